@@ -1,0 +1,12 @@
+var suites = new Dictionary<string, Action>
+{
+};
+
+if (args is not [var name] || !suites.TryGetValue(name, out var suite))
+{
+    Console.Error.WriteLine($"Name one suite: {string.Join(", ", suites.Keys)}.");
+    return 2;
+}
+
+suite();
+return 0;
