@@ -1,0 +1,15 @@
+using Art;
+
+// Each set is given the names that follow it on the command line, and makes everything when there are none.
+var sets = new Dictionary<string, Action<Folders, string[]>>
+{
+};
+
+if (args.Length == 0 || !sets.TryGetValue(args[0], out var generate))
+{
+    Console.Error.WriteLine($"Usage: dotnet run --project tools/Art -- <{string.Join('|', sets.Keys)}> [name ...]");
+    return 1;
+}
+
+generate(Folders.Find(), args[1..]);
+return 0;
