@@ -1,0 +1,101 @@
+using static Art.Textures.Noise;
+using static Art.Textures.Shade;
+
+namespace Art.Textures;
+
+/// <summary>What props are made of: metals, cloth, cane, paper, hide and glass.</summary>
+public static class Stuffs
+{
+    public static Texel RustedIron(Vector2 at)
+    {
+        float rust = Step(0.4f, 0.56f, Cloud(at, 5, 200) * 0.6f + Streaks(at, 14, 2, 201) * 0.4f);
+        return new Texel(Mix(CastIron(at).Colour, Mix(0x44302A, 0x7C5438, Cloud(at, 22, 202)), rust), rust * Cloud(at, 40, 203) * 1.4f);
+    }
+
+    public static Texel CastIron(Vector2 at) =>
+        new(Mix(Mix(0x34383A, 0x5C6162, Cloud(at, 6, 210)), 0x584638, Step(0.52f, 0.8f, Cloud(at, 8, 211))), Cloud(at, 48, 212));
+
+    public static Texel Brass(Vector2 at) =>
+        new(Mix(Mix(0x94763E, 0xCBAE6A, Cloud(at, 4, 220)), 0x56502C, Step(0.35f, 0.9f, Cloud(at, 9, 221)) * 0.7f));
+
+    public static Texel Copper(Vector2 at)
+    {
+        (float border, float id) = Cells(at, 18, 230);
+        Vector3 colour = Mix(0x5E3A2A, 0xAE7650, Cloud(at, 4, 231)) * Vary(id, 0.04f);
+        return new Texel(Mix(colour, 0x57917E, Step(0.54f, 0.72f, Streaks(at, 9, 2, 232)) * 0.85f), -border * 0.9f);
+    }
+
+    public static Texel Zinc(Vector2 at) =>
+        new(Mix(Mix(0x868E91, 0xA4ABAC, Cells(at, 22, 235).Id), 0x585548, Step(0.45f, 0.8f, Streaks(at, 7, 3, 236)) * 0.7f));
+
+    /// <summary>Nearly white, to take its colour from a tint.</summary>
+    public static Texel Enamel(Vector2 at)
+    {
+        float wear = Cloud(at, 22, 240);
+        Vector3 colour = Mix(Rgb(0xE0DED2) * Vary(Cloud(at, 3, 241), 0.1f), 0x9A7A4E, Step(0.5f, 0.9f, Streaks(at, 12, 2, 242)) * 0.55f);
+        colour = Mix(Mix(colour, 0xA0683A, Step(0.66f, 0.74f, wear) * 0.6f), 0x3A302C, Step(0.725f, 0.74f, wear));
+        return new Texel(colour, -Step(0.725f, 0.74f, wear) * 0.5f);
+    }
+
+    public static Texel TreadPlate(Vector2 at)
+    {
+        Course cell = Course.At(at, 12, 12, 0);
+        Vector2 point = (cell.Local - new Vector2(0.5f)) * new Vector2((cell.Column + cell.Row) % 2 == 0 ? 1 : -1, 1);
+        float along = (point.X + point.Y) / 0.75f;
+        float lug = Step(0, 0.35f, 1 - along * along - MathF.Abs(point.X - point.Y) / 0.2f);
+        return new Texel(Mix(Mix(RustedIron(at).Colour, 0x4C5152, 0.5f), 0x808582, lug * 0.6f), lug * 1.6f);
+    }
+
+    public static Texel Linen(Vector2 at)
+    {
+        float weave = (Value(at, 128, 12, 250) + Value(at, 12, 128, 251)) / 2;
+        Vector3 colour = Mix(Rgb(0xDCD8CA) * Vary(weave, 0.07f), 0xA08E66, Step(0.52f, 0.82f, Cloud(at, 3, 252)) * 0.4f);
+        return new Texel(colour, Streaks(Warp(at, 3, 0.1f, 253), 7, 3, 254) * 2.2f);
+    }
+
+    public static Texel Wicker(Vector2 at)
+    {
+        Course cane = Course.At(at, 4, 24, 0.5f);
+        float round = MathF.Sin(cane.Local.Y * MathF.PI) * MathF.Sqrt(MathF.Abs(MathF.Sin(cane.Local.X * MathF.PI)));
+        Vector3 colour = Mix(0x8A693C, 0xC2A068, cane.Roll(260)) * Vary(Streaks(at, 4, 40, 261), 0.2f);
+        return new Texel(Mix(Rgb(0x281C10), colour, round * 1.2f), round * 1.2f);
+    }
+
+    public static Texel Paper(Vector2 at) =>
+        new(Mix(Rgb(0xDDD2B2) * Vary(Cloud(at, 50, 270), 0.05f), 0xA58650, Step(0.5f, 0.85f, Cloud(at, 5, 271)) * 0.6f));
+
+    /// <summary>Paper covered in a hand too cramped to read.</summary>
+    public static Texel Writing(Vector2 at)
+    {
+        Course line = Course.At(at, 1, 12, 0);
+        float phase = at.X * 230 + line.Local.Y * 4 + Value(at, 24, 1, line.Row) * 7;
+        float pen = 0.55f + MathF.Sin(phase) * MathF.Pow(Value(at, 40, 1, line.Row + 20), 2) * 0.42f;
+        bool written = line.Row is > 0 and < 11 && at.X > 0.1f && at.X < 0.7f + line.Roll(1) * 0.2f && Value(at, 22, 1, line.Row) > 0.25f;
+        return new Texel(Mix(Paper(at).Colour, 0x2E2626, written ? Step(0.12f, 0.03f, MathF.Abs(line.Local.Y - pen)) * 0.85f : 0));
+    }
+
+    public static Texel Leather(Vector2 at) =>
+        new(Mix(0x472A1E, 0x80543A, Cloud(at, 5, 280)), MathF.Min(Cells(at, 44, 281).Border, 0.3f) * 1.3f);
+
+    public static Texel Glass(Vector2 at)
+    {
+        float dirt = Step(0.35f, 0.8f, Streaks(at, 9, 2, 290));
+        return new Texel(Mix(0xC2D6D8, 0x74806E, dirt) * (1 - Cracks(at, 2, 0.012f, 291) * 0.4f));
+    }
+
+    public static Texel Rug(Vector2 at)
+    {
+        Vector2 point = Vector2.Abs(at - new Vector2(0.5f));
+        float outward = MathF.Max(point.X, point.Y);
+        float Lozenges(int count) => MathF.Abs(Fraction(point.X * count) - 0.5f) + MathF.Abs(Fraction(point.Y * count) - 0.5f);
+        int dye = outward switch
+        {
+            > 0.48f => 0x3E2220,
+            > 0.46f or (> 0.36f and < 0.375f) => 0xA89468,
+            > 0.375f => Lozenges(12) is > 0.2f and < 0.4f ? 0x98794A : 0x263A3A,
+            _ when point.X + point.Y < 0.26f => Fraction((point.X + point.Y) * 13 + Lozenges(30) * 0.4f) < 0.4f ? 0xA89468 : 0x263A3A,
+            _ => Lozenges(16) < 0.22f ? 0x96683F : 0x6C2C28,
+        };
+        return new Texel(Mix(Rgb(dye) * Vary(Cloud(at, 64, 295), 0.3f), 0x74644E, Step(0.45f, 0.8f, Cloud(at, 4, 296)) * 0.7f));
+    }
+}
