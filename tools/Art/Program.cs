@@ -1,10 +1,12 @@
 using Art;
+using Art.Props;
 using Art.Textures;
 
 // Each set is given the names that follow it on the command line, and makes everything when there are none.
 var sets = new Dictionary<string, Action<Folders, string[]>>
 {
     ["textures"] = TextureSet.Generate,
+    ["props"] = PropSet.Generate,
 };
 
 if (args.Length == 0 || !sets.TryGetValue(args[0], out var generate))

@@ -36,6 +36,7 @@ public static class TextureSet
         new("leather", 256, 0.4f, Stuffs.Leather),
         new("glass", 256, 1, Stuffs.Glass),
         new("rug", 512, 2, Stuffs.Rug),
+        new("portrait", 512, 0.8f, Painting.Warden),
         new("decal-stain", 256, 1.2f, Marks.Stain),
         new("decal-rust", 256, 1, Marks.RustRun),
         new("decal-puddle", 256, 1.6f, Marks.Puddle),

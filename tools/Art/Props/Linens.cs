@@ -1,0 +1,142 @@
+using Art.Modelling;
+using static Art.Modelling.Shape;
+using static Art.Props.Finishes;
+
+namespace Art.Props;
+
+/// <summary>Washing, hung up, folded and dropped, and the hamper that it travels in.</summary>
+public static class Linens
+{
+    private const string HangsFromLine = "The origin is on the line that it hangs from.";
+
+    public static PropRecipe[] All =>
+    [
+        new("sheet-long", Mount.Pivot, p => Hanging(p, Linen, 1.7, 1.95, 1), HangsFromLine),
+        new("sheet-striped", Mount.Pivot, Striped, HangsFromLine),
+        new("sheet-torn", Mount.Pivot, p => Hanging(p, Linen.Tinted(0xD0C4A4), 1.4, 1.8, 3, tear: 0.3), HangsFromLine),
+        new("washing-line", Mount.Pivot, p => p.Rod(Hessian, 0.008, (-2, 0, 0), (2, 0, 0)), "Scale x to the room."),
+        new("drying-rack", Mount.Floor, Rack),
+        new("uniforms", Mount.Floor, Uniforms),
+        new("linen-stack", Mount.Floor, p => Stack(p, 6, 0)),
+        new("linen-heap", Mount.Floor, Heap),
+        new("hamper", Mount.Floor, Hamper, "Hollow, with a gap in the weave to look out of."),
+        new("hamper-lid", Mount.Pivot, Lid, "Opens about x."),
+    ];
+
+    public static void Stack(Prop p, int count, int seed)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Finish cloth = (i + seed) % 4 == 2 ? BlueLinen : Linen;
+            p.Box(cloth, 0.42, 0.066, 0.29, 0.024).TurnY(Math.Sin(i * 2.4 + seed) * 7).At(Math.Sin(i * 1.7) * 0.012, i * 0.062, 0);
+        }
+    }
+
+    /// <summary>A cloth thrown over a line, with folds that deepen towards its hems.</summary>
+    private static Vector3 Drape(float u, float v, double width, double drop, int seed, double tear)
+    {
+        const double Fold = 0.7;
+        double side = v < Fold ? 1 : -1;
+        double down = v < Fold ? 1 - v / Fold : (v - Fold) / (1 - Fold) * 0.6;
+        double folds = Math.Sin(u * 19 + seed + down * 2.2) * 0.6 + Math.Sin(u * 33 + seed * 3 - down * 1.5) * 0.4;
+        double hem = 1 + Math.Sin(u * 5 + seed) * 0.025 - tear * Math.Pow(Math.Sin(u * 4 + 1) * Math.Sin(u * 37), 2);
+        return V((u - 0.5) * width * (1 - down * 0.07), 0.012 - down * drop * hem, Math.Sqrt(down) * (side * 0.03 + folds * 0.065));
+    }
+
+    private static void Hanging(Prop p, Finish cloth, double width, double drop, int seed, double tear = 0)
+    {
+        p.Sheet(cloth, width > 1 ? 22 : 10, 10, (u, v) => Drape(u, v, width, drop, seed, tear));
+        p.Slat(Deal, 0.016, 0.1, 0.03).At(width * 0.42, -0.05, 0).MirrorX();
+    }
+
+    private static void Striped(Prop p)
+    {
+        double[] edges = [0, 0.09, 0.14, 0.18, 0.2, 0.8, 0.82, 0.86, 0.91, 1];
+        foreach ((int band, (double from, double to)) in edges.Zip(edges.Skip(1)).Index())
+        {
+            p.Sheet(band % 2 == 1 ? Linen.Tinted(0x5A7898) : Linen, (int)((to - from) * 22) + 1, 10,
+                (u, v) => Drape((float)double.Lerp(from, to, u), v, 1.3, 1.5, 2, 0));
+        }
+
+        p.Slat(Deal, 0.016, 0.1, 0.03).At(0.55, -0.05, 0).MirrorX();
+    }
+
+    private static void Rack(Prop p)
+    {
+        p.Box(Deal, 0.045, 1.6, 0.035).TurnX(-13).At(0.75, 0, 0.36).Corners();
+        p.Rod(Deal, 0.014, (-0.75, 0.5, 0.245), (0.75, 0.5, 0.245)).Repeat(2, 0, 0.5, -0.115).MirrorZ();
+        p.Rod(Deal, 0.014, (-0.8, 1.52, 0), (0.8, 1.52, 0));
+        p.Sheet(Linen, 12, 10, (u, v) => Drape(u, v, 0.75, 0.45, 4, 0)).At(-0.28, 1.53, 0);
+        p.Sheet(BlueLinen, 10, 10, (u, v) => Drape(u, v, 0.55, 0.46, 5, 0)).At(0.36, 1.01, 0.13);
+        p.Sheet(Linen, 10, 10, (u, v) => Drape(u, v, 0.6, 0.36, 6, 0)).At(-0.3, 0.51, 0.245);
+    }
+
+    private static void Uniforms(Prop p)
+    {
+        p.Bent(Iron, 0.018, (-0.8, 0.04, 0), (-0.8, 1.7, 0), (-0.8, 1.85, 0), (0.8, 1.85, 0), (0.8, 1.7, 0), (0.8, 0.04, 0));
+        p.Box(Iron, 0.06, 0.05, 0.55).At(0.8, 0, 0).MirrorX();
+        int[] dyes = [0x587462, 0xC8C4B4, 0x586878, 0x587462];
+        foreach ((int i, int dye) in dyes.Index())
+        {
+            p.Fit(coat => Coat(coat, Linen.Tinted(dye)), coat => coat.TurnY(50 - i * 9 + i % 2 * 20).At(i * 0.35 - 0.52, 1.85, 0));
+        }
+    }
+
+    private static void Coat(Prop p, Finish cloth)
+    {
+        p.Rod(Brass, 0.005, (0, 0.03, 0), (0, -0.12, 0));
+        p.Lathe(cloth, 12, (0.28, -1.3), (0.24, -0.9), (0.18, -0.62), (0.21, -0.35), (0.23, -0.2), (0.07, -0.12), (0.08, -0.07))
+            .Bend(point => point with { Z = point.Z * 0.4f + MathF.Sin(point.X * 30) * point.Y * 0.018f });
+        p.Rod(cloth, 0.044, (0.19, -0.21, 0), (0.26, -0.5, 0), (0.25, -0.85, 0.04)).MirrorX();
+        p.Rivet(Brass, 0.015).At(0, -0.25, 0.088).Repeat(4, 0, -0.12, 0);
+    }
+
+    private static void Heap(Prop p)
+    {
+        Mound(p, Linen, 0.6, 0.42, 0);
+        Mound(p, BlueLinen, 0.36, 0.26, 2).At(0.36, 0, 0.26);
+        Mound(p, Linen.Tinted(0xD0C4A4), 0.4, 0.24, 4).At(-0.35, 0, 0.22);
+    }
+
+    private static Shape Mound(Prop p, Finish cloth, double radius, double height, int seed) => p.Sheet(cloth, 24, 7, (u, v) =>
+    {
+        double angle = u * Math.Tau;
+        double folds = Math.Abs(Math.Sin(angle * 3 + v * 5 + seed)) + Math.Sin(angle * 2 - v * 9) * 0.4;
+        double reach = radius * (1 - v) * (0.85 + folds * 0.16);
+        double rise = height * (Math.Sin(v * Math.PI / 2) * 0.9 + (folds - 0.4) * Math.Sin(v * Math.PI) * 0.22);
+        return V(Math.Sin(angle) * reach, rise + 0.005, Math.Cos(angle) * reach);
+    });
+
+    private static void Hamper(Prop p)
+    {
+        Weave(0.16, 0.7);
+        Weave(0.77, 0.92);
+        p.Box(OldDeal, 1.12, 0.05, 0.78).At(0, 0.12, 0);
+        p.Frame(Deal, 1.24, 0.89, 0.05, 0.045).TurnX(-90).At(0, 0.905, 0);
+        p.Rod(Deal, 0.028, (0.55, 0.14, 0.38), (0.595, 0.92, 0.42)).Corners();
+        p.Rod(Deal, 0.008, (-0.45, 0.68, 0.41), (-0.45, 0.79, 0.416)).Repeat(6, 0.18, 0, 0).MirrorZ();
+        p.Rod(Deal, 0.008, (0.585, 0.68, -0.26), (0.59, 0.79, -0.26)).Repeat(4, 0, 0, 0.173).MirrorX();
+        p.Drum(Iron, 0.065, 0.04, 10).Centred().Forward().At(0.45, 0.065, 0.3).Corners();
+        p.Bent(Hessian, 0.014, (0.585, 0.62, -0.12), (0.63, 0.5, -0.1), (0.63, 0.5, 0.1), (0.585, 0.62, 0.12)).MirrorX();
+        p.Card(Linen, 0.34, 0.18).TurnX(3).At(0, 0.48, 0.408);
+        p.Text(Linen.Tinted(0x902C24), "R B", 0.1).TurnX(3).At(0, 0.48, 0.412);
+        p.Socket("hamper-lid", 0, 0.95, -0.44);
+        p.Socket("eye", 0, 0.735, 0.2);
+        p.Collider(1.24, 1, 0.89);
+
+        void Weave(double from, double to) => p.Sheet(Wicker, 4, 2, (u, v) =>
+        {
+            double y = double.Lerp(from, to, v);
+            (double sin, double cos) = Math.SinCos(u * Math.Tau + Math.PI / 4);
+            return V(Math.Sign(sin) * (0.545 + y * 0.055), y, Math.Sign(cos) * (0.375 + y * 0.052));
+        });
+    }
+
+    private static void Lid(Prop p)
+    {
+        p.Sheet(Wicker, 5, 4, (u, v) => V((u - 0.5) * 1.2, 0.02 + Math.Sin(u * Math.PI) * Math.Sin(v * Math.PI) * 0.06, 0.87 - v * 0.86));
+        p.Frame(Deal, 1.24, 0.89, 0.05, 0.04).TurnX(-90).At(0, 0, 0.44);
+        p.Box(Leather, 0.06, 0.16, 0.012).At(0.33, -0.12, 0.89).MirrorX();
+        p.Frame(Brass, 0.075, 0.05, 0.012, 0.008).At(0.33, -0.07, 0.895).MirrorX();
+    }
+}

@@ -1,0 +1,140 @@
+using Art.Modelling;
+using static Art.Modelling.Shape;
+using static Art.Props.Finishes;
+
+namespace Art.Props;
+
+/// <summary>Shelves and what is kept on and beside them.</summary>
+public static class Stores
+{
+    private const int Boards = 4;
+
+    public static PropRecipe[] All =>
+    [
+        new("shelves", Mount.Floor, Shelves),
+        new("shelves-soap", Mount.Floor, p => Stocked(p, SoapStock)),
+        new("shelves-linen", Mount.Floor, p => Stocked(p, LinenStock)),
+        new("shelves-bottles", Mount.Floor, p => Stocked(p, BottleStock)),
+        new("crate", Mount.Floor, p => Crate(p, 0.8, 0.8, 0.8, "NIVOLO")),
+        new("crate-small", Mount.Floor, p => Crate(p, 0.6, 0.38, 0.42, "SOAP")),
+        new("barrel", Mount.Floor, Barrel),
+        new("sack", Mount.Floor, Sack),
+        new("sacks", Mount.Floor, Sacks),
+        new("coal-heap", Mount.Floor, Coal),
+    ];
+
+    private static double Level(int board) => 0.15 + board * 0.5;
+
+    private static void Shelves(Prop p)
+    {
+        p.Slat(OldDeal, 0.05, 1.95, 0.05).At(0.775, 0, 0.2).Corners();
+        p.Box(OldDeal, 1.58, 0.035, 0.42).At(0, Level(0) - 0.035, 0).Repeat(Boards, 0, 0.5, 0);
+        p.Slat(OldDeal, 0.06, 2.15, 0.015).Centred().TurnZ(44).At(0, 0.92, -0.22);
+        for (int board = 0; board < Boards; board++)
+        {
+            p.Socket("shelf", 0, Level(board), 0.1);
+        }
+    }
+
+    private static void Stocked(Prop p, Action<Prop, int> stock)
+    {
+        Shelves(p);
+        for (int board = 0; board < Boards; board++)
+        {
+            p.Fit(goods => stock(goods, board), goods => goods.At(0, Level(board), 0));
+        }
+    }
+
+    private static void SoapStock(Prop p, int board)
+    {
+        double side = board % 2 * 2 - 1;
+        p.Box(Paper.Tinted(0xC0A880), 0.4, 0.27, 0.28).At(side * 0.5, 0, 0);
+        p.Text(Paper.Tinted(0x8C2C24), "SOAP", 0.08).At(side * 0.5, 0.14, 0.143);
+        for (int layer = 0; layer < 3; layer++)
+        {
+            p.Slat(board == 2 ? Paper.Tinted(0xD88878) : Soap, 0.125, 0.065, 0.24).TurnY(layer * 4 - 4)
+                .At(-side * (0.62 - layer * 0.075), layer * 0.067, 0.03).Repeat(5 - layer - board % 2, side * 0.15, 0, 0);
+        }
+    }
+
+    private static void LinenStock(Prop p, int board)
+    {
+        for (int place = 0; place < 3; place++)
+        {
+            p.Fit(stack => Linens.Stack(stack, (board * 3 + place * 2 + 2) % 5, board + place), stack => stack.At(place * 0.48 - 0.48, 0, 0.02));
+        }
+    }
+
+    private static void BottleStock(Prop p, int board)
+    {
+        Finish[] glass = [GreenGlass, BrownGlass, Glass.Tinted(0x4868A0), Glass];
+        for (int place = 0; place < 5; place++)
+        {
+            double roll = Textures.Noise.Hash(board, place, 5);
+            double girth = 0.045 + Textures.Noise.Hash(board, place, 6) * 0.045;
+            p.Fit(Jar, jar => jar.Scale(girth, 0.2 + roll * 0.16, girth).At(place * 0.29 - 0.64 + roll * 0.12, 0, 0.1 - roll * 0.12));
+
+            void Jar(Prop p)
+            {
+                p.Lathe(glass[(board + place * 3) % 4], 7, (1, 0), (1, 0.6), (0.35, 0.78), (0.35, 1), (0, 1));
+                p.Lathe(Paper, 7, (1.03, 0.18), (1.03, 0.45));
+            }
+        }
+    }
+
+    private static void Crate(Prop p, double width, double height, double depth, string stencil)
+    {
+        int planks = (int)Math.Round(height / 0.19);
+        p.Box(Deal, width - 0.04, height / planks - 0.006, depth - 0.04, 0.008).Repeat(planks, 0, height / planks - 0.004, 0);
+        p.Frame(OldDeal, width - 0.04, height, 0.07, 0.02).At(0, height / 2, depth / 2 - 0.02).MirrorZ();
+        p.Frame(OldDeal, depth - 0.04, height, 0.07, 0.02).TurnY(90).At(width / 2 - 0.02, height / 2, 0).MirrorX();
+        p.Frame(OldDeal, width - 0.03, depth - 0.03, 0.07, 0.025).TurnX(-90).At(0, height - 0.025, 0);
+        p.Slat(OldDeal, 0.015, double.Hypot(height, depth) - 0.2, 0.07).Centred().TurnX(double.RadiansToDegrees(Math.Atan2(depth, height)))
+            .At(width / 2 - 0.012, height / 2, 0).MirrorX();
+        p.Text(Deal.Tinted(0x484440), stencil, 0.1).At(0, height * 0.61, depth / 2 - 0.017);
+        p.Rivet(Iron, 0.01).At(width / 2 - 0.055, 0.035, depth / 2).Repeat(2, 0, height - 0.07, 0).Corners();
+    }
+
+    private static void Barrel(Prop p)
+    {
+        static double Girth(double y) => 0.27 + Math.Sin(y / 0.9 * Math.PI) * 0.07;
+        p.Lathe(Oak, 14, [.. new[] { 0, 0.15, 0.3, 0.45, 0.6, 0.75, 0.9 }.Select(y => (Girth(y), y)), (0.245, 0.9), (0.245, 0.86), (0, 0.86)]);
+        foreach (double y in new[] { 0.04, 0.25, 0.6, 0.81 })
+        {
+            p.Lathe(Iron, 14, (Girth(y) + 0.006, y), (Girth(y + 0.05) + 0.006, y + 0.05), (Girth(y + 0.05) - 0.01, y + 0.052));
+        }
+
+        p.Drum(Oak, 0.03, 0.02, 8).At(0.12, 0.86, 0);
+    }
+
+    private static void Sack(Prop p)
+    {
+        p.Lathe(Hessian, 12, (0, 0.01), (0.2, 0.015), (0.27, 0.1), (0.28, 0.25), (0.25, 0.42), (0.17, 0.55), (0.05, 0.62), (0.07, 0.67), (0.12, 0.73))
+            .Bend(point => Fittings.Crumple(point, 15, 0.014)).Scale(1, 1, 0.8);
+        p.Ring(Linen, 0.055, 0.013, 8, 4).Forward().At(0, 0.62, 0);
+    }
+
+    private static void Sacks(Prop p)
+    {
+        p.Fit(Sack, sack => sack.TurnZ(-6).At(-0.3, 0, -0.18));
+        p.Fit(Sack, sack => sack.Scale(1, 0.88, 1).TurnY(50).TurnZ(8).At(0.24, 0, -0.2));
+        p.Fit(Sack, sack => sack.TurnY(90).TurnZ(-86).Scale(1, 0.8, 1).At(-0.35, 0.16, 0.26));
+    }
+
+    private static void Coal(Prop p)
+    {
+        Finish coal = Finish.Of("iron-cast", 0.3f).Tinted(0x8890A0);
+        p.Lathe(coal, 12, (0.9, 0), (0.6, 0.22), (0.28, 0.5), (0, 0.6));
+        for (int lump = 0; lump < 80; lump++)
+        {
+            double reach = Math.Sqrt(lump / 80.0);
+            double size = 0.1 + Textures.Noise.Hash(lump, 0, 9) * 0.09;
+            p.Slat(coal, size, size * 0.7, size * 0.85).Centred().Bend(point => Fittings.Crumple(point, 40, 0.02)).TurnX(lump * 47).TurnZ(lump * 83)
+                .At(reach * 0.95, Math.Max(0.04, 0.66 - reach * 0.7), 0).TurnY(lump * 137.5);
+        }
+
+        p.Rod(Deal, 0.018, (0.3, 0.4, 0.2), (0.6, 1.2, 0.25));
+        p.Rod(Deal, 0.018, (0.6, 1.2, 0.17), (0.6, 1.2, 0.33));
+        p.Collider(1.3, 0.5, 1.3);
+    }
+}
