@@ -1,0 +1,176 @@
+using System.Reflection;
+using System.Runtime;
+using System.Runtime.CompilerServices;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs a world with no window, on simulated clocks and a temporary data folder, as fast as it will go. A fault that the game would
+/// survive is thrown at the caller after its frame, unless it is expected; and a frame that never ends is broken off.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private const string OneSceneProject = """
+        scenes: { Main: scenes/main.yaml }
+        layers: [Default, Player, Items]
+        """;
+
+    private static readonly ConditionalWeakTable<Assembly, ContentSource> EmptyContent = [];
+
+    private readonly List<Fault> faults = [];
+    private readonly List<LogEntry> log = [];
+    private readonly bool ownsDataFolder;
+    private bool faultsExpected;
+
+    /// <summary>Makes a world with no scene loaded yet, so that ports and preferences can be set up before <see cref="Load"/>.</summary>
+    /// <param name="dataFolder">To carry data from one run to the next; it is then the caller's to delete.</param>
+    public HeadlessHost(ContentSource content, int seed = 1, string? dataFolder = null)
+    {
+        ownsDataFolder = dataFolder is null;
+        dataFolder ??= Path.Combine(Path.GetTempPath(), $"headless-{Guid.NewGuid():N}");
+        World = new World(new WorldSetup(content, dataFolder, seed, new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc)));
+        World.Diagnostics.Faulted += faults.Add;
+        World.Log.Written += log.Add;
+    }
+
+    public World World { get; }
+    public float FrameSeconds { get; set; } = 1f / 60f;
+
+    /// <summary>The real time after which a frame counts as hung.</summary>
+    public TimeSpan HangLimit { get; set; } = TimeSpan.FromSeconds(60);
+
+    public IReadOnlyList<LogEntry> Log => log;
+
+    /// <summary>
+    /// A world that has run the first frame of one scene, which may name the calling assembly's components. The other files may
+    /// include a <c>project.yaml</c> of their own, whose first scene is <c>scenes/main.yaml</c>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static HeadlessHost WithScene(string sceneYaml, params (string Path, string Text)[] files) => Launch(EmptyContent
+        .GetValue(Assembly.GetCallingAssembly(), assembly => new ContentSource(null, assembly))
+        .With([(ProjectSettings.FileName, OneSceneProject), ("scenes/main.yaml", sceneYaml), .. files]));
+
+    /// <summary>A world that has run the first frame of its first scene.</summary>
+    /// <param name="prepare">Runs before the scene is loaded.</param>
+    public static HeadlessHost Launch(ContentSource content, int seed = 1, string? dataFolder = null, Action<HeadlessHost>? prepare = null)
+    {
+        var host = new HeadlessHost(content, seed, dataFolder);
+        try
+        {
+            prepare?.Invoke(host);
+            host.Load(host.World.Scenes.NameAt(0), LoadMode.Single);
+            return host;
+        }
+        catch
+        {
+            host.ExpectFaults();
+            host.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Loads a scene, which takes one frame.</summary>
+    public Scene Load(string sceneName, LoadMode mode = LoadMode.Additive) => Await(World.Scenes.Load(sceneName, mode));
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Guarded(() => World.Step(FrameSeconds));
+        }
+    }
+
+    public void Run(float seconds) => Step(FramesIn(seconds));
+
+    /// <summary>Steps until a condition holds, and fails if it does not within some simulated seconds.</summary>
+    public void Until(Func<bool> condition, float seconds = 10f, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (int frames = FramesIn(seconds); !condition(); frames--)
+        {
+            if (frames == 0)
+            {
+                throw new TimeoutException($"Still waiting after {seconds} simulated seconds for: {what}");
+            }
+
+            Step();
+        }
+    }
+
+    /// <summary>Steps until a task has ended, and passes its failure on.</summary>
+    public void Await(Task task, float seconds = 10f, [CallerArgumentExpression(nameof(task))] string what = "")
+    {
+        Until(() => task.IsCompleted, seconds, what);
+        task.GetAwaiter().GetResult();
+    }
+
+    /// <inheritdoc cref="Await(Task, float, string)"/>
+    public T Await<T>(Task<T> task, float seconds = 10f, [CallerArgumentExpression(nameof(task))] string what = "")
+    {
+        Await((Task)task, seconds, what);
+        return task.Result;
+    }
+
+    /// <summary>The first object, active or not, that has a name or whose path ends in <c>Parent/Name</c>.</summary>
+    public SceneObject Find(string path) =>
+        World.Scenes.FindObjects(item => path.EndsWith(item.Name, StringComparison.Ordinal) && $"/{item.Path}".EndsWith($"/{path}", StringComparison.Ordinal))
+            .FirstOrDefault()
+        ?? throw new InvalidOperationException($"There is no object '{path}'.");
+
+    public T Find<T>(string path) where T : class => Find(path).Require<T>();
+
+    /// <summary>The first such component in any loaded scene, active or not.</summary>
+    public T Find<T>() where T : class =>
+        World.Scenes.FindFirst<T>(includeInactive: true) ?? throw new InvalidOperationException($"There is no {typeof(T).Name}.");
+
+    public T Resolve<T>() where T : class => World.Scenes.Services.Resolve<T>();
+
+    /// <summary>From now on faults are only collected, in the list that this answers.</summary>
+    public IReadOnlyList<Fault> ExpectFaults()
+    {
+        faultsExpected = true;
+        return faults;
+    }
+
+    /// <summary>Runs game code outside a frame with the same protection as inside one.</summary>
+    public void Guarded(Action action)
+    {
+        using var watchdog = new CancellationTokenSource(HangLimit);
+        try
+        {
+#pragma warning disable SYSLIB0046 // Aborting leaves the world in any state; it is only ever thrown away afterwards.
+            ControlledExecution.Run(action, watchdog.Token);
+#pragma warning restore SYSLIB0046
+        }
+        catch (OperationCanceledException) when (watchdog.IsCancellationRequested)
+        {
+            faultsExpected = true;
+            throw new TimeoutException(
+                $"Frame {World.Clock.Frame} was broken off after {HangLimit.TotalSeconds} s: some loop never yields. {faults.LastOrDefault()}");
+        }
+
+        ThrowUnexpectedFaults();
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        if (ownsDataFolder && Directory.Exists(World.Data.Root))
+        {
+            Directory.Delete(World.Data.Root, recursive: true);
+        }
+
+        ThrowUnexpectedFaults();
+    }
+
+    private int FramesIn(float seconds) => (int)MathF.Ceiling((seconds / FrameSeconds) - 1e-3f);
+
+    private void ThrowUnexpectedFaults()
+    {
+        if (!faultsExpected && faults is [var first, ..])
+        {
+            // Said once: a second exception, from disposing, would hide this one.
+            faultsExpected = true;
+            throw new InvalidOperationException($"{first.Context} failed in frame {World.Clock.Frame}: {first.Exception.Message}", first.Exception);
+        }
+    }
+}

@@ -1,0 +1,56 @@
+namespace Engine.Timing;
+
+/// <summary>
+/// Waits that the frame loop polls once a frame, resuming the waiter inside the poll. One that is already over ends inside the call.
+/// A cancelled token ends the task as cancelled at the next poll. They outlive scenes and the component that awaits them.
+/// </summary>
+public static class Wait
+{
+    /// <summary>Game time, which stands still in a pause.</summary>
+    public static Task Seconds(float seconds, CancellationToken token = default) => For(WaitKind.GameTime, seconds, token);
+
+    /// <summary>Frame time regardless of the time scale.</summary>
+    public static Task UnscaledSeconds(float seconds, CancellationToken token = default) => For(WaitKind.UnscaledTime, seconds, token);
+
+    /// <summary>The wall clock, which runs through pauses and stalls.</summary>
+    public static Task RealSeconds(float seconds, CancellationToken token = default) => For(WaitKind.RealTime, seconds, token);
+
+    public static Task NextFrame(CancellationToken token = default) => For(WaitKind.Frame, 1f, token);
+
+    /// <summary>After this frame has been drawn; called from there, after the next.</summary>
+    public static Task EndOfFrame(CancellationToken token = default) => World.Current.Waits.UntilEndOfFrame(token);
+
+    /// <summary>After the next physics step.</summary>
+    public static Task NextStep(CancellationToken token = default) => World.Current.Waits.UntilNextStep(token);
+
+    public static Task Until(Func<bool> condition, CancellationToken token = default) => World.Current.Waits.Until(condition, token);
+
+    public static Task While(Func<bool> condition, CancellationToken token = default) => Until(() => !condition(), token);
+
+    /// <summary>Lets work run on with nobody waiting for it. Its failure is reported; its cancellation is not one.</summary>
+    public static void Forget(this Task task)
+    {
+        if (!task.IsCompletedSuccessfully && !task.IsCanceled)
+        {
+            _ = Observe(task, World.Current.Diagnostics);
+        }
+
+        static async Task Observe(Task task, FaultReporter faults)
+        {
+            try
+            {
+                await task;
+            }
+            catch (Exception failure) when (failure is not OperationCanceledException)
+            {
+                faults.Report(failure, "Work that nobody awaited");
+            }
+            catch (OperationCanceledException)
+            {
+                // Being called off is how most background work ends.
+            }
+        }
+    }
+
+    private static Task For(WaitKind kind, float amount, CancellationToken token) => World.Current.Waits.For(kind, amount, token);
+}

@@ -1,0 +1,173 @@
+namespace Engine;
+
+/// <summary>What a host decides for the world that it runs.</summary>
+public sealed record WorldSetup(ContentSource Content, string DataFolder, int Seed, DateTime StartedAt);
+
+/// <summary>
+/// One running game: its scenes, its clocks and every engine service. It belongs to the thread that made it, on which it is
+/// <see cref="Current"/> until it is disposed, and <see cref="Step"/> is one frame of it.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private const int MostTurnsToDrain = 100;
+
+    [ThreadStatic] private static World? current;
+
+    private readonly World? outerWorld = current;
+    private readonly SynchronizationContext? outerContext = SynchronizationContext.Current;
+    private readonly Dictionary<Type, object> shared = [];
+    private readonly WorkQueue queue;
+    private bool disposed;
+
+    public World(WorldSetup setup)
+    {
+        Clock = new Clock(setup.StartedAt);
+        Random = new SeededRandom(setup.Seed);
+        Data = new DataFolder(setup.DataFolder);
+        Log = new PlatformLog(setup.DataFolder, Clock);
+        Diagnostics = new FaultReporter(Log);
+        Preferences = new Preferences(Data, Log);
+        Secrets = new SecretStore(Data, Log);
+        queue = new WorkQueue(Diagnostics);
+        Waits = new WaitScheduler(Clock);
+        Timers = new Timers(Clock);
+        Loop = new ComponentLoop(Clock);
+        Scenes = new SceneSet(this);
+        Content = new ContentLibrary(this, setup.Content);
+
+        current = this;
+        SynchronizationContext.SetSynchronizationContext(queue);
+        try
+        {
+            // The layers come first, since the other settings name them.
+            ContentNode project = Content.Read(ProjectSettings.FileName);
+            Layers = new LayerTable(project["layers"]?.As<List<string>>() ?? Project.Layers);
+            project.Fill(Project);
+            Localization = new LocalizationTable(Content, Project.Languages);
+        }
+        catch
+        {
+            Leave();
+            throw;
+        }
+    }
+
+    /// <summary>The point in a frame at which the host draws it.</summary>
+    public event Action? Drawing;
+
+    /// <summary>The world of this thread, for code that is not a component.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("There is no world on this thread.");
+
+    public ProjectSettings Project { get; } = new();
+    public Clock Clock { get; }
+    public SeededRandom Random { get; }
+    public SceneSet Scenes { get; }
+    public LayerTable Layers { get; }
+    public ContentLibrary Content { get; }
+    public LocalizationTable Localization { get; }
+    public DataFolder Data { get; }
+    public Preferences Preferences { get; }
+    public SecretStore Secrets { get; }
+    public PlatformLog Log { get; }
+    public FaultReporter Diagnostics { get; }
+    public Ports Ports { get; } = new();
+
+    /// <summary>The game has asked to end; the host disposes the world after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool HasFocus { get; private set; } = true;
+
+    internal ComponentLoop Loop { get; }
+    internal WaitScheduler Waits { get; }
+    internal Timers Timers { get; }
+
+    /// <summary>The world's one instance of a class: the home of what would otherwise be a mutable static.</summary>
+    public T Shared<T>() where T : class, new() => (T)(shared.GetValueOrDefault(typeof(T)) ?? (shared[typeof(T)] = new T()));
+
+    public void Step(float seconds)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (current != this)
+        {
+            throw new InvalidOperationException("A world is stepped on its own thread, and not while a newer world is open there.");
+        }
+
+        Clock.Advance(seconds);
+
+        // Input and new scenes.
+        Scenes.RunRequests();
+        Loop.RunStarts();
+
+        // Physics, in fixed steps.
+        while (Clock.NextStep())
+        {
+            Loop.Run(Hooks.EachStep);
+            Waits.FinishStep();
+        }
+
+        // Pointer events, then the game's own frame.
+        Loop.Run(Hooks.EachFrame);
+        Timers.RunDueCalls();
+        Waits.Poll();
+        queue.Pump();
+
+        // What moves by itself: tweens, agents, timelines, animation.
+
+        Loop.Run(Hooks.EachLateFrame);
+
+        // What follows from the final poses: constraints, particles, layout, sound.
+
+        Loop.RunStarts();
+        Drawing?.Invoke();
+        Waits.FinishFrame();
+        Loop.RunDestruction();
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>For the host: the window has gained or lost the keyboard.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (focused != HasFocus)
+        {
+            HasFocus = focused;
+            Listeners(Hooks.WhenFocusChanged).ForEach(component => component.RunFocusChanged(focused));
+        }
+    }
+
+    /// <summary>Quits in order: every last hook runs while the services still work, and what those hooks left queued is finished.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = QuitRequested = true;
+        try
+        {
+            Listeners(Hooks.WhenQuitting).ForEach(component => component.Run(Hooks.WhenQuitting));
+            Scenes.DestroyEverything();
+            for (int turn = 0; turn < MostTurnsToDrain && !queue.IsEmpty; turn++)
+            {
+                queue.Pump();
+            }
+
+            Preferences.Save();
+        }
+        finally
+        {
+            Leave();
+        }
+    }
+
+    private List<Component> Listeners(Hooks hook) =>
+        Scenes.FindAll<Component>().FindAll(component => component.HasBeenCreated && component.Overrides.HasFlag(hook));
+
+    private void Leave()
+    {
+        Log.Dispose();
+        current = outerWorld;
+        SynchronizationContext.SetSynchronizationContext(outerContext);
+    }
+}
