@@ -32,6 +32,7 @@ public sealed class World : IDisposable
         Waits = new WaitScheduler(Clock);
         Timers = new Timers(Clock);
         Loop = new ComponentLoop(Clock);
+        Input = new InputService(Cursor);
         Scenes = new SceneSet(this);
         Content = new ContentLibrary(this, setup.Content);
 
@@ -71,11 +72,13 @@ public sealed class World : IDisposable
     public PlatformLog Log { get; }
     public FaultReporter Diagnostics { get; }
     public Ports Ports { get; } = new();
+    public InputService Input { get; }
+    public CursorService Cursor { get; } = new();
 
     /// <summary>The game has asked to end; the host disposes the world after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    public bool HasFocus { get; private set; } = true;
+    public bool HasFocus => Input.HasFocus;
 
     internal ComponentLoop Loop { get; }
     internal WaitScheduler Waits { get; }
@@ -95,6 +98,7 @@ public sealed class World : IDisposable
         Clock.Advance(seconds);
 
         // Input and new scenes.
+        Input.BeginFrame();
         Scenes.RunRequests();
         Loop.RunStarts();
 
@@ -130,7 +134,7 @@ public sealed class World : IDisposable
     {
         if (focused != HasFocus)
         {
-            HasFocus = focused;
+            Input.SetFocus(focused);
             Listeners(Hooks.WhenFocusChanged).ForEach(component => component.RunFocusChanged(focused));
         }
     }

@@ -45,6 +45,10 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 /// <summary>A rectangle by its lowest corner and its size. Authored as <c>[x, y, width, height]</c>.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height) : IContentValue<Rect>
 {
+    public Rect(Vector2 min, Vector2 size) : this(min.X, min.Y, size.X, size.Y)
+    {
+    }
+
     public Vector2 Min => new(X, Y);
     public Vector2 Max => new(X + Width, Y + Height);
     public Vector2 Size => new(Width, Height);

@@ -1,0 +1,34 @@
+namespace Engine.Input;
+
+/// <summary>Keeps the cursor free while its object is active. Every screen that is worked with the mouse carries one.</summary>
+public sealed class NeedsPointer : Component
+{
+    private IDisposable? hold;
+
+    /// <summary>When set, the cursor is free only while this key is held.</summary>
+    [Authored] public Key WhileHeld { get; set; }
+
+    protected override void WhenEnabled() => Refresh();
+
+    protected override void EachFrame() => Refresh();
+
+    protected override void WhenDisabled() => LetGo();
+
+    private void Refresh()
+    {
+        if (WhileHeld == Key.None || World.Input.IsHeld(WhileHeld))
+        {
+            hold ??= World.Cursor.HoldFree();
+        }
+        else
+        {
+            LetGo();
+        }
+    }
+
+    private void LetGo()
+    {
+        hold?.Dispose();
+        hold = null;
+    }
+}
