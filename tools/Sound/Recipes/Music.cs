@@ -1,0 +1,156 @@
+using static Tools.Sound.Material;
+using static Tools.Sound.Recipe;
+
+namespace Tools.Sound;
+
+/// <summary>The score. One waltz in D minor, once played for the bathers, runs through all of it, and ends in the major only outside.</summary>
+internal static class Music
+{
+    private const int Rest = 0;
+    private const double WaltzBeat = 0.8;
+
+    // Three beats to a bar, four bars to a row.
+    private static readonly int[] Waltz =
+    [
+        81, Rest, 77, 76, 74, 73, 74, Rest, 80, 81, Rest, Rest,
+        82, Rest, 79, 77, 76, 74, 75, Rest, 70, 73, Rest, Rest,
+        81, Rest, 77, 76, 74, 73, 74, 77, 86, 85, Rest, Rest,
+        82, 79, 75, 74, Rest, 69, 76, Rest, 73, 74, Rest, Rest,
+    ];
+
+    private static readonly int[][] Harmony =
+    [
+        [38, 53, 57], [33, 52, 55], [38, 53, 56], [38, 53, 57], [31, 55, 58], [38, 53, 57], [39, 55, 58], [33, 52, 57],
+        [38, 53, 57], [33, 52, 55], [34, 53, 58], [33, 52, 57], [31, 51, 58], [33, 53, 57], [33, 52, 55], [38, 53, 57],
+    ];
+
+    public static IEnumerable<Recipe> All =>
+    [
+        WideLoop("music/menu", Waltz.Length * WaltzBeat, Menu),
+        WideLoop("music/still-water", 36, (f, loop) => Drone(f, loop, 38, 45).Strew(f, loop, 5, 0.45, () => f.BowedMetal(f.Between(62, 76), 7))
+            .Strew(f, loop, 3, 0.6, () => f.Piano(26, 7).Add(f.Piano(39, 6), 0.9)).InRoom(5, 1)),
+        WideLoop("music/wet-sheets", 36, WetSheets),
+        WideLoop("music/chase-boots", 25.6, (f, loop) => Chase(f, loop, [38, 38, 39, 38, 38, 44, 38, 39], [0, 3, 6])),
+        WideLoop("music/chase-keys", 23.04, (f, loop) => Chase(f, loop, [38, 50, 49, 38, 46, 45, 38, 44], [0, 2, 5, 7])),
+        Wide("music/intro", 1, Intro),
+        Wide("music/game-over", 1, GameOver),
+        Wide("music/ending", 1, Ending),
+    ];
+
+    private static Stage Menu(Foley f, double loop)
+    {
+        var stage = Tune(f, new Stage(), Waltz, 0.5, beat => beat * WaltzBeat);
+        Accompany(f, stage, Harmony, WaltzBeat);
+        return stage.Around(() => f.Wind(loop + 2, 300).Bed(loop), 0.05).Strew(f, loop, 3, 0.08, () => f.BowedMetal(74, 7)).InRoom(3.8, 0.8);
+    }
+
+    private static Stage WetSheets(Foley f, double loop)
+    {
+        var stage = Drone(f, loop, 37, 44).Strew(f, loop, 3, 0.12, () => f.Strings(86, 8, 3000, slide: -1).Tremolo(9).Swell());
+        Tune(f, stage, Waltz[..6], 0.35, beat => 3 + beat * 1.3);
+        Tune(f, stage, Waltz[12..22], 0.3, beat => 19 + beat * 1.2);
+        return stage.Strew(f, loop, 4, 0.25, () => f.Piano(62, 3).Reverse().Fade(0.1, 0.04)).InRoom(5, 1.1);
+    }
+
+    /// <summary>Sixteen bars of eight strokes; each four bars the low strings climb and the high ones press closer.</summary>
+    private static Stage Chase(Foley f, double loop, int[] riff, int[] accents)
+    {
+        var stage = new Stage();
+        double stroke = loop / 128;
+        for (int i = 0; i < 128; i++)
+        {
+            double at = i * stroke;
+            int lift = ((int[])[0, 0, 1, 3])[i / 32];
+            bool accented = accents.Contains(i % 8);
+            stage.With(f.Strings(riff[i % 8] + lift, stroke * 1.2, 2200).Fade(0.008, stroke).Saturate(2), accented ? 0.5 : 0.33, at, -0.3);
+            stage.With(f.Strings(riff[i % 8] + lift + 12, stroke, 3000).Fade(0.008, stroke * 0.8), i < 32 ? 0.28 : 0.45, at, 0.4);
+            stage.With(accented ? f.Drum(68, 0.45) : f.Drum(170, 0.16), accented ? 0.5 : 0.18, at);
+            if (i % 8 == 4)
+            {
+                stage.With(f.Strike(Bar, 390, 0.6).With(f.Jingle(0.08, 5), 0.5), 0.35, at, f.Between(-0.6, 0.6));
+            }
+
+            if (i % 32 == 0)
+            {
+                stage.Around(() => f.Strings(f.Between(79, 82) + lift * 2, stroke * 33, 4200, slide: 2).Tremolo(2 / stroke).Swell(0.85), 0.3, at);
+                stage.With(f.Strike(Sheet, 100, 2.5, 5000), 0.5, at);
+            }
+        }
+
+        return stage.InRoom(1.5, 0.4);
+    }
+
+    private static Stage Intro(Foley f)
+    {
+        var stage = Tune(f, new Stage(), Waltz[..22], 0.36, beat => 2.5 + beat * 0.62 + 0.004 * beat * beat);
+        return stage.With(f.Bell(50), 0.5).With(f.Bell(50), 0.3, 7.5)
+            .Around(() => f.Strings(38, 20, 420).Swell(0.7), 0.3)
+            .Around(() => f.Strings(f.Between(68, 70), 7, 2600, slide: 3).Tremolo(11).Fade(6.7, 0.3), 0.25, 12)
+            .With(f.Drum(44, 2), 0.9, 19).With(f.Piano(26, 6).Add(f.Piano(27, 6)), 0.6, 19).InRoom(3.6, 0.7);
+    }
+
+    private static Stage GameOver(Foley f)
+    {
+        // The music box runs down: each note comes later and flatter than the last.
+        var stage = Stings.Blow(f, new Stage(), at: 0);
+        int[] notes = [81, 77, 76, 74, 73, 74];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            stage.With(f.MusicBox(notes[i] - 0.045 * i * i), 0.4, 2.6 + 0.5 * i + 0.08 * i * i, 0.2);
+        }
+
+        return stage.Around(() => f.Strings(38, 9, 450, slide: -2).Swell(0.3), 0.35, 1).With(f.Bell(45, 5), 0.7, 8).InRoom(3.6, 0.7);
+    }
+
+    private static Stage Ending(Foley f)
+    {
+        const double beat = 0.66;
+        int[] tune =
+        [
+            81, Rest, 77, 76, 74, 73, 74, 77, 81, 82, Rest, Rest,
+            81, Rest, 78, 76, 74, 76, 78, 81, 86, 83, Rest, Rest,
+            81, Rest, 78, 79, 76, 73, 74, Rest, Rest,
+        ];
+        int[][] harmony =
+        [
+            [38, 53, 57], [33, 52, 55], [34, 53, 58], [31, 55, 58], [38, 54, 57], [33, 52, 57], [35, 54, 59], [31, 55, 59],
+            [33, 54, 57], [33, 52, 55], [38, 54, 57],
+        ];
+        var stage = Tune(f, new Stage(), tune, 0.45, index => index * beat);
+        Accompany(f, stage, harmony, beat);
+        foreach (int note in (int[])[50, 57, 66, 69, 74])
+        {
+            stage.With(f.Strings(note, 7, 1800).Swell(0.25), 0.16, 29.5 * beat, f.Between(-0.7, 0.7));
+        }
+
+        // The Baths have the last word.
+        return stage.With(f.MusicBox(80), 0.25, 26, 0.5).InRoom(3.4, 0.7);
+    }
+
+    private static Stage Drone(Foley f, double loop, int low, int high) => new Stage()
+        .Around(() => f.Strings(low, loop + 4, 260).Shape(f.Wander(loop + 4, 0.25, 0.4, 1)).Bed(loop), 0.35)
+        .Strew(f, loop, 3, 0.25, () => f.Strings(high, 13, 650, slide: -1).Swell());
+
+    private static Stage Tune(Foley f, Stage stage, int[] notes, double level, Func<int, double> timeOf)
+    {
+        foreach (var (beat, note) in notes.Index().Where(entry => entry.Item != Rest))
+        {
+            stage.With(f.MusicBox(note), f.About(level, 0.18), timeOf(beat) + f.Between(0, 0.025), (note - 76) / 25.0);
+        }
+
+        return stage;
+    }
+
+    private static void Accompany(Foley f, Stage stage, int[][] harmony, double beat)
+    {
+        foreach (var (bar, chord) in harmony.Index())
+        {
+            double start = bar * 3 * beat;
+            stage.With(f.Piano(chord[0], 5), 0.4, start, -0.25).With(f.Strings(chord[0] + 12, beat * 4.5, 600).Swell(0.4), 0.13, start, 0.4);
+            for (int offbeat = 1; offbeat <= 2; offbeat++)
+            {
+                stage.With(f.Piano(chord[1], 2).Add(f.Piano(chord[2], 2), 0.015), f.About(0.16), start + offbeat * beat, -0.1);
+            }
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using static Tools.Sound.Recipe;
+
+namespace Tools.Sound;
+
+/// <summary>What the keepers of the Baths mutter and cry. The words are nonsense; the subtitles give the sense.</summary>
+internal static class Voices
+{
+    private static readonly Speaker Warden = new(Pitch: 122, Tract: 1.01, Rasp: 0.85, Breath: 0.75, Tremor: 0.035, Pace: 0.105);
+    private static readonly Speaker Guard = new(Pitch: 78, Tract: 0.84, Rasp: 0.4, Breath: 0.25, Tremor: 0.004, Pace: 0.135);
+
+    public static IEnumerable<Recipe> All =>
+    [
+        Lines("warden-idle", Warden, 0.15, [1.05, 1.15, 0.9, 1, 0.72],
+            "Ordy vel Ordy, natrEsk i dOlm", "mmm, sOlen dra vEkit omAAr", "tAvy nox, tAvy drEEnys", "hrrm, klEmis o bArdenn"),
+        Lines("warden-suspicious", Warden, 0.35, [0.9, 0.85, 1, 1.55], "hUU vas dEEr", "hmm, kes tavII", "i hEry, smAl dravOO"),
+        Lines("warden-spotted", Warden, 0.95, [1.5, 2.15, 1.9, 2.2, 1.35], "hAA, drEk volAAr", "stAAn, Ikry vEEx", "gArdys, tAk emAA"),
+        Lines("warden-chase", Warden, 0.8, [1.6, 1.85, 1.6, 1.2], "kOm hirEE", "nO vylAAsk", "drAsk i vOOlm"),
+        Lines("warden-lost", Warden, 0.45, [1.4, 1.2, 1.25, 0.9, 0.68], "bAh, vEr skulEnda", "grrAh, i fAnd o sUUn", "tsk, nOvy dal mOOr"),
+        Lines("warden-slip", Warden, 1, [1.5, 2.7, 2.3, 1.3], "wOAAAoh", "hIAAAuh"),
+        Lines("warden-catch", Warden, 0.7, [1.3, 1.7, 1.5, 1.2, 0.85], "gOt yvAA, hE hE he he", "mAIn nOO, hA ha ha hah"),
+        Lines("warden-laugh", Warden, 0.55, [1.7, 1.55, 1.2, 0.8], "hE hE hE he he he hyyh", "hmm hA hA ha ha haah"),
+        Lines("warden-speech", Warden, 0.45, [1.1, 1.35, 0.95, 1.25, 1.4, 1, 0.7],
+            "dy bAfs ar klOsen, i nOvy dal vEkit omAAr", "sO, a smAl dravO in mai hOlm, vEry vEll"),
+        Lines("guard-idle", Guard, 0.1, [1, 1.08, 0.95, 0.82], "mmm, dOb o lUm", "hUrm, gon bOdy nuu", "dum dUm, do dUmm", "hOOaah, mmh"),
+        Lines("guard-suspicious", Guard, 0.35, [0.95, 0.95, 1.5], "hUUh", "wOs dAA", "mm, hU goo"),
+        Lines("guard-spotted", Guard, 0.9, [1.5, 2.05, 1.9, 1.35], "OOi, yUU", "hOOl dAA", "grAAh, dOb"),
+        Lines("guard-chase", Guard, 0.75, [1.5, 1.7, 1.25], "gOm Er", "hrAAh", "nO rUnn"),
+        Lines("guard-lost", Guard, 0.25, [1.3, 1.1, 1.05, 0.75], "Uuh, wer gOnn", "bOh, nUfyn", "hrmm, lOs dym"),
+        Lines("guard-slip", Guard, 0.95, [1.4, 2.6, 2.2, 1.2], "wUOOoh", "hUAAuh"),
+        Lines("guard-catch", Guard, 0.65, [1.3, 1.6, 1.25, 0.9], "gOdxa, hU hu huh", "hrAA, mAin"),
+    ];
+
+    private static Recipe Lines(string name, Speaker speaker, double effort, double[] melody, params string[] lines) =>
+        Shot($"voices/{name}", lines.Length, f => speaker.Say(f, lines[f.Take], effort, [.. melody.Select(step => f.About(step, 0.05))]));
+}
