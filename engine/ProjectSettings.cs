@@ -14,6 +14,9 @@ public sealed class ProjectSettings
     /// <summary>Each scene's file by its name. A scene's index is its place here, and the game begins with the first.</summary>
     public OrderedDictionary<string, string> Scenes { get; init; } = [];
 
+    /// <summary>What can be played by name.</summary>
+    public SoundBank? Sounds { get; init; }
+
     /// <summary>The names of the layers, by number.</summary>
     public List<string> Layers { get; init; } = ["Default"];
 

@@ -44,6 +44,7 @@ public sealed class World : IDisposable
             ContentNode project = Content.Read(ProjectSettings.FileName);
             Layers = new LayerTable(project["layers"]?.As<List<string>>() ?? Project.Layers);
             project.Fill(Project);
+            Audio = new AudioService(this);
             Localization = new LocalizationTable(Content, Project.Languages);
         }
         catch
@@ -65,6 +66,7 @@ public sealed class World : IDisposable
     public SceneSet Scenes { get; }
     public LayerTable Layers { get; }
     public ContentLibrary Content { get; }
+    public AudioService Audio { get; }
     public LocalizationTable Localization { get; }
     public DataFolder Data { get; }
     public Preferences Preferences { get; }
@@ -96,6 +98,7 @@ public sealed class World : IDisposable
         }
 
         Clock.Advance(seconds);
+        Audio.BeginFrame(seconds);
 
         // Input and new scenes.
         Input.BeginFrame();
@@ -120,6 +123,7 @@ public sealed class World : IDisposable
         Loop.Run(Hooks.EachLateFrame);
 
         // What follows from the final poses: constraints, particles, layout, sound.
+        Audio.FinishFrame();
 
         Loop.RunStarts();
         Drawing?.Invoke();

@@ -35,7 +35,8 @@ internal static class Mastering
         int frames = channels.Max(samples => Array.FindLastIndex(samples, sample => Abs(sample) > floor)) + Signal.Frames(0.02);
 
         // A moment of silence keeps the encoder's smearing of the attack off the first sample.
-        return [.. channels.Select(samples => new Signal().Add(new Signal(samples).Resize(frames).Fade(0.0003, 0.02), LeadSeconds).Samples)];
+        var faded = channels.Select(samples => new Signal(samples).Resize(frames).Fade(0.0003, 0.02));
+        return [.. faded.Select(signal => new Signal().Add(signal, LeadSeconds).Samples)];
     }
 
     /// <summary>The mean power of the loudest fifth of a second, as an amplitude.</summary>

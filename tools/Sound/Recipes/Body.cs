@@ -10,7 +10,8 @@ internal static class Body
     public static IEnumerable<Recipe> All =>
     [
         Shot("body/jump", 2, f => f.Cloth(0.25).Level(0.6).With(f.Burst(1500, 0.08), 0.6).With(Breath(f, 0.2, inward: false), 0.6, 0.02)),
-        Shot("body/land", 3, f => f.Thud(95, 0.2).Level(1).With(f.Repeat(2, 0.035, () => f.Burst(1100, 0.07)), 0.7).With(f.Cloth(0.3), 0.2)),
+        Shot("body/land", 3, f => f.Thud(95, 0.2).Level(1).With(f.Repeat(2, 0.035, () => f.Burst(1100, 0.07)), 0.7)
+            .With(f.Cloth(0.3), 0.2)),
         Shot("body/crouch", 3, f => f.Cloth(f.About(0.4))),
         Shot("body/fall", 2, f => f.Bounce(3, 0.19, () => f.Thud(62, 0.4).With(f.Burst(520, 0.14, 0.6), 1.1)).Saturate(2)
             .With(f.Jingle(0.35, 12), 0.2, 0.03).With(f.Cloth(0.6), 0.15)),

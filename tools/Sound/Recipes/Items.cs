@@ -24,7 +24,8 @@ internal static class Items
         Shot("items/combine", 1, f => f.Scrape(0.25, Wood, 600).Level(0.35).With(f.Repeat(3, 0.08, () => f.Click(1500)), 0.5, 0.2)
             .With(Doors.Latch(f), 1, 0.5).With(f.MusicBox(81), 0.25, 0.58)),
         Shot("items/combine-fail", 1, f => f.Repeat(2, 0.15, () => f.Strike(Wood, 210, 0.1, 1800)).With(f.Scrape(0.2, Wood, 420), 0.3)),
-        Shot("items/code-wheel", 3, f => f.Click(1900).Level(0.5).With(f.Click(1150), 1, 0.035).With(f.Strike(Wood, 480, 0.04), 0.4, 0.035)),
+        Shot("items/code-wheel", 3, f => f.Click(1900).Level(0.5).With(f.Click(1150), 1, 0.035)
+            .With(f.Strike(Wood, 480, 0.04), 0.4, 0.035)),
         Shot("items/code-right", 1, f => Doors.Latch(f).With(f.MusicBox(74), 0.5, 0.15).With(f.MusicBox(81), 0.5, 0.3)),
         Shot("items/code-wrong", 1, f => f.Repeat(2, 0.11, () => f.Click(420)).With(f.Piano(38, 1).Add(f.Piano(39, 1)), 0.9, 0.1)),
         Shot("items/soap-place", 2, f => f.Burst(950, 0.07).Level(1).With(f.Thud(190, 0.07), 0.7).With(Squeak(f, 0.14), 0.3, 0.06)

@@ -22,7 +22,8 @@ internal static class Machines
         Loop("machines/mangle", 4.8, (f, loop) => Motor(f, loop + 1).Bed(loop).Level(0.5).With(Grind(f, loop, 110), 0.4)
             .With(f.Repeat(4, loop / 4, () => Clank(f, 95).LowPass(1800)), 1)
             .With(f.Repeat(2, loop / 2, () => f.Creak(0.9, Wood, 260, 30, 170, 60)), 0.45, 0.4)),
-        Loop("machines/boiler", 8, (f, loop) => Furnace(f, loop + 1).Bed(loop).With(f.Scatter(loop, 7, () => f.Strike(Bar, 620, 0.25)), 0.2)),
+        Loop("machines/boiler", 8, (f, loop) => Furnace(f, loop + 1).Bed(loop)
+            .With(f.Scatter(loop, 7, () => f.Strike(Bar, 620, 0.25)), 0.2)),
         Loop("machines/washer", 6, (f, loop) => Motor(f, loop + 1).Bed(loop).Level(0.4)
             .With(f.Repeat(4, loop / 4, () => f.Splash(1.6).Fade(0.3, 0.2).LowPass(1400).With(f.Thud(65, 0.4), 0.25, 0.2)), 1)),
         Shot("machines/steam-burst", 2, f => f.Hiss(f.About(1.8)).Fade(0.02, 1.3).Level(1).With(f.Thud(110, 0.2), 0.6)),

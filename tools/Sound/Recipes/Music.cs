@@ -3,7 +3,9 @@ using static Tools.Sound.Recipe;
 
 namespace Tools.Sound;
 
-/// <summary>The score. One waltz in D minor, once played for the bathers, runs through all of it, and ends in the major only outside.</summary>
+/// <summary>
+/// The score. One waltz in D minor, once played for the bathers, runs through all of it, and ends in the major only outside.
+/// </summary>
 internal static class Music
 {
     private const int Rest = 0;
@@ -27,7 +29,8 @@ internal static class Music
     public static IEnumerable<Recipe> All =>
     [
         WideLoop("music/menu", Waltz.Length * WaltzBeat, Menu),
-        WideLoop("music/still-water", 36, (f, loop) => Drone(f, loop, 38, 45).Strew(f, loop, 5, 0.45, () => f.BowedMetal(f.Between(62, 76), 7))
+        WideLoop("music/still-water", 36, (f, loop) => Drone(f, loop, 38, 45)
+            .Strew(f, loop, 5, 0.45, () => f.BowedMetal(f.Between(62, 76), 7))
             .Strew(f, loop, 3, 0.6, () => f.Piano(26, 7).Add(f.Piano(39, 6), 0.9)).InRoom(5, 1)),
         WideLoop("music/wet-sheets", 36, WetSheets),
         WideLoop("music/chase-boots", 25.6, (f, loop) => Chase(f, loop, [38, 38, 39, 38, 38, 44, 38, 39], [0, 3, 6])),
@@ -41,7 +44,8 @@ internal static class Music
     {
         var stage = Tune(f, new Stage(), Waltz, 0.5, beat => beat * WaltzBeat);
         Accompany(f, stage, Harmony, WaltzBeat);
-        return stage.Around(() => f.Wind(loop + 2, 300).Bed(loop), 0.05).Strew(f, loop, 3, 0.08, () => f.BowedMetal(74, 7)).InRoom(3.8, 0.8);
+        return stage.Around(() => f.Wind(loop + 2, 300).Bed(loop), 0.05)
+            .Strew(f, loop, 3, 0.08, () => f.BowedMetal(74, 7)).InRoom(3.8, 0.8);
     }
 
     private static Stage WetSheets(Foley f, double loop)
@@ -72,7 +76,8 @@ internal static class Music
 
             if (i % 32 == 0)
             {
-                stage.Around(() => f.Strings(f.Between(79, 82) + lift * 2, stroke * 33, 4200, slide: 2).Tremolo(2 / stroke).Swell(0.85), 0.3, at);
+                Signal Shriek() => f.Strings(f.Between(79, 82) + lift * 2, stroke * 33, 4200, slide: 2).Tremolo(2 / stroke).Swell(0.85);
+                stage.Around(Shriek, 0.3, at);
                 stage.With(f.Strike(Sheet, 100, 2.5, 5000), 0.5, at);
             }
         }
@@ -146,7 +151,8 @@ internal static class Music
         foreach (var (bar, chord) in harmony.Index())
         {
             double start = bar * 3 * beat;
-            stage.With(f.Piano(chord[0], 5), 0.4, start, -0.25).With(f.Strings(chord[0] + 12, beat * 4.5, 600).Swell(0.4), 0.13, start, 0.4);
+            stage.With(f.Piano(chord[0], 5), 0.4, start, -0.25);
+            stage.With(f.Strings(chord[0] + 12, beat * 4.5, 600).Swell(0.4), 0.13, start, 0.4);
             for (int offbeat = 1; offbeat <= 2; offbeat++)
             {
                 stage.With(f.Piano(chord[1], 2).Add(f.Piano(chord[2], 2), 0.015), f.About(0.16), start + offbeat * beat, -0.1);

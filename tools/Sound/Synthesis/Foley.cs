@@ -64,7 +64,9 @@ internal sealed class Foley(string name, int take)
     /// <summary>A small metal part meeting another.</summary>
     public Signal Click(double hertz) => Strike(Material.Sheet, hertz, 0.06, 12000);
 
-    /// <summary>Friction that sticks and slips <paramref name="slips"/> times a second: a knock when slow, a groan or squeal when fast.</summary>
+    /// <summary>
+    /// Friction that sticks and slips <paramref name="slips"/> times a second: a knock when slow, a groan or squeal when fast.
+    /// </summary>
     public Signal Creak(double seconds, Material material, double hertz, params double[] slips)
     {
         var rate = Contour.Through(seconds, [.. slips.Select(value => About(value, 0.18))]);
@@ -125,7 +127,8 @@ internal sealed class Foley(string name, int take)
     public Signal Cloth(double seconds) =>
         Noise(seconds).BandPass(About(1500, 0.3), 0.6).LowPass(5000).Shape(Wander(seconds, 35, 0.15, 1)).Swell(0.35);
 
-    public Signal Jingle(double seconds, int count) => Scatter(seconds, count, () => Strike(Material.Bar, Between(1900, 4600), 0.22, 14000));
+    public Signal Jingle(double seconds, int count) =>
+        Scatter(seconds, count, () => Strike(Material.Bar, Between(1900, 4600), 0.22, 14000));
 
     /// <summary>A pocket of air in water; its pitch rises as it nears the surface.</summary>
     public Signal Bubble(double hertz)

@@ -65,5 +65,6 @@ internal static class Instruments
     }
 
     public static Signal Drum(this Foley foley, double hertz, double ring = 0.9) =>
-        foley.Strike(Material.Skin, hertz, ring, 1400).With(foley.Thud(hertz, ring * 0.5), 0.8).With(foley.Burst(900, 0.05), 0.2).Saturate(1.6);
+        foley.Strike(Material.Skin, hertz, ring, 1400).With(foley.Thud(hertz, ring * 0.5), 0.8)
+            .With(foley.Burst(900, 0.05), 0.2).Saturate(1.6);
 }

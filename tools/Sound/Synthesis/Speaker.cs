@@ -74,7 +74,8 @@ internal sealed record Speaker(double Pitch, double Tract, double Rasp, double B
     }
 
     /// <summary>A value that chases each sound's target with the lag of a real tongue.</summary>
-    private static Func<double, double> Track(List<Utterance> spans, double seconds, double lag, double atRest, Func<Utterance, double> target)
+    private static Func<double, double> Track(
+        List<Utterance> spans, double seconds, double lag, double atRest, Func<Utterance, double> target)
     {
         double value = atRest;
         int index = 0;

@@ -1,0 +1,76 @@
+namespace Engine.Audio;
+
+/// <summary>
+/// Walks through a clip frame by frame: over a short one's samples, kept whole, or a long one's, decoded a piece at a time.
+/// </summary>
+internal sealed class ClipCursor : IDisposable
+{
+    private const float LongestKeptSeconds = 10;
+    private const int PieceSamples = 4096;
+
+    private readonly AudioClip clip;
+    private readonly int channels;
+    private readonly float[] piece;
+    private ISampleDecoder? decoder;
+    private int filled;
+    private int next;
+
+    public ClipCursor(AudioClip clip)
+    {
+        this.clip = clip;
+        channels = clip.Channels;
+        IsStreamed = clip.Length > LongestKeptSeconds;
+        piece = IsStreamed ? new float[PieceSamples] : clip.Samples;
+        Rewind();
+    }
+
+    public bool Loops { get; set; }
+
+    public bool HasEnded { get; private set; }
+
+    private bool IsStreamed { get; }
+
+    /// <summary>The next frame as left and right; silence after the end.</summary>
+    public Vector2 Read()
+    {
+        if (next == filled && !Refill())
+        {
+            return Vector2.Zero;
+        }
+
+        next += channels;
+        return new Vector2(piece[next - channels], piece[next - 1]);
+    }
+
+    public void Skip(int frames)
+    {
+        for (int left = frames * channels; left > 0 && (next < filled || Refill());)
+        {
+            int taken = Math.Min(left, filled - next);
+            next += taken;
+            left -= taken;
+        }
+    }
+
+    public void Dispose() => decoder?.Dispose();
+
+    private bool Refill()
+    {
+        next = 0;
+        filled = decoder?.Read(piece) ?? 0;
+        if (filled == 0 && Loops)
+        {
+            Rewind();
+        }
+
+        HasEnded = filled == 0;
+        return !HasEnded;
+    }
+
+    private void Rewind()
+    {
+        decoder?.Dispose();
+        decoder = IsStreamed ? clip.OpenDecoder() : null;
+        filled = decoder?.Read(piece) ?? piece.Length;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Buffers.Binary;
+using NVorbis;
+
+namespace Engine.Audio;
+
+/// <summary>Reads Ogg Vorbis files.</summary>
+internal sealed class OggDecoder(Stream stream) : ISampleDecoder
+{
+    private const int PageHeaderBytes = 27;
+    private const int LongestPage = 65307;
+    private const byte LastPageFlag = 4;
+
+    private readonly VorbisReader reader = new(stream, closeOnDispose: true);
+
+    /// <summary>Takes the format from the first page and the length from the last, without building the decoder's tables.</summary>
+    public static ClipFormat ReadFormat(Stream stream)
+    {
+        Span<byte> head = stackalloc byte[PageHeaderBytes + 17];
+        stream.ReadExactly(head);
+        var identification = head[(PageHeaderBytes + 1)..];
+        if (!head.StartsWith("OggS"u8) || !identification.StartsWith("\u0001vorbis"u8))
+        {
+            throw new InvalidDataException("this is not an Ogg Vorbis file");
+        }
+
+        var tail = new byte[Math.Min(stream.Length, LongestPage)];
+        stream.Seek(-tail.Length, SeekOrigin.End);
+        stream.ReadExactly(tail);
+        return new ClipFormat(identification[11], BinaryPrimitives.ReadInt32LittleEndian(identification[12..]), FinalPosition(tail));
+    }
+
+    public int Read(Span<float> samples) => reader.ReadSamples(samples);
+
+    public void Dispose() => reader.Dispose();
+
+    private static int FinalPosition(ReadOnlySpan<byte> tail)
+    {
+        for (int at = tail.LastIndexOf("OggS\0"u8); at >= 0; at = tail[..at].LastIndexOf("OggS\0"u8))
+        {
+            if (at + PageHeaderBytes <= tail.Length && (tail[at + 5] & LastPageFlag) != 0)
+            {
+                return (int)BinaryPrimitives.ReadInt64LittleEndian(tail[(at + 6)..]);
+            }
+        }
+
+        throw new InvalidDataException("the file is cut short");
+    }
+}
