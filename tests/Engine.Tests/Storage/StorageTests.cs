@@ -1,0 +1,67 @@
+namespace Engine.Tests.Storage;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory();
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    [Fact]
+    public void PreferencesAndSecretsSurviveARestart()
+    {
+        using (HeadlessHost first = Start())
+        {
+            first.World.Preferences.SetInt("Age", 12);
+            first.World.Preferences.SetString("Name", "Ñu");
+            first.World.Secrets.TrySet("key", "hush");
+        }
+
+        using HeadlessHost second = Start();
+        Preferences preferences = second.World.Preferences;
+        Assert.Equal((12, "Ñu", -1f), (preferences.GetInt("Age"), preferences.GetString("Name"), preferences.GetFloat("Age", -1f)));
+        Assert.True(second.World.Secrets.TryGet("key", out string? secret) && secret == "hush");
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(InFolder("key.secret")));
+        }
+    }
+
+    [Fact]
+    public void UnreadablePreferencesAreKeptAside()
+    {
+        File.WriteAllText(InFolder("preferences.json"), "{ \"Age\": ");
+
+        using HeadlessHost host = Start();
+
+        Assert.False(host.World.Preferences.Has("Age"));
+        Assert.Equal("{ \"Age\": ", File.ReadAllText(InFolder("preferences.json.unreadable")));
+    }
+
+    [Fact]
+    public void AWriteThatFailsIsLoggedAndLeavesTheOldFile()
+    {
+        using HeadlessHost host = Start();
+        Preferences preferences = host.World.Preferences;
+        preferences.SetInt("Age", 12);
+        preferences.Save();
+        Directory.CreateDirectory(InFolder("preferences.json.tmp"));
+
+        preferences.SetInt("Age", 99);
+        preferences.Save();
+
+        Assert.Contains("12", File.ReadAllText(InFolder("preferences.json")));
+        Assert.Equal(LogLevel.Error, Assert.Single(host.Log).Level);
+    }
+
+    [Theory]
+    [InlineData("../save")]
+    [InlineData("..\\save")]
+    [InlineData("C:save")]
+    [InlineData("..")]
+    public void ANameCannotLeadOutOfTheDataFolder(string name) =>
+        Assert.Throws<ArgumentException>(() => new DataFolder(folder.FullName).PathOf(name));
+
+    private string InFolder(string name) => Path.Combine(folder.FullName, name);
+
+    private HeadlessHost Start() => new(new ContentSource(null).With(("project.yaml", "name: Test")), dataFolder: folder.FullName);
+}

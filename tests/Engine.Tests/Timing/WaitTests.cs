@@ -1,0 +1,139 @@
+namespace Engine.Tests.Timing;
+
+public sealed class WaitTests : IDisposable
+{
+    private readonly HeadlessHost host = HeadlessHost.WithScene("- { name: A, components: [Probe] }");
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void OnlyRealTimeRunsThroughAPauseAndOnlyItCountsAStall()
+    {
+        Assert.True(Wait.Seconds(0f).IsCompletedSuccessfully);
+        (Task game, Task real) = (Wait.Seconds(1f), Wait.RealSeconds(30f));
+
+        host.World.Step(60f);
+        Assert.Equal((false, true), (game.IsCompleted, real.IsCompleted));
+
+        host.World.Clock.TimeScale = 0f;
+        host.Run(5f);
+        host.World.Clock.TimeScale = 1f;
+        host.Step(53);
+        Assert.False(game.IsCompleted);
+        host.Step();
+        Assert.True(game.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void ACancelledWaitEndsAtTheNextPollEvenInAPause()
+    {
+        using var source = new CancellationTokenSource();
+        host.World.Clock.TimeScale = 0f;
+        Task wait = Wait.Seconds(5f, source.Token);
+
+        source.Cancel();
+        Assert.False(wait.IsCompleted);
+        host.Step();
+
+        Assert.True(wait.IsCanceled);
+    }
+
+    [Theory]
+    [InlineData("queue")]
+    [InlineData("frame")]
+    [InlineData("end of frame")]
+    public void ALoopOfYieldsAdvancesOneTurnAFrame(string kind)
+    {
+        int turns = 0;
+        Func<Task> yield = kind switch
+        {
+            "queue" => async () => await Task.Yield(),
+            "frame" => () => Wait.NextFrame(),
+            _ => () => Wait.EndOfFrame(),
+        };
+        Loop().Forget();
+
+        host.Step(7);
+
+        Assert.Equal(7, turns);
+
+        async Task Loop()
+        {
+            for (; turns < 20; turns++)
+            {
+                await yield();
+            }
+        }
+    }
+
+    [Fact]
+    public void AOneShotResumesItsWaiterInlineAndAnUnawaitedFailureIsReported()
+    {
+        IReadOnlyList<Fault> faults = host.ExpectFaults();
+        var signal = new TaskCompletionSource();
+        FailAfter(signal.Task).Forget();
+        FailAfter(Task.FromCanceled(new CancellationToken(canceled: true))).Forget();
+
+        signal.SetResult();
+
+        Assert.Equal("late", Assert.Single(faults).Exception.Message);
+
+        static async Task FailAfter(Task task)
+        {
+            await task;
+            throw new InvalidOperationException("late");
+        }
+    }
+
+    [Fact]
+    public void TimedCallsOutliveDeactivationAndRoutinesDoNot()
+    {
+        var probe = host.Find<Probe>();
+        Journal.Take();
+        probe.CallRepeating(0.1f, 0.5f, Tick);
+        probe.CallAfter(0.3f, Tock);
+        probe.CallAfter(9f, Tock);
+        Routine routine = probe.StartRoutine(async token =>
+        {
+            await Wait.Seconds(0.2f, token);
+            Journal.Current.Add("routine");
+        });
+
+        probe.SceneObject.SetActive(false);
+        host.Run(1f);
+        probe.CancelCalls(nameof(Tick));
+        host.Run(1f);
+        probe.DestroyComponent();
+        host.Run(10f);
+
+        Assert.Equal("A.disabled tick tock tick A.destroyed", Journal.Take());
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void AFrameThatNeverEndsFailsWithAMessage()
+    {
+        host.HangLimit = TimeSpan.FromMilliseconds(300);
+        host.Find<Probe>().CallAfter(0f, () =>
+        {
+            while (true)
+            {
+                Thread.Sleep(1);
+            }
+        });
+
+        Assert.Contains("never yields", Assert.Throws<TimeoutException>(() => host.Step()).Message);
+    }
+
+    [Fact]
+    public void ALoopOnAZeroWaitIsStopped() => Assert.Contains("spinning", Assert.Throws<InvalidOperationException>(() =>
+    {
+        while (Wait.Seconds(0f).IsCompleted)
+        {
+        }
+    }).Message);
+
+    private static void Tick() => Journal.Current.Add("tick");
+
+    private static void Tock() => Journal.Current.Add("tock");
+}
