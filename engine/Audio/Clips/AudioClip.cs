@@ -4,7 +4,6 @@ namespace Engine.Audio;
 public sealed class AudioClip : Asset, IFileAsset<AudioClip>
 {
     private readonly Func<Stream> open;
-    private readonly bool isOgg;
     private readonly string path;
     private readonly Lazy<ClipFormat> format;
     private readonly Lazy<float[]> samples;
@@ -13,7 +12,7 @@ public sealed class AudioClip : Asset, IFileAsset<AudioClip>
     {
         this.path = path;
         this.open = open;
-        isOgg = path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase);
+        IsOgg = path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase);
         format = new Lazy<ClipFormat>(ReadFormat);
         samples = new Lazy<float[]>(Decode);
     }
@@ -25,14 +24,17 @@ public sealed class AudioClip : Asset, IFileAsset<AudioClip>
 
     public int SampleRate => format.Value.SampleRate;
 
+    internal bool IsOgg { get; }
+
     internal float[] Samples => samples.Value;
 
     public static AudioClip Load(AssetFile file) => Path.GetExtension(file.Path).ToLowerInvariant() is ".ogg" or ".wav"
         ? new AudioClip(file.Path, file.Open)
         : throw new InvalidDataException("a sound is a .wav or an .ogg file");
 
-    /// <summary>Decodes the whole clip afresh, with its channels interleaved.</summary>
-    public float[] Decode()
+    internal ISampleDecoder OpenDecoder() => IsOgg ? new OggDecoder(open(), format.Value) : new WavDecoder(open());
+
+    private float[] Decode()
     {
         var decoded = new float[format.Value.Frames * Channels];
         using var decoder = OpenDecoder();
@@ -44,14 +46,12 @@ public sealed class AudioClip : Asset, IFileAsset<AudioClip>
         return decoded;
     }
 
-    internal ISampleDecoder OpenDecoder() => isOgg ? new OggDecoder(open()) : new WavDecoder(open());
-
     private ClipFormat ReadFormat()
     {
         try
         {
             using var stream = open();
-            return (isOgg ? OggDecoder.ReadFormat(stream) : WavDecoder.ReadFormat(stream)).Checked();
+            return (IsOgg ? OggDecoder.ReadFormat(stream) : WavDecoder.ReadFormat(stream)).Checked();
         }
         catch (Exception error) when (error is IOException or InvalidDataException)
         {

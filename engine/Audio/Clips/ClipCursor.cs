@@ -7,6 +7,7 @@ internal sealed class ClipCursor : IDisposable
 {
     private const float LongestKeptSeconds = 10;
     private const int PieceSamples = 4096;
+    private const int SeamFrames = 256;
 
     private readonly AudioClip clip;
     private readonly int channels;
@@ -14,6 +15,10 @@ internal sealed class ClipCursor : IDisposable
     private ISampleDecoder? decoder;
     private int filled;
     private int next;
+    private Vector2 last;
+    private Vector2 beforeLast;
+    private Vector2 seamStep;
+    private int seamLeft;
 
     public ClipCursor(AudioClip clip)
     {
@@ -38,8 +43,9 @@ internal sealed class ClipCursor : IDisposable
             return Vector2.Zero;
         }
 
+        (beforeLast, last) = (last, FrameAt(next));
         next += channels;
-        return new Vector2(piece[next - channels], piece[next - 1]);
+        return seamLeft == 0 ? last : last - seamStep * seamLeft-- / SeamFrames;
     }
 
     public void Skip(int frames)
@@ -50,6 +56,8 @@ internal sealed class ClipCursor : IDisposable
             next += taken;
             left -= taken;
         }
+
+        seamLeft = 0;
     }
 
     public void Dispose() => decoder?.Dispose();
@@ -61,11 +69,24 @@ internal sealed class ClipCursor : IDisposable
         if (filled == 0 && Loops)
         {
             Rewind();
+            MeasureSeam();
         }
 
         HasEnded = filled == 0;
         return !HasEnded;
     }
+
+    /// <summary>Lossy coding leaves a loop's two ends slightly apart, which ticks. The step is spread over a moment.</summary>
+    private void MeasureSeam()
+    {
+        if (clip.IsOgg && filled >= 2 * channels)
+        {
+            var slope = (last - beforeLast + FrameAt(channels) - FrameAt(0)) / 2;
+            (seamStep, seamLeft) = (FrameAt(0) - last - slope, SeamFrames);
+        }
+    }
+
+    private Vector2 FrameAt(int index) => new(piece[index], piece[index + channels - 1]);
 
     private void Rewind()
     {

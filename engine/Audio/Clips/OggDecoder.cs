@@ -4,13 +4,14 @@ using NVorbis;
 namespace Engine.Audio;
 
 /// <summary>Reads Ogg Vorbis files.</summary>
-internal sealed class OggDecoder(Stream stream) : ISampleDecoder
+internal sealed class OggDecoder(Stream stream, ClipFormat format) : ISampleDecoder
 {
     private const int PageHeaderBytes = 27;
     private const int LongestPage = 65307;
     private const byte LastPageFlag = 4;
 
     private readonly VorbisReader reader = new(stream, closeOnDispose: true);
+    private int samplesLeft = format.Frames * format.Channels;
 
     /// <summary>Takes the format from the first page and the length from the last, without building the decoder's tables.</summary>
     public static ClipFormat ReadFormat(Stream stream)
@@ -29,7 +30,13 @@ internal sealed class OggDecoder(Stream stream) : ISampleDecoder
         return new ClipFormat(identification[11], BinaryPrimitives.ReadInt32LittleEndian(identification[12..]), FinalPosition(tail));
     }
 
-    public int Read(Span<float> samples) => reader.ReadSamples(samples);
+    public int Read(Span<float> samples)
+    {
+        // The library sometimes runs on into the last packet's padding, which would put a gap in a loop.
+        int count = samplesLeft == 0 ? 0 : reader.ReadSamples(samples[..Math.Min(samples.Length, samplesLeft)]);
+        samplesLeft -= count;
+        return count;
+    }
 
     public void Dispose() => reader.Dispose();
 

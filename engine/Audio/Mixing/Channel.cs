@@ -13,7 +13,6 @@ internal sealed class Channel(AudioClip clip, double startSeconds) : IDisposable
     private bool stopping;
     private Vector2 gain;
     private float send;
-    private float cutoff;
     private LowPassFilter filter;
 
     // The four frames around the playing position, which lies a fraction of the way from the second to the third.
@@ -68,7 +67,7 @@ internal sealed class Channel(AudioClip clip, double startSeconds) : IDisposable
         var opened = new ClipCursor(clip) { Loops = settings.Loops };
         opened.Skip((int)(startSeconds * clip.SampleRate));
         (from, to, after) = (opened.Read(), opened.Read(), opened.Read());
-        cutoff = settings.LowPass;
+        filter = new LowPassFilter(settings.LowPass);
 
         // A one-shot from its top keeps its attack; anything that begins in mid-wave is eased in.
         if (startSeconds == 0 && !settings.Loops && !settings.Paused)
@@ -81,9 +80,7 @@ internal sealed class Channel(AudioClip clip, double startSeconds) : IDisposable
 
     private void Render(ClipCursor source, Span<Vector2> mix, Span<float> reverbInput, double step, Vector2 targetGain, float targetSend)
     {
-        // The cutoff moves a quarter of the way each block, in octaves.
-        cutoff *= MathF.Pow(settings.LowPass / cutoff, 0.25f);
-        filter.Tune(cutoff);
+        filter.Aim(settings.LowPass);
         var gainStep = (targetGain - gain) / mix.Length;
         float sendStep = (targetSend - send) / mix.Length;
         for (int i = 0; i < mix.Length; i++)

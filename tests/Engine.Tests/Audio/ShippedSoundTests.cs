@@ -15,37 +15,35 @@ public sealed class ShippedSoundTests
             .ToList();
 
         Assert.Empty(content.List("sounds").Except(uses.Select(use => use.Clip.AssetAddress)));
-        Assert.Equal("", string.Join("\n", uses.SelectMany(use => Faults(use.Clip, use.Loop).Select(fault => $"{use.Clip}: {fault}"))));
+        string[] faults = [.. uses.SelectMany(use => Faults(use.Clip, use.Loop).Select(fault => $"{use.Clip.AssetAddress}: {fault}"))];
+        Assert.True(faults.Length == 0, string.Join('\n', faults));
         Assert.All(host.World.Content.AssetsIn("data/audio/snapshots.yaml"), address => host.World.Content.Load<MixerSnapshot>(address));
     }
 
     private static IEnumerable<string> Faults(AudioClip clip, bool loops)
     {
-        // One frame too many is asked for, to see that the decoder ends just where the header says.
-        var samples = new float[(int)Math.Round((double)clip.Length * clip.SampleRate + 1) * clip.Channels];
-        using var decoder = clip.OpenDecoder();
-        int count = decoder.Read(samples);
-        if (count != samples.Length - clip.Channels)
-        {
-            yield return $"{count} samples were decoded, of {samples.Length - clip.Channels}";
-        }
-
-        float[] left = [.. samples.Take(count).Where((_, i) => i % clip.Channels == 0)];
-        if (samples.Max(Math.Abs) is (< 0.1f or > 0.98f) and var peak)
+        const int around = 200;
+        int length = (int)Math.Round((double)clip.Length * clip.SampleRate);
+        using var cursor = new ClipCursor(clip) { Loops = loops };
+        Vector2[] frames = [.. Enumerable.Range(0, length + around).Select(_ => cursor.Read())];
+        if (frames.Max(Size) is (< 0.1f or > 0.98f) and var peak)
         {
             yield return $"it peaks at {peak}";
         }
 
-        if (!loops && Math.Max(Math.Abs(left[0]), Math.Abs(left[^1])) is > 0.01f and var edge)
+        if (!loops && Math.Max(Size(frames[0]), frames[(length - 1)..].Max(Size)) is > 0.01f and var edge)
         {
             yield return $"it starts or ends at {edge}";
         }
 
-        float[] seam = [.. left[^200..], .. left[..200]];
-        float[] steps = [.. seam.Zip(seam.Skip(1), (a, b) => Math.Abs(a - b))];
-        if (loops && steps[199] > 0.004f + 1.5f * steps.Where((_, i) => i != 199).Max())
+        // A tick shows as a bend in the wave sharper than any nearby.
+        float Bend(int i) => Size(frames[i - 1] - 2 * frames[i] + frames[i + 1]);
+        float usual = Enumerable.Range(2, around - 4).Max(i => Math.Max(Bend(length - i), Bend(length + i)));
+        if (loops && Bend(length) > 1.5f * usual)
         {
-            yield return $"it jumps by {steps[199]} where it loops";
+            yield return $"it bends by {Bend(length)} where it loops, and by {usual} nearby";
         }
     }
+
+    private static float Size(Vector2 frame) => Math.Max(Math.Abs(frame.X), Math.Abs(frame.Y));
 }
