@@ -1,5 +1,6 @@
 var suites = new Dictionary<string, Action>
 {
+    ["physics"] = Benchmarks.PhysicsSuite.Run,
 };
 
 if (args is not [var name] || !suites.TryGetValue(name, out var suite))

@@ -20,6 +20,8 @@ public sealed class ProjectSettings
     /// <summary>The names of the layers, by number.</summary>
     public List<string> Layers { get; init; } = ["Default"];
 
+    public PhysicsSettings Physics { get; init; } = new();
+
     /// <summary>Each language's folder of texts by its name.</summary>
     public OrderedDictionary<string, string> Languages { get; init; } = [];
 

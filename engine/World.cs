@@ -45,6 +45,7 @@ public sealed class World : IDisposable
             Layers = new LayerTable(project["layers"]?.As<List<string>>() ?? Project.Layers);
             project.Fill(Project);
             Audio = new AudioService(this);
+            Physics = new PhysicsWorld(Project.Physics);
             Localization = new LocalizationTable(Content, Project.Languages);
         }
         catch
@@ -65,6 +66,7 @@ public sealed class World : IDisposable
     public SeededRandom Random { get; }
     public SceneSet Scenes { get; }
     public LayerTable Layers { get; }
+    public PhysicsWorld Physics { get; }
     public ContentLibrary Content { get; }
     public AudioService Audio { get; }
     public LocalizationTable Localization { get; }
@@ -109,8 +111,11 @@ public sealed class World : IDisposable
         while (Clock.NextStep())
         {
             Loop.Run(Hooks.EachStep);
+            Physics.Step(Clock.StepSeconds);
             Waits.FinishStep();
         }
+
+        Physics.Interpolate(Clock.StepFraction);
 
         // Pointer events, then the game's own frame.
         Loop.Run(Hooks.EachFrame);

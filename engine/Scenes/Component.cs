@@ -137,6 +137,40 @@ public abstract class Component : ScenePart
         }
     });
 
+    internal void Run(Hooks hook, Collider other) => Invoke((hook, other), static (component, call) =>
+    {
+        switch (call.hook)
+        {
+            case Hooks.WhenTriggerEntered:
+                component.WhenTriggerEntered(call.other);
+                break;
+            case Hooks.WhenTriggerStayed:
+                component.WhenTriggerStayed(call.other);
+                break;
+            case Hooks.WhenTriggerExited:
+                component.WhenTriggerExited(call.other);
+                break;
+        }
+    });
+
+    internal void Run(Hooks hook, Collision collision) => Invoke((hook, collision), static (component, call) =>
+    {
+        switch (call.hook)
+        {
+            case Hooks.WhenCollisionBegan:
+                component.WhenCollisionBegan(call.collision);
+                break;
+            case Hooks.WhenCollisionStayed:
+                component.WhenCollisionStayed(call.collision);
+                break;
+            case Hooks.WhenCollisionEnded:
+                component.WhenCollisionEnded(call.collision);
+                break;
+        }
+    });
+
+    internal void RunControllerHit(ControllerHit hit) => Invoke(hit, static (component, hit) => component.WhenControllerHit(hit));
+
     internal void RunFocusChanged(bool focused) => Invoke(focused, static (component, focused) => component.WhenFocusChanged(focused));
 
     /// <summary>Runs the last hooks, once. The component still exists afterwards, for its neighbours' last hooks.</summary>
@@ -202,6 +236,40 @@ public abstract class Component : ScenePart
 
     /// <summary>Every frame, after tweens, navigation and animation have moved things.</summary>
     protected virtual void EachLateFrame()
+    {
+    }
+
+    /// <summary>A trigger and a collider have begun to overlap, one of them this object's. Physics hooks run also while switched off.</summary>
+    protected virtual void WhenTriggerEntered(Collider other)
+    {
+    }
+
+    /// <summary>In every physics step of an overlap, the first included.</summary>
+    protected virtual void WhenTriggerStayed(Collider other)
+    {
+    }
+
+    /// <summary>The two have parted. Not called when either was switched off or destroyed.</summary>
+    protected virtual void WhenTriggerExited(Collider other)
+    {
+    }
+
+    /// <summary>This object's body, or its collider if it has no body, has struck something.</summary>
+    protected virtual void WhenCollisionBegan(Collision collision)
+    {
+    }
+
+    /// <summary>In every later physics step of a contact, until the body falls asleep.</summary>
+    protected virtual void WhenCollisionStayed(Collision collision)
+    {
+    }
+
+    protected virtual void WhenCollisionEnded(Collision collision)
+    {
+    }
+
+    /// <summary>A move of the character controller on this object has met something, the ground included.</summary>
+    protected virtual void WhenControllerHit(ControllerHit hit)
     {
     }
 

@@ -14,6 +14,13 @@ internal enum Hooks
     WhenFocusChanged = 1 << 3,
     WhenQuitting = 1 << 4,
     WhenParentChanged = 1 << 5,
+    WhenTriggerEntered = 1 << 6,
+    WhenTriggerStayed = 1 << 7,
+    WhenTriggerExited = 1 << 8,
+    WhenCollisionBegan = 1 << 9,
+    WhenCollisionStayed = 1 << 10,
+    WhenCollisionEnded = 1 << 11,
+    WhenControllerHit = 1 << 12,
 }
 
 internal static class HookTable

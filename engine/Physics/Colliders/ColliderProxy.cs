@@ -1,0 +1,57 @@
+namespace Engine.Physics;
+
+/// <summary>A collider as the physics world last saw it. <see cref="CollisionSpace.Synchronise"/> brings it up to date.</summary>
+internal sealed class ColliderProxy(Collider collider)
+{
+    public const int NotInTree = -1;
+
+    public Convex Shape;
+
+    public Collider Collider { get; } = collider;
+
+    /// <summary>The space it is in; none while the collider is off.</summary>
+    public CollisionSpace? Space { get; set; }
+
+    /// <summary>Unique in its world, and kept when the collider is switched off and on.</summary>
+    public int Id { get; set; }
+
+    public int Handle { get; set; } = NotInTree;
+
+    /// <summary>Its bounds in the tree: roomy, so that most moves change nothing there.</summary>
+    public Bounds Envelope { get; set; }
+
+    public RigidBody? Body { get; set; }
+
+    public List<ColliderProxy>? Ignored { get; set; }
+
+    public bool IsStale { get; set; }
+
+    /// <summary>Whether it has changed since the last step, so that its pairs must be looked at again.</summary>
+    public bool HasChanged { get; set; }
+
+    /// <summary>Whether it may have neighbours with which it has no pair yet.</summary>
+    public bool NeedsPairs { get; set; }
+
+    /// <summary>Pairs are kept only where at least one side is meant to move.</summary>
+    public bool IsMobile => Body is not null || Collider is CharacterController;
+
+    public bool IsDynamic => Body is { IsKinematic: false };
+
+    /// <summary>Whether contacts are made with its triangles rather than with <see cref="Shape"/>.</summary>
+    public bool IsSurface => Collider is MeshCollider { IsTrigger: false } && !IsDynamic;
+
+    public void Invalidate() => Space?.Invalidate(this);
+
+    /// <summary>Appends the pieces with which it makes contacts in a region.</summary>
+    public void AppendContactPieces(Bounds region, List<Convex> pieces)
+    {
+        if (IsSurface)
+        {
+            Collider.AppendPieces(region, pieces);
+        }
+        else
+        {
+            pieces.Add(Shape);
+        }
+    }
+}

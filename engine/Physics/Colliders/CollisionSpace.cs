@@ -1,0 +1,140 @@
+namespace Engine.Physics;
+
+/// <summary>The live colliders and where they are. Changes are noted as they happen and worked in when somebody next asks.</summary>
+internal sealed class CollisionSpace
+{
+    private const float RoomToMove = 0.1f;
+
+    private readonly BoundsTree<ColliderProxy> tree = new();
+    private readonly List<ColliderProxy> stale = [];
+    private readonly List<ColliderProxy> changed = [];
+    private int lastId;
+
+    /// <summary>The colliders that have changed since <see cref="ForgetChanges"/>.</summary>
+    public List<ColliderProxy> Changed => changed;
+
+    public void Add(ColliderProxy proxy)
+    {
+        proxy.Space = this;
+        if (proxy.Id == 0)
+        {
+            proxy.Id = ++lastId;
+        }
+
+        Invalidate(proxy);
+    }
+
+    public void Remove(ColliderProxy proxy)
+    {
+        proxy.Space = null;
+        Withdraw(proxy);
+    }
+
+    public void Invalidate(ColliderProxy proxy)
+    {
+        if (!proxy.IsStale)
+        {
+            proxy.IsStale = true;
+            stale.Add(proxy);
+        }
+    }
+
+    public void Synchronise()
+    {
+        if (stale.Count == 0)
+        {
+            return;
+        }
+
+        foreach (ColliderProxy proxy in stale)
+        {
+            proxy.IsStale = false;
+            if (proxy.Space is not null)
+            {
+                Refresh(proxy);
+            }
+        }
+
+        stale.Clear();
+    }
+
+    public void ForgetChanges()
+    {
+        foreach (ColliderProxy proxy in changed)
+        {
+            proxy.HasChanged = false;
+            proxy.NeedsPairs = false;
+        }
+
+        changed.Clear();
+    }
+
+    /// <summary>Fills a list with the colliders that may lie in a region.</summary>
+    public void Collect(Bounds region, List<ColliderProxy> found)
+    {
+        Synchronise();
+        found.Clear();
+        tree.Collect(region, found);
+    }
+
+    public void Cast<TVisitor>(Vector3 origin, Vector3 half, Vector3 direction, float length, ref TVisitor visitor)
+        where TVisitor : struct, ICastVisitor<ColliderProxy>
+    {
+        Synchronise();
+        tree.Cast(origin, half, direction, length, ref visitor);
+    }
+
+    private static void Attach(ColliderProxy proxy, RigidBody? body)
+    {
+        if (proxy.Body != body)
+        {
+            proxy.Body?.Motion.Detach(proxy);
+            body?.Motion.Attach(proxy);
+            proxy.Body = body;
+            proxy.NeedsPairs = true;
+        }
+    }
+
+    private void Refresh(ColliderProxy proxy)
+    {
+        proxy.Shape = proxy.Collider.Place();
+        Bounds bounds = proxy.Shape.Bounds.Expanded(Manifold.Margin / 2);
+        if (!bounds.Size.IsFinite())
+        {
+            // One such box in the tree would hide its neighbours from every query.
+            proxy.Collider.World.Log.Error($"The collider of '{proxy.Collider.SceneObject.Name}' has no finite place and is left out.");
+            Withdraw(proxy);
+            return;
+        }
+
+        Attach(proxy, proxy.Collider is CharacterController ? null : proxy.Collider.Body);
+        if (proxy.Handle == ColliderProxy.NotInTree)
+        {
+            proxy.Envelope = bounds;
+            proxy.Handle = tree.Add(proxy, bounds);
+            proxy.NeedsPairs = true;
+        }
+        else if (!proxy.Envelope.Encloses(bounds) || !bounds.Expanded(RoomToMove * 4).Encloses(proxy.Envelope))
+        {
+            proxy.Envelope = bounds.Expanded(RoomToMove);
+            tree.Move(proxy.Handle, proxy.Envelope);
+            proxy.NeedsPairs = true;
+        }
+
+        if (!proxy.HasChanged)
+        {
+            proxy.HasChanged = true;
+            changed.Add(proxy);
+        }
+    }
+
+    private void Withdraw(ColliderProxy proxy)
+    {
+        Attach(proxy, null);
+        if (proxy.Handle != ColliderProxy.NotInTree)
+        {
+            tree.Remove(proxy.Handle);
+            proxy.Handle = ColliderProxy.NotInTree;
+        }
+    }
+}

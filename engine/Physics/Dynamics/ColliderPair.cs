@@ -1,0 +1,140 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Physics;
+
+internal enum PairKind
+{
+    None,
+    Trigger,
+    Contact,
+}
+
+/// <summary>Two colliders that are near each other, what is between them, and what their objects have been told of it.</summary>
+internal sealed class ColliderPair
+{
+    // A point that has moved less than this since the last step is the same point, and keeps its impulse.
+    private const float SamePoint = 0.03f;
+    private const float TouchingDistance = 0.002f;
+
+    /// <summary>The side that moves, where only one does. Normals point towards it.</summary>
+    public ColliderProxy A { get; private set; } = null!;
+
+    public ColliderProxy B { get; private set; } = null!;
+
+    public PairKind Kind { get; private set; }
+
+    public PairKind Announced { get; set; }
+
+    public bool IsTouching { get; set; }
+
+    public List<Manifold> Manifolds { get; } = [];
+
+    /// <summary>The velocity of B less that of A, before the solver ran.</summary>
+    public Vector3 RelativeVelocity { get; set; }
+
+    /// <summary>The push that A received in this step.</summary>
+    public Vector3 Impulse { get; set; }
+
+    public bool IsNear => A.Handle != ColliderProxy.NotInTree && B.Handle != ColliderProxy.NotInTree && A.Envelope.Intersects(B.Envelope);
+
+    public bool IsAwake => A.Body is { IsSleeping: false };
+
+    public void Reset(ColliderProxy a, ColliderProxy b)
+    {
+        (A, B) = (a, b);
+        (Kind, Announced, IsTouching) = (PairKind.None, PairKind.None, false);
+        Manifolds.Clear();
+    }
+
+    /// <summary>Looks at the two again, if anything that matters has changed. The lists are working space.</summary>
+    public void Update(CollisionRules rules, List<Convex> pieces, List<Manifold> previous)
+    {
+        PairKind kind = Classify(rules);
+        if (kind == Kind && !A.HasChanged && !B.HasChanged)
+        {
+            return;
+        }
+
+        bool wasLeaning = Kind == PairKind.Contact && IsTouching;
+        bool turnRound = A.IsSurface || (B.IsDynamic && !A.IsDynamic);
+        previous.Clear();
+        if (turnRound)
+        {
+            (A, B) = (B, A);
+        }
+        else
+        {
+            previous.AddRange(Manifolds);
+        }
+
+        IsTouching &= kind == Kind;
+        Kind = kind;
+        Manifolds.Clear();
+        pieces.Clear();
+        if (kind != PairKind.None)
+        {
+            B.AppendContactPieces(A.Shape.Bounds.Expanded(Manifold.Margin), pieces);
+        }
+
+        IsTouching = kind == PairKind.Contact ? FindContacts(pieces, previous) : SpaceQueries.TouchesAny(A.Shape, pieces);
+        bool supportLost = wasLeaning && Manifolds.Count == 0;
+        bool shoved = Manifolds.Count > 0 && B.HasChanged && !B.IsDynamic;
+        if (supportLost || shoved)
+        {
+            A.Body?.WakeUp();
+            B.Body?.WakeUp();
+        }
+    }
+
+    private static void Inherit(ref Manifold fresh, in Manifold old)
+    {
+        for (int i = 0; i < fresh.Count; i++)
+        {
+            float nearest = SamePoint * SamePoint;
+            for (int j = 0; j < old.Count; j++)
+            {
+                float distance = Vector3.DistanceSquared(fresh.Points[i].Position, old.Points[j].Position);
+                if (distance < nearest)
+                {
+                    nearest = distance;
+                    fresh.Points[i].Impulse = old.Points[j].Impulse;
+                    (fresh.FrictionImpulse, fresh.TwistImpulse) = (old.FrictionImpulse, old.TwistImpulse);
+                }
+            }
+        }
+    }
+
+    private PairKind Classify(CollisionRules rules)
+    {
+        if (!IsNear || !(A.IsMobile || B.IsMobile) || !rules.Allow(A, B))
+        {
+            return PairKind.None;
+        }
+
+        return A.Collider.IsTrigger || B.Collider.IsTrigger ? PairKind.Trigger : A.IsDynamic || B.IsDynamic ? PairKind.Contact : PairKind.None;
+    }
+
+    /// <summary>Builds the manifolds and tells whether the two touch. Once touching they stay so throughout the margin, not to chatter.</summary>
+    private bool FindContacts(List<Convex> pieces, List<Manifold> previous)
+    {
+        bool touching = false;
+        foreach (ref readonly Convex piece in CollectionsMarshal.AsSpan(pieces))
+        {
+            if (!Manifold.TryBuild(A.Shape, piece, out Manifold manifold))
+            {
+                continue;
+            }
+
+            // Pieces come in the same order from step to step, and a wrong guess costs the solver only its head start.
+            if (Manifolds.Count < previous.Count && Vector3.Dot(previous[Manifolds.Count].Normal, manifold.Normal) > 0.95f)
+            {
+                Inherit(ref manifold, previous[Manifolds.Count]);
+            }
+
+            Manifolds.Add(manifold);
+            touching |= IsTouching || manifold.Points[0].Separation < TouchingDistance;
+        }
+
+        return touching;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Sequential impulses in substeps. Each substep solves once with springs that push overlaps apart, moves the bodies, and solves again
+/// without the springs, which takes back the speed they added: so stacks stand and nothing pops.
+/// </summary>
+internal sealed class ContactSolver
+{
+    private const int Substeps = 4;
+    private const int BouncePasses = 4;
+    private const int Immovable = 0;
+
+    private readonly List<SolverBody> bodies = [];
+    private readonly List<int> slots = [];
+    private readonly List<Link> links = [];
+
+    public ref SolverBody ResultFor(BodyMotion body) => ref CollectionsMarshal.AsSpan(bodies)[slots[body.Index]];
+
+    public void Solve(List<BodyMotion> dynamicBodies, List<ColliderPair> contacts, Vector3 gravity, float seconds)
+    {
+        LoadBodies(dynamicBodies, gravity);
+        LoadContacts(contacts);
+        Span<SolverBody> all = CollectionsMarshal.AsSpan(bodies);
+        Span<Link> active = CollectionsMarshal.AsSpan(links);
+        for (int substep = 0; substep < Substeps; substep++)
+        {
+            Substep(all, active, seconds / Substeps);
+        }
+
+        foreach (ref Link link in active)
+        {
+            for (int pass = 0; pass < BouncePasses; pass++)
+            {
+                link.Constraint.Bounce(ref all[link.A], ref all[link.B]);
+            }
+
+            ref Manifold manifold = ref CollectionsMarshal.AsSpan(link.Pair.Manifolds)[link.Manifold];
+            float push = link.Constraint.Store(ref manifold);
+            link.Pair.Impulse += manifold.Normal * push;
+            link.Pair.IsTouching |= push > 0;
+        }
+    }
+
+    private static void Substep(Span<SolverBody> all, Span<Link> active, float seconds)
+    {
+        var soft = ContactSpring.Soft(seconds);
+        var rigid = ContactSpring.Rigid(seconds);
+        foreach (ref SolverBody body in all)
+        {
+            body.Accelerate(seconds);
+        }
+
+        foreach (ref Link link in active)
+        {
+            link.Constraint.WarmStart(ref all[link.A], ref all[link.B]);
+        }
+
+        foreach (ref Link link in active)
+        {
+            link.Constraint.Solve(ref all[link.A], ref all[link.B], soft);
+        }
+
+        foreach (ref SolverBody body in all)
+        {
+            body.Move(seconds);
+        }
+
+        foreach (ref Link link in active)
+        {
+            link.Constraint.Solve(ref all[link.A], ref all[link.B], rigid);
+            link.Constraint.Tally();
+        }
+    }
+
+    private void LoadBodies(List<BodyMotion> dynamicBodies, Vector3 gravity)
+    {
+        bodies.Clear();
+        bodies.Add(default);
+        slots.Clear();
+        foreach (BodyMotion body in dynamicBodies)
+        {
+            slots.Add(body.IsSleeping ? Immovable : bodies.Count);
+            if (!body.IsSleeping)
+            {
+                bodies.Add(new SolverBody(body, gravity));
+            }
+        }
+    }
+
+    private void LoadContacts(List<ColliderPair> contacts)
+    {
+        Span<SolverBody> all = CollectionsMarshal.AsSpan(bodies);
+        links.Clear();
+        foreach (ColliderPair pair in contacts)
+        {
+            (int a, int b) = (SlotOf(pair.A), SlotOf(pair.B));
+            pair.RelativeVelocity = all[b].Velocity - all[a].Velocity;
+            pair.Impulse = Vector3.Zero;
+            for (int manifold = 0; manifold < pair.Manifolds.Count && pair.IsAwake; manifold++)
+            {
+                CollectionsMarshal.SetCount(links, links.Count + 1);
+                ref Link link = ref CollectionsMarshal.AsSpan(links)[^1];
+                (link.Pair, link.Manifold, link.A, link.B) = (pair, manifold, a, b);
+                link.Constraint.Prepare(pair, CollectionsMarshal.AsSpan(pair.Manifolds)[manifold], all[a], all[b]);
+            }
+        }
+    }
+
+    private int SlotOf(ColliderProxy proxy) => proxy.IsDynamic ? slots[proxy.Body!.Motion.Index] : Immovable;
+
+    private struct Link
+    {
+        public ColliderPair Pair;
+        public int Manifold, A, B;
+        public ContactConstraint Constraint;
+    }
+}

@@ -1,0 +1,90 @@
+namespace Engine.Physics;
+
+/// <summary>
+/// Tells objects of their triggers and contacts. Pairs change only inside the simulation, so a listener may do anything to the scene;
+/// a pair with a side that is no longer live ends without a word.
+/// </summary>
+internal static class PairAnnouncer
+{
+    public static void Announce(List<ColliderPair> pairs)
+    {
+        // Ends come first, so that whoever crosses from one volume to the next is never heard leaving last.
+        foreach (ColliderPair pair in pairs)
+        {
+            if (pair.Announced != PairKind.None && (pair.Announced != pair.Kind || !pair.IsTouching))
+            {
+                Tell(pair, pair.Announced == PairKind.Trigger ? Hooks.WhenTriggerExited : Hooks.WhenCollisionEnded);
+                pair.Announced = PairKind.None;
+            }
+        }
+
+        foreach (ColliderPair pair in pairs)
+        {
+            if (!pair.IsTouching || !BothLive(pair))
+            {
+                continue;
+            }
+
+            bool isNew = pair.Announced == PairKind.None;
+            pair.Announced = pair.Kind;
+            if (pair.Kind == PairKind.Trigger)
+            {
+                if (isNew)
+                {
+                    Tell(pair, Hooks.WhenTriggerEntered);
+                }
+
+                Tell(pair, Hooks.WhenTriggerStayed);
+            }
+            else if (isNew || pair.IsAwake)
+            {
+                Tell(pair, isNew ? Hooks.WhenCollisionBegan : Hooks.WhenCollisionStayed);
+            }
+        }
+    }
+
+    private static bool BothLive(ColliderPair pair) => pair.A.Space is not null && pair.B.Space is not null;
+
+    private static void Tell(ColliderPair pair, Hooks hook)
+    {
+        if (BothLive(pair))
+        {
+            TellSide(pair, pair.A, pair.B, hook);
+            TellSide(pair, pair.B, pair.A, hook);
+        }
+    }
+
+    private static void TellSide(ColliderPair pair, ColliderProxy side, ColliderProxy other, Hooks hook)
+    {
+        SceneObject own = side.Collider.SceneObject;
+        SceneObject owner = side.Body?.SceneObject ?? own;
+        if (hook is Hooks.WhenTriggerEntered or Hooks.WhenTriggerStayed or Hooks.WhenTriggerExited)
+        {
+            own.Send(hook, other.Collider);
+            if (owner != own)
+            {
+                owner.Send(hook, other.Collider);
+            }
+        }
+        else if (owner.Hears(hook))
+        {
+            owner.Send(hook, hook == Hooks.WhenCollisionEnded ? new Collision(other.Collider) : Describe(pair, other));
+        }
+    }
+
+    private static Collision Describe(ColliderPair pair, ColliderProxy other)
+    {
+        float sign = other == pair.B ? 1 : -1;
+        Span<ContactPoint> contacts = stackalloc ContactPoint[Collision.MostContacts];
+        int count = 0;
+        foreach (Manifold manifold in pair.Manifolds)
+        {
+            for (int i = 0; i < manifold.Count && count < contacts.Length; i++)
+            {
+                contacts[count++] = new ContactPoint(manifold.Points[i].Position, manifold.Normal * sign);
+            }
+        }
+
+        return new Collision(other.Collider, contacts[..count]) { RelativeVelocity = pair.RelativeVelocity * sign, Impulse = pair.Impulse * sign };
+    }
+}

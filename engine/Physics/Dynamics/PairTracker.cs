@@ -1,0 +1,72 @@
+namespace Engine.Physics;
+
+/// <summary>Keeps a pair for every two colliders that are near each other, where one can move. Only what moves looks for new ones.</summary>
+internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
+{
+    private readonly HashSet<long> known = [];
+    private readonly Stack<ColliderPair> spare = [];
+    private readonly List<ColliderProxy> nearby = [];
+    private readonly List<Convex> pieces = [];
+    private readonly List<Manifold> previous = [];
+
+    public List<ColliderPair> Pairs { get; } = [];
+
+    /// <summary>The pairs that have manifolds.</summary>
+    public List<ColliderPair> Contacts { get; } = [];
+
+    public void Update()
+    {
+        space.Synchronise();
+        foreach (ColliderProxy proxy in space.Changed)
+        {
+            if (proxy.NeedsPairs && proxy.Handle != ColliderProxy.NotInTree)
+            {
+                FindPairsOf(proxy);
+            }
+        }
+
+        Contacts.Clear();
+        int kept = 0;
+        for (int i = 0; i < Pairs.Count; i++)
+        {
+            ColliderPair pair = Pairs[i];
+            pair.Update(rules, pieces, previous);
+            if (pair.Manifolds.Count > 0)
+            {
+                Contacts.Add(pair);
+            }
+
+            // A pair that has parted is kept until its end has been told.
+            if (pair.Announced != PairKind.None || pair.IsNear)
+            {
+                Pairs[kept++] = pair;
+            }
+            else
+            {
+                known.Remove(KeyOf(pair.A, pair.B));
+                pair.Reset(null!, null!);
+                spare.Push(pair);
+            }
+        }
+
+        Pairs.RemoveRange(kept, Pairs.Count - kept);
+        space.ForgetChanges();
+    }
+
+    // The multiplier spreads the keys: a long's hash code is only its two halves combined.
+    private static long KeyOf(ColliderProxy a, ColliderProxy b) => Math.Min(a.Id, b.Id) * 2_654_435_761L + Math.Max(a.Id, b.Id);
+
+    private void FindPairsOf(ColliderProxy proxy)
+    {
+        space.Collect(proxy.Envelope, nearby);
+        foreach (ColliderProxy other in nearby)
+        {
+            if (other != proxy && (proxy.IsMobile || other.IsMobile) && known.Add(KeyOf(proxy, other)))
+            {
+                ColliderPair pair = spare.Count > 0 ? spare.Pop() : new ColliderPair();
+                pair.Reset(proxy, other);
+                Pairs.Add(pair);
+            }
+        }
+    }
+}

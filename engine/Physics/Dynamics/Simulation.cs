@@ -1,0 +1,75 @@
+namespace Engine.Physics;
+
+/// <summary>One fixed step of the bodies, in order: find contacts, decide who sleeps, solve, move, and tell the scene.</summary>
+internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
+{
+    private readonly List<BodyMotion> bodies = [];
+    private readonly List<BodyMotion> dynamicBodies = [];
+    private readonly PairTracker tracker = new(space, rules);
+    private readonly Islands islands = new();
+    private readonly ContactSolver solver = new();
+    private readonly TunnelGuard tunnelGuard = new(space, rules);
+
+    public void Add(BodyMotion body) => bodies.Add(body);
+
+    public void Remove(BodyMotion body) => bodies.Remove(body);
+
+    public void Step(float seconds, Vector3 gravity)
+    {
+        GatherDynamicBodies();
+        foreach (BodyMotion body in dynamicBodies)
+        {
+            body.ShowLatest();
+        }
+
+        tracker.Update();
+        islands.DecideSleep(dynamicBodies, tracker.Contacts);
+        solver.Solve(dynamicBodies, tracker.Contacts, gravity, seconds);
+
+        // Every path is checked before anything moves, so that the order of the bodies does not matter.
+        foreach (BodyMotion body in dynamicBodies)
+        {
+            if (!body.IsSleeping)
+            {
+                ref SolverBody solved = ref solver.ResultFor(body);
+                solved.Moved = tunnelGuard.Limit(body, solved.Moved);
+            }
+        }
+
+        foreach (BodyMotion body in dynamicBodies)
+        {
+            if (!body.IsSleeping)
+            {
+                ref SolverBody solved = ref solver.ResultFor(body);
+                (body.Velocity, body.Spin) = (solved.Velocity, solved.Spin);
+                body.Advance(solved.Moved, solved.Turned, seconds);
+            }
+        }
+
+        PairAnnouncer.Announce(tracker.Pairs);
+    }
+
+    public void Interpolate(float fraction)
+    {
+        GatherDynamicBodies();
+        foreach (BodyMotion body in dynamicBodies)
+        {
+            body.ShowBetweenSteps(fraction);
+        }
+    }
+
+    private void GatherDynamicBodies()
+    {
+        space.Synchronise();
+        dynamicBodies.Clear();
+        foreach (BodyMotion body in bodies)
+        {
+            if (!body.Body.IsKinematic)
+            {
+                body.Index = dynamicBodies.Count;
+                dynamicBodies.Add(body);
+                body.FollowTransform();
+            }
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine.Physics;
+
+/// <summary>A body during one solve. The default value stands for everything that cannot be pushed.</summary>
+internal struct SolverBody
+{
+    public Vector3 Velocity;
+    public Vector3 Spin;
+
+    /// <summary>How far it has come in this step, and how far it has turned, as a rotation vector.</summary>
+    public Vector3 Moved, Turned;
+    public Vector3 Acceleration, SpinAcceleration;
+    public Vector3 Center;
+
+    /// <summary>For each world axis; zero where the axis is frozen.</summary>
+    public Vector3 InverseMass;
+    public Matrix4x4 InverseInertia;
+    public float Drag, AngularDrag;
+
+    // Contacts are found once a step, and go stale if a body turns much within one.
+    private const float FastestSpin = 15;
+
+    public SolverBody(BodyMotion motion, Vector3 gravity)
+    {
+        RigidBody body = motion.Body;
+        Vector3 slides = BodyMotion.Freedom(body.FreezePosition);
+        Vector3 turns = BodyMotion.Freedom(body.FreezeRotation);
+        Velocity = motion.Velocity * slides;
+        Spin = motion.Spin * turns;
+        Acceleration = (motion.Acceleration + (body.UseGravity ? gravity : Vector3.Zero)) * slides;
+        SpinAcceleration = motion.SpinAcceleration * turns;
+        Center = motion.Center;
+        InverseMass = slides / body.Mass;
+        InverseInertia = motion.InverseInertia();
+        (Drag, AngularDrag) = (MathF.Max(0, body.Drag), MathF.Max(0, body.AngularDrag));
+    }
+
+    public void Accelerate(float seconds)
+    {
+        Velocity = (Velocity + Acceleration * seconds) / (1 + Drag * seconds);
+        Spin = (Spin + SpinAcceleration * seconds) / (1 + AngularDrag * seconds);
+        if (Spin.LengthSquared() > FastestSpin * FastestSpin)
+        {
+            Spin *= FastestSpin / Spin.Length();
+        }
+    }
+
+    public void Move(float seconds)
+    {
+        Moved += Velocity * seconds;
+        Turned += Spin * seconds;
+    }
+}
+
+/// <summary>One direction in which two bodies' relative motion is restrained, with the impulse spent on it so far.</summary>
+internal struct SolverRow
+{
+    public float Mass;
+    public float Impulse;
+
+    private Vector3 linear, leverA, leverB, turnA, turnB;
+
+    public SolverRow(in SolverBody a, in SolverBody b, Vector3 linear, Vector3 leverA, Vector3 leverB, float impulse)
+    {
+        (this.linear, this.leverA, this.leverB) = (linear, leverA, leverB);
+        turnA = Vector3.TransformNormal(leverA, a.InverseInertia);
+        turnB = Vector3.TransformNormal(leverB, b.InverseInertia);
+        float yielding = Vector3.Dot(linear * (a.InverseMass + b.InverseMass), linear) + Vector3.Dot(leverA, turnA) + Vector3.Dot(leverB, turnB);
+        Mass = yielding > 1e-9f ? 1 / yielding : 0;
+        Impulse = impulse;
+    }
+
+    public readonly Vector3 Direction => linear;
+
+    public static SolverRow Along(in SolverBody a, in SolverBody b, Vector3 direction, Vector3 point, float impulse) =>
+        new(a, b, direction, Vector3.Cross(point - a.Center, direction), Vector3.Cross(point - b.Center, direction), impulse);
+
+    public static SolverRow About(in SolverBody a, in SolverBody b, Vector3 axis, float impulse) => new(a, b, Vector3.Zero, axis, axis, impulse);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly float Speed(in SolverBody a, in SolverBody b) =>
+        Vector3.Sum(linear * (a.Velocity - b.Velocity) + leverA * a.Spin - leverB * b.Spin);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly float Travel(in SolverBody a, in SolverBody b) => Vector3.Sum(linear * (a.Moved - b.Moved) + leverA * a.Turned - leverB * b.Turned);
+
+    /// <summary>The total impulse that would stop all motion along the row.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly float ImpulseToStop(in SolverBody a, in SolverBody b) => Impulse - Mass * Speed(a, b);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void SetImpulse(ref SolverBody a, ref SolverBody b, float total)
+    {
+        Apply(ref a, ref b, total - Impulse);
+        Impulse = total;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly void Apply(ref SolverBody a, ref SolverBody b, float impulse)
+    {
+        Vector3 push = linear * impulse;
+        a.Velocity += push * a.InverseMass;
+        a.Spin += turnA * impulse;
+        b.Velocity -= push * b.InverseMass;
+        b.Spin -= turnB * impulse;
+    }
+}

@@ -1,0 +1,179 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine.Physics;
+
+/// <summary>One point of a manifold, on the surface of the second piece, with the impulse that last held it apart.</summary>
+internal record struct ManifoldPoint(Vector3 Position, float Separation, float Impulse = 0);
+
+/// <summary>The patch where two pieces touch or nearly touch: up to four points that share a normal, from the second to the first.</summary>
+internal struct Manifold
+{
+    public const int MostPoints = 4;
+
+    /// <summary>Pieces this close already make a manifold, so that the solver can stop them before they overlap.</summary>
+    public const float Margin = 0.02f;
+
+    private const float SeamDepth = 0.005f;
+    private const int MostClippedPoints = 12;
+
+    public Vector3 Normal;
+    public int Count;
+    public InlineArray4<ManifoldPoint> Points;
+    public Vector3 FrictionImpulse;
+    public float TwistImpulse;
+
+    public static bool TryBuild(in Convex a, in Convex b, out Manifold manifold)
+    {
+        manifold = default;
+        Gap gap = Gap.Between(a, b, Margin);
+        if (gap.Distance > Margin)
+        {
+            return false;
+        }
+
+        if (a.Kind != ConvexKind.Round && b.Kind != ConvexKind.Round)
+        {
+            manifold = OfFaces(a, b, OverSeam(a, b, gap.Normal));
+            return manifold.Count > 0;
+        }
+
+        manifold.Normal = gap.Normal;
+        if (LiesOnFace(a, b, gap.Normal) || LiesOnFace(b, a, -gap.Normal))
+        {
+            manifold.ClipFaces(a, b);
+        }
+
+        if (manifold.Count == 0)
+        {
+            manifold.Points[manifold.Count++] = new ManifoldPoint(gap.Point, gap.Distance);
+        }
+
+        return true;
+    }
+
+    /// <summary>The patch between two flat-faced pieces along a known normal; the deepest point comes first.</summary>
+    public static Manifold OfFaces(in Convex a, in Convex b, Vector3 normal)
+    {
+        var manifold = new Manifold { Normal = normal };
+        manifold.ClipFaces(a, b);
+        return manifold;
+    }
+
+    /// <summary>
+    /// A floor is made of many pieces, and something sliding over it must not trip on the side of the next one. If the top of a piece
+    /// all but separates the two, it is the normal.
+    /// </summary>
+    private static Vector3 OverSeam(in Convex a, in Convex b, Vector3 normal)
+    {
+        Vector3 top = b.FaceAxis(b.Kind == ConvexKind.Box ? Directions.LargestAxis(Vector3.Abs(b.ToLocal(Vector3.UnitY))) : 0);
+        Gap overTop = Gap.Along(top, a, b);
+        return overTop.Distance > -SeamDepth && MathF.Abs(Vector3.Dot(top, normal)) < 0.5f ? overTop.Normal : normal;
+    }
+
+    private static bool LiesOnFace(in Convex capsule, in Convex flat, Vector3 normal)
+    {
+        if (capsule.Kind != ConvexKind.Round || capsule.Half.Y == 0 || flat.Kind == ConvexKind.Round)
+        {
+            return false;
+        }
+
+        flat.FaceTowards(normal, stackalloc Vector3[4], out Vector3 face);
+        return Vector3.Dot(face, normal) > 0.999f;
+    }
+
+    /// <summary>Cuts away the part of a polygon (or of a segment, with two corners) that lies behind a plane.</summary>
+    private static int Clip(ReadOnlySpan<Vector3> polygon, Vector3 origin, Vector3 inward, Span<Vector3> result)
+    {
+        int count = 0;
+        Vector3 previous = polygon[^1];
+        float previousDepth = Vector3.Dot(previous - origin, inward);
+        for (int i = 0; i < polygon.Length && count + 2 <= result.Length; i++)
+        {
+            float depth = Vector3.Dot(polygon[i] - origin, inward);
+            bool closesSegment = polygon.Length == 2 && i == 0;
+            if (depth < 0 != previousDepth < 0 && !closesSegment)
+            {
+                result[count++] = Vector3.Lerp(previous, polygon[i], previousDepth / (previousDepth - depth));
+            }
+
+            if (depth >= 0)
+            {
+                result[count++] = polygon[i];
+            }
+
+            (previous, previousDepth) = (polygon[i], depth);
+        }
+
+        return count;
+    }
+
+    /// <summary>Trims one piece's face to the outline of the other's, as seen along the normal.</summary>
+    private void ClipFaces(in Convex a, in Convex b)
+    {
+        Span<Vector3> faceA = stackalloc Vector3[MostClippedPoints];
+        Span<Vector3> faceB = stackalloc Vector3[MostClippedPoints];
+        int countA = a.FaceTowards(-Normal, faceA, out Vector3 normalA);
+        int countB = b.FaceTowards(Normal, faceB, out Vector3 normalB);
+        bool outlineIsB = countA == 2 || (countB > 2 && Vector3.Dot(normalB, Normal) + 1e-3f >= -Vector3.Dot(normalA, Normal));
+        Span<Vector3> outline = outlineIsB ? faceB[..countB] : faceA[..countA];
+        Span<Vector3> polygon = outlineIsB ? faceA : faceB;
+        Span<Vector3> spare = stackalloc Vector3[MostClippedPoints];
+        int count = outlineIsB ? countA : countB;
+        float winding = Vector3.Dot(Vector3.Cross(outline[1] - outline[0], outline[2] - outline[1]), Normal);
+        if (winding == 0)
+        {
+            return;
+        }
+
+        for (int edge = 0; edge < outline.Length && count > 0; edge++)
+        {
+            Vector3 inward = Vector3.Cross(winding > 0 ? Normal : -Normal, outline[(edge + 1) % outline.Length] - outline[edge]);
+            count = Clip(polygon[..count], outline[edge], inward, spare);
+            Span<Vector3> clipped = spare;
+            spare = polygon;
+            polygon = clipped;
+        }
+
+        Vector3 plane = outlineIsB ? normalB : normalA;
+        float slant = MathF.Max(MathF.Abs(Vector3.Dot(plane, Normal)), 0.1f);
+        Span<ManifoldPoint> close = stackalloc ManifoldPoint[MostClippedPoints];
+        int closeCount = 0;
+        foreach (Vector3 corner in polygon[..count])
+        {
+            float separation = Vector3.Dot(corner - outline[0], plane) / slant;
+            if (separation <= Margin)
+            {
+                close[closeCount++] = new ManifoldPoint(outlineIsB ? corner - Normal * separation : corner, separation);
+            }
+        }
+
+        KeepWidest(close[..closeCount]);
+    }
+
+    /// <summary>Keeps the deepest point, and then each time the one farthest from those already kept.</summary>
+    private void KeepWidest(Span<ManifoldPoint> candidates)
+    {
+        while (Count < MostPoints && !candidates.IsEmpty)
+        {
+            int best = 0;
+            float bestScore = float.NegativeInfinity;
+            for (int i = 0; i < candidates.Length; i++)
+            {
+                float score = Count == 0 ? -candidates[i].Separation : float.PositiveInfinity;
+                for (int kept = 0; kept < Count; kept++)
+                {
+                    score = float.MinNative(score, Vector3.DistanceSquared(candidates[i].Position, Points[kept].Position));
+                }
+
+                if (score > bestScore)
+                {
+                    (best, bestScore) = (i, score);
+                }
+            }
+
+            Points[Count++] = candidates[best];
+            candidates[best] = candidates[^1];
+            candidates = candidates[..^1];
+        }
+    }
+}

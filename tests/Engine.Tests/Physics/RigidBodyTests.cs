@@ -1,0 +1,222 @@
+using CsCheck;
+using static Engine.Tests.Physics.PhysicsRig;
+
+namespace Engine.Tests.Physics;
+
+public sealed class RigidBodyTests
+{
+    [Fact]
+    public void AThrownItemComesToRestOnTheFloor() => Gen.Int.Sample(seed =>
+    {
+        var random = new System.Random(seed);
+        using var rig = new PhysicsRig();
+        rig.Floor(asMesh: seed % 2 == 0);
+        Collider shape = rig.AnyShape(random, new Vector3(0, 1 + random.NextSingle() * 6, 0), seed % 3 == 0 ? 0.1f : 0.6f);
+        RigidBody item = shape.SceneObject.Add<RigidBody>();
+        (item.Velocity, item.AngularVelocity) = (Within(random, 3), Within(random, 10));
+
+        rig.Host.Run(20);
+
+        Assert.True(item.IsSleeping, $"Still moving at {item.Velocity}, spinning at {item.AngularVelocity}.");
+        Assert.InRange(shape.Bounds.Min.Y, -0.003f, 0.003f);
+    }, iter: 100, threads: 1);
+
+    [Fact]
+    public void AShotNeverPassesAThinWall() => Gen.Int.Sample(seed =>
+    {
+        var random = new System.Random(seed);
+        using var rig = new PhysicsRig();
+        rig.Solid(seed % 2 == 0, new Vector3(0, 0, 3), new Vector3(400, 400, 0.01f));
+        RigidBody shot = rig.AnyShape(random, Within(random, 1), 0.2f).SceneObject.Add<RigidBody>();
+        PhysicsListener listener = shot.SceneObject.Add<PhysicsListener>();
+        shot.Velocity = Within(random, 10) + Vector3.UnitZ * random.Next(40, 200);
+
+        rig.Host.Run(0.5f);
+
+        Assert.True(shot.Position.Z < 3);
+        Assert.NotEmpty(listener.Impacts);
+    }, iter: 100, threads: 1);
+
+    [Fact]
+    public void AShotHitsALooseBoardAndSharesItsMomentum()
+    {
+        using var rig = new PhysicsRig();
+        rig.Physics.Gravity = Vector3.Zero;
+        RigidBody board = rig.Box(new Vector3(0, 0, 3.3f), new Vector3(1, 1, 0.02f)).SceneObject.Add<RigidBody>();
+        RigidBody shot = rig.Crate(Vector3.Zero, 0.05f);
+        (shot.CollisionDetection, shot.Velocity) = (CollisionDetection.ContinuousDynamic, Vector3.UnitZ * 40);
+
+        rig.Host.Run(0.2f);
+
+        AssertNear(Vector3.UnitZ * 40, shot.Velocity + board.Velocity, 0.01f);
+        Assert.InRange(board.Velocity.Z, 19, 22);
+    }
+
+    [Fact]
+    public void AStackStandsSleepsAndFallsWhenItsSupportGoes()
+    {
+        using var rig = new PhysicsRig();
+        Collider floor = rig.Floor();
+        RigidBody[] stack = [.. Enumerable.Range(0, 6).Select(i => rig.Crate(new Vector3(0, 0.26f + i * 0.51f, 0), angles: new(0, i * 20, 0)))];
+
+        rig.Host.Run(4);
+        Assert.All(stack, crate => Assert.True(crate.IsSleeping));
+        AssertNear(new Vector3(0, 2.75f, 0), stack[^1].Position, 0.03f);
+
+        floor.SwitchedOn = false;
+        rig.Host.Run(1);
+        Assert.True(stack[^1].Position.Y < 0);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACrateSlidesOverFloorTilesAsFarAsFrictionAllows(bool asMesh)
+    {
+        using var rig = new PhysicsRig();
+        for (int tile = 0; tile < 8; tile++)
+        {
+            rig.Solid(asMesh, new Vector3(tile, -0.5f, 0), Vector3.One);
+        }
+
+        RigidBody crate = rig.Crate(new Vector3(0, 0.15f, 0), 0.3f);
+        rig.Host.Run(1);
+        crate.Velocity = Vector3.UnitX * 7;
+        rig.Host.Run(2);
+
+        AssertNear(new Vector3(7 * 7 / (2 * 0.6f * 9.81f), 0.15f, 0), crate.Position, 0.2f);
+    }
+
+    [Fact]
+    public void ABallReboundsByItsBounciness()
+    {
+        using var rig = new PhysicsRig();
+        rig.Floor();
+        SphereCollider ball = rig.Place<SphereCollider>(new Vector3(0, 2.5f, 0));
+        ball.Bounciness = 0.5f;
+        RigidBody body = ball.SceneObject.Add<RigidBody>();
+
+        rig.Host.Run(0.64f + 0.33f);
+
+        Assert.InRange(body.Position.Y - 0.5f, 0.42f, 0.55f);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 0.1f)]
+    [InlineData(ForceMode.Acceleration, 0.2f)]
+    [InlineData(ForceMode.Impulse, 5)]
+    [InlineData(ForceMode.VelocityChange, 10)]
+    public void EachForceModeActsOnce(ForceMode mode, float speed)
+    {
+        using var rig = new PhysicsRig();
+        RigidBody crate = rig.Crate(Vector3.Zero, angles: new Vector3(0, 90, 0));
+        (crate.Mass, crate.UseGravity) = (2, false);
+
+        crate.AddRelativeForce(Vector3.UnitZ * 10, mode);
+        rig.Host.Run(0.2f);
+
+        AssertNear(Vector3.UnitX * speed, crate.Velocity);
+    }
+
+    [Fact]
+    public void AnOffCentrePushTurnsABodyExceptAboutFrozenAxes()
+    {
+        using var rig = new PhysicsRig();
+        RigidBody free = rig.Crate(Vector3.Zero, 1);
+        RigidBody held = rig.Crate(Vector3.UnitX * 5, 1);
+        (held.FreezeRotation, held.FreezePosition) = (FrozenAxes.All, FrozenAxes.Y);
+
+        free.AddForceAtPosition(Vector3.UnitZ, free.Position + Vector3.UnitY / 2, ForceMode.Impulse);
+        held.AddForceAtPosition(Vector3.UnitZ, held.Position + Vector3.UnitY / 2, ForceMode.Impulse);
+        AssertNear(Vector3.UnitX * 3, free.AngularVelocity);
+        rig.Host.Run(0.2f);
+
+        Assert.True(free.Transform.Up.Z > 0.4f);
+        AssertNear(Vector3.UnitY, held.Transform.Up);
+        AssertNear(Vector3.UnitZ, held.Velocity);
+    }
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(4, 5)]
+    [InlineData(1, 0)]
+    public void AnExplosionFadesOutToItsRadius(float radius, float speed)
+    {
+        using var rig = new PhysicsRig();
+        RigidBody crate = rig.Crate(Vector3.UnitX * 2.25f);
+
+        crate.AddExplosionForce(10, Vector3.Zero, radius, mode: ForceMode.Impulse);
+
+        AssertNear(Vector3.UnitX * speed, crate.Velocity);
+    }
+
+    [Fact]
+    public void AnItemIsCarriedAndThenDroppedFromWhereItIsPut()
+    {
+        using var rig = new PhysicsRig("""
+            - { name: Floor, position: [0, -0.5, 0], components: [ BoxCollider: { size: [40, 1, 40] } ] }
+            - name: Hammer
+              position: [0, 1, 0]
+              components: [ RigidBody: { mass: 2, freezeRotation: [X, Z] } ]
+              children:
+                - { name: Head, position: [0, -0.2, 0], components: [ BoxCollider: { size: [0.2, 0.2, 0.2] } ] }
+            """);
+        RigidBody hammer = rig.Physics.LiveColliders()[1].Body!;
+        rig.Host.Run(2);
+        AssertNear(new Vector3(0, 0.3f, 0), hammer.Position, 0.003f);
+
+        hammer.IsKinematic = true;
+        hammer.Transform.Position = new Vector3(5, 2, 0);
+        rig.Host.Run(1);
+        AssertNear(new Vector3(5, 2, 0), hammer.Position);
+
+        hammer.IsKinematic = false;
+        hammer.Transform.Position = new Vector3(9, 1, 0);
+        rig.Host.Run(2);
+        AssertNear(new Vector3(9, 0.3f, 0), hammer.Position, 0.003f);
+    }
+
+    [Fact]
+    public void ABodyMovesEvenlyFromFrameToFrame()
+    {
+        using var rig = new PhysicsRig();
+        RigidBody crate = rig.Crate(Vector3.Zero);
+        (crate.UseGravity, crate.Velocity) = (false, Vector3.UnitX * 3);
+        rig.Host.Run(0.1f);
+
+        for (int frame = 0; frame < 20; frame++)
+        {
+            float before = crate.Position.X;
+            rig.Host.World.Step(1 / 144f);
+            Assert.Equal(3 / 144f, crate.Position.X - before, 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void AHeapIsRepeatableAndAllocatesNothingOnceWarm()
+    {
+        Assert.Equal(Tumble(), Tumble());
+
+        static Vector3[] Tumble()
+        {
+            var random = new System.Random(1);
+            using var rig = new PhysicsRig();
+            rig.Floor();
+            RigidBody[] heap = [.. Enumerable.Range(0, 12).Select(i => rig.Crate(Vector3.UnitY * (1 + i), angles: Within(random, 180)))];
+            CharacterController player = rig.Player(new Vector3(9, 0, 0));
+            rig.Host.Run(6);
+            long before = 0;
+            for (int step = 0; step < 100; step++)
+            {
+                before = step == 50 ? GC.GetAllocatedBytesForCurrentThread() : before;
+                Array.ForEach(heap, static crate => crate.WakeUp());
+                rig.Physics.Step(0.02f);
+                rig.Physics.SphereCast(Vector3.UnitY * 9, 1, -Vector3.UnitY, out _);
+                player.Move(new Vector3(0.05f, -0.02f, 0));
+            }
+
+            Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            return [.. heap.Select(crate => crate.Position)];
+        }
+    }
+}
