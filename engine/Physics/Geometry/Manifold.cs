@@ -167,7 +167,8 @@ internal struct Manifold
 
                 if (score > bestScore)
                 {
-                    (best, bestScore) = (i, score);
+                    // A later point has to be clearly better, or near ties would change the choice from step to step.
+                    (best, bestScore) = (i, Count == 0 ? score + 1e-3f : score * 1.1f);
                 }
             }
 

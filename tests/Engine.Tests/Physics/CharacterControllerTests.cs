@@ -256,7 +256,7 @@ public sealed class CharacterControllerTests : IDisposable
             player.Move(offset);
 
             Assert.True(player.IsGrounded, $"Airborne at {player.Transform.Position}.");
-            Assert.True(player.Transform.Position.Z - before.Z > offset.Z * 0.95f, $"Held up at {before}.");
+            Assert.True(player.Transform.Position.Z - before.Z > offset.Z - 0.001f, $"Held up at {before}.");
             highest = MathF.Max(highest, player.Transform.Position.Y);
         }
 

@@ -113,7 +113,7 @@ public sealed class PhysicsEventTests : IDisposable
         Assert.Equal(0, landing.Point.Y, 0.01f);
         AssertNear(Vector3.UnitY, landing.Normal);
         AssertNear(Vector3.UnitY * 4.43f, landing.RelativeVelocity, 0.25f);
-        AssertNear(Vector3.UnitY * 9.2f, landing.Impulse, 0.6f);
+        AssertNear((landing.RelativeVelocity - rig.Physics.Gravity * Clock.StepSeconds) * body.Mass, landing.Impulse, 0.6f);
         Assert.Same(body.SceneObject, ground.Impacts[0].SceneObject);
         AssertNear(-landing.Impulse, ground.Impacts[0].Impulse);
     }
