@@ -33,6 +33,8 @@ public sealed class World : IDisposable
         Timers = new Timers(Clock);
         Loop = new ComponentLoop(Clock);
         Input = new InputService(Cursor);
+        Tweens = new TweenRunner(this);
+        Animation = new AnimationSystem(this);
         Scenes = new SceneSet(this);
         Content = new ContentLibrary(this, setup.Content);
 
@@ -65,6 +67,8 @@ public sealed class World : IDisposable
     public Clock Clock { get; }
     public SeededRandom Random { get; }
     public SceneSet Scenes { get; }
+    public TweenRunner Tweens { get; }
+    public AnimationSystem Animation { get; }
     public LayerTable Layers { get; }
     public PhysicsWorld Physics { get; }
     public ContentLibrary Content { get; }
@@ -124,6 +128,8 @@ public sealed class World : IDisposable
         queue.Pump();
 
         // What moves by itself: tweens, agents, timelines, animation.
+        Tweens.Update();
+        Animation.Update();
 
         Loop.Run(Hooks.EachLateFrame);
 
@@ -131,6 +137,7 @@ public sealed class World : IDisposable
         Audio.FinishFrame();
 
         Loop.RunStarts();
+        Animation.CatchUp();
         Drawing?.Invoke();
         Waits.FinishFrame();
         Loop.RunDestruction();

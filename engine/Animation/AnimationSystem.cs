@@ -1,0 +1,80 @@
+namespace Engine.Animation;
+
+/// <summary>Something that the animation system moves on once a frame.</summary>
+internal interface IAnimated
+{
+    void Animate();
+}
+
+/// <summary>Runs a world's animation, each stage after those that it may depend on: clips, carts, timelines, constraints.</summary>
+public sealed class AnimationSystem
+{
+    internal AnimationSystem(World world)
+    {
+        Players = new Roster<PosePlayer>(world);
+        Carts = new Roster<IAnimated>(world);
+        Directors = new Roster<IAnimated>(world);
+        Constraints = new Roster<IAnimated>(world);
+    }
+
+    internal Roster<PosePlayer> Players { get; }
+
+    internal Roster<IAnimated> Carts { get; }
+
+    internal Roster<IAnimated> Directors { get; }
+
+    internal Roster<IAnimated> Constraints { get; }
+
+    internal void Update()
+    {
+        Players.ForEach(Animate);
+        Carts.ForEach(Animate);
+        Directors.ForEach(Animate);
+        Constraints.ForEach(Animate);
+    }
+
+    /// <summary>Runs last before drawing, so that nothing switched on late in a frame is ever seen unposed.</summary>
+    internal void CatchUp() => Players.ForEach(static player => player.CatchUp());
+
+    private static void Animate(IAnimated animated) => animated.Animate();
+
+    /// <summary>Members in the order they joined, who may come and go while they are being called.</summary>
+    internal sealed class Roster<T>(World world)
+        where T : class
+    {
+        private readonly List<T?> members = [];
+
+        public void Add(T member) => members.Add(member);
+
+        public void Remove(T member)
+        {
+            if (members.IndexOf(member) is >= 0 and var index)
+            {
+                members[index] = null;
+            }
+        }
+
+        public void ForEach(Action<T> act)
+        {
+            members.RemoveAll(static member => member is null);
+
+            // Newcomers wait: one that restarts itself from its own event would otherwise be called for ever.
+            for (int i = 0, count = members.Count; i < count; i++)
+            {
+                if (members[i] is not { } member)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    act(member);
+                }
+                catch (Exception failure)
+                {
+                    world.Diagnostics.Report(failure, $"Animating {member}");
+                }
+            }
+        }
+    }
+}

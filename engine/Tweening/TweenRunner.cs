@@ -1,0 +1,50 @@
+namespace Engine.Tweening;
+
+/// <summary>Advances a world's tweens once a frame, oldest first: of several on one property, the newest has the last word.</summary>
+public sealed class TweenRunner
+{
+    private readonly World world;
+    private readonly List<Tween> tweens = [];
+
+    internal TweenRunner(World world) => this.world = world;
+
+    /// <summary>How many tweens are alive. A sequence counts as one.</summary>
+    public int Count => tweens.Count(IsRunning);
+
+    /// <summary>Stops every tween of a target where it stands, with any sequence that has such a step.</summary>
+    public void Kill(object target) => ForEachOf(target, static tween => tween.Kill());
+
+    /// <summary>Jumps every tween of a target to its end, with any sequence that has such a step.</summary>
+    public void Complete(object target) => ForEachOf(target, static tween => tween.Complete());
+
+    internal void Add(Tween tween) => tweens.Add(tween);
+
+    internal void Update()
+    {
+        // Tweens that callbacks start are past this count, and have their first update in the next frame.
+        for (int i = 0, count = tweens.Count; i < count; i++)
+        {
+            if (IsRunning(tweens[i]))
+            {
+                tweens[i].Advance(world.Clock.Delta, world.Clock.UnscaledDelta);
+            }
+        }
+
+        tweens.RemoveAll(static tween => !IsRunning(tween));
+    }
+
+    internal void Report(Tween tween, Exception failure) => world.Diagnostics.Report(failure, $"A tween of {tween.Target ?? "a value"}");
+
+    private static bool IsRunning(Tween tween) => tween is { IsAlive: true, Owner: null };
+
+    private void ForEachOf(object target, Action<Tween> act)
+    {
+        for (int i = 0, count = tweens.Count; i < count; i++)
+        {
+            if (IsRunning(tweens[i]) && tweens[i].Drives(target))
+            {
+                act(tweens[i]);
+            }
+        }
+    }
+}
