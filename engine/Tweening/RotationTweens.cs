@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Tweening;
 
 /// <summary>Drives a transform's local or world rotation.</summary>
@@ -93,14 +95,20 @@ internal sealed class AngleTween(Transform transform, bool local, Vector3 angles
 internal sealed class RotationOffsetTween(Transform transform, Vector3[] path, float seconds)
     : Tween(transform.SceneObject.World.Tweens, transform, seconds, Ease.Linear)
 {
-    private Quaternion applied = Quaternion.Identity;
+    // Turns do not commute, so shakes that overlap add their angles and apply them as one; separately they would not come back to rest.
+    private readonly StrongBox<Vector3> total = transform.SceneObject.World.Tweens.ShakenAngles.GetOrCreateValue(transform);
+    private Vector3 applied;
 
     private protected override float Begin() => path[1].Length();
 
     private protected override void Show(float share)
     {
-        Quaternion offset = Rotations.Euler(Swings.At(path, share));
-        transform.LocalRotation = Quaternion.Normalize(transform.LocalRotation * Quaternion.Inverse(applied) * offset);
+        Quaternion unshaken = transform.LocalRotation * Rotations.Euler(total.Value).Inverted();
+        Vector3 offset = Swings.At(path, share);
+        total.Value += offset - applied;
         applied = offset;
+        transform.LocalRotation = Quaternion.Normalize(unshaken * Rotations.Euler(total.Value));
     }
+
+    private protected override void WhenEnded() => total.Value -= applied;
 }

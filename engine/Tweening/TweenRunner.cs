@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Tweening;
 
 /// <summary>Advances a world's tweens once a frame, oldest first: of several on one property, the newest has the last word.</summary>
@@ -10,6 +12,9 @@ public sealed class TweenRunner
 
     /// <summary>How many tweens are alive. A sequence counts as one.</summary>
     public int Count => tweens.Count(IsRunning);
+
+    /// <summary>For each transform, the sum of the rotation shakes that are running on it.</summary>
+    internal ConditionalWeakTable<Transform, StrongBox<Vector3>> ShakenAngles { get; } = [];
 
     /// <summary>Stops every tween of a target where it stands, with any sequence that has such a step.</summary>
     public void Kill(object target) => ForEachOf(target, static tween => tween.Kill());

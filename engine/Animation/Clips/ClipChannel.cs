@@ -14,8 +14,7 @@ internal abstract class ClipChannel(string target, string property, float[] time
 
     public Vector4 Sample(float time)
     {
-        int found = Array.BinarySearch(times, time);
-        int next = found >= 0 ? found + 1 : ~found;
+        int next = FirstKeyAfter(time);
         if (next == 0 || next == times.Length)
         {
             int held = Math.Max(0, next - 1);
@@ -26,4 +25,16 @@ internal abstract class ClipChannel(string target, string property, float[] time
     }
 
     protected abstract Vector4 Between(int key, int nextKey, float share);
+
+    private int FirstKeyAfter(float time)
+    {
+        (int low, int high) = (0, times.Length);
+        while (low < high)
+        {
+            int middle = (low + high) / 2;
+            (low, high) = times[middle] <= time ? (middle + 1, high) : (low, middle);
+        }
+
+        return low;
+    }
 }

@@ -13,28 +13,9 @@ internal sealed class Rig(Transform root)
     public ClipEventQueue Events { get; } = new(root.SceneObject);
 
     /// <summary>Finds what a clip drives. Whatever does not fit is reported, once, and the rest of the clip plays.</summary>
-    public BoundClip Bind(AnimationClip clip)
-    {
-        if (!clips.TryGetValue(clip, out var bound))
-        {
-            var channels = new List<(ClipChannel, Slot)>();
-            foreach (var channel in clip.Channels)
-            {
-                Attempt(clip, () => channels.Add((channel, SlotOf(Hierarchy.Named(root, channel.Target), channel.Property))));
-            }
+    public BoundClip Bind(AnimationClip clip) => clips.GetValueOrDefault(clip) ?? (clips[clip] = Fit(clip));
 
-            foreach (var clipEvent in clip.Events)
-            {
-                Attempt(clip, () => Events.Check(clipEvent));
-            }
-
-            clips[clip] = bound = new BoundClip(clip, [.. channels]);
-        }
-
-        return bound;
-    }
-
-    /// <summary>Lays what has been mixed since the last layer over the layers below, which show through where its weights fall short of 1.</summary>
+    /// <summary>Lays what has just been mixed over the layers below, which show through where its weights fall short of 1.</summary>
     public void CloseLayer()
     {
         foreach (var slot in slots)
@@ -59,6 +40,22 @@ internal sealed class Rig(Transform root)
         slots.Clear();
         slotsByProperty.Clear();
         clips.Clear();
+    }
+
+    private BoundClip Fit(AnimationClip clip)
+    {
+        var channels = new List<(ClipChannel, Slot)>();
+        foreach (var channel in clip.Channels)
+        {
+            Attempt(clip, () => channels.Add((channel, SlotOf(Hierarchy.Named(root, channel.Target), channel.Property))));
+        }
+
+        foreach (var clipEvent in clip.Events)
+        {
+            Attempt(clip, () => Events.Check(clipEvent));
+        }
+
+        return new BoundClip(clip, [.. channels]);
     }
 
     private Slot SlotOf(Transform target, string property)
