@@ -215,13 +215,14 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void PlayingAllocatesNothingBetweenEvents()
     {
-        Animator.SetFloat("wave", 0.5f);
+        var animator = Animator;
+        animator.SetFloat("wave", 0.5f);
         host.Run(1);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
         {
-            Animator.SetFloat("speed", i / 1000f);
+            animator.SetFloat("speed", i / 1000f);
             host.World.Animation.Update();
         }
 
