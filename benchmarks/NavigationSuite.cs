@@ -1,5 +1,3 @@
-using Engine.Navigation;
-
 namespace Benchmarks;
 
 /// <summary>Bakes, crosses and carves a floor of 60 x 60 m in 6 x 6 rooms.</summary>

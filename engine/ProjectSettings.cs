@@ -21,6 +21,7 @@ public sealed class ProjectSettings
     public List<string> Layers { get; init; } = ["Default"];
 
     public PhysicsSettings Physics { get; init; } = new();
+    public NavigationSettings Navigation { get; init; } = new();
 
     /// <summary>Each language's folder of texts by its name.</summary>
     public OrderedDictionary<string, string> Languages { get; init; } = [];

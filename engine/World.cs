@@ -48,6 +48,7 @@ public sealed class World : IDisposable
             project.Fill(Project);
             Audio = new AudioService(this);
             Physics = new PhysicsWorld(Project.Physics);
+            Navigation = new NavigationWorld(Project.Navigation);
             Localization = new LocalizationTable(Content, Project.Languages);
         }
         catch
@@ -71,6 +72,7 @@ public sealed class World : IDisposable
     public AnimationSystem Animation { get; }
     public LayerTable Layers { get; }
     public PhysicsWorld Physics { get; }
+    public NavigationWorld Navigation { get; }
     public ContentLibrary Content { get; }
     public AudioService Audio { get; }
     public LocalizationTable Localization { get; }
@@ -129,6 +131,7 @@ public sealed class World : IDisposable
 
         // What moves by itself: tweens, agents, timelines, animation.
         Tweens.Update();
+        Navigation.Step(Clock.Delta);
         Animation.Update();
 
         Loop.Run(Hooks.EachLateFrame);

@@ -17,7 +17,7 @@ internal sealed class NavGeometry
 
     private void Add(Shape shape)
     {
-        if (shape.Corners.Length % 3 != 0 || !shape.Corners.All(Planar.IsFinite))
+        if (shape.Corners.Length % 3 != 0 || !shape.Corners.All(Vectors.IsFinite))
         {
             throw new ArgumentException("Navigation geometry needs three finite corners for each triangle.");
         }

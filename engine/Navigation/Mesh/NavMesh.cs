@@ -80,7 +80,7 @@ internal sealed class NavMesh
 
     public MeshPoint? Nearest(Vector3 point, float radius, int areaMask)
     {
-        if (!Planar.IsFinite(point) || !(radius >= 0))
+        if (!point.IsFinite() || !(radius >= 0))
         {
             return null;
         }

@@ -10,8 +10,6 @@ internal static class Planar
 
     public static Vector3 AtHeight(this Vector2 point, float y) => new(point.X, y, point.Y);
 
-    public static bool IsFinite(Vector3 point) => float.IsFinite(point.X + point.Y + point.Z);
-
     public static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 
     /// <summary>Positive when the point is to the left of the line from one point to another.</summary>

@@ -1,5 +1,3 @@
-using Engine.Navigation;
-
 namespace Engine.Tests.Navigation;
 
 /// <summary>An oriented box to build test levels from. Angles are in degrees.</summary>

@@ -1,5 +1,4 @@
 using CsCheck;
-using Engine.Navigation;
 
 namespace Engine.Tests.Navigation;
 
