@@ -3,18 +3,15 @@ namespace Engine.Audio;
 /// <summary>A WAV or Ogg Vorbis sound. Its length comes from the file's headers; samples are decoded only when they are mixed.</summary>
 public sealed class AudioClip : Asset, IFileAsset<AudioClip>
 {
-    private readonly Func<Stream> open;
-    private readonly string path;
+    private readonly AssetFile file;
     private readonly Lazy<ClipFormat> format;
-    private readonly Lazy<float[]> samples;
+    private KeptSamples? kept;
 
-    private AudioClip(string path, Func<Stream> open)
+    private AudioClip(AssetFile file)
     {
-        this.path = path;
-        this.open = open;
-        IsOgg = path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase);
+        this.file = file;
+        IsOgg = file.Path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase);
         format = new Lazy<ClipFormat>(ReadFormat);
-        samples = new Lazy<float[]>(Decode);
     }
 
     /// <summary>In seconds, at the clip's own pitch.</summary>
@@ -26,36 +23,28 @@ public sealed class AudioClip : Asset, IFileAsset<AudioClip>
 
     internal bool IsOgg { get; }
 
-    internal float[] Samples => samples.Value;
+    /// <summary>For the mixing thread only. It decodes from memory, so that a play cut short leaves no file open.</summary>
+    internal KeptSamples Kept =>
+        kept ??= new KeptSamples(DecoderOver(new MemoryStream(file.ReadAllBytes())), format.Value.Frames * Channels);
 
     public static AudioClip Load(AssetFile file) => Path.GetExtension(file.Path).ToLowerInvariant() is ".ogg" or ".wav"
-        ? new AudioClip(file.Path, file.Open)
+        ? new AudioClip(file)
         : throw new InvalidDataException("a sound is a .wav or an .ogg file");
 
-    internal ISampleDecoder OpenDecoder() => IsOgg ? new OggDecoder(open(), format.Value) : new WavDecoder(open());
+    internal ISampleDecoder OpenDecoder() => DecoderOver(file.Open());
 
-    private float[] Decode()
-    {
-        var decoded = new float[format.Value.Frames * Channels];
-        using var decoder = OpenDecoder();
-        for (int filled = 0; filled < decoded.Length && decoder.Read(decoded.AsSpan(filled)) is > 0 and var count;)
-        {
-            filled += count;
-        }
-
-        return decoded;
-    }
+    private ISampleDecoder DecoderOver(Stream stream) => IsOgg ? new OggDecoder(stream, format.Value) : new WavDecoder(stream);
 
     private ClipFormat ReadFormat()
     {
         try
         {
-            using var stream = open();
+            using var stream = file.Open();
             return (IsOgg ? OggDecoder.ReadFormat(stream) : WavDecoder.ReadFormat(stream)).Checked();
         }
         catch (Exception error) when (error is IOException or InvalidDataException)
         {
-            throw new ContentException(path, 0, $"The sound cannot be read: {error.Message}");
+            throw file.Error($"The sound cannot be read: {error.Message}");
         }
     }
 }

@@ -11,7 +11,8 @@ internal sealed class ClipCursor : IDisposable
 
     private readonly AudioClip clip;
     private readonly int channels;
-    private readonly float[] piece;
+    private readonly KeptSamples? kept;
+    private readonly float[] samples;
     private ISampleDecoder? decoder;
     private int filled;
     private int next;
@@ -24,16 +25,14 @@ internal sealed class ClipCursor : IDisposable
     {
         this.clip = clip;
         channels = clip.Channels;
-        IsStreamed = clip.Length > LongestKeptSeconds;
-        piece = IsStreamed ? new float[PieceSamples] : clip.Samples;
+        kept = clip.Length <= LongestKeptSeconds ? clip.Kept : null;
+        samples = kept?.Samples ?? new float[PieceSamples];
         Rewind();
     }
 
     public bool Loops { get; set; }
 
     public bool HasEnded { get; private set; }
-
-    private bool IsStreamed { get; }
 
     /// <summary>The next frame as left and right; silence after the end.</summary>
     public Vector2 Read()
@@ -64,15 +63,14 @@ internal sealed class ClipCursor : IDisposable
 
     private bool Refill()
     {
-        next = 0;
-        filled = decoder?.Read(piece) ?? 0;
-        if (filled == 0 && Loops)
+        ReadPiece();
+        if (next == filled && Loops)
         {
             Rewind();
             MeasureSeam();
         }
 
-        HasEnded = filled == 0;
+        HasEnded = next == filled;
         return !HasEnded;
     }
 
@@ -86,12 +84,25 @@ internal sealed class ClipCursor : IDisposable
         }
     }
 
-    private Vector2 FrameAt(int index) => new(piece[index], piece[index + channels - 1]);
+    private Vector2 FrameAt(int index) => new(samples[index], samples[index + channels - 1]);
 
     private void Rewind()
     {
         decoder?.Dispose();
-        decoder = IsStreamed ? clip.OpenDecoder() : null;
-        filled = decoder?.Read(piece) ?? piece.Length;
+        decoder = kept is null ? clip.OpenDecoder() : null;
+        next = 0;
+        ReadPiece();
+    }
+
+    private void ReadPiece()
+    {
+        if (kept is not null)
+        {
+            filled = kept.DecodeUpTo(next + PieceSamples);
+        }
+        else
+        {
+            (next, filled) = (0, decoder!.Read(samples));
+        }
     }
 }
