@@ -18,6 +18,7 @@ public sealed class TimelineDirector : Component, IAnimated
 {
     private Track[]? tracks;
     private (SignalTrack Track, SignalEmitter Emitter)[] signals = [];
+    private List<IChoosesClock> unpaused = [];
     private int nextSignal;
     private double time;
     private double audioTime;
@@ -78,6 +79,10 @@ public sealed class TimelineDirector : Component, IAnimated
         (fresh, jumped) = (true, false);
         IsPlaying = true;
         World.Animation.Directors.Add(this);
+
+        // Cutscenes pause the game, and their own props must not freeze with it.
+        unpaused = Clock == TimelineClock.Game ? [] : GetAllInChildren<IChoosesClock>(includeInactive: true).FindAll(p => !p.UnscaledTime);
+        unpaused.ForEach(prop => prop.UnscaledTime = true);
         foreach (var track in Tracks)
         {
             track.Begin(this);
@@ -206,6 +211,7 @@ public sealed class TimelineDirector : Component, IAnimated
 
         IsPlaying = false;
         World.Animation.Directors.Remove(this);
+        unpaused.ForEach(prop => prop.UnscaledTime = false);
         foreach (var track in Tracks)
         {
             track.End();

@@ -1,7 +1,7 @@
 namespace Engine.Animation;
 
 /// <summary>A component that plays clips on its object and the objects under it, whether or not anything sees them.</summary>
-public abstract class PosePlayer : Component, IAnimated
+public abstract class PosePlayer : Component, IAnimated, IChoosesClock
 {
     private Rig? rig;
 

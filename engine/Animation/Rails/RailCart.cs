@@ -1,7 +1,7 @@
 namespace Engine.Animation;
 
 /// <summary>Carries its object along a rail, facing the way the rail runs.</summary>
-public sealed class RailCart : Component, IAnimated
+public sealed class RailCart : Component, IAnimated, IChoosesClock
 {
     [Authored]
     public Rail Rail { get; set; } = null!;
@@ -10,15 +10,18 @@ public sealed class RailCart : Component, IAnimated
     [Authored]
     public float Position { get; set; }
 
-    /// <summary>Metres a second of game time; negative runs backwards.</summary>
+    /// <summary>Metres a second; negative runs backwards.</summary>
     [Authored]
     public float Speed { get; set; }
+
+    [Authored]
+    public bool UnscaledTime { get; set; }
 
     void IAnimated.Animate()
     {
         if (Rail.Exists())
         {
-            Position = Rail.Confine(Position + (Speed * World.Clock.Delta));
+            Position = Rail.Confine(Position + (Speed * (UnscaledTime ? World.Clock.UnscaledDelta : World.Clock.Delta)));
             Transform.SetPose(Rail.PositionAt(Position), Rail.RotationAt(Position));
         }
     }

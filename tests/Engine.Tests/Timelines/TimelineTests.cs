@@ -32,6 +32,7 @@ public sealed class TimelineTests : IDisposable
                       signals: [WordEmitter: { at: 1, signal: data/signals.yaml#Line, word: one }]
         children:
           - name: Van
+            components: [ClipPlayer: { playOnEnable: true, clip: { keys: { position: { 0: [0, 0, 0], 9: [9, 0, 0] } } } }]
           - name: Actor
             components:
               - ClipListener
@@ -72,6 +73,16 @@ public sealed class TimelineTests : IDisposable
         Assert.Equal((false, 4, "step one two four"), (director.IsPlaying, director.Time, Signals));
         Assert.Equal((-5, true), (Actor.Position.X, VanIsThere));
         Assert.Single(Actor.Require<ClipListener>().Heard);
+    }
+
+    [Fact]
+    public void ItsPropsMoveThroughThePauseOnlyWhileItPlays()
+    {
+        director.Play();
+
+        host.Run(6);
+
+        Assert.Equal(1, host.Find("Van").Transform.Position.X, 0.02f);
     }
 
     [Theory]
