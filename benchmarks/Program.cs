@@ -2,6 +2,7 @@ var suites = new Dictionary<string, Action>
 {
     ["physics"] = Benchmarks.PhysicsSuite.Run,
     ["navigation"] = Benchmarks.NavigationSuite.Run,
+    ["animation"] = Benchmarks.AnimationSuite.Run,
 };
 
 if (args is not [var name] || !suites.TryGetValue(name, out var suite))
