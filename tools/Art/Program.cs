@@ -1,12 +1,14 @@
 using Art;
 using Art.Props;
 using Art.Textures;
+using Art.Figures;
 
 // Each set is given the names that follow it on the command line, and makes everything when there are none.
 var sets = new Dictionary<string, Action<Folders, string[]>>
 {
     ["textures"] = TextureSet.Generate,
     ["props"] = PropSet.Generate,
+    ["figures"] = FigureSet.Generate,
 };
 
 if (args.Length == 0 || !sets.TryGetValue(args[0], out var generate))
