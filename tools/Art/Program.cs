@@ -1,7 +1,7 @@
 using Art;
+using Art.Figures;
 using Art.Props;
 using Art.Textures;
-using Art.Figures;
 
 // Each set is given the names that follow it on the command line, and makes everything when there are none.
 var sets = new Dictionary<string, Action<Folders, string[]>>

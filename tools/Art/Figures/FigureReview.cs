@@ -25,7 +25,7 @@ public sealed class FigureReview(Model model, Preview preview, bool firstPerson)
             (Whole(0), idle), (Whole(-40), idle), (Whole(90), idle), (Whole(160), idle),
             (Close(idle, 0), idle), (Close(idle, -40), idle), (Close(running, 70), running), (Close(running, 10), running),
         ];
-        return Picture.ContactSheet([.. views.AsParallel().AsOrdered().Select(view => preview.Draw(model, view.Shot, 480, 600, view.Frame))], 4);
+        return Picture.ContactSheet([.. views.Select(view => preview.Draw(model, view.Shot, 480, 600, view.Frame))], 4);
     }
 
     /// <summary>What the child sees of a pursuer: being chased, seized, held and loomed over.</summary>
@@ -44,7 +44,8 @@ public sealed class FigureReview(Model model, Preview preview, bool firstPerson)
     public Picture Strips()
     {
         var (shot, width, height) = firstPerson ? (OwnView, 240, 135) : (Whole(-62, 1.12f), 144, 170);
-        var frames = model.Clips.SelectMany(clip => Enumerable.Range(0, StripLength).Select(i => Frame(clip.Name, (i + 0.6f) / StripLength)));
+        var frames =
+            model.Clips.SelectMany(clip => Enumerable.Range(0, StripLength).Select(i => Frame(clip.Name, (i + 0.6f) / StripLength)));
         var cells = frames.AsParallel().AsOrdered().Select(frame => preview.Draw(model, shot, width, height, frame));
         return Picture.ContactSheet([.. cells], firstPerson ? StripLength : 2 * StripLength);
     }
@@ -55,7 +56,8 @@ public sealed class FigureReview(Model model, Preview preview, bool firstPerson)
         return frames[(int)MathF.Round(phase * (frames.Count - 1))];
     }
 
-    private Vector3 Locate(Placement[]? frame, string bone) => model.Matrices(frame)[model.Nodes.FindIndex(node => node.Name == bone)].Translation;
+    private Vector3 Locate(Placement[]? frame, string bone) =>
+        model.Matrices(frame)[model.Nodes.FindIndex(node => node.Name == bone)].Translation;
 
     private Shot Whole(float yaw, float margin = 1.12f)
     {

@@ -15,9 +15,10 @@ public static class FigureSet
 
     public static void Generate(Folders folders, string[] names)
     {
-        if (names.Except(Cast.Select(member => member.Name)).FirstOrDefault() is { } unknown)
+        var known = Cast.Select(member => member.Name);
+        if (names.Except(known).FirstOrDefault() is { } unknown)
         {
-            throw new ArgumentException($"There is no figure '{unknown}'. There are: {string.Join(", ", Cast.Select(member => member.Name))}.");
+            throw new ArgumentException($"There is no figure '{unknown}'. There are: {string.Join(", ", known)}.");
         }
 
         foreach (var (name, make) in Cast.Where(member => names.Length == 0 || names.Contains(member.Name)))

@@ -96,7 +96,8 @@ public sealed class GlbWriter
     {
         var vertices = mesh.Vertices;
         var positions = vertices.Select(v => v.Position).ToArray();
-        var colours = vertices.SelectMany(v => Components(v.Colour)).Select(c => (ushort)MathF.Round(Math.Clamp(c, 0, 1) * ushort.MaxValue));
+        var colours = vertices.SelectMany(v => Components(v.Colour))
+            .Select(c => (ushort)MathF.Round(Math.Clamp(c, 0, 1) * ushort.MaxValue));
         var attributes = new JsonObject
         {
             ["POSITION"] = Bound(

@@ -1,7 +1,8 @@
 namespace Art.Gltf;
 
 /// <summary>A corner of a triangle. The colour is linear; joints are indices of the model's nodes.</summary>
-public record struct Vertex(Vector3 Position, Vector3 Normal, Vector2 Uv, Vector4 Colour, Vector4 Joints = default, Vector4 Weights = default);
+public record struct Vertex(
+    Vector3 Position, Vector3 Normal, Vector2 Uv, Vector4 Colour, Vector4 Joints = default, Vector4 Weights = default);
 
 public enum AlphaMode
 {

@@ -10,7 +10,8 @@ public static class Child
     private const int Rosy = 0xd0826e;
     private const int Oilskin = 0xb5502c;
 
-    private static readonly Physique Physique = new(Ankle: 0.06f, Knee: 0.29f, Hip: 0.53f, Waist: 0.63f, Chest: 0.76f, Neck: 0.91f, Nape: 0.97f)
+    private static readonly Physique Physique = new(
+        Ankle: 0.06f, Knee: 0.29f, Hip: 0.53f, Waist: 0.63f, Chest: 0.76f, Neck: 0.91f, Nape: 0.97f)
     {
         Stance = 0.062f,
         Toe = 0.135f,
@@ -47,16 +48,39 @@ public static class Child
             Brow = 1,
         };
         var shield = new Arm(new(0.02f, 0.36f, 0.62f), new(-0.6f, 0, -1), 0.4f, 25) { Elbow = new(0.5f, -1, 0.5f) };
-        var huddle = stand.Moved(new(0, -0.56f, -0.16f), new(14, 0, 0), new(26, 0, 0), new(24, 0, 0)) with { Left = shield, Right = shield, Brow = 1 };
+        var huddle = stand.Moved(new(0, -0.56f, -0.16f), new(14, 0, 0), new(26, 0, 0), new(24, 0, 0)) with
+        {
+            Left = shield,
+            Right = shield,
+            Brow = 1,
+        };
         return
         [
             Act.Cycle("Idle", 4, t => stand.Moved(
                 new(0.02f * Wave(t), 0, 0), back: new(1.5f * Wave(3 * t), 4 * Wave(t), 0), gaze: new(-4, 24 * MathF.Tanh(3 * Wave(t)), 0))),
             new Gait("Walk", 0.8f, 0.8f, stand.Moved(new(0, -0.04f, 0))) { LeftSwing = 0.35f, RightSwing = 0.35f }.For(Physique),
-            new Gait("Run", 2.4f, 0.5f, flee) { Contact = 0.34f, Lift = 0.3f, Bounce = 0.035f, LeftSwing = 0.7f, RightSwing = 0.7f }.For(Physique),
-            new Gait("Sneak", 0.45f, 1.2f, creep) { Contact = 0.64f, Lift = 0.17f, Sway = 0.05f, LeftSwing = 0.1f, RightSwing = 0.1f }.For(Physique),
-            Act.Keyed("LookBack", (0, stand), (0.4f, glance), (1.3f, glance.Moved(back: new(-6, 5, 0), gaze: new(-8, 6, 0))), (1.8f, stand)),
-            Act.Cycle("Cower", 2, t => huddle.Moved(back: new(2 * Wave(2 * t), 0, 0.9f * Wave(13 * t)), gaze: new(4 * Wave(t), 2 * Wave(11 * t), 0))),
+            new Gait("Run", 2.4f, 0.5f, flee)
+            {
+                Contact = 0.34f,
+                Lift = 0.3f,
+                Bounce = 0.035f,
+                LeftSwing = 0.7f,
+                RightSwing = 0.7f,
+            }.For(Physique),
+            new Gait("Sneak", 0.45f, 1.2f, creep)
+            {
+                Contact = 0.64f,
+                Lift = 0.17f,
+                Sway = 0.05f,
+                LeftSwing = 0.1f,
+                RightSwing = 0.1f,
+            }.For(Physique),
+            Act.Keyed(
+                "LookBack", (0, stand), (0.4f, glance), (1.3f, glance.Moved(back: new(-6, 5, 0), gaze: new(-8, 6, 0))), (1.8f, stand)),
+            Act.Cycle(
+                "Cower",
+                2,
+                t => huddle.Moved(back: new(2 * Wave(2 * t), 0, 0.9f * Wave(13 * t)), gaze: new(4 * Wave(t), 2 * Wave(11 * t), 0))),
         ];
     }
 
@@ -84,12 +108,17 @@ public static class Child
             return new Vector3(across * 0.112f, up * 0.122f + peak + 0.004f, Sin(latitude) * 0.118f + up * 0.018f * (1 - v));
         };
         rigid.Add(hood, 20, 8, Raincoat.Then(b => b.Line(0x7c3018, b.Uv.X - 0.5f, 0.004f)));
-        rigid.Add((u, v) => hood(v, 0) + (Vector3.Normalize(hood(v, 0) with { Z = 0 }) * Cos(u * 360) + Vector3.UnitZ * Sin(u * 360)) * 0.008f, 5, 20, Finish.Cloth(0xd8ccb0));
+        Shape piping = (u, v) =>
+            hood(v, 0) + (Vector3.Normalize(hood(v, 0) with { Z = 0 }) * Cos(u * 360) + Vector3.UnitZ * Sin(u * 360)) * 0.008f;
+        rigid.Add(piping, 5, 20, Finish.Cloth(0xd8ccb0));
         for (var i = -3; i <= 3; i++)
         {
             var x = i * 0.019f;
             var tip = face.Front(x * 1.12f + 0.006f, 0.042f - i * i * 0.0032f, 0.004f);
-            Vector4[] strand = [new(x * 0.5f, 0.1f, 0.04f, 0.012f), new(face.Front(x * 0.9f, 0.068f - i * i * 0.002f, 0.006f), 0.011f), new(tip, 0)];
+            Vector4[] strand =
+            [
+                new(x * 0.5f, 0.1f, 0.04f, 0.012f), new(face.Front(x * 0.9f, 0.068f - i * i * 0.002f, 0.006f), 0.011f), new(tip, 0),
+            ];
             rigid.Add(Tube(strand, 1.5f), 6, 4, Finish.Hair(0x553620));
         }
 
@@ -120,7 +149,7 @@ public static class Child
             .Line(0x7c3018, MathF.Abs(b.Uv.X - 0.5f) - 0.022f, 0.0025f)
             .Line(0x7c3018, b.At.Y - 0.4f, 0.002f)
             .Line(0x7c3018, b.At.Y - 0.8f, 0.002f, 0.7f)
-            .Line(0x7c3018, MathF.Max(MathF.Abs(MathF.Abs(b.At.X) - 0.1f) - 0.036f, MathF.Abs(b.At.Y - 0.53f) - 0.04f), 0.0025f, Ramp(0, 0.02f, b.At.Z))));
+            .Line(0x7c3018, FromPocket(Folded(b.At)), 0.0025f, Ramp(0, 0.02f, b.At.Z))));
         for (var i = 0; i < 4; i++)
         {
             figure.On(Physique.Skirt).Button(coat.At(0, 0.82f - i * 0.09f, 0.004f), 0, 0.012f, Finish.Rubber(0xe0d4b8));
@@ -129,8 +158,16 @@ public static class Child
         var wool = Finish.Cloth(0x35707a).Then(b => b.Line(0xd8ccb0, Wave(b.Uv.Y * 6) - 1, 0.5f));
         figure.On("Chest").At(new(0, 0.925f, 0.008f), new(100, 0, 0)).Add(Hoop(default, new(0.062f), 0.026f), 6, 12, wool);
         figure.On(Physique.Torso)
-            .Add(Tube([new(0.03f, 0.915f, 0.06f, 0.009f), new(0.05f, 0.84f, 0.098f, 0.009f), new(0.058f, 0.73f, 0.108f, 0.007f)], 3), 6, 4, wool);
-        var sleeve = Tube([new(0, 0.04f, 0, 0.01f), new(0, -0.01f, 0, 0.047f), new(0, -0.19f, 0, 0.043f), new(0, -0.3f, 0, 0.04f), new(0, -0.36f, 0, 0.042f)]);
+            .Add(
+                Tube([new(0.03f, 0.915f, 0.06f, 0.009f), new(0.05f, 0.84f, 0.098f, 0.009f), new(0.058f, 0.73f, 0.108f, 0.007f)], 3),
+                6,
+                4,
+                wool);
+        var sleeve = Tube(
+        [
+            new(0, 0.04f, 0, 0.01f), new(0, -0.01f, 0, 0.047f), new(0, -0.19f, 0, 0.043f),
+            new(0, -0.3f, 0, 0.04f), new(0, -0.36f, 0, 0.042f),
+        ]);
         var boot = Lathe(new(0.036f, 0.2f), new(0.052f, 0.215f), new(0.049f, 0.18f), new(0.041f, 0.1f), new(0.041f, 0.04f));
         var gum = Finish.Rubber(0x27485a);
         foreach (var side in Side.Both)
@@ -142,5 +179,7 @@ public static class Child
                 .Add(boot, 10, 4, gum);
             Footwear.Sculpt(leg.On(side["Foot"]), Physique, 0.04f, 0.82f, gum);
         }
+
+        static float FromPocket(Vector3 p) => MathF.Max(MathF.Abs(p.X - 0.1f) - 0.036f, MathF.Abs(p.Y - 0.53f) - 0.04f);
     }
 }

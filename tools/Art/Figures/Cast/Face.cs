@@ -94,7 +94,8 @@ public sealed record Face(Func<Clay, Clay> Skull, Finish Complexion)
     {
         const float Probe = 0.008f;
         var p = b.At;
-        var around = new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ }.Sum(axis => Distance(p + axis * Probe) + Distance(p - axis * Probe));
+        Vector3[] axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        var around = axes.Sum(axis => Distance(p + axis * Probe) + Distance(p - axis * Probe));
         var bulge = Math.Clamp((around - 6 * Distance(p)) / Probe - 0.2f, -0.7f, 0.5f);
         var fromLips = p.Y - MouthLine(p.X);
         return b.Shade(1 + 0.5f * bulge)
@@ -157,7 +158,8 @@ public sealed record Eyes(float Apart, float Radius, int White, int Iris)
 
         void Lid(float open, float way)
         {
-            var skin = new Finish(Finish.Matt, b => complexion.Paint(b with { At = b.At + centre }).Line(0x2b1a1a, b.Uv.Y, 0.14f, 0.85f), 2);
+            var skin =
+                new Finish(Finish.Matt, b => complexion.Paint(b with { At = b.At + centre }).Line(0x2b1a1a, b.Uv.Y, 0.14f, 0.85f), 2);
             lids.Add(
                 (u, v) =>
                 {

@@ -36,13 +36,19 @@ public static class FirstPersonArms
     private static List<Piece> Sculpt()
     {
         var figure = Sculptor.Start();
-        var tube = Tube([new(0, 0.02f, 0, 0.05f), new(0, -0.15f, 0, 0.05f), new(0, -0.27f, 0, 0.047f), new(0, -0.38f, 0, 0.041f), new(0, -0.48f, 0, 0.034f)]);
-        var cuff = Lathe(new(0.028f, -0.462f), new(0.039f, -0.46f), new(0.04f, -0.466f), new(0.038f, -0.497f), new(0.035f, -0.501f), new(0.02f, -0.49f));
+        var tube = Tube(
+        [
+            new(0, 0.02f, 0, 0.05f), new(0, -0.15f, 0, 0.05f), new(0, -0.27f, 0, 0.047f),
+            new(0, -0.38f, 0, 0.041f), new(0, -0.48f, 0, 0.034f),
+        ]);
+        Shape sleeve = (u, v) => tube(u, v) * (Vector3.One + new Vector3(0.09f, 0, 0.09f) * Rumple(u, v));
+        var cuff = Lathe(
+            new(0.028f, -0.462f), new(0.039f, -0.46f), new(0.04f, -0.466f), new(0.038f, -0.497f), new(0.035f, -0.501f), new(0.02f, -0.49f));
         var knit = Lathe(new(0.026f, -0.485f), new(0.025f, -0.51f), new(0.023f, -0.522f), new(0.014f, -0.523f));
         foreach (var side in Side.Both)
         {
             var arm = figure.For(side).In(Rig.Space).On(Rig.Sleeve(side));
-            arm.Add((u, v) => tube(u, v) * new Vector3(1 + 0.09f * Rumple(u, v), 1, 1 + 0.09f * Rumple(u, v)), 16, 32, Child.Raincoat.Then(b => b
+            arm.Add(sleeve, 16, 32, Child.Raincoat.Then(b => b
                 .Shade(1 + 0.25f * Rumple(b.Uv.X, b.Uv.Y)).Line(0x7c3018, b.Uv.X - 0.62f, 0.005f)));
             arm.Add(cuff, 16, 5, Finish.Cloth(0xd8ccb0).Then(b => b.Line(0x7c3018, b.At.Y + 0.49f, 0.0008f, Wave(b.Uv.X * 30))));
             arm.Add(knit, 16, 3, Finish.Cloth(0x35707a).Then(b => b.Shade(1 + 0.35f * Wave(b.Uv.X * 24))));
@@ -87,7 +93,12 @@ public static class FirstPersonArms
                 (0.2f, Right(Holding.Moved(-0.18f, 0.08f, 0.17f))),
                 (0.36f, Right(Holding.Moved(-0.18f, 0.08f, 0.19f) with { Palm = new(-0.3f, 1, 0) })),
                 (0.6f, hold)),
-            Act.Keyed("Reach", (0, Hidden), (0.22f, Right(open with { Flex = -30 })), (0.32f, Right(open.Moved(0, 0, 0.04f) with { Flex = -38 })), (0.6f, Hidden)),
+            Act.Keyed(
+                "Reach",
+                (0, Hidden),
+                (0.22f, Right(open with { Flex = -30 })),
+                (0.32f, Right(open.Moved(0, 0, 0.04f) with { Flex = -38 })),
+                (0.6f, Hidden)),
             Act.Cycle("Struggle", 0.8f, t => new Pose { Left = Flail(t), Right = Flail(t + 0.3f) }),
             Act.Keyed(
                 "Fall",
@@ -100,6 +111,7 @@ public static class FirstPersonArms
 
         Arm Swing(float ahead) => swinging.Moved(-0.04f * ahead, 0.13f * ahead, 0.1f * ahead);
 
-        Arm Flail(float t) => shield.Moved(0.07f * Wave(t), 0.09f * Wave(2 * t), 0.12f * Wave(2 * t + 0.2f)) with { Curl = 0.35f + 0.3f * Wave(t) };
+        Arm Flail(float t) =>
+            shield.Moved(0.07f * Wave(t), 0.09f * Wave(2 * t), 0.12f * Wave(2 * t + 0.2f)) with { Curl = 0.35f + 0.3f * Wave(t) };
     }
 }

@@ -10,7 +10,8 @@ public static class Guard
     private const int Scalded = 0xa3746a;
     private const int Ochre = 0x62583a;
 
-    private static readonly Physique Physique = new(Ankle: 0.1f, Knee: 0.45f, Hip: 0.84f, Waist: 1.04f, Chest: 1.3f, Neck: 1.62f, Nape: 1.72f)
+    private static readonly Physique Physique = new(
+        Ankle: 0.1f, Knee: 0.45f, Hip: 0.84f, Waist: 1.04f, Chest: 1.3f, Neck: 1.62f, Nape: 1.72f)
     {
         Stance = 0.16f,
         Toe = 0.24f,
@@ -46,9 +47,10 @@ public static class Guard
         };
         var pumping = new Arm(new(0.34f, -0.58f, 0.25f), Arm.Inward, 1);
         var charge = stand.Moved(new(0, -0.08f, 0.04f), new(12, 0, 0)) with { Left = pumping, Right = pumping, Jaw = 10, Brow = -1 };
+        var plod = stand.Moved(new(0, -0.04f, 0));
         return
         [
-            new Gait("Walk", 1, 1.2f, stand.Moved(new(0, -0.04f, 0))) { Contact = 0.62f, Sway = 0.075f, Roll = 6, Twist = 8, Bounce = 0.022f }.For(Physique),
+            new Gait("Walk", 1, 1.2f, plod) { Contact = 0.62f, Sway = 0.075f, Roll = 6, Twist = 8, Bounce = 0.022f }.For(Physique),
             new Gait("Run", 2.8f, 0.7f, charge)
             {
                 Contact = 0.4f, Lift = 0.2f, Bounce = 0.035f, Sway = 0.04f, Roll = 4, Twist = 11, LeftSwing = 0.6f, RightSwing = 0.6f,
@@ -82,8 +84,12 @@ public static class Guard
         foreach (var side in Side.Both)
         {
             var half = head.For(side);
-            half.On("Head").Add(Ball(new(0.018f, -0.041f, 0.096f), new(0.012f, 0.011f, 0.014f)), 8, 5, nose.Then(b => b.Line(0x301616, b.Uv.Y, 0.22f)));
-            Vector4[] brow = [new(face.Front(0.004f, 0.009f), 0.003f), new(face.Front(0.028f, 0.017f), 0.007f), new(face.Front(0.058f, 0.021f), 0.001f)];
+            half.On("Head").Add(
+                Ball(new(0.018f, -0.041f, 0.096f), new(0.012f, 0.011f, 0.014f)), 8, 5, nose.Then(b => b.Line(0x301616, b.Uv.Y, 0.22f)));
+            Vector4[] brow =
+            [
+                new(face.Front(0.004f, 0.009f), 0.003f), new(face.Front(0.028f, 0.017f), 0.007f), new(face.Front(0.058f, 0.021f), 0.001f),
+            ];
             half.On(Face.Brows).Add(Tube(brow, Vector3.UnitZ), 5, 4, Finish.Hair(0x43362e));
         }
 
@@ -117,7 +123,8 @@ public static class Guard
             .Crease(0.003f, 0.5f, new(0, -0.116f), new(0, -0.133f), new(0, -0.152f));
     }
 
-    private static Finish Shirt(float stripes) => Finish.Cloth(0x989784).Then(b => b.Line(0x4c5e6c, Wave(b.Uv.X * stripes) - 1, 0.4f, 0.75f));
+    private static Finish Shirt(float stripes) =>
+        Finish.Cloth(0x989784).Then(b => b.Line(0x4c5e6c, Wave(b.Uv.X * stripes) - 1, 0.4f, 0.75f));
 
     private static void Body(Sculptor figure)
     {
@@ -135,7 +142,8 @@ public static class Guard
             .Blush(0x5f5a40, new(0, 1.42f, -0.24f), new(0.16f, 0.26f, 0.2f), 0.6f)
             .Coat(0x343a44, Ramp(1.045f, 1.035f, b.At.Y)).Mottle(40, 0.2f)));
         var neck = new Trunk(
-            new(1.83f, 0.04f, 0.04f, 0.06f), new(1.775f, 0.08f, 0.075f, 0.045f), new(1.72f, 0.108f, 0.105f, 0.025f), new(1.64f, 0.125f, 0.125f, 0.01f));
+            new(1.83f, 0.04f, 0.04f, 0.06f), new(1.775f, 0.08f, 0.075f, 0.045f),
+            new(1.72f, 0.108f, 0.105f, 0.025f), new(1.64f, 0.125f, 0.125f, 0.01f));
         figure.On(Physique.Throat)
             .Add(neck.Whole, 16, 6, new Finish(Finish.Skin, b => b.Coat(Skin).Stain(Scalded, 30, 0.5f)));
         torso.At(new(0, 1.69f, 0.01f), new(102, 0, 0)).Add(Hoop(default, new(0.142f, 0.135f), 0.026f), 6, 16, Finish.Cloth(0x989784));
@@ -164,7 +172,12 @@ public static class Guard
 
         Vector3 Strap(float u, float v)
         {
-            var path = Spline([new(29, 1.46f, 0, 0), new(42, 1.6f, 0, 0), new(90, 1.665f, 0, 0), new(142, 1.58f, 0, 0), new(163, 1.35f, 0, 0), new(172, 1.06f, 0, 0)], v);
+            Vector4[] bearingsAndHeights =
+            [
+                new(29, 1.46f, 0, 0), new(42, 1.6f, 0, 0), new(90, 1.665f, 0, 0),
+                new(142, 1.58f, 0, 0), new(163, 1.35f, 0, 0), new(172, 1.06f, 0, 0),
+            ];
+            var path = Spline(bearingsAndHeights, v);
             return barrel.At(path.X, path.Y, 0.018f) + Vector3.UnitX * (u - 0.5f) * 0.045f;
         }
     }
@@ -173,17 +186,19 @@ public static class Guard
     {
         var fromEdge = MathF.Min(0.5f - MathF.Abs(b.Uv.X - 0.5f), 0.5f - MathF.Abs(b.Uv.Y - 0.5f));
         var pocket = MathF.Max(MathF.Abs(b.At.X) - 0.14f, MathF.Abs(b.At.Y - 0.87f) - 0.08f);
-        var crest = new Vector2(b.At.X, b.At.Y - 1.33f).Length();
-        var waves = Wave((b.At.Y - 1.33f) * 34 + 0.18f * Wave(b.At.X * 20) + 0.25f) - 1;
         return b.Line(0x38301e, fromEdge, 0.016f).Line(0x2c2618, pocket, 0.004f)
             .Line(0xb79a7a, pocket + 0.012f, 0.002f, 0.5f + 0.5f * Wave((b.At.X + b.At.Y) * 55))
-            .Line(0xc9bb9a, crest - 0.068f, 0.005f, 0.7f).Line(0xc9bb9a, waves, 0.6f, 0.7f * Ramp(0.05f, 0.044f, crest))
+            .Crest(0xc9bb9a, new Vector2(b.At.X, b.At.Y - 1.33f) / 0.068f, 0.7f)
             .Stain(0xb9b2a0, new Vector3(45, 4, 45), 0.3f * Ramp(1.3f, 0.5f, b.At.Y)).Stain(0x35321f, 9, 0.5f);
     }
 
     private static void Limbs(Sculptor figure)
     {
-        var sleeve = Tube([new(-0.06f, 0.1f, 0, 0), new(-0.04f, 0.06f, 0, 0.09f), new(-0.01f, -0.05f, 0, 0.122f), new(0, -0.17f, 0, 0.112f), new(0, -0.27f, 0, 0.1f)]);
+        var sleeve = Tube(
+        [
+            new(-0.06f, 0.1f, 0, 0), new(-0.04f, 0.06f, 0, 0.09f), new(-0.01f, -0.05f, 0, 0.122f),
+            new(0, -0.17f, 0, 0.112f), new(0, -0.27f, 0, 0.1f),
+        ]);
         var forearm = Tube(
         [
             new(0, -0.24f, 0, 0.085f), new(0, -0.35f, 0, 0.09f), new(0.005f, -0.46f, 0, 0.122f), new(0, -0.59f, 0, 0.1f),
@@ -192,16 +207,22 @@ public static class Guard
         var flesh = new Finish(Finish.Skin, b => b.Coat(Skin).Coat(0xb08c7c, Ramp(-0.42f, -0.6f, b.At.Y)).Stain(Scalded, 18, 0.5f)
             .Stain(0x54423a, new Vector3(260, 45, 260), 0.5f * Ramp(-0.03f, 0.06f, b.At.X) * Ramp(-0.72f, -0.6f, b.At.Y)), 1.3f);
         var trouser = Tube([new(-0.02f, 0.92f, 0, 0.15f), new(0, 0.7f, 0, 0.145f), new(0, 0.47f, 0, 0.115f), new(0, 0.33f, 0, 0.085f)]);
-        var boot = Lathe(new(0.085f, 0.36f), new(0.113f, 0.385f), new(0.11f, 0.34f), new(0.098f, 0.25f), new(0.078f, 0.15f), new(0.076f, 0.06f));
+        var boot =
+            Lathe(new(0.085f, 0.36f), new(0.113f, 0.385f), new(0.11f, 0.34f), new(0.098f, 0.25f), new(0.078f, 0.15f), new(0.076f, 0.06f));
         var gum = Finish.Rubber(0x25302b);
         foreach (var side in Side.Both)
         {
             var arm = figure.For(side).In(Physique.Arms.Space).On(Physique.Arms.Sleeve(side));
             arm.Add(sleeve, 12, 8, Shirt(16)).Add(forearm, 14, 12, flesh);
             arm.On(side["UpperArm"]).At(new(0, -0.265f, 0), new(90, 0, 0))
-                .Add(Hoop(default, new(0.098f), 0.028f), 5, 12, Finish.Cloth(0xb8b5a2).Then(b => b.Shade(1 + 0.25f * Wave(b.Uv.X * 4 + b.Uv.Y * 2))));
+                .Add(
+                    Hoop(default, new(0.098f), 0.028f),
+                    5,
+                    12,
+                    Finish.Cloth(0xb8b5a2).Then(b => b.Shade(1 + 0.25f * Wave(b.Uv.X * 4 + b.Uv.Y * 2))));
             var leg = figure.For(side).At(new(Physique.Stance, 0, 0)).On(Physique.Trouser(side));
-            leg.Add(trouser, 10, 7, Finish.Cloth(0x343a44) with { Detail = 0.7f }).Add(boot, 12, 5, gum.Then(b => b.Line(0x8a8468, b.At.Y - 0.365f, 0.012f)));
+            leg.Add(trouser, 10, 7, Finish.Cloth(0x343a44) with { Detail = 0.7f })
+                .Add(boot, 12, 5, gum.Then(b => b.Line(0x8a8468, b.At.Y - 0.365f, 0.012f)));
             Footwear.Sculpt(leg.On(side["Foot"]), Physique, 0.074f, 0.8f, gum);
         }
     }

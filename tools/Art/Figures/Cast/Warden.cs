@@ -10,7 +10,8 @@ public static class Warden
     private const int Braid = 0x94793e;
     private const int Wine = 0x4c2024;
 
-    private static readonly Physique Physique = new(Ankle: 0.09f, Knee: 0.56f, Hip: 1.04f, Waist: 1.2f, Chest: 1.4f, Neck: 1.65f, Nape: 1.8f)
+    private static readonly Physique Physique = new(
+        Ankle: 0.09f, Knee: 0.56f, Hip: 1.04f, Waist: 1.2f, Chest: 1.4f, Neck: 1.65f, Nape: 1.8f)
     {
         Stance = 0.095f,
         Toe = 0.25f,
@@ -83,7 +84,8 @@ public static class Warden
             new(1.27f, 0.135f, 0.105f, 0),
             new(1.14f, 0.135f, 0.105f, 0));
         var tails = new Trunk(
-            new(1.19f, 0.132f, 0.102f, 0), new(1.04f, 0.19f, 0.145f, -0.005f), new(0.78f, 0.235f, 0.18f, -0.02f), new(0.47f, 0.275f, 0.22f, -0.045f));
+            new(1.19f, 0.132f, 0.102f, 0), new(1.04f, 0.19f, 0.145f, -0.005f),
+            new(0.78f, 0.235f, 0.18f, -0.02f), new(0.47f, 0.275f, 0.22f, -0.045f));
         var wool = Finish.Cloth(Green);
         var torso = figure.On(Physique.Torso);
         torso.Add(body.Whole, 16, 8, wool.Then(b => b.BothSides
@@ -102,7 +104,11 @@ public static class Warden
 
         var collar = new Trunk(new(1.76f, 0.082f, 0.085f, -0.005f), new(1.7f, 0.066f, 0.07f, 0), new(1.64f, 0.09f, 0.09f, 0));
         figure.On(Physique.Throat)
-            .Add((u, v) => collar.At(18 + 324 * u, 1.76f - 0.12f * v), 12, 2, Finish.Cloth(Wine).Then(b => b.Line(Braid, b.Uv.Y - 0.1f, 0.06f)))
+            .Add(
+                (u, v) => collar.At(18 + 324 * u, 1.76f - 0.12f * v),
+                12,
+                2,
+                Finish.Cloth(Wine).Then(b => b.Line(Braid, b.Uv.Y - 0.1f, 0.06f)))
             .Add(
                 Tube([new(0, 1.86f, 0, 0.052f), new(0, 1.76f, 0.01f, 0.043f), new(0, 1.63f, 0.005f, 0.052f)]),
                 8,
@@ -149,7 +155,7 @@ public static class Warden
 
     private static void Lantern(Sculptor lantern)
     {
-        lantern.At(default, new(0, 90, 0)).Add(Hoop(new(0, -0.05f, 0), new(0.045f, 0.055f), 0.005f), 3, 8, Finish.Iron);
+        lantern.Add(Hoop(new(0, -0.05f, 0), new(0.055f, 0.055f), 0.005f), 4, 12, Finish.Iron);
         var glass = Finish.Glow("Flame", 0xffb458, 0.8f)
             .Then(b => b.Coat(0xfff0c0, Ramp(0.5f, 0, MathF.Abs(b.Uv.Y - 0.6f))).Stain(0x100c08, 40, 0.6f));
         var tin = Finish.Iron.Then(b => b.Line(Braid, b.Uv.Y - 0.7f, 0.05f, 0.7f)) with { Detail = 1.6f };
@@ -159,7 +165,11 @@ public static class Warden
         for (var bar = 0; bar < 4; bar++)
         {
             lantern.At(default, new(0, 45 + 90 * bar, 0))
-                .Add(Tube([new(0, -0.16f, 0.064f, 0.005f), new(0, -0.23f, 0.072f, 0.005f), new(0, -0.315f, 0.058f, 0.005f)]), 3, 2, Finish.Iron);
+                .Add(
+                    Tube([new(0, -0.16f, 0.064f, 0.005f), new(0, -0.23f, 0.072f, 0.005f), new(0, -0.315f, 0.058f, 0.005f)]),
+                    3,
+                    2,
+                    Finish.Iron);
         }
     }
 

@@ -39,7 +39,9 @@ public static class WardenHead
         .Ridge(new(0.012f, 0.019f, 0.085f), new(0.056f, 0.033f, 0.064f), 0.011f, 0.012f)
         .Ridge(new(0, 0.005f, 0.085f), new(0, -0.05f, 0.095f), 0.01f, 0.012f);
 
-    private static Brush Complexion(Brush b) => b.Coat(Skin).Stain(0x8f9684, 35, 0.55f).Stain(0x7d6448, 130, 0.3f).Mottle(420, 0.14f).BothSides
+    private static Brush Complexion(Brush b) => b
+        .Coat(Skin).Stain(0x8f9684, 35, 0.55f).Stain(0x7d6448, 130, 0.3f).Mottle(420, 0.14f)
+        .BothSides
         .Blush(0x5c6460, new(0.06f, -0.072f, 0.055f), new(0.035f, 0.04f, 0.05f), 0.7f)
         .Blush(0x737878, new(0, -0.14f, 0.08f), new(0.06f, 0.045f, 0.07f), 0.45f)
         .Blush(0xb08878, new(0.054f, -0.034f, 0.08f), new(0.025f, 0.016f, 0.04f), 0.25f)
@@ -78,13 +80,18 @@ public static class WardenHead
             for (var i = 0; i < 11; i++)
             {
                 var root = face.Flank(0.03f - i * 0.012f, 0.008f + i % 2 * 0.016f) - new Vector3(0.006f, 0, 0);
-                var sweep = new Vector3(0.012f + 0.034f * Sin(i * 14) + 0.007f * Wave(i * 0.37f), -0.05f - i * 0.001f, 0.004f + i % 2 * 0.01f);
+                var sweep =
+                    new Vector3(0.012f + 0.034f * Sin(i * 14) + 0.007f * Wave(i * 0.37f), -0.05f - i * 0.001f, 0.004f + i % 2 * 0.01f);
                 Tuft(half, root, sweep, 0.0125f);
             }
 
             for (var i = 0; i < 4; i++)
             {
-                Tuft(half.On(Face.Brows), face.Front(0.01f + i * 0.012f, 0.017f + i * 0.0045f), new(0.03f, 0.013f + i * 0.002f, -i * 0.001f), 0.0065f);
+                Tuft(
+                    half.On(Face.Brows),
+                    face.Front(0.01f + i * 0.012f, 0.017f + i * 0.0045f),
+                    new(0.03f, 0.013f + i * 0.002f, -i * 0.001f),
+                    0.0065f);
             }
 
             for (var i = 0; i < 3; i++)
@@ -103,19 +110,19 @@ public static class WardenHead
 
     private static void Cap(Sculptor cap, int cloth, int braid)
     {
-        var crown = Lathe(new(0.08f, -0.005f), new(0.083f, 0.04f), new(0.088f, 0.1f), new(0.108f, 0.145f), new(0.1f, 0.158f), new(0, 0.16f));
-        var felt = Finish.Cloth(cloth).Then(b => b.Line(0x181516, b.Uv.Y, 0.2f).Line(braid, b.Uv.Y - 0.2f, 0.014f).Line(braid, b.Uv.Y - 0.66f, 0.025f));
+        var crown =
+            Lathe(new(0.08f, -0.005f), new(0.083f, 0.04f), new(0.088f, 0.1f), new(0.108f, 0.145f), new(0.1f, 0.158f), new(0, 0.16f));
+        var felt = Finish.Cloth(cloth)
+            .Then(b => b.Line(0x181516, b.Uv.Y, 0.2f).Line(braid, b.Uv.Y - 0.2f, 0.014f).Line(braid, b.Uv.Y - 0.66f, 0.025f));
         cap.Add((u, v) => Raked(crown(u, v)), 20, 5, felt with { Detail = 1.5f });
         cap.Add(
-            (u, v) => Bearing(160 * u - 80) * new Vector3(0.081f, 0, 0.097f) + new Vector3(0, -0.016f * v - 0.012f * v * v, 0.056f * v) * Sin(180 * u),
+            (u, v) => Bearing(160 * u - 80) * new Vector3(0.081f, 0, 0.097f)
+                + new Vector3(0, -0.016f * v - 0.012f * v * v, 0.056f * v) * Sin(180 * u),
             10,
             2,
             Finish.Rubber(0x161516).Then(b => b.Line(braid, b.Uv.Y - 1, 0.1f)));
 
-        // The badge of the Baths: three waves in a ring.
-        var badge = Finish.Brass.Then(b => b
-            .Line(0x3c3218, new Vector2(b.At.X, b.At.Z).Length() - 0.8f, 0.05f)
-            .Line(0x3c3218, Wave(b.At.Z * 2.6f + 0.18f * Wave(b.At.X * 1.6f) + 0.25f) - 1, 0.6f, Ramp(0.65f, 0.55f, new Vector2(b.At.X, b.At.Z).Length())));
+        var badge = Finish.Brass.Then(b => b.Crest(0x3c3218, new Vector2(b.At.X, b.At.Z) / 0.8f));
         cap.At(new(0, 0.09f, 0.106f), new(96, 0, 0), 0.027f).Add(Ball(default, new(1, 0.25f, 1), -20), 10, 2, badge with { Detail = 4 });
 
         static Vector3 Raked(Vector3 p) => new(p.X, p.Y * (1 + p.Z * 1.3f), p.Z * 1.2f);

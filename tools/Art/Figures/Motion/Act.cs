@@ -7,6 +7,9 @@ public sealed record Act(string Name, float Seconds, bool Loops, Func<float, Pos
 {
     private const int FramesPerSecond = 30;
 
+    /// <summary>More degrees than this in one frame is a joint flipping over, not a movement.</summary>
+    private const float FastestTurn = 100;
+
     /// <summary>A loop, from a pose for each phase between 0 and 1.</summary>
     public static Act Cycle(string name, float seconds, Func<float, Pose> atPhase) => new(name, seconds, true, t => atPhase(t / seconds));
 
@@ -18,7 +21,12 @@ public sealed record Act(string Name, float Seconds, bool Loops, Func<float, Pos
         {
             var overlap = 0.05f * Maths.Ramp(0, 0.2f, MathF.Min(t, seconds - t));
             var (body, late) = (Between(t), Between(t - overlap));
-            return body with { Gaze = Between(t + overlap).Gaze, Left = Trail(body.Left, late.Left), Right = Trail(body.Right, late.Right) };
+            return body with
+            {
+                Gaze = Between(t + overlap).Gaze,
+                Left = Trail(body.Left, late.Left),
+                Right = Trail(body.Right, late.Right),
+            };
         });
 
         static Arm Trail(Arm arm, Arm late) => arm with { Curl = late.Curl, Flex = late.Flex };
@@ -36,14 +44,21 @@ public sealed record Act(string Name, float Seconds, bool Loops, Func<float, Pos
     public Clip Bake(Func<float, Posture> postureAt)
     {
         var steps = (int)MathF.Round(Seconds * FramesPerSecond);
-        var frames = Enumerable.Range(0, steps + 1).Select(i => postureAt(Loops && i == steps ? 0 : Seconds * i / steps).ToFrame()).ToList();
+        var frames = Enumerable.Range(0, steps + 1)
+            .Select(i => postureAt(Loops && i == steps ? 0 : Seconds * i / steps).ToFrame()).ToList();
 
         // A rotation has two spellings; neighbouring keys must use the nearer ones.
         foreach (var (before, frame) in frames.Zip(frames.Skip(1)))
         {
             for (var bone = 0; bone < frame.Length; bone++)
             {
-                if (Quaternion.Dot(before[bone].Rotation, frame[bone].Rotation) < 0)
+                var likeness = Quaternion.Dot(before[bone].Rotation, frame[bone].Rotation);
+                if (MathF.Abs(likeness) < Maths.Cos(FastestTurn / 2))
+                {
+                    throw new InvalidOperationException($"In {Name}, bone {bone} snaps round at frame {frames.IndexOf(frame)}.");
+                }
+
+                if (likeness < 0)
                 {
                     frame[bone] = frame[bone] with { Rotation = -frame[bone].Rotation };
                 }

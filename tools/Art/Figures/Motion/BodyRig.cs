@@ -37,7 +37,8 @@ public sealed class BodyRig
     public Vector3 Locate(Pose pose, string bone) => Fit(pose).Position(bone);
 
     /// <summary>The reach that puts a wrist at a point of the figure's space.</summary>
-    public Vector3 ReachFor(Pose pose, Side side, Vector3 point) => side.Mirror(point - Locate(pose, side["UpperArm"])) / Physique.Arms.Length;
+    public Vector3 ReachFor(Pose pose, Side side, Vector3 point) =>
+        side.Mirror(point - Locate(pose, side["UpperArm"])) / Physique.Arms.Length;
 
     public Clip Bake(Act act) => act.Bake(t =>
     {
@@ -46,7 +47,7 @@ public sealed class BodyRig
         {
             // It trails behind the way its hook has just moved, and lies over where it would go through the floor.
             var drift = Locate(act.Sample(t - 0.05f), bone) - Locate(act.Sample(t - 0.25f), bone);
-            var lying = float.RadiansToDegrees(MathF.Acos(Math.Clamp((posture.Position(bone).Y - 0.07f) / length, 0, 1)));
+            var lying = float.RadiansToDegrees(MathF.Acos(Math.Clamp((posture.Position(bone).Y - 0.1f) / length, 0, 1)));
             posture.Aim(bone, Turn(30 * MathF.Tanh(drift.Z * 5) - lying, 0, -30 * MathF.Tanh(drift.X * 5)));
         }
 
@@ -75,7 +76,7 @@ public sealed class BodyRig
         {
             posture.Shift("Catch", pose.Catch);
             var toFace = Vector3.Normalize(posture.Position("Face") - pose.Catch);
-            posture.Aim("Catch", Turn(-float.RadiansToDegrees(MathF.Asin(toFace.Y)), float.RadiansToDegrees(MathF.Atan2(toFace.X, toFace.Z))));
+            posture.Aim("Catch", Quaternion.CreateFromYawPitchRoll(MathF.Atan2(toFace.X, toFace.Z), -MathF.Asin(toFace.Y), 0));
         }
 
         return posture;

@@ -55,7 +55,8 @@ public sealed record Gait(string Name, float Speed, float Seconds, Pose Carriage
         var landing = stride * Contact * 0.42f;
         if (phase < Contact)
         {
-            var pitch = HeelStrike * Ramp(0.22f, 0, phase / Contact) + PushOff * MathF.Pow(MathF.Max(0, phase / Contact - 0.55f) / 0.45f, 2);
+            var pitch =
+                HeelStrike * Ramp(0.22f, 0, phase / Contact) + PushOff * MathF.Pow(MathF.Max(0, phase / Contact - 0.55f) / 0.45f, 2);
             return new Foot(standing.Out, 0, landing - stride * phase, pitch);
         }
 

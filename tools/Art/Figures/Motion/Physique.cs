@@ -22,6 +22,6 @@ public sealed record Physique(float Ankle, float Knee, float Hip, float Waist, f
         ((Binding)"ThighR").Yield("ThighL", p => Maths.Ramp(-Stance * 0.8f, Stance * 0.8f, p.X)),
         p => Maths.Ramp(Hip + Leg * 0.1f, Hip - Leg * 0.16f, p.Y) * float.Lerp(0.72f, 1, Maths.Ramp(-0.1f, 0.05f, p.Z)));
 
-    public Binding Trouser(Side side) =>
-        ((Binding)"Hips").Below(Hip, Leg * 0.06f, side["Thigh"]).Below(Knee, Leg * 0.06f, side["Shin"]).Below(Ankle + 0.02f, 0.04f, side["Foot"]);
+    public Binding Trouser(Side side) => ((Binding)"Hips")
+        .Below(Hip, Leg * 0.06f, side["Thigh"]).Below(Knee, Leg * 0.06f, side["Shin"]).Below(Ankle + 0.02f, 0.04f, side["Foot"]);
 }

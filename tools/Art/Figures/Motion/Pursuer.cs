@@ -28,9 +28,11 @@ public sealed class Pursuer(BodyRig rig, Pose stand)
 
     private Act LookAround()
     {
-        return Act.Keyed("LookAround", (0, stand), (0.6f, Peer(1)), (1.4f, Peer(1.2f)), (2.2f, Peer(-1)), (3.1f, Peer(-1.2f)), (3.8f, stand));
+        return Act.Keyed(
+            "LookAround", (0, stand), (0.6f, Peer(1)), (1.4f, Peer(1.2f)), (2.2f, Peer(-1)), (3.1f, Peer(-1.2f)), (3.8f, stand));
 
-        Pose Peer(float way) => stand.Moved(new(0.04f * way, -0.02f, 0), new(3, 14 * way, 0), new(4, 24 * way, 0), new(4, 62 * way, 7 * way)) with
+        Pose Peer(float way) => stand.Moved(
+            new(0.04f * way, -0.02f, 0), new(3, 14 * way, 0), new(4, 24 * way, 0), new(4, 62 * way, 7 * way)) with
         {
             Brow = -0.8f,
             Left = hasLantern ? LeftOr(Fist(0.1f + 0.4f * way, 0.15f, 0.68f)) : stand.Left.Moved(0, 0.04f, -0.12f * way),
@@ -40,13 +42,14 @@ public sealed class Pursuer(BodyRig rig, Pose stand)
 
     private Act Listen()
     {
-        return Act.Keyed("Listen", (0, stand), (0.45f, Cocked(1)), (1.3f, Cocked(1.1f)), (1.5f, Cocked(1.35f)), (2.3f, Cocked(1.4f)), (2.8f, stand));
+        return Act.Keyed(
+            "Listen", (0, stand), (0.6f, Cocked(1)), (1.3f, Cocked(1.1f)), (1.5f, Cocked(1.35f)), (2.3f, Cocked(1.4f)), (3, stand));
 
         Pose Cocked(float amount)
         {
             var pose = stand.Moved(new(-0.04f, -0.03f, 0), back: new Vector3(5, 10, 9) * amount, gaze: new Vector3(-4, 24, 12) * amount);
-            var ear = rig.Locate(pose, "Head") + new Vector3(-0.2f, -0.07f, 0.03f);
-            var cupped = new Arm(rig.ReachFor(pose, Side.Right, ear), new(-0.6f, 0, 1), 0.25f) { Elbow = new(0.8f, -1, 0.3f) };
+            var ear = rig.Locate(pose, "Head") + new Vector3(-0.2f, -0.04f, 0.14f);
+            var cupped = new Arm(rig.ReachFor(pose, Side.Right, ear), new(-1, 0, -0.3f), 0.25f) { Elbow = new(0.8f, -1, 0.2f) };
             return pose with { Brow = 1, Jaw = 1, Right = cupped };
         }
     }
@@ -81,7 +84,8 @@ public sealed class Pursuer(BodyRig rig, Pose stand)
             Left = hasLantern ? LeftOr(new Arm(rig.ReachFor(pose, Side.Left, lantern), default)) : Collar(Side.Left),
         };
 
-        Arm Collar(Side side) => new(rig.ReachFor(pose, side, pose.Catch + side.Mirror(new Vector3(0.16f, -0.27f, -0.12f))), Arm.Inward, curl, 15);
+        Arm Collar(Side side) =>
+            new(rig.ReachFor(pose, side, pose.Catch + side.Mirror(new Vector3(0.16f, -0.27f, -0.12f))), Arm.Inward, curl, 15);
     }
 
     private Act Grab()
@@ -93,7 +97,11 @@ public sealed class Pursuer(BodyRig rig, Pose stand)
             Jaw = 9,
             Brow = 1,
         };
-        var swoop = stand.Moved(new(0, -0.16f, 0.06f), new(16, 0, 0), new(2, 8, 0), new(44, 0, 0)) with { LeftFoot = new(0.03f, 0, 0.32f), Jaw = 14 };
+        var swoop = stand.Moved(new(0, -0.16f, 0.06f), new(16, 0, 0), new(2, 8, 0), new(44, 0, 0)) with
+        {
+            LeftFoot = new(0.03f, 0, 0.32f),
+            Jaw = 14,
+        };
         return Act.Keyed(
             "Grab",
             (0, stand),
@@ -145,13 +153,13 @@ public sealed class Pursuer(BodyRig rig, Pose stand)
 
     private Pose Lying() => new()
     {
-        Hips = new(0, (rig.Physique.Stance * 1.45f - rig.Physique.Hip) / rig.Physique.Leg, 0),
+        Hips = new(0, (rig.Physique.Stance * 1.65f - rig.Physique.Hip) / rig.Physique.Leg, 0),
         Pelvis = new(-90, 0, 0),
         Gaze = new(-84, 0, 0),
         Jaw = 10,
         Brow = 0.8f,
-        Left = LeftOr(new Arm(new(0.85f, -0.1f, 0.3f), Vector3.UnitY) { Elbow = new(0.2f, 0, -1) }),
-        Right = new Arm(new(0.75f, -0.12f, -0.35f), new(-0.4f, 1, 0), 0.35f) { Elbow = new(0.5f, 0, 1) },
+        Left = LeftOr(new Arm(new(0.72f, hasLantern ? 0.02f : -0.1f, 0.55f), Arm.Downward) { Elbow = new(0.6f, -0.2f, -1) }),
+        Right = new Arm(new(0.75f, -0.08f, 0.45f), Arm.Downward, 0.15f) { Elbow = new(0.6f, -0.2f, -1) },
         LeftFoot = new(0.14f, 0, 0.98f, -68),
         RightFoot = new(0.08f, 0, 0.78f, -25),
     };
@@ -198,13 +206,13 @@ public sealed class Pursuer(BodyRig rig, Pose stand)
     private Act GetUp()
     {
         var lying = Lying();
-        var propped = new Arm(new(0.3f, -0.78f, -0.3f), Arm.Inward, 0.1f, -50);
+        var propped = new Arm(new(0.45f, -0.66f, -0.2f), Arm.Inward, 0.15f, -50);
         var sitting = lying with
         {
             Pelvis = new(-35, 0, 0),
             Back = new(38, 0, 0),
             Gaze = new(16, 20, 8),
-            Left = LeftOr(Fist(0.45f, -0.5f, 0.35f)),
+            Left = LeftOr(Fist(0.45f, -0.3f, 0.5f)),
             Right = propped,
             RightFoot = new(0.08f, 0, 0.45f),
         };
@@ -221,7 +229,11 @@ public sealed class Pursuer(BodyRig rig, Pose stand)
             RightFoot = tucked.RightFoot,
             Brow = -1,
         };
-        var risen = stand.Moved(new(0, -0.08f, 0.2f), back: new(10, 0, 0)) with { LeftFoot = tucked.LeftFoot, RightFoot = tucked.RightFoot };
+        var risen = stand.Moved(new(0, -0.08f, 0.2f), back: new(10, 0, 0)) with
+        {
+            LeftFoot = tucked.LeftFoot,
+            RightFoot = tucked.RightFoot,
+        };
         var back = stand.Moved(new(0, -0.03f, 0.08f)) with { LeftFoot = tucked.LeftFoot };
         return Act.Keyed("GetUp", (0, lying), (0.55f, sitting), (0.9f, tucked), (1.35f, squat), (1.8f, risen), (2.1f, back), (2.4f, stand));
     }
@@ -234,13 +246,21 @@ public sealed class Pursuer(BodyRig rig, Pose stand)
     {
         Jaw = 1 + 10 * Chatter(t),
         Brow = Wave(2 * t),
-        Right = new Arm(new(0.2f + 0.14f * Wave(t), -0.42f + 0.07f * Wave(4 * t), 0.55f), new(-1, 0.8f, 0), 0.25f + 0.15f * Wave(2 * t), -12),
+        Right = new Arm(
+            new(0.2f + 0.14f * Wave(t), -0.42f + 0.07f * Wave(4 * t), 0.55f), new(-1, 0.8f, 0), 0.25f + 0.15f * Wave(2 * t), -12),
     });
 
     private Act Loom()
     {
         var above = stand.Moved(back: new(-6, 0, 0), gaze: new(32, 0, 0)) with { Brow = 0.6f };
-        return Act.Keyed("Loom", (0, above), (0.5f, above), (1.7f, Over(0.9f, 16)), (2.6f, Over(0.95f, -14)), (2.85f, Over(1.15f, 0)), (3.5f, Over(1.18f, 3)));
+        return Act.Keyed(
+            "Loom",
+            (0, above),
+            (0.5f, above),
+            (1.7f, Over(0.9f, 16)),
+            (2.6f, Over(0.95f, -14)),
+            (2.85f, Over(1.15f, 0)),
+            (3.5f, Over(1.18f, 3)));
 
         Pose Over(float depth, float tilt) => stand.Moved(
             new Vector3(0, -0.16f, -0.1f) * depth, new(26 * depth, 0, 0), new(10 * depth, 0, 0), new(44, 0, tilt)) with
@@ -255,8 +275,9 @@ public sealed class Pursuer(BodyRig rig, Pose stand)
     private Act Rage() => Act.Cycle("Rage", 1.6f, t =>
     {
         var stamp = MathF.Max(0, Wave(t)) * Ramp(0.42f, 0.34f, t);
-        return stand.Moved(new(0.04f * Wave(t), -0.02f, 0), back: new(-10 + 5 * Wave(2 * t), 12, -6), gaze: new(-10, 7 * Wave(3 * t), 0)) with
+        return stand.Moved(new(0.04f * Wave(t), -0.02f, 0), back: new(-10 + 5 * Wave(2 * t), 12, -6)) with
         {
+            Gaze = new(-7, 7 * Wave(3 * t), 0),
             Jaw = 13 + 5 * Wave(3 * t),
             Brow = -1,
             Right = Fist(0.38f, 0.4f + 0.06f * Wave(5 * t), 0.5f + 0.14f * Wave(5 * t + 0.1f)) with { Elbow = new(0.8f, -1, 0.3f) },

@@ -55,9 +55,11 @@ public sealed class Posture(Skeleton skeleton)
 
     public Placement[] ToFrame() => [.. Enumerable.Range(0, skeleton.Count).Select(Local)];
 
-    private Placement Local(int bone) => new(
-        skeleton.Offset(bone) + shifts[bone],
-        rotations[bone] is { } turned ? Quaternion.Normalize(Quaternion.Inverse(Rotation(skeleton.Parent(bone))) * turned) : Quaternion.Identity);
+    private Placement Local(int bone)
+    {
+        var rotation = Quaternion.Inverse(Rotation(skeleton.Parent(bone))) * rotations[bone] ?? Quaternion.Identity;
+        return new Placement(skeleton.Offset(bone) + shifts[bone], Quaternion.Normalize(rotation));
+    }
 
     private Quaternion Rotation(int bone) => bone < 0 ? Quaternion.Identity : rotations[bone] ?? Rotation(skeleton.Parent(bone));
 

@@ -1,4 +1,5 @@
 using Art.Previews;
+using Art.Textures;
 using static Art.Figures.Maths;
 
 namespace Art.Figures;
@@ -9,7 +10,8 @@ public readonly record struct Brush(Vector3 At, Vector2 Uv, Vector3 Colour = def
     /// <summary>The same brush on the figure's left half, so that each mark appears on both sides.</summary>
     public Brush BothSides => this with { At = Folded(At) };
 
-    public Brush Coat(int rgb, float cover = 1) => this with { Colour = Vector3.Lerp(Colour, Picture.Colour(rgb), Math.Clamp(cover, 0, 1)) };
+    public Brush Coat(int rgb, float cover = 1) =>
+        this with { Colour = Vector3.Lerp(Colour, Picture.Colour(rgb), Math.Clamp(cover, 0, 1)) };
 
     public Brush Shade(float factor) => this with { Colour = Colour * factor };
 
@@ -19,13 +21,19 @@ public readonly record struct Brush(Vector3 At, Vector2 Uv, Vector3 Colour = def
 
     public Brush Stain(int rgb, float frequency, float cover) => Stain(rgb, new Vector3(frequency), cover);
 
-    public Brush Stain(int rgb, Vector3 frequency, float cover) => Coat(rgb, cover * Ramp(0.52f, 0.72f, Cloud(At * frequency + new Vector3(rgb % 61))));
+    public Brush Stain(int rgb, Vector3 frequency, float cover) =>
+        Coat(rgb, cover * Ramp(0.52f, 0.72f, Cloud(At * frequency + new Vector3(rgb % 61))));
 
-    public Brush Blush(int rgb, Vector3 centre, Vector3 radii, float cover) => Coat(rgb, cover * Ramp(1, 0.25f, ((At - centre) / radii).Length()));
+    public Brush Blush(int rgb, Vector3 centre, Vector3 radii, float cover) =>
+        Coat(rgb, cover * Ramp(1, 0.25f, ((At - centre) / radii).Length()));
 
     /// <summary>Paints where a distance is less than a half width.</summary>
     public Brush Line(int rgb, float distance, float halfWidth, float cover = 1) =>
         Coat(rgb, cover * Ramp(halfWidth * 1.3f, halfWidth * 0.7f, MathF.Abs(distance)));
+
+    /// <summary>The crest of the Baths, three waves in a ring, for a point measured in radii from its middle.</summary>
+    public Brush Crest(int rgb, Vector2 point, float cover = 1) => Line(rgb, point.Length() - 1, 0.07f, cover)
+        .Line(rgb, Wave(point.Y * 2.3f + 0.18f * Wave(point.X * 1.35f) + 0.25f) - 1, 0.6f, cover * Ramp(0.74f, 0.65f, point.Length()));
 
     /// <summary>A wrinkle or a fold on the front: dark in its depth, light on its lower lip, fading at both ends.</summary>
     public Brush Crease(float width, float depth, Vector2 from, Vector2 through, Vector2 to)
@@ -62,13 +70,6 @@ public readonly record struct Brush(Vector3 At, Vector2 Uv, Vector3 Colour = def
 
         float Layer(int k) => float.Lerp(Row(y, k), Row(y + 1, k), Ramp(y, y + 1, p.Y));
 
-        float Row(int j, int k) => float.Lerp(Hash(x, j, k), Hash(x + 1, j, k), Ramp(x, x + 1, p.X));
-    }
-
-    private static float Hash(int x, int y, int z)
-    {
-        var bits = (uint)(x * 374761393 + y * 668265263 + z * 1440662683);
-        bits = (bits ^ bits >> 13) * 1274126177;
-        return (bits ^ bits >> 16) / (float)uint.MaxValue;
+        float Row(int j, int k) => float.Lerp(Noise.Hash(x, j, k), Noise.Hash(x + 1, j, k), Ramp(x, x + 1, p.X));
     }
 }

@@ -67,7 +67,9 @@ public static class Tessellator
         // A pole has no direction round it, so the normal is taken just short of the ends.
         v = Math.Clamp(v, dv / 4, 1 - dv / 4);
         var closed = Vector3.Distance(piece.Point(0, v), piece.Point(1, v)) < 1e-4f;
-        var across = closed ? piece.Point((u + du) % 1, v) - piece.Point((u - du + 1) % 1, v) : piece.Point(u + du, v) - piece.Point(u - du, v);
+        var across = closed
+            ? piece.Point((u + du) % 1, v) - piece.Point((u - du + 1) % 1, v)
+            : piece.Point(u + du, v) - piece.Point(u - du, v);
         var normal = Vector3.Cross(across, piece.Point(u, v + dv) - piece.Point(u, v - dv));
         return normal.Length() > 0 ? Vector3.Normalize(normal) : Vector3.UnitY;
     }
