@@ -109,8 +109,8 @@ public sealed record Face(Func<Clay, Clay> Skull, Finish Complexion)
         var enamel = new Finish(Finish.Gloss, PaintTeeth, 4);
         head.On(((Binding)"Head").Below(MouthHeight, 0.012f, "Jaw")).Add(
             (u, v) => Behind(u, 1.25f, 0.036f * (0.5f - v), 0.011f + 0.03f * Sin(180 * u) * Sin(180 * v)), 6, 3, gullet);
-        head.On("Head").Add((u, v) => Behind(u, 0.95f, float.Lerp(0.005f, -UpperTeeth, v), 0.004f), 10, 1, enamel);
-        head.On("Jaw").Add((u, v) => Behind(u, 0.85f, float.Lerp(-0.007f, LowerTeeth, v), 0.0065f), 10, 1, enamel);
+        head.On("Head").Add((u, v) => Behind(u, 0.88f, float.Lerp(0.005f, -UpperTeeth, v), 0.005f), 10, 1, enamel);
+        head.On("Jaw").Add((u, v) => Behind(u, 0.85f, float.Lerp(-0.007f, LowerTeeth * Sin(20 + 140 * u), v), 0.008f), 10, 1, enamel);
 
         Vector3 Behind(float u, float width, float rise, float depth)
         {
