@@ -1,0 +1,124 @@
+namespace Nivolo.Desktop.Rendering;
+
+/// <summary>Draws what a world's cameras see, in order of depth, and leaves OpenGL as the window library's 2D drawing expects it.</summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private const int Samples = 4;
+
+    private readonly Gl gl;
+    private readonly Stage stage;
+    private readonly ViewPlan plan;
+    private readonly ViewPainter painter;
+    private readonly List<Camera> cameras = [];
+    private readonly bool isSoftware;
+    private RenderTarget? multisampled;
+
+    public WorldRenderer(Gl gl, World world)
+    {
+        this.gl = gl;
+        isSoftware = gl.IsSoftware;
+        stage = new Stage(world);
+        plan = new ViewPlan(stage);
+        Assets = new GpuAssets(gl);
+        painter = new ViewPainter(gl, Assets);
+    }
+
+    public GpuAssets Assets { get; }
+
+    public void Draw()
+    {
+        RenderingService rendering = stage.Rendering;
+        (int width, int height) = ((int)rendering.ScreenSize.X, (int)rendering.ScreenSize.Y);
+        ApplyQuality(rendering.Quality, width, height);
+        Assets.FreeUnused();
+        stage.Refresh();
+
+        // Black shows where there is no camera, or none that clears.
+        uint screen = multisampled?.Id ?? 0;
+        DrawTo(screen, width, height);
+        gl.ClearColor(0, 0, 0, 1);
+        gl.Clear(Gl.ColorBit | Gl.DepthBit);
+        gl.Enable(Gl.DepthTest);
+        foreach (Camera camera in InOrder(rendering.CameraList))
+        {
+            plan.Plan(camera);
+            if (camera.TargetTexture is { } texture)
+            {
+                GpuTexture target = Assets.Bind(texture, repeats: true);
+                DrawTo(target.TargetFor(texture).Id, texture.Width, texture.Height);
+                painter.Paint(camera, plan, rendering);
+                DrawTo(screen, width, height);
+                target.Redrawn();
+            }
+            else
+            {
+                painter.Paint(camera, plan, rendering);
+            }
+        }
+
+        multisampled?.CopyToWindow();
+        DrawTo(0, width, height);
+        RestoreState();
+    }
+
+    public void Dispose()
+    {
+        multisampled?.Dispose();
+        painter.Dispose();
+        Assets.Dispose();
+    }
+
+    /// <summary>Cameras that draw to textures go first, so that the screen shows their pictures of this frame. Ties keep their order.</summary>
+    private List<Camera> InOrder(List<Camera> live)
+    {
+        cameras.Clear();
+        foreach (Camera camera in live)
+        {
+            int place = cameras.Count;
+            while (place > 0 && Rank(cameras[place - 1]).CompareTo(Rank(camera)) > 0)
+            {
+                place--;
+            }
+
+            cameras.Insert(place, camera);
+        }
+
+        return cameras;
+
+        static (bool, float) Rank(Camera camera) => (camera.TargetTexture is null, camera.Depth);
+    }
+
+    private void ApplyQuality(GraphicsQuality quality, int width, int height)
+    {
+        Assets.Filtering = isSoftware
+            ? new Filtering(quality == GraphicsQuality.High ? Gl.LinearMipmapLinear : Gl.LinearMipmapNearest, 1)
+            : new Filtering(Gl.LinearMipmapLinear, 1u << ((int)quality * 2));
+        bool smooth = quality == GraphicsQuality.High && !isSoftware;
+        if (multisampled is not null && (!smooth || multisampled.Width != width || multisampled.Height != height))
+        {
+            multisampled.Dispose();
+            multisampled = null;
+        }
+
+        multisampled ??= smooth ? new RenderTarget(gl, width, height, Samples) : null;
+    }
+
+    private void DrawTo(uint framebuffer, int width, int height)
+    {
+        gl.BindFramebuffer(Gl.Framebuffer, framebuffer);
+        gl.Viewport(0, 0, width, height);
+    }
+
+    private void RestoreState()
+    {
+        gl.BindVertexArray(0);
+        gl.UseProgram(0);
+        gl.DepthMask(1);
+        gl.Disable(Gl.DepthTest);
+        gl.Disable(Gl.PolygonOffsetFill);
+        gl.Enable(Gl.CullFace);
+        gl.FrontFace(Gl.Anticlockwise);
+        gl.Enable(Gl.Blend);
+        gl.BlendFuncSeparate(Gl.SourceAlpha, Gl.OneMinusSourceAlpha, Gl.SourceAlpha, Gl.OneMinusSourceAlpha);
+    }
+}

@@ -1,0 +1,145 @@
+using StbImageSharp;
+
+namespace Engine.Rendering;
+
+/// <summary>A picture of 8-bit sRGB pixels with alpha, its bottom row first. A PNG or JPEG file is decoded when its pixels are first needed.</summary>
+public sealed class Texture : Asset, IFileAsset<Texture>
+{
+    private const int Channels = 4;
+
+    private readonly Lazy<byte[]> pixels;
+
+    /// <summary>A clear picture.</summary>
+    public Texture(int width, int height)
+        : this(width, height, () => new byte[width * height * Channels])
+    {
+    }
+
+    private Texture(int width, int height, Func<byte[]> read)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        (Width, Height, pixels) = (width, height, new Lazy<byte[]>(read));
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public Vector2 Size => new(Width, Height);
+
+    /// <summary>Red, green, blue and alpha for each pixel.</summary>
+    public ReadOnlySpan<byte> Pixels => pixels.Value;
+
+    /// <summary>Rises with each <see cref="Apply"/>.</summary>
+    public int Version { get; private set; }
+
+    public static Texture Load(AssetFile file)
+    {
+        using Stream stream = file.Open();
+        ImageInfo info = ImageInfo.FromStream(stream) ?? throw new InvalidDataException("it is not a PNG or JPEG picture.");
+        return new Texture(info.Width, info.Height, () =>
+        {
+            try
+            {
+                return Decode(file.ReadAllBytes()).pixels.Value;
+            }
+            catch (InvalidDataException failure)
+            {
+                throw file.Error(failure.Message);
+            }
+        });
+    }
+
+    /// <summary>Reads the bytes of a PNG or JPEG file. Throws <see cref="InvalidDataException"/> if they are neither.</summary>
+    public static Texture Decode(byte[] file)
+    {
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception failure) when (failure is InvalidOperationException or IndexOutOfRangeException or ArgumentException)
+        {
+            throw new InvalidDataException($"The picture cannot be decoded: {failure.Message}", failure);
+        }
+
+        var texture = new Texture(image.Width, image.Height);
+        int stride = image.Width * Channels;
+        for (int row = 0; row < image.Height; row++)
+        {
+            Array.Copy(image.Data, row * stride, texture.pixels.Value, (image.Height - 1 - row) * stride, stride);
+        }
+
+        return texture;
+    }
+
+    /// <summary>A place beyond an edge reads that edge.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        ReadOnlySpan<byte> pixel = Pixels[(((Math.Clamp(y, 0, Height - 1) * Width) + Math.Clamp(x, 0, Width - 1)) * Channels)..];
+        return Color.FromVector(new Vector4(pixel[0], pixel[1], pixel[2], pixel[3]) / 255);
+    }
+
+    /// <summary>Blends the four pixels round a place given from 0 to 1 across and up the picture.</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        (float x, float y) = ((u * Width) - 0.5f, (v * Height) - 0.5f);
+        (int left, int bottom) = ((int)MathF.Floor(x), (int)MathF.Floor(y));
+        return Color.Lerp(
+            Color.Lerp(GetPixel(left, bottom), GetPixel(left + 1, bottom), x - left),
+            Color.Lerp(GetPixel(left, bottom + 1), GetPixel(left + 1, bottom + 1), x - left),
+            y - bottom);
+    }
+
+    /// <summary>A place beyond an edge is ignored. The screen shows the change after <see cref="Apply"/>.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= Width || (uint)y >= Height)
+        {
+            return;
+        }
+
+        Vector4 levels = Vector4.Round(Vector4.Clamp(color.ToVector(), Vector4.Zero, Vector4.One) * 255);
+        for (int channel = 0; channel < Channels; channel++)
+        {
+            pixels.Value[(((y * Width) + x) * Channels) + channel] = (byte)levels[channel];
+        }
+    }
+
+    /// <summary>Every pixel, row by row from the bottom.</summary>
+    public Color[] GetPixels() => [.. Enumerable.Range(0, Width * Height).Select(i => GetPixel(i % Width, i / Width))];
+
+    public void SetPixels(ReadOnlySpan<Color> colors)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(colors.Length, Width * Height);
+        for (int i = 0; i < colors.Length; i++)
+        {
+            SetPixel(i % Width, i / Width, colors[i]);
+        }
+    }
+
+    /// <summary>Sends the changed pixels to the screen.</summary>
+    public void Apply() => Version++;
+
+    /// <summary>A picture with the same pixels, free to be painted on.</summary>
+    public Texture Copy()
+    {
+        byte[] copy = Pixels.ToArray();
+        return new Texture(Width, Height, () => copy) { AssetName = AssetName };
+    }
+
+    /// <summary>White, with an alpha that depends on the distance from the middle: 1 at the edge.</summary>
+    internal static Texture Radial(string name, Func<float, float> alphaAt)
+    {
+        const int Side = 64;
+        var texture = new Texture(Side, Side) { AssetName = name };
+        for (int i = 0; i < Side * Side; i++)
+        {
+            float radius = ((new Vector2(i % Side, i / Side) * 2 / (Side - 1)) - Vector2.One).Length();
+            texture.SetPixel(i % Side, i / Side, Color.White.WithAlpha(alphaAt(Math.Min(radius, 1))));
+        }
+
+        return texture;
+    }
+}

@@ -1,0 +1,101 @@
+namespace Engine.Rendering;
+
+/// <summary>A live light as it burns in this frame.</summary>
+internal readonly record struct StageLight(Light Light, LightShape Shape, Vector3 Radiance, bool IsBaked);
+
+/// <summary>The world as one frame finds it, for all of its cameras: the baked scenes, the burning lights and the things that move.</summary>
+internal sealed class Stage(World world)
+{
+    private readonly Dictionary<Scene, BakedScene> bakes = [];
+
+    public RenderingService Rendering => world.Rendering;
+
+    public List<BakedScene> Scenes { get; } = [];
+
+    public List<StageLight> Lights { get; } = [];
+
+    /// <summary>The live renderers that no bake draws.</summary>
+    public List<Renderer> Loose { get; } = [];
+
+    public void Refresh()
+    {
+        foreach ((Scene scene, BakedScene baked) in bakes)
+        {
+            if (baked.IsAbandoned)
+            {
+                bakes.Remove(scene);
+                Scenes.Remove(baked);
+            }
+        }
+
+        Loose.Clear();
+        foreach (Renderer renderer in Rendering.RendererList)
+        {
+            if (!CanBake(renderer) || !BakeOf(renderer.SceneObject.Scene).Draws(renderer))
+            {
+                Loose.Add(renderer);
+            }
+        }
+
+        foreach (BakedScene baked in Scenes)
+        {
+            baked.Refresh();
+        }
+
+        Lights.Clear();
+        foreach (Light light in Rendering.LightList)
+        {
+            bool isBaked = bakes.TryGetValue(light.SceneObject.Scene, out BakedScene? baked) && baked.Holds(light);
+            Lights.Add(new StageLight(light, light.Shape, light.Radiance, isBaked));
+        }
+    }
+
+    public bool WallBetween(Vector3 from, Vector3 to)
+    {
+        foreach (BakedScene baked in Scenes)
+        {
+            if (baked.Structure.Separates(from, to))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public float DistanceToStructure(Vector3 origin, Vector3 direction, float reach)
+    {
+        foreach (BakedScene baked in Scenes)
+        {
+            reach = baked.Structure.Distance(origin, direction, reach);
+        }
+
+        return reach;
+    }
+
+    /// <summary>The distance to structure or furniture.</summary>
+    public float DistanceToSurface(Vector3 origin, Vector3 direction, float reach)
+    {
+        reach = DistanceToStructure(origin, direction, reach);
+        foreach (BakedScene baked in Scenes)
+        {
+            baked.Props.Cast(origin, direction, ref reach, anyHit: false);
+        }
+
+        return reach;
+    }
+
+    private static bool CanBake(Renderer renderer) => renderer.SceneObject.IsStatic && renderer is MeshRenderer { Mesh: not null };
+
+    private BakedScene BakeOf(Scene scene) => bakes.TryGetValue(scene, out BakedScene? baked) ? baked : Bake(scene);
+
+    private BakedScene Bake(Scene scene)
+    {
+        var baked = new BakedScene(
+            Rendering.RendererList.Where(renderer => renderer.SceneObject.Scene == scene && CanBake(renderer)).Cast<MeshRenderer>(),
+            scene.FindAll<Light>(includeInactive: true).Where(light => !light.Moves));
+        bakes.Add(scene, baked);
+        Scenes.Add(baked);
+        return baked;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine.Rendering;
+
+public enum GraphicsQuality
+{
+    Low,
+    Medium,
+    High,
+}
+
+/// <summary>What the machine offers, for choosing a quality. Memory is in megabytes.</summary>
+public readonly record struct DeviceProfile(int Processors, int SystemMemory, int GraphicsMemory);
+
+/// <summary>All that there is to draw in a world, and the settings of its picture. A host with a window does the drawing.</summary>
+public sealed class RenderingService
+{
+    private readonly World world;
+    private readonly ConditionalWeakTable<Scene, Atmosphere> plainAtmospheres = [];
+    private int effectSeed;
+
+    internal RenderingService(World world) => this.world = world;
+
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Medium;
+
+    /// <summary>Frames a second that the window aims for; 0 or less for no limit.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Whether frames wait for the display's refresh.</summary>
+    public bool VerticalSync { get; set; }
+
+    /// <summary>In pixels. The host keeps it up to date.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>The part of the screen that nothing covers: on a desktop, all of it.</summary>
+    public Rect SafeArea => new(0, 0, ScreenSize.X, ScreenSize.Y);
+
+    /// <summary>Set by the host.</summary>
+    public DeviceProfile Device { get; set; } = new(4, 8192, 1024);
+
+    /// <summary>The live cameras.</summary>
+    public IReadOnlyList<Camera> Cameras => CameraList;
+
+    /// <summary>The live camera tagged MainCamera, or else the lowest that draws to the screen. There may be none.</summary>
+    public Camera? MainCamera => CameraList.Find(static camera => camera.SceneObject.Tag == "MainCamera")
+        ?? CameraList.Where(static camera => camera.TargetTexture is null).MinBy(static camera => camera.Depth);
+
+    /// <summary>The active scene's atmosphere, which is the one that is drawn.</summary>
+    public Atmosphere Atmosphere => AtmosphereOf(world.Scenes.Active);
+
+    /// <summary>The picture of a playing splash, which covers the screen.</summary>
+    public Texture? SplashFrame { get; internal set; }
+
+    internal List<Camera> CameraList { get; } = [];
+
+    internal List<Renderer> RendererList { get; } = [];
+
+    internal List<Light> LightList { get; } = [];
+
+    internal List<Atmosphere> AtmosphereList { get; } = [];
+
+    internal List<ParticleEmitter> EmitterList { get; } = [];
+
+    internal Material[] PlainMaterials { get; } = [new Material { AssetName = "Plain" }];
+
+    /// <summary>White, fading from the middle out: the default particle, and a patch of shadow.</summary>
+    internal Texture SoftDisc => field ??= Texture.Radial("Soft disc", static radius => 1 - (radius * radius * (3 - (2 * radius))));
+
+    /// <summary>A scene that has no atmosphere of its own is given a plain one.</summary>
+    public Atmosphere AtmosphereOf(Scene scene)
+    {
+        foreach (Atmosphere atmosphere in AtmosphereList)
+        {
+            if (atmosphere.SceneObject.Scene == scene)
+            {
+                return atmosphere;
+            }
+        }
+
+        return plainAtmospheres.GetValue(scene, static _ => new Atmosphere());
+    }
+
+    /// <summary>Effects draw on seeds of their own, so that adding a puff of steam never changes how a game plays out.</summary>
+    internal int NextEffectSeed() => ++effectSeed;
+
+    internal void Advance()
+    {
+        foreach (ParticleEmitter emitter in EmitterList)
+        {
+            emitter.Advance();
+        }
+    }
+}
