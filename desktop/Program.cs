@@ -1,1 +1,31 @@
-return 0;
+using Nivolo.Desktop;
+
+if (Display.Problem() is { } problem)
+{
+    Console.Error.WriteLine(problem);
+    return 1;
+}
+
+string? dataFolder = null;
+GameWindow? window = null;
+try
+{
+    ContentSource content = GameContent.Locate();
+    string name = ProjectSettings.NameIn(content);
+    dataFolder = DataFolder.OfUser(name);
+    window = new GameWindow(name, 1280, 720);
+    using var host = new DesktopHost(window, new WorldSetup(content, dataFolder, Random.Shared.Next(), DateTime.UtcNow));
+    host.Play();
+    return 0;
+}
+catch (Exception failure)
+{
+    string message = CrashReport.Write(failure, dataFolder ?? Path.GetTempPath());
+    Console.Error.WriteLine(message);
+    window?.ShowLastMessage(message);
+    return 1;
+}
+finally
+{
+    window?.Dispose();
+}

@@ -35,6 +35,7 @@ public sealed class World : IDisposable
         Input = new InputService(Cursor);
         Tweens = new TweenRunner(this);
         Animation = new AnimationSystem(this);
+        Rendering = new RenderingService(this);
         Scenes = new SceneSet(this);
         Content = new ContentLibrary(this, setup.Content);
 
@@ -81,6 +82,7 @@ public sealed class World : IDisposable
     public SecretStore Secrets { get; }
     public PlatformLog Log { get; }
     public FaultReporter Diagnostics { get; }
+    public RenderingService Rendering { get; }
     public Ports Ports { get; } = new();
     public InputService Input { get; }
     public CursorService Cursor { get; } = new();
@@ -137,6 +139,7 @@ public sealed class World : IDisposable
         Loop.Run(Hooks.EachLateFrame);
 
         // What follows from the final poses: constraints, particles, layout, sound.
+        Rendering.Advance();
         Audio.FinishFrame();
 
         Loop.RunStarts();

@@ -1,6 +1,6 @@
 namespace Nivolo.Desktop.Rendering;
 
-/// <summary>Draws what a world's cameras see, in order of depth, and leaves OpenGL as the window library's 2D drawing expects it.</summary>
+/// <summary>Draws what a world's cameras see, in order of depth.</summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     private const int Samples = 4;
@@ -24,6 +24,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     public GpuAssets Assets { get; }
+
+    /// <summary>Leaves OpenGL as the window library expects it.</summary>
+    public static void RestoreState(Gl gl, int width, int height)
+    {
+        gl.BindFramebuffer(Gl.Framebuffer, 0);
+        gl.Viewport(0, 0, width, height);
+        gl.BindVertexArray(0);
+        gl.UseProgram(0);
+        gl.DepthMask(1);
+        gl.Disable(Gl.DepthTest);
+        gl.Disable(Gl.PolygonOffsetFill);
+        gl.Enable(Gl.CullFace);
+        gl.FrontFace(Gl.Anticlockwise);
+        gl.Enable(Gl.Blend);
+        gl.BlendFuncSeparate(Gl.SourceAlpha, Gl.OneMinusSourceAlpha, Gl.SourceAlpha, Gl.OneMinusSourceAlpha);
+    }
 
     public void Draw()
     {
@@ -57,8 +73,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         multisampled?.CopyToWindow();
-        DrawTo(0, width, height);
-        RestoreState();
+        RestoreState(gl, width, height);
     }
 
     public void Dispose()
@@ -107,18 +122,5 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         gl.BindFramebuffer(Gl.Framebuffer, framebuffer);
         gl.Viewport(0, 0, width, height);
-    }
-
-    private void RestoreState()
-    {
-        gl.BindVertexArray(0);
-        gl.UseProgram(0);
-        gl.DepthMask(1);
-        gl.Disable(Gl.DepthTest);
-        gl.Disable(Gl.PolygonOffsetFill);
-        gl.Enable(Gl.CullFace);
-        gl.FrontFace(Gl.Anticlockwise);
-        gl.Enable(Gl.Blend);
-        gl.BlendFuncSeparate(Gl.SourceAlpha, Gl.OneMinusSourceAlpha, Gl.SourceAlpha, Gl.OneMinusSourceAlpha);
     }
 }

@@ -22,6 +22,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f) : I
 
     public static Color FromVector(Vector4 channels) => new(channels.X, channels.Y, channels.Z, channels.W);
 
+    public static Color FromLinear(Vector4 light) => new(Encode(light.X), Encode(light.Y), Encode(light.Z), light.W);
+
     public static Color Lerp(Color from, Color to, float amount) =>
         FromVector(Vector4.Lerp(from.ToVector(), to.ToVector(), Scalar.Clamp01(amount)));
 
@@ -58,5 +60,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1f) : I
 
     public Vector4 ToVector() => new(R, G, B, A);
 
+    /// <summary>The amounts of light that it stands for, which are what may be added and multiplied.</summary>
+    public Vector4 ToLinear() => new(Decode(R), Decode(G), Decode(B), A);
+
     public Color WithAlpha(float alpha) => this with { A = alpha };
+
+    private static float Decode(float level) => level <= 0.04045f ? level / 12.92f : MathF.Pow((level + 0.055f) / 1.055f, 2.4f);
+
+    private static float Encode(float light) => light <= 0.0031308f ? light * 12.92f : (1.055f * MathF.Pow(light, 1f / 2.4f)) - 0.055f;
 }

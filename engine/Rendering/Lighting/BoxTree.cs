@@ -27,7 +27,6 @@ internal sealed class BoxTree
         Build(boxes, 0, 0, boxes.Length, 0);
     }
 
-    [SkipLocalsInit]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Cast<T>(in T targets, Vector3 origin, Vector3 direction, ref float reach, bool anyHit)
         where T : struct, IRayTargets

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Nivolo.Desktop.Audio;
+using Nivolo.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Nivolo.Desktop;
+
+/// <summary>Runs a world in the window. Disposing it quits the game in order, so that the save is written.</summary>
+internal sealed class DesktopHost : IDisposable
+{
+    private readonly GameWindow window;
+    private readonly WorldRenderer renderer;
+
+    public DesktopHost(GameWindow window, WorldSetup setup)
+    {
+        this.window = window;
+        World = new World(setup);
+        int memory = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
+
+        // OpenGL does not tell how much memory a card has; any card that runs 3.3 has enough for this game.
+        World.Rendering.Device = new DeviceProfile(Environment.ProcessorCount, memory, window.Gl.IsSoftware ? 0 : 2048);
+        World.Rendering.ScreenSize = window.Size;
+        renderer = new WorldRenderer(window.Gl, World);
+        World.Drawing += Draw;
+    }
+
+    public World World { get; }
+
+    /// <summary>Plays from the first scene, with sound, until the window is closed or the game quits.</summary>
+    public void Play()
+    {
+        using AudioDevice? sound = AudioDevice.Open(World);
+        Task loading = World.Scenes.Load(0, LoadMode.Single);
+        for (long last = Stopwatch.GetTimestamp(); !window.CloseRequested && !World.QuitRequested;)
+        {
+            long now = Stopwatch.GetTimestamp();
+            Step((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+            last = now;
+            if (loading.IsFaulted)
+            {
+                loading.GetAwaiter().GetResult();
+            }
+
+            window.SetPace(World.Rendering.TargetFrameRate, World.Rendering.VerticalSync);
+            window.Present();
+        }
+    }
+
+    /// <summary>Runs one frame and draws it, without presenting it.</summary>
+    public void Step(float seconds)
+    {
+        World.Rendering.ScreenSize = window.Size;
+        World.Step(seconds);
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        renderer.Dispose();
+    }
+
+    private void Draw()
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw();
+        if (World.Rendering.SplashFrame is { } splash)
+        {
+            DrawSplash(splash);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawSplash(Texture picture)
+    {
+        Vector2 size = picture.Size * Math.Min(window.Size.X / picture.Width, window.Size.Y / picture.Height);
+        var upsideDown = new Rectangle(0, 0, picture.Width, -picture.Height);
+        Raylib.DrawRectangleV(Vector2.Zero, window.Size, Raylib_cs.Color.Black);
+        Raylib.DrawTexturePro(
+            renderer.Assets.ForScreen(picture), upsideDown, new Rectangle((window.Size - size) / 2, size), Vector2.Zero, 0, Raylib_cs.Color.White);
+    }
+}

@@ -1,0 +1,90 @@
+using Nivolo.Desktop.Rendering;
+using Raylib_cs;
+using Color = Engine.Maths.Color;
+
+namespace Nivolo.Desktop;
+
+/// <summary>The process's one window, with its OpenGL context. It belongs to the thread that opened it.</summary>
+internal sealed unsafe class GameWindow : IDisposable
+{
+    private const double LastMessageSeconds = 20;
+
+    private (int FrameRate, bool VerticalSync) pace;
+
+    public GameWindow(string title, int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+
+        // A minimised game runs on, or it would never hear that it has lost the focus.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Gl = new Gl();
+    }
+
+    public Gl Gl { get; }
+
+    public Vector2 Size => Vector2.Max(Vector2.One, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public void SetPace(int frameRate, bool verticalSync)
+    {
+        if (frameRate != pace.FrameRate)
+        {
+            Raylib.SetTargetFPS(frameRate);
+        }
+
+        if (verticalSync && !pace.VerticalSync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else if (!verticalSync && pace.VerticalSync)
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        pace = (frameRate, verticalSync);
+    }
+
+    /// <summary>Shows what has been drawn, waits out the frame and collects the devices' events.</summary>
+    public void Present() => Raylib.EndDrawing();
+
+    /// <summary>What has been drawn and not yet presented.</summary>
+    public Texture ReadPicture()
+    {
+        var picture = new Texture((int)Size.X, (int)Size.Y);
+        byte[] bytes = new byte[picture.Width * picture.Height * 4];
+        fixed (byte* data = bytes)
+        {
+            Gl.ReadPixels(0, 0, picture.Width, picture.Height, Gl.Rgba, Gl.UnsignedByte, data);
+        }
+
+        for (int i = 0; i < bytes.Length / 4; i++)
+        {
+            picture.SetPixel(i % picture.Width, i / picture.Width, new Color(bytes[i * 4] / 255f, bytes[(i * 4) + 1] / 255f, bytes[(i * 4) + 2] / 255f));
+        }
+
+        return picture;
+    }
+
+    /// <summary>For a player who has no terminal to read. It needs nothing of the game's content, which may be what has failed.</summary>
+    public void ShowLastMessage(string message)
+    {
+        string text = string.Join('\n', message.Split('\n').SelectMany(line => line.Chunk(100)).Select(line => new string(line)));
+        WorldRenderer.RestoreState(Gl, (int)Size.X, (int)Size.Y);
+        Raylib.EndScissorMode();
+        Raylib.EnableCursor();
+        Raylib.SetTargetFPS(30);
+        for (double end = Raylib.GetTime() + LastMessageSeconds; Raylib.GetTime() < end && !CloseRequested && !Raylib.IsKeyDown(KeyboardKey.Escape);)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.DrawText($"{text}\n\nPress Esc to close.", 40, 40, 20, Raylib_cs.Color.RayWhite);
+            Raylib.EndDrawing();
+        }
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}
