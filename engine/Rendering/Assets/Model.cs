@@ -10,7 +10,7 @@ public sealed record ModelNode(string Name, int Parent, Vector3 Position, Quater
 public readonly record struct SkinBone(int Node, Matrix4x4 MeshToBone);
 
 /// <summary>A whole model as one mesh, and the bones that its weights refer to.</summary>
-public sealed record Skin(Mesh Mesh, IReadOnlyList<SkinBone> Bones);
+public sealed record ModelSkin(Mesh Mesh, IReadOnlyList<SkinBone> Bones);
 
 /// <summary>Values at rising times, to be blended in between unless they are stepped.</summary>
 public sealed record ModelKeys<T>(float[] Times, T[] Values, bool Stepped);
@@ -42,7 +42,7 @@ public sealed class Model : Asset, IFileAsset<Model>
     public IReadOnlyList<ModelClip> Clips => field ??= file.ReadClips();
 
     /// <summary>The model as its nodes move it. A rigid part follows its own node.</summary>
-    public Skin Skin => field ??= meshes.Value.Skinned(AssetName);
+    public ModelSkin Skin => field ??= meshes.Value.Skinned(AssetName);
 
     public static Model Load(AssetFile file) => file.Fragment is null
         ? new Model(file)

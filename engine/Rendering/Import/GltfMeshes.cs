@@ -11,12 +11,12 @@ internal sealed class GltfMeshes(GltfFile file, GltfMaterials materials)
 
     public MeshData Rigid(int root) => Merge(root, bones: null);
 
-    public Skin Skinned(string name)
+    public ModelSkin Skinned(string name)
     {
         var bones = new List<SkinBone>();
         MeshData data = Merge(WholeModel, bones);
         return bones.Count <= Model.MaxBones
-            ? new Skin(new Mesh(name, () => data, () => MaterialsUnder(WholeModel)), bones)
+            ? new ModelSkin(new Mesh(name, () => data, () => MaterialsUnder(WholeModel)), bones)
             : throw file.Source.Error($"The model has {bones.Count} bones, and the most is {Model.MaxBones}.");
     }
 
