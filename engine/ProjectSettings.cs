@@ -26,6 +26,9 @@ public sealed class ProjectSettings
     /// <summary>Each language's folder of texts by its name.</summary>
     public OrderedDictionary<string, string> Languages { get; init; } = [];
 
+    /// <summary>The typeface of every label that names none of its own.</summary>
+    public Font? Font { get; init; }
+
     /// <summary>The game's name, for a host that needs it before there is a world.</summary>
     public static string NameIn(ContentSource content) =>
         Array.Find(content.Parse(FileName).Entries ?? [], entry => entry.Key.Text == "name").Value?.Text ?? "Untitled";

@@ -36,6 +36,7 @@ public sealed class World : IDisposable
         Tweens = new TweenRunner(this);
         Animation = new AnimationSystem(this);
         Rendering = new RenderingService(this);
+        UI = new UIService(this);
         Scenes = new SceneSet(this);
         Content = new ContentLibrary(this, setup.Content);
 
@@ -86,6 +87,7 @@ public sealed class World : IDisposable
     public Ports Ports { get; } = new();
     public InputService Input { get; }
     public CursorService Cursor { get; } = new();
+    public UIService UI { get; }
 
     /// <summary>The game has asked to end; the host disposes the world after this frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -126,6 +128,7 @@ public sealed class World : IDisposable
         Physics.Interpolate(Clock.StepFraction);
 
         // Pointer events, then the game's own frame.
+        UI.DispatchInput();
         Loop.Run(Hooks.EachFrame);
         Timers.RunDueCalls();
         Waits.Poll();
@@ -144,6 +147,7 @@ public sealed class World : IDisposable
 
         Loop.RunStarts();
         Animation.CatchUp();
+        UI.RebuildLayout();
         Drawing?.Invoke();
         Waits.FinishFrame();
         Loop.RunDestruction();

@@ -1,0 +1,40 @@
+namespace Engine.Tests.UI;
+
+public sealed class DrawingTests
+{
+    [Fact]
+    public void GroupsMultiplyAlphaAndMasksClipOnlyTheirChildren()
+    {
+        using var screen = new TestScreen("""
+            - name: Outer
+              components: [ RectTransform: { anchor: BottomLeft, size: [100, 100] }, CanvasGroup: { alpha: 0.5 }, Mask, Image ]
+              children:
+                - { name: Inner, components: [ CanvasGroup: { alpha: 0.5 }, Image ] }
+                - { name: Apart, components: [ CanvasGroup: { alpha: 0.75, ignoreParentGroups: true }, Image ] }
+                - { name: Off, active: false, components: [ Image ] }
+            - { name: After, components: [ Image ] }
+            """);
+        Assert.Equal(
+            [(0.5f, 1280f), (0.25f, 100f), (0.75f, 100f), (1f, 1280f)],
+            screen.Draw().Quads.Select(drawn => (drawn.Quad.Color.A, drawn.Clip.Size.X)));
+    }
+
+    [Theory]
+    [InlineData("LeftToRight", 0.25f, 0, 0, 25, 100)]
+    [InlineData("TopToBottom", 0.25f, 0, 75, 100, 100)]
+    [InlineData("Clockwise", 0.25f, 50, 50, 100, 100)]
+    [InlineData("Anticlockwise", 0.5f, 0, 0, 50, 100)]
+    public void AFillCoversItsShareFromTheRightSide(string method, float amount, float left, float bottom, float right, float top)
+    {
+        using var screen = new TestScreen(
+            $"- {{ name: Bar, components: [ RectTransform: {{ anchor: BottomLeft, size: [100, 100] }}, Image: {{ fillMethod: {method} }} ] }}");
+        screen.Get<Image>("Bar").FillAmount = amount;
+
+        var quads = screen.Draw().Quads.ConvertAll(drawn => drawn.Quad);
+        var corners = quads.SelectMany(quad => new[] { quad.A.Position, quad.B.Position, quad.C.Position, quad.D.Position }).ToList();
+        Assert.Equal((new Vector2(left, bottom), new Vector2(right, top)), (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max)));
+        Assert.Equal(amount * 10_000, quads.Sum(Area), 0.1f);
+
+        static float Area(ScreenQuad quad) => Math.Abs(Vector2.Cross(quad.C.Position - quad.A.Position, quad.D.Position - quad.B.Position)) / 2;
+    }
+}
