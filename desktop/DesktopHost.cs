@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Nivolo.Desktop.Audio;
+using Nivolo.Desktop.Input;
 using Nivolo.Desktop.Rendering;
+using Nivolo.Desktop.UI;
 using Raylib_cs;
 
 namespace Nivolo.Desktop;
@@ -10,6 +12,7 @@ internal sealed class DesktopHost : IDisposable
 {
     private readonly GameWindow window;
     private readonly WorldRenderer renderer;
+    private readonly CanvasPainter screens;
 
     public DesktopHost(GameWindow window, WorldSetup setup)
     {
@@ -21,6 +24,7 @@ internal sealed class DesktopHost : IDisposable
         World.Rendering.Device = new DeviceProfile(Environment.ProcessorCount, memory, window.Gl.IsSoftware ? 0 : 2048);
         World.Rendering.ScreenSize = window.Size;
         renderer = new WorldRenderer(window.Gl, World);
+        screens = new CanvasPainter(texture => renderer.Assets.ForScreen(texture).Id);
         World.Drawing += Draw;
     }
 
@@ -30,10 +34,12 @@ internal sealed class DesktopHost : IDisposable
     public void Play()
     {
         using AudioDevice? sound = AudioDevice.Open(World);
+        var devices = new InputDevices(World);
         Task loading = World.Scenes.Load(0, LoadMode.Single);
         for (long last = Stopwatch.GetTimestamp(); !window.CloseRequested && !World.QuitRequested;)
         {
             long now = Stopwatch.GetTimestamp();
+            devices.Poll();
             Step((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
             if (loading.IsFaulted)
@@ -56,6 +62,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         World.Dispose();
+        screens.Dispose();
         renderer.Dispose();
     }
 
@@ -63,6 +70,7 @@ internal sealed class DesktopHost : IDisposable
     {
         Raylib.BeginDrawing();
         renderer.Draw();
+        screens.Paint(World.UI);
         if (World.Rendering.SplashFrame is { } splash)
         {
             DrawSplash(splash);

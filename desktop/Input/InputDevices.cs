@@ -1,0 +1,119 @@
+using Raylib_cs;
+using MouseButton = Engine.Input.MouseButton;
+
+namespace Nivolo.Desktop.Input;
+
+/// <summary>Feeds a world from the real keyboard and mouse, and makes the real cursor do what the world's cursor says.</summary>
+internal sealed class InputDevices
+{
+    // Locking the cursor moves it, and the window reports that jump as motion a frame or two later.
+    private const int FramesToSettle = 3;
+
+    private readonly World world;
+    private readonly List<KeyboardKey> held = [];
+    private int settling = FramesToSettle;
+    private bool locked;
+
+    public InputDevices(World world)
+    {
+        this.world = world;
+        world.Input.Clipboard = new SystemClipboard();
+    }
+
+    /// <summary>Call once before each step of the world.</summary>
+    public void Poll()
+    {
+        var focused = (bool)Raylib.IsWindowFocused();
+        if (focused != world.Input.HasFocus)
+        {
+            world.SetFocus(focused);
+            settling = FramesToSettle;
+        }
+
+        ApplyLock();
+        ReadKeyboard();
+        if (focused)
+        {
+            ReadMouse();
+        }
+    }
+
+    private void ApplyLock()
+    {
+        if (locked == world.Cursor.IsLocked)
+        {
+            return;
+        }
+
+        locked = !locked;
+        settling = FramesToSettle;
+        if (locked)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+    }
+
+    private void ReadKeyboard()
+    {
+        // The queue, unlike the key states, keeps a press that was over within the frame.
+        while ((KeyboardKey)Raylib.GetKeyPressed() is var native and not KeyboardKey.Null)
+        {
+            if (KeyMap.Keys.TryGetValue(native, out var key))
+            {
+                world.Input.Release(key);
+                world.Input.Press(key);
+                held.Remove(native);
+                held.Add(native);
+            }
+        }
+
+        for (var index = held.Count - 1; index >= 0; index--)
+        {
+            if (!Raylib.IsKeyDown(held[index]))
+            {
+                world.Input.Release(KeyMap.Keys[held[index]]);
+                held.RemoveAt(index);
+            }
+            else if (Raylib.IsKeyPressedRepeat(held[index]))
+            {
+                world.Input.Repeat(KeyMap.Keys[held[index]]);
+            }
+        }
+
+        while (Raylib.GetCharPressed() is var codePoint and not 0)
+        {
+            world.Input.Type(char.ConvertFromUtf32(codePoint));
+        }
+    }
+
+    private void ReadMouse()
+    {
+        var position = Raylib.GetMousePosition();
+        world.Input.MovePointer(new Vector2(position.X, Raylib.GetScreenHeight() - position.Y));
+        world.Input.TurnWheel(Raylib.GetMouseWheelMove());
+        if (settling > 0)
+        {
+            settling--;
+        }
+        else
+        {
+            world.Input.MoveMouse(Raylib.GetMouseDelta() * new Vector2(1, -1));
+        }
+
+        for (var button = MouseButton.Left; button <= MouseButton.Middle; button++)
+        {
+            if (Raylib.IsMouseButtonDown((Raylib_cs.MouseButton)button))
+            {
+                world.Input.Press(button);
+            }
+            else
+            {
+                world.Input.Release(button);
+            }
+        }
+    }
+}
