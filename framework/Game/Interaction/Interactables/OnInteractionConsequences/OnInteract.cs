@@ -1,0 +1,31 @@
+namespace Vellmark.Game.Interaction;
+
+/// <summary>One effect of the interactable on the same object, which starts all of them together and awaits them.</summary>
+public interface IOnInteract
+{
+    Task DoOnInteract(CancellationToken cancellationToken);
+}
+
+/// <inheritdoc cref="IOnInteract"/>
+public abstract class OnInteract : Component, IOnInteract
+{
+    public abstract Task DoOnInteract(CancellationToken cancellationToken);
+}
+
+/// <summary>An effect that is over inside the call.</summary>
+public abstract class InstantOnInteract : OnInteract
+{
+    public sealed override Task DoOnInteract(CancellationToken cancellationToken)
+    {
+        Apply();
+        return Task.CompletedTask;
+    }
+
+    protected abstract void Apply();
+}
+
+/// <summary>A component whose achieved event can be renamed in play.</summary>
+public interface IAchieveEventConfigurable
+{
+    string EventToAchieveName { set; }
+}

@@ -1,0 +1,48 @@
+namespace Vellmark.Game.Players;
+
+/// <summary>Selects what the player looks at.</summary>
+public interface IItemsSelector
+{
+    event Action? OnItemSelected;
+    event Action? OnItemUnselected;
+
+    ISelectable? ItemSelected { get; }
+    RayHit LastHit { get; }
+
+    void UnselectItem();
+    void Begin();
+    void Stop();
+    void SelectItem(ISelectable selectable);
+}
+
+/// <summary>The hand, which holds one item at a time.</summary>
+public interface IItemsGrabber
+{
+    event Action<IGrabbable>? OnItemGrabbed;
+    event Action<IGrabbable?>? OnItemDropped;
+    event Action<IGrabbable>? OnItemConsumed;
+
+    bool CarryingItem { get; }
+    IGrabbable? CurrentItem { get; set; }
+    bool CanGrab { get; set; }
+    Transform DropItemOriginTransform { get; }
+
+    Task GrabItem(IGrabbable itemGrabbable, CancellationToken cancellationToken);
+    void FastGrabItem(IGrabbable itemGrabbable, CancellationToken cancellationToken);
+    Task DropItem(CancellationToken cancellationToken);
+    Task DropItem();
+    Task DropItem(IGrabbable grabbable);
+    void OnConsumeItem();
+}
+
+/// <summary>Carries out the interact and drop controls on what is selected or held.</summary>
+public interface IItemsInteractor
+{
+    IInteractable? CurrentInteractable { get; set; }
+    IGrabbable? CurrentGrabbable { get; set; }
+    bool Grabbing { get; set; }
+    bool Dropping { get; set; }
+
+    Task DoInteract(CancellationToken cancellationToken);
+    Task DoDropItem(CancellationToken cancellationToken);
+}

@@ -1,0 +1,16 @@
+namespace Vellmark.Game.Players;
+
+/// <summary>One way for the player to get about.</summary>
+public interface IPlayerMovement
+{
+    bool CanMove { get; set; }
+    float Speed { get; set; }
+    float SpeedModifier { get; set; }
+    CharacterController CharacterController { get; }
+
+    void Move(BidimensionalInput input);
+    void StopMovement();
+    void ToogleFlyMode();
+    void SetCharacterControllerPositionAndRotation(Vector3 position, Quaternion rotation);
+    void SetCharaterHeightAndStepOffset(float height, float stepOffset);
+}
