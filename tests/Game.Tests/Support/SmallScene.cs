@@ -1,0 +1,67 @@
+using System.Text.RegularExpressions;
+using Nivolo;
+
+namespace Game.Tests;
+
+/// <summary>Runs a few objects as a level, over the game's real services but without its launcher and main loop.</summary>
+internal static partial class SmallScene
+{
+    public static readonly ContentSource Shipped = NivoloContent.Open(typeof(SmallScene).Assembly);
+
+    private static readonly ContentSource Content = Prepare();
+
+    /// <summary>The level has had its first frame, and is the active scene.</summary>
+    /// <param name="spies">Contracts whose service is replaced by a <see cref="Spy"/>.</param>
+    /// <param name="files">Further templates and assets, or replacements for shipped ones.</param>
+    /// <param name="prepare">Runs before anything is loaded, to plug ports in or set preferences.</param>
+    /// <param name="beforeLevel">Runs once the services have started.</param>
+    public static HeadlessHost Load(
+        string levelYaml = "[]",
+        Type[]? spies = null,
+        (string Path, string Text)[]? files = null,
+        Action<HeadlessHost>? prepare = null,
+        Action<HeadlessHost>? beforeLevel = null,
+        string? dataFolder = null,
+        int seed = 1)
+    {
+        var host = HeadlessHost.Launch(Content.With([("small/level.yaml", levelYaml), .. files ?? []]), seed, dataFolder, host =>
+        {
+            host.World.Shared<SpyInstaller.Wanted>().AddRange(spies ?? []);
+            prepare?.Invoke(host);
+        });
+        try
+        {
+            beforeLevel?.Invoke(host);
+            host.World.Scenes.Active = host.Load("Level");
+            return host;
+        }
+        catch
+        {
+            host.ExpectFaults();
+            host.Dispose();
+            throw;
+        }
+    }
+
+    extension(HeadlessHost host)
+    {
+        public ICheckableEventsProvider Events => host.Resolve<ICheckableEventsProvider>();
+
+        public Spy SpyOn<TService>() where TService : class => (Spy)(object)host.Resolve<TService>();
+    }
+
+    private static ContentSource Prepare()
+    {
+        using var reader = new StreamReader(Shipped.Open(ProjectSettings.FileName));
+        ContentSource content = Shipped.With(
+            (ProjectSettings.FileName, SceneList().Replace(reader.ReadToEnd(), "") + "\nscenes: { Game: small/game.yaml, Level: small/level.yaml }"),
+            ("small/game.yaml", "[include: scenes/game/services.yaml, { name: Spies, components: [SpyInstaller] }]"));
+
+        // One launch parses the services' files for all the tests that follow.
+        HeadlessHost.Launch(content).Dispose();
+        return content;
+    }
+
+    [GeneratedRegex(@"^scenes:.*\n(  .*\n)*", RegexOptions.Multiline)]
+    private static partial Regex SceneList();
+}
