@@ -15,7 +15,9 @@ internal static class AnimationSuite
     {
         using var host = HeadlessHost.WithScene("- name: Stage");
         Transform[] followers = [.. Enumerable.Range(0, 100).Select(_ => host.World.Scenes.Create("Follower").Transform)];
-        return PerFrame(host, () => Array.ForEach(followers, follower => follower.TweenRotation(new Vector3(0, host.World.Clock.Frame, 0), 0.2f)));
+        return PerFrame(host, () => Array.ForEach(followers, Turn));
+
+        void Turn(Transform follower) => follower.TweenRotation(new Vector3(0, host.World.Clock.Frame, 0), 0.2f);
     }
 
     private static double CrowdFrame()
@@ -31,7 +33,8 @@ internal static class AnimationSuite
                     parameters: [float speed = 0.5]
                     states: { Move: { blend: speed, clips: { 0: &walk { loop: true, keys: { {{keys}} } }, 1: *walk } } }
             """;
-        using var host = HeadlessHost.WithScene(string.Concat(Enumerable.Repeat("- template: figure\n", 20)), ("templates/figure.yaml", figure));
+        string crowd = string.Concat(Enumerable.Repeat("- template: figure\n", 20));
+        using var host = HeadlessHost.WithScene(crowd, ("templates/figure.yaml", figure));
         return PerFrame(host, null);
     }
 

@@ -134,14 +134,14 @@ public sealed class World : IDisposable
         Waits.Poll();
         queue.Pump();
 
-        // What moves by itself: tweens, agents, timelines, animation.
+        // What moves by itself: tweens, agents, animation, timelines, constraints.
         Tweens.Update();
         Navigation.Step(Clock.Delta);
         Animation.Update();
 
         Loop.Run(Hooks.EachLateFrame);
 
-        // What follows from the final poses: constraints, particles, layout, sound.
+        // What follows from the final poses: particles, layout, sound.
         Rendering.Advance();
         Audio.FinishFrame();
 

@@ -13,7 +13,7 @@ public enum TimelineClock
     Audio,
 }
 
-/// <summary>Plays a <see cref="Timelines.Timeline"/> on a clock of its own. At the end it stops, and leaves the last moment showing.</summary>
+/// <summary>Plays a timeline on a clock of its own. At the end it stops, and leaves the last moment showing.</summary>
 public sealed class TimelineDirector : Component, IAnimated
 {
     private Track[]? tracks;

@@ -1,6 +1,6 @@
 namespace Engine.Timing;
 
-/// <summary>A component that moves by itself, on game time or through a pause. A timeline puts those under it on its own kind of clock.</summary>
+/// <summary>A component that moves by itself, on game time or through a pause. A timeline sets this for those under it.</summary>
 public interface IChoosesClock
 {
     bool UnscaledTime { get; set; }

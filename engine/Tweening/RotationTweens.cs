@@ -3,7 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Engine.Tweening;
 
 /// <summary>Drives a transform's local or world rotation.</summary>
-internal abstract class RotationTween(Transform transform, bool local, float seconds) : Tween(transform.SceneObject.World.Tweens, transform, seconds)
+internal abstract class RotationTween(Transform transform, bool local, float seconds)
+    : Tween(transform.SceneObject.World.Tweens, transform, seconds)
 {
     protected Transform Transform => transform;
 

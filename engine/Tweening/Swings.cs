@@ -16,7 +16,7 @@ internal static class Swings
         return path;
     }
 
-    public static Vector3[] Shake(World world, Vector3 strength, float seconds, int vibrato, float randomness, bool fadeOut)
+    public static Vector3[] Shake(Transform shaken, Vector3 strength, float seconds, int vibrato, float randomness, bool fadeOut)
     {
         var path = Empty(seconds, vibrato);
 
@@ -31,7 +31,7 @@ internal static class Swings
 
         return path;
 
-        float Stray() => world.Random.Range(-randomness, randomness);
+        float Stray() => shaken.SceneObject.World.Random.Range(-randomness, randomness);
     }
 
     public static Vector3 At(Vector3[] path, float share)

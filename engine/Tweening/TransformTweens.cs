@@ -55,7 +55,7 @@ public static class TransformTweens
     public static Tween ShakePosition(
         this Transform transform, float seconds, Vector3 strength, int vibrato = 10, float randomness = 90, bool fadeOut = true) =>
         new OffsetTween(
-            transform, TransformVector.LocalPosition, Swings.Shake(transform.SceneObject.World, strength, seconds, vibrato, randomness, fadeOut), seconds);
+            transform, TransformVector.LocalPosition, Swings.Shake(transform, strength, seconds, vibrato, randomness, fadeOut), seconds);
 
     public static Tween ShakePosition(
         this Transform transform, float seconds, float strength, int vibrato = 10, float randomness = 90, bool fadeOut = true) =>
@@ -64,7 +64,7 @@ public static class TransformTweens
     /// <summary>Shakes the rotation by up to <paramref name="strength"/> degrees about each of the object's own axes.</summary>
     public static Tween ShakeRotation(
         this Transform transform, float seconds, Vector3 strength, int vibrato = 10, float randomness = 90, bool fadeOut = true) =>
-        new RotationOffsetTween(transform, Swings.Shake(transform.SceneObject.World, strength, seconds, vibrato, randomness, fadeOut), seconds);
+        new RotationOffsetTween(transform, Swings.Shake(transform, strength, seconds, vibrato, randomness, fadeOut), seconds);
 
     /// <inheritdoc cref="TweenRunner.Kill"/>
     public static void KillTweens(this Transform target) => target.SceneObject.World.Tweens.Kill(target);

@@ -23,7 +23,7 @@ public abstract partial class Tween
 
     public static Tween Value(Color from, Color to, float seconds, Action<Color> set) => Value(() => from, set, to, seconds);
 
-    /// <summary>Counts through whole numbers. It has a name of its own so that <c>Value(0, 1, …)</c> is never taken for a count.</summary>
+    /// <summary>Counts through whole numbers. Named apart so that <c>Value(0, 1, …)</c> is never taken for a count.</summary>
     public static Tween Count(Func<int> get, Action<int> set, int to, float seconds) =>
         new CountTween(World.Current.Tweens, get, set, to, seconds);
 

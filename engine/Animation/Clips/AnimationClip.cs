@@ -4,7 +4,7 @@ namespace Engine.Animation;
 /// A motion: keys written by hand, a clip of a model, or both, with the events that it calls on its way.
 /// A model's clip that needs neither looping nor events can be named directly, as <c>models/guard.glb#Sit</c>.
 /// </summary>
-public sealed class AnimationClip : AuthoredAsset, ICheckedContent
+public sealed class AnimationClip : AuthoredAsset, IFileAsset<AnimationClip>, ICheckedContent
 {
     [Authored] private string name = "";
     [Authored] private AnimationClip? from;
@@ -12,13 +12,14 @@ public sealed class AnimationClip : AuthoredAsset, ICheckedContent
     [Authored] private Ease ease = Ease.Linear;
     [Authored] private ContentNode? keys;
     [Authored] private List<ClipEvent> events = [];
+    private ClipChannel[] ownKeys = [];
     private Lazy<ClipChannel[]> channels = new([]);
 
     /// <summary>As authored; else the name that it has in its file, or that of the clip that it is made from.</summary>
     public string Name => name != "" ? name : AssetName != "" ? AssetName : from?.Name ?? "";
 
     /// <summary>In seconds: as authored, else up to the last key.</summary>
-    public float Length => length ??= Channels.Select(channel => channel.End).Append(from?.Length ?? 0).Max();
+    public float Length => length ??= ownKeys.Select(channel => channel.End).Append(from?.Length ?? 0).Max();
 
     [Authored]
     public bool Loop { get; private set; }
@@ -28,9 +29,19 @@ public sealed class AnimationClip : AuthoredAsset, ICheckedContent
 
     internal ClipChannel[] Channels => channels.Value;
 
+    public static AnimationClip Load(AssetFile file)
+    {
+        var model = file.Content.Load<Model>(file.Path);
+        string wanted = file.Fragment ?? "";
+        var names = model.Clips.Select(clip => clip.Name);
+        var clip = model.FindClip(wanted)
+            ?? throw new InvalidDataException($"the model has no clip '{wanted}'.{Suggestion.For(wanted, names)}");
+        return new AnimationClip { length = clip.Length, channels = new(() => [.. clip.Channels.SelectMany(ModelClipChannel.Of)]) };
+    }
+
     void ICheckedContent.Check(ContentNode source)
     {
-        ClipChannel[] own = [.. (keys?.Entries ?? []).Select(entry => KeyedChannel.Read(entry.Key, entry.Value, ease))];
+        ownKeys = [.. (keys?.Entries ?? []).Select(entry => KeyedChannel.Read(entry.Key, entry.Value, ease))];
         for (var origin = from; origin is not null; origin = origin.from)
         {
             if (origin == this)
@@ -39,7 +50,7 @@ public sealed class AnimationClip : AuthoredAsset, ICheckedContent
             }
         }
 
-        channels = new(() => [.. (from?.Channels ?? []).Where(taken => !own.Any(taken.HasSameProperty)), .. own]);
+        channels = new(() => [.. (from?.Channels ?? []).Where(taken => !ownKeys.Any(taken.HasSameProperty)), .. ownKeys]);
         events = [.. events.OrderBy(clipEvent => clipEvent.At)];
         if (length < 0)
         {

@@ -21,7 +21,8 @@ internal sealed class KeyedChannel(string target, string property, KeyedChannel.
                 throw when.Error("The times of keys start at 0 or later, and rise.");
             }
 
-            keys.Add(new Key(time, AnimatedProperty.ReadValue(parts[^1], value), value is { IsText: true, Text: "true" or "false" } ? null : ease));
+            bool isFlag = value is { IsText: true, Text: "true" or "false" };
+            keys.Add(new Key(time, AnimatedProperty.ReadValue(parts[^1], value), isFlag ? null : ease));
         }
 
         return keys.Count > 0

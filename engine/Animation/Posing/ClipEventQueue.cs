@@ -26,7 +26,7 @@ internal sealed class ClipEventQueue(SceneObject receiver)
         }
     }
 
-    /// <summary>Queues the events after <paramref name="from"/> and up to <paramref name="to"/>, both counted in lengths of the clip.</summary>
+    /// <summary>Queues the events after <paramref name="from"/> and up to <paramref name="to"/>, in lengths of the clip.</summary>
     public void Gather(AnimationClip clip, double from, double to, bool loops)
     {
         int lastLap = loops ? (int)to : 0;

@@ -72,7 +72,7 @@ public sealed class Animator : PosePlayer
         }
     }
 
-    /// <summary>Moves a parameter one step towards a value, closing about two thirds of the gap in each <paramref name="dampTime"/>.</summary>
+    /// <summary>Steps a parameter towards a value, closing about two thirds of the gap in each <paramref name="dampTime"/>.</summary>
     public void SetFloat(string name, float value, float dampTime, float deltaTime) =>
         SetFloat(name, dampTime > 0 ? float.Lerp(value, GetFloat(name), MathF.Exp(-deltaTime / dampTime)) : value);
 

@@ -42,17 +42,24 @@ public sealed class AnimatorController : AuthoredAsset, ICheckedContent
         }
 
         machine = basedOn.machine;
-        string[] names = [.. machine.Layers.SelectMany(layer => layer.States).SelectMany(state => state.Clips.Select(c => NameOf(state, c)))];
+        var all = machine.Layers.SelectMany(layer => layer.States);
+        string[] names = [.. all.SelectMany(state => state.Clips.Select(clip => NameOf(state, clip)))];
         foreach (var (name, clip) in source["overrides"]?.Entries ?? [])
         {
-            if (!names.Contains(name.Text) || clip.IsEmpty)
+            if (!names.Contains(name.Text))
             {
-                throw clip.IsEmpty ? name.Error($"'{name.Text}' needs a clip.") : name.Unknown("There is nothing to override called", names);
+                throw name.Unknown("There is nothing to override called", names);
+            }
+
+            if (clip.IsEmpty)
+            {
+                throw name.Error($"'{name.Text}' needs a clip.");
             }
         }
     }
 
-    internal IEnumerable<AnimationClip> ClipsOf(AnimatorState state) => state.Clips.Select(clip => Swapped(NameOf(state, clip)) ?? clip.Clip);
+    internal IEnumerable<AnimationClip> ClipsOf(AnimatorState state) =>
+        state.Clips.Select(clip => Swapped(NameOf(state, clip)) ?? clip.Clip);
 
     // A blend's clips go by their own names, since the state's would not say which is meant.
     private static string NameOf(AnimatorState state, BlendedClip clip) => state.Blend is null ? state.Name : clip.Clip.Name;

@@ -118,7 +118,8 @@ internal sealed class LayerPlayer
 
         // A loop offers its exit once in each lap.
         var playhead = Current.Playhead;
-        return playhead.Phase >= exit && (!Current.Motion.Loops || Math.Floor(playhead.Phase - exit) > Math.Floor(playhead.Previous - exit));
+        return playhead.Phase >= exit
+            && (!Current.Motion.Loops || Math.Floor(playhead.Phase - exit) > Math.Floor(playhead.Previous - exit));
     }
 
     private void Enter(StateMotion motion, float fadeSeconds, float startAt, bool interrupts = true)

@@ -1,7 +1,7 @@
 namespace Engine.Rendering;
 
 /// <summary>Sends soft puffs along its object's up axis: steam, drips, sparks, dust. Once born, a particle lives in world space.</summary>
-public sealed class ParticleEmitter : QuadRenderer
+public sealed class ParticleEmitter : QuadRenderer, IChoosesClock
 {
     private readonly List<Particle> particles = [];
     private Random? random;
@@ -55,7 +55,7 @@ public sealed class ParticleEmitter : QuadRenderer
     [Authored] public float FadeIn { get; set; } = 0.1f;
 
     /// <summary>Whether it runs on while the game's time stands still, as in a cutscene.</summary>
-    [Authored] public bool UseUnscaledTime { get; set; }
+    [Authored] public bool UnscaledTime { get; set; }
 
     public bool IsEmitting { get; private set; }
 
@@ -117,7 +117,7 @@ public sealed class ParticleEmitter : QuadRenderer
 
     internal void Advance()
     {
-        float seconds = UseUnscaledTime ? World.Clock.UnscaledDelta : World.Clock.Delta;
+        float seconds = UnscaledTime ? World.Clock.UnscaledDelta : World.Clock.Delta;
         int alive = 0;
         for (int i = 0; i < particles.Count; i++)
         {

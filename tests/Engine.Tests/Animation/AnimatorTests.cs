@@ -10,7 +10,12 @@ public sealed class AnimatorTests : IDisposable
             length: 1
             keys: { Hip:position: { 0: [0, 2, 0] }, Arm:rotation: { 0: [0, 30, 0] } }
             events: [{ at: 0, call: Step }, { at: 0.5, call: Step }]
-        Run: { AnimationClip: { from: data/guard.yaml#Walk, loop: true, keys: { Hip:position: { 0: [0, 4, 0] } }, events: [{ at: 0.2, call: Step }] } }
+        Run:
+          AnimationClip:
+            from: data/guard.yaml#Walk
+            loop: true
+            keys: { Hip:position: { 0: [0, 4, 0] } }
+            events: [{ at: 0.2, call: Step }]
         Blow:
           AnimationClip:
             keys: { Hip:position: { 0: [0, 10, 0], 2: [0, 12, 0] }, Club:active: { 0: true } }

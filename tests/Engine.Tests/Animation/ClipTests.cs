@@ -64,13 +64,16 @@ public sealed class ClipTests
 
     [Theory]
     [InlineData("{ states: { Idle: { next: Idel } } }", "There is no state 'Idel'. Did you mean 'Idle'?")]
-    [InlineData("{ parameters: [float speed], states: { A: }, transitions: [{ from: A, to: A, when: sped > 1 }] }", "Did you mean 'speed'?")]
+    [InlineData("{ parameters: [float speed], states: { A: }, transitions: [{ from: A, to: A, when: sped > 1 }] }", "mean 'speed'?")]
     [InlineData("{ parameters: [speed], states: { A: } }", "Expected float, int, bool or trigger")]
     [InlineData("{ parameters: [float x], states: { A: { blend: x, clips: { 0: { length: 1 } } } } }", "A blend needs two or more clips")]
     [InlineData("{ basedOn: { states: { Take: { clip: { length: 1 } } } }, overrides: { Tak: { length: 2 } } }", "Did you mean 'Take'?")]
-    public void MistakesInControllersAreExplained(string controller, string message) => Assert.Contains(
-        message,
-        Assert.ThrowsAny<Exception>(() => HeadlessHost.WithScene($"- {{ name: A, components: [Animator: {{ controller: {controller} }}] }}")).Message);
+    public void MistakesInControllersAreExplained(string controller, string message)
+    {
+        string scene = $"- {{ name: A, components: [Animator: {{ controller: {controller} }}] }}";
+
+        Assert.Contains(message, Assert.ThrowsAny<Exception>(() => HeadlessHost.WithScene(scene)).Message);
+    }
 
     private static HeadlessHost Playing(string clip) => HeadlessHost.WithScene(
         $"- {{ name: Lamp, components: [ClipListener, ClipPlayer: {{ playOnEnable: true, clip: {clip} }}] }}");

@@ -37,7 +37,9 @@ public sealed class FollowingTests
     public void ACartKeepsItsSpeedOverUnevenSpansAndStopsOnlyAtAnOpenEnd(bool closed)
     {
         using var host = HeadlessHost.WithScene($$"""
-            - { name: Rail, position: [0, 1, 0], components: [Rail: { closed: {{(closed ? "true" : "false")}}, points: [[0, 0, 0], [0, 0, 2], [9, 0, 6], [9, 0, -3]] }] }
+            - name: Rail
+              position: [0, 1, 0]
+              components: [Rail: { closed: {{(closed ? "true" : "false")}}, points: [[0, 0, 0], [0, 0, 2], [9, 0, 6], [9, 0, -3]] }]
             - { name: Cart, components: [RailCart: { rail: /Rail, speed: 3 }] }
             """);
         var cart = host.Find<RailCart>();

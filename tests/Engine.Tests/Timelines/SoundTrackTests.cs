@@ -31,7 +31,8 @@ public sealed class SoundTrackTests
 
         director.Time = 5.25f;
         host.Step();
-        Assert.Equal([("Hum", false), ("Whine", false), ("Hum", true), ("", true)], started.Select(voice => (voice.GroupName, voice.IsPlaying)));
+        Assert.Equal(
+            [("Hum", false), ("Whine", false), ("Hum", true), ("", true)], started.Select(voice => (voice.GroupName, voice.IsPlaying)));
         Assert.Equal(0.25f, started[^1].Time, 0.04f);
 
         host.Run(4);
