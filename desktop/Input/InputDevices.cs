@@ -13,6 +13,7 @@ internal sealed class InputDevices
     private readonly List<KeyboardKey> held = [];
     private int settling = FramesToSettle;
     private bool locked;
+    private bool awaitingRelease;
 
     public InputDevices(World world)
     {
@@ -27,6 +28,7 @@ internal sealed class InputDevices
         if (focused != world.Input.HasFocus)
         {
             world.SetFocus(focused);
+            awaitingRelease = world.Cursor.IsLocked;
             settling = FramesToSettle;
         }
 
@@ -104,7 +106,9 @@ internal sealed class InputDevices
             world.Input.MoveMouse(Raylib.GetMouseDelta() * new Vector2(1, -1));
         }
 
-        for (var button = MouseButton.Left; button <= MouseButton.Middle; button++)
+        // The click that brings the player back to the game must not also use what they are holding.
+        awaitingRelease &= Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        for (var button = MouseButton.Left; button <= MouseButton.Middle && !awaitingRelease; button++)
         {
             if (Raylib.IsMouseButtonDown((Raylib_cs.MouseButton)button))
             {

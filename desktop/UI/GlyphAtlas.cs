@@ -2,10 +2,16 @@ using Raylib_cs;
 
 namespace Nivolo.Desktop.UI;
 
-/// <summary>A glyph's place in the atlas, and the offset of that box's top left corner from the glyph's origin. Both count downwards.</summary>
+/// <summary>
+/// A glyph's place in the atlas, and the offset of that box's top left corner from the glyph's origin.
+/// Both count downwards.
+/// </summary>
 internal readonly record struct AtlasEntry(Vector2 Corner, Vector2 Size, Vector2 Offset);
 
-/// <summary>One texture of glyphs, each rasterised when first needed at the very size at which it shows. When full, it starts afresh.</summary>
+/// <summary>
+/// One texture of glyphs, each rasterised when first needed at the very size at which it shows.
+/// When full, it starts afresh.
+/// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
     public const int Side = 2048;

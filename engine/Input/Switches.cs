@@ -1,6 +1,9 @@
 namespace Engine.Input;
 
-/// <summary>A bank of keys or buttons. Changes arrive at any time and are read a frame at a time, so the briefest tap is still seen.</summary>
+/// <summary>
+/// A bank of keys or buttons.
+/// Changes arrive at any time and are read a frame at a time, so the briefest tap is still seen.
+/// </summary>
 internal sealed class Switches(int count)
 {
     private readonly Flags[] incoming = new Flags[count];

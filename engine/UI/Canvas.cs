@@ -4,7 +4,12 @@ namespace Engine.UI;
 public sealed class Canvas : Component
 {
     /// <summary>The size that the screens are designed for. A window of another shape gives the canvas more width or more height.</summary>
-    [Authored] public Vector2 ReferenceSize { get; set; } = new(1280, 720);
+    [Authored]
+    public Vector2 ReferenceSize
+    {
+        get;
+        set => field = value.X > 0 && value.Y > 0 ? value : throw new ArgumentException("A canvas needs a positive width and height.");
+    } = new(1280, 720);
 
     /// <summary>A canvas with a higher order is drawn over, and hit before, one with a lower.</summary>
     [Authored] public int SortOrder { get; set; }

@@ -28,7 +28,10 @@ public sealed class RectTransform : Component
         set => SetAnchors(anchor with { Max = value });
     }
 
-    /// <summary>The point that is positioned, scaled and turned about, as a fraction of the rectangle. Unless set, the anchors' middle.</summary>
+    /// <summary>
+    /// The point that is positioned, scaled and turned about, as a fraction of the rectangle.
+    /// Unless set, the anchors' middle.
+    /// </summary>
     public Vector2 Pivot
     {
         get => pivot ?? (anchor.Min + anchor.Max) / 2;
@@ -75,7 +78,8 @@ public sealed class RectTransform : Component
     public Rect ScreenRect => Enclose(Transform.LocalToWorld);
 
     private RectTransform? Parent =>
-        Transform.Parent?.Get<RectTransform>() ?? (Transform.Parent?.GetInParents<Canvas>() is null ? null : Of(Transform.Parent.SceneObject));
+        Transform.Parent?.Get<RectTransform>()
+        ?? (Transform.Parent?.GetInParents<Canvas>() is null ? null : Of(Transform.Parent.SceneObject));
 
     /// <summary>An object's rectangle. An object without one is given one that fills its parent.</summary>
     public static RectTransform Of(SceneObject sceneObject) =>
@@ -204,7 +208,7 @@ public sealed class RectTransform : Component
     {
         var rect = Rect;
         var middle = Vector2.Transform(rect.Center, matrix);
-        var extent = Vector2.Abs(new Vector2(matrix.M11, matrix.M12) * rect.Size.X) + Vector2.Abs(new Vector2(matrix.M21, matrix.M22) * rect.Size.Y);
+        var extent = Vector2.Abs(matrix.X.AsVector2() * rect.Width) + Vector2.Abs(matrix.Y.AsVector2() * rect.Height);
         return new Rect(middle - extent / 2, extent);
     }
 }

@@ -1,6 +1,8 @@
 namespace Engine.UI;
 
-/// <summary>The world's screens: it lays the canvases out, sends them the pointer and the keyboard, and tells a host what to draw.</summary>
+/// <summary>
+/// The world's screens: it lays the canvases out, sends them the pointer and the keyboard, and tells a host what to draw.
+/// </summary>
 public sealed class UIService
 {
     private readonly World world;
@@ -43,7 +45,10 @@ public sealed class UIService
         return hits;
     }
 
-    /// <summary>Fits every canvas to the window and lays it out. This happens at the end of each frame; call it to have the result sooner.</summary>
+    /// <summary>
+    /// Fits every canvas to the window and lays it out.
+    /// This happens at the end of each frame; call it to have the result sooner.
+    /// </summary>
     public void RebuildLayout()
     {
         SortCanvases();

@@ -6,7 +6,9 @@ public sealed class ScrollView : UIElement, IDragHandler, IWheelHandler
     /// <summary>What is moved; a child of the view.</summary>
     [Authored] public RectTransform? Content { get; set; }
 
-    /// <summary>The rectangle through which the content is seen, usually with a <see cref="Mask"/>; when absent, this object's own.</summary>
+    /// <summary>
+    /// The rectangle through which the content is seen, usually with a <see cref="Mask"/>; when absent, this object's own.
+    /// </summary>
     [Authored] public RectTransform? Viewport { get; set; }
 
     [Authored] public bool Horizontal { get; set; }
@@ -18,7 +20,10 @@ public sealed class ScrollView : UIElement, IDragHandler, IWheelHandler
 
     public RectTransform View => Viewport ?? RectTransform;
 
-    /// <summary>From (0, 0), showing the content's lower left, to (1, 1). Content that fits its view counts as being at its top left.</summary>
+    /// <summary>
+    /// From (0, 0), showing the content's lower left, to (1, 1).
+    /// Content that fits its view counts as being at its top left.
+    /// </summary>
     public Vector2 NormalizedPosition
     {
         get
@@ -52,7 +57,8 @@ public sealed class ScrollView : UIElement, IDragHandler, IWheelHandler
     void IDragHandler.OnDrag(PointerEvent pointer) =>
         ScrollTo(Passed - View.ToLocal(pointer.Position) + View.ToLocal(pointer.Position - pointer.Delta));
 
-    void IWheelHandler.OnWheel(PointerEvent pointer) => ScrollTo(Passed + (Vertical ? Vector2.UnitY : -Vector2.UnitX) * pointer.Wheel * WheelStep);
+    void IWheelHandler.OnWheel(PointerEvent pointer) =>
+        ScrollTo(Passed + (Vertical ? Vector2.UnitY : -Vector2.UnitX) * pointer.Wheel * WheelStep);
 
     // Content that has shrunk must not be left scrolled out of sight.
     protected override void EachLateFrame() => ScrollTo(Passed);

@@ -1,7 +1,10 @@
 namespace Engine.UI;
 
-/// <summary>Shows which part of a scroll view's content is in sight, and moves it when dragged. Its handle hides when everything fits.</summary>
-public sealed class Scrollbar : Control, IDragHandler, IPotentialDragHandler
+/// <summary>
+/// Shows which part of a scroll view's content is in sight, and moves it when dragged.
+/// Its handle hides when everything fits.
+/// </summary>
+public sealed class Scrollbar : Control, IDragHandler, IPotentialDragHandler, ICheckedContent
 {
     private const float SmallestHandle = 0.08f;
 
@@ -19,6 +22,14 @@ public sealed class Scrollbar : Control, IDragHandler, IPotentialDragHandler
     private float HandleLength => Math.Max(SmallestHandle, view.View.Size[Axis] / (view.View.Size + view.Hidden)[Axis]);
 
     private float HandleStart => view.NormalizedPosition[Axis] * (1 - HandleLength);
+
+    void ICheckedContent.Check(ContentNode source)
+    {
+        if (view is null || handle is null)
+        {
+            throw source.Error("A Scrollbar needs a 'view' to scroll and a 'handle'.");
+        }
+    }
 
     void IPotentialDragHandler.OnInitializePotentialDrag(PointerEvent pointer) => pointer.UseDragThreshold = false;
 
@@ -42,7 +53,8 @@ public sealed class Scrollbar : Control, IDragHandler, IPotentialDragHandler
         Follow(pointer);
     }
 
-    private float Along(PointerEvent pointer) => (RectTransform.ToLocal(pointer.Position) - RectTransform.Rect.Min)[Axis] / RectTransform.Size[Axis];
+    private float Along(PointerEvent pointer) =>
+        (RectTransform.ToLocal(pointer.Position) - RectTransform.Rect.Min)[Axis] / RectTransform.Size[Axis];
 
     private void Follow(PointerEvent pointer)
     {

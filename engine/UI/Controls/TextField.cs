@@ -206,5 +206,7 @@ public sealed class TextField : Control, IDragHandler
     }
 }
 
-/// <summary>What a text field adds to its label: how far the text has slid left, and the stretch covered by the caret or selection.</summary>
+/// <summary>
+/// What a text field adds to its label: how far the text has slid left, and the stretch covered by the caret or selection.
+/// </summary>
 internal readonly record struct EditMarks(float Scroll, float From, float To, float Alpha);

@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>The on-screen keyboard of a desktop: a panel with a text field, where Enter confirms and Escape cancels.</summary>
-public sealed class TextPrompt : Component, IOnScreenKeyboard
+public sealed class TextPrompt : Component, IOnScreenKeyboard, ICheckedContent
 {
     /// <summary>A child that holds the field, active only while a question is open.</summary>
     [Authored] private SceneObject panel = null!;
@@ -25,6 +25,14 @@ public sealed class TextPrompt : Component, IOnScreenKeyboard
     public void Confirm() => Answer(field.Text);
 
     public void Cancel() => Answer(null);
+
+    void ICheckedContent.Check(ContentNode source)
+    {
+        if (panel is null || field is null || panel == SceneObject)
+        {
+            throw source.Error("A TextPrompt needs a 'field', and a 'panel' to show it on that is not the prompt's own object.");
+        }
+    }
 
     protected override void WhenCreated()
     {

@@ -36,7 +36,8 @@ internal sealed class Brush
         {
             var right = new Vector2(toScreen.M11, toScreen.M12) * glyph.Size;
             var up = new Vector2(toScreen.M21, toScreen.M22) * glyph.Size;
-            painter.Draw(new ScreenGlyph(glyph.Face, glyph.Character, color * tint, Vector2.Transform(glyph.Origin + offset, toScreen), right, up));
+            var origin = Vector2.Transform(glyph.Origin + offset, toScreen);
+            painter.Draw(new ScreenGlyph(glyph.Face, glyph.Character, color * tint, origin, right, up));
         }
     }
 

@@ -21,7 +21,10 @@ public sealed class Image : Graphic, ILayoutSource
     /// <summary>Fits the sprite inside the rectangle instead of stretching it.</summary>
     [Authored] public bool PreserveAspect { get; set; }
 
-    /// <summary>Canvas units to one pixel of the sprite's border. At 0.5, art drawn at twice the size stays sharp in a large window.</summary>
+    /// <summary>
+    /// Canvas units to one pixel of the sprite's border.
+    /// At 0.5, art drawn at twice the size stays sharp in a large window.
+    /// </summary>
     [Authored] public float BorderScale { get; set; } = 1;
 
     [Authored] public FillMethod FillMethod { get; set; }

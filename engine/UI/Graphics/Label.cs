@@ -59,7 +59,8 @@ public sealed class Label : Graphic, ILayoutSource
     public float ShownFontSize => AutoSize && Typeface is not null ? Fit() : FontSize;
 
     /// <summary>The width of the text if nothing wraps.</summary>
-    public float PreferredWidth => Typeface is null ? 0 : unwrapped.Arrange(Request(FullSize) with { Width = float.PositiveInfinity }).Size.X;
+    public float PreferredWidth =>
+        Typeface is null ? 0 : unwrapped.Arrange(Request(FullSize) with { Width = float.PositiveInfinity }).Size.X;
 
     /// <summary>The height of the text at the rectangle's present width.</summary>
     public float PreferredHeight => Typeface is null ? 0 : wrapped.Arrange(Request(FullSize)).Size.Y;
@@ -105,8 +106,11 @@ public sealed class Label : Graphic, ILayoutSource
 
     private string Translation(string term) => World.Localization.Find(term) ?? term;
 
-    private TextRequest Request(float size) =>
-        new(Text, Typeface!, size, Wrap ? RectTransform.Size.X : float.PositiveInfinity, Alignment.Lead().X, LineSpacing, LetterSpacing, Markup);
+    private TextRequest Request(float size)
+    {
+        var width = Wrap ? RectTransform.Size.X : float.PositiveInfinity;
+        return new TextRequest(Text, Typeface!, size, width, Alignment.Lead().X, LineSpacing, LetterSpacing, Markup);
+    }
 
     private float Fit()
     {

@@ -1,6 +1,9 @@
 namespace Engine.UI;
 
-/// <summary>The part of its parent that a rectangle follows, in fractions. Authored by name, or as <c>[minX, minY, maxX, maxY]</c>.</summary>
+/// <summary>
+/// The part of its parent that a rectangle follows, in fractions.
+/// Authored by name, or as <c>[minX, minY, maxX, maxY]</c>.
+/// </summary>
 internal readonly record struct Anchors(Vector2 Min, Vector2 Max) : IContentValue<Anchors>
 {
     private static readonly (string Name, Anchors Value)[] Presets =

@@ -1,6 +1,9 @@
 namespace Engine.UI;
 
-/// <summary>A distance from each side of a rectangle. Authored as one number, <c>[sides, ends]</c> or <c>[left, top, right, bottom]</c>.</summary>
+/// <summary>
+/// A distance from each side of a rectangle.
+/// Authored as one number, <c>[sides, ends]</c> or <c>[left, top, right, bottom]</c>.
+/// </summary>
 public readonly record struct Edges(float Left, float Top, float Right, float Bottom) : IContentValue<Edges>
 {
     internal Vector2 LowerLeft => new(Left, Bottom);

@@ -1,6 +1,9 @@
 namespace Engine.UI;
 
-/// <summary>Overrides the sizes that its object asks of a layout. A negative number leaves that size to the object's other components.</summary>
+/// <summary>
+/// Overrides the sizes that its object asks of a layout.
+/// A negative number leaves that size to the object's other components.
+/// </summary>
 public sealed class LayoutElement : UIElement, ILayoutSource
 {
     /// <summary>Takes the object out of its parent's layout group altogether.</summary>

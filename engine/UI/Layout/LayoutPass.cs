@@ -1,6 +1,8 @@
 namespace Engine.UI;
 
-/// <summary>Settles a tree of rectangles: all widths from the top down, then all heights, since the height of text depends on its width.</summary>
+/// <summary>
+/// Settles a tree of rectangles: all widths from the top down, then all heights, since the height of text depends on its width.
+/// </summary>
 internal static class LayoutPass
 {
     public static void Rebuild(RectTransform root)

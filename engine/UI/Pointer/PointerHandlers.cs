@@ -19,7 +19,10 @@ public sealed class PointerEvent
 
     public bool IsDragging { get; set; }
 
-    /// <summary>Whether a drag waits until the pointer has moved a few pixels. An <see cref="IPotentialDragHandler"/> may clear it.</summary>
+    /// <summary>
+    /// Whether a drag waits until the pointer has moved a few pixels.
+    /// An <see cref="IPotentialDragHandler"/> may clear it.
+    /// </summary>
     public bool UseDragThreshold { get; set; } = true;
 }
 

@@ -2,7 +2,10 @@ using System.Text;
 
 namespace Engine.UI;
 
-/// <summary>The measurements in a TrueType file, in ems. Text is laid out from these alone, so it breaks alike with or without a window.</summary>
+/// <summary>
+/// The measurements in a TrueType file, in ems.
+/// Text is laid out from these alone, so it breaks alike with or without a window.
+/// </summary>
 public sealed class FontMetrics
 {
     private readonly FontTable characters;

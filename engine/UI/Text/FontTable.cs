@@ -18,7 +18,9 @@ internal readonly struct FontTable(byte[] data, int start)
     /// <summary>The table to which the 16-bit offset stored at <paramref name="offset"/> points.</summary>
     public FontTable Follow(int offset) => At(U16(offset));
 
-    /// <summary>Among records sorted by their leading 16-bit key, the index of the last whose key is not above the given one, or -1.</summary>
+    /// <summary>
+    /// Among records sorted by their leading 16-bit key, the index of the last whose key is not above the given one, or -1.
+    /// </summary>
     public int Search(int count, int stride, int key)
     {
         var low = 0;

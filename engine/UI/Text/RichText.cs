@@ -5,7 +5,10 @@ namespace Engine.UI;
 /// <summary>How a character is to look. A size of 0 and an absent colour stand for the label's own.</summary>
 internal readonly record struct StyledCharacter(char Value, bool Bold, bool Italic, float Size, Color? Color);
 
-/// <summary>Reads the markup of labels: b, i, color, size, br and lt. Anything that is not a well-formed tag is shown as it stands.</summary>
+/// <summary>
+/// Reads the markup of labels: b, i, color, size, br and lt.
+/// Anything that is not a well-formed tag is shown as it stands.
+/// </summary>
 public sealed class RichText
 {
     private const int LongestTag = 24;

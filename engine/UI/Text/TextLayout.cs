@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Engine.UI;
 
-/// <summary>A character in its place: <see cref="Origin"/> is on its baseline, measured right and up from the top left of the text.</summary>
+/// <summary>
+/// A character in its place: <see cref="Origin"/> is on its baseline, measured right and up from the top left of the text.
+/// </summary>
 public record struct PlacedGlyph(char Character, FontFace Face, float Size, Color? Color, float Advance, Vector2 Origin);
 
 /// <summary>Everything that decides where the characters of a text fall.</summary>

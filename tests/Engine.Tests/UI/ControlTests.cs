@@ -31,7 +31,9 @@ public sealed class ControlTests
     [Fact]
     public void AToggleNotifiesOnlyOfChanges()
     {
-        using var screen = new TestScreen("- { name: Box, components: [ Image, Toggle: { checkmark: Tick } ], children: [ { name: Tick } ] }");
+        using var screen = new TestScreen("""
+            - { name: Box, components: [ Image, Toggle: { checkmark: Tick } ], children: [ { name: Tick } ] }
+            """);
         var toggle = screen.Get<Toggle>("Box");
         var heard = new List<(bool, bool)>();
         toggle.OnValueChanged.AddListener(on => heard.Add((on, screen.Find("Box/Tick").ActiveSelf)));

@@ -20,21 +20,38 @@ public sealed class DrawingTests
     }
 
     [Theory]
+    [InlineData(200, 10, 190)]
+    [InlineData(10, 5, 5)]
+    public void ABorderKeepsItsSizeUntilThereIsNoRoom(float width, float leftEdge, float rightEdge)
+    {
+        using var screen = new TestScreen("- { name: Panel, components: [ RectTransform: { anchor: BottomLeft }, Image ] }");
+        screen.Get<Image>("Panel").Sprite = new Sprite(new Texture(40, 40)) { Border = new Vector4(10) };
+        screen.Get<RectTransform>("Panel").SizeDelta = new Vector2(width, 100);
+
+        var quads = screen.Draw().Quads;
+        Assert.Equal((leftEdge, new Vector2(0.25f)), (quads[0].Quad.C.Position.X, quads[0].Quad.C.UV));
+        Assert.Equal((rightEdge, new Vector2(0.75f)), (quads[^1].Quad.A.Position.X, quads[^1].Quad.A.UV));
+    }
+
+    [Theory]
     [InlineData("LeftToRight", 0.25f, 0, 0, 25, 100)]
     [InlineData("TopToBottom", 0.25f, 0, 75, 100, 100)]
     [InlineData("Clockwise", 0.25f, 50, 50, 100, 100)]
     [InlineData("Anticlockwise", 0.5f, 0, 0, 50, 100)]
     public void AFillCoversItsShareFromTheRightSide(string method, float amount, float left, float bottom, float right, float top)
     {
-        using var screen = new TestScreen(
-            $"- {{ name: Bar, components: [ RectTransform: {{ anchor: BottomLeft, size: [100, 100] }}, Image: {{ fillMethod: {method} }} ] }}");
+        using var screen = new TestScreen($$"""
+            - { name: Bar, components: [ RectTransform: { anchor: BottomLeft, size: [100, 100] }, Image: { fillMethod: {{method}} } ] }
+            """);
         screen.Get<Image>("Bar").FillAmount = amount;
 
         var quads = screen.Draw().Quads.ConvertAll(drawn => drawn.Quad);
         var corners = quads.SelectMany(quad => new[] { quad.A.Position, quad.B.Position, quad.C.Position, quad.D.Position }).ToList();
-        Assert.Equal((new Vector2(left, bottom), new Vector2(right, top)), (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max)));
+        Assert.Equal(new Vector2(left, bottom), corners.Aggregate(Vector2.Min));
+        Assert.Equal(new Vector2(right, top), corners.Aggregate(Vector2.Max));
         Assert.Equal(amount * 10_000, quads.Sum(Area), 0.1f);
 
-        static float Area(ScreenQuad quad) => Math.Abs(Vector2.Cross(quad.C.Position - quad.A.Position, quad.D.Position - quad.B.Position)) / 2;
+        static float Area(ScreenQuad quad) =>
+            Math.Abs(Vector2.Cross(quad.C.Position - quad.A.Position, quad.D.Position - quad.B.Position)) / 2;
     }
 }

@@ -40,6 +40,22 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void TweensOfEitherPositionMoveARectangleWhilePaused()
+    {
+        using var screen = new TestScreen("- { name: Box, components: [ RectTransform: { anchor: BottomLeft, size: [10, 10] } ] }");
+        var box = screen.Get<RectTransform>("Box");
+        screen.World.Clock.TimeScale = 0;
+
+        box.TweenAnchoredPosition(new Vector2(30, 40), 0.1f).Unscaled();
+        screen.Step(frames: 10);
+        screen.AssertArea("Box", 30, 40, 10, 10);
+
+        box.Transform.TweenLocalPosition(Vector3.Zero, 0.1f).Unscaled();
+        screen.Step(frames: 10);
+        screen.AssertArea("Box", 640, 360, 10, 10);
+    }
+
+    [Fact]
     public void ARowSharesSpareRoomAndShrinksTowardsMinimums()
     {
         using var screen = new TestScreen("""

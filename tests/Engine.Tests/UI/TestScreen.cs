@@ -12,11 +12,10 @@ internal sealed class TestScreen : IDisposable
     private static readonly ContentSource Content = new ContentSource(ContentSource.LocateFolder(), typeof(TestScreen).Assembly)
         .With((ProjectSettings.FileName, Project), ("words/en/menu.yaml", "Play: Play"), ("words/es/menu.yaml", "Play: Jugar"));
 
-    public TestScreen(string children, Func<ContentSource, ContentSource>? addFiles = null)
+    public TestScreen(string children)
     {
         var scene = $"- name: Canvas\n  components: [ Canvas ]\n  children:\n    {children.ReplaceLineEndings("\n    ")}";
-        var content = Content.With(("scenes/test-screen.yaml", scene));
-        Host = HeadlessHost.Launch(addFiles?.Invoke(content) ?? content);
+        Host = HeadlessHost.Launch(Content.With(("scenes/test-screen.yaml", scene)));
     }
 
     public HeadlessHost Host { get; }
