@@ -1,5 +1,6 @@
 using Art;
 using Art.Figures;
+using Art.Interface;
 using Art.Props;
 using Art.Textures;
 
@@ -9,6 +10,8 @@ var sets = new Dictionary<string, Action<Folders, string[]>>
     ["textures"] = TextureSet.Generate,
     ["props"] = PropSet.Generate,
     ["figures"] = FigureSet.Generate,
+    ["interface"] = InterfaceSet.Generate,
+    ["catalogue"] = Catalogue.Generate,
 };
 
 if (args.Length == 0 || !sets.TryGetValue(args[0], out var generate))

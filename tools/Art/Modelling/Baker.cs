@@ -6,7 +6,8 @@ namespace Art.Modelling;
 /// <summary>Turns a prop into a model: one mesh for each material, with smoothed normals and with occlusion in the vertex colours.</summary>
 public static class Baker
 {
-    private const float Darkest = 0.25f;
+    private const float Darkest = 0.22f;
+    private const float Contrast = 1.6f;
 
     public static Model Bake(Prop prop)
     {
@@ -24,6 +25,7 @@ public static class Baker
     private static void Append(Mesh mesh, Finish finish, Shape shape, Func<Vector2, Vector2> map, Occlusion occlusion)
     {
         Face[] faces = [.. shape.Faces.Where(face => face.Area.Length() > 1e-9f)];
+        faces = finish.Upright ? [.. faces.Select(face => face.Projected(Vector3.One))] : faces;
         var areasAt = faces.SelectMany(face => face.Corners, (face, corner) => (corner, face.Area))
             .ToLookup(use => Snap(use.corner.Position), use => use.Area);
         float crease = MathF.Cos(float.DegreesToRadians(shape.CreaseAngle));
@@ -44,7 +46,7 @@ public static class Baker
         var indices = new Queue<int>();
         foreach ((_, Corner corner, Vector3 normal) in uses)
         {
-            float shade = float.Lerp(Darkest, 1, light[(Snap(corner.Position), Snap(normal))]);
+            float shade = float.Lerp(Darkest, 1, MathF.Pow(light[(Snap(corner.Position), Snap(normal))], Contrast));
             var vertex = new Vertex(corner.Position, normal, map(corner.Uv), new Vector4(finish.Tint * shade, 1));
             if (known.TryAdd(vertex, mesh.Vertices.Count))
             {

@@ -10,6 +10,9 @@ public sealed record Finish(Material Material, float Metres, Vector3 Tint)
     /// <summary>The texture is stretched once over the shape, as a page is, and does not repeat.</summary>
     public bool Fitted { get; init; }
 
+    /// <summary>The texture stays upright however the shape lies, as courses of brick must.</summary>
+    public bool Upright { get; init; }
+
     public static Finish Of(string texture, float roughness, bool doubleSided = false)
     {
         TextureRecipe recipe = TextureSet.Named(texture);

@@ -6,18 +6,15 @@ public static class Solids
     /// <summary>A box about the origin, with its edges cut off by the bevel.</summary>
     public static Shape Box(Vector3 size, float bevel)
     {
-        Vector3 Point(Vector3 signs, int axis)
-        {
-            Vector3 half = size / 2 - new Vector3(bevel);
-            half[axis] += bevel;
-            return half * signs;
-        }
+        // Sums of unit vectors, because Vector3's indexed setter gave other faces here once the runtime had optimised it.
+        Vector3[] unit = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        Vector3 Point(Vector3 signs, int axis) => (size / 2 - (Vector3.One - unit[axis]) * bevel) * signs;
 
         var faces = new List<Face>();
         for (int axis = 0; axis < 3; axis++)
         {
             (int second, int third) = ((axis + 1) % 3, (axis + 2) % 3);
-            Vector3 Signs(float a, float b, float c) => new() { [axis] = a, [second] = b, [third] = c };
+            Vector3 Signs(float a, float b, float c) => unit[axis] * a + unit[second] * b + unit[third] * c;
             (int, int)[] square = [(-1, -1), (1, -1), (1, 1), (-1, 1)];
             faces.Add(Face.Through(square.Select(s => Point(Signs(1, s.Item1, s.Item2), axis))));
             faces.Add(Face.Through(square.Select(s => Point(Signs(-1, s.Item1, s.Item2), axis))));

@@ -86,7 +86,7 @@ public static class Cabinets
 
     private static void WardrobeDoor(Prop p)
     {
-        p.Fit(door => Louvred(door, Oak, 0.95, 1.84, 0.03, 0.92), door => door.At(-0.475, 0, 0));
+        p.Fit(door => Louvred(door, Oak with { Upright = true }, 0.95, 1.84, 0.03, 0.92), door => door.At(-0.475, 0, 0));
         p.Fit(panel => Fittings.Panel(panel, Oak, 0.34, 0.6), panel => panel.At(0.205, 0.4, 0.015).Repeat(2, 0, 1.05, 0).MirrorX().At(-0.475, 0, 0));
         p.Fit(Fittings.Knob, knob => knob.At(-0.895, 0.85, 0.015));
     }

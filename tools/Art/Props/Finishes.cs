@@ -23,7 +23,7 @@ public static class Finishes
     public static readonly Finish RedEnamel = Enamel.Tinted(0xB04436);
     public static readonly Finish BlueEnamel = Enamel.Tinted(0x3C5070);
     public static readonly Finish BlackEnamel = Enamel.Tinted(0x303234);
-    public static readonly Finish Brick = Finish.Of("brick-sooty", 0.9f);
+    public static readonly Finish Brick = Finish.Of("brick-sooty", 0.9f) with { Upright = true };
     public static readonly Finish Linen = Finish.Of("linen", 1, doubleSided: true);
     public static readonly Finish BlueLinen = Linen.Tinted(0x8FA2B4);
     public static readonly Finish Hessian = Linen.Tinted(0xAE946C);

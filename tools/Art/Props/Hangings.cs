@@ -74,7 +74,7 @@ public static class Hangings
     private static void Blackboard(Prop p)
     {
         p.Frame(Deal, 1.5, 1, 0.055, 0.035);
-        p.Card(Finish.Of("plaster", 0.9f).Tinted(0x404A48), 1.42, 0.92).At(0, 0, 0.012);
+        p.Card(Finish.Of("ceiling", 0.9f).Tinted(0x4C5A5C), 1.42, 0.92).At(0, 0, 0.012);
         p.Box(Deal, 1.4, 0.02, 0.09).At(0, -0.5, 0.045);
         p.Rod(Linen, 0.008, (0.3, -0.472, 0.06), (0.39, -0.472, 0.07));
         p.Box(Linen, 0.14, 0.035, 0.05).At(-0.4, -0.48, 0.062);

@@ -72,9 +72,10 @@ public static class Items
 
     private static void CopperKey(Prop p)
     {
-        p.Frame(Copper, 0.046, 0.046, 0.011, 0.005).TurnZ(45).MirrorZ();
-        Shank(p, Copper, 0.026, 0.125);
-        p.Plate(Copper, 0.005, 0, (0, 0.09), (0.022, 0.084), (0.014, 0.102), (0.026, 0.12), (0, 0.116)).MirrorX();
+        Finish bright = Brass.Tinted(0xFFA890);
+        p.Frame(bright, 0.046, 0.046, 0.011, 0.005).TurnZ(45).MirrorZ();
+        Shank(p, bright, 0.026, 0.125);
+        p.Plate(bright, 0.005, 0, (0, 0.09), (0.022, 0.084), (0.014, 0.102), (0.026, 0.12), (0, 0.116)).MirrorX();
     }
 
     private static void VanKey(Prop p)

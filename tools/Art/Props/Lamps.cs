@@ -40,10 +40,11 @@ public static class Lamps
     private static void Desk(Prop p)
     {
         p.Lathe(Brass, 12, (0.09, 0), (0.085, 0.02), (0.03, 0.04), (0.013, 0.08), (0.035, 0.14), (0.012, 0.2), (0.014, 0.27));
-        p.Lathe(Finish.Glowing("lampshade", 0x2E7C4C), 14, (0.15, 0.29), (0.14, 0.34), (0.1, 0.39), (0.03, 0.415));
+        p.Lathe(Finish.Glowing("lampshade", 0x2A6840), 14, (0.15, 0.29), (0.14, 0.34), (0.1, 0.39), (0.03, 0.415));
         p.Lathe(Bulb, 14, (0, 0.36), (0.15, 0.29));
         p.Ball(Bulb, 0.035).At(0, 0.295, 0);
         p.Ring(Brass, 0.15, 0.006, 14, 4).Forward().At(0, 0.29, 0);
+        p.Rod(Brass, 0.004, (0.15, 0.29, 0), (0.141, 0.34, 0), (0.101, 0.39, 0), (0.03, 0.416, 0)).AroundY(7);
         p.Lathe(Brass, 8, (0.036, 0.41), (0.012, 0.43), (0, 0.46));
         p.Socket("light", 0, 0.27, 0.08);
     }

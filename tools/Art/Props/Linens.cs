@@ -13,7 +13,7 @@ public static class Linens
     [
         new("sheet-long", Mount.Pivot, p => Hanging(p, Linen, 1.7, 1.95, 1), HangsFromLine),
         new("sheet-striped", Mount.Pivot, Striped, HangsFromLine),
-        new("sheet-torn", Mount.Pivot, p => Hanging(p, Linen.Tinted(0xD0C4A4), 1.4, 1.8, 3, tear: 0.3), HangsFromLine),
+        new("sheet-torn", Mount.Pivot, p => Hanging(p, Linen.Tinted(0xD4CEBC), 1.4, 1.8, 3, tear: 0.3), HangsFromLine),
         new("washing-line", Mount.Pivot, p => p.Rod(Hessian, 0.008, (-2, 0, 0), (2, 0, 0)), "Scale x to the room."),
         new("drying-rack", Mount.Floor, Rack),
         new("uniforms", Mount.Floor, Uniforms),
@@ -40,7 +40,7 @@ public static class Linens
         double down = v < Fold ? 1 - v / Fold : (v - Fold) / (1 - Fold) * 0.6;
         double folds = Math.Sin(u * 19 + seed + down * 2.2) * 0.6 + Math.Sin(u * 33 + seed * 3 - down * 1.5) * 0.4;
         double hem = 1 + Math.Sin(u * 5 + seed) * 0.025 - tear * Math.Pow(Math.Sin(u * 4 + 1) * Math.Sin(u * 37), 2);
-        return V((u - 0.5) * width * (1 - down * 0.07), 0.012 - down * drop * hem, Math.Sqrt(down) * (side * 0.03 + folds * 0.065));
+        return V((u - 0.5) * width * (1 - down * 0.07), 0.012 - down * drop * hem + folds * down * 0.02, Math.Sqrt(down) * (side * 0.03 + folds * Math.Min(0.12, width * 0.08)));
     }
 
     private static void Hanging(Prop p, Finish cloth, double width, double drop, int seed, double tear = 0)
@@ -94,8 +94,14 @@ public static class Linens
     private static void Heap(Prop p)
     {
         Mound(p, Linen, 0.6, 0.42, 0);
+        for (int twist = 0; twist < 3; twist++)
+        {
+            p.Bent(twist == 1 ? BlueLinen : Linen, 0.044, (-0.12, 0.33, 0.05), (0.15, 0.45 - twist * 0.02, 0.12), (0.4, 0.2, -0.1), (0.55, 0.04, 0.1),
+                (0.72, 0.03, 0.02)).Scale(1, 1, 1.9).TurnY(twist * 125);
+        }
+
         Mound(p, BlueLinen, 0.36, 0.26, 2).At(0.36, 0, 0.26);
-        Mound(p, Linen.Tinted(0xD0C4A4), 0.4, 0.24, 4).At(-0.35, 0, 0.22);
+        Mound(p, Linen.Tinted(0xD4CEBC), 0.4, 0.24, 4).At(-0.35, 0, 0.22);
     }
 
     private static Shape Mound(Prop p, Finish cloth, double radius, double height, int seed) => p.Sheet(cloth, 24, 7, (u, v) =>

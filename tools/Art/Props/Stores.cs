@@ -68,11 +68,11 @@ public static class Stores
     private static void BottleStock(Prop p, int board)
     {
         Finish[] glass = [GreenGlass, BrownGlass, Glass.Tinted(0x4868A0), Glass];
-        for (int place = 0; place < 5; place++)
+        for (int place = 0; place < 4 + board % 2; place++)
         {
             double roll = Textures.Noise.Hash(board, place, 5);
             double girth = 0.045 + Textures.Noise.Hash(board, place, 6) * 0.045;
-            p.Fit(Jar, jar => jar.Scale(girth, 0.2 + roll * 0.16, girth).At(place * 0.29 - 0.64 + roll * 0.12, 0, 0.1 - roll * 0.12));
+            p.Fit(Jar, jar => jar.Scale(girth, 0.2 + roll * 0.16, girth).At(place * 0.29 - 0.5 - board % 2 * 0.14 + roll * 0.12, 0, 0.1 - roll * 0.12));
 
             void Jar(Prop p)
             {

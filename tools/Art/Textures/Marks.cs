@@ -15,8 +15,8 @@ public static class Marks
 
     public static Texel RustRun(Vector2 at)
     {
-        float run = Step(0, 0.5f, Streaks(at, 18, 1, 310) * 1.5f - at.Y * 0.85f - MathF.Abs(at.X - 0.5f) * 0.9f);
-        return new Texel(Mix(0x3E2414, 0x7A4822, at.Y * 1.5f), Alpha: run * Margin(at) * 0.85f);
+        float run = Step(0, 0.5f, Streaks(at, 18, 2, 310) * 1.3f - at.Y * 0.55f - MathF.Abs(at.X - 0.5f) * 1.6f);
+        return new Texel(Mix(0x3E2414, 0x7A4822, at.Y * 1.5f), Alpha: run * Margin(at) * Step(0, 0.2f, at.Y) * 0.85f);
     }
 
     public static Texel Puddle(Vector2 at)

@@ -31,10 +31,10 @@ public static class Stuffs
     /// <summary>Nearly white, to take its colour from a tint.</summary>
     public static Texel Enamel(Vector2 at)
     {
-        float wear = Cloud(at, 22, 240);
-        Vector3 colour = Mix(Rgb(0xE0DED2) * Vary(Cloud(at, 3, 241), 0.1f), 0x9A7A4E, Step(0.5f, 0.9f, Streaks(at, 12, 2, 242)) * 0.55f);
-        colour = Mix(Mix(colour, 0xA0683A, Step(0.66f, 0.74f, wear) * 0.6f), 0x3A302C, Step(0.725f, 0.74f, wear));
-        return new Texel(colour, -Step(0.725f, 0.74f, wear) * 0.5f);
+        float wear = Cloud(at, 36, 240) * 0.7f + Cloud(at, 4, 243) * 0.3f;
+        Vector3 colour = Mix(Rgb(0xE0DED2) * Vary(Cloud(at, 3, 241), 0.16f), 0x9A7A4E, Step(0.5f, 0.9f, Streaks(at, 12, 2, 242)) * 0.55f);
+        colour = Mix(Mix(colour, 0xA8784E, Step(0.58f, 0.72f, wear) * 0.55f), 0x7A5644, Step(0.69f, 0.705f, wear));
+        return new Texel(colour, -Step(0.69f, 0.705f, wear) * 0.5f);
     }
 
     public static Texel TreadPlate(Vector2 at)
@@ -49,7 +49,7 @@ public static class Stuffs
     public static Texel Linen(Vector2 at)
     {
         float weave = (Value(at, 128, 12, 250) + Value(at, 12, 128, 251)) / 2;
-        Vector3 colour = Mix(Rgb(0xDCD8CA) * Vary(weave, 0.07f), 0xA08E66, Step(0.52f, 0.82f, Cloud(at, 3, 252)) * 0.4f);
+        Vector3 colour = Mix(Rgb(0xCECBBF) * Vary(weave, 0.07f), 0xA08E66, Step(0.52f, 0.82f, Cloud(at, 3, 252)) * 0.4f);
         return new Texel(colour, Streaks(Warp(at, 3, 0.1f, 253), 7, 3, 254) * 2.2f);
     }
 
