@@ -29,7 +29,8 @@ public static class Catalogue
             Table($"Models: {family}", ["model", "origin", "triangles", "size", "colliders", "sockets", "notes"], recipes.Select(Row));
         }
 
-        Table("Textures", ["texture", "pixels", "metres"], TextureSet.All.Select(t => new[] { $"`{t.File}`", $"{t.Pixels}", $"{t.Metres}" }));
+        Table("Textures", ["texture", "pixels", "metres"],
+            TextureSet.All.Select(t => new[] { $"`{t.File}`", $"{t.Pixels}", $"{t.Metres}" }));
         Table("Sprites", ["sprite", "pixels", "border", "notes"],
         [
             .. InterfaceSet.Sprites.Select(sprite => Row(sprite, $"`{sprite.Name}.png`")),
@@ -61,5 +62,6 @@ public static class Catalogue
     private static string InGame(Vector3 point) => Numbers(point with { X = -point.X });
 
     // Adding zero turns a negative zero into a plain one.
-    private static string Numbers(Vector3 v) => $"[{string.Join(", ", new[] { v.X, v.Y, v.Z }.Select(n => Math.Round((double)n, 3) + 0.0))}]";
+    private static string Numbers(Vector3 v) =>
+        $"[{string.Join(", ", new[] { v.X, v.Y, v.Z }.Select(n => Math.Round((double)n, 3) + 0.0))}]";
 }

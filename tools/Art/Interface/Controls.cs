@@ -36,14 +36,16 @@ public static class Controls
         new("vignette", 256, 256, d => d.Paint(point => new Vector4(Vector3.One, Shade.Step(60, 185, point.Length())))) { White = true },
     ];
 
-    private static Figure Plate(float width, float height, float notch) => Box(width, height) - Circle(notch).At(width / 2, height / 2).Corners();
+    private static Figure Plate(float width, float height, float notch) =>
+        Box(width, height) - Circle(notch).At(width / 2, height / 2).Corners();
 
     private static void Panel(Drawing d)
     {
         Figure plate = Plate(236, 236, 20);
         d.Fill(plate.Grow(3), Soot, 0.7f, 6).Wash(plate, DeepGreen, 0x0E1813, 0.96f).Fill(plate.Outline(14) & plate, Soot, 0.5f, 6);
         d.Emboss(plate.Outline(5)).Fill(plate.Grow(-11).Outline(1.5f), Tarnish);
-        d.Emboss((Circle(6).At(114, 114) + Box(9, 9).Turn(45).At(86, 86) + Line(2, (86, 86), (86, 68)) + Line(2, (86, 86), (68, 86))).Corners());
+        d.Emboss((Circle(6).At(114, 114) + Box(9, 9).Turn(45).At(86, 86) + Line(2, (86, 86), (86, 68))
+            + Line(2, (86, 86), (68, 86))).Corners());
     }
 
     private static void Paper(Drawing d) => d.Paint(point =>

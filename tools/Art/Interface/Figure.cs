@@ -40,7 +40,8 @@ public readonly record struct Figure(Func<Vector2, float> Distance)
 
     public Figure At(float x, float y) => Seen(point => point - new Vector2(x, y));
 
-    public Figure Turn(float degrees) => Seen(point => Vector2.Transform(point, Matrix3x2.CreateRotation(float.DegreesToRadians(-degrees))));
+    public Figure Turn(float degrees) =>
+        Seen(point => Vector2.Transform(point, Matrix3x2.CreateRotation(float.DegreesToRadians(-degrees))));
 
     public Figure Scale(float factor) => Seen(point => point / factor).Measured(distance => distance * factor);
 

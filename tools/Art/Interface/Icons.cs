@@ -48,5 +48,6 @@ public static class Icons
 
     private static Figure Eye(float iris) => Lids.Outline(7) + (Circle(iris) - Circle(iris * 0.3f).At(iris * 0.35f, -iris * 0.35f));
 
-    private static SpriteRecipe Icon(string name, Figure figure, int colour = Bone) => new($"icon-{name}", 128, 128, d => d.Glyph(figure, colour));
+    private static SpriteRecipe Icon(string name, Figure figure, int colour = Bone) =>
+        new($"icon-{name}", 128, 128, d => d.Glyph(figure, colour));
 }

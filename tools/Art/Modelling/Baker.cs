@@ -3,7 +3,7 @@ using Art.Textures;
 
 namespace Art.Modelling;
 
-/// <summary>Turns a prop into a model: one mesh for each material, with smoothed normals and with occlusion in the vertex colours.</summary>
+/// <summary>Turns a prop into a model: one mesh for each material, with smoothed normals and occlusion in its vertex colours.</summary>
 public static class Baker
 {
     private const float Darkest = 0.22f;

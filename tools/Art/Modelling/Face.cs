@@ -15,7 +15,8 @@ public sealed record Face(Corner[] Corners)
     public Vector3 Area => Triangles.Aggregate(Vector3.Zero, (sum, triangle) => sum + triangle.Area);
 
     public IEnumerable<Triangle> Triangles =>
-        Enumerable.Range(1, Corners.Length - 2).Select(i => new Triangle(Corners[0].Position, Corners[i].Position, Corners[i + 1].Position));
+        Enumerable.Range(1, Corners.Length - 2)
+            .Select(i => new Triangle(Corners[0].Position, Corners[i].Position, Corners[i + 1].Position));
 
     public static Face Through(params IEnumerable<Vector3> points) => new([.. points.Select(point => new Corner(point, default))]);
 

@@ -74,7 +74,8 @@ public sealed class Prop(string name, Mount mount)
     /// <summary>A rivet's head, facing the front.</summary>
     public Shape Rivet(Finish finish, double radius = 0.013) => Lathe(finish, 5, (radius, 0), (0, radius * 0.7)).Forward();
 
-    public Shape Rod(Finish finish, double radius, params Point[] path) => Add(finish, Solids.Tube((float)radius, Sides(radius), Points(path)));
+    public Shape Rod(Finish finish, double radius, params Point[] path) =>
+        Add(finish, Solids.Tube((float)radius, Sides(radius), Points(path)));
 
     /// <summary>A rod whose corners are bent round.</summary>
     public Shape Bent(Finish finish, double radius, params Point[] path) =>
@@ -88,7 +89,8 @@ public sealed class Prop(string name, Mount mount)
         Add(finish, Solids.Sheet(columns, rows, surface));
 
     /// <summary>One quad about the origin, facing the front.</summary>
-    public Shape Card(Finish finish, double width, double height) => Sheet(finish, 1, 1, (u, v) => V((u - 0.5) * width, (v - 0.5) * height, 0));
+    public Shape Card(Finish finish, double width, double height) =>
+        Sheet(finish, 1, 1, (u, v) => V((u - 0.5) * width, (v - 0.5) * height, 0));
 
     /// <summary>A flat circle about the origin, facing the front.</summary>
     public Shape Disc(Finish finish, double radius, int sides = 14) => Lathe(finish, sides, (radius, 0), (0, 0)).Forward();

@@ -87,7 +87,8 @@ public static class Cabinets
     private static void WardrobeDoor(Prop p)
     {
         p.Fit(door => Louvred(door, Oak with { Upright = true }, 0.95, 1.84, 0.03, 0.92), door => door.At(-0.475, 0, 0));
-        p.Fit(panel => Fittings.Panel(panel, Oak, 0.34, 0.6), panel => panel.At(0.205, 0.4, 0.015).Repeat(2, 0, 1.05, 0).MirrorX().At(-0.475, 0, 0));
+        p.Fit(panel => Fittings.Panel(panel, Oak, 0.34, 0.6),
+            panel => panel.At(0.205, 0.4, 0.015).Repeat(2, 0, 1.05, 0).MirrorX().At(-0.475, 0, 0));
         p.Fit(Fittings.Knob, knob => knob.At(-0.895, 0.85, 0.015));
     }
 
@@ -98,6 +99,8 @@ public static class Cabinets
         p.Slat(Deal, 0.012, height * 0.7, depth).At(width / 2 - 0.02, 0.02, -depth / 2).MirrorX();
         p.Slat(Deal, width - 0.05, height * 0.7, 0.012).At(0, 0.02, 0.006 - depth);
         p.Fit(Fittings.Pull, pull => pull.At(0, height * 0.45, 0.01));
+        p.Collider(width, height, 0.03);
+        p.Collider(width - 0.03, 0.02, depth, z: -depth / 2);
         p.Socket("item", 0, 0.02, -depth * 0.3);
     }
 
@@ -113,6 +116,7 @@ public static class Cabinets
     {
         const double Board = 0.025;
         double pitch = opening.Y + Board;
+        int colliders = p.Colliders.Count;
         p.Fit(
             body =>
             {
@@ -121,8 +125,9 @@ public static class Cabinets
             },
             body => body.At(x, 0, 0));
 
-        // Drawers are solid enough without five colliders round them.
-        p.Colliders.Clear();
+        // One block will do. It stops behind the drawers' fronts, so that a look meets them first.
+        p.Colliders.RemoveRange(colliders, p.Colliders.Count - colliders);
+        p.Collider(opening.X + Board * 2, floor + pitch * count + Board, opening.Z, x);
         for (int i = 0; i < count; i++)
         {
             p.Socket(drawer, x, floor + Board + pitch * i + 0.005, opening.Z / 2);
@@ -137,6 +142,8 @@ public static class Cabinets
         p.Box(Oak, 1.66, 0.045, 0.8, 0.016).At(0, 0.735, 0);
         p.Slat(Oak, 0.66, 0.45, 0.02).At(0, 0.29, -0.32);
         p.Card(Paper.Tinted(0x3A5C48), 1.3, 0.56).TurnX(-90).At(0, 0.783, 0);
+        p.Collider(1.66, 0.05, 0.8, y: 0.735);
+        p.Collider(0.66, 0.45, 0.02, 0, 0.29, -0.32);
         p.Socket("top", 0, 0.785, 0);
     }
 
@@ -145,6 +152,7 @@ public static class Cabinets
         Stack(p, Oak, "chest-drawer", 3, V(0.9, 0.22, 0.48), 0, 0.09);
         p.Box(Oak, 1.03, 0.04, 0.55, 0.015).At(0, 0.85, 0.01);
         p.Ball(Oak, 0.055).At(0.41, 0.05, 0.18).Corners();
+        p.Collider(1.03, 0.04, 0.55, 0, 0.85, 0.01);
         p.Socket("top", 0, 0.89, 0);
     }
 
@@ -162,6 +170,7 @@ public static class Cabinets
         p.Lathe(Brass, 8, (0.06, 0), (0.035, 0.05), (0.065, 0.1)).At(0.29, 0, 0.24).Corners();
         p.Slat(Zinc, 0.6, 0.02, 0.46).At(0, 0.56, -0.03);
         p.Frame(Brass, 0.52, 0.78, 0.012, 0.004).TurnY(90).At(0.38, 0.57, 0).MirrorX();
+        p.Collider(0.6, 0.02, 0.46, 0, 0.56, -0.03);
         p.Socket("safe-door", 0.32, 0.16, 0.36);
         p.Socket("item", 0, 0.58, 0.05);
     }
@@ -173,6 +182,7 @@ public static class Cabinets
         p.Drum(Brass, 0.022, 0.12, 8).At(0, 0.1, 0.01).Repeat(2, 0, 0.5, 0);
         p.Rod(Brass, 0.018, (-0.32, 0.29, 0.03), (-0.32, 0.29, 0.09));
         p.Fit(wheel => Fittings.Wheel(wheel, Brass, 0.1, 4), wheel => wheel.At(-0.32, 0.29, 0.09));
+        p.Collider(0.64, 0.83, 0.06, -0.32);
         p.Socket("lock", -0.32, 0.6, 0.03);
     }
 

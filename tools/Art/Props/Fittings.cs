@@ -42,7 +42,8 @@ public static class Fittings
         p.Disc(Paper, radius * 0.86).At(0, 0, depth * 0.72);
         for (int mark = -4; mark <= 4; mark++)
         {
-            p.Card(mark < -2 ? Paper.Tinted(0xC03020) : Ink, radius * 0.06, radius * 0.2).At(0, radius * 0.64, depth * 0.78).TurnZ(mark * 30);
+            p.Card(mark < -2 ? Paper.Tinted(0xC03020) : Ink, radius * 0.06, radius * 0.2).At(0, radius * 0.64, depth * 0.78)
+                .TurnZ(mark * 30);
         }
 
         p.Card(Ink, radius * 0.06, radius * 0.85).At(0, radius * 0.25, depth * 0.86).TurnZ(-48);
@@ -71,6 +72,7 @@ public static class Fittings
     public static Vector3 Crumple(Vector3 point, float frequency, double amount)
     {
         Vector3 q = point * frequency;
-        return point + V(Math.Sin(q.Y + 2 * Math.Sin(q.Z)), Math.Sin(q.Z + 2 * Math.Sin(q.X)), Math.Sin(q.X + 2 * Math.Sin(q.Y))) * (float)amount;
+        return point + V(Math.Sin(q.Y + 2 * Math.Sin(q.Z)), Math.Sin(q.Z + 2 * Math.Sin(q.X)),
+            Math.Sin(q.X + 2 * Math.Sin(q.Y))) * (float)amount;
     }
 }

@@ -61,7 +61,8 @@ public static class Hangings
     {
         p.Frame(Oak, 1.2, 0.85, 0.05, 0.035);
         p.Card(Paper.Tinted(0x4C6450), 1.12, 0.77).At(0, 0, 0.01);
-        (double X, double Y, double Turn)[] notices = [(-0.38, 0.14, 4), (-0.3, -0.18, -7), (0.38, 0.16, -5), (0.33, -0.17, 9), (0.02, 0.18, 1)];
+        (double X, double Y, double Turn)[] notices =
+            [(-0.38, 0.14, 4), (-0.3, -0.18, -7), (0.38, 0.16, -5), (0.33, -0.17, 9), (0.02, 0.18, 1)];
         foreach ((int i, (double x, double y, double turn)) in notices.Index())
         {
             p.Card(Page, 0.21, 0.29).TurnZ(turn).At(x, y, 0.014 + i * 0.002);
@@ -93,6 +94,7 @@ public static class Hangings
     {
         p.Box(Oak, 0.6, 0.42, 0.025).At(0, -0.21, 0.0125);
         p.Frame(Oak, 0.6, 0.42, 0.03, 0.04);
+        p.Collider(0.6, 0.42, 0.025, 0, -0.21, 0.0125);
         for (int hook = 0; hook < 4; hook++)
         {
             double x = hook * 0.13 - 0.195;

@@ -20,7 +20,7 @@ public static class Linens
         new("linen-stack", Mount.Floor, p => Stack(p, 6, 0)),
         new("linen-heap", Mount.Floor, Heap),
         new("hamper", Mount.Floor, Hamper, "Hollow, with a gap in the weave to look out of."),
-        new("hamper-lid", Mount.Pivot, Lid, "Opens about x."),
+        new("hamper-lid", Mount.Pivot, Lid, "A negative pitch opens it."),
     ];
 
     public static void Stack(Prop p, int count, int seed)
@@ -40,7 +40,8 @@ public static class Linens
         double down = v < Fold ? 1 - v / Fold : (v - Fold) / (1 - Fold) * 0.6;
         double folds = Math.Sin(u * 19 + seed + down * 2.2) * 0.6 + Math.Sin(u * 33 + seed * 3 - down * 1.5) * 0.4;
         double hem = 1 + Math.Sin(u * 5 + seed) * 0.025 - tear * Math.Pow(Math.Sin(u * 4 + 1) * Math.Sin(u * 37), 2);
-        return V((u - 0.5) * width * (1 - down * 0.07), 0.012 - down * drop * hem + folds * down * 0.02, Math.Sqrt(down) * (side * 0.03 + folds * Math.Min(0.12, width * 0.08)));
+        return V((u - 0.5) * width * (1 - down * 0.07), 0.012 - down * drop * hem + folds * down * 0.02,
+            Math.Sqrt(down) * (side * 0.03 + folds * Math.Min(0.12, width * 0.08)));
     }
 
     private static void Hanging(Prop p, Finish cloth, double width, double drop, int seed, double tear = 0)
@@ -96,8 +97,8 @@ public static class Linens
         Mound(p, Linen, 0.6, 0.42, 0);
         for (int twist = 0; twist < 3; twist++)
         {
-            p.Bent(twist == 1 ? BlueLinen : Linen, 0.044, (-0.12, 0.33, 0.05), (0.15, 0.45 - twist * 0.02, 0.12), (0.4, 0.2, -0.1), (0.55, 0.04, 0.1),
-                (0.72, 0.03, 0.02)).Scale(1, 1, 1.9).TurnY(twist * 125);
+            p.Bent(twist == 1 ? BlueLinen : Linen, 0.044, (-0.12, 0.33, 0.05), (0.15, 0.45 - twist * 0.02, 0.12), (0.4, 0.2, -0.1),
+                (0.55, 0.04, 0.1), (0.72, 0.03, 0.02)).Scale(1, 1, 1.9).TurnY(twist * 125);
         }
 
         Mound(p, BlueLinen, 0.36, 0.26, 2).At(0.36, 0, 0.26);

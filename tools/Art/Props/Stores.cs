@@ -32,6 +32,7 @@ public static class Stores
         p.Slat(OldDeal, 0.06, 2.15, 0.015).Centred().TurnZ(44).At(0, 0.92, -0.22);
         for (int board = 0; board < Boards; board++)
         {
+            p.Collider(1.6, 0.035, 0.45, y: Level(board) - 0.035);
             p.Socket("shelf", 0, Level(board), 0.1);
         }
     }
@@ -39,6 +40,8 @@ public static class Stores
     private static void Stocked(Prop p, Action<Prop, int> stock)
     {
         Shelves(p);
+        p.Colliders.Clear();
+        p.Sockets.Clear();
         for (int board = 0; board < Boards; board++)
         {
             p.Fit(goods => stock(goods, board), goods => goods.At(0, Level(board), 0));
@@ -61,7 +64,8 @@ public static class Stores
     {
         for (int place = 0; place < 3; place++)
         {
-            p.Fit(stack => Linens.Stack(stack, (board * 3 + place * 2 + 2) % 5, board + place), stack => stack.At(place * 0.48 - 0.48, 0, 0.02));
+            p.Fit(stack => Linens.Stack(stack, (board * 3 + place * 2 + 2) % 5, board + place),
+                stack => stack.At(place * 0.48 - 0.48, 0, 0.02));
         }
     }
 
@@ -72,7 +76,8 @@ public static class Stores
         {
             double roll = Textures.Noise.Hash(board, place, 5);
             double girth = 0.045 + Textures.Noise.Hash(board, place, 6) * 0.045;
-            p.Fit(Jar, jar => jar.Scale(girth, 0.2 + roll * 0.16, girth).At(place * 0.29 - 0.5 - board % 2 * 0.14 + roll * 0.12, 0, 0.1 - roll * 0.12));
+            p.Fit(Jar, jar => jar.Scale(girth, 0.2 + roll * 0.16, girth)
+                .At(place * 0.29 - 0.5 - board % 2 * 0.14 + roll * 0.12, 0, 0.1 - roll * 0.12));
 
             void Jar(Prop p)
             {
@@ -98,7 +103,8 @@ public static class Stores
     private static void Barrel(Prop p)
     {
         static double Girth(double y) => 0.27 + Math.Sin(y / 0.9 * Math.PI) * 0.07;
-        p.Lathe(Oak, 14, [.. new[] { 0, 0.15, 0.3, 0.45, 0.6, 0.75, 0.9 }.Select(y => (Girth(y), y)), (0.245, 0.9), (0.245, 0.86), (0, 0.86)]);
+        p.Lathe(Oak, 14, [.. new[] { 0, 0.15, 0.3, 0.45, 0.6, 0.75, 0.9 }.Select(y => (Girth(y), y)), (0.245, 0.9), (0.245, 0.86),
+            (0, 0.86)]);
         foreach (double y in new[] { 0.04, 0.25, 0.6, 0.81 })
         {
             p.Lathe(Iron, 14, (Girth(y) + 0.006, y), (Girth(y + 0.05) + 0.006, y + 0.05), (Girth(y + 0.05) - 0.01, y + 0.052));
@@ -109,8 +115,8 @@ public static class Stores
 
     private static void Sack(Prop p)
     {
-        p.Lathe(Hessian, 12, (0, 0.01), (0.2, 0.015), (0.27, 0.1), (0.28, 0.25), (0.25, 0.42), (0.17, 0.55), (0.05, 0.62), (0.07, 0.67), (0.12, 0.73))
-            .Bend(point => Fittings.Crumple(point, 15, 0.014)).Scale(1, 1, 0.8);
+        p.Lathe(Hessian, 12, (0, 0.01), (0.2, 0.015), (0.27, 0.1), (0.28, 0.25), (0.25, 0.42), (0.17, 0.55), (0.05, 0.62), (0.07, 0.67),
+            (0.12, 0.73)).Bend(point => Fittings.Crumple(point, 15, 0.014)).Scale(1, 1, 0.8);
         p.Ring(Linen, 0.055, 0.013, 8, 4).Forward().At(0, 0.62, 0);
     }
 
@@ -129,8 +135,8 @@ public static class Stores
         {
             double reach = Math.Sqrt(lump / 80.0);
             double size = 0.1 + Textures.Noise.Hash(lump, 0, 9) * 0.09;
-            p.Slat(coal, size, size * 0.7, size * 0.85).Centred().Bend(point => Fittings.Crumple(point, 40, 0.02)).TurnX(lump * 47).TurnZ(lump * 83)
-                .At(reach * 0.95, Math.Max(0.04, 0.66 - reach * 0.7), 0).TurnY(lump * 137.5);
+            p.Slat(coal, size, size * 0.7, size * 0.85).Centred().Bend(point => Fittings.Crumple(point, 40, 0.02)).TurnX(lump * 47)
+                .TurnZ(lump * 83).At(reach * 0.95, Math.Max(0.04, 0.66 - reach * 0.7), 0).TurnY(lump * 137.5);
         }
 
         p.Rod(Deal, 0.018, (0.3, 0.4, 0.2), (0.6, 1.2, 0.25));

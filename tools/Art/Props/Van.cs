@@ -13,7 +13,7 @@ public static class Van
     public static PropRecipe[] All =>
     [
         new("van", Mount.Floor, Whole, "Faces +z; the driver sits on its right, at +x."),
-        new("van-door", Mount.Pivot, p => p.Fit(Door, door => door.TurnY(-90)), "Hinged at its front edge."),
+        new("van-door", Mount.Pivot, p => p.Fit(Door, door => door.TurnY(-90)), "Extends along -z from its hinge; a negative yaw opens it."),
     ];
 
     private static void Whole(Prop p)
@@ -39,8 +39,8 @@ public static class Van
     private static void Body(Prop p)
     {
         p.Box(Coachwork, 1.7, 1.6, 2.15, 0.05).At(0, 0.58, -1.125);
-        p.Plate(CreamEnamel, 3.3, 0.03, (-0.89, 0), (0.89, 0), (0.87, 0.08), (0.7, 0.16), (0.3, 0.21), (-0.3, 0.21), (-0.7, 0.16), (-0.87, 0.08))
-            .At(0, 2.13, -0.6);
+        p.Plate(CreamEnamel, 3.3, 0.03, (-0.89, 0), (0.89, 0), (0.87, 0.08), (0.7, 0.16), (0.3, 0.21), (-0.3, 0.21), (-0.7, 0.16),
+            (-0.87, 0.08)).At(0, 2.13, -0.6);
         p.Fit(Livery, livery => livery.At(0, 0, 0.855).TurnY(90).AroundY(2).At(0, 1.62, -1.125));
         p.Fit(RearDoor, door => door.At(0.385, 1.38, 0).MirrorX().TurnY(180).At(0, 0, -2.2));
         p.Ball(RedEnamel, 0.05, 6).At(0.7, 0.68, -2.22).MirrorX();
@@ -92,7 +92,8 @@ public static class Van
 
     private static void Nose(Prop p)
     {
-        (double, double)[] section = [(-0.42, 0), (0.42, 0), (0.42, 0.5), (0.36, 0.64), (0.2, 0.72), (0, 0.75), (-0.2, 0.72), (-0.36, 0.64), (-0.42, 0.5)];
+        (double, double)[] section =
+            [(-0.42, 0), (0.42, 0), (0.42, 0.5), (0.36, 0.64), (0.2, 0.72), (0, 0.75), (-0.2, 0.72), (-0.36, 0.64), (-0.42, 0.5)];
         p.Plate(Coachwork, 1.05, 0, section).At(0, 0.6, 1.5);
         p.Plate(Brass, 0.1, 0.02, section).Scale(1.05, 1.05, 1).At(0, 0.58, 2.05);
         p.Plate(Soot, 0.01, 0, section).Scale(0.86, 0.86, 1).At(0, 0.64, 2.1);
