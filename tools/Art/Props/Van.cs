@@ -13,7 +13,7 @@ public static class Van
     public static PropRecipe[] All =>
     [
         new("van", Mount.Floor, Whole, "Faces +z; the driver sits on its right, at +x."),
-        new("van-door", Mount.Pivot, p => p.Fit(Door, door => door.TurnY(-90)), "Extends along -z from its hinge; a negative yaw opens it."),
+        new("van-door", Mount.Pivot, p => p.Fit(Door, door => door.TurnY(-90)), "Extends along -z; a negative yaw opens it."),
     ];
 
     private static void Whole(Prop p)

@@ -33,7 +33,7 @@ public static class Stuffs
     {
         float wear = Cloud(at, 36, 240) * 0.7f + Cloud(at, 4, 243) * 0.3f;
         Vector3 colour = Mix(Rgb(0xE0DED2) * Vary(Cloud(at, 3, 241), 0.16f), 0x9A7A4E, Step(0.5f, 0.9f, Streaks(at, 12, 2, 242)) * 0.55f);
-        colour = Mix(Mix(colour, 0xA8784E, Step(0.58f, 0.72f, wear) * 0.55f), 0x7A5644, Step(0.69f, 0.705f, wear));
+        colour = Mix(Mix(colour, 0xA08C5C, Step(0.58f, 0.72f, wear) * 0.55f), 0x62605A, Step(0.69f, 0.705f, wear));
         return new Texel(colour, -Step(0.69f, 0.705f, wear) * 0.5f);
     }
 
