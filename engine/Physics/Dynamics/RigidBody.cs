@@ -54,14 +54,14 @@ public sealed class RigidBody : Component
     public Vector3 Velocity
     {
         get => Motion.Velocity;
-        set => Push(ref Motion.Velocity, value - Motion.Velocity);
+        set => Replace(ref Motion.Velocity, value);
     }
 
     /// <summary>Radians a second about the world's axes.</summary>
     public Vector3 AngularVelocity
     {
         get => Motion.Spin;
-        set => Push(ref Motion.Spin, value - Motion.Spin);
+        set => Replace(ref Motion.Spin, value);
     }
 
     /// <summary>Where its transform is. Setting it teleports the body, which keeps its velocity.</summary>
@@ -168,12 +168,13 @@ public sealed class RigidBody : Component
         return Motion;
     }
 
-    private void Push(ref Vector3 quantity, Vector3 change)
+    private void Push(ref Vector3 quantity, Vector3 change) => Replace(ref quantity, quantity + change);
+
+    private void Replace(ref Vector3 quantity, Vector3 value)
     {
-        if (Directions.Checked(change) != Vector3.Zero && !IsKinematic)
+        if (Directions.Checked(value) != quantity && !IsKinematic)
         {
-            quantity += change;
-            Motion.Wake();
+            Change(ref quantity, value);
         }
     }
 

@@ -41,7 +41,7 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
             if (!body.IsSleeping)
             {
                 ref SolverBody solved = ref solver.ResultFor(body);
-                (body.Velocity, body.Spin) = (solved.Velocity, solved.Spin);
+                (body.Velocity, body.Spin) = (solved.Velocity, solved.Spin.ClampLength(SolverBody.FastestSpin));
                 body.Advance(solved.Moved, solved.Turned, seconds);
             }
         }

@@ -19,7 +19,7 @@ internal struct SolverBody
     public float Drag, AngularDrag;
 
     // Contacts are found once a step, and go stale if a body turns much within one.
-    private const float FastestSpin = 15;
+    public const float FastestSpin = 15;
 
     public SolverBody(BodyMotion motion, Vector3 gravity)
     {
@@ -40,14 +40,11 @@ internal struct SolverBody
     {
         Velocity = (Velocity + Acceleration * seconds) / (1 + Drag * seconds);
         Spin = (Spin + SpinAcceleration * seconds) / (1 + AngularDrag * seconds);
-        if (Spin.LengthSquared() > FastestSpin * FastestSpin)
-        {
-            Spin *= FastestSpin / Spin.Length();
-        }
     }
 
     public void Move(float seconds)
     {
+        Spin = Spin.ClampLength(FastestSpin);
         Moved += Velocity * seconds;
         Turned += Spin * seconds;
     }

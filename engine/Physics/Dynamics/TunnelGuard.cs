@@ -14,16 +14,12 @@ internal sealed class TunnelGuard(CollisionSpace space, CollisionRules rules)
     public Vector3 Limit(BodyMotion body, Vector3 move)
     {
         float length = move.Length();
-        if (length <= Manifold.Margin)
-        {
-            return move;
-        }
-
-        Vector3 direction = move / length;
-        bool minds = body.Body.CollisionDetection == CollisionDetection.ContinuousDynamic;
+        Vector3 direction = Directions.UnitOr(move, Vector3.Zero);
+        bool mindsLooseBodies = body.Body.CollisionDetection == CollisionDetection.ContinuousDynamic;
         foreach (ColliderProxy part in body.Parts)
         {
-            if (part.Collider.IsTrigger)
+            // A move that is short beside both the contact margin and the part itself is safe with the solver.
+            if (part.Collider.IsTrigger || length <= MathF.Min(Manifold.Margin, part.Shape.InnerRadius / 4))
             {
                 continue;
             }
@@ -33,7 +29,7 @@ internal sealed class TunnelGuard(CollisionSpace space, CollisionRules rules)
             pieces.Clear();
             foreach (ColliderProxy other in nearby)
             {
-                if ((minds || !other.IsDynamic) && !other.Collider.IsTrigger && rules.Allow(part, other))
+                if ((mindsLooseBodies || !other.IsDynamic) && !other.Collider.IsTrigger && rules.Allow(part, other))
                 {
                     other.AppendContactPieces(path, pieces);
                 }

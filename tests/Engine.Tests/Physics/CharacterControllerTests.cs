@@ -45,6 +45,32 @@ public sealed class CharacterControllerTests : IDisposable
         }
     }, iter: 60, threads: 1);
 
+    [Fact]
+    public void AmongFurnitureHeStaysGroundedAndNeverShakes() => Gen.Int.Sample(seed =>
+    {
+        var random = new System.Random(seed);
+        using var room = new PhysicsRig();
+        room.Floor(seed % 2 == 0);
+        for (int i = 0; i < 60; i++)
+        {
+            Vector3 size = (Vector3.One + Within(random, 0.9f)).WithY(i % 2 == 0 ? random.NextSingle() * 0.3f : 2);
+            Vector3 place = (Within(random, 1).Flat().Normalized() * (2 + random.NextSingle() * 6)).WithY(size.Y / 2);
+            _ = i % 6 == 1 ? room.Place<CapsuleCollider>(place.WithY(0.4f)) : room.Solid(i % 3 == 0, place, size, Vector3.UnitY * i * 37);
+        }
+
+        CharacterController player = room.Player(Vector3.Zero, seed % 3 == 0 ? 0.4f : 1.2f);
+        for (int leg = 0; leg < 12; leg++)
+        {
+            Vector3 heading = Within(random, 1).Flat().Normalized();
+            for (int frame = 0; frame < 60; frame++)
+            {
+                Vector3 before = player.Transform.Position;
+                Push(player, heading * 3, frames: 1);
+                Assert.True(Vector3.Dot(player.Transform.Position - before, heading) > -1e-3f, $"Thrown back at {before}.");
+            }
+        }
+    }, iter: 30, threads: 1);
+
     [Theory]
     [MemberData(nameof(Gaits))]
     public void HeStaysGroundedAtFullSpeedUpAndDownStairs(bool asMesh, float speed, int frameRate)

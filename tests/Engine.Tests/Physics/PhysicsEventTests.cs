@@ -150,6 +150,27 @@ public sealed class PhysicsEventTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheProjectSetsTheStartingMatrixAndHidesLayersFromQueries()
+    {
+        using var host = HeadlessHost.WithScene("""
+            - { name: Net, layer: Net, components: [ BoxCollider ] }
+            - { name: Stone, position: [0.3, 1, 0], layer: Items, components: [ SphereCollider: { radius: 0.1 }, RigidBody ] }
+            - { name: Ball, position: [-0.3, 1, 0], components: [ SphereCollider: { radius: 0.1 }, RigidBody ] }
+            """, ("project.yaml", """
+            scenes: { Main: scenes/main.yaml }
+            layers: [Default, Items, Net]
+            physics: { ignore: { Net: { except: Default } }, hiddenFromQueries: Net }
+            """));
+
+        host.Run(1);
+
+        Assert.True(host.Find("Stone").Transform.Position.Y < -2);
+        Assert.Equal(0.6f, host.Find("Ball").Transform.Position.Y, 0.01f);
+        Assert.Empty(host.World.Physics.OverlapSphere(Vector3.Zero, 0.1f));
+        Assert.Single(host.World.Physics.OverlapSphere(Vector3.Zero, 0.1f, LayerMask.Everything));
+    }
+
     private PhysicsListener Volume()
     {
         BoxCollider box = rig.Box(Vector3.Zero, new Vector3(4));

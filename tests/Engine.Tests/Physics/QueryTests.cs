@@ -121,7 +121,9 @@ public sealed class QueryTests
         Assert.Throws<ArgumentException>(() => speck.Mass = 0);
         Assert.Throws<ArgumentException>(() => rig.Player(Vector3.UnitX).Move(nowhere));
         Assert.Throws<ArgumentException>(() => rig.Place<MeshCollider>(Vector3.Zero).SetGeometry([Vector3.Zero], [0, 0, 1]));
+        rig.Crate(Vector3.UnitZ).Transform.Position = nowhere;
         rig.Host.Run(2);
+        Assert.Single(rig.Host.Log, entry => entry.Message.Contains("no finite place"));
         Assert.InRange(speck.Position.Y, -0.01f, 0.01f);
     }
 
