@@ -20,7 +20,8 @@ internal static class PhysicsSuite
             AddBox(host.World, Unit(random) * Hall, new Vector3(0.2f) + Unit(random) * 1.8f, Unit(random) * Vector3.UnitY * 360);
         }
 
-        (Vector3 Origin, Vector3 Direction)[] rays = [.. Enumerable.Range(0, 200_000).Select(_ => (Unit(random) * Hall, AnyDirection(random)))];
+        (Vector3 Origin, Vector3 Direction)[] rays =
+            [.. Enumerable.Range(0, 200_000).Select(_ => (Unit(random) * Hall, AnyDirection(random)))];
         PhysicsWorld physics = host.World.Physics;
         Figures.Print("rays_per_second", Figures.MedianOf(() => rays.Length * 1000 / Figures.Milliseconds(CastAll)), "rays/s");
         long before = GC.GetAllocatedBytesForCurrentThread();

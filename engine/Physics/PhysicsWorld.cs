@@ -55,7 +55,8 @@ public sealed class PhysicsWorld
         float maxDistance = Unlimited, LayerMask? layers = null, Triggers triggers = Triggers.Include) =>
         queries.CastRay(origin, direction, maxDistance, Filter(layers, triggers), out hit);
 
-    public bool Raycast(Ray ray, out RayHit hit, float maxDistance = Unlimited, LayerMask? layers = null, Triggers triggers = Triggers.Include) =>
+    public bool Raycast(
+        Ray ray, out RayHit hit, float maxDistance = Unlimited, LayerMask? layers = null, Triggers triggers = Triggers.Include) =>
         Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layers, triggers);
 
     /// <summary>Finds the first collider on the way from one point to another.</summary>
@@ -91,7 +92,9 @@ public sealed class PhysicsWorld
 
     internal void Step(float seconds) => Simulation.Step(seconds, Gravity);
 
-    /// <summary>Shows moving bodies part of the way from their previous step to their latest, so that they glide at any frame rate.</summary>
+    /// <summary>
+    /// Shows moving bodies part of the way from their previous step to their latest, so that they glide at any frame rate.
+    /// </summary>
     internal void Interpolate(float fraction) => Simulation.Interpolate(fraction);
 
     private QueryFilter Filter(LayerMask? layers, Triggers triggers) => new(layers ?? DefaultLayers, triggers);

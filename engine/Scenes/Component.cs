@@ -239,7 +239,7 @@ public abstract class Component : ScenePart
     {
     }
 
-    /// <summary>A trigger and a collider have begun to overlap, one of them this object's. Physics hooks run also while switched off.</summary>
+    /// <summary>A trigger and a collider have begun to overlap, one of them this object's. Runs also while switched off.</summary>
     protected virtual void WhenTriggerEntered(Collider other)
     {
     }

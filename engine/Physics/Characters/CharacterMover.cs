@@ -1,6 +1,8 @@
 namespace Engine.Physics;
 
-/// <summary>What came of a move. The escape is the push out of things that had closed in on the character; it is no part of his speed.</summary>
+/// <summary>
+/// What came of a move. The escape is the push out of things that had closed in on the character; it is no part of his speed.
+/// </summary>
 internal readonly record struct CharacterMove(Vector3 Escape, Vector3 Travel, bool IsGrounded);
 
 /// <summary>
@@ -47,7 +49,9 @@ internal sealed class CharacterMover(CharacterSurroundings surroundings)
         return new CharacterMove(start, place - start, grounded);
     }
 
-    /// <summary>Pushes the capsule out of what it overlaps. The pushes are moves like any other, so a door cannot press him through a wall.</summary>
+    /// <summary>
+    /// Pushes the capsule out of what it overlaps. The pushes are moves like any other, so a door cannot press him through a wall.
+    /// </summary>
     private Vector3 Escape()
     {
         Vector3 place = Vector3.Zero;
@@ -101,7 +105,9 @@ internal sealed class CharacterMover(CharacterSurroundings surroundings)
         return plain;
     }
 
-    /// <summary>Covers a level offset, rising with walkable ground and turning along everything else as if it were an upright wall.</summary>
+    /// <summary>
+    /// Covers a level offset, rising with walkable ground and turning along everything else as if it were an upright wall.
+    /// </summary>
     private Vector3 Walk(Vector3 place, Vector3 level, out bool blocked)
     {
         blocked = false;
@@ -146,7 +152,8 @@ internal sealed class CharacterMover(CharacterSurroundings surroundings)
     private bool TryLand(ref Vector3 place, float depth)
     {
         Vector3 lowered = place;
-        if (surroundings.Advance(ref lowered, -Vector3.UnitY * depth, out _) == 0 || !surroundings.TryFindGround(lowered, out ControllerHit ground))
+        surroundings.Advance(ref lowered, -Vector3.UnitY * depth, out ControllerHit hit);
+        if (hit.Collider is null || !surroundings.TryFindGround(lowered, out ControllerHit ground))
         {
             return false;
         }

@@ -47,7 +47,7 @@ internal sealed class CharacterSurroundings(CharacterController controller, Phys
         owners.Clear();
         foreach (ColliderProxy other in nearby)
         {
-            if (!other.Collider.IsTrigger && physics.Rules.Allow(controller.Proxy, other) && !IsCarried(other) && !IsCaughtInside(other, placed))
+            if (IsObstacle(other) && !IsCaughtInside(other, placed))
             {
                 other.AppendContactPieces(region, pieces);
                 for (int i = owners.Count; i < pieces.Count; i++)
@@ -61,7 +61,9 @@ internal sealed class CharacterSurroundings(CharacterController controller, Phys
 
     public bool IsWalkable(Vector3 normal) => normal.Y >= flatEnough;
 
-    /// <summary>The shortest way out of a piece's skin; straight up from ground, so that standing on a slope never creeps down it.</summary>
+    /// <summary>
+    /// The shortest way out of a piece's skin; straight up from ground, so that standing on a slope never creeps down it.
+    /// </summary>
     public Vector3 WayOut(int piece, Vector3 place)
     {
         Gap gap = Gap.Between(capsule.Moved(place), Pieces[piece]);
@@ -90,7 +92,9 @@ internal sealed class CharacterSurroundings(CharacterController controller, Phys
         float free = length;
         for (int i = 0; i < pieces.Count; i++)
         {
-            if (Pieces[i].Bounds.Intersects(path) && Blocks(Pieces[i], shape, direction, length, out Gap gap, out float travel) && travel < free)
+            if (Pieces[i].Bounds.Intersects(path)
+                && Blocks(Pieces[i], shape, direction, length, out Gap gap, out float travel)
+                && travel < free)
             {
                 free = travel;
                 hit = new ControllerHit(owners[i].Collider, gap.Point, gap.Normal);
@@ -158,7 +162,10 @@ internal sealed class CharacterSurroundings(CharacterController controller, Phys
         return found;
     }
 
-    private bool IsCarried(ColliderProxy other) => other.Collider.Transform.IsWithin(controller.Transform);
+    private bool IsObstacle(ColliderProxy other) =>
+        !other.Collider.IsTrigger
+        && physics.Rules.Allow(controller.Proxy, other)
+        && !other.Collider.Transform.IsWithin(controller.Transform);
 
     /// <summary>A loose body that has got inside the character, such as a dropped item, is for the solver to push out.</summary>
     private static bool IsCaughtInside(ColliderProxy other, in Convex placed) =>

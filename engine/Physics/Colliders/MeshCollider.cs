@@ -18,7 +18,8 @@ public sealed class MeshCollider : Collider
         return Convex.Box(center, local.Extents * Transform.LossyScale, Transform.Rotation);
     }
 
-    internal override void AppendPieces(Bounds region, List<Convex> pieces) => geometry.AppendPieces(Transform.LocalToWorld, region, pieces);
+    internal override void AppendPieces(Bounds region, List<Convex> pieces) =>
+        geometry.AppendPieces(Transform.LocalToWorld, region, pieces);
 
     internal override bool CastRay(Vector3 origin, Vector3 direction, float length, out float distance, out Vector3 normal) =>
         geometry.CastRay(Transform.LocalToWorld, origin, direction, length, out distance, out normal);

@@ -111,10 +111,14 @@ internal sealed class ColliderPair
             return PairKind.None;
         }
 
-        return A.Collider.IsTrigger || B.Collider.IsTrigger ? PairKind.Trigger : A.IsDynamic || B.IsDynamic ? PairKind.Contact : PairKind.None;
+        return A.Collider.IsTrigger || B.Collider.IsTrigger ? PairKind.Trigger
+            : A.IsDynamic || B.IsDynamic ? PairKind.Contact
+            : PairKind.None;
     }
 
-    /// <summary>Builds the manifolds and tells whether the two touch. Once touching they stay so throughout the margin, not to chatter.</summary>
+    /// <summary>
+    /// Builds the manifolds and tells whether the two touch. Once touching they stay so throughout the margin, not to chatter.
+    /// </summary>
     private bool FindContacts(List<Convex> pieces, List<Manifold> previous)
     {
         bool touching = false;

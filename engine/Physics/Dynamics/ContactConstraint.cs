@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Engine.Physics;
 
-/// <summary>A manifold in the solver: a push at each point, and friction for the whole patch against sliding, twisting and rolling.</summary>
+/// <summary>
+/// A manifold in the solver: a push at each point, and friction for the whole patch against sliding, twisting and rolling.
+/// </summary>
 internal struct ContactConstraint
 {
     private const float LeastBounceSpeed = 1;

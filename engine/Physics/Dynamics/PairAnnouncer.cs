@@ -85,6 +85,10 @@ internal static class PairAnnouncer
             }
         }
 
-        return new Collision(other.Collider, contacts[..count]) { RelativeVelocity = pair.RelativeVelocity * sign, Impulse = pair.Impulse * sign };
+        return new Collision(other.Collider, contacts[..count])
+        {
+            RelativeVelocity = pair.RelativeVelocity * sign,
+            Impulse = pair.Impulse * sign,
+        };
     }
 }

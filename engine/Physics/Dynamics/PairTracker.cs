@@ -1,6 +1,8 @@
 namespace Engine.Physics;
 
-/// <summary>Keeps a pair for every two colliders that are near each other, where one can move. Only what moves looks for new ones.</summary>
+/// <summary>
+/// Keeps a pair for every two colliders that are near each other, where one can move. Only what moves looks for new ones.
+/// </summary>
 internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
 {
     private readonly HashSet<long> known = [];

@@ -12,7 +12,9 @@ public sealed class RigidBody : Component
         get;
         set
         {
-            field = value > 0 && float.IsFinite(value) ? value : throw new ArgumentException($"A body's mass must be above zero, not {value}.");
+            field = value > 0 && float.IsFinite(value)
+                ? value
+                : throw new ArgumentException($"A body's mass must be above zero, not {value}.");
             InvalidateMass();
         }
     } = 1;

@@ -63,7 +63,8 @@ internal struct SolverRow
         (this.linear, this.leverA, this.leverB) = (linear, leverA, leverB);
         turnA = Vector3.TransformNormal(leverA, a.InverseInertia);
         turnB = Vector3.TransformNormal(leverB, b.InverseInertia);
-        float yielding = Vector3.Dot(linear * (a.InverseMass + b.InverseMass), linear) + Vector3.Dot(leverA, turnA) + Vector3.Dot(leverB, turnB);
+        float yielding = Vector3.Dot(linear * (a.InverseMass + b.InverseMass), linear)
+            + Vector3.Dot(leverA, turnA) + Vector3.Dot(leverB, turnB);
         Mass = yielding > 1e-9f ? 1 / yielding : 0;
         Impulse = impulse;
     }
@@ -73,14 +74,16 @@ internal struct SolverRow
     public static SolverRow Along(in SolverBody a, in SolverBody b, Vector3 direction, Vector3 point, float impulse) =>
         new(a, b, direction, Vector3.Cross(point - a.Center, direction), Vector3.Cross(point - b.Center, direction), impulse);
 
-    public static SolverRow About(in SolverBody a, in SolverBody b, Vector3 axis, float impulse) => new(a, b, Vector3.Zero, axis, axis, impulse);
+    public static SolverRow About(in SolverBody a, in SolverBody b, Vector3 axis, float impulse) =>
+        new(a, b, Vector3.Zero, axis, axis, impulse);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly float Speed(in SolverBody a, in SolverBody b) =>
         Vector3.Sum(linear * (a.Velocity - b.Velocity) + leverA * a.Spin - leverB * b.Spin);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public readonly float Travel(in SolverBody a, in SolverBody b) => Vector3.Sum(linear * (a.Moved - b.Moved) + leverA * a.Turned - leverB * b.Turned);
+    public readonly float Travel(in SolverBody a, in SolverBody b) =>
+        Vector3.Sum(linear * (a.Moved - b.Moved) + leverA * a.Turned - leverB * b.Turned);
 
     /// <summary>The total impulse that would stop all motion along the row.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

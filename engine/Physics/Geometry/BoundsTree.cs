@@ -114,7 +114,8 @@ internal sealed class BoundsTree<T>
             Narrow(node.MinY, node.MaxY, front.Y, back.Y, inverse.Y, ref entries, ref exits);
             Narrow(node.MinZ, node.MaxZ, front.Z, back.Z, inverse.Z, ref entries, ref exits);
             int bottom = top;
-            for (uint lanes = Vector256.LessThanOrEqual(entries, exits).ExtractMostSignificantBits() & node.Used; lanes != 0; lanes &= lanes - 1)
+            uint met = Vector256.LessThanOrEqual(entries, exits).ExtractMostSignificantBits();
+            for (uint lanes = met & node.Used; lanes != 0; lanes &= lanes - 1)
             {
                 int lane = BitOperations.TrailingZeroCount(lanes);
                 stack[top] = (node.Children[lane], entries[lane]);
@@ -132,7 +133,8 @@ internal sealed class BoundsTree<T>
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Narrow(
-        Vector256<float> min, Vector256<float> max, float front, float back, float inverse, ref Vector256<float> entries, ref Vector256<float> exits)
+        Vector256<float> min, Vector256<float> max, float front, float back, float inverse,
+        ref Vector256<float> entries, ref Vector256<float> exits)
     {
         Vector256<float> toMin = (min - Vector256.Create(front)) * inverse;
         Vector256<float> toMax = (max - Vector256.Create(back)) * inverse;
@@ -272,7 +274,8 @@ internal sealed class BoundsTree<T>
 
         SortAlongLongestSide(handles);
         int middle = handles.Length / 2;
-        return Union(Fill(index, firstLane, lanes / 2, handles[..middle]), Fill(index, firstLane + lanes / 2, lanes / 2, handles[middle..]));
+        Bounds lower = Fill(index, firstLane, lanes / 2, handles[..middle]);
+        return Union(lower, Fill(index, firstLane + lanes / 2, lanes / 2, handles[middle..]));
     }
 
     private void SortAlongLongestSide(Span<int> handles)
@@ -317,11 +320,10 @@ internal sealed class BoundsTree<T>
         public readonly Bounds BoundsOf(int lane) =>
             new(new Vector3(MinX[lane], MinY[lane], MinZ[lane]), new Vector3(MaxX[lane], MaxY[lane], MaxZ[lane]));
 
-        public readonly uint Meeting(Bounds region) => Used & (
-            Vector256.LessThanOrEqual(MinX, Vector256.Create(region.Max.X)) & Vector256.GreaterThanOrEqual(MaxX, Vector256.Create(region.Min.X))
-            & Vector256.LessThanOrEqual(MinY, Vector256.Create(region.Max.Y)) & Vector256.GreaterThanOrEqual(MaxY, Vector256.Create(region.Min.Y))
-            & Vector256.LessThanOrEqual(MinZ, Vector256.Create(region.Max.Z)) & Vector256.GreaterThanOrEqual(MaxZ, Vector256.Create(region.Min.Z))
-            ).ExtractMostSignificantBits();
+        public readonly uint Meeting(Bounds region) =>
+            Used & Spanning(MinX, MaxX, region.Min.X, region.Max.X)
+            & Spanning(MinY, MaxY, region.Min.Y, region.Max.Y)
+            & Spanning(MinZ, MaxZ, region.Min.Z, region.Max.Z);
 
         public void Set(int lane, int child, Bounds bounds)
         {
@@ -334,5 +336,10 @@ internal sealed class BoundsTree<T>
             Children[lane] = child;
             Used |= 1u << lane;
         }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static uint Spanning(Vector256<float> min, Vector256<float> max, float low, float high) =>
+            (Vector256.LessThanOrEqual(min, Vector256.Create(high)) & Vector256.GreaterThanOrEqual(max, Vector256.Create(low)))
+            .ExtractMostSignificantBits();
     }
 }

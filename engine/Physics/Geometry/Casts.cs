@@ -8,7 +8,8 @@ internal static class Casts
 
     /// <summary>Moves a piece along a unit direction until it is within a clearance of the target, and tells how far it got.</summary>
     /// <param name="gap">On entry the gap at the start; on a hit, the gap where the piece stopped.</param>
-    public static bool Sweep(in Convex moving, Vector3 direction, float length, in Convex target, float clearance, ref Gap gap, out float travel)
+    public static bool Sweep(
+        in Convex moving, Vector3 direction, float length, in Convex target, float clearance, ref Gap gap, out float travel)
     {
         // The gap is a convex function of the distance travelled. Newton's method therefore closes in from the near side without ever
         // overshooting, and once the gap stops shrinking it never shrinks again.
@@ -81,7 +82,8 @@ internal static class Casts
     public static Vector3 Reciprocal(Vector3 direction) =>
         Vector3.ClampNative(Vector3.One / direction, new Vector3(-1e20f), new Vector3(1e20f));
 
-    private static bool RayTriangle(Vector3 origin, Vector3 direction, float length, in Convex triangle, out float distance, out Vector3 normal)
+    private static bool RayTriangle(
+        Vector3 origin, Vector3 direction, float length, in Convex triangle, out float distance, out Vector3 normal)
     {
         // Neighbouring triangles overlap by a hair, so that no ray slips through the edge they share.
         const float Hair = 1e-5f;

@@ -73,8 +73,9 @@ internal readonly struct Convex
 
     public static Convex Triangle(Vector3 a, Vector3 b, Vector3 c) => new(ConvexKind.Triangle, (a + b + c) / 3, a, b, c, default, 0);
 
-    public Convex Moved(Vector3 offset) =>
-        Kind == ConvexKind.Triangle ? Triangle(X + offset, Y + offset, Z + offset) : new Convex(Kind, Center + offset, X, Y, Z, Half, Radius);
+    public Convex Moved(Vector3 offset) => Kind == ConvexKind.Triangle
+        ? Triangle(X + offset, Y + offset, Z + offset)
+        : new Convex(Kind, Center + offset, X, Y, Z, Half, Radius);
 
     /// <summary>A world direction in a box's own axes.</summary>
     public Vector3 ToLocal(Vector3 direction) => new(Vector3.Dot(direction, X), Vector3.Dot(direction, Y), Vector3.Dot(direction, Z));

@@ -5,7 +5,9 @@ namespace Engine.Physics;
 /// <summary>One point of a manifold, on the surface of the second piece, with the impulse that last held it apart.</summary>
 internal record struct ManifoldPoint(Vector3 Position, float Separation, float Impulse = 0);
 
-/// <summary>The patch where two pieces touch or nearly touch: up to four points that share a normal, from the second to the first.</summary>
+/// <summary>
+/// The patch where two pieces touch or nearly touch: up to four points that share a normal, from the second to the first.
+/// </summary>
 internal struct Manifold
 {
     public const int MostPoints = 4;

@@ -5,7 +5,8 @@ namespace Engine.Physics;
 /// <summary>Which colliders a query sees.</summary>
 internal readonly record struct QueryFilter(LayerMask Layers, Triggers Triggers)
 {
-    public bool Accepts(Collider collider) => Layers.Contains(collider.SceneObject.Layer) && (Triggers == Triggers.Include || !collider.IsTrigger);
+    public bool Accepts(Collider collider) =>
+        Layers.Contains(collider.SceneObject.Layer) && (Triggers == Triggers.Include || !collider.IsTrigger);
 }
 
 /// <summary>Casts and overlaps among the live colliders.</summary>
@@ -122,7 +123,7 @@ internal sealed class SpaceQueries(CollisionSpace space)
 
             Bounds path = shape.Bounds.Swept(direction * length);
             pieces.Clear();
-            item.Collider.AppendPieces(new Bounds(Vector3.Max(path.Min, item.Envelope.Min), Vector3.Min(path.Max, item.Envelope.Max)), pieces);
+            item.Collider.AppendPieces(new Bounds(item.Envelope.ClosestPoint(path.Min), item.Envelope.ClosestPoint(path.Max)), pieces);
             foreach (ref readonly Convex piece in CollectionsMarshal.AsSpan(pieces))
             {
                 Gap gap = Gap.Between(shape, piece);

@@ -146,7 +146,7 @@ public sealed class CharacterControllerTests : IDisposable
         rig.Floor(asMesh);
         for (int piece = 0; piece < 12; piece++)
         {
-            rig.Solid(asMesh, Vector3.Transform(new Vector3(Clearance + 0.5f, 1, piece), turn), new Vector3(1, 2, 1), new Vector3(0, 27, 0));
+            rig.Solid(asMesh, turn.Rotate(new Vector3(Clearance + 0.5f, 1, piece)), new Vector3(1, 2, 1), new Vector3(0, 27, 0));
         }
 
         CharacterController player = rig.Player(Vector3.Zero);

@@ -33,7 +33,9 @@ public sealed class QueryTests
     {
         var random = new System.Random(seed);
         using var rig = new PhysicsRig();
-        _ = seed % 3 == 0 ? rig.Solid(true, Vector3.Zero, new Vector3(1, 2, 0.5f), Within(random, 180)) : rig.AnyShape(random, Vector3.Zero, 2);
+        _ = seed % 3 == 0
+            ? rig.Solid(true, Vector3.Zero, new Vector3(1, 2, 0.5f), Within(random, 180))
+            : rig.AnyShape(random, Vector3.Zero, 2);
         for (int round = 0; round < 20; round++)
         {
             Vector3 start = Vector3.Normalize(Within(random, 1)) * 4;

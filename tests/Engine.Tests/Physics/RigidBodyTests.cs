@@ -57,7 +57,8 @@ public sealed class RigidBodyTests
     {
         using var rig = new PhysicsRig();
         Collider floor = rig.Floor();
-        RigidBody[] stack = [.. Enumerable.Range(0, 6).Select(i => rig.Crate(new Vector3(0, 0.26f + i * 0.51f, 0), angles: new(0, i * 20, 0)))];
+        RigidBody[] stack =
+            [.. Enumerable.Range(0, 6).Select(i => rig.Crate(new Vector3(0, 0.26f + i * 0.51f, 0), angles: new(0, i * 20, 0)))];
 
         rig.Host.Run(4);
         Assert.All(stack, crate => Assert.True(crate.IsSleeping));
