@@ -88,7 +88,7 @@ internal sealed class BodyMotion(RigidBody body)
         return Matrix4x4.Transpose(toWorld) * mass.InverseInertia * toWorld;
     }
 
-    /// <summary>Takes a transform that is not where it was left as a teleport, and measures the mass again if that is due.</summary>
+    /// <summary>Takes a transform that is not where it was left as a teleport.</summary>
     public void FollowTransform()
     {
         var found = new Pose(Body.Transform.Position, Body.Transform.Rotation);
@@ -98,10 +98,13 @@ internal sealed class BodyMotion(RigidBody body)
             showsLatest = true;
             InvalidateMass();
         }
+    }
 
+    public void MeasureMassIfDue()
+    {
         if (massIsStale)
         {
-            mass = MassProperties.Of(Parts, Body.Mass, found.Position, found.Rotation);
+            mass = MassProperties.Of(Parts, Body.Mass, shown.Position, shown.Rotation);
             massIsStale = false;
         }
     }

@@ -167,6 +167,7 @@ public sealed class RigidBody : Component
     {
         World.Physics.Space.Synchronise();
         Motion.FollowTransform();
+        Motion.MeasureMassIfDue();
         return Motion;
     }
 

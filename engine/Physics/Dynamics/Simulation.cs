@@ -23,6 +23,7 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
         }
 
         tracker.Update();
+        dynamicBodies.ForEach(static body => body.MeasureMassIfDue());
         islands.DecideSleep(dynamicBodies, tracker.Contacts);
         solver.Solve(dynamicBodies, tracker.Contacts, gravity, seconds);
 
@@ -60,7 +61,6 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
 
     private void GatherDynamicBodies()
     {
-        space.Synchronise();
         dynamicBodies.Clear();
         foreach (BodyMotion body in bodies)
         {

@@ -108,6 +108,25 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void AMeshColliderAndItsCopyTakeTheirShapeFromAModel()
+    {
+        using var host = HeadlessHost.Launch(new ContentSource(ContentSource.LocateFolder()).With(
+            (ProjectSettings.FileName, "scenes: { Main: scenes/main.yaml }"),
+            ("scenes/main.yaml", "[ { name: Crate, components: [ MeshCollider: { model: models/crate.glb } ] } ]")));
+        MeshCollider crate = host.Find<MeshCollider>();
+        MeshCollider copy = host.World.Scenes.Copy(crate);
+        copy.Transform.Position = Vector3.UnitX * 10;
+
+        foreach (MeshCollider collider in new[] { crate, copy })
+        {
+            Assert.True(host.World.Physics.BoxCast(
+                collider.Transform.Position + Vector3.UnitY * 9, Vector3.One, Quaternion.Identity, -Vector3.UnitY, out RayHit hit));
+            Assert.Same(collider, hit.Collider);
+            Assert.Equal(crate.Model!.Bounds.Max.Y, hit.Point.Y, 1e-3f);
+        }
+    }
+
+    [Fact]
     public void BadInputGivesAMissOrAnError()
     {
         using var rig = new PhysicsRig();
