@@ -35,7 +35,7 @@ internal struct Manifold
 
         if (a.Kind != ConvexKind.Round && b.Kind != ConvexKind.Round)
         {
-            manifold = OfFaces(a, b, OverSeam(a, b, gap.Normal));
+            manifold = OfFaces(a, b, OverSeam(a, b, gap));
             return manifold.Count > 0;
         }
 
@@ -65,11 +65,17 @@ internal struct Manifold
     /// A floor is made of many pieces, and something sliding over it must not trip on the side of the next one. If the top of a piece
     /// all but separates the two, it is the normal.
     /// </summary>
-    private static Vector3 OverSeam(in Convex a, in Convex b, Vector3 normal)
+    private static Vector3 OverSeam(in Convex a, in Convex b, Gap gap)
     {
         Vector3 top = b.FaceAxis(b.Kind == ConvexKind.Box ? Directions.LargestAxis(Vector3.Abs(b.ToLocal(Vector3.UnitY))) : 0);
+        if (b.Kind == ConvexKind.Triangle && gap.Distance < -SeamDepth && ClosestPoints.IsOver(b, top, a.Center))
+        {
+            // Sunk across a seam, it would otherwise be pushed sideways by both triangles and stay wedged between them.
+            return Directions.Facing(top, a.Center - b.Center);
+        }
+
         Gap overTop = Gap.Along(top, a, b);
-        return overTop.Distance > -SeamDepth && MathF.Abs(Vector3.Dot(top, normal)) < 0.5f ? overTop.Normal : normal;
+        return overTop.Distance > -SeamDepth && MathF.Abs(Vector3.Dot(top, gap.Normal)) < 0.5f ? overTop.Normal : gap.Normal;
     }
 
     private static bool LiesOnFace(in Convex capsule, in Convex flat, Vector3 normal)

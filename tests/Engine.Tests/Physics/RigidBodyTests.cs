@@ -38,6 +38,19 @@ public sealed class RigidBodyTests
     }, iter: 100, threads: 1);
 
     [Fact]
+    public void APlankSunkAcrossTheSeamOfAMeshFloorComesUp()
+    {
+        using var rig = new PhysicsRig();
+        rig.Floor(asMesh: true);
+        Collider plank = rig.Box(new Vector3(2.01f, 0.02f, 2), new Vector3(0.04f, 0.04f, 0.5f), new Vector3(20, 45, 0));
+        plank.SceneObject.Add<RigidBody>();
+
+        rig.Host.Run(3);
+
+        Assert.InRange(plank.Bounds.Min.Y, -0.003f, 0.003f);
+    }
+
+    [Fact]
     public void AShotHitsALooseBoardAndSharesItsMomentum()
     {
         using var rig = new PhysicsRig();
