@@ -3,6 +3,7 @@ var suites = new Dictionary<string, Action>
     ["physics"] = Benchmarks.PhysicsSuite.Run,
     ["navigation"] = Benchmarks.NavigationSuite.Run,
     ["animation"] = Benchmarks.AnimationSuite.Run,
+    ["render"] = Benchmarks.RenderSuite.Run,
 };
 
 if (args is not [var name] || !suites.TryGetValue(name, out var suite))

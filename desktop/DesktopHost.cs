@@ -30,6 +30,12 @@ internal sealed class DesktopHost : IDisposable
 
     public World World { get; }
 
+    /// <summary>Tools switch this off to let time pass quickly.</summary>
+    public bool IsDrawing { get; set; } = true;
+
+    /// <summary>Whether the screens and the splash are drawn over the world.</summary>
+    public bool DrawsScreens { get; set; } = true;
+
     /// <summary>Plays from the first scene, with sound, until the window is closed or the game quits.</summary>
     public void Play()
     {
@@ -68,12 +74,20 @@ internal sealed class DesktopHost : IDisposable
 
     private void Draw()
     {
+        if (!IsDrawing)
+        {
+            return;
+        }
+
         Raylib.BeginDrawing();
         renderer.Draw();
-        screens.Paint(World.UI);
-        if (World.Rendering.SplashFrame is { } splash)
+        if (DrawsScreens)
         {
-            DrawSplash(splash);
+            screens.Paint(World.UI);
+            if (World.Rendering.SplashFrame is { } splash)
+            {
+                DrawSplash(splash);
+            }
         }
 
         Rlgl.DrawRenderBatchActive();

@@ -51,6 +51,9 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Shows what has been drawn, waits out the frame and collects the devices' events.</summary>
     public void Present() => Raylib.EndDrawing();
 
+    /// <summary>Waits until the device has caught up, so that a frame can be timed.</summary>
+    public void FinishDrawing() => Gl.Finish();
+
     /// <summary>What has been drawn and not yet presented.</summary>
     public Texture ReadPicture()
     {
