@@ -1,3 +1,4 @@
+using Nivolo;
 using Nivolo.Desktop;
 
 namespace Benchmarks;
@@ -18,7 +19,7 @@ internal static class RenderSuite
 
         DirectoryInfo data = Directory.CreateTempSubdirectory("benchmark");
         using (var window = new GameWindow("Benchmark", 1280, 720))
-        using (var host = new DesktopHost(window, new WorldSetup(GameContent.Locate().With(new FurnishedHouse().Files), data.FullName, 1, default)))
+        using (var host = new DesktopHost(window, new WorldSetup(NivoloContent.Open().With(new FurnishedHouse().Files), data.FullName, 1, default)))
         {
             Measure(window, host);
         }

@@ -1,6 +1,5 @@
 using Nivolo.Desktop.Rendering;
 using Raylib_cs;
-using Color = Engine.Maths.Color;
 
 namespace Nivolo.Desktop;
 
@@ -57,19 +56,20 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>What has been drawn and not yet presented.</summary>
     public Texture ReadPicture()
     {
-        var picture = new Texture((int)Size.X, (int)Size.Y);
-        byte[] bytes = new byte[picture.Width * picture.Height * 4];
-        fixed (byte* data = bytes)
+        (int width, int height) = ((int)Size.X, (int)Size.Y);
+        byte[] pixels = new byte[width * height * 4];
+        fixed (byte* data = pixels)
         {
-            Gl.ReadPixels(0, 0, picture.Width, picture.Height, Gl.Rgba, Gl.UnsignedByte, data);
+            Gl.ReadPixels(0, 0, width, height, Gl.Rgba, Gl.UnsignedByte, data);
         }
 
-        for (int i = 0; i < bytes.Length / 4; i++)
+        // Blending leaves an alpha that the display ignores.
+        for (int alpha = 3; alpha < pixels.Length; alpha += 4)
         {
-            picture.SetPixel(i % picture.Width, i / picture.Width, new Color(bytes[i * 4] / 255f, bytes[(i * 4) + 1] / 255f, bytes[(i * 4) + 2] / 255f));
+            pixels[alpha] = byte.MaxValue;
         }
 
-        return picture;
+        return new Texture(width, height, pixels);
     }
 
     /// <summary>For a player who has no terminal to read. It needs nothing of the game's content, which may be what has failed.</summary>

@@ -1,3 +1,4 @@
+using Nivolo;
 using Nivolo.Desktop;
 
 if (Display.Problem() is { } problem)
@@ -10,7 +11,7 @@ string? dataFolder = null;
 GameWindow? window = null;
 try
 {
-    ContentSource content = GameContent.Locate();
+    ContentSource content = NivoloContent.Open();
     string name = ProjectSettings.NameIn(content);
     dataFolder = DataFolder.OfUser(name);
     window = new GameWindow(name, 1280, 720);

@@ -17,6 +17,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         this.gl = gl;
         isSoftware = gl.IsSoftware;
+        world.Rendering.Glyphs = new GlyphSheet();
         stage = new Stage(world);
         plan = new ViewPlan(stage);
         Assets = new GpuAssets(gl);

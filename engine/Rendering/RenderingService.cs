@@ -51,6 +51,9 @@ public sealed class RenderingService
     /// <summary>The picture of a playing splash, which covers the screen.</summary>
     public Texture? SplashFrame { get; internal set; }
 
+    /// <summary>Set by a host that draws.</summary>
+    internal IGlyphSheet? Glyphs { get; set; }
+
     internal List<Camera> CameraList { get; } = [];
 
     internal List<Renderer> RendererList { get; } = [];

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Nivolo;
 using Nivolo.Desktop;
 using StbImageWriteSharp;
 
@@ -13,7 +14,7 @@ internal sealed class Photographer(Options options, GameWindow window)
     public void Run(string dataFolder)
     {
         string[] objects = [.. options.Subjects.Where(Studio.Takes)];
-        ContentSource content = GameContent.Locate().With((StudioFile, Studio.SceneFor(objects)));
+        ContentSource content = NivoloContent.Open().With((StudioFile, Studio.SceneFor(objects)));
         using var host = new DesktopHost(window, new WorldSetup(content, dataFolder, Seed: 1, DateTime.UtcNow));
         World world = host.World;
         world.Diagnostics.Faulted += fault => Console.Error.WriteLine($"{fault.Context}: {fault.Exception.Message}");

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using StbImageSharp;
 
 namespace Engine.Rendering;
@@ -14,6 +15,10 @@ public sealed class Texture : Asset, IFileAsset<Texture>
         : this(width, height, () => new byte[width * height * Channels])
     {
     }
+
+    /// <summary>Takes over an array laid out as <see cref="Pixels"/> is.</summary>
+    public Texture(int width, int height, byte[] pixels)
+        : this(width, height, () => pixels) => ArgumentOutOfRangeException.ThrowIfNotEqual(pixels.Length, width * height * Channels);
 
     private Texture(int width, int height, Func<byte[]> read)
     {
@@ -95,17 +100,13 @@ public sealed class Texture : Asset, IFileAsset<Texture>
     /// <summary>A place beyond an edge is ignored. The screen shows the change after <see cref="Apply"/>.</summary>
     public void SetPixel(int x, int y, Color color)
     {
-        if ((uint)x >= Width || (uint)y >= Height)
+        if ((uint)x < Width && (uint)y < Height)
         {
-            return;
-        }
-
-        Vector4 levels = Vector4.Round(Vector4.Clamp(color.ToVector(), Vector4.Zero, Vector4.One) * 255);
-        for (int channel = 0; channel < Channels; channel++)
-        {
-            pixels.Value[(((y * Width) + x) * Channels) + channel] = (byte)levels[channel];
+            MemoryMarshal.Cast<byte, uint>(pixels.Value.AsSpan())[(y * Width) + x] = Pack(color);
         }
     }
+
+    public void Fill(Color color) => MemoryMarshal.Cast<byte, uint>(pixels.Value.AsSpan()).Fill(Pack(color));
 
     /// <summary>Every pixel, row by row from the bottom.</summary>
     public Color[] GetPixels() => [.. Enumerable.Range(0, Width * Height).Select(i => GetPixel(i % Width, i / Width))];
@@ -123,11 +124,7 @@ public sealed class Texture : Asset, IFileAsset<Texture>
     public void Apply() => Version++;
 
     /// <summary>A picture with the same pixels, free to be painted on.</summary>
-    public Texture Copy()
-    {
-        byte[] copy = Pixels.ToArray();
-        return new Texture(Width, Height, () => copy) { AssetName = AssetName };
-    }
+    public Texture Copy() => new(Width, Height, Pixels.ToArray()) { AssetName = AssetName };
 
     /// <summary>White, with an alpha that depends on the distance from the middle: 1 at the edge.</summary>
     internal static Texture Radial(string name, Func<float, float> alphaAt)
@@ -141,5 +138,11 @@ public sealed class Texture : Asset, IFileAsset<Texture>
         }
 
         return texture;
+    }
+
+    private static uint Pack(Color color)
+    {
+        Vector4 levels = Vector4.Round(Vector4.Clamp(color.ToVector(), Vector4.Zero, Vector4.One) * 255);
+        return BitConverter.ToUInt32([(byte)levels.X, (byte)levels.Y, (byte)levels.Z, (byte)levels.W]);
     }
 }
