@@ -1,6 +1,6 @@
 namespace Engine.Navigation;
 
-/// <summary>Joins two points of a mesh that no floor joins: a ladder, a jump, a drop. Each end must be within a metre of the mesh.</summary>
+/// <summary>Joins two points that no floor joins: a ladder, a jump, a drop. Each end must be within a metre of the mesh.</summary>
 public sealed class NavLink : Component, INavLink
 {
     private Matrix4x4 pose;

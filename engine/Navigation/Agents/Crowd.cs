@@ -123,7 +123,9 @@ internal sealed class Crowd
     {
         foreach (var obstacle in Obstacles)
         {
-            if (Blocks(obstacle, agent, to) && obstacle.Footprint.DistanceTo(to.Plan()) is var (distance, outwards) && distance < agent.Radius)
+            if (Blocks(obstacle, agent, to)
+                && obstacle.Footprint.DistanceTo(to.Plan()) is var (distance, outwards)
+                && distance < agent.Radius)
             {
                 float depth = MathF.Min(agent.Radius, obstacle.Footprint.DistanceTo(from.Plan()).Distance) - distance;
                 if (depth > 0)

@@ -46,7 +46,7 @@ public sealed class NavAgent : Component
     /// <summary>The lower number has the right of way.</summary>
     [Authored] public int AvoidancePriority { get; set; } = 50;
 
-    /// <summary>When false, the agent and its transform go their own ways. Back on, a transform that has moved takes the agent along.</summary>
+    /// <summary>When false, agent and transform go their own ways. Back on, a transform that has moved takes him along.</summary>
     [Authored] public bool UpdatesPosition { get; set; } = true;
 
     [Authored] public bool UpdatesRotation { get; set; } = true;
@@ -346,8 +346,7 @@ public sealed class NavAgent : Component
         if (offset != Vector2.Zero)
         {
             var to = Navigation.Crowd.Move(this, place!.Value, offset);
-            place = to;
-            route.Follow(Navigation, to);
+            place = route.Follow(Navigation, to);
             Show(to.Position);
         }
     }

@@ -56,17 +56,18 @@ internal sealed class Route(NavFilter filter)
         }
     }
 
-    public void Follow(NavigationWorld navigation, MeshPoint to)
+    /// <summary>Moves the start of the route, and gives it back in the polygon that the route goes on from.</summary>
+    public MeshPoint Follow(NavigationWorld navigation, MeshPoint to)
     {
         if (Exists && corridor.TryAdvanceTo(to))
         {
             corridor.PullTaut();
             Publish(null);
+            return corridor.Start;
         }
-        else
-        {
-            Plan(navigation, to, null);
-        }
+
+        Plan(navigation, to, null);
+        return to;
     }
 
     /// <summary>The point some way along, stopping short at a link or the end.</summary>

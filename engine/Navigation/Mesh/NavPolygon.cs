@@ -26,6 +26,11 @@ internal sealed class NavPolygon
 
     public Vector3 ClosestTo(Vector2 point) => OnGround(Planar.ClosestWithin(Outline, point));
 
+    /// <summary>Whether a point of the mesh is in this polygon or on its rim.</summary>
+    public bool Holds(Vector3 point) =>
+        Vector2.Distance(Vector2.Clamp(point.Plan(), Min, Max), point.Plan()) <= Planar.Tolerance
+        && Vector3.Distance(ClosestTo(point.Plan()), point) <= Planar.Tolerance;
+
     /// <summary>Opens portals both ways wherever an edge of each lies along the other's, within a step in height.</summary>
     public void JoinTo(NavPolygon other, float maxStep)
     {

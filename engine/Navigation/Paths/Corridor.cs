@@ -28,17 +28,23 @@ internal sealed class Corridor
     /// <summary>Moves the start and drops what lies behind it. False if the point is not in the corridor before its next link.</summary>
     public bool TryAdvanceTo(MeshPoint point)
     {
-        int passed = 0;
-        for (; PolygonAfter(passed - 1) != point.Polygon; passed++)
+        // A point on a seam is in several polygons. Only the furthest will do: from an earlier one, the way on may lead back.
+        int furthest = point.Polygon == Start.Polygon ? 0 : -1;
+        for (int i = 0; i < Portals.Count && Portals[i].Link is null; i++)
         {
-            if (passed == Portals.Count || Portals[passed].Link is not null)
+            if (Portals[i].To == point.Polygon || Portals[i].To.Holds(point.Position))
             {
-                return false;
+                furthest = i + 1;
             }
         }
 
-        Portals.RemoveRange(0, passed);
-        Start = point;
+        if (furthest < 0)
+        {
+            return false;
+        }
+
+        Start = point with { Polygon = PolygonAfter(furthest - 1) };
+        Portals.RemoveRange(0, furthest);
         return true;
     }
 

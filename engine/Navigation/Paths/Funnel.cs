@@ -3,6 +3,8 @@ namespace Engine.Navigation;
 /// <summary>The wedge of directions in which a straight line from an apex passes through every portal so far.</summary>
 internal struct Funnel(Vector3 apex)
 {
+    private const float Near = Planar.Tolerance * 4;
+
     private Corner left;
     private Corner right;
     private bool isBounded;
@@ -15,9 +17,7 @@ internal struct Funnel(Vector3 apex)
         turn = default;
         if (!isBounded)
         {
-            // A portal that the apex stands in rules out no direction.
-            isBounded = Planar.DistanceToSegment(portalLeft.Plan(), portalRight.Plan(), apex.Plan()) > Planar.Tolerance * 4;
-            (left, right) = (new Corner(portalLeft, portal), new Corner(portalRight, portal));
+            Open(portalLeft, portalRight, portal);
             return true;
         }
 
@@ -46,6 +46,22 @@ internal struct Funnel(Vector3 apex)
         : Planar.Side(apex, left.Position, point) > 0 ? left.Position
         : Planar.Side(apex, right.Position, point) < 0 ? right.Position
         : apex;
+
+    private void Open(Vector3 portalLeft, Vector3 portalRight, int portal)
+    {
+        // A portal that the apex stands in rules out no direction.
+        var (from, leftEnd, rightEnd) = (apex.Plan(), portalLeft.Plan(), portalRight.Plan());
+        isBounded = Planar.DistanceToSegment(leftEnd, rightEnd, from) > Near;
+
+        // One seen edge-on, or just from behind, is entered by its nearer end. Otherwise its left and right could change places.
+        if (Planar.Side(portalRight, portalLeft, apex) <= Near * Vector2.Distance(leftEnd, rightEnd))
+        {
+            bool leftIsNearer = Vector2.DistanceSquared(from, leftEnd) < Vector2.DistanceSquared(from, rightEnd);
+            portalLeft = portalRight = leftIsNearer ? portalLeft : portalRight;
+        }
+
+        (left, right) = (new Corner(portalLeft, portal), new Corner(portalRight, portal));
+    }
 }
 
 /// <summary>A turn of a path, and the place in its corridor of the portal that it lies on.</summary>

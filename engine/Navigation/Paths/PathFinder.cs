@@ -65,7 +65,10 @@ internal sealed class PathFinder
         foreach (var portal in polygon.Portals)
         {
             float margin = MathF.Min(Planar.Side(from, to, portal.Left), -Planar.Side(from, to, portal.Right));
-            if (margin > widest && Planar.Side(portal.Right, portal.Left, to) < 0)
+
+            // A line along a seam grazes every portal on it, even those behind its start, and leaves by none of them.
+            float beyond = -Planar.Side(portal.Right, portal.Left, to);
+            if (margin > widest && beyond > Planar.Tolerance * 4 * Vector3.Distance(portal.Left, portal.Right))
             {
                 (exit, widest) = (portal, margin);
             }

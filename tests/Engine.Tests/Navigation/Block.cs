@@ -7,7 +7,8 @@ internal sealed record Block(Vector3 Center, Vector3 Size, float Yaw = 0, float 
         [0, 1, 3, 0, 3, 2, 4, 5, 7, 4, 7, 6, 0, 1, 5, 0, 5, 4, 2, 3, 7, 2, 7, 6, 0, 2, 6, 0, 6, 4, 1, 3, 7, 1, 7, 5];
 
     public Matrix4x4 Pose { get; } =
-        Matrix4x4.CreateFromYawPitchRoll(float.DegreesToRadians(Yaw), float.DegreesToRadians(Pitch), 0) * Matrix4x4.CreateTranslation(Center);
+        Matrix4x4.CreateFromYawPitchRoll(float.DegreesToRadians(Yaw), float.DegreesToRadians(Pitch), 0)
+        * Matrix4x4.CreateTranslation(Center);
 
     public IEnumerable<Vector3> Triangles =>
         TriangleCorners.Select(i => Vector3.Transform(Size * (new Vector3(i & 1, (i >> 1) & 1, i >> 2) - new Vector3(0.5f)), Pose));

@@ -117,26 +117,13 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void AlwaysArrivesAmongRandomFurniture() => Gen.Int.Sample(
-        seed =>
-        {
-            var random = new Random(seed);
-            Vector3 Anywhere() => new((random.NextSingle() * 12) - 6, 0, (random.NextSingle() * 8) - 4);
-            string Furniture(int i) =>
-                $"- {{ name: F{i}, position: [{Anywhere().X}, 0.5, {Anywhere().Z}], rotation: [0, {random.Next(360)}, 0], components: [ "
-                + (i % 2 == 0 ? "BoxCollider: { size: [1.5, 1, 0.3] } ] }" : "NavObstacle: { size: [1, 1, 0.1], carving: true } ] }");
-            using var host = With([Guard, .. Enumerable.Range(0, 8).Select(Furniture)]);
-            host.FrameSeconds = 1f / random.Next(15, 145);
-            var guard = host.Find<NavAgent>();
+    public void AlwaysArrivesAmongRandomFurniture() => Gen.Int.Sample(WalkAmongFurniture, iter: 20, threads: 1);
 
-            for (int trip = 0; trip < 5 && guard.SetDestination(Anywhere()); trip++)
-            {
-                var end = guard.Destination;
-                host.Until(() => Vector3.Distance(guard.Transform.Position, end) < 0.02f, (guard.RemainingDistance / 2) + 1.5f);
-            }
-        },
-        iter: 20,
-        threads: 1);
+    [Theory]
+    [InlineData(-4936)] // standing in two polygons of the corridor
+    [InlineData(6795)] // a portal seen edge-on
+    [InlineData(5673)] // a shortcut grazing a portal behind him
+    public void DoesNotDitherWhereHisPathRunsAlongASeam(int seed) => WalkAmongFurniture(seed);
 
     [Theory]
     [InlineData(0)]
@@ -267,6 +254,24 @@ public sealed class NavAgentTests
 
         host.Guarded(() => Assert.Equal(0, new[] { East, West, East }.Select(BytesForATripTo).ToList()[^1]));
         AssertNear(East, guard.Transform.Position);
+    }
+
+    private static void WalkAmongFurniture(int seed)
+    {
+        var random = new Random(seed);
+        Vector3 Anywhere() => new((random.NextSingle() * 12) - 6, 0, (random.NextSingle() * 8) - 4);
+        string Furniture(int i) =>
+            $"- {{ name: F{i}, position: [{Anywhere().X}, 0.5, {Anywhere().Z}], rotation: [0, {random.Next(360)}, 0], components: [ "
+            + (i % 2 == 0 ? "BoxCollider: { size: [1.5, 1, 0.3] } ] }" : "NavObstacle: { size: [1, 1, 0.1], carving: true } ] }");
+        using var host = With([Guard, .. Enumerable.Range(0, 8).Select(Furniture)]);
+        host.FrameSeconds = 1f / random.Next(15, 145);
+        var guard = host.Find<NavAgent>();
+
+        for (int trip = 0; trip < 5 && guard.SetDestination(Anywhere()); trip++)
+        {
+            var end = guard.Destination;
+            host.Until(() => Vector3.Distance(guard.Transform.Position, end) < 0.02f, (guard.RemainingDistance / 2) + 1.5f);
+        }
     }
 
     private static void Send(NavAgent agent, Vector3 from, Vector3 to)

@@ -221,5 +221,6 @@ public sealed class NavMeshTests
     }
 
     private static IEnumerable<Vector3> PointsAlong(NavPath path) =>
-        path.Corners.Zip(path.Corners.Skip(1)).SelectMany(leg => Enumerable.Range(0, 101).Select(i => Vector3.Lerp(leg.First, leg.Second, i / 100f)));
+        path.Corners.Zip(path.Corners.Skip(1))
+            .SelectMany(leg => Enumerable.Range(0, 101).Select(i => Vector3.Lerp(leg.First, leg.Second, i / 100f)));
 }

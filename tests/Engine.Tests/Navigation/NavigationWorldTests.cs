@@ -108,7 +108,9 @@ public sealed class NavigationWorldTests
     [Fact]
     public void ImpossibleSizesAreAMistakeInContent()
     {
-        var failure = Assert.ThrowsAny<Exception>(() => HeadlessHost.WithScene("- { name: S, components: [ NavSurface: { maxSlope: 95 } ] }"));
+        const string Scene = "- { name: Surface, components: [ NavSurface: { maxSlope: 95 } ] }";
+
+        var failure = Assert.ThrowsAny<Exception>(() => HeadlessHost.WithScene(Scene));
 
         Assert.Contains("main.yaml:1: maxSlope must be", failure.Message);
     }
