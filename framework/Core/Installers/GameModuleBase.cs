@@ -3,10 +3,12 @@ namespace Vellmark.Core.Installers;
 /// <summary>The services of play itself: the player, his controls, sound, and the events that script a level.</summary>
 public sealed class GameModuleBase : Installer
 {
+    [Authored] private LocalizationService? localizationService;
     [Authored] private GameRestarter gameRestarter = null!;
 
     public override void InstallBindings()
     {
+        BindIfSet<ILocalizationService, LocalizationService>(localizationService);
         Services.Bind<IGameRestarter>().ToCopyOf(gameRestarter);
         Services.Bind<ICheckableEventsProvider>().To<CheckableEventsProvider>().Eagerly();
         Services.Bind<IPersistentCheckableEventsProvider>().To<PersistentCheckableEventsProvider>().Eagerly();
@@ -15,6 +17,16 @@ public sealed class GameModuleBase : Installer
         BindEventsCarrying<bool>();
         BindEventsCarrying<string>();
         BindEventsCarrying<SceneObject>();
+        BindEventsCarrying<IAssetData>();
+    }
+
+    /// <summary>For the services that a scene may do without.</summary>
+    private void BindIfSet<TService, TComponent>(TComponent? template) where TService : class where TComponent : Component, TService
+    {
+        if (template.Exists())
+        {
+            Services.Bind<TService>().ToCopyOf(template);
+        }
     }
 
     private void BindEventsCarrying<T>() => Services.Bind<ICheckableTypedEventsProvider<T>>().To<CheckableTypedEventsProvider<T>>();

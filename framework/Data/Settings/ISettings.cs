@@ -14,6 +14,10 @@ public interface ISettings
     event Action? OnUpdateTransparency;
 
     IReadOnlyDictionary<string, SettingsProperty> Properties { get; }
+    IReadOnlyList<SettingsProperty<bool>> BooleanProperties { get; }
+    IReadOnlyList<SettingsProperty<int>> IntProperties { get; }
+    IReadOnlyList<SettingsProperty<float>> FloatProperties { get; }
+    IReadOnlyList<SettingsProperty<string>> StringProperties { get; }
 
     /// <summary>The stored values have been applied.</summary>
     bool SettingsInitialized { get; set; }
@@ -42,5 +46,5 @@ public interface ISettings
     bool GetBoolProperty(string label);
     int GetIntProperty(string label);
     float GetFloatProperty(string label);
-    string GetStringProperty(string label);
+    string? GetStringProperty(string label);
 }

@@ -1,0 +1,39 @@
+namespace Vellmark.Data;
+
+/// <summary>A puzzle as the hints see it: where it is, and what must be had or solved first.</summary>
+public interface IPuzleData : IAssetData
+{
+    IReadOnlyList<IItemData> Items { get; }
+    IReadOnlyList<IPuzleData> Puzles { get; }
+    IReadOnlyList<ISpawnLocationData> Locations { get; }
+
+    /// <summary>Builds the three lists, which are empty until then.</summary>
+    void Initialize();
+}
+
+/// <inheritdoc cref="IPuzleData"/>
+public sealed class PuzleDataAsset : AuthoredAsset, IPuzleData
+{
+    [Authored] private string puzleName = "";
+    [Authored] private string puzleDescription = "";
+    [Authored] private List<SpawnLocationDataAsset> locations = [];
+    [Authored] private List<ItemDataAsset> items = [];
+    [Authored] private List<PuzleDataAsset> puzles = [];
+
+    [Authored] public Sprite? Icon { get; private set; }
+    [Authored] public bool HasCheats { get; private set; }
+
+    public string Name => puzleName;
+    public string Description => puzleDescription;
+    public bool HasRequirements { get; set; }
+    public IReadOnlyList<IItemData> Items { get; private set; } = [];
+    public IReadOnlyList<IPuzleData> Puzles { get; private set; } = [];
+    public IReadOnlyList<ISpawnLocationData> Locations { get; private set; } = [];
+
+    public void Initialize()
+    {
+        Items = [.. items];
+        Puzles = [.. puzles];
+        Locations = [.. locations];
+    }
+}
