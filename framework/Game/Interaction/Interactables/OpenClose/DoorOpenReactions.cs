@@ -1,0 +1,93 @@
+namespace Vellmark.Game.Interaction;
+
+/// <summary>Reacts each time the door on the same object opens.</summary>
+public abstract class OnOpenConsequence : Reaction<IOpenClose>
+{
+    protected override void Subscribe(IOpenClose door) => door.OnOpen += DoOnOpen;
+    protected override void Unsubscribe(IOpenClose door) => door.OnOpen -= DoOnOpen;
+
+    protected abstract void DoOnOpen();
+}
+
+/// <summary>Reveals what lies behind the door.</summary>
+public sealed class ActiveObjectOnOpen : OnOpenConsequence
+{
+    [Authored] private SceneObject objectToActive = null!;
+
+    protected override void DoOnOpen() => objectToActive.SetActive(true);
+}
+
+/// <summary>Removes what belongs to the closed door.</summary>
+public sealed class InactiveObjectOnOpen : OnOpenConsequence
+{
+    [Authored] private SceneObject objectToInactive = null!;
+
+    protected override void DoOnOpen() => objectToInactive.SetActive(false);
+}
+
+/// <summary>Clears the doorway for bodies.</summary>
+public sealed class DisableColliderOnOpen : OnOpenConsequence
+{
+    [Authored] private Collider colliderToDisable = null!;
+
+    protected override void DoOnOpen() => colliderToDisable.SwitchedOn = false;
+}
+
+/// <summary>Clears the doorway for characters who seek a path.</summary>
+public sealed class DisableObstacleOnOpen : OnOpenConsequence
+{
+    [Authored] private NavObstacle obstacle = null!;
+
+    protected override void DoOnOpen() => obstacle.SwitchedOn = false;
+}
+
+/// <summary>Lets the player use what the door was shutting in.</summary>
+public sealed class EnableInteractableOnOpen : OnOpenConsequence
+{
+    [Authored] private Interactable interactable = null!;
+
+    protected override void DoOnOpen() => interactable.Enabled = true;
+}
+
+/// <summary>Lets the room beyond be drawn.</summary>
+public sealed class OpenPortalOnOpen : OnOpenConsequence
+{
+    [Authored] private OcclusionPortal? portal;
+
+    protected override void DoOnOpen() => portal?.Open = true;
+}
+
+/// <summary>The sound of the door opening.</summary>
+public sealed class PlaySoundOnOpen : OnOpenConsequence
+{
+    [Authored] private string openAudioName = "";
+    [Inject] private IAudioProvider audioProvider = null!;
+
+    protected override void DoOnOpen() => audioProvider.Play3DSoundAtTransform(openAudioName, Transform);
+}
+
+/// <summary>Lets enemies hear the door open.</summary>
+public sealed class DoNoiseOnOpen : OnOpenConsequence
+{
+    [Authored] private NoiseIntensity openNoiseIntensity = NoiseIntensity.Strong;
+    [Inject] private INoiseManager noiseManager = null!;
+
+    protected override void DoOnOpen() => noiseManager.AddNoise(Transform.Position, openNoiseIntensity);
+}
+
+/// <summary>Swings the door shut again after a while, which its close reactions do not hear.</summary>
+public sealed class CloseAfterSecondsOnOpen : OnOpenConsequence
+{
+    [Authored] private float secondsToClose = 3f;
+    [Inject] private ITimeAdapter timeAdapter = null!;
+
+    protected override void DoOnOpen() => timeAdapter.After(secondsToClose, this, CloseIfOpen);
+
+    private void CloseIfOpen()
+    {
+        if (Subject is { IsOpen: true } door)
+        {
+            door.SetClosed(updateMotion: true, doAnimation: true).Forget();
+        }
+    }
+}
