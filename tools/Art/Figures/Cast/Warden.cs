@@ -91,7 +91,8 @@ public static class Warden
         torso.Add(body.Whole, 16, 8, wool.Then(b => b.BothSides
             .Line(0x10241c, b.At.X, 0.003f, b.At.Z < 0 ? 1 : 0)
             .Line(Braid, MathF.Abs(b.At.X) - 0.07f - (b.At.Y - 1.2f) * 0.16f, 0.003f, b.At.Z > 0 ? 0.8f : 0)
-            .Crease(0.008f, 0.5f, new(0.17f, 1.46f), new(0.14f, 1.37f), new(0.09f, 1.31f))) with { Detail = 1.2f });
+            .Crease(0.008f, 0.5f, new(0.17f, 1.46f), new(0.14f, 1.37f), new(0.09f, 1.31f))) with
+        { Detail = 1.2f });
         torso.Add(body.Band(1.215f, 1.155f, 0.012f), 16, 3, Finish.Rubber(0x221a16));
         torso.Add(Hoop(body.At(0, 1.185f, 0.015f), new(0.03f, 0.028f), 0.006f), 3, 8, Finish.Brass);
 
