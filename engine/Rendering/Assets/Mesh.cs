@@ -79,12 +79,12 @@ public sealed class Mesh : Asset, IFileAsset<Mesh>
 
     public ReadOnlySpan<int> IndicesOf(int part) => Indices.Slice(Parts[part].Start, Parts[part].Count);
 
-    internal IEnumerable<Facet> Facets(int part)
+    internal IEnumerable<MeshTriangle> Triangles(int part)
     {
         (MeshVertex[] vertices, int[] indices, MeshPart range) = (data.Value.Vertices, data.Value.Indices, Parts[part]);
         for (int i = range.Start; i < range.Start + range.Count; i += 3)
         {
-            yield return new Facet(vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position);
+            yield return new MeshTriangle(vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position);
         }
     }
 }

@@ -15,7 +15,7 @@ public sealed class MeshBuilder
     /// <summary>Adds a flat convex face, its corners clockwise when seen from the front.</summary>
     public MeshBuilder AddFace(params ReadOnlySpan<Vector3> corners)
     {
-        Vector3 normal = new Facet(corners[0], corners[1], corners[2]).AreaNormal.Normalized();
+        Vector3 normal = new MeshTriangle(corners[0], corners[1], corners[2]).AreaNormal.Normalized();
         Vector3 right = Vector3.Cross(normal, Math.Abs(normal.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitZ).Normalized();
         Vector3 up = Vector3.Cross(right, normal);
         Span<MeshVertex> face = stackalloc MeshVertex[corners.Length];

@@ -62,7 +62,7 @@ internal sealed class ViewPlan(Stage stage)
         bool any = false;
         foreach (BakedScene scene in stage.Scenes)
         {
-            foreach ((StaticSource source, Facet[] facets) in scene.Occluders)
+            foreach ((StaticSource source, MeshTriangle[] triangles) in scene.Occluders)
             {
                 if (!Includes(source) || !frustum.Touches(source.Bounds))
                 {
@@ -75,9 +75,9 @@ internal sealed class ViewPlan(Stage stage)
                     any = true;
                 }
 
-                foreach (ref readonly Facet facet in facets.AsSpan())
+                foreach (ref readonly MeshTriangle triangle in triangles.AsSpan())
                 {
-                    occlusion.Draw(facet);
+                    occlusion.Draw(triangle);
                 }
             }
         }

@@ -19,10 +19,10 @@ internal sealed class BakedScene
         lamps = Lamps.ToDictionary(lamp => lamp.Light);
 
         StaticSource[] casters = [.. all.Where(source => source.Renderer.CastsShadows)];
-        (StaticSource Source, Facet[] Facets)[] walls = [.. casters.Where(source => source.IsStructure).Select(s => (s, SolidFacets(s)))];
+        (StaticSource Source, MeshTriangle[] Triangles)[] walls = [.. casters.Where(source => source.IsStructure).Select(s => (s, SolidTriangles(s)))];
         Occluders = Array.ConvertAll(
-            walls, wall => (wall.Source, Array.FindAll(wall.Facets, facet => facet.AreaNormal.Length() > SmallestOccluder * 2)));
-        Structure = new TriangleTree([.. walls.SelectMany(wall => wall.Facets)]);
+            walls, wall => (wall.Source, Array.FindAll(wall.Triangles, triangle => triangle.AreaNormal.Length() > SmallestOccluder * 2)));
+        Structure = new TriangleTree([.. walls.SelectMany(wall => wall.Triangles)]);
         Props = new PropShadows([.. casters.Where(source => !source.IsStructure && HasSolidPart(source))]);
 
         var cut = new StaticPiece[all.Length][];
@@ -41,7 +41,7 @@ internal sealed class BakedScene
     public PropShadows Props { get; }
 
     /// <summary>The triangles of structure that are large enough to hide something.</summary>
-    public (StaticSource Source, Facet[] Facets)[] Occluders { get; }
+    public (StaticSource Source, MeshTriangle[] Triangles)[] Occluders { get; }
 
     /// <summary>Whether everything that it drew has been destroyed, as when its scene is unloaded.</summary>
     public bool IsAbandoned => Array.TrueForAll(all, static source => source.Renderer.IsDestroyed);
@@ -66,12 +66,12 @@ internal sealed class BakedScene
     private static bool HasSolidPart(StaticSource source) =>
         source.Renderer.SharedMaterials.Any(material => !material.IsSeeThrough);
 
-    private static Facet[] SolidFacets(StaticSource source)
+    private static MeshTriangle[] SolidTriangles(StaticSource source)
     {
         bool mirrored = source.ToWorld.GetDeterminant() < 0;
         return [.. Enumerable.Range(0, source.Mesh.Parts.Count)
             .Where(part => source.Renderer.MaterialOf(part).Blend == BlendMode.Opaque)
-            .SelectMany(source.Mesh.Facets)
-            .Select(facet => (mirrored ? new Facet(facet.A, facet.C, facet.B) : facet).Transformed(source.ToWorld))];
+            .SelectMany(source.Mesh.Triangles)
+            .Select(triangle => (mirrored ? new MeshTriangle(triangle.A, triangle.C, triangle.B) : triangle).Transformed(source.ToWorld))];
     }
 }

@@ -37,7 +37,7 @@ internal static class PieceCutter
         for (int i = 0; i < indices.Length; i += 3)
         {
             ReadOnlySpan<MeshVertex> corners = [vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]];
-            Vector3 areaNormal = new Facet(corners[0].Position, corners[1].Position, corners[2].Position).AreaNormal;
+            Vector3 areaNormal = new MeshTriangle(corners[0].Position, corners[1].Position, corners[2].Position).AreaNormal;
             facing = Vector3.Round(areaNormal.Normalized());
             GridSlicer.Slice(corners, PitchFor(areaNormal, StructurePitch), file);
         }
@@ -54,14 +54,14 @@ internal static class PieceCutter
         GridSlicer.PolygonHandler file = corners => sliced.Add(corners, CentreOf(corners));
         for (int i = 0; i < indices.Length; i += 3)
         {
-            var facet = new Facet(vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position);
-            float longest = Math.Max((facet.A - facet.B).Length(), Math.Max((facet.B - facet.C).Length(), (facet.C - facet.A).Length()));
+            var triangle = new MeshTriangle(vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position);
+            float longest = Math.Max((triangle.A - triangle.B).Length(), Math.Max((triangle.B - triangle.C).Length(), (triangle.C - triangle.A).Length()));
 
             // Slivers, such as the sides of a pipe, would multiply for little gain.
-            if (longest > LongestPropEdge && facet.AreaNormal.Length() > longest * 0.15f)
+            if (longest > LongestPropEdge && triangle.AreaNormal.Length() > longest * 0.15f)
             {
                 ReadOnlySpan<MeshVertex> corners = [vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]];
-                GridSlicer.Slice(corners, PitchFor(facet.AreaNormal, PropPitch), file);
+                GridSlicer.Slice(corners, PitchFor(triangle.AreaNormal, PropPitch), file);
             }
             else
             {

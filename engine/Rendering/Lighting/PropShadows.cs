@@ -11,7 +11,7 @@ internal sealed class PropShadows
     public PropShadows(IReadOnlyList<StaticSource> sources)
     {
         var shapes = sources.Select(source => source.Mesh).Distinct().AsParallel()
-            .Select(mesh => (Mesh: mesh, Tree: new TriangleTree([.. Enumerable.Range(0, mesh.Parts.Count).SelectMany(mesh.Facets)])))
+            .Select(mesh => (Mesh: mesh, Tree: new TriangleTree([.. Enumerable.Range(0, mesh.Parts.Count).SelectMany(mesh.Triangles)])))
             .ToDictionary(shape => shape.Mesh, shape => shape.Tree);
         props = [.. sources.Select(source => new Prop(source, shapes[source.Mesh], Inverse(source.ToWorld)))];
         tree = new BoxTree([.. sources.Select(source => source.Bounds)]);

@@ -23,10 +23,10 @@ internal sealed class OcclusionBuffer
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Draw(in Facet facet)
+    public void Draw(in MeshTriangle triangle)
     {
         ReadOnlySpan<Vector4> corners =
-            [Vector4.Transform(facet.A, worldToClip), Vector4.Transform(facet.B, worldToClip), Vector4.Transform(facet.C, worldToClip)];
+            [Vector4.Transform(triangle.A, worldToClip), Vector4.Transform(triangle.B, worldToClip), Vector4.Transform(triangle.C, worldToClip)];
         Span<Vector3> clipped = stackalloc Vector3[4];
         int count = 0;
         for (int i = 0; i < 3; i++)

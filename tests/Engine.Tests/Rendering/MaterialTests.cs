@@ -1,0 +1,55 @@
+namespace Engine.Tests.Rendering;
+
+public sealed class MaterialTests
+{
+    private const string TwoBoxes = """
+        - { name: A, components: [ MeshRenderer: { box: [1, 1, 1], materials: [ paint.yaml, { color: "#0000ff" } ] } ] }
+        - { name: B, components: [ MeshRenderer: { box: [1, 1, 1], material: paint.yaml } ] }
+        """;
+
+    [Fact]
+    public void ASharedMaterialChangesEveryUserAndAnOwnOneOnlyItsRenderer()
+    {
+        using var host = HeadlessHost.WithScene(TwoBoxes, ("paint.yaml", "Material: { color: \"#ff0000\" }"));
+        (Renderer a, Renderer b) = (host.Find<Renderer>("A"), host.Find<Renderer>("B"));
+        a.SharedMaterial.SetColor("_Color", Color.Green);
+        Assert.Equal(Color.Green, b.SharedMaterial.Color);
+
+        a.Material.Color = Color.Yellow;
+        Assert.Same(a.Material, a.Materials[0]);
+        Assert.Equal([Color.Yellow, Color.Blue], a.SharedMaterials.Select(material => material.Color));
+        Assert.Equal(Color.Green, b.Material.GetColor("_Color"));
+
+        // A copy of the object starts with the same look, and paints only itself.
+        host.World.Scenes.Copy(a).Material.Color = Color.Black;
+        Assert.Equal(Color.Yellow, a.Material.Color);
+
+        IReadOnlyList<Material> remembered = a.Materials;
+        a.Material = b.SharedMaterial;
+        a.Materials = remembered;
+        Assert.Equal(Color.Yellow, a.Material.Color);
+    }
+
+    [Fact]
+    public void PicturesAreReadBottomRowFirst()
+    {
+        // One pixel wide: red above blue.
+        Texture texture = Texture.Decode(Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAEAAAACCAIAAAAW4yFwAAAAEElEQVQI12P4z8DAwMDwHwAIAAH/zAjTyQAAAABJRU5ErkJggg=="));
+        Assert.Equal([Color.Blue, Color.Red], texture.GetPixels());
+        Assert.Equal(new Color(0.5f, 0, 0.5f), texture.GetPixelBilinear(0.5f, 0.5f));
+
+        texture.Copy().SetPixel(0, 0, Color.Green);
+        texture.SetPixel(1, 0, Color.Green);
+        Assert.Equal([Color.Blue, Color.Red], texture.GetPixels());
+        Assert.Throws<InvalidDataException>(() => Texture.Decode([1, 2, 3]));
+    }
+
+    [Theory]
+    [InlineData("SpriteRenderer: { sprite: junk.png }", "not a PNG or JPEG")]
+    [InlineData("SpriteRenderer: { sprite: { border: [1, 1, 1, 1] } }", "needs a 'texture'")]
+    [InlineData("MeshRenderer: { model: junk.png }", "not a binary glTF")]
+    [InlineData("SkinnedMeshRenderer: { castsShadows: false }", "needs its 'model'")]
+    public void BadAssetsAreRefusedByName(string component, string complaint) => Assert.Contains(
+        complaint,
+        Assert.Throws<ContentException>(() => HeadlessHost.WithScene($"- components: [ {component} ]", ("junk.png", "junk"))).Message);
+}

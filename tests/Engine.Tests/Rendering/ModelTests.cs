@@ -1,0 +1,65 @@
+using Gltf = SharpGLTF.Schema2;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class ModelTests
+{
+    [Fact]
+    public void AModelIsMirroredOnceAndStillFacesForward()
+    {
+        using HeadlessHost host = Launch("- components: [ MeshRenderer: { model: flag.glb } ]");
+        Mesh whole = host.Find<MeshRenderer>().Mesh!;
+        Assert.Equal(new Bounds(new Vector3(-3, 0, 0), new Vector3(-2, 1, 0)), whole.Bounds);
+        Assert.Equal(Vector3.UnitZ, whole.Triangles(0).Single().AreaNormal);
+        Assert.Equal(Vector3.UnitZ, whole.Vertices[0].Normal);
+        Assert.Equal(new Vector2(0, 0.75f), whole.Vertices[0].Uv);
+        Assert.Equal(new Bounds(new Vector3(-1, 0, 0), new Vector3(0, 1, 0)), host.World.Content.Load<Mesh>("flag.glb#Cloth").Bounds);
+        Assert.Contains("Did you mean 'Cloth'", Assert.Throws<ContentException>(() => host.World.Content.Load<Mesh>("flag.glb#Clth")).Message);
+
+        // The clip swings the cloth's far edge to -Z in the file, and so it must here.
+        Quaternion swung = host.World.Content.Load<Model>("flag.glb").FindClip("Swing")!.Channels.Single().Rotation!.Values[^1];
+        Assert.Equal(-1, Vector3.Transform(-Vector3.UnitX, swung).Z, 0.001f);
+    }
+
+    [Fact]
+    public void BonesAreObjectsThatContentCanHangThingsOnAndEachCopyHasItsOwn()
+    {
+        using HeadlessHost host = Launch("""
+            - components: [ SkinnedMeshRenderer: { model: flag.glb } ]
+              children: [ { name: $Cloth, children: [ { name: Badge } ] } ]
+            """);
+        SkinnedMeshRenderer original = host.Find<SkinnedMeshRenderer>();
+        SkinnedMeshRenderer copy = host.World.Scenes.Copy(original);
+        Assert.Equal(new Vector3(-2, 0, 0), host.Find("Pole/Cloth/Badge").Transform.Position);
+
+        copy.FindBone("Pole")!.Position = new Vector3(0, 10, 0);
+        Assert.Equal((0, 10), (original.Bounds.Min.Y, copy.Bounds.Min.Y));
+    }
+
+    private static HeadlessHost Launch(string scene) => HeadlessHost.Launch(
+        new ContentSource(null).With(("project.yaml", "scenes: { Main: main.yaml }"), ("main.yaml", scene)).With("flag.glb", Flag()));
+
+    /// <summary>One triangle that faces +Z, on a node two metres along the file's +X.</summary>
+    private static byte[] Flag()
+    {
+        var root = Gltf.ModelRoot.CreateModel();
+        Gltf.Node cloth = root.UseScene(0).CreateNode("Pole").CreateNode("Cloth");
+        cloth.LocalTransform = new SharpGLTF.Transforms.AffineTransform(null, null, new Vector3(2, 0, 0));
+        cloth.Mesh = root.CreateMesh();
+        Gltf.MeshPrimitive triangle = cloth.Mesh.CreatePrimitive();
+        Add("POSITION", Gltf.DimensionType.VEC3, [0, 0, 0, 1, 0, 0, 0, 1, 0]);
+        Add("NORMAL", Gltf.DimensionType.VEC3, [0, 0, 1, 0, 0, 1, 0, 0, 1]);
+        Add("TEXCOORD_0", Gltf.DimensionType.VEC2, [0, 0.25f, 1, 0, 0, 1]);
+        root.CreateAnimation("Swing").CreateRotationChannel(
+            cloth, new Dictionary<float, Quaternion> { [0] = Quaternion.Identity, [1] = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0) });
+        return [.. root.WriteGLB()];
+
+        void Add(string attribute, Gltf.DimensionType dimensions, float[] values)
+        {
+            Gltf.Accessor accessor = root.CreateAccessor();
+            byte[] bytes = [.. values.SelectMany(BitConverter.GetBytes)];
+            accessor.SetVertexData(root.UseBufferView(bytes, target: Gltf.BufferMode.ARRAY_BUFFER), 0, 3, new SharpGLTF.Memory.AttributeFormat(dimensions, Gltf.EncodingType.FLOAT));
+            triangle.SetVertexAccessor(attribute, accessor);
+        }
+    }
+}
