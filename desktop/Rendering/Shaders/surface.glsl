@@ -64,9 +64,22 @@ float gleam(vec3 normal, vec3 toLight, vec3 toEye, float roughness)
 {
     vec3 between = toLight + toEye;
     float along = max(dot(normal, between), 0.0);
-    float width = roughness * roughness * roughness + 0.004;
+    float width = roughness * roughness * 0.5 + 0.005;
     float spread = 1.0 - along * along / dot(between, between) * (1.0 - width);
     return min(width / (spread * spread), 40.0);
+}
+
+// There are no normal maps. Taking what is painted lighter to stand higher is enough to break a highlight up along tiles and cracks.
+vec3 relief(vec3 normal, float height)
+{
+#ifdef TEXTURED
+    vec3 across = dFdx(place);
+    vec3 up = dFdy(place);
+    vec3 slope = across * (dFdx(height) / dot(across, across)) + up * (dFdy(height) / dot(up, up));
+    return normalize(normal - slope * 0.012);
+#else
+    return normal;
+#endif
 }
 
 void main()
@@ -96,11 +109,14 @@ void main()
     normal = gl_FrontFacing ? normal : -normal;
 #endif
     vec3 highlights = vec3(0.0);
+#ifdef GLOSSY
+    vec3 glaze = relief(normal, texel.g);
+#endif
 #ifdef BAKED
     vec3 light = lamplight + ambient.rgb * shading.w;
 #ifdef GLOSSY
     float focus = length(shading.xyz) + 0.0001;
-    highlights = lamplight * (focus * gleam(normal, shading.xyz / focus, toEye, emission.w));
+    highlights = lamplight * (focus * gleam(glaze, shading.xyz / focus, toEye, emission.w));
 #endif
 #else
     vec3 light = ambient.rgb * (0.8 + 0.2 * normal.y);
@@ -128,14 +144,14 @@ void main()
         float direct = max(slant, 0.0) * beam * beam;
         light += lights[i + 1].rgb * (falloff * (direct + BOUNCE * (1.0 + 0.4 * slant)));
 #ifdef GLOSSY
-        highlights += lights[i + 1].rgb * (falloff * direct * gleam(normal, toLight, toEye, emission.w));
+        highlights += lights[i + 1].rgb * (falloff * direct * gleam(glaze, toLight, toEye, emission.w));
 #endif
     }
 #endif
 
     // Grout, cracks and grime are painted dark, and they are also what does not shine.
     float grazing = 1.0 - abs(dot(normal, toEye));
-    float polish = (1.0 - emission.w) * min(texel.g * texel.g * 5.0, 1.0) * (0.014 + 0.06 * grazing * grazing * grazing);
+    float polish = (1.0 - emission.w) * min(texel.g * texel.g * 5.0, 1.0) * (0.03 + 0.2 * grazing * grazing * grazing);
     vec3 color = toneMap(albedo.rgb * light + highlights * polish + emission.rgb * texel.rgb);
 #endif
 

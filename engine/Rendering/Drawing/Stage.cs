@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Engine.Rendering;
 
 /// <summary>A live light as it burns in this frame.</summary>
@@ -87,12 +89,30 @@ internal sealed class Stage(World world)
 
     private static bool CanBake(Renderer renderer) => renderer.SceneObject.IsStatic && renderer is MeshRenderer { Mesh: not null };
 
+    /// <summary>Reads a scene's models and pictures on all cores, where they would otherwise be read one by one as they come into view.</summary>
+    private static void Decode(List<Renderer> renderers)
+    {
+        try
+        {
+            Mesh[] meshes = [.. renderers.OfType<MeshRenderer>().Select(renderer => renderer.Mesh).OfType<Mesh>().Distinct()];
+            Parallel.ForEach(meshes, mesh => _ = mesh.Bounds);
+            Texture[] textures = [.. renderers.SelectMany(r => r.SharedMaterials).Select(m => m.MainTexture).OfType<Texture>().Distinct()];
+            Parallel.ForEach(textures, texture => _ = texture.Pixels);
+        }
+        catch (AggregateException failures)
+        {
+            ExceptionDispatchInfo.Throw(failures.InnerExceptions[0]);
+        }
+    }
+
     private BakedScene BakeOf(Scene scene) => bakes.TryGetValue(scene, out BakedScene? baked) ? baked : Bake(scene);
 
     private BakedScene Bake(Scene scene)
     {
+        List<Renderer> renderers = Rendering.RendererList.FindAll(renderer => renderer.SceneObject.Scene == scene);
+        Decode(renderers);
         var baked = new BakedScene(
-            Rendering.RendererList.Where(renderer => renderer.SceneObject.Scene == scene && CanBake(renderer)).Cast<MeshRenderer>(),
+            renderers.Where(CanBake).Cast<MeshRenderer>(),
             scene.FindAll<Light>(includeInactive: true).Where(light => !light.Moves));
         bakes.Add(scene, baked);
         Scenes.Add(baked);

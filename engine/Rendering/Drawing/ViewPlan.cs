@@ -43,7 +43,7 @@ internal sealed class ViewPlan(Stage stage)
 
         bool isOverlay = camera.ClearMode is ClearMode.DepthOnly or ClearMode.Nothing;
         occluding = camera.UseOcclusionCulling && !camera.Orthographic && DrawOccluders();
-        AddPieces();
+        AddPieces(camera.Orthographic);
         foreach (Renderer renderer in stage.Loose)
         {
             AddLoose(renderer, isOverlay);
@@ -87,15 +87,17 @@ internal sealed class ViewPlan(Stage stage)
 
     private bool Includes(StaticSource source) => source.IsShown && layers.Contains(source.Renderer.SceneObject.Layer);
 
-    private bool Sees(in Bounds box) => frustum.Touches(box) && !(occluding && occlusion.Hides(box));
+    private bool IsHidden(in Bounds box) => occluding && occlusion.Hides(box);
 
-    private void AddPieces()
+    private bool ShowsOnlyItsBack(StaticPiece piece) => piece.TurnsBackOn(View.Position) && !piece.Source.Renderer.MaterialOf(piece.Part).DoubleSided;
+
+    private void AddPieces(bool orthographic)
     {
         foreach (BakedScene scene in stage.Scenes)
         {
             foreach (StaticPiece piece in scene.Pieces)
             {
-                if (!Includes(piece.Source) || !Sees(piece.Bounds))
+                if (!frustum.Touches(piece.Bounds) || !Includes(piece.Source) || (!orthographic && ShowsOnlyItsBack(piece)) || IsHidden(piece.Bounds))
                 {
                     continue;
                 }
@@ -119,7 +121,7 @@ internal sealed class ViewPlan(Stage stage)
         }
 
         Bounds box = renderer.Bounds;
-        if (!Sees(box))
+        if (!frustum.Touches(box) || IsHidden(box))
         {
             return;
         }

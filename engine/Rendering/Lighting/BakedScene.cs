@@ -25,8 +25,9 @@ internal sealed class BakedScene
         Structure = new TriangleTree([.. walls.SelectMany(wall => wall.Triangles)]);
         Props = new PropShadows([.. casters.Where(source => !source.IsStructure && HasSolidPart(source))]);
 
+        var cutter = new PieceCutter();
         var cut = new StaticPiece[all.Length][];
-        Parallel.For(0, all.Length, i => cut[i] = [.. PieceCutter.Cut(all[i])]);
+        Parallel.For(0, all.Length, i => cut[i] = [.. cutter.Cut(all[i])]);
         Pieces = [.. cut.SelectMany(pieces => pieces)];
         Parallel.ForEach(Pieces, new LightBaker(Structure, Props, Lamps).Bake);
     }

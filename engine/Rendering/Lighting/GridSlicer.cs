@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace Engine.Rendering;
 
@@ -69,57 +68,5 @@ internal static class GridSlicer
                 Slice(half[..count], pitch, handle);
             }
         }
-    }
-}
-
-/// <summary>Joins polygons into indexed triangles, sharing the vertices that they have in common.</summary>
-internal sealed class PolygonWelder
-{
-    private const float Inset = 0.015f;
-
-    private readonly Dictionary<Key, int> known = [];
-
-    public List<MeshVertex> Vertices { get; } = [];
-
-    public List<int> Indices { get; } = [];
-
-    /// <summary>For each vertex a step into the surface, away from the edge where it meets a neighbouring wall.</summary>
-    public List<Vector3> Insets { get; } = [];
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Add(ReadOnlySpan<MeshVertex> corners, Vector3 centre)
-    {
-        int first = IndexOf(corners[0], centre);
-        int previous = IndexOf(corners[1], centre);
-        foreach (ref readonly MeshVertex corner in corners[2..])
-        {
-            int next = IndexOf(corner, centre);
-            Indices.AddRange([first, previous, next]);
-            previous = next;
-        }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private int IndexOf(in MeshVertex vertex, Vector3 centre)
-    {
-        var key = new Key(
-            Vector3.Round(vertex.Position * 2000),
-            Vector3.Round(vertex.Normal * 50),
-            Vector2.Round(vertex.Uv * 1000),
-            Vector4.Round(vertex.Color * 100));
-        ref int index = ref CollectionsMarshal.GetValueRefOrAddDefault(known, key, out bool exists);
-        if (!exists)
-        {
-            index = Vertices.Count;
-            Vertices.Add(vertex);
-            Insets.Add((centre - vertex.Position).Normalized() * Inset);
-        }
-
-        return index;
-    }
-
-    private readonly record struct Key(Vector3 Position, Vector3 Normal, Vector2 Uv, Vector4 Color)
-    {
-        public override int GetHashCode() => HashCode.Combine((int)Position.X, (int)Position.Y, (int)Position.Z);
     }
 }

@@ -56,6 +56,7 @@ internal sealed class LightBaker(TriangleTree structure, PropShadows props, IRea
     private bool Gather(StaticPiece piece, BakedLamp lamp, float[] weights, float[] totals)
     {
         LightShape shape = lamp.Shape;
+        bool twoSided = piece.Source.TwoSided[piece.Part];
         bool reached = false;
         for (int i = 0; i < weights.Length; i++)
         {
@@ -70,6 +71,8 @@ internal sealed class LightBaker(TriangleTree structure, PropShadows props, IRea
                 continue;
             }
 
+            // The two sides of a sheet share their vertices, so it takes the light from either.
+            facing = twoSided ? Math.Abs(facing) : facing;
             float direct = float.MaxNative(facing, 0) * shape.Beam(towards);
             if (direct > 0)
             {

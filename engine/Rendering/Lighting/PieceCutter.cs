@@ -1,39 +1,33 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
-/// <summary>Turns a static renderer into world-space pieces with enough vertices to carry its light.</summary>
-internal static class PieceCutter
+/// <summary>Turns static renderers into world-space pieces with enough vertices to carry their light. Threads may share one.</summary>
+internal sealed class PieceCutter
 {
-    private const float StructurePitch = 0.25f;
+    private const float StructurePitch = 1f / 3;
     private const float PropPitch = 0.5f;
     private const float LongestPropEdge = 1.1f;
-    private const float CellSize = 4;
+    private const float CellSize = 3;
     private const int MostCellsInTriangle = 4000;
 
-    public static IEnumerable<StaticPiece> Cut(StaticSource source) =>
+    private readonly ConcurrentDictionary<(Mesh Mesh, int Part), Lazy<Patch>> props = [];
+
+    public IEnumerable<StaticPiece> Cut(StaticSource source) =>
         Enumerable.Range(0, source.Mesh.Parts.Count)
             .Where(part => source.Mesh.Parts[part].Count > 0)
-            .SelectMany(part => source.IsStructure ? CutStructure(source, part) : [CutProp(source, part)]);
+            .SelectMany(part => source.IsStructure ? CutStructure(source, part) : [PlaceProp(source, part)]);
 
     /// <summary>One piece for each cell and facing: the two sides of a wall are never seen together, so they are culled apart.</summary>
     private static IEnumerable<StaticPiece> CutStructure(StaticSource source, int part)
     {
-        (List<MeshVertex> vertices, int[] indices) = InWorld(source, part);
+        (MeshVertex[] vertices, int[] indices) = Patch.Of(source.Mesh.Vertices, source.Mesh.IndicesOf(part)).Transformed(source.ToWorld);
         var cells = new Dictionary<(Vector3 Cell, Vector3 Facing), PolygonWelder>();
+        (Vector3 Cell, Vector3 Facing) current = default;
+        PolygonWelder? welder = null;
         Vector3 facing = default;
-        GridSlicer.PolygonHandler file = corners =>
-        {
-            Vector3 centre = CentreOf(corners);
-            Vector3 cell = Vector3.Round((centre + (facing * 0.01f)) / CellSize, MidpointRounding.ToNegativeInfinity);
-            if (!cells.TryGetValue((cell, facing), out PolygonWelder? welder))
-            {
-                cells.Add((cell, facing), welder = new PolygonWelder());
-            }
-
-            welder.Add(corners, centre);
-        };
-
+        GridSlicer.PolygonHandler file = File;
         for (int i = 0; i < indices.Length; i += 3)
         {
             ReadOnlySpan<MeshVertex> corners = [vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]];
@@ -43,67 +37,48 @@ internal static class PieceCutter
         }
 
         return cells.Values.Select(cell => new StaticPiece(source, part, [.. cell.Vertices], [.. cell.Indices], [.. cell.Insets]));
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        void File(ReadOnlySpan<MeshVertex> corners)
+        {
+            Vector3 centre = CentreOf(corners);
+            Vector3 cell = Vector3.Round(((centre + (facing * 0.01f)) / CellSize) - new Vector3(0.5f));
+            if (welder is null || current != (cell, facing))
+            {
+                current = (cell, facing);
+                welder = cells.GetValueOrDefault(current) ?? (cells[current] = new PolygonWelder());
+            }
+
+            welder.Add(corners, centre);
+        }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static StaticPiece CutProp(StaticSource source, int part)
+    private static Patch CutProp(Mesh mesh, int part)
     {
-        (List<MeshVertex> vertices, int[] indices) = InWorld(source, part);
+        ReadOnlySpan<MeshVertex> vertices = mesh.Vertices;
+        ReadOnlySpan<int> indices = mesh.IndicesOf(part);
         var kept = new List<int>(indices.Length);
         var sliced = new PolygonWelder();
         GridSlicer.PolygonHandler file = corners => sliced.Add(corners, CentreOf(corners));
         for (int i = 0; i < indices.Length; i += 3)
         {
-            var triangle = new MeshTriangle(vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position);
-            float longest = Math.Max((triangle.A - triangle.B).Length(), Math.Max((triangle.B - triangle.C).Length(), (triangle.C - triangle.A).Length()));
+            (Vector3 a, Vector3 b, Vector3 c) = (vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position);
+            Vector3 areaNormal = new MeshTriangle(a, b, c).AreaNormal;
+            float longest = Math.Max((a - b).Length(), Math.Max((b - c).Length(), (c - a).Length()));
 
             // Slivers, such as the sides of a pipe, would multiply for little gain.
-            if (longest > LongestPropEdge && triangle.AreaNormal.Length() > longest * 0.15f)
+            if (longest > LongestPropEdge && areaNormal.Length() > longest * 0.15f)
             {
-                ReadOnlySpan<MeshVertex> corners = [vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]];
-                GridSlicer.Slice(corners, PitchFor(triangle.AreaNormal, PropPitch), file);
+                GridSlicer.Slice([vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]], PitchFor(areaNormal, PropPitch), file);
             }
             else
             {
-                kept.AddRange(indices.AsSpan(i, 3));
+                kept.AddRange(indices.Slice(i, 3));
             }
         }
 
-        kept.AddRange(sliced.Indices.Select(index => index + vertices.Count));
-        return new StaticPiece(source, part, [.. vertices, .. sliced.Vertices], [.. kept], null);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static (List<MeshVertex> Vertices, int[] Indices) InWorld(StaticSource source, int part)
-    {
-        Matrix4x4 toWorld = source.ToWorld;
-        Matrix4x4.Invert(toWorld, out Matrix4x4 inverse);
-        Matrix4x4 forNormals = Matrix4x4.Transpose(inverse);
-        ReadOnlySpan<MeshVertex> local = source.Mesh.Vertices;
-        int[] indices = source.Mesh.IndicesOf(part).ToArray();
-        int[] placeOf = new int[local.Length];
-        var vertices = new List<MeshVertex>(Math.Min(local.Length, indices.Length));
-        foreach (ref int index in indices.AsSpan())
-        {
-            if (placeOf[index] == 0)
-            {
-                vertices.Add(local[index] with
-                {
-                    Position = Vector3.Transform(local[index].Position, toWorld),
-                    Normal = Vector3.TransformNormal(local[index].Normal, forNormals).Normalized(),
-                });
-                placeOf[index] = vertices.Count;
-            }
-
-            index = placeOf[index] - 1;
-        }
-
-        if (toWorld.GetDeterminant() < 0)
-        {
-            Array.Reverse(indices);
-        }
-
-        return (vertices, indices);
+        Patch whole = Patch.Of(vertices, [.. kept]);
+        return new Patch([.. whole.Vertices, .. sliced.Vertices], [.. whole.Indices, .. sliced.Indices.Select(i => i + whole.Vertices.Length)]);
     }
 
     private static float PitchFor(Vector3 areaNormal, float pitch)
@@ -116,6 +91,7 @@ internal static class PieceCutter
         return pitch;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 CentreOf(ReadOnlySpan<MeshVertex> corners)
     {
         Vector3 sum = default;
@@ -125,5 +101,54 @@ internal static class PieceCutter
         }
 
         return sum / corners.Length;
+    }
+
+    /// <summary>A prop is cut once, in its own space, however many copies of it there are.</summary>
+    private StaticPiece PlaceProp(StaticSource source, int part)
+    {
+        Patch local = props.GetOrAdd((source.Mesh, part), static key => new Lazy<Patch>(() => CutProp(key.Mesh, key.Part))).Value;
+        (MeshVertex[] vertices, int[] indices) = local.Transformed(source.ToWorld);
+        return new StaticPiece(source, part, vertices, indices, null);
+    }
+
+    /// <summary>Some triangles, with only the vertices that they use.</summary>
+    private sealed record Patch(MeshVertex[] Vertices, int[] Indices)
+    {
+        public static Patch Of(ReadOnlySpan<MeshVertex> all, ReadOnlySpan<int> triangles)
+        {
+            int[] indices = [.. triangles];
+            int[] placeOf = new int[all.Length];
+            var used = new List<MeshVertex>(Math.Min(all.Length, indices.Length));
+            foreach (ref int index in indices.AsSpan())
+            {
+                if (placeOf[index] == 0)
+                {
+                    used.Add(all[index]);
+                    placeOf[index] = used.Count;
+                }
+
+                index = placeOf[index] - 1;
+            }
+
+            return new Patch([.. used], indices);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public Patch Transformed(in Matrix4x4 matrix)
+        {
+            Matrix4x4.Invert(matrix, out Matrix4x4 inverse);
+            Matrix4x4 forNormals = Matrix4x4.Transpose(inverse);
+            MeshVertex[] moved = GC.AllocateUninitializedArray<MeshVertex>(Vertices.Length);
+            for (int i = 0; i < moved.Length; i++)
+            {
+                moved[i] = Vertices[i] with
+                {
+                    Position = Vector3.Transform(Vertices[i].Position, matrix),
+                    Normal = Vector3.TransformNormal(Vertices[i].Normal, forNormals).Normalized(),
+                };
+            }
+
+            return new Patch(moved, matrix.GetDeterminant() < 0 ? [.. Enumerable.Reverse(Indices)] : Indices);
+        }
     }
 }

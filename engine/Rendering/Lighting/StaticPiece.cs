@@ -17,6 +17,9 @@ internal sealed class StaticSource(BakedScene scene, MeshRenderer renderer, Mesh
 
     public bool IsStructure { get; } = renderer.IsStructure;
 
+    /// <summary>For each part, whether both of its sides show.</summary>
+    public bool[] TwoSided { get; } = [.. Enumerable.Range(0, mesh.Parts.Count).Select(part => renderer.MaterialOf(part).DoubleSided)];
+
     /// <summary>Whether the bake still describes the renderer. One that has moved or changed its mesh is lit like any moving thing.</summary>
     public bool IsCurrent => Renderer.Mesh == Mesh && Renderer.Transform.LocalToWorld == ToWorld;
 
@@ -29,6 +32,9 @@ internal sealed class StaticSource(BakedScene scene, MeshRenderer renderer, Mesh
 /// <summary>World-space triangles of one material that are culled as a whole, with the light that reaches each vertex from each lamp.</summary>
 internal sealed class StaticPiece
 {
+    // Zero unless all its triangles face the same way.
+    private readonly Vector3 facing;
+
     public StaticPiece(StaticSource source, int part, MeshVertex[] vertices, int[] indices, Vector3[]? insets)
     {
         Source = source;
@@ -37,6 +43,7 @@ internal sealed class StaticPiece
         Indices = indices;
         Insets = insets;
         Bounds = MeshVertex.BoundsOf(vertices);
+        facing = source.IsStructure ? CommonFacing(vertices, indices) : default;
         Shading = new Vector4[vertices.Length];
     }
 
@@ -75,6 +82,9 @@ internal sealed class StaticPiece
         }
     }
 
+    /// <summary>Whether it is flat and shows only its back to an eye.</summary>
+    public bool TurnsBackOn(Vector3 eye) => Vector3.Dot(facing, eye - Bounds.Center) < -Vector3.Dot(Vector3.Abs(facing), Bounds.Extents);
+
     /// <summary>Adds up the lamps, as they burn now, into one linear colour for each vertex.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void MixLight(Span<Vector3> light)
@@ -89,6 +99,24 @@ internal sealed class StaticPiece
                 light[i] += radiance * weights[i];
             }
         }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static Vector3 CommonFacing(MeshVertex[] vertices, int[] indices)
+    {
+        Vector3 common = default;
+        for (int i = 0; i < indices.Length; i += 3)
+        {
+            Vector3 normal = new MeshTriangle(vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position)
+                .AreaNormal;
+            common = common == default ? normal.Normalized() : common;
+            if (Vector3.Dot(common, normal) < (normal.Length() * 0.9999f) - 1e-5f)
+            {
+                return default;
+            }
+        }
+
+        return common;
     }
 }
 
