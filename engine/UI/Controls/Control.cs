@@ -22,6 +22,20 @@ public sealed class ControlTints
     public Color Disabled { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
 }
 
+/// <summary>The picture that a control's image shows in each state. Where there is none, it shows its own.</summary>
+[Authored]
+public sealed class ControlSprites
+{
+    public Sprite? Hovered { get; set; }
+
+    public Sprite? Pressed { get; set; }
+
+    /// <summary>Shown at rest once the control has been pressed, until something else is.</summary>
+    public Sprite? Selected { get; set; }
+
+    public Sprite? Disabled { get; set; }
+}
+
 /// <summary>Something worked with the pointer, which shows that it is hovered, pressed or disabled by tinting a graphic.</summary>
 public abstract class Control : UIElement, IPointerDownHandler, IPointerUpHandler, IPointerHoverHandler
 {
@@ -36,6 +50,8 @@ public abstract class Control : UIElement, IPointerDownHandler, IPointerUpHandle
     [Authored] public bool Interactable { get; set; } = true;
 
     [Authored] public ControlTints Tints { get; set; } = new();
+
+    [Authored] public ControlSprites Sprites { get; set; } = new();
 
     /// <summary>The graphic that is tinted; unless set, the one on the same object.</summary>
     public Graphic? Target

@@ -1,0 +1,4 @@
+namespace Vellmark.Game.Environment;
+
+/// <inheritdoc cref="IWater"/>
+public sealed class Water : Component, IWater;

@@ -1,0 +1,92 @@
+namespace Vellmark.Game.Environment;
+
+/// <summary>Trails a home anchor on a spring, and can be handed to another transform for a while, as the camera is to a catcher.</summary>
+public sealed class FollowTransformSmooth : Component
+{
+    private const float SnapDistance = 0.3f;
+
+    [Authored] private Transform transformToFollow = null!;
+
+    private Transform? currentTransformToFollow;
+    private Vector3 velocity;
+    private Vector3 followOffset;
+
+    [Authored] public float SmoothTime { get; set; } = 0.1f;
+
+    /// <summary>While attached it keeps its offset and also takes the rotation of what it follows.</summary>
+    public bool Attached { get; set; }
+
+    /// <summary>Moves the home anchor to a local position, and follows it again.</summary>
+    public void SetTransformToFollowPosition(Vector3 pos)
+    {
+        transformToFollow.LocalPosition = pos;
+        currentTransformToFollow = transformToFollow;
+    }
+
+    public Task SetTransformToFollow(Transform transformToAttach, Vector3 offset, float attachTime, CancellationToken cancellationToken) =>
+        MoveTo(transformToAttach, offset, attachTime).DOAsync(cancellationToken);
+
+    public async Task AttachToTransform(Transform transformToAttach, Vector3 offset, float attachTime, CancellationToken cancellationToken)
+    {
+        await SetTransformToFollow(transformToAttach, offset, attachTime, cancellationToken);
+        Attached = true;
+    }
+
+    /// <summary>Attaches, turning to the target's orientation on the way.</summary>
+    public async Task AttachToTransformAndCopy(
+        Transform transformToAttach, Vector3 offset, float attachTime, CancellationToken cancellationToken)
+    {
+        await Tween.Sequence()
+            .Append(MoveTo(transformToAttach, offset, attachTime))
+            .Join(Transform.TweenRotation(transformToAttach.EulerAngles, attachTime))
+            .DOAsync(cancellationToken);
+        Attached = true;
+    }
+
+    public void Disattach()
+    {
+        currentTransformToFollow = transformToFollow;
+        Attached = false;
+    }
+
+    public void JumpToTarget()
+    {
+        currentTransformToFollow = currentTransformToFollow.OrNull() ?? transformToFollow;
+        Transform.Position = currentTransformToFollow.Position;
+        Transform.Forward = currentTransformToFollow.Forward;
+    }
+
+    protected override void WhenStarted() => currentTransformToFollow = transformToFollow;
+
+    protected override void EachLateFrame()
+    {
+        if (!currentTransformToFollow.Exists())
+        {
+            return;
+        }
+
+        Vector3 goal = currentTransformToFollow.Position;
+        float smoothing = SmoothTime;
+        if (Attached)
+        {
+            TurnTowards(currentTransformToFollow.Rotation);
+            smoothing = Vector3.Distance(Transform.Position, goal) > SnapDistance ? SmoothTime : 0f;
+            goal += followOffset;
+        }
+
+        Transform.Position = Vectors.SmoothDamp(Transform.Position, goal, ref velocity, smoothing, World.Clock.Delta);
+    }
+
+    private Tween MoveTo(Transform target, Vector3 offset, float seconds)
+    {
+        (currentTransformToFollow, followOffset) = (target, offset);
+        return Transform.TweenPosition(target.Position + offset, seconds);
+    }
+
+    // The goal moves, so each frame makes the first step of a fresh turn.
+    private void TurnTowards(Quaternion goal)
+    {
+        float progress = SmoothTime > 0f ? Scalar.Clamp01(World.Clock.Delta / (2f * SmoothTime)) : 1f;
+        Transform.Rotation = Rotations.Slerp(Transform.Rotation, goal, Ease.OutQuad.Apply(progress));
+    }
+}

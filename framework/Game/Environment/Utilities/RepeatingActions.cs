@@ -1,0 +1,41 @@
+namespace Vellmark.Game.Environment;
+
+/// <summary>Acts as soon as it is enabled, and again a while after each run has ended, until it is disabled.</summary>
+public abstract class RepeatingAction : Component
+{
+    private readonly SingleRun loop = new();
+
+    [Inject] protected ICancellationTokenProvider CtProvider { get; private set; } = null!;
+    [Inject] protected ITimeAdapter TimeAdapter { get; private set; } = null!;
+
+    private protected virtual bool SkipsRuns => false;
+
+    protected abstract Task DoEachSeconds(CancellationToken ct);
+
+    protected override void WhenEnabled() => RunIntervals(loop.Restart(CtProvider.GetToken(), Lifetime)).Forget();
+
+    protected override void WhenDisabled() => loop.Cancel();
+
+    private protected abstract float NextInterval();
+
+    private async Task RunIntervals(CancellationToken token)
+    {
+        while (!token.IsCancellationRequested)
+        {
+            if (!SkipsRuns)
+            {
+                await DoEachSeconds(token);
+            }
+
+            await TimeAdapter.DelayRound(NextInterval(), token);
+        }
+    }
+}
+
+/// <summary>Repeats at a fixed interval.</summary>
+public abstract class EachSecondsAction : RepeatingAction
+{
+    [Authored] private float secondsToWaitBetweenActions = 1f;
+
+    private protected override float NextInterval() => secondsToWaitBetweenActions;
+}

@@ -1,0 +1,93 @@
+namespace Vellmark.Game.IA;
+
+/// <summary>The player's side of being seen and caught: frozen and turned to the catcher, then held, then hit or let go.</summary>
+public sealed class PlayerTargetBehaviour : TargetBehaviour
+{
+    [Inject] private ISettings settings = null!;
+
+    public override event Action? OnBeCatched;
+
+    /// <summary>A ghost cannot be made visible.</summary>
+    public override bool IsVisible
+    {
+        get;
+        set => field = value && settings.DifficultyMode != DifficultyMode.Ghost;
+    } = true;
+
+    public override bool Alive
+    {
+        get => Player.Alive;
+        set => Player.Alive = value;
+    }
+
+    public override bool BlockCatch { get; set; }
+
+    private IPlayer Player => field ??= GetInParents<IPlayer>() ?? throw new InvalidOperationException($"{this} is not part of a player.");
+
+    private Transform Body => Player.PlayerMovement.CharacterController.Transform;
+
+    public override bool CanBeCatched(Transform feet, Transform eyes, Transform catcher, float distanceToCatch, LayerMask layersToCheck)
+    {
+        bool inReach = Vector3.Distance(feet.Position, FeetPosition.Position) < distanceToCatch
+            || Vector3.Distance(eyes.Position, CheckPosition.Position) < distanceToCatch;
+        if (!Alive || BlockCatch || !IsVisible || !inReach)
+        {
+            return false;
+        }
+
+        // A guard stoops for a child under a table.
+        Vector3 origin = Player.IsStanding || Player.CanStandup() ? catcher.Position : catcher.Position.WithY(Body.Position.Y);
+
+        // Reach has been decided above, so the ray only has to be long enough to get to any part of him.
+        float length = Vector3.Distance(origin, Collider.Transform.Position) + Collider.Bounds.Size.Length();
+        return VisibleFromChecker.CheckTarget(Collider, CheckPosition, origin, length, layersToCheck);
+    }
+
+    public override async Task PrepareToCatch(Transform transformToLookAt, bool blockCatch, CancellationToken ct)
+    {
+        Player.RestoreFall();
+        BlockCatch = blockCatch;
+        (Player as ILiveDead)?.CanBeStunned = false;
+        Player.CanMove = false;
+        Player.CanLook = false;
+        Face(transformToLookAt);
+        await Player.LookAt(transformToLookAt.Position, ct);
+    }
+
+    public override void OnCatch(Transform holder)
+    {
+        IsVisible = false;
+        OnBeCatched?.Invoke();
+        Face(holder);
+        Player.Catch(holder, Vector3.Zero);
+    }
+
+    public override void OnHit()
+    {
+        Player.GetHit();
+        BlockCatch = false;
+    }
+
+    public override void FinishCatch()
+    {
+        if (Alive)
+        {
+            Release();
+            Player.Free();
+        }
+    }
+
+    public override void CancelCatch()
+    {
+        Player.ForceDeath();
+        Release();
+    }
+
+    private void Release()
+    {
+        BlockCatch = false;
+        IsVisible = true;
+    }
+
+    private void Face(Transform other) => Body.LookAt(other.Position.WithY(Body.Position.Y));
+}
