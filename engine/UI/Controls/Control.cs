@@ -81,11 +81,20 @@ public abstract class Control : UIElement, IPointerDownHandler, IPointerUpHandle
         _ => Tints.Normal,
     };
 
+    private Sprite? WantedSprite => State switch
+    {
+        ControlState.Hovered => Sprites.Hovered,
+        ControlState.Pressed => Sprites.Pressed,
+        ControlState.Disabled => Sprites.Disabled,
+        _ => World.UI.LastPressed == this ? Sprites.Selected : null,
+    };
+
     void IPointerDownHandler.OnPointerDown(PointerEvent pointer)
     {
         pressed = IsInteractable;
         if (pressed)
         {
+            World.UI.LastPressed = this;
             WhenPressed(pointer);
         }
     }
@@ -103,6 +112,7 @@ public abstract class Control : UIElement, IPointerDownHandler, IPointerUpHandle
         if (Target is { } graphic)
         {
             graphic.Tint = Color.Lerp(WantedTint, graphic.Tint, MathF.Exp(-TintRate * World.Clock.UnscaledDelta));
+            Image?.StateSprite = WantedSprite;
         }
     }
 
@@ -111,6 +121,7 @@ public abstract class Control : UIElement, IPointerDownHandler, IPointerUpHandle
         hovered = false;
         pressed = false;
         target?.Tint = Color.White;
+        (target as Image)?.StateSprite = null;
     }
 
     private protected virtual void WhenPressed(PointerEvent pointer)

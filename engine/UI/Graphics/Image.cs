@@ -37,17 +37,22 @@ public sealed class Image : Graphic, ILayoutSource
         set => field = Scalar.Clamp01(value);
     } = 1;
 
-    private Rect SpriteArea => Sprite is null ? default : Rect.Between(Sprite.UvMin, Sprite.UvMax);
+    /// <summary>Its own sprite, unless a control has put one in its place for the state that it is in.</summary>
+    public Sprite? ShownSprite => StateSprite ?? Sprite;
+
+    internal Sprite? StateSprite { get; set; }
+
+    private Rect SpriteArea => ShownSprite is null ? default : Rect.Between(ShownSprite.UvMin, ShownSprite.UvMax);
 
     LayoutSize ILayoutSource.Measure(int axis) =>
-        Sprite is null || Sprite.Border != default ? LayoutSize.None : new LayoutSize(0, Sprite.Size[axis], -1);
+        ShownSprite is null || ShownSprite.Border != default ? LayoutSize.None : new LayoutSize(0, ShownSprite.Size[axis], -1);
 
     internal override void Paint(Brush brush)
     {
         var area = RectTransform.Rect;
-        if (PreserveAspect && Sprite is not null)
+        if (PreserveAspect && ShownSprite is not null)
         {
-            var size = Sprite.Size * Math.Min(area.Size.X / Sprite.Size.X, area.Size.Y / Sprite.Size.Y);
+            var size = ShownSprite.Size * Math.Min(area.Size.X / ShownSprite.Size.X, area.Size.Y / ShownSprite.Size.Y);
             area = new Rect(area.Center - size / 2, size);
         }
 
@@ -64,10 +69,10 @@ public sealed class Image : Graphic, ILayoutSource
     private void PaintSlices(Brush brush, Rect area)
     {
         var uv = SpriteArea;
-        var border = Sprite?.Border ?? default;
+        var border = ShownSprite?.Border ?? default;
         var lower = new Vector2(border.X, border.Y);
         var upper = new Vector2(border.Z, border.W);
-        var texel = uv.Size / (Sprite?.Size ?? Vector2.One);
+        var texel = uv.Size / (ShownSprite?.Size ?? Vector2.One);
 
         // Borders that would overlap shrink together, so that round corners stay round.
         var room = area.Size / Vector2.Max(lower + upper, new Vector2(float.Epsilon));
@@ -83,7 +88,7 @@ public sealed class Image : Graphic, ILayoutSource
             var to = Vector2.Min((shown.Max - cell.Min) / cell.Size, Vector2.One);
             if (from.X < to.X && from.Y < to.Y)
             {
-                brush.Quad(cell, Color, Sprite?.Texture, Cell(uvCuts, column, row), [from, new(to.X, from.Y), to, new(from.X, to.Y)]);
+                brush.Quad(cell, Color, ShownSprite?.Texture, Cell(uvCuts, column, row), [from, new(to.X, from.Y), to, new(from.X, to.Y)]);
             }
         }
 
@@ -105,7 +110,7 @@ public sealed class Image : Graphic, ILayoutSource
         for (var start = 0f; start < FillAmount; start += 0.125f)
         {
             var end = Math.Min(start + 0.125f, FillAmount);
-            brush.Quad(area, Color, Sprite?.Texture, SpriteArea, [middle, Rim(start), Rim(end), middle]);
+            brush.Quad(area, Color, ShownSprite?.Texture, SpriteArea, [middle, Rim(start), Rim(end), middle]);
         }
 
         Vector2 Rim(float turns)

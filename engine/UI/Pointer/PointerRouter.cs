@@ -98,6 +98,7 @@ internal sealed class PointerRouter(World world)
         }
 
         isDown = true;
+        world.UI.LastPressed = null;
         pointer.PressPosition = pointer.Position;
         pointer.UseDragThreshold = true;
         clicked = Nearest<IPointerClickHandler>();

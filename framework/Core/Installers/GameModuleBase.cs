@@ -5,11 +5,13 @@ public sealed class GameModuleBase : Installer
 {
     [Authored] private LocalizationService? localizationService;
     [Authored] private GameRestarter gameRestarter = null!;
+    [Authored] private NoiseManager noiseManager = null!;
 
     public override void InstallBindings()
     {
         BindIfSet<ILocalizationService, LocalizationService>(localizationService);
         Services.Bind<IGameRestarter>().ToCopyOf(gameRestarter);
+        Services.Bind<INoiseManager>().ToCopyOf(noiseManager);
         Services.Bind<ICheckableEventsProvider>().To<CheckableEventsProvider>().Eagerly();
         Services.Bind<IPersistentCheckableEventsProvider>().To<PersistentCheckableEventsProvider>().Eagerly();
         BindEventsCarrying<int>();

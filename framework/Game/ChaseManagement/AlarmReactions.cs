@@ -31,7 +31,7 @@ public sealed class ShowMessageOnIncreaseAlarmLevel : OnIncreaseAlarmLevelConsqu
     {
         if (alarmLevel == alarmLevelToShowMessage && canvasRoot.GameViews.GetFirstViewOfType<IGameMessageView>() is { } view)
         {
-            view.ShowMessage(localizationService.GetTranslatedText(messageKey), ctProvider.GetToken()).Forget();
+            view.ShowMessage(localizationService.GetLocalizedText(messageKey), ctProvider.GetToken()).Forget();
         }
     }
 }

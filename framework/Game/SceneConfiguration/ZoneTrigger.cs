@@ -34,7 +34,7 @@ public class ZoneTrigger : Component, ILocationTrigger
     [Authored] public bool AvailableAsStartPoint { get; private set; } = true;
 
     public string TriggerName => SceneObject.Name;
-    public string LocationName => localizationService.GetTranslatedText(locationName);
+    public string LocationName => localizationService.GetLocalizedText(locationName);
     public IAudioZone? AudioZone => Get<IAudioZone>();
 
     public ZoneWaypointData? GetRandomWaypoint() => Waypoints.Count > 0 ? World.Random.Pick(Waypoints) : null;
