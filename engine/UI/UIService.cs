@@ -26,6 +26,8 @@ public sealed class UIService
     /// <summary>The topmost object under a free pointer, if any.</summary>
     public SceneObject? Hovered => pointer.Hovered;
 
+    internal Control? LastPressed { get; set; }
+
     /// <summary>The text field that has the keyboard, if any.</summary>
     public TextField? Focused
     {
