@@ -1,7 +1,7 @@
 namespace Vellmark.Game.Players;
 
 /// <summary>The player as the rest of the game sees him.</summary>
-public interface IPlayer
+public interface IPlayer : ILiveDead
 {
     event Action? OnPlayerStun;
     event Action? OnGetHitEvent;
@@ -77,7 +77,7 @@ public interface IPlayerAnimator
     /// <summary>The hands' animator, not the body's.</summary>
     Animator animator { get; }
 
-    void Walk(BidimensionalInput input);
+    void Walk(float input);
     void Idle();
     void Climb();
     void EndClimb();

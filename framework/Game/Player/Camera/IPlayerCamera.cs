@@ -50,4 +50,14 @@ public interface IPlayerCameraMovement : ICameraMovement
     Task AttachToTransformAndCopy(Transform transformToAttach, Vector3 offset, float attachTime, CancellationToken cancellationToken);
     Task SetTransformToFollow(Transform transformToAttach, Vector3 offset, float attachTime, CancellationToken cancellationToken);
     void UpdateMovement();
+
+    /// <summary>Centres the view within these limits; null brings back those of walking and leaves the view as it is.</summary>
+    void SetCameraLimits(CameraParameters? limits);
+}
+
+public static class CameraMovementExtensions
+{
+    /// <summary>Has the view turn to the yaw and pitch of these Euler angles, and stay there.</summary>
+    public static void Desire(this ICameraMovement movement, Vector3 eulerAngles) =>
+        movement.DesiredRotation = new Vector2(eulerAngles.Y, eulerAngles.X);
 }

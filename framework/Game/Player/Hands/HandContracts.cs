@@ -20,7 +20,7 @@ public interface IItemsGrabber
 {
     event Action<IGrabbable>? OnItemGrabbed;
     event Action<IGrabbable?>? OnItemDropped;
-    event Action<IGrabbable>? OnItemConsumed;
+    event Action<IGrabbable?>? OnItemConsumed;
 
     bool CarryingItem { get; }
     IGrabbable? CurrentItem { get; set; }
@@ -45,4 +45,24 @@ public interface IItemsInteractor
 
     Task DoInteract(CancellationToken cancellationToken);
     Task DoDropItem(CancellationToken cancellationToken);
+}
+
+/// <summary>Gives grabbing and dropping their look and timing, and tells the hand when the item arrives and leaves.</summary>
+public interface IItemsGrabberAnimator
+{
+    event Action? OnItemToHand;
+    event Action? OnDropItem;
+
+    void DoGrabInstantly(IGrabbable itemGrabbable, CancellationToken cancellationToken);
+    Task DoGrabAnimation(IGrabbable itemGrabbable, CancellationToken cancellationToken);
+    Task DoDropAnimation(CancellationToken cancellationToken);
+    void DoIdle();
+    void ShowItem();
+}
+
+/// <summary>Makes a third item out of the held and the selected one.</summary>
+public interface IItemsCrafter
+{
+    /// <summary>Answers null, and uses nothing up, when the two make nothing.</summary>
+    IGrabbable? OnCraft(IGrabbable g1, IGrabbable g2);
 }

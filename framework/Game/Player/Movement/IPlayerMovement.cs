@@ -11,6 +11,9 @@ public interface IPlayerMovement
     void Move(BidimensionalInput input);
     void StopMovement();
     void ToogleFlyMode();
-    void SetCharacterControllerPositionAndRotation(Vector3 position, Quaternion rotation);
+
+    /// <param name="rotation">Euler degrees.</param>
+    void SetCharacterControllerPositionAndRotation(Vector3 position, Vector3 rotation);
+
     void SetCharaterHeightAndStepOffset(float height, float stepOffset);
 }
