@@ -1,0 +1,81 @@
+namespace Vellmark.Game.Interaction;
+
+/// <summary>Tells the level that the player has tried.</summary>
+public sealed class ConditionToInteractAchieveEventEffect : InstantConditionEffect
+{
+    [Authored] private string achieveEventName = "";
+    [Authored] private bool doOnce = true;
+    [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
+
+    protected override void Apply()
+    {
+        if (!doOnce || !checkableEventsProvider.IsAchieved(achieveEventName))
+        {
+            checkableEventsProvider.Achieve(achieveEventName);
+        }
+    }
+}
+
+/// <summary>Takes an achievement back.</summary>
+public sealed class ConditionToInteractFailEventEffect : InstantConditionEffect
+{
+    [Authored] private string failEventName = "";
+    [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
+
+    protected override void Apply()
+    {
+        if (checkableEventsProvider.IsAchieved(failEventName))
+        {
+            checkableEventsProvider.Fail(failEventName);
+        }
+    }
+}
+
+/// <summary>Switches an object.</summary>
+public sealed class ConditionToInteractActiveObjectEffect : InstantConditionEffect
+{
+    [Authored] private SceneObject objectToActive = null!;
+    [Authored] private bool setActive = true;
+
+    protected override void Apply() => objectToActive.SetActive(setActive);
+}
+
+/// <summary>Switches an object after a wait.</summary>
+public sealed class ConditionToInteractActiveObjectWithDelayEffect : DelayedConditionEffect
+{
+    [Authored] private SceneObject objectToActive = null!;
+    [Authored] private bool setActive = true;
+
+    protected override void Apply() => objectToActive.SetActive(setActive);
+}
+
+/// <summary>Opens another way, once this one has been tried.</summary>
+public sealed class ConditionToInteractEnableInteractableEffect : InstantConditionEffect
+{
+    [Authored] private Interactable interactable = null!;
+
+    protected override void Apply() => interactable.Enabled = true;
+}
+
+/// <summary>Runs another interaction to its end.</summary>
+public sealed class ConditionToInteractInteractionEffect : ConditionToInteractEffect
+{
+    [Authored] private Interactable interactable = null!;
+
+    public override Task ShowConditionFeedback(CancellationToken cancellationToken) =>
+        interactable.Interact(cancellationToken, byPlayer: false);
+}
+
+/// <summary>Kills the player who comes unprepared.</summary>
+public sealed class ConditionToInteractDieEffect : InstantConditionEffect
+{
+    [Inject] private IPlayer player = null!;
+
+    protected override void Apply()
+    {
+        if (player.Alive)
+        {
+            player.ForceDeath();
+        }
+    }
+}

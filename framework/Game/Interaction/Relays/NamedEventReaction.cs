@@ -1,0 +1,23 @@
+namespace Vellmark.Game.Interaction;
+
+/// <summary>Listens to one event of the level: to its achievement, unless it says otherwise.</summary>
+public abstract class NamedEventReaction : Reaction<ICheckableSimpleEvent>
+{
+    [Authored] private string eventToCheckName = "";
+    [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
+
+    protected sealed override ICheckableSimpleEvent FindSubject() => checkableEventsProvider.GetCheckableEvent(eventToCheckName);
+
+    protected override void Subscribe(ICheckableSimpleEvent checkable) => checkable.OnAchieve += React;
+    protected override void Unsubscribe(ICheckableSimpleEvent checkable) => checkable.OnAchieve -= React;
+
+    protected abstract void React();
+}
+
+/// <summary>Fires one of the sound bank's custom events from where it stands.</summary>
+public sealed class FireCustomEventOnAchieveCheckableEvent : NamedEventReaction
+{
+    [Authored] private string customEventName = "";
+
+    protected override void React() => World.Audio.FireEvent(customEventName, Transform);
+}
