@@ -39,3 +39,18 @@ public abstract class EachSecondsAction : RepeatingAction
 
     private protected override float NextInterval() => secondsToWaitBetweenActions;
 }
+
+/// <summary>Repeats at a random interval that depends on the difficulty. While locked it lets its turns pass.</summary>
+public abstract class EachSecondsByDifficultAction : RepeatingAction, ILockable
+{
+    [Authored] private ByDifficultyFloatRandomRangeProvider secondsToWaitBetweenActionsByDifficultProvider = null!;
+    [Authored] private bool locked;
+
+    private protected override bool SkipsRuns => locked;
+
+    public void Lock() => locked = true;
+
+    public void Unlock() => locked = false;
+
+    private protected override float NextInterval() => secondsToWaitBetweenActionsByDifficultProvider.GetData();
+}

@@ -55,7 +55,7 @@ public sealed class AchieveCheckableEventOnCounterCountsToValue : OnCounterCount
 /// <summary>Works an interactable when the count is full.</summary>
 public sealed class InteractInteractableOnCounterCountsToValue : OnCounterCountsToValueConsequence
 {
-    [Authored] private IInteractable interactable = null!;
+    [Authored] private Interactable interactable = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
     protected override void DoOnCountToValue() => interactable.Interact(ctProvider.GetToken(), byPlayer: false).Forget();
