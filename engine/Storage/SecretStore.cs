@@ -39,6 +39,17 @@ public sealed class SecretStore(DataFolder folder, PlatformLog log)
         }
     }
 
+    /// <summary>The secret of that name, which is made and stored if there is none.</summary>
+    public string GetOrCreate(string name, Func<string> create)
+    {
+        if (!TryGet(name, out string? secret))
+        {
+            TrySet(name, secret = create());
+        }
+
+        return secret;
+    }
+
     private static byte[] Protect(byte[] bytes) =>
         OperatingSystem.IsWindows() ? ProtectedData.Protect(bytes, null, DataProtectionScope.CurrentUser) : bytes;
 

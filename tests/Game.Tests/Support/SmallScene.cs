@@ -31,6 +31,8 @@ internal static partial class SmallScene
         });
         try
         {
+            // What the services asked of each other as they started is not what a test is about.
+            host.World.Shared<SpyInstaller.Placed>().ForEach(spy => spy.Calls.Clear());
             beforeLevel?.Invoke(host);
             host.World.Scenes.Active = host.Load("Level");
             return host;

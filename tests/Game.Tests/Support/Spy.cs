@@ -87,9 +87,13 @@ internal sealed class SpyInstaller : Installer
     {
         if (wanted || !Services.Has<TService>())
         {
-            Services.Rebind<TService>().ToInstance((TService)Spy.For(typeof(TService)));
+            object spy = Spy.For(typeof(TService));
+            World.Shared<Placed>().Add((Spy)spy);
+            Services.Rebind<TService>().ToInstance((TService)spy);
         }
     }
 
     public sealed class Wanted : List<Type>;
+
+    public sealed class Placed : List<Spy>;
 }

@@ -1,0 +1,76 @@
+using System.Text.Json;
+
+namespace Vellmark.Data;
+
+/// <summary>
+/// A back-end with a file in the data folder for each record. A file is replaced whole or not at all, and one that cannot be read is
+/// set aside and never written over.
+/// </summary>
+public abstract class SaveLoadDataFile : SaveLoadTypeAbstract
+{
+    private readonly HashSet<string> unreadable = [];
+
+    protected abstract string Extension { get; }
+
+    public sealed override T? Load<T>(string fileNameOrKey) where T : class
+    {
+        string path = PathOf(fileNameOrKey);
+        T? record = null;
+        try
+        {
+            record = File.Exists(path) ? Read<T>(path) : null;
+            unreadable.Remove(path);
+        }
+        catch (Exception failure) when (SafeFile.IsFileFailure(failure) || failure is JsonException or InvalidDataException)
+        {
+            World.Log.Error($"{path} could not be read: {failure.Message}");
+            unreadable.Add(path);
+            Attempt(path, "set aside", () => SetAsideIfUnreadable(path));
+        }
+
+        ReportLoad(completed: record is not null);
+        return record;
+    }
+
+    protected abstract T Read<T>(string path);
+
+    protected string PathOf(string fileNameOrKey) => World.Data.PathOf(fileNameOrKey + Extension);
+
+    /// <summary>Writes, reports, and answers whether it worked.</summary>
+    protected bool Write(string path, byte[] bytes)
+    {
+        bool written = Attempt(path, "written", () =>
+        {
+            // A file that was locked when it could not be read may still be in the way.
+            SetAsideIfUnreadable(path);
+            SafeFile.Write(path, bytes);
+        });
+        ReportSave(written);
+        return written;
+    }
+
+    /// <summary>A disk that says no is logged, and the game goes on.</summary>
+    protected bool Attempt(string path, string verb, Action action)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception failure) when (SafeFile.IsFileFailure(failure))
+        {
+            World.Log.Error($"{path} could not be {verb}: {failure.Message}");
+            return false;
+        }
+    }
+
+    private void SetAsideIfUnreadable(string path)
+    {
+        if (unreadable.Contains(path) && File.Exists(path))
+        {
+            World.Log.Warning($"The unreadable file is kept as {SafeFile.SetAside(path)}.");
+        }
+
+        unreadable.Remove(path);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Text;
+
+namespace Vellmark.Data;
+
+/// <summary>Keeps a record as a file of JSON, usually encrypted, and tells whether a save changes it.</summary>
+public sealed class SaveLoadDataJson : SaveLoadDataFile, ICheckedContent
+{
+    [Authored] private bool encrypt = true;
+
+    /// <summary>The key for files that are used before the cipher is initialised. Optional.</summary>
+    [Authored] private string defaultKey = "";
+
+    /// <summary>The preference in which older installations keep their key. Optional.</summary>
+    [Authored] private string olderKeyEntry = "";
+
+    private string? prevJson;
+
+    protected override string Extension => ".json";
+
+    public override void Save(object dataToSave, string fileNameOrKey) => SaveJson(ToJson(dataToSave), fileNameOrKey);
+
+    public void SaveJson(string json, string fileNameOrKey)
+    {
+        string path = PathOf(fileNameOrKey);
+        string text = encrypt ? CriptoSaveLoad.EncryptString(json) : json;
+        ReportDirty(text != prevJson);
+        if (Write(path, Encoding.UTF8.GetBytes(text)))
+        {
+            prevJson = text;
+        }
+    }
+
+    public override bool Erase(string fileNameOrKey)
+    {
+        string path = PathOf(fileNameOrKey);
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        bool deleted = Attempt(path, "deleted", () => File.Delete(path));
+        ReportRemoval(deleted);
+        return deleted;
+    }
+
+    void ICheckedContent.Check(ContentNode source)
+    {
+        if (Encoding.UTF8.GetByteCount(defaultKey) is not (0 or CriptoSaveLoad.KeyLength))
+        {
+            throw source.Error($"A 'defaultKey' has {CriptoSaveLoad.KeyLength} plain characters.");
+        }
+    }
+
+    protected override void WhenCreated() => CriptoSaveLoad.Configure(defaultKey, olderKeyEntry);
+
+    protected override T Read<T>(string path)
+    {
+        string text = File.ReadAllText(path);
+        prevJson = encrypt ? CriptoSaveLoad.DecryptString(text, "") : text;
+        return FromJson<T>(prevJson);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Vellmark.Data;
+
+/// <summary>Marks a save back-end.</summary>
+public interface ISaveLoadDataService;
+
+/// <summary>A back-end: turns records into something stored, and back. The caller names the type, never what is stored.</summary>
+public abstract class SaveLoadTypeAbstract : Component, ISaveLoadDataService
+{
+    private static readonly JsonSerializerOptions Format = new()
+    {
+        WriteIndented = true,
+        NewLine = "\n",
+        IncludeFields = true,
+        RespectNullableAnnotations = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    public event Action<bool>? OnIsDirty;
+    public event Action? OnSaveDataCompleted;
+    public event Action? OnLoadDataCompleted;
+    public event Action? OnRemoveDataCompleted;
+    public event Action? OnSaveDataFailed;
+    public event Action? OnLoadDataFailed;
+    public event Action? OnRemoveDataFailed;
+
+    public abstract void Save(object dataToSave, string fileNameOrKey);
+
+    public abstract T? Load<T>(string fileNameOrKey) where T : class;
+
+    public virtual bool Erase(string fileNameOrKey) =>
+        throw new NotSupportedException($"{GetType().Name} cannot erase. A module that must uses {nameof(SaveLoadDataJson)}.");
+
+    protected static string ToJson(object record) => JsonSerializer.Serialize(record, record.GetType(), Format);
+
+    protected static T FromJson<T>(string json) => JsonSerializer.Deserialize<T>(json, Format) ?? throw new JsonException("It is null.");
+
+    protected void ReportDirty(bool isDirty) => OnIsDirty?.Invoke(isDirty);
+
+    protected void ReportSave(bool completed) => (completed ? OnSaveDataCompleted : OnSaveDataFailed)?.Invoke();
+
+    protected void ReportLoad(bool completed) => (completed ? OnLoadDataCompleted : OnLoadDataFailed)?.Invoke();
+
+    protected void ReportRemoval(bool completed) => (completed ? OnRemoveDataCompleted : OnRemoveDataFailed)?.Invoke();
+}
+
+/// <summary>Keeps a record as plain JSON in the preference of its name.</summary>
+public sealed class SaveLoadDataPreferences : SaveLoadTypeAbstract
+{
+    public override void Save(object dataToSave, string fileNameOrKey)
+    {
+        World.Preferences.SetString(fileNameOrKey, ToJson(dataToSave));
+        ReportSave(completed: true);
+    }
+
+    public override T? Load<T>(string fileNameOrKey) where T : class
+    {
+        T? record = World.Preferences.Has(fileNameOrKey) ? FromJson<T>(World.Preferences.GetString(fileNameOrKey)) : null;
+        ReportLoad(completed: record is not null);
+        return record;
+    }
+}
