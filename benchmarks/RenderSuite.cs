@@ -48,6 +48,10 @@ internal static class RenderSuite
         Figures.Print("frame_draw_median_ms", Figures.Percentile(times, 50), "ms");
         Figures.Print("frame_draw_p95_ms", Figures.Percentile(times, 95), "ms");
 
+        // As for a second pass of a level, when its files have been read and its code has been compiled.
+        host.World.Scenes.Load("House", LoadMode.Single).Forget();
+        Figures.Print("reload_to_first_frame_ms", Frame(), "ms");
+
         // Down the corridor and through the rooms by turns, swinging round all the while.
         double Look(int frame)
         {

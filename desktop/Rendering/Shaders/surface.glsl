@@ -151,7 +151,7 @@ void main()
 
     // Grout, cracks and grime are painted dark, and they are also what does not shine.
     float grazing = 1.0 - abs(dot(normal, toEye));
-    float polish = (1.0 - emission.w) * min(texel.g * texel.g * 5.0, 1.0) * (0.03 + 0.2 * grazing * grazing * grazing);
+    float polish = (1.0 - emission.w) * clamp(texel.g * texel.g * 5.0, 0.2, 1.0) * (0.03 + 0.2 * grazing * grazing * grazing);
     vec3 color = toneMap(albedo.rgb * light + highlights * polish + emission.rgb * texel.rgb);
 #endif
 

@@ -1,3 +1,5 @@
+using System.IO.Enumeration;
+
 namespace Engine.Rendering;
 
 /// <summary>Plays a sequence of pictures over the whole screen, on unscaled time. It answers on a later frame than it is asked.</summary>
@@ -16,8 +18,8 @@ public sealed class SplashPlayer : Component
     /// <summary>The pictures cannot be read. The text says why.</summary>
     public event Action<SplashPlayer, string>? Failed;
 
-    /// <summary>The content folder whose pictures are shown, in the order of their names.</summary>
-    [Authored] public string Folder { get; set; } = "";
+    /// <summary>The pictures, shown in the order of their names: <c>textures/ui/splash-*.png</c>.</summary>
+    [Authored] public string Pictures { get; set; } = "";
 
     [Authored] public float FramesPerSecond { get; set; } = 12;
 
@@ -78,14 +80,16 @@ public sealed class SplashPlayer : Component
         }
     }
 
+    private bool IsFrame(string path) => FileSystemName.MatchesSimpleExpression(Pictures, path, ignoreCase: false);
+
     private void FinishPreparing()
     {
         preparing = false;
         try
         {
-            frames = Folder != "" && World.Content.Source.List(Folder.TrimEnd('/')) is [_, ..] paths
+            frames = World.Content.Source.List().Where(IsFrame).ToList() is [_, ..] paths
                 ? [.. paths.Select(World.Content.Load<Texture>)]
-                : throw new InvalidDataException($"There are no pictures in '{Folder}'.");
+                : throw new InvalidDataException($"No picture matches '{Pictures}'.");
         }
         catch (Exception failure) when (failure is ContentException or InvalidDataException or IOException)
         {

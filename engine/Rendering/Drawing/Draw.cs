@@ -6,7 +6,9 @@ internal enum DrawPass
     /// <summary>Solid things before the structure behind them, so that fewer pixels are shaded twice.</summary>
     Things,
     Structure,
-    Shadows,
+
+    /// <summary>Puddles and patches of shadow, which lie under every other see-through thing.</summary>
+    Ground,
     SeeThrough,
     Halos,
 }

@@ -41,11 +41,21 @@ internal sealed class MovingLights
         }
     }
 
+    /// <summary>How far the room goes up or down. Slanting rays see past the lintel or the stair that happens to be straight in line.</summary>
+    private static float Headroom(Stage stage, in LightShape shape, float sign)
+    {
+        float most = 0;
+        foreach (Vector2 slant in (ReadOnlySpan<Vector2>)[default, Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY])
+        {
+            most = Math.Max(most, stage.DistanceToStructure(shape.Position, new Vector3(slant.X, sign, slant.Y), shape.Range));
+        }
+
+        return most + Overlap;
+    }
+
     private void Measure(Stage stage, in LightShape shape, int index)
     {
-        storeys[index] = new Vector2(
-            shape.Position.Y - stage.DistanceToStructure(shape.Position, -Vector3.UnitY, shape.Range) - Overlap,
-            shape.Position.Y + stage.DistanceToStructure(shape.Position, Vector3.UnitY, shape.Range) + Overlap);
+        storeys[index] = new Vector2(shape.Position.Y) + new Vector2(-Headroom(stage, shape, -1), Headroom(stage, shape, 1));
         for (int bearing = 0; bearing < Bearings; bearing++)
         {
             // Bearings step evenly round a diamond, which a shader can find without an arc tangent.

@@ -1,5 +1,3 @@
-using System.Runtime.ExceptionServices;
-
 namespace Engine.Rendering;
 
 /// <summary>A live light as it burns in this frame.</summary>
@@ -92,16 +90,16 @@ internal sealed class Stage(World world)
     /// <summary>Reads a scene's models and pictures on all cores, where they would otherwise be read one by one as they come into view.</summary>
     private static void Decode(List<Renderer> renderers)
     {
-        try
+        // Nobody waits for these tasks: whoever needs an asset waits for that one, and is thrown its failure.
+        foreach (Mesh mesh in renderers.OfType<MeshRenderer>().Select(renderer => renderer.Mesh).OfType<Mesh>().Distinct())
         {
-            Mesh[] meshes = [.. renderers.OfType<MeshRenderer>().Select(renderer => renderer.Mesh).OfType<Mesh>().Distinct()];
-            Parallel.ForEach(meshes, mesh => _ = mesh.Bounds);
-            Texture[] textures = [.. renderers.SelectMany(r => r.SharedMaterials).Select(m => m.MainTexture).OfType<Texture>().Distinct()];
-            Parallel.ForEach(textures, texture => _ = texture.Pixels);
+            _ = Task.Run(() => mesh.Bounds);
         }
-        catch (AggregateException failures)
+
+        IEnumerable<Material> materials = renderers.SelectMany(renderer => renderer.SharedMaterials);
+        foreach (Texture texture in materials.Select(material => material.MainTexture).OfType<Texture>().Distinct())
         {
-            ExceptionDispatchInfo.Throw(failures.InnerExceptions[0]);
+            _ = Task.Run(() => texture.Pixels.Length);
         }
     }
 

@@ -162,9 +162,13 @@ internal sealed class ViewPlan(Stage stage)
     {
         draw.Material = material;
         draw.Glow = material.Emits ? renderer.Glow : 1;
-        draw.Pass = material.IsSeeThrough ? DrawPass.SeeThrough
-            : draw.Piece is { Source.IsStructure: true } ? DrawPass.Structure
-            : DrawPass.Things;
+        draw.Pass = (material.IsSeeThrough, draw.Piece) switch
+        {
+            (true, { Bounds.Size.Y: < 0.02f }) => DrawPass.Ground,
+            (true, _) => DrawPass.SeeThrough,
+            (false, { Source.IsStructure: true }) => DrawPass.Structure,
+            _ => DrawPass.Things,
+        };
         draw.Sequence = draws.Count;
         draws.Add(draw);
     }
@@ -214,7 +218,7 @@ internal sealed class ViewPlan(Stage stage)
         float spread = renderer is MeshRenderer ? 0.85f : 0.6f;
         var shade = new Vector4(0, 0, 0, 0.7f * strength * strength);
         Quads.Add(box.Center - (Vector3.UnitY * (drop - 0.004f)), right * spread, ahead * spread, Vector2.Zero, Vector2.One, shade);
-        AddRun(start, DrawPass.Shadows, shadowMaterial, stage.Rendering.SoftDisc);
+        AddRun(start, DrawPass.Ground, shadowMaterial, stage.Rendering.SoftDisc);
     }
 
     private void AddHalos()
@@ -282,6 +286,6 @@ internal sealed class ViewPlan(Stage stage)
         a.Pass != b.Pass ? a.Pass - b.Pass
         : a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
         : a.Distance == b.Distance ? a.Sequence - b.Sequence
-        : a.Pass == DrawPass.SeeThrough ? b.Distance.CompareTo(a.Distance)
+        : a.Pass > DrawPass.Structure ? b.Distance.CompareTo(a.Distance)
         : a.Distance.CompareTo(b.Distance);
 }

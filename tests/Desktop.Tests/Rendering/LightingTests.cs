@@ -62,6 +62,16 @@ public sealed class LightingTests(TestWindow window)
         window.Show(Rooms("intensity: 0.5", crate), scene => Assert.InRange(scene.ColorAt(shadowX, 0, 0).G, Dark, bare * mostLeft));
     }
 
+    [Theory]
+    [InlineData("moves: false")]
+    [InlineData("moves: true")]
+    public void AFloorKeepsLightFromTheStoreyAbove(string lamp) => window.Show(
+        Rooms(lamp, """
+            - { static: true, position: [0, 3.1, 0], components: [ MeshRenderer: { box: [12, 0.2, 12] } ] }
+            - { static: true, position: [-2, 3.4, 1], components: [ MeshRenderer: { box: [1, 0.4, 1], structure: false } ] }
+            """),
+        scene => Assert.All([scene.ColorAt(-2, 3.2f, 0), scene.ColorAt(-2, 3.6f, 1)], color => Assert.InRange(color.G, 0, Dark)));
+
     [Fact]
     public void CornersAreDarker() => window.Show(
         Rooms("intensity: 0", ambient: "#808080"),

@@ -43,13 +43,13 @@ public sealed class EffectTests
     }
 
     [Theory]
-    [InlineData("frames", "prepared, ended")]
-    [InlineData("nowhere", "There are no pictures in 'nowhere'.")]
-    public void ASplashEndsOrSaysWhyItCannotPlay(string folder, string expected)
+    [InlineData("frames/*.png", "prepared, ended")]
+    [InlineData("nowhere", "No picture matches 'nowhere'.")]
+    public void ASplashEndsOrSaysWhyItCannotPlay(string pictures, string expected)
     {
         byte[] picture = File.ReadAllBytes(Path.Combine(ContentSource.LocateFolder(), "textures", "paper.png"));
         using var host = HeadlessHost.Launch(new ContentSource(null)
-            .With(("project.yaml", "scenes: { Main: main.yaml }"), ("main.yaml", $"- components: [ SplashPlayer: {{ folder: {folder} }} ]"))
+            .With(("project.yaml", "scenes: { Main: main.yaml }"), ("main.yaml", $"- components: [ SplashPlayer: {{ pictures: {pictures} }} ]"))
             .With("frames/1.png", picture)
             .With("frames/2.png", picture));
         SplashPlayer player = host.Find<SplashPlayer>();

@@ -36,6 +36,20 @@ public sealed class ModelTests
         Assert.Equal((0, 10), (original.Bounds.Min.Y, copy.Bounds.Min.Y));
     }
 
+    /// <summary>Models are read only when they are drawn, so no playthrough would notice a broken one.</summary>
+    [Fact]
+    public void EveryShippedModelCanBeRead()
+    {
+        using var host = new HeadlessHost(new ContentSource(ContentSource.LocateFolder()).With(("project.yaml", "name: Models")));
+        ContentLibrary content = host.World.Content;
+        Assert.NotEmpty(content.Source.List("models"));
+        Assert.All(content.Source.List("models").Select(content.Load<Mesh>), mesh =>
+        {
+            Assert.Equal(mesh.Parts.Count, mesh.Materials.Count);
+            Assert.All(mesh.Materials, material => Assert.NotEqual(0, material.MainTexture?.Pixels.Length));
+        });
+    }
+
     private static HeadlessHost Launch(string scene) => HeadlessHost.Launch(
         new ContentSource(null).With(("project.yaml", "scenes: { Main: main.yaml }"), ("main.yaml", scene)).With("flag.glb", Flag()));
 
