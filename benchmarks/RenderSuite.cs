@@ -17,9 +17,10 @@ internal static class RenderSuite
             Environment.Exit(1);
         }
 
+        ContentSource content = NivoloContent.Open().With(new FurnishedHouse().Files);
         DirectoryInfo data = Directory.CreateTempSubdirectory("benchmark");
         using (var window = new GameWindow("Benchmark", 1280, 720))
-        using (var host = new DesktopHost(window, new WorldSetup(NivoloContent.Open().With(new FurnishedHouse().Files), data.FullName, 1, default)))
+        using (var host = new DesktopHost(window, new WorldSetup(content, data.FullName, 1, default)))
         {
             Measure(window, host);
         }

@@ -97,8 +97,8 @@ internal sealed class DesktopHost : IDisposable
     {
         Vector2 size = picture.Size * Math.Min(window.Size.X / picture.Width, window.Size.Y / picture.Height);
         var upsideDown = new Rectangle(0, 0, picture.Width, -picture.Height);
+        var centred = new Rectangle((window.Size - size) / 2, size);
         Raylib.DrawRectangleV(Vector2.Zero, window.Size, Raylib_cs.Color.Black);
-        Raylib.DrawTexturePro(
-            renderer.Assets.ForScreen(picture), upsideDown, new Rectangle((window.Size - size) / 2, size), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(renderer.Assets.ForScreen(picture), upsideDown, centred, Vector2.Zero, 0, Raylib_cs.Color.White);
     }
 }

@@ -80,7 +80,8 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.EndScissorMode();
         Raylib.EnableCursor();
         Raylib.SetTargetFPS(30);
-        for (double end = Raylib.GetTime() + LastMessageSeconds; Raylib.GetTime() < end && !CloseRequested && !Raylib.IsKeyDown(KeyboardKey.Escape);)
+        double end = Raylib.GetTime() + LastMessageSeconds;
+        while (Raylib.GetTime() < end && !CloseRequested && !Raylib.IsKeyDown(KeyboardKey.Escape))
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);

@@ -211,10 +211,11 @@ internal sealed unsafe class ViewPainter : IDisposable
 
     private ShaderProgram Use(ShaderKind kind, ShaderFeatures features, int lights, Material material, Texture? picture, float glow)
     {
+        var uvTransform = new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y);
         if (picture is not null)
         {
             features |= ShaderFeatures.Textured;
-            assets.Bind(picture, repeats: kind != ShaderKind.Quads || material.MainTextureOffset != default || material.MainTextureScale != Vector2.One);
+            assets.Bind(picture, repeats: kind != ShaderKind.Quads || uvTransform != new Vector4(1, 1, 0, 0));
         }
 
         ShaderProgram program = shaders.Get(kind, features, lights);
@@ -228,7 +229,7 @@ internal sealed unsafe class ViewPainter : IDisposable
         Vector3 emission = material.Emission.ToLinear().AsVector3() * (material.EmissionStrength * glow);
         program.Set(Uniform.BaseColor, material.Color.ToLinear());
         program.Set(Uniform.Emission, new Vector4(emission, Math.Clamp(material.Roughness, 0, 1)));
-        program.Set(Uniform.UvTransform, new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y));
+        program.Set(Uniform.UvTransform, uvTransform);
         return program;
     }
 

@@ -84,7 +84,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Assets.Dispose();
     }
 
-    /// <summary>Cameras that draw to textures go first, so that the screen shows their pictures of this frame. Ties keep their order.</summary>
+    /// <summary>
+    /// Cameras that draw to textures go first, so that the screen shows their pictures of this frame. Ties keep their order.
+    /// </summary>
     private List<Camera> InOrder(List<Camera> live)
     {
         cameras.Clear();

@@ -5,7 +5,9 @@ using Nivolo.Desktop;
 
 namespace Desktop.Tests;
 
-/// <summary>The one real window, on a thread of its own, in which the tests take turns. A test class asks for it in its constructor.</summary>
+/// <summary>
+/// The one real window, on a thread of its own, in which the tests take turns. A test class asks for it in its constructor.
+/// </summary>
 public sealed class TestWindow : IDisposable
 {
     public const int Width = 1280;

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Nivolo.Desktop.Rendering;
 
-/// <summary>The part of OpenGL 3.3 that we use, bound to the window's context. The window library wraps too little of it for batching.</summary>
+/// <summary>
+/// The part of OpenGL 3.3 that we use, bound to the window's context. The window library wraps too little of it for batching.
+/// </summary>
 internal sealed unsafe class Gl
 {
     public const uint Zero = 0x0000;
@@ -172,7 +174,8 @@ internal sealed unsafe class Gl
         }
 
         // What is newer than the system's own library comes from the driver.
-        if (NativeLibrary.TryGetExport(library, OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB", out nint lookUp))
+        string lookUpName = OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB";
+        if (NativeLibrary.TryGetExport(library, lookUpName, out nint lookUp))
         {
             fixed (byte* text = System.Text.Encoding.ASCII.GetBytes(name + '\0'))
             {

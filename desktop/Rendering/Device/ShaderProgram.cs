@@ -40,7 +40,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
         gl.GetProgramiv(id, Gl.LinkStatus, &linked);
         if (linked == 0)
         {
-            throw new InvalidOperationException($"The graphics driver refused the {name} shader.\n{defines}{log}{LogOf(id, gl.GetProgramInfoLog)}");
+            throw new InvalidOperationException(
+                $"The graphics driver refused the {name} shader.\n{defines}{log}{LogOf(id, gl.GetProgramInfoLog)}");
         }
 
         locations = [.. Enum.GetNames<Uniform>().Select(Locate)];

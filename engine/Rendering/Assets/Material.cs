@@ -59,7 +59,8 @@ public sealed class Material : AuthoredAsset
 
     internal bool IsSeeThrough => Blend is BlendMode.Transparent or BlendMode.Additive;
 
-    public bool HasProperty(string name) => name is ColorProperty or EmissionProperty or MainTextureProperty || others?.ContainsKey(name) == true;
+    public bool HasProperty(string name) =>
+        name is ColorProperty or EmissionProperty or MainTextureProperty || others?.ContainsKey(name) == true;
 
     public Color GetColor(string name) => name switch
     {

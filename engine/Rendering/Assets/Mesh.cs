@@ -84,7 +84,7 @@ public sealed class Mesh : Asset, IFileAsset<Mesh>
         (MeshVertex[] vertices, int[] indices, MeshPart range) = (data.Value.Vertices, data.Value.Indices, Parts[part]);
         for (int i = range.Start; i < range.Start + range.Count; i += 3)
         {
-            yield return new MeshTriangle(vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position);
+            yield return MeshTriangle.At(vertices, indices, i);
         }
     }
 }

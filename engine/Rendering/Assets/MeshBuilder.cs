@@ -1,6 +1,8 @@
 namespace Engine.Rendering;
 
-/// <summary>Gathers flat faces into a mesh. Textures lie on them by position, a repeat to the metre, so neighbouring faces line up.</summary>
+/// <summary>
+/// Gathers flat faces into a mesh. Textures lie on them by position, a repeat to the metre, so neighbouring faces line up.
+/// </summary>
 public sealed class MeshBuilder
 {
     private readonly List<MeshVertex> vertices = [];
@@ -48,7 +50,8 @@ public sealed class MeshBuilder
     {
         Vector3 centre = (min + max) / 2;
         Vector3 half = (max - min) / 2;
-        foreach (Vector3 normal in (ReadOnlySpan<Vector3>)[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ])
+        ReadOnlySpan<Vector3> sides = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (Vector3 normal in sides)
         {
             Vector3 up = normal.Y == 0 ? Vector3.UnitY : Vector3.UnitZ;
             Vector3 right = Vector3.Cross(normal, up);

@@ -3,7 +3,8 @@ namespace Engine.Rendering;
 /// <summary>A node of a model at rest. <paramref name="Parent"/> is an earlier place in the model's list, or -1.</summary>
 public sealed record ModelNode(string Name, int Parent, Vector3 Position, Quaternion Rotation, Vector3 Scale)
 {
-    public Matrix4x4 ToParent => Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
+    public Matrix4x4 ToParent =>
+        Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
 }
 
 /// <summary>A node that moves vertices, and the way from the mesh's space into that node's.</summary>

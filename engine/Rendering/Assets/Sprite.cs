@@ -1,6 +1,8 @@
 namespace Engine.Rendering;
 
-/// <summary>A picture, or a part of one. Content gives a picture's path, or a map of <c>texture</c>, <c>rect</c> and <c>border</c>.</summary>
+/// <summary>
+/// A picture, or a part of one. Content gives a picture's path, or a map of <c>texture</c>, <c>rect</c> and <c>border</c>.
+/// </summary>
 public sealed class Sprite : AuthoredAsset, IFileAsset<Sprite>, ICheckedContent
 {
     public Sprite(Texture texture) => Texture = texture;

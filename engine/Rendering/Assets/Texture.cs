@@ -3,7 +3,9 @@ using StbImageSharp;
 
 namespace Engine.Rendering;
 
-/// <summary>A picture of 8-bit sRGB pixels with alpha, its bottom row first. A PNG or JPEG file is decoded when its pixels are first needed.</summary>
+/// <summary>
+/// A picture of 8-bit sRGB pixels with alpha, its bottom row first. A PNG or JPEG file is decoded when its pixels are first needed.
+/// </summary>
 public sealed class Texture : Asset, IFileAsset<Texture>
 {
     private const int Channels = 4;

@@ -35,7 +35,9 @@ public sealed class Light : Component
     /// <summary>A light that is carried is left out of the bake and worked out each frame. Only the nearest few are drawn.</summary>
     [Authored] public bool Moves { get; set; }
 
-    /// <summary>How much of its intensity the flicker leaves just now: 0 while it is off. It wavers on through a pause or a cutscene.</summary>
+    /// <summary>
+    /// How much of its intensity the flicker leaves just now: 0 while it is off. It wavers on through a pause or a cutscene.
+    /// </summary>
     public float Level
     {
         get

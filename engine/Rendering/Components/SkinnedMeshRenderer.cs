@@ -1,6 +1,8 @@
 namespace Engine.Rendering;
 
-/// <summary>Draws a model that its bones bend. The bones are objects below this one, named as the model's nodes, for anything to move.</summary>
+/// <summary>
+/// Draws a model that its bones bend. The bones are objects below this one, named as the model's nodes, for anything to move.
+/// </summary>
 public sealed class SkinnedMeshRenderer : Renderer, IContentExpander
 {
     private Transform?[]? nodes;
@@ -29,7 +31,8 @@ public sealed class SkinnedMeshRenderer : Renderer, IContentExpander
     private protected override IReadOnlyList<Material> DefaultMaterials => Mesh.Materials;
 
     /// <summary>The objects of the model's nodes. They are found once, so that a bone may later be taken out of the hierarchy.</summary>
-    private Transform?[] Nodes => nodes ??= Resolve((node, parent) => parent?.Children.FirstOrDefault(child => child.SceneObject.Name == node.Name));
+    private Transform?[] Nodes =>
+        nodes ??= Resolve((node, parent) => parent?.Children.FirstOrDefault(child => child.SceneObject.Name == node.Name));
 
     /// <summary>The object of one of the model's nodes.</summary>
     public Transform? FindBone(string name) => Array.Find(Nodes, node => node?.SceneObject.Name == name);
@@ -44,7 +47,9 @@ public sealed class SkinnedMeshRenderer : Renderer, IContentExpander
         nodes = Resolve((node, parent) =>
         {
             var bone = new SceneObject(node.Name, SceneObject.Scene, parent, SceneObject.IsHeld) { Layer = SceneObject.Layer };
-            (bone.Transform.LocalPosition, bone.Transform.LocalRotation, bone.Transform.LocalScale) = (node.Position, node.Rotation, node.Scale);
+            bone.Transform.LocalPosition = node.Position;
+            bone.Transform.LocalRotation = node.Rotation;
+            bone.Transform.LocalScale = node.Scale;
             return bone.Transform;
         });
     }

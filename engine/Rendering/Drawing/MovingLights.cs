@@ -41,7 +41,9 @@ internal sealed class MovingLights
         }
     }
 
-    /// <summary>How far the room goes up or down. Slanting rays see past the lintel or the stair that happens to be straight in line.</summary>
+    /// <summary>
+    /// How far the room goes up or down. Slanting rays see past the lintel or the stair that happens to be straight in line.
+    /// </summary>
     private static float Headroom(Stage stage, in LightShape shape, float sign)
     {
         float most = 0;

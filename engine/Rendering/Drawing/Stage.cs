@@ -3,7 +3,9 @@ namespace Engine.Rendering;
 /// <summary>A live light as it burns in this frame.</summary>
 internal readonly record struct StageLight(Light Light, LightShape Shape, Vector3 Radiance, bool IsBaked);
 
-/// <summary>The world as one frame finds it, for all of its cameras: the baked scenes, the burning lights and the things that move.</summary>
+/// <summary>
+/// The world as one frame finds it, for all of its cameras: the baked scenes, the burning lights and the things that move.
+/// </summary>
 internal sealed class Stage(World world)
 {
     private readonly Dictionary<Scene, BakedScene> bakes = [];
@@ -87,7 +89,9 @@ internal sealed class Stage(World world)
 
     private static bool CanBake(Renderer renderer) => renderer.SceneObject.IsStatic && renderer is MeshRenderer { Mesh: not null };
 
-    /// <summary>Reads a scene's models and pictures on all cores, where they would otherwise be read one by one as they come into view.</summary>
+    /// <summary>
+    /// Reads a scene's models and pictures on all cores, where they would otherwise be read one by one as they come into view.
+    /// </summary>
     private static void Decode(List<Renderer> renderers)
     {
         // Nobody waits for these tasks: whoever needs an asset waits for that one, and is thrown its failure.

@@ -89,7 +89,8 @@ internal sealed class ViewPlan(Stage stage)
 
     private bool IsHidden(in Bounds box) => occluding && occlusion.Hides(box);
 
-    private bool ShowsOnlyItsBack(StaticPiece piece) => piece.TurnsBackOn(View.Position) && !piece.Source.Renderer.MaterialOf(piece.Part).DoubleSided;
+    private bool ShowsOnlyItsBack(StaticPiece piece) =>
+        piece.TurnsBackOn(View.Position) && !piece.Source.Renderer.MaterialOf(piece.Part).DoubleSided;
 
     private void AddPieces(bool orthographic)
     {
@@ -97,7 +98,8 @@ internal sealed class ViewPlan(Stage stage)
         {
             foreach (StaticPiece piece in scene.Pieces)
             {
-                if (!frustum.Touches(piece.Bounds) || !Includes(piece.Source) || (!orthographic && ShowsOnlyItsBack(piece)) || IsHidden(piece.Bounds))
+                if (!frustum.Touches(piece.Bounds) || !Includes(piece.Source)
+                    || (!orthographic && ShowsOnlyItsBack(piece)) || IsHidden(piece.Bounds))
                 {
                     continue;
                 }
@@ -137,7 +139,8 @@ internal sealed class ViewPlan(Stage stage)
             rigs.Add(LightRig.Around(lit, stage));
             for (int part = 0; part < mesh.Parts.Count; part++)
             {
-                AddPart(new Draw { Renderer = renderer, Mesh = mesh, Range = mesh.Parts[part], Rig = rigs.Count - 1 }, renderer, mesh, part, box);
+                var draw = new Draw { Renderer = renderer, Mesh = mesh, Range = mesh.Parts[part], Rig = rigs.Count - 1 };
+                AddPart(draw, renderer, mesh, part, box);
             }
 
             if (renderer.CastsShadows && !isOverlay)
@@ -181,7 +184,8 @@ internal sealed class ViewPlan(Stage stage)
             // Sampled a little towards the eye, clear of the wall that a sign lies on.
             Vector3 point = box.Center + ((View.Position - box.Center).Normalized() * 0.1f);
             Atmosphere air = stage.Rendering.Atmosphere;
-            light = (LightRig.Around(new Bounds(point, point), stage).LightAt(point) + air.AmbientColor.ToLinear().AsVector3()) * air.Exposure;
+            Vector3 lamplight = LightRig.Around(new Bounds(point, point), stage).LightAt(point);
+            light = (lamplight + air.AmbientColor.ToLinear().AsVector3()) * air.Exposure;
             light /= Vector3.SquareRoot(Vector3.One + (light * light));
         }
 
@@ -265,7 +269,9 @@ internal sealed class ViewPlan(Stage stage)
         }
     }
 
-    /// <summary>Solid draws are grouped by material, the groups and their members from near to far. See-through ones go far to near.</summary>
+    /// <summary>
+    /// Solid draws are grouped by material, the groups and their members from near to far. See-through ones go far to near.
+    /// </summary>
     private void Sort()
     {
         draws.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Sequence - b.Sequence);

@@ -8,6 +8,8 @@ namespace Engine.Rendering;
 /// <summary>A glTF document with its nodes and clips. The format is right-handed: negating X keeps up as up and the front as +Z.</summary>
 internal sealed class GltfFile
 {
+    private static readonly byte[] EmptyPng = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 0, 0, 0, 0, 0];
+
     private readonly Lazy<Parsed> parsed;
 
     public GltfFile(AssetFile source)
@@ -85,13 +87,14 @@ internal sealed class GltfFile
             byte[] bytes = Source.ReadAllBytes();
 
             // Pictures beside the model are shared assets that the content library loads, so the parser gets an empty PNG for each.
-            ReadContext context = ReadContext.Create(_ => new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 0, 0, 0, 0, 0 });
+            ReadContext context = ReadContext.Create(_ => EmptyPng);
             context.Validation = ValidationMode.Skip;
             ModelRoot root = context.ReadBinarySchema2(new MemoryStream(bytes));
             List<Node> originals = [.. root.LogicalNodes.Where(node => node.VisualParent is null).SelectMany(WithDescendants)];
             return new Parsed(root, originals, [.. originals.Select(node => Convert(node, originals))], ImagePaths(bytes));
         }
-        catch (Exception failure) when (failure is ModelException or JsonException or IOException or ArgumentException or InvalidDataException)
+        catch (Exception failure)
+            when (failure is ModelException or JsonException or IOException or ArgumentException or InvalidDataException)
         {
             throw Source.Error($"The model cannot be read: {failure.Message}");
         }
@@ -109,7 +112,8 @@ internal sealed class GltfFile
         return json.RootElement.TryGetProperty("images", out JsonElement images) ? [.. images.EnumerateArray().Select(PathIn)] : [];
 
         string? PathIn(JsonElement image) =>
-            image.TryGetProperty("uri", out JsonElement uri) && uri.GetString() is { } text && !text.StartsWith("data:", StringComparison.Ordinal)
+            image.TryGetProperty("uri", out JsonElement uri) && uri.GetString() is { } text
+                && !text.StartsWith("data:", StringComparison.Ordinal)
                 ? Source.Beside(Uri.UnescapeDataString(text))
                 : null;
     }

@@ -102,7 +102,8 @@ internal sealed class GltfMeshes(GltfFile file, GltfMaterials materials)
         int[] places =
         [
             .. Enumerable.Range(0, skin.JointsCount).Select(skin.GetJoint)
-                .Select(joint => PlaceOf(new SkinBone(file.Originals.IndexOf(joint.Joint), GltfFile.Mirror(joint.InverseBindMatrix)), bones)),
+                .Select(joint => new SkinBone(file.Originals.IndexOf(joint.Joint), GltfFile.Mirror(joint.InverseBindMatrix)))
+                .Select(bone => PlaceOf(bone, bones)),
         ];
         return joints.AsVector4Array().Zip(primitive.GetVertexAccessor("WEIGHTS_0").AsVector4Array(), (joint, weight) => new BoneWeights(
             new Vector4(places[(int)joint.X], places[(int)joint.Y], places[(int)joint.Z], places[(int)joint.W]),

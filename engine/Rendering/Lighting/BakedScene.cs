@@ -19,7 +19,8 @@ internal sealed class BakedScene
         lamps = Lamps.ToDictionary(lamp => lamp.Light);
 
         StaticSource[] casters = [.. all.Where(source => source.Renderer.CastsShadows)];
-        (StaticSource Source, MeshTriangle[] Triangles)[] walls = [.. casters.Where(source => source.IsStructure).Select(s => (s, SolidTriangles(s)))];
+        (StaticSource Source, MeshTriangle[] Triangles)[] walls =
+            [.. casters.Where(source => source.IsStructure).Select(s => (s, SolidTriangles(s)))];
         Occluders = Array.ConvertAll(
             walls, wall => (wall.Source, Array.FindAll(wall.Triangles, triangle => triangle.AreaNormal.Length() > SmallestOccluder * 2)));
         Structure = new TriangleTree([.. walls.SelectMany(wall => wall.Triangles)]);

@@ -19,7 +19,9 @@ internal sealed class LightBaker(TriangleTree structure, PropShadows props, IRea
 
     private static readonly Vector3[] Hemisphere = [.. Enumerable.Range(0, OcclusionRays).Select(SpiralDirection)];
 
-    /// <summary>Where, across the surface, a vertex of structure takes its samples. Their spread is the softness of a shadow's edge.</summary>
+    /// <summary>
+    /// Where, across the surface, a vertex of structure takes its samples. Their spread is the softness of a shadow's edge.
+    /// </summary>
     private static readonly Vector2[] Footprint = [new(0.1f, 0.035f), new(-0.035f, 0.1f), new(-0.1f, -0.035f), new(0.035f, -0.1f)];
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

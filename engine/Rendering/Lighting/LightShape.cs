@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
-/// <summary>Where a light reaches, whatever its colour. The shaders repeat <see cref="Falloff"/>, so that baked and moving things match.</summary>
+/// <summary>
+/// Where a light reaches, whatever its colour. The shaders repeat <see cref="Falloff"/>, so that baked and moving things match.
+/// </summary>
 /// <param name="Position">The centre of the bulb.</param>
 /// <param name="Range">The distance at which nothing is left.</param>
 /// <param name="Cone">Dotted with (direction from the light, 1), it gives 0 at the beam's rim and 1 or more in its core.</param>

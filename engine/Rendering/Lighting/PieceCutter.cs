@@ -31,7 +31,7 @@ internal sealed class PieceCutter
         for (int i = 0; i < indices.Length; i += 3)
         {
             ReadOnlySpan<MeshVertex> corners = [vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]];
-            Vector3 areaNormal = new MeshTriangle(corners[0].Position, corners[1].Position, corners[2].Position).AreaNormal;
+            Vector3 areaNormal = MeshTriangle.At(vertices, indices, i).AreaNormal;
             facing = Vector3.Round(areaNormal.Normalized());
             GridSlicer.Slice(corners, PitchFor(areaNormal, StructurePitch), file);
         }
@@ -62,14 +62,15 @@ internal sealed class PieceCutter
         GridSlicer.PolygonHandler file = corners => sliced.Add(corners, CentreOf(corners));
         for (int i = 0; i < indices.Length; i += 3)
         {
-            (Vector3 a, Vector3 b, Vector3 c) = (vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position);
+            (Vector3 a, Vector3 b, Vector3 c) = MeshTriangle.At(vertices, indices, i);
             Vector3 areaNormal = new MeshTriangle(a, b, c).AreaNormal;
             float longest = Math.Max((a - b).Length(), Math.Max((b - c).Length(), (c - a).Length()));
 
             // Slivers, such as the sides of a pipe, would multiply for little gain.
             if (longest > LongestPropEdge && areaNormal.Length() > longest * 0.15f)
             {
-                GridSlicer.Slice([vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]], PitchFor(areaNormal, PropPitch), file);
+                ReadOnlySpan<MeshVertex> corners = [vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]];
+                GridSlicer.Slice(corners, PitchFor(areaNormal, PropPitch), file);
             }
             else
             {
@@ -78,7 +79,8 @@ internal sealed class PieceCutter
         }
 
         Patch whole = Patch.Of(vertices, [.. kept]);
-        return new Patch([.. whole.Vertices, .. sliced.Vertices], [.. whole.Indices, .. sliced.Indices.Select(i => i + whole.Vertices.Length)]);
+        return new Patch(
+            [.. whole.Vertices, .. sliced.Vertices], [.. whole.Indices, .. sliced.Indices.Select(i => i + whole.Vertices.Length)]);
     }
 
     private static float PitchFor(Vector3 areaNormal, float pitch)

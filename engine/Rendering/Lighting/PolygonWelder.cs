@@ -35,7 +35,9 @@ internal sealed class PolygonWelder
 
     private static bool Match(in MeshVertex a, in MeshVertex b) =>
         Vector3.DistanceSquared(a.Position, b.Position) < 1e-8f
-        && Vector3.DistanceSquared(a.Normal, b.Normal) + Vector2.DistanceSquared(a.Uv, b.Uv) + Vector4.DistanceSquared(a.Color, b.Color) < 1e-5f;
+        && Vector3.DistanceSquared(a.Normal, b.Normal) < 1e-5f
+        && Vector2.DistanceSquared(a.Uv, b.Uv) < 1e-5f
+        && Vector4.DistanceSquared(a.Color, b.Color) < 1e-5f;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int IndexOf(in MeshVertex vertex, Vector3 centre)

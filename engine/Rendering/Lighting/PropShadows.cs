@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
-/// <summary>A scene's furniture as rays of light see it. Copies of a mesh share one tree, which rays enter in the mesh's own space.</summary>
+/// <summary>
+/// A scene's furniture as rays of light see it. Copies of a mesh share one tree, which rays enter in the mesh's own space.
+/// </summary>
 internal sealed class PropShadows
 {
     private readonly Prop[] props;

@@ -20,7 +20,9 @@ internal sealed class StaticSource(BakedScene scene, MeshRenderer renderer, Mesh
     /// <summary>For each part, whether both of its sides show.</summary>
     public bool[] TwoSided { get; } = [.. Enumerable.Range(0, mesh.Parts.Count).Select(part => renderer.MaterialOf(part).DoubleSided)];
 
-    /// <summary>Whether the bake still describes the renderer. One that has moved or changed its mesh is lit like any moving thing.</summary>
+    /// <summary>
+    /// Whether the bake still describes the renderer. One that has moved or changed its mesh is lit like any moving thing.
+    /// </summary>
     public bool IsCurrent => Renderer.Mesh == Mesh && Renderer.Transform.LocalToWorld == ToWorld;
 
     /// <summary>Whether its pieces are drawn in this frame.</summary>
@@ -29,7 +31,9 @@ internal sealed class StaticSource(BakedScene scene, MeshRenderer renderer, Mesh
     public void Refresh() => IsShown = Renderer.IsLive && Renderer.SceneObject.IsStatic && IsCurrent;
 }
 
-/// <summary>World-space triangles of one material that are culled as a whole, with the light that reaches each vertex from each lamp.</summary>
+/// <summary>
+/// World-space triangles of one material that are culled as a whole, with the light that reaches each vertex from each lamp.
+/// </summary>
 internal sealed class StaticPiece
 {
     // Zero unless all its triangles face the same way.
@@ -60,7 +64,9 @@ internal sealed class StaticPiece
 
     public Bounds Bounds { get; }
 
-    /// <summary>For each vertex: where its light mostly comes from, shorter the more diffuse it is, and in W its share of ambient light.</summary>
+    /// <summary>
+    /// For each vertex: where its light mostly comes from, shorter the more diffuse it is, and in W its share of ambient light.
+    /// </summary>
     public Vector4[] Shading { get; }
 
     public List<LampShare> Shares { get; } = [];
@@ -107,8 +113,7 @@ internal sealed class StaticPiece
         Vector3 common = default;
         for (int i = 0; i < indices.Length; i += 3)
         {
-            Vector3 normal = new MeshTriangle(vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position)
-                .AreaNormal;
+            Vector3 normal = MeshTriangle.At(vertices, indices, i).AreaNormal;
             common = common == default ? normal.Normalized() : common;
             if (Vector3.Dot(common, normal) < (normal.Length() * 0.9999f) - 1e-5f)
             {

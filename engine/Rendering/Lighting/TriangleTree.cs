@@ -8,6 +8,9 @@ internal readonly record struct MeshTriangle(Vector3 A, Vector3 B, Vector3 C)
     /// <summary>Points out of the front, and is twice as long as the area is large.</summary>
     public Vector3 AreaNormal => Vector3.Cross(B - A, C - A);
 
+    public static MeshTriangle At(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices, int first) =>
+        new(vertices[indices[first]].Position, vertices[indices[first + 1]].Position, vertices[indices[first + 2]].Position);
+
     public MeshTriangle Transformed(in Matrix4x4 matrix) =>
         new(Vector3.Transform(A, matrix), Vector3.Transform(B, matrix), Vector3.Transform(C, matrix));
 }

@@ -25,8 +25,7 @@ internal sealed class OcclusionBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(in MeshTriangle triangle)
     {
-        ReadOnlySpan<Vector4> corners =
-            [Vector4.Transform(triangle.A, worldToClip), Vector4.Transform(triangle.B, worldToClip), Vector4.Transform(triangle.C, worldToClip)];
+        ReadOnlySpan<Vector4> corners = [ToClip(triangle.A), ToClip(triangle.B), ToClip(triangle.C)];
         Span<Vector3> clipped = stackalloc Vector3[4];
         int count = 0;
         for (int i = 0; i < 3; i++)
@@ -57,8 +56,7 @@ internal sealed class OcclusionBuffer
         var max = new Vector3(float.MinValue);
         for (int i = 0; i < 8; i++)
         {
-            var corner = new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, i < 4 ? box.Min.Z : box.Max.Z);
-            Vector4 clip = Vector4.Transform(corner, worldToClip);
+            Vector4 clip = ToClip(box.Min + (box.Size * new Vector3(i & 1, (i >> 1) & 1, i >> 2)));
             if (clip.W < Near + Slack)
             {
                 return false;
@@ -87,6 +85,8 @@ internal sealed class OcclusionBuffer
 
         return true;
     }
+
+    private Vector4 ToClip(Vector3 point) => Vector4.Transform(point, worldToClip);
 
     private static Vector3 OnScreen(Vector4 clip) =>
         new(((clip.X / clip.W) + 1) * (Width / 2f), ((clip.Y / clip.W) + 1) * (Height / 2f), 1 / clip.W);

@@ -57,7 +57,9 @@ public sealed class PictureTests(TestWindow window)
     public void AHeldItemIsDrawnOverTheWallThatItIsIn() => window.Show(Eye + """
         - { name: Overlay, components: [ Camera: { depth: 1, clearMode: DepthOnly, cullingMask: [CameraOverlayItems] } ] }
         - { static: true, position: [0, 0, 1], components: [ MeshRenderer: { box: [9, 9, 0.2], material: { color: "#ff0000" } } ] }
-        - { layer: CameraOverlayItems, position: [0, 0, 3], components: [ MeshRenderer: { box: [1, 1, 1], material: { color: "#00ff00" } } ] }
+        - layer: CameraOverlayItems
+          position: [0, 0, 3]
+          components: [ MeshRenderer: { box: [1, 1, 1], material: { color: "#00ff00" } } ]
         """, scene =>
     {
         Assert.Equal("GR", Hues(scene, new(0, 0, 3), new(2, 0, 3)));
@@ -84,7 +86,9 @@ public sealed class PictureTests(TestWindow window)
 
     [Fact]
     public void ASkinFollowsItsBones() => window.Show(Eye + """
-        - { name: Guard, position: [0, -1, 4], components: [ SkinnedMeshRenderer: { model: models/guard.glb, materials: [ { color: "#ff0000", emission: "#ff0000" } ] } ] }
+        - name: Guard
+          position: [0, -1, 4]
+          components: [ SkinnedMeshRenderer: { model: models/guard.glb, materials: [ { color: "#ff0000", emission: "#ff0000" } ] } ]
         """, scene =>
     {
         SkinnedMeshRenderer guard = scene.Find("Guard").Require<SkinnedMeshRenderer>();
@@ -124,6 +128,18 @@ public sealed class PictureTests(TestWindow window)
         Assert.Equal("RRG", Hues(scene, places));
         (air.Fog, air.FogColor, air.Skybox) = (true, Color.Blue, null);
         Assert.Equal("BRB", Hues(scene, places));
+    });
+
+    [Fact]
+    public void ASplashCoversTheWorldTheRightWayUp() => window.Show(Eye + """
+        - { position: [0, 0, 2], components: [ MeshRenderer: { box: [20, 20, 1], material: { color: "#00ff00" } } ] }
+        - { name: Splash, components: [ SplashPlayer: { pictures: textures/paper.png, hold: 9 } ] }
+        """, scene =>
+    {
+        Texture frame = scene.World.Content.Load<Texture>("textures/paper.png");
+        frame.SetPixels([.. frame.GetPixels().Select((_, i) => i / frame.Width < frame.Height / 2 ? Color.Blue : Color.Red)]);
+        scene.Find("Splash").Require<SplashPlayer>().Play();
+        Assert.Equal("RB-", Hues(scene, new(0, 0.5f, 2), new(0, -0.5f, 2), new(1.9f, 0, 2)));
     });
 
     private static string Hues(ShownScene scene, params Vector3[] places) =>

@@ -26,8 +26,10 @@ public sealed class EffectTests
     [Fact]
     public void ABurstHappensOnceForEachPlayAndWaitsOutAPause()
     {
-        using var host = HeadlessHost.WithScene(
-            "- components: [ ParticleEmitter: { playOnEnable: false, looping: false, duration: 0.1, rate: 0, burst: 5, life: 9, maxParticles: 8 } ]");
+        using var host = HeadlessHost.WithScene("""
+            - components:
+                - ParticleEmitter: { playOnEnable: false, looping: false, duration: 0.1, rate: 0, burst: 5, life: 9, maxParticles: 8 }
+            """);
         ParticleEmitter sparks = host.Find<ParticleEmitter>();
         host.World.Clock.TimeScale = 0;
         sparks.Play();
@@ -49,7 +51,8 @@ public sealed class EffectTests
     {
         byte[] picture = File.ReadAllBytes(Path.Combine(ContentSource.LocateFolder(), "textures", "paper.png"));
         using var host = HeadlessHost.Launch(new ContentSource(null)
-            .With(("project.yaml", "scenes: { Main: main.yaml }"), ("main.yaml", $"- components: [ SplashPlayer: {{ pictures: {pictures} }} ]"))
+            .With(("project.yaml", "scenes: { Main: main.yaml }"))
+            .With(("main.yaml", $"- components: [ SplashPlayer: {{ pictures: {pictures} }} ]"))
             .With("frames/1.png", picture)
             .With("frames/2.png", picture));
         SplashPlayer player = host.Find<SplashPlayer>();

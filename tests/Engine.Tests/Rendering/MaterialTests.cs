@@ -34,7 +34,8 @@ public sealed class MaterialTests
     public void PicturesAreReadBottomRowFirst()
     {
         // One pixel wide: red above blue.
-        Texture texture = Texture.Decode(Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAEAAAACCAIAAAAW4yFwAAAAEElEQVQI12P4z8DAwMDwHwAIAAH/zAjTyQAAAABJRU5ErkJggg=="));
+        Texture texture = Texture.Decode(Convert.FromBase64String(
+            "iVBORw0KGgoAAAANSUhEUgAAAAEAAAACCAIAAAAW4yFwAAAAEElEQVQI12P4z8DAwMDwHwAIAAH/zAjTyQAAAABJRU5ErkJggg=="));
         Assert.Equal([Color.Blue, Color.Red], texture.GetPixels());
         Assert.Equal(new Color(0.5f, 0, 0.5f), texture.GetPixelBilinear(0.5f, 0.5f));
 

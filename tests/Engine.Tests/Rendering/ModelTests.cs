@@ -14,7 +14,8 @@ public sealed class ModelTests
         Assert.Equal(Vector3.UnitZ, whole.Vertices[0].Normal);
         Assert.Equal(new Vector2(0, 0.75f), whole.Vertices[0].Uv);
         Assert.Equal(new Bounds(new Vector3(-1, 0, 0), new Vector3(0, 1, 0)), host.World.Content.Load<Mesh>("flag.glb#Cloth").Bounds);
-        Assert.Contains("Did you mean 'Cloth'", Assert.Throws<ContentException>(() => host.World.Content.Load<Mesh>("flag.glb#Clth")).Message);
+        Assert.Contains("Did you mean 'Cloth'",
+            Assert.Throws<ContentException>(() => host.World.Content.Load<Mesh>("flag.glb#Clth")).Message);
 
         // The clip swings the cloth's far edge to -Z in the file, and so it must here.
         Quaternion swung = host.World.Content.Load<Model>("flag.glb").FindClip("Swing")!.Channels.Single().Rotation!.Values[^1];
@@ -65,14 +66,16 @@ public sealed class ModelTests
         Add("NORMAL", Gltf.DimensionType.VEC3, [0, 0, 1, 0, 0, 1, 0, 0, 1]);
         Add("TEXCOORD_0", Gltf.DimensionType.VEC2, [0, 0.25f, 1, 0, 0, 1]);
         root.CreateAnimation("Swing").CreateRotationChannel(
-            cloth, new Dictionary<float, Quaternion> { [0] = Quaternion.Identity, [1] = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0) });
+            cloth,
+            new Dictionary<float, Quaternion> { [0] = Quaternion.Identity, [1] = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0) });
         return [.. root.WriteGLB()];
 
         void Add(string attribute, Gltf.DimensionType dimensions, float[] values)
         {
             Gltf.Accessor accessor = root.CreateAccessor();
             byte[] bytes = [.. values.SelectMany(BitConverter.GetBytes)];
-            accessor.SetVertexData(root.UseBufferView(bytes, target: Gltf.BufferMode.ARRAY_BUFFER), 0, 3, new SharpGLTF.Memory.AttributeFormat(dimensions, Gltf.EncodingType.FLOAT));
+            var format = new SharpGLTF.Memory.AttributeFormat(dimensions, Gltf.EncodingType.FLOAT);
+            accessor.SetVertexData(root.UseBufferView(bytes, target: Gltf.BufferMode.ARRAY_BUFFER), 0, 3, format);
             triangle.SetVertexAccessor(attribute, accessor);
         }
     }

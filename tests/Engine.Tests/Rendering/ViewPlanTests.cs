@@ -63,9 +63,11 @@ public sealed class ViewPlanTests
         var random = new SeededRandom(5);
         for (int i = 0; i < 200; i++)
         {
-            var whole = new MeshTriangle(random.InsideUnitSphere() * 3, random.InsideUnitSphere() * 3, Vector3.Round(random.InsideUnitSphere() * 3));
+            var whole = new MeshTriangle(
+                random.InsideUnitSphere() * 3, random.InsideUnitSphere() * 3, Vector3.Round(random.InsideUnitSphere() * 3));
             Vector3 sum = default;
-            GridSlicer.Slice([.. new[] { whole.A, whole.B, whole.C }.Select(corner => new MeshVertex(corner, default, default))], 0.25f, cell =>
+            MeshVertex[] corners = [new(whole.A, default, default), new(whole.B, default, default), new(whole.C, default, default)];
+            GridSlicer.Slice(corners, 0.25f, cell =>
             {
                 Assert.True(Vector3.LessThanAll(MeshVertex.BoundsOf(cell).Size, new Vector3(0.255f)));
                 for (int corner = 2; corner < cell.Length; corner++)
