@@ -16,6 +16,9 @@ public interface IGameMessageView : IWindow
 /// <summary>Tells the notification line from the other message views.</summary>
 public interface IGameTextNotificationView : IGameMessageView;
 
+/// <summary>Tells a line of the subtitles from the other message views.</summary>
+public interface ISubtitleMessageView : IGameMessageView;
+
 /// <summary>A spoken line with its speaker's portrait.</summary>
 public interface ICharacterMessageView : IWindow
 {

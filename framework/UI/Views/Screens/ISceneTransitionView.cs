@@ -4,6 +4,7 @@ namespace Vellmark.UI.Views;
 public interface ISceneTransitionView : IWindow
 {
     bool Visible { get; }
+    ILifeProgressView LifeProgressView { get; }
 
     /// <summary>Starts the lines and does not wait for them.</summary>
     Task ShowTitle(string title, string subtitle, CancellationToken token);

@@ -1,0 +1,26 @@
+namespace Vellmark.Core.Installers;
+
+/// <summary>The service that grants rewards.</summary>
+public sealed class GameModuleAds : Installer
+{
+    [Authored] private AdMediationService adsService = null!;
+
+    public override void InstallBindings() => Services.Bind<IAdsService>().ToCopyOf(adsService);
+}
+
+/// <summary>The service that records what players do.</summary>
+public sealed class GameModuleAnalytics : Installer
+{
+    [Authored] private AnalyticsService analyticsService = null!;
+
+    public override void InstallBindings() => Services.Bind<IAnalyticsService>().ToCopyOf(analyticsService);
+}
+
+/// <summary>The place of a second analytics back end.</summary>
+public sealed class GameModuleAnalytics_Daroru : Installer
+{
+    public override void InstallBindings()
+    {
+        // No outside service is attached, so the adapter for one stays unbound.
+    }
+}

@@ -1,0 +1,59 @@
+namespace Vellmark.UI.Views;
+
+/// <inheritdoc cref="ISceneTransitionView"/>
+public class SceneTransitionView : View, ISceneTransitionView
+{
+    private const float TitleHideSeconds = 0.1f;
+
+    [Authored] private GameMessageView titleMessage = null!;
+    [Authored] private GameMessageView subtitleMessage = null!;
+    [Authored] private GameMessageView loadingMessage = null!;
+    [Authored] private string loadingTextKey = "";
+    [Inject] private ILocalizationService localizationService = null!;
+
+    [Authored] public ILifeProgressView LifeProgressView { get; private set; } = null!;
+
+    public virtual Task ShowTitle(string title, string subtitle, CancellationToken token)
+    {
+        if (!string.IsNullOrEmpty(title))
+        {
+            titleMessage.Show(token).Forget();
+            titleMessage.ShowMessage(title, token).Forget();
+        }
+
+        if (!string.IsNullOrEmpty(subtitle))
+        {
+            subtitleMessage.ShowMessage(subtitle, token).Forget();
+        }
+
+        return Task.CompletedTask;
+    }
+
+    public Task ShowLoading(CancellationToken token)
+    {
+        string text = localizationService.GetLocalizedText(loadingTextKey);
+        loadingMessage.Show(token).Forget();
+        return loadingMessage.ShowMessage(text, token);
+    }
+
+    public override Task Hide(CancellationToken cancellationToken)
+    {
+        HideTitle(TitleHideSeconds, cancellationToken);
+        return base.Hide(cancellationToken);
+    }
+
+    public override Task Hide(float hideSeconds, CancellationToken cancellationToken)
+    {
+        HideTitle(hideSeconds, cancellationToken);
+        return base.Hide(hideSeconds, cancellationToken);
+    }
+
+    private void HideTitle(float seconds, CancellationToken token)
+    {
+        titleMessage.Hide(seconds, token).Forget();
+        subtitleMessage.Hide(seconds, token).Forget();
+    }
+}
+
+/// <inheritdoc cref="IRespawnTransitionView"/>
+public sealed class RespawnTransitionView : View, IRespawnTransitionView;
