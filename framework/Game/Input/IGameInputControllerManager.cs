@@ -11,6 +11,7 @@ public interface IGameInputControllerManager
     IReadOnlyList<View> GameInputViews { get; }
 
     IGameInputController GameInputController { get; }
+    IReadOnlyList<InputAction> InputActions { get; }
 
     Task ShowMoveCameraInput(CancellationToken token);
     Task ShowMovePlayerInput(CancellationToken token);
@@ -27,8 +28,8 @@ public interface IGameInputControllerManager
     Task ShowInput(CancellationToken token);
     Task HideInput(CancellationToken token);
     void ForceHide();
-    void ChangeControls();
-    void ChangeControls(int nControls);
+    Task ChangeControls();
+    Task ChangeControls(int nControls);
     void HideMoveCameraInput();
     void HideMovePlayerInput();
 }
@@ -37,6 +38,8 @@ public interface IGameInputControllerManager
 public interface IGameInputController
 {
     IWindow ControllerView { get; }
+    IGameMovementInputView? MovementInput { get; }
+    IGameLookInputView? LookInput { get; }
     IGameInputView? InteractInputView { get; }
     IGameInputView? ShootWeaponInputView { get; }
     IGameInputView? RewardedVideoAdView { get; }
@@ -48,5 +51,14 @@ public interface IGameInputController
     IGameInputView? OpenHintsInputButton { get; }
     IGameInputView? TrapInputView { get; }
     IGameInputView? CheaterInputView { get; }
+    IItemInfoView ItemInfoView { get; }
     IReadOnlyList<View> InputViews { get; }
+}
+
+public static class GameInputControllerExtensions
+{
+    extension(IGameInputController scheme)
+    {
+        public IDropItemInputView? DropItemInputView => scheme.InputViews.GetFirstViewOfType<IDropItemInputView>();
+    }
 }
