@@ -1,0 +1,237 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using Vellmark.Server;
+
+namespace Game.Tests.Core;
+
+public sealed class SaveTests : IDisposable
+{
+    private readonly Installation game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void EveryTypeOfValueSurvivesARunThatNeverAsksForIt()
+    {
+        game.RunWithSave(save =>
+        {
+            save.GetData("coins", 0, null)!.SetValue(-5);
+            save.GetData("available", false, Chapter(save))!.SetValue(true);
+            save.GetData("ticks", 0L, null)!.SetValue(long.MaxValue);
+            save.GetData("name", "", null)!.SetValue("Iñés \"la\" niña");
+            save.GetData("best", 0f, null)!.SetValue(1f / 3f);
+        });
+        game.RunWithSave(save => save.Save());
+        game.RunWithSave(save =>
+        {
+            Assert.Equal(-5, save.GetData("coins", 9, null)!.Content);
+            Assert.True(save.GetData("available", false, Chapter(save))!.Content);
+            Assert.Equal(long.MaxValue, save.GetData("ticks", 9L, null)!.Content);
+            Assert.Equal("Iñés \"la\" niña", save.GetData("name", "", null)!.Content);
+            Assert.Equal(1f / 3f, save.GetData("best", 9f, null)!.Content);
+        });
+    }
+
+    [Fact]
+    public void TheFileIsFiveListsUnderTheInstallationsKey()
+    {
+        string? key = null;
+        game.Run(host =>
+        {
+            var save = host.Resolve<ISaveLoadPersistanceService>();
+            save.GetData("available", true, Chapter(save));
+            host.World.Secrets.TryGet("save-key", out key);
+        });
+
+        Assert.Matches("^[A-Za-z0-9]{32}$", key);
+        using var aes = Aes.Create();
+        aes.Key = Encoding.UTF8.GetBytes(key!);
+        JsonObject file = JsonNode.Parse(aes.DecryptEcb(Convert.FromBase64String(File.ReadAllText(game.SavePath)), PaddingMode.PKCS7))!.AsObject();
+        Assert.Equal(["Int", "Bool", "Long", "String", "Float"], file.Select(list => list.Key["serializedStored".Length..^"Data".Length]));
+        Assert.Contains(
+            """{"label":"available","prefix":"ChaptersChapter_1_","m_fullLabel":"ChaptersChapter_1_available","m_storedValue":true}""",
+            file["serializedStoredBoolData"]!.ToJsonString());
+    }
+
+    [Fact]
+    public void APlainFileIsEncryptedWithoutLossAndTheFirstOfTwoLeavesCounts()
+    {
+        File.WriteAllText(game.SavePath, """
+            { "serializedStoredIntData": [{ "m_fullLabel": "coins", "m_storedValue": 7 }, { "m_fullLabel": "coins", "m_storedValue": 8 }] }
+            """);
+
+        game.Run(_ => Assert.DoesNotContain("\"", File.ReadAllText(game.SavePath)));
+        game.RunWithSave(save => Assert.Equal(7, save.GetData("coins", 0, null)!.Content));
+    }
+
+    [Fact]
+    public void TheKeyOfAnOlderInstallationIsReadFromItsPreference()
+    {
+        game.Run(host =>
+        {
+            host.Resolve<ISaveLoadPersistanceService>().GetData("coins", 7, null);
+            host.World.Secrets.TryGet("save-key", out string? key);
+            host.World.Preferences.SetString("OldKey", key!);
+        });
+        File.Delete(Path.Combine(game.Folder, "save-key.secret"));
+
+        const string Manager = "{ name: Manager, components: [SaveLoadDataJson: { olderKeyEntry: OldKey }, DataManager: { saveType: . }] }";
+        game.Run(
+            host => Assert.Equal(7, host.Resolve<ISaveLoadPersistanceService>().GetData("coins", 0, null)!.Content),
+            files: [("templates/services/data-manager.yaml", Manager)]);
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("foreign")]
+    [InlineData("garbage")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("""{ "serializedStoredIntData": null }""")]
+    [InlineData("""{ "shopping": ["soap"] }""")]
+    public void AnUnreadableSaveIsKeptAsideAndTheGameStartsAfresh(string damage)
+    {
+        using var other = new Installation();
+        game.RunWithSave(save => save.GetData("coins", 7, null));
+        other.RunWithSave(save => save.GetData("coins", 8, null));
+        byte[] damaged = damage switch
+        {
+            "truncated" => File.ReadAllBytes(game.SavePath)[..640],
+            "foreign" => File.ReadAllBytes(other.SavePath),
+            "garbage" => [.. Enumerable.Range(0, 999).Select(i => (byte)(i * 37))],
+            _ => Encoding.UTF8.GetBytes(damage),
+        };
+        File.WriteAllBytes(game.SavePath, damaged);
+
+        game.RunWithSave(save => Assert.Equal(1, save.GetData("coins", 1, null)!.Content));
+        game.RunWithSave(save => Assert.Equal(1, save.GetData("coins", 2, null)!.Content));
+
+        Assert.Equal(damaged, File.ReadAllBytes(game.SavePath + ".unreadable"));
+    }
+
+    [Fact]
+    public void AFailedWriteIsLoggedAndLeavesTheLastSave() => game.Run(host =>
+    {
+        var save = host.Resolve<ISaveLoadPersistanceService>();
+        int completed = 0;
+        host.Find<SaveLoadDataJson>().OnSaveDataCompleted += () => completed++;
+        string before = File.ReadAllText(game.SavePath);
+        DirectoryInfo obstacle = Directory.CreateDirectory(game.SavePath + ".tmp");
+
+        save.Save();
+        Assert.Equal((0, before), (completed, File.ReadAllText(game.SavePath)));
+        Assert.Contains(host.Log, entry => entry.Level == LogLevel.Error && entry.Message.Contains("could not be written"));
+
+        obstacle.Delete();
+        save.Save();
+        Assert.Equal((1, true), (completed, save.IsDirty));
+        save.Save();
+        Assert.False(save.IsDirty);
+    });
+
+    [Fact]
+    public void AnErasedSaveIsNotWrittenAgainOnQuitting()
+    {
+        game.RunWithSave(save => Assert.Equal((true, false), (save.Erase(), save.Erase())));
+
+        Assert.False(File.Exists(game.SavePath));
+    }
+
+    [Fact]
+    public void ALabelHasOneNodeOfOneType() => game.RunWithSave(save =>
+    {
+        PersistentData<int> coins = save.GetData("coins", 1, Chapter(save))!;
+
+        Assert.Same(coins, save.GetData("coins", 2, Chapter(save)));
+        Assert.Null(save.GetData("coins", true, Chapter(save)));
+        Assert.Null(save.GetParentData("coins", Chapter(save)));
+        Assert.Throws<ArgumentException>(() => new PersistentData<int>("coins", Chapter(save)));
+    });
+
+    [Fact]
+    public void CloudValuesReachLiveLeavesAndStoredRootsAndNothingElse()
+    {
+        game.RunWithSave(save => save.GetData("later", 1L, null));
+        game.RunWithSave(save =>
+        {
+            PersistentData<bool> available = save.GetData("available", false, Chapter(save))!;
+            PersistentData<int> coins = save.GetData("coins", 1, null)!;
+            PersistentData<int> soap = save.GetData("soap", 1, null)!;
+
+            save.MergeData(new CloudData
+            {
+                ContentDictionary = Map(
+                    ("soap", "plenty"),
+                    ("Chapters", Map(("Chapter_1", Map(("available", true), ("coins", 99))))),
+                    ("available", false),
+                    ("later", "12")),
+            });
+
+            Assert.Equal((true, 1, 1, 12L), (available.Content, coins.Content, soap.Content, save.GetData("later", 0L, null)!.Content));
+            var chapters = (IReadOnlyDictionary<string, object?>)save.UpdatePersistentDataParametersAndGetDictionary("/")["Chapters"]!;
+            Assert.Equal(true, ((IReadOnlyDictionary<string, object?>)chapters["Chapter_1"]!)["available"]);
+        });
+
+        static Dictionary<string, object?> Map(params (string, object?)[] entries) => entries.ToDictionary();
+    }
+
+    [Fact]
+    public void AListenerKeepsWhatWasAskedForAndNotWhatWasOnlyShown()
+    {
+        const string Level = """
+            - name: Counter
+              components:
+                - PersistentGenericIntData: { defaultValue: 4 }
+                - GenericIntSaveListener: { parent: { parentName: Tally }, genericParameter: { parameterName: runs }, genericIntData: . }
+            """;
+        game.Run(
+            host =>
+            {
+                var counter = host.Find<PersistentGenericIntData>();
+                counter.DoCurrentValue(counter.CurrentValue + 1);
+                Assert.Equal(5, counter.CurrentValue);
+                counter.SetCurrentValue(9);
+            },
+            Level);
+        game.Run(host => Assert.Equal(5, host.Find<PersistentGenericIntData>().CurrentValue), Level);
+    }
+
+    [Fact]
+    public void AListenerIsAskedForItsStateOnQuitting()
+    {
+        const string Level = "[{ name: Visits, components: [VisitKeeper] }]";
+        game.Run(host => host.Find<VisitKeeper>().Visits = 3, Level);
+        game.Run(host => Assert.Equal(3, host.Find<VisitKeeper>().Visits), Level);
+    }
+
+    [Fact]
+    public void TheIdentifierLastsAndDiffersBetweenInstallations()
+    {
+        using var other = new Installation();
+        List<string> seen = [];
+        foreach (Installation installation in new[] { game, game, other })
+        {
+            installation.Run(_ => seen.Add(Identifier.unique));
+        }
+
+        Assert.Matches("^[0-9A-F]{32}$", seen[0]);
+        Assert.Equal(seen[0], seen[1]);
+        Assert.NotEqual(seen[0], seen[2]);
+        Assert.Equal("90-01-50-98-3C-D2-4F-B0-D6-96-3F-7D-28-E1-7F-72", Encrypting.MD5("abc"));
+    }
+
+    private static PersistentDataParent Chapter(ISaveLoadPersistanceService save) =>
+        save.GetParentData("Chapter_1", save.GetParentData("Chapters", null))!;
+}
+
+internal sealed class VisitKeeper : DataSaverListener
+{
+    private PersistentData<int> leaf = null!;
+
+    public int Visits { get; set; }
+
+    protected override void Initialized() => Visits = (leaf = SaveService.GetData("visits", 0, null)!).Content;
+
+    protected override void Save() => leaf.SetValue(Visits);
+}

@@ -1,0 +1,99 @@
+using Vellmark.Server;
+
+namespace Game.Tests.Core;
+
+public sealed class SettingsTests
+{
+    [Fact]
+    public void ChangesTakeEffectAndSurviveARestart()
+    {
+        using var game = new Installation();
+        game.Run(host =>
+        {
+            var settings = host.Resolve<ISettings>();
+            Assert.True(settings.SettingsInitialized && settings.GetBoolProperty("Subtitles"));
+            settings.UpdateSettings(false, "Subtitles");
+            settings.UpdateSettings(1, "Language");
+            settings.UpdateSettings(0, "GraphicsQuality");
+            settings.UpdateSettings(0.25f, "Music");
+            settings.UpdateSettings("Ada", "PlayerName");
+            settings.DifficultyMode = DifficultyMode.Hard;
+            AssertChanged(host);
+        });
+        game.Run(AssertChanged);
+
+        static void AssertChanged(HeadlessHost host)
+        {
+            var settings = host.Resolve<ISettings>();
+            Assert.False(settings.GetBoolProperty("Subtitles"));
+            Assert.Equal((0.25f, "Ada"), (settings.GetFloatProperty("Music"), settings.GetStringProperty("PlayerName")));
+            Assert.Equal((DifficultyMode.Hard, "Spanish"), (settings.DifficultyMode, host.World.Localization.Language));
+            Assert.Equal((GraphicsQuality.Low, 30), (host.World.Rendering.Quality, host.World.Rendering.TargetFrameRate));
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 3000, 1024, GraphicsQuality.High)]
+    [InlineData(1280, 720, 8192, 0, GraphicsQuality.Medium)]
+    [InlineData(800, 480, 512, 0, GraphicsQuality.Low)]
+    public void AutomaticQualityFollowsTheMachineAndStaysAutomatic(int width, int height, int memory, int graphics, GraphicsQuality quality)
+    {
+        using var host = SmallScene.Load(prepare: host =>
+        {
+            host.World.Rendering.ScreenSize = new Vector2(width, height);
+            host.World.Rendering.Device = new DeviceProfile(4, memory, graphics);
+        });
+
+        var save = host.Resolve<ISaveLoadPersistanceService>();
+        Assert.Equal(quality, host.World.Rendering.Quality);
+        Assert.Equal(-1, save.GetData("GraphicsQuality", 9, save.GetParentData("Settings", null))!.Content);
+    }
+
+    [Fact]
+    public void MergedCloudSettingsApplyAtOnce()
+    {
+        using var host = SmallScene.Load(spies: [typeof(ICloudService), typeof(IAudioProvider)]);
+        var merged = new Dictionary<string, object?> { ["Settings"] = new Dictionary<string, object?> { ["Sound"] = 0.5 } };
+
+        host.Resolve<ISaveLoadPersistanceService>().MergeData(new CloudData { ContentDictionary = merged });
+        host.SpyOn<ICloudService>().Raise("OnMerge");
+
+        Assert.Contains("SetSoundVolume(0.5)", host.SpyOn<IAudioProvider>().Calls);
+    }
+
+    [Fact]
+    public void TheFirstDeclarationOfALabelWinsAndOnlyChangesNotify()
+    {
+        using var host = SmallScene.Load("""
+            - name: Store
+              components:
+                - Settings: { intLabelProperties: [{ label: A, defaultValue: 3 }], booleanLabelProperties: [{ label: A }] }
+            """);
+        var settings = host.Find<Settings>("Store");
+        (int changes, int saves) = (0, 0);
+        settings.Properties["A"].OnUpdateValue += () => changes++;
+        settings.OnSave += () => saves++;
+
+        settings.UpdateSettings(false, "A");
+        settings.UpdateSettings(false, "A");
+        settings.UpdateSettings(7, "A");
+        settings.DifficultyMode = DifficultyMode.Easy;
+        Assert.Throws<KeyNotFoundException>(() => settings.UpdateSettings(1, "B"));
+
+        Assert.Equal((1, 3, 0, DifficultyMode.Easy), (changes, saves, settings.GetIntProperty("A"), settings.DifficultyMode));
+    }
+
+    [Fact]
+    public void TextsFollowTheLanguageAndAMissingOneShowsItsKey()
+    {
+        using var host = SmallScene.Load(
+            "[{ name: Text, components: [TwoArgumentsLocalization: { firstArgumentReplace: 1, secondArgumentToReplace: 3 }] }]",
+            files: [("text/en/t.yaml", "{ t_of: '{0} of {1}', t_bad: '{2}' }"), ("text/es/t.yaml", "t_of: '{0} de {1}'")]);
+        var text = host.Find<Localizer>("Text");
+
+        Assert.Equal(("1 of 3", "{2}", ""), (text.GetText("t_of"), text.GetText("t_bad"), text.GetText("")));
+        host.Resolve<ILocalizationService>().SetLanguage(1);
+        host.Resolve<ILocalizationService>().SetLanguage(42);
+        Assert.Equal(("1 de 3", "t_bad - NT -"), (text.GetText("t_of"), text.GetText("t_bad")));
+    }
+}
