@@ -92,7 +92,7 @@ public sealed class World : IDisposable
     /// <summary>The game has asked to end; the host disposes the world after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Tells this installation from all others. It is drawn at random once, and says nothing about the machine or its user.</summary>
+    /// <summary>Tells this installation from all others. It is random, and says nothing about the machine or its user.</summary>
     public string InstallationId => field ??= Secrets.GetOrCreate("installation", static () => Guid.NewGuid().ToString("N"));
 
     public bool HasFocus => Input.HasFocus;

@@ -1,4 +1,5 @@
 using Vellmark.Server;
+using static Vellmark.Utils.Logger.VLogger;
 
 namespace Vellmark.Data;
 
@@ -77,7 +78,7 @@ public sealed class PersistentDataModule : SaveLoadModuleAbstract<PersistentSave
 
     public IReadOnlyDictionary<string, object?> UpdatePersistentDataParametersAndGetDictionary(string path)
     {
-        VLogger.LogWithTitle("CLOUD", "Refresh persistent data parameters", Utils.Logger.VLogger.LoggerColor.GREEN);
+        VLogger.LogWithTitle("CLOUD", "Refresh persistent data parameters", LoggerColor.GREEN);
         var map = new OrderedDictionary<string, object?>();
         foreach (PersistentDataBase root in Document.StoredData.Values)
         {

@@ -51,7 +51,7 @@ public sealed class PersistentSaveData
         }
     }
 
-    /// <summary>Hands a cloud value to the node of its key, if there is one. At the top, a stored leaf may take it for its future twin.</summary>
+    /// <summary>Hands a cloud value to the node of its key, if any. At the top, a stored leaf may take it for its future twin.</summary>
     public void MergeData(KeyValuePair<string, object?> data, IReadOnlyDictionary<string, PersistentDataBase>? containerToMerge)
     {
         containerToMerge ??= storedData.ContainsKey(data.Key) ? storedData : storedDataFromDeserialization;

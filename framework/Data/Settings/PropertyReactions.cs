@@ -6,7 +6,9 @@ public abstract class OnPropertyValueChanged : Reaction<SettingsProperty>
     [Authored] protected string PropertyToCheck { get; private set; } = "";
     [Inject] protected ISettings Settings { get; private set; } = null!;
 
-    protected override SettingsProperty? FindSubject() => Settings.PropertyExists(PropertyToCheck) ? Settings.Properties[PropertyToCheck] : null;
+    protected override SettingsProperty? FindSubject() =>
+        Settings.PropertyExists(PropertyToCheck) ? Settings.Properties[PropertyToCheck] : null;
+
     protected override void Subscribe(SettingsProperty property) => property.OnUpdateValue += DoOnValueChanged;
     protected override void Unsubscribe(SettingsProperty property) => property.OnUpdateValue -= DoOnValueChanged;
 

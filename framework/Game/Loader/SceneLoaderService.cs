@@ -35,6 +35,6 @@ public sealed class SceneLoaderService : ISceneLoaderService
         }
     }
 
-    public void SetSceneActive(string sceneName) =>
-        world.Scenes.Active = world.Scenes.Find(sceneName) ?? throw new InvalidOperationException($"The scene '{sceneName}' is not loaded.");
+    public void SetSceneActive(string sceneName) => world.Scenes.Active = world.Scenes.Find(sceneName)
+        ?? throw new InvalidOperationException($"The scene '{sceneName}' is not loaded.");
 }

@@ -29,11 +29,11 @@ public abstract class OnCheckConnection : Reaction<IConnectivityChecker>
 
     private async Task CheckAvailability(IConnectivityChecker checker, CancellationToken token)
     {
-        await Wait.UnscaledSeconds(1f, token);
+        await Wait.RealSeconds(1f, token);
         Pass(checker.IsConnectionAvailable);
         while (true)
         {
-            await Wait.UnscaledSeconds(OwnPollSeconds, token);
+            await Wait.RealSeconds(OwnPollSeconds, token);
             if (checker.IsConnectionAvailable != lastStatus)
             {
                 Pass(checker.IsConnectionAvailable);

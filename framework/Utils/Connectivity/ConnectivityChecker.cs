@@ -42,11 +42,11 @@ public sealed class ConnectivityChecker : Component, IConnectivityChecker
 
     private async Task Poll(CancellationToken token)
     {
-        await Wait.UnscaledSeconds(1f, token);
+        await Wait.RealSeconds(1f, token);
         OnConnectionStatusChanged?.Invoke(IsConnectionAvailable);
         while (true)
         {
-            await (checkInterval > 0f ? Wait.UnscaledSeconds(checkInterval, token) : Wait.NextFrame(token));
+            await (checkInterval > 0f ? Wait.RealSeconds(checkInterval, token) : Wait.NextFrame(token));
             bool connected = IsConnectionAvailableInstant;
             if (connected != IsConnectionAvailable)
             {

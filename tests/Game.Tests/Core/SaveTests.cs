@@ -47,7 +47,8 @@ public sealed class SaveTests : IDisposable
         Assert.Matches("^[A-Za-z0-9]{32}$", key);
         using var aes = Aes.Create();
         aes.Key = Encoding.UTF8.GetBytes(key!);
-        JsonObject file = JsonNode.Parse(aes.DecryptEcb(Convert.FromBase64String(File.ReadAllText(game.SavePath)), PaddingMode.PKCS7))!.AsObject();
+        byte[] json = aes.DecryptEcb(Convert.FromBase64String(File.ReadAllText(game.SavePath)), PaddingMode.PKCS7);
+        JsonObject file = JsonNode.Parse(json)!.AsObject();
         Assert.Equal(["Int", "Bool", "Long", "String", "Float"], file.Select(list => list.Key["serializedStored".Length..^"Data".Length]));
         Assert.Contains(
             """{"label":"available","prefix":"ChaptersChapter_1_","m_fullLabel":"ChaptersChapter_1_available","m_storedValue":true}""",

@@ -34,7 +34,8 @@ public sealed class SceneLoaderTests
     [Fact]
     public void AnInteractionsDelayRunsThroughAPauseAndIsSkippedForALoadedScene()
     {
-        using HeadlessHost host = Launch("[{ name: Lift, components: [LoadSceneOnInteract: { sceneToLoad: Baths, delayAmountInSeconds: 2 }] }]");
+        using HeadlessHost host = Launch(
+            "[{ name: Lift, components: [LoadSceneOnInteract: { sceneToLoad: Baths, delayAmountInSeconds: 2 }] }]");
         var lift = host.Find<LoadSceneOnInteract>();
         host.World.Clock.TimeScale = 0f;
 

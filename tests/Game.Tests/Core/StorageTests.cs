@@ -52,7 +52,8 @@ public sealed class StorageTests
     {
         using var host = SmallScene.Load("[{ name: Store, components: [SaveLoadDataBinary] }]");
         var store = host.Find<SaveLoadDataBinary>();
-        store.Save(new Dictionary<string, string> { ["$type"] = typeof(HintSavePuzleData).AssemblyQualifiedName!, ["itemName"] = "Key" }, "a");
+        string otherType = typeof(HintSavePuzleData).AssemblyQualifiedName!;
+        store.Save(new Dictionary<string, string> { ["$type"] = otherType, ["itemName"] = "Key" }, "a");
         File.WriteAllText(host.World.Data.PathOf("b.vellmark"), "something else altogether");
 
         Assert.Equal("Key", store.Load<HintSaveItemData>("a")!.ItemName);
