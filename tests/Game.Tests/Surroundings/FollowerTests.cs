@@ -1,0 +1,50 @@
+namespace Game.Tests.Surroundings;
+
+public sealed class FollowerTests
+{
+    private const string Rig = """
+        - { name: Head, position: [0, 1, 0] }
+        - { name: Fist, position: [4, 2, 0], rotation: [0, 90, 0] }
+        - { name: Eye, components: [FollowTransformSmooth: { transformToFollow: /Head }] }
+        """;
+
+    [Fact]
+    public void AnAttachedCameraSticksToItsHolderAndTrailsHomeAfterwards()
+    {
+        using var host = SmallScene.Load(Rig);
+        (var eye, Transform fist) = (host.Find<FollowTransformSmooth>("Eye"), host.Find("Fist").Transform);
+
+        host.Await(eye.AttachToTransform(fist, Vector3.Zero, 0.15f, CancellationToken.None));
+        host.Run(1f);
+        fist.Position += new Vector3(0.2f, 0, 0);
+        host.Step();
+        Assert.Equal(0f, Vector3.Distance(fist.Position, eye.Transform.Position), 0.001f);
+        Assert.Equal(90f, eye.Transform.EulerAngles.Y, 0.1f);
+
+        host.World.Clock.TimeScale = 0;
+        host.Step(3);
+        host.World.Clock.TimeScale = 1;
+        eye.Disattach();
+        host.Step();
+        Assert.InRange(eye.Transform.Position.X, 3f, 4.2f);
+        host.Run(1f);
+        Assert.Equal(0f, Vector3.Distance(Vectors.Up, eye.Transform.Position), 0.01f);
+    }
+
+    [Fact]
+    public void ACancelledAttachStillEndsAttachedWithItsOffset()
+    {
+        using var host = SmallScene.Load(Rig);
+        var eye = host.Find<FollowTransformSmooth>("Eye");
+        using var source = new CancellationTokenSource();
+        Task attach = eye.AttachToTransformAndCopy(host.Find("Fist").Transform, Vectors.Up, 5f, source.Token);
+        host.Run(0.2f);
+        Assert.False(eye.Attached);
+
+        source.Cancel();
+        host.Run(1f);
+
+        Assert.True(attach.IsCompletedSuccessfully && eye.Attached);
+        Assert.Equal(0f, Vector3.Distance(new Vector3(4, 3, 0), eye.Transform.Position), 0.01f);
+    }
+}
