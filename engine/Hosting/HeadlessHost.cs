@@ -110,17 +110,18 @@ public sealed class HeadlessHost : IDisposable
         return task.Result;
     }
 
-    /// <summary>The first object, active or not, that has a name or whose path ends in <c>Parent/Name</c>.</summary>
+    /// <summary>The first object, active or not, that has a name or whose path ends in <c>Parent/Name</c>; the active scene's first.</summary>
     public SceneObject Find(string path) =>
         World.Scenes.FindObjects(item => path.EndsWith(item.Name, StringComparison.Ordinal) && $"/{item.Path}".EndsWith($"/{path}", StringComparison.Ordinal))
-            .FirstOrDefault()
+            .MinBy(item => item.Scene != World.Scenes.Active)
         ?? throw new InvalidOperationException($"There is no object '{path}'.");
 
     public T Find<T>(string path) where T : class => Find(path).Require<T>();
 
     /// <summary>The first such component in any loaded scene, active or not.</summary>
     public T Find<T>() where T : class =>
-        World.Scenes.FindFirst<T>(includeInactive: true) ?? throw new InvalidOperationException($"There is no {typeof(T).Name}.");
+        World.Scenes.FindAll<T>(includeInactive: true).MinBy(found => (found as Component)?.SceneObject.Scene != World.Scenes.Active)
+        ?? throw new InvalidOperationException($"There is no {typeof(T).Name}.");
 
     public T Resolve<T>() where T : class => World.Scenes.Services.Resolve<T>();
 

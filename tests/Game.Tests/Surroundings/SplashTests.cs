@@ -3,12 +3,12 @@ namespace Game.Tests.Surroundings;
 public sealed class SplashTests
 {
     [Theory]
-    [InlineData("textures/ui", "started finished")]
-    [InlineData("", "finished")]
-    public void TheSplashFinishesOnceWhetherItPlaysOrFails(string folder, string expected)
+    [InlineData("textures/ui/splash-0*.png", "started finished")]
+    [InlineData("textures/absent-*.png", "finished")]
+    public void TheSplashFinishesOnceWhetherItPlaysOrFails(string pictures, string expected)
     {
         using var host = SmallScene.Load($$"""
-            - { name: Splash, components: [SplashPlayer: { folder: "{{folder}}", framesPerSecond: 600 }, VideoSplashScreen: { vp: . }] }
+            - { name: Splash, components: [SplashPlayer: { pictures: "{{pictures}}" }, VideoSplashScreen: { vp: . }] }
             """);
         var splash = host.Find<VideoSplashScreen>();
         var heard = new List<string>();
