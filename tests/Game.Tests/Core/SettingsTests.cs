@@ -87,9 +87,9 @@ public sealed class SettingsTests
     public void TextsFollowTheLanguageAndAMissingOneShowsItsKey()
     {
         using var host = SmallScene.Load(
-            "[{ name: Text, components: [TwoArgumentsLocalization: { firstArgumentReplace: 1, secondArgumentToReplace: 3 }] }]",
+            "[{ name: Tally, components: [TwoArgumentsLocalization: { firstArgumentReplace: 1, secondArgumentToReplace: 3 }] }]",
             files: [("text/en/t.yaml", "{ t_of: '{0} of {1}', t_bad: '{2}' }"), ("text/es/t.yaml", "t_of: '{0} de {1}'")]);
-        var text = host.Find<Localizer>("Text");
+        var text = host.Find<Localizer>("Tally");
 
         Assert.Equal(("1 of 3", "{2}", ""), (text.GetText("t_of"), text.GetText("t_bad"), text.GetText("")));
         host.Resolve<ILocalizationService>().SetLanguage(1);

@@ -65,7 +65,7 @@ public sealed class UtilityTests
     public void ACopyIsThrownFromWhereItsOriginalIsAndClearedAway()
     {
         using var host = SmallScene.Load("""
-            - name: Head
+            - name: Scarecrow
               position: [0, 2, 5]
               components: [CopyMaker: { objectToCopy: Hat, addForce: [200, 0, 0], destroyCopyOnSeconds: 1 }]
               children: [{ name: Hat, components: [BoxCollider: { switchedOn: false }] }]
@@ -83,15 +83,15 @@ public sealed class UtilityTests
     public void ChangingLayersSparesAHudBranch()
     {
         using var host = SmallScene.Load("""
-            - name: Torch
+            - name: Lantern
               children: [{ name: Bulb }, { name: Marker, layer: HUD, children: [{ name: Glow, layer: Default }] }]
             """);
 
-        host.Find("Torch").ChangeLayers("Items");
+        host.Find("Lantern").ChangeLayers("Items");
 
         Assert.Equal(
             ["Items", "Items", "HUD", "Default"],
-            host.Find("Torch").SelfAndDescendants().Select(item => host.World.Layers.NameOf(item.Layer)));
+            host.Find("Lantern").SelfAndDescendants().Select(item => host.World.Layers.NameOf(item.Layer)));
     }
 
     [Fact]
