@@ -35,6 +35,10 @@ public static class TransformTweens
     public static Tween TweenLocalRotation(this Transform transform, Quaternion to, float seconds) =>
         new ShortestTurnTween(transform, local: true, to, seconds);
 
+    /// <summary>Moves and turns together, as one tween.</summary>
+    public static Tween TweenLocalPose(this Transform transform, Vector3 position, Quaternion rotation, float seconds) =>
+        Tween.Sequence().Append(transform.TweenLocalPosition(position, seconds)).Join(transform.TweenLocalRotation(rotation, seconds));
+
     /// <summary>Turns to face a point in the world, as seen from where the transform is when the tween begins.</summary>
     public static Tween TweenLookAt(this Transform transform, Vector3 point, float seconds) => new LookAtTween(transform, point, seconds);
 

@@ -62,6 +62,15 @@ public static class CheckableEventsExtensions
 {
     public static void Achieve(this ICheckableEventsProvider events, string name) => events.GetCheckableEvent(name).Achieve();
 
+    /// <summary>For a once-only option that goes by the event's own flag: it acts again after the event has been failed.</summary>
+    public static void Achieve(this ICheckableEventsProvider events, string name, bool unlessAchieved)
+    {
+        if (!unlessAchieved || !events.IsAchieved(name))
+        {
+            events.Achieve(name);
+        }
+    }
+
     public static void Fail(this ICheckableEventsProvider events, string name) => events.GetCheckableEvent(name).Fail();
 
     public static bool IsAchieved(this ICheckableEventsProvider events, string name) => events.GetCheckableEvent(name).Achieved;

@@ -66,7 +66,7 @@ public sealed class ItemSpawnService : Component, IItemSpawnService
 
     private GamePlayItem AddInstance(IItemData item)
     {
-        var instance = new GamePlayItem(factory.InstantiatePrefab(item.Prefab!));
+        var instance = new GamePlayItem(factory.InstantiatePrefab(item.Prefab));
         instance.ItemInstance.SetActive(false);
         ItemInstances[item.Name].Add(instance);
         return instance;

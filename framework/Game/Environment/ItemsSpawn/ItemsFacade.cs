@@ -20,7 +20,6 @@ public sealed class ItemsFacade : Component, IItemsFacade
     [Authored] private ItemSpawnService itemsSpawnService = null!;
     [Authored] private ItemSourceService itemsSourceService = null!;
     [Authored] private ItemSpawnDataAsset? itemsSpawnData;
-    [Inject(Optional = true)] private IRouteManager? routeManager;
 
     public IItemSpawnEditor? SpawnData => itemsSpawnData;
 
@@ -32,19 +31,13 @@ public sealed class ItemsFacade : Component, IItemsFacade
             return;
         }
 
-        IReadOnlyList<IItemData> items = itemsSourceService.Items;
-        foreach (ItemSpawnRouteCondition condition in items.SelectMany(static item => item.Conditions).OfType<ItemSpawnRouteCondition>())
-        {
-            condition.InitializeAsset(routeManager);
-        }
-
         itemsSpawnService.Spawn(itemsSourceService);
         foreach (IItemSpawnData entry in itemsSpawnData.Items)
         {
             entry.GameInitialize();
         }
 
-        foreach (IItemData item in items)
+        foreach (IItemData item in itemsSourceService.Items)
         {
             PlaceAtRandom(item);
         }

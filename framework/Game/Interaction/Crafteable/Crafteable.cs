@@ -8,12 +8,6 @@ public interface ICrafteable
     void Craft();
 }
 
-/// <summary>One effect of crafting the item on the same object.</summary>
-public interface IOnCraft
-{
-    void DoOnCraft();
-}
-
 /// <summary>One part of an assembled item, with the way the whole is held while this part leads. The lowest priority leads.</summary>
 [Authored]
 public sealed class CraftItem

@@ -6,6 +6,8 @@ public interface IGrabbable
     event Action? OnGrab;
     event Action? OnDrop;
 
+    IItemData? ItemData { get; }
+
     /// <summary>Its name in its data asset, or "unnamed".</summary>
     string ItemIdentifier { get; }
 
@@ -14,6 +16,9 @@ public interface IGrabbable
 
     /// <summary>Its local pose is the one that the item takes in the hand.</summary>
     Transform? OffsetOnGrab { get; set; }
+
+    /// <summary>Replaces the animations of the arms while it is held.</summary>
+    AnimatorController? ItemAnimator { get; }
 
     bool CanDrop { get; }
     bool Grabbing { get; }

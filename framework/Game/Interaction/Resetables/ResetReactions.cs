@@ -62,6 +62,12 @@ public sealed class OpenDoorOnReset : OnReset
     public override void DOReset() => door.SetOpen(updateMotion, doAnimation).Forget();
 }
 
+/// <summary>Puts its object's display of a held interaction back to the start.</summary>
+public sealed class ProgressOnHoldTimeInteractionOnReset : OnReset
+{
+    public override void DOReset() => Require<ProgressOnHoldTimeInteraction>().OnReset();
+}
+
 /// <summary>Gives a renderer, by default its object's, the material that it was created with.</summary>
 public sealed class SetDefaultMaterialOnReset : OnReset
 {
