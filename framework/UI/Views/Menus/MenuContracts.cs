@@ -1,3 +1,5 @@
+using Vellmark.UI.Widgets;
+
 namespace Vellmark.UI.Views;
 
 /// <summary>The first screen. Each showing asks anew whether to play.</summary>
@@ -24,6 +26,8 @@ public interface IPauseUIView : IWindow
 {
     event Action? OnContinueGameActionBegin;
     event Action? OnExitGameActionBegin;
+
+    OptionSelectionWidget? ControlsHintsWidget { get; }
 
     Task BackToMenu(CancellationToken token);
 }

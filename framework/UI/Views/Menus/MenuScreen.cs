@@ -1,3 +1,5 @@
+using Vellmark.UI.Widgets;
+
 namespace Vellmark.UI.Views;
 
 /// <summary>A screen that listens to its controls from its start until it is destroyed. A control that it lacks is passed over.</summary>
@@ -14,6 +16,22 @@ public abstract class MenuScreen : View
     }
 
     protected void OnClick(Button? button, Func<Task> flow) => OnClick(button, () => flow().Forget());
+
+    protected void OnUpdate<TWidget>(TWidget? widget, Action<TWidget> handler) where TWidget : NamedValueWidget
+    {
+        if (widget is not null)
+        {
+            Action listener = () => handler(widget);
+            widget.OnUpdateValue += listener;
+            disconnect += () => widget.OnUpdateValue -= listener;
+        }
+    }
+
+    protected void ApplyQuality(int level)
+    {
+        Settings.UpdateSettings(level, "GraphicsQuality");
+        Settings.UpdateQuality();
+    }
 
     protected override void WhenStarted()
     {
