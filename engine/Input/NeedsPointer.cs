@@ -16,7 +16,9 @@ public sealed class NeedsPointer : Component
 
     private void Refresh()
     {
-        if (WhileHeld == Key.None || World.Input.IsHeld(WhileHeld))
+        // Letting go of the key a moment before the button must not end a drag wherever it happens to be.
+        bool dragging = hold is not null && (World.Input.IsHeld(MouseButton.Left) || World.Input.WasReleased(MouseButton.Left));
+        if (WhileHeld == Key.None || World.Input.IsHeld(WhileHeld) || dragging)
         {
             hold ??= World.Cursor.HoldFree();
         }

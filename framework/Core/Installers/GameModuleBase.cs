@@ -4,12 +4,14 @@ namespace Vellmark.Core.Installers;
 public sealed class GameModuleBase : Installer
 {
     [Authored] private LocalizationService? localizationService;
+    [Authored] private GameInputControllerManager? gameInputControllerManager;
     [Authored] private GameRestarter gameRestarter = null!;
     [Authored] private NoiseManager noiseManager = null!;
 
     public override void InstallBindings()
     {
         BindIfSet<ILocalizationService, LocalizationService>(localizationService);
+        BindIfSet<IGameInputControllerManager, GameInputControllerManager>(gameInputControllerManager);
         Services.Bind<IGameRestarter>().ToCopyOf(gameRestarter);
         Services.Bind<INoiseManager>().ToCopyOf(noiseManager);
         Services.Bind<ICheckableEventsProvider>().To<CheckableEventsProvider>().Eagerly();

@@ -1,0 +1,51 @@
+namespace Nivolo.Controls;
+
+/// <summary>Words the interact prompt on its object for what is selected: a thing to carry is taken, anything else is used.</summary>
+public sealed class InteractVerb : Component
+{
+    [Authored] private string takeTerm = "";
+    [Authored] private string useTerm = "";
+
+    [Inject] private IPlayer player = null!;
+
+    protected override void EachLateFrame()
+    {
+        if (player.ItemsSelector.ItemSelected is { } selected)
+        {
+            Require<Label>().Term = selected.Grabbable is null ? useTerm : takeTerm;
+        }
+    }
+}
+
+/// <summary>Lights the image on its object while the slot's item is the one in the hand.</summary>
+public sealed class HeldSlotMarker : Component
+{
+    [Authored] private InventorySlotView slot = null!;
+
+    [Inject] private IPlayer player = null!;
+
+    private Inventory? Inventory => field ??= player.PlayerTransform?.GetInChildren<Inventory>();
+
+    protected override void EachLateFrame() =>
+        Require<Image>().SwitchedOn = slot.Filled && Inventory?.GetGrabbable(slot.ID) is { } item && item == player.ItemsGrabber.CurrentItem;
+}
+
+/// <summary>Brings the group on its object up while the player has taken the pointer from play, and dims it otherwise.</summary>
+public sealed class BrightenWithPointer : Component
+{
+    private const float FadeSeconds = 0.15f;
+
+    [Authored] private float restingAlpha;
+
+    [Inject] private IPauseController pauseController = null!;
+
+    protected override void WhenEnabled() => Require<CanvasGroup>().Alpha = restingAlpha;
+
+    protected override void EachLateFrame()
+    {
+        CanvasGroup group = Require<CanvasGroup>();
+        bool pointing = World.Cursor is { LockRequested: true, IsLocked: false } && !pauseController.IsPaused;
+        float step = World.Clock.UnscaledDeltaTime / FadeSeconds;
+        group.Alpha = Math.Clamp(group.Alpha + (pointing ? step : -step), restingAlpha, 1f);
+    }
+}
