@@ -45,7 +45,7 @@ public sealed class BrightenWithPointer : Component
     {
         CanvasGroup group = Require<CanvasGroup>();
         bool pointing = World.Cursor is { LockRequested: true, IsLocked: false } && !pauseController.IsPaused;
-        float step = World.Clock.UnscaledDeltaTime / FadeSeconds;
+        float step = World.Clock.UnscaledDelta / FadeSeconds;
         group.Alpha = Math.Clamp(group.Alpha + (pointing ? step : -step), restingAlpha, 1f);
     }
 }
