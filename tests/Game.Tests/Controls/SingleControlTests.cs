@@ -109,7 +109,7 @@ public sealed class SingleControlTests
     public void WalkingTimeCarriesOverToTheNextWalk()
     {
         using var host = Load("""
-            FloatValueGetter: { value: 4 },
+            CheckingPersistentCheckableEventFloatGetter: { floatValueIfFailed: 4 },
                     AchieveCheckableEventOnWalkTime: { timeToRaiseEventGetter: ., eventToAchieve: Tired, eventAtStartCounting: Walking }
             """);
         host.Resolve<IGameRestarter>().StartGame();
