@@ -11,7 +11,7 @@ public sealed class ConditionToInteractGrabbableOnHands : ConditionToInteractBas
 /// <summary>Met while the player holds this very item.</summary>
 public sealed class ConditionToInteractCarryingItemGrabbable : ConditionToInteractBasic
 {
-    [Authored] private IGrabbable grabbable = null!;
+    [Authored] private Grabbable grabbable = null!;
     [Inject] private IPlayer player = null!;
 
     protected override bool ConditionIsMet() =>
@@ -21,10 +21,30 @@ public sealed class ConditionToInteractCarryingItemGrabbable : ConditionToIntera
 /// <summary>Met while the player holds any item whose object is named like the sample.</summary>
 public sealed class ConditionToInteractCarryingSameNameItemGrabbable : ConditionToInteractBasic
 {
-    [Authored] private IGrabbable grabbableToCompareName = null!;
+    [Authored] private Grabbable grabbableToCompareName = null!;
     [Inject] private IPlayer player = null!;
 
     protected override bool ConditionIsMet() => Announce(
         player.ItemsGrabber is { CarryingItem: true, CurrentItem: { } held }
-        && held.ItemTransform.SceneObject.Name == ((Component)grabbableToCompareName).SceneObject.Name);
+        && held.ItemTransform.SceneObject.Name == grabbableToCompareName.SceneObject.Name);
+}
+
+/// <summary>A lock for one item, whose message tells empty hands from the wrong item.</summary>
+public sealed class ItemConditionToInteractTextFeedback : ConditionToInteract
+{
+    [Authored] private ItemDataAsset conditionItem = null!;
+    [Authored] private string responseTextWithoutItem = "";
+    [Authored] private string responseTextWithWrongItem = "";
+    [Inject] private IItemsFacade itemsFacade = null!;
+    [Inject] private IPlayer player = null!;
+    [Inject] private ICanvasRoot canvasRoot = null!;
+    [Inject] private ILocalizationService localizationService = null!;
+
+    public override Task ShowConditionFeedback(CancellationToken cancellationToken)
+    {
+        SceneObject? wanted = itemsFacade.GetGameplayItem(conditionItem.Name, activated: false, includeActive: false);
+        bool holdsWrongItem = player.ItemsGrabber.CurrentItem.OrNull() is { } held && held.ItemTransform != wanted?.Transform;
+        string key = holdsWrongItem ? responseTextWithWrongItem : responseTextWithoutItem;
+        return canvasRoot.ShowMessage(localizationService.GetLocalizedText(key), cancellationToken);
+    }
 }

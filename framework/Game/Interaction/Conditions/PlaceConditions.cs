@@ -39,3 +39,34 @@ public sealed class ConditionToInteractDoorIsClosed : LatchingCondition
 
     protected override bool Holds() => !door.IsOpen;
 }
+
+/// <summary>Met while the player has something in plain view.</summary>
+public sealed class ConditionPlayerCanSee : ConditionToInteractBasic
+{
+    [Authored] private Collider colliderToCheckVisible = null!;
+    [Authored] private Transform targetTransform = null!;
+    [Authored] private float maxDistance = 20f;
+    [Authored] private LayerMask layersToCheck;
+    [Inject] private IPlayer player = null!;
+
+    protected override bool ConditionIsMet()
+    {
+        IPlayerCamera eyes = player.PlayerCamera;
+        return Announce(VisibleFromChecker.CheckTarget(
+            colliderToCheckVisible, targetTransform, eyes.Transform, maxDistance, eyes.Camera.FieldOfView, layersToCheck));
+    }
+}
+
+/// <summary>Met while a dial or a gauge reads within a range, both ends included.</summary>
+public sealed class ConditionToInteractFloatValue : ConditionToInteractBasic
+{
+    [Authored] private FloatGetterProvider floatGetterProvider = null!;
+    [Authored] private float minValue;
+    [Authored] private float maxValue;
+
+    protected override bool ConditionIsMet()
+    {
+        float value = floatGetterProvider.FloatValue;
+        return Announce(minValue <= value && value <= maxValue);
+    }
+}

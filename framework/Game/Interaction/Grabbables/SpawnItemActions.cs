@@ -19,3 +19,18 @@ public sealed class SetGameObjectInteractableProgressableOnSpawnItemAction : Int
         }
     }
 }
+
+/// <summary>Makes the item be the one of several that belongs to the place.</summary>
+public sealed class SetItemDataInteractableProgressableOnSpawnItemAction : InteractableProgressableOnSpawnItemAction
+{
+    [Authored] private List<ItemDataAsset> itemDataAssets = [];
+    [Authored] private Grabbable grabbable = null!;
+
+    public override void DoOnSpawnItem(int id)
+    {
+        if (itemDataAssets.ElementAtOrDefault(id) is { } asset)
+        {
+            grabbable.SetItemDataAsset(asset);
+        }
+    }
+}

@@ -134,8 +134,7 @@ public sealed class HideOnEnterPlace : Component
         Lifetime.ThrowIfCancellationRequested();
 
         // Or the view would swing back to where he looked as he came in.
-        Vector3 angles = hider.PlayerCamera.GetCameraRotation();
-        hider.PlayerCamera.CameraMovement.DesiredRotation = new Vector2(angles.Y, angles.X);
+        hider.PlayerCamera.CameraMovement.Desire(hider.PlayerCamera.GetCameraRotation());
     }
 
     private async Task ShutDoors()

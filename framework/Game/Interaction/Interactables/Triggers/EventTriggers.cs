@@ -74,3 +74,12 @@ public sealed class InteractOnFailMultipleCheckableEvents : EventListReaction
         }
     }
 }
+
+/// <summary>Sets off the first of its interactables at a count of one, the second at two, and so on.</summary>
+public sealed class InteractInteractableSetOnCounterCounts : OnCounterCountsConsequence
+{
+    [Authored] private List<Interactable> interactablesToInteract = [];
+    [Inject] private ICancellationTokenProvider ctProvider = null!;
+
+    protected override void DoOnCount(int count) => interactablesToInteract.ElementAtOrDefault(count - 1)?.Trigger(ctProvider);
+}

@@ -75,3 +75,19 @@ public sealed class BeginEachSecondsInteractionSequenceFromAchieveCheckableEvent
         }
     }
 }
+
+/// <summary>Uses an interactable over and over while it is switched on.</summary>
+public sealed class InteractInteractableEachSeconds : EachSecondsAction
+{
+    [Authored] private Interactable interactable = null!;
+
+    protected override Task DoEachSeconds(CancellationToken ct) => interactable.Interact(ct, byPlayer: false);
+}
+
+/// <summary>Uses an interactable over and over, at random intervals that depend on the difficulty.</summary>
+public sealed class InteractInteractableEachSecondsByDifficult : EachSecondsByDifficultAction
+{
+    [Authored] private Interactable interactable = null!;
+
+    protected override Task DoEachSeconds(CancellationToken ct) => interactable.Interact(ct, byPlayer: false);
+}
