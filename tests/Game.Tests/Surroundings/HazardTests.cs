@@ -48,6 +48,24 @@ public sealed class HazardTests
         Assert.Equal(["timed while affected"], guard.Heard);
     }
 
+    [Theory]
+    [InlineData("GrabbableProjectil", "2", 1)]
+    [InlineData("GrabbableProjectil", "1.1", 0)]
+    [InlineData("Water", "2", 0)]
+    public void OnlyAThrownThingThatStrikesHardCountsAsAHit(string kind, string height, int expected)
+    {
+        using var host = SmallScene.Load($$"""
+            - { name: Gong, components: [BoxCollider, HittableByThrowable] }
+            - { name: Thing, position: [0, {{height}}, 0], components: [SphereCollider, RigidBody, {{kind}}] }
+            """);
+        int hits = 0;
+        host.Find<IHittable>("Gong").OnHit += () => hits++;
+
+        host.Run(1f);
+
+        Assert.Equal(expected, hits);
+    }
+
     /// <summary>Any of the four hazards under one set of names.</summary>
     private sealed class Watched
     {
