@@ -6,8 +6,8 @@ public sealed class CodeAndVesselTests
     public void ALockStaysOpenAtAWrongCodeAndRespondsOnceToTheRightOne()
     {
         using HeadlessHost host = LoadLock(out FakeCodeView view);
-        Task<bool> entering = host.Use("Lock");
-        _ = host.Use("Lock");
+        Task<bool> entering = host.Interact("Lock");
+        _ = host.Interact("Lock");
         host.Run(1f);
 
         view.Enter("000");
@@ -28,7 +28,7 @@ public sealed class CodeAndVesselTests
     public void ALockClosesItsScreenWhenThePlayerOrTheLevelGivesUp(bool byPlayer)
     {
         using HeadlessHost host = LoadLock(out FakeCodeView view);
-        Task<bool> entering = host.Use("Lock");
+        Task<bool> entering = host.Interact("Lock");
         host.Run(1f);
         Assert.True(view.IsOpen);
 

@@ -25,13 +25,13 @@ public sealed class DoorTests
         using HeadlessHost host = Load();
         List<string> heard = Listen(host.Find<IOpenClose>("Door"));
 
-        Task<bool> opening = host.Use("Door");
+        Task<bool> opening = host.Interact("Door");
         host.Run(0.2f);
-        host.Await(host.Use("Door"));
+        host.Await(host.Interact("Door"));
         Assert.False(host.Find<NavObstacle>().SwitchedOn);
         host.Await(opening);
         Assert.Equal((90, true), (Yaw(host, "Door"), host.Find<NavObstacle>().Carving));
-        host.Await(host.Use("Door"));
+        host.Await(host.Interact("Door"));
 
         Assert.Equal(["start", "open False", "end", "start", "close True", "end"], heard);
         Assert.Equal((0, false, 2), (Yaw(host, "Door"), host.Find<NavObstacle>().Carving, host.Responses("Door")));
@@ -56,11 +56,11 @@ public sealed class DoorTests
     public void ADoorOpenedWhileItSwingsShutByItselfEndsOpen()
     {
         using HeadlessHost host = Load("CloseAfterSecondsOnOpen");
-        host.Await(host.Use("Door"));
+        host.Await(host.Interact("Door"));
         host.Run(2.7f);
         Assert.False(host.Find<IOpenClose>("Door").IsOpen);
 
-        host.Await(host.Use("Door"));
+        host.Await(host.Interact("Door"));
 
         Assert.Equal((true, 90), (host.Find<IOpenClose>("Door").IsOpen, Yaw(host, "Door")));
     }
@@ -87,12 +87,12 @@ public sealed class DoorTests
         using HeadlessHost host = Load("ResponseProbe: { seconds: 1 }");
         List<string> heard = Listen(host.Find<IOpenClose>("Door"));
 
-        Task<bool> opening = host.Use("Door");
+        Task<bool> opening = host.Interact("Door");
         host.CancelSharedToken();
         host.Step(2);
 
         Assert.Equal((true, true, "end"), (opening.IsCanceled, host.Find<NavObstacle>().SwitchedOn, heard[^1]));
-        host.Await(host.Use("Door"));
+        host.Await(host.Interact("Door"));
         Assert.Contains("close True", heard);
     }
 
@@ -102,8 +102,8 @@ public sealed class DoorTests
         using HeadlessHost host = SmallScene.Load(DoubleDoor, files: [Template]);
         List<string> heard = Listen(host.Find<IOpenClose>("Both"));
 
-        host.Await(host.Use("Both"));
-        host.Await(host.Use("Both"));
+        host.Await(host.Interact("Both"));
+        host.Await(host.Interact("Both"));
         host.Run(1.9f);
         Assert.Equal((90, 90), (Yaw(host, "Left"), Yaw(host, "Right")));
         host.Run(0.8f);
@@ -119,12 +119,12 @@ public sealed class DoorTests
     {
         using HeadlessHost host = SmallScene.Load(DoubleDoor, files: [Template]);
         host.Find<ResponseProbe>("Left").Seconds = 0.5f;
-        _ = host.Use("Both");
+        _ = host.Interact("Both");
         host.Run(secondsIn);
         host.CancelSharedToken();
         host.Step(2);
 
-        host.Await(host.Use("Both"));
+        host.Await(host.Interact("Both"));
 
         Assert.Equal((false, 2), (host.Find<IOpenClose>("Both").IsOpen, host.Responses("Right")));
     }

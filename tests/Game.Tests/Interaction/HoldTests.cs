@@ -7,9 +7,9 @@ public sealed class HoldTests
     {
         using HeadlessHost host = Load();
 
-        Task<bool> hold = host.Use("Valve");
+        Task<bool> hold = host.Interact("Valve");
         host.Run(1f);
-        host.Await(host.Use("Valve"));
+        host.Await(host.Interact("Valve"));
         host.Run(0.9f);
         Assert.Equal(0, host.Responses("Valve"));
         Assert.InRange(Fill(host), 0.9f, 1f);
@@ -28,7 +28,7 @@ public sealed class HoldTests
         using HeadlessHost host = Load();
         var probe = host.Find<ResponseProbe>();
         var valve = host.Find<InteractableHoldTime>();
-        Task<bool> hold = host.Use("Valve");
+        Task<bool> hold = host.Interact("Valve");
         host.Run(1f);
 
         Action breakOff = how switch
@@ -44,7 +44,7 @@ public sealed class HoldTests
         Assert.Single(host.SpyOn<IAudioProvider>().Calls, "Stop3DSoundOfTransform(Squeak, Valve)");
         if (valve.Exists())
         {
-            host.Await(host.Use("Valve"));
+            host.Await(host.Interact("Valve"));
             Assert.Equal(1, probe.Runs);
         }
     }
@@ -57,7 +57,7 @@ public sealed class HoldTests
 
         valve.StopInteraction();
         Assert.False(host.Events.IsAchieved("LetGo"));
-        _ = host.Use("Valve");
+        _ = host.Interact("Valve");
         valve.StopInteraction();
         Assert.True(host.Events.IsAchieved("LetGo"));
     }
@@ -67,12 +67,12 @@ public sealed class HoldTests
     {
         using HeadlessHost host = Load("MoveObjectOnInteractHoldingTime: { interactableHoldTime: ., objectTransform: ., finalPosition: /End }");
         var valve = host.Find<InteractableHoldTime>();
-        _ = host.Use("Valve");
+        _ = host.Interact("Valve");
         host.Until(() => valve.Transform.Position.X >= 2f);
         valve.StopInteraction();
         host.Run(1f);
 
-        host.Await(host.Use("Valve"), seconds: 1.1f);
+        host.Await(host.Interact("Valve"), seconds: 1.1f);
 
         Assert.Equal(1f, valve.HoldingTime, 0.05f);
         Assert.Equal(4f, valve.Transform.Position.X, 0.01f);
@@ -82,11 +82,11 @@ public sealed class HoldTests
     public void AFollowerReturnsToItsOriginEvenAfterASecondPress()
     {
         using HeadlessHost host = Load("MoveObjectOnHoldingInteractionBegin: { objectTransform: ., finalTransform: /End }");
-        _ = host.Use("Valve");
+        _ = host.Interact("Valve");
         host.Run(1.2f);
         Assert.InRange(host.Find("Valve").Transform.Position.X, 2f, 4f);
 
-        _ = host.Use("Valve");
+        _ = host.Interact("Valve");
         host.Run(2f);
 
         Assert.Equal(0f, host.Find("Valve").Transform.Position.X, 0.001f);

@@ -21,13 +21,13 @@ public sealed class InteractableTests
                     - ConditionToInteractAchieveEventEffect: { achieveEventName: NoCode }
             """);
 
-        Task<bool> refused = host.Use("Safe");
+        Task<bool> refused = host.Interact("Safe");
         host.Run(0.4f);
         Assert.Equal((false, true, false), (refused.IsCompleted, host.Events.IsAchieved("NoKey"), host.Events.IsAchieved("NoCode")));
         Assert.False(host.Await(refused, seconds: 0.2f));
 
         host.PlayEvents("+Key +Code");
-        Assert.True(host.Await(host.Use("Safe")));
+        Assert.True(host.Await(host.Interact("Safe")));
         Assert.Equal(1, host.Responses("Safe"));
     }
 
@@ -41,7 +41,7 @@ public sealed class InteractableTests
         lever.OnInteractByPlayer += () => heard.Add("player");
         lever.OnInteract += () => heard.Add($"respond {host.Responses("Lever")}");
 
-        Task<bool> first = host.Use("Lever");
+        Task<bool> first = host.Interact("Lever");
         Assert.True(host.Await(lever.Interact(CancellationToken.None, byPlayer: false), seconds: 0.1f));
 
         Assert.False(first.IsCompleted);
@@ -58,7 +58,7 @@ public sealed class InteractableTests
               components: [BoxCollider, ResponseProbe, Interactable: { disableOnInteract: true, disableColliderOnInteract: true }]
             """);
 
-        Assert.Equal((false, true, false), (host.Await(host.Use("Asleep")), host.Await(host.Use("Fuse")), host.Await(host.Use("Fuse"))));
+        Assert.Equal((false, true, false), (host.Await(host.Interact("Asleep")), host.Await(host.Interact("Fuse")), host.Await(host.Interact("Fuse"))));
         Assert.False(host.Find<Collider>("Fuse").SwitchedOn);
         Assert.True(host.Await(host.Find<Interactable>("Fuse").InteractWithoutCondition(CancellationToken.None)));
         Assert.Equal(2, host.Responses("Fuse"));
@@ -69,10 +69,10 @@ public sealed class InteractableTests
     {
         using HeadlessHost host = SmallScene.Load("[{ name: Lever, components: [Interactable, ResponseProbe: { fails: true }] }]");
 
-        Assert.Throws<InvalidOperationException>(() => host.Await(host.Use("Lever")));
+        Assert.Throws<InvalidOperationException>(() => host.Await(host.Interact("Lever")));
         host.Find<ResponseProbe>().Fails = false;
 
-        Assert.True(host.Await(host.Use("Lever")));
+        Assert.True(host.Await(host.Interact("Lever")));
         Assert.Equal(2, host.Responses("Lever"));
     }
 
@@ -89,7 +89,7 @@ public sealed class InteractableTests
 
         for (int i = 0; i < 7; i++)
         {
-            host.Await(host.Use("Plank"));
+            host.Await(host.Interact("Plank"));
         }
 
         Assert.Equal((2, 1), (host.Responses("Plank"), host.Responses("Group")));
@@ -115,7 +115,7 @@ public sealed class InteractableTests
             """ + string.Concat(names.Select(name => $"\n- {{ name: {name}, components: [Interactable, ResponseProbe] }}")));
         host.PlayEvents(events);
 
-        Assert.Equal(answer, host.Await(host.Use("Machine")));
+        Assert.Equal(answer, host.Await(host.Interact("Machine")));
         Assert.Equal(responded, string.Join(' ', names.Where(name => host.Responses(name) == 1)));
     }
 
@@ -136,7 +136,7 @@ public sealed class InteractableTests
 
         foreach (string name in (string[])["A", "B", "C", host.Find<InteractResponseManager>().SelectedInteractable.SceneObject.Name])
         {
-            host.Await(host.Use(name));
+            host.Await(host.Interact(name));
         }
 
         Assert.Equal((2, 2), (host.Responses("Right"), host.Responses("Wrong")));

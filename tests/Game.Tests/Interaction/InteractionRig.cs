@@ -22,8 +22,8 @@ internal sealed class ResponseProbe : OnInteract
 /// <summary>Short ways to use the objects of a small scene by name.</summary>
 internal static class InteractionRig
 {
-    public static Task<bool> Use(this HeadlessHost host, string name, CancellationToken? token = null) =>
-        host.Find<IInteractable>(name).Interact(token ?? host.Resolve<ICancellationTokenProvider>().GetToken(), byPlayer: true);
+    public static Task<bool> Interact(this HeadlessHost host, string name) =>
+        host.Find<IInteractable>(name).Interact(host.Resolve<ICancellationTokenProvider>().GetToken(), byPlayer: true);
 
     public static int Responses(this HeadlessHost host, string name) => host.Find<ResponseProbe>(name).Runs;
 

@@ -13,7 +13,7 @@ public sealed class RefusalTests
         using HeadlessHost host = Load(effect);
         double start = host.World.Clock.Time;
 
-        Assert.False(host.Await(host.Use("Lock")));
+        Assert.False(host.Await(host.Interact("Lock")));
 
         Assert.Equal(seconds, host.World.Clock.Time - start, 0.04);
     }
@@ -30,8 +30,8 @@ public sealed class RefusalTests
             """);
         host.PlayEvents(events);
 
-        host.Await(host.Use("Lock"));
-        host.Await(host.Use("Lock"));
+        host.Await(host.Interact("Lock"));
+        host.Await(host.Interact("Lock"));
 
         Assert.Equal([$"GetLocalizedText({key})"], host.SpyOn<ILocalizationService>().Calls.Where(call => call.StartsWith("GetLoc")));
     }

@@ -1,3 +1,5 @@
+using Vellmark.UI.Utilities;
+
 namespace Vellmark.Game.Interaction;
 
 /// <summary>Sets an interactable off whenever a setting changes, to whatever value.</summary>
@@ -24,5 +26,26 @@ public sealed class InteractInteractableByDifficultyOnInteract : OnInteract
         }
 
         return Task.CompletedTask;
+    }
+}
+
+/// <summary>Sets an interactable off at each check of the settings that passes.</summary>
+public sealed class InteractInteractableOnCheckSettingsProperties : Reaction<CheckSettingsProperties>
+{
+    [Authored] private Interactable interactable = null!;
+    [Authored] private CheckSettingsProperties checkProperties = null!;
+    [Inject] private ICancellationTokenProvider ctProvider = null!;
+
+    protected override CheckSettingsProperties FindSubject() => checkProperties;
+
+    protected override void Subscribe(CheckSettingsProperties checker) => checker.OnCheck += React;
+    protected override void Unsubscribe(CheckSettingsProperties checker) => checker.OnCheck -= React;
+
+    private void React(bool passed)
+    {
+        if (passed)
+        {
+            interactable.Trigger(ctProvider);
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Vellmark.Game.Configuration;
+
 namespace Vellmark.Game.Interaction;
 
 /// <summary>Sets an interactable off as the level begins.</summary>
@@ -90,4 +92,33 @@ public sealed class InteractInteractableEachSecondsByDifficult : EachSecondsByDi
     [Authored] private Interactable interactable = null!;
 
     protected override Task DoEachSeconds(CancellationToken ct) => interactable.Interact(ct, byPlayer: false);
+}
+
+/// <summary>Sets an interactable off, by default its own, some real seconds into each game on certain routes.</summary>
+public sealed class InteractInteractableByRouteOnStartGame : ServiceReaction<IGameRestarter>
+{
+    [Authored] private Interactable? interactable;
+    [Authored] private int delay;
+    [Authored] private List<RouteConfiguration> routes = [];
+    [Inject] private IRouteManager routeManager = null!;
+    [Inject] private ICancellationTokenProvider ctProvider = null!;
+
+    protected override Listening Listens => Listening.FromCreation;
+
+    protected override void Subscribe(IGameRestarter restarter) => restarter.OnStartGame += React;
+    protected override void Unsubscribe(IGameRestarter restarter) => restarter.OnStartGame -= React;
+
+    private void React()
+    {
+        if (routes.Exists(route => route.RouteIndex == routeManager.CurrentRoute))
+        {
+            InteractLater().Forget();
+        }
+    }
+
+    private async Task InteractLater()
+    {
+        await Wait.RealSeconds(delay, Lifetime);
+        (interactable ?? Require<Interactable>()).Trigger(ctProvider);
+    }
 }
