@@ -45,6 +45,10 @@ public interface ICameraMovement
 /// <summary>The rig that carries the player's camera, and can hand it to something else.</summary>
 public interface IPlayerCameraMovement : ICameraMovement
 {
+    FollowRagdoll FollowRagdoll { get; }
+    LookAtTransform LookAt { get; }
+    FollowTransformSmooth FollowSmooth { get; }
+
     void LookAtTarget(Transform transformToLook);
     Task AttachToTransform(Transform transformToAttach, Vector3 offset, float attachTime, CancellationToken cancellationToken);
     Task AttachToTransformAndCopy(Transform transformToAttach, Vector3 offset, float attachTime, CancellationToken cancellationToken);

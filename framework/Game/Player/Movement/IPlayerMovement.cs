@@ -7,6 +7,7 @@ public interface IPlayerMovement
     float Speed { get; set; }
     float SpeedModifier { get; set; }
     CharacterController CharacterController { get; }
+    IZoneDetector ZoneDetector { get; }
 
     void Move(BidimensionalInput input);
     void StopMovement();
