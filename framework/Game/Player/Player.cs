@@ -286,8 +286,8 @@ public sealed class Player : Component, IPlayer
         this.KillTweens();
         if (smoothly)
         {
-            Tween.Value(Controller.Height, height, StanceSeconds, SetHeight).For(this);
-            checkPositionForEnemies.TweenLocalY(seenAt, StanceSeconds);
+            _ = Tween.Value(Controller.Height, height, StanceSeconds, SetHeight).For(this);
+            _ = checkPositionForEnemies.TweenLocalY(seenAt, StanceSeconds);
         }
         else
         {

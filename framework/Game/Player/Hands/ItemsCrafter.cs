@@ -9,7 +9,7 @@ public sealed class ItemsCrafter : Component, IItemsCrafter
     public IGrabbable? OnCraft(IGrabbable grabbed, IGrabbable selected)
     {
         (string a, string b) = (grabbed.ItemIdentifier, selected.ItemIdentifier);
-        CraftRule? rule = Array.Find(craftings, rule => Takes(rule, a, b) || Takes(rule, b, a));
+        CraftRule? rule = Array.Find(craftings, rule => rule.Combines(a, b));
         World.Log.Info($"Intentar craftear {a} y {b}");
         if (rule?.GrabbableResult is not { } product)
         {
@@ -17,8 +17,8 @@ public sealed class ItemsCrafter : Component, IItemsCrafter
             return null;
         }
 
-        World.Log.Info($"El resultado de craftear {a} y {b} es {product.ItemName}");
-        if (itemsController.GetGameplayItem(product.ItemName, activated: true, includeActive: false) is not { } made)
+        World.Log.Info($"El resultado de craftear {a} y {b} es {product.Name}");
+        if (itemsController.GetGameplayItem(product.Name, activated: true, includeActive: false) is not { } made)
         {
             return null;
         }
@@ -34,6 +34,4 @@ public sealed class ItemsCrafter : Component, IItemsCrafter
 
         return result;
     }
-
-    private static bool Takes(CraftRule rule, string a, string b) => rule.GrabbableA?.ItemName == a && rule.GrabbableB?.ItemName == b;
 }

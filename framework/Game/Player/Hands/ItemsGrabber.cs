@@ -154,7 +154,7 @@ public sealed class ItemsGrabber : ServiceReaction<IGameRestarter>, IItemsGrabbe
         CurrentItem = item;
         watchedConsumable = item.ItemTransform.Get<IConsumable>();
         watchedConsumable?.OnConsume += OnConsumeItem;
-        LayerUtils.ChangeLayers(item.ItemTransform.SceneObject, HeldLayer);
+        item.ItemTransform.SceneObject.ChangeLayers(HeldLayer);
     }
 
     private void DropAtOnce()
@@ -180,7 +180,7 @@ public sealed class ItemsGrabber : ServiceReaction<IGameRestarter>, IItemsGrabbe
     {
         if (item.Exists())
         {
-            LayerUtils.ChangeLayers(item.ItemTransform.SceneObject, LooseLayer);
+            item.ItemTransform.SceneObject.ChangeLayers(LooseLayer);
             item.Drop(DropItemOriginTransform, DropItemOriginTransform.Forward);
         }
     }

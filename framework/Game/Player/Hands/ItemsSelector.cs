@@ -28,7 +28,7 @@ public sealed class ItemsSelector : Component, IItemsSelector
 
     public void SelectItem(ISelectable selectable)
     {
-        selectable.SetLocalizedName(localizationService.GetTranslation(selectable.ItemName));
+        selectable.SetLocalizedName(localizationService.GetLocalizedText(selectable.ItemName));
         if (ItemSelected != selectable)
         {
             UnselectItem();

@@ -1,3 +1,5 @@
+using Vellmark.Game.Character;
+
 namespace Vellmark.Game.Players;
 
 /// <summary>Passes the steps of the player's animations on, each with the tag of the floor that he last touched.</summary>

@@ -104,8 +104,7 @@ public sealed class ItemsInteractorPreview : ServiceReaction<IGameRestarter>, II
 
     private IHUD CreateView(Sprite? icon)
     {
-        SceneObject view = factory.InstantiatePrefab(hudPrefab);
-        view.Transform.SetParent(canvasRoot.HudsImage.Transform, keepWorldPose: false);
+        SceneObject view = factory.InstantiatePrefab(hudPrefab, canvasRoot.HudsImage.Transform);
         view.Transform.LocalPosition = Vector3.Zero;
         view.SetActive(false);
         view.Require<Image>().Sprite = icon;
@@ -113,15 +112,20 @@ public sealed class ItemsInteractorPreview : ServiceReaction<IGameRestarter>, II
     }
 
     private bool CanBeUsed(IInteractableHUD anchor) =>
-        anchor is { Enabled: true, Selectable: { IsActive: true, Interactable.Enabled: true, Consumable: null or { Consumed: false } } thing }
+        anchor.Enabled
+        && anchor.Selectable is { IsActive: true, Interactable.Enabled: true, Consumable: null or { Consumed: false } } thing
         && (thing.Grabbable is null || thing.Grabbable != player.ItemsGrabber.CurrentItem);
 
-    private bool IsOnScreen(IInteractableHUD anchor) => player.PlayerCamera.Camera.WorldToViewportPoint(anchor.Transform.Position) is
-    { X: > ScreenMargin and < 1f - ScreenMargin, Y: > ScreenMargin and < 1f - ScreenMargin, Z: >= 0f };
+    private bool IsOnScreen(IInteractableHUD anchor) =>
+        player.PlayerCamera.Camera.WorldToViewportPoint(anchor.Transform.Position)
+            is { X: > ScreenMargin and < 1f - ScreenMargin, Y: > ScreenMargin and < 1f - ScreenMargin, Z: >= 0f };
 
-    private bool IsInSight(IInteractableHUD anchor) =>
-        World.Physics.Linecast(player.PlayerCamera.Transform.Position, anchor.Transform.Position, out RayHit hit, checkCollisionLayer, Triggers.Ignore)
-        && (hit.Collider == anchor.Collider || (anchor.Selectable?.Collider.Contains(hit.Collider) ?? false));
+    private bool IsInSight(IInteractableHUD anchor)
+    {
+        Vector3 eye = player.PlayerCamera.Transform.Position;
+        return World.Physics.Linecast(eye, anchor.Transform.Position, out RayHit hit, checkCollisionLayer, Triggers.Ignore)
+            && (hit.Collider == anchor.Collider || (anchor.Selectable?.Collider.Contains(hit.Collider) ?? false));
+    }
 
     private void Show(IInteractableHUD anchor)
     {
