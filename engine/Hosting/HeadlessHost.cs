@@ -110,7 +110,7 @@ public sealed class HeadlessHost : IDisposable
         return task.Result;
     }
 
-    /// <summary>The first object, active or not, that has a name or whose path ends in <c>Parent/Name</c>; the active scene's first.</summary>
+    /// <summary>An object, active or not, by its name or the end of its path. The active scene is searched first.</summary>
     public SceneObject Find(string path) =>
         World.Scenes.FindObjects(item => path.EndsWith(item.Name, StringComparison.Ordinal) && $"/{item.Path}".EndsWith($"/{path}", StringComparison.Ordinal))
             .MinBy(item => item.Scene != World.Scenes.Active)
@@ -118,7 +118,7 @@ public sealed class HeadlessHost : IDisposable
 
     public T Find<T>(string path) where T : class => Find(path).Require<T>();
 
-    /// <summary>The first such component in any loaded scene, active or not.</summary>
+    /// <summary>The first such component, active or not. The active scene is searched first.</summary>
     public T Find<T>() where T : class =>
         World.Scenes.FindAll<T>(includeInactive: true).MinBy(found => (found as Component)?.SceneObject.Scene != World.Scenes.Active)
         ?? throw new InvalidOperationException($"There is no {typeof(T).Name}.");

@@ -12,8 +12,8 @@ public abstract class OnIncreaseAlarmLevelConsquence : ServiceReaction<IChaseAla
 /// <summary>Reacts to every change of the alarm points collected on the same object.</summary>
 public abstract class OnModifyChaseAlarmPointsConsequence : Reaction<ChaseAlarmLevelsProvider>
 {
-    protected override void Subscribe(ChaseAlarmLevelsProvider provider) => provider.OnModifyChaseAlarmPoints += DoOnModifyChaseAlarmPoints;
-    protected override void Unsubscribe(ChaseAlarmLevelsProvider provider) => provider.OnModifyChaseAlarmPoints -= DoOnModifyChaseAlarmPoints;
+    protected override void Subscribe(ChaseAlarmLevelsProvider alarm) => alarm.OnModifyChaseAlarmPoints += DoOnModifyChaseAlarmPoints;
+    protected override void Unsubscribe(ChaseAlarmLevelsProvider alarm) => alarm.OnModifyChaseAlarmPoints -= DoOnModifyChaseAlarmPoints;
 
     protected abstract void DoOnModifyChaseAlarmPoints(int chaseAlarmPoints, int maxLevelPoints);
 }

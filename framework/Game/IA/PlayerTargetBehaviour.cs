@@ -5,6 +5,8 @@ public sealed class PlayerTargetBehaviour : TargetBehaviour
 {
     [Inject] private ISettings settings = null!;
 
+    private IPlayer? player;
+
     public override event Action? OnBeCatched;
 
     /// <summary>A ghost cannot be made visible.</summary>
@@ -22,7 +24,8 @@ public sealed class PlayerTargetBehaviour : TargetBehaviour
 
     public override bool BlockCatch { get; set; }
 
-    private IPlayer Player => field ??= GetInParents<IPlayer>() ?? throw new InvalidOperationException($"{this} is not part of a player.");
+    private IPlayer Player =>
+        player ??= GetInParents<IPlayer>() ?? throw new InvalidOperationException($"{this} is not part of a player.");
 
     private Transform Body => Player.PlayerMovement.CharacterController.Transform;
 
@@ -47,7 +50,7 @@ public sealed class PlayerTargetBehaviour : TargetBehaviour
     {
         Player.RestoreFall();
         BlockCatch = blockCatch;
-        (Player as ILiveDead)?.CanBeStunned = false;
+        Player.CanBeStunned = false;
         Player.CanMove = false;
         Player.CanLook = false;
         Face(transformToLookAt);

@@ -52,7 +52,9 @@ public sealed class NoiseTests
               components: [BoxCollider: { isTrigger: true }, DoNoiseOnTriggerEnter: { noiseIntensity: Alarm, doOnce: true }]
             - name: Board
               position: [5, 0, 0]
-              components: [BoxCollider: { isTrigger: true }, DoNoiseOnPlayerTriggerEnter: { noiseIntensity: Strong, objectThatDoesNoise: . }]
+              components:
+                - BoxCollider: { isTrigger: true }
+                - DoNoiseOnPlayerTriggerEnter: { noiseIntensity: Strong, objectThatDoesNoise: . }
             - { name: Rat, components: [SphereCollider, RigidBody: { isKinematic: true }, SaveLastAlarmPosition] }
             """);
         int heard = 0;

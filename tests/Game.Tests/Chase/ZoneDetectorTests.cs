@@ -17,7 +17,9 @@ public sealed class ZoneDetectorTests
             - +BoxCollider: { isTrigger: true, center: [3, 0, 0], size: [4, 2, 2] }
             - ZoneTrigger
         - { name: Store, position: [10, 0, 0], components: [BoxCollider: { isTrigger: true }, ZoneTrigger] }
-        - { name: West, position: [20, 0, 0], components: &hint [BoxCollider: { isTrigger: true, size: [3, 2, 2] }, HintTrigger, AreaWatch] }
+        - name: West
+          position: [20, 0, 0]
+          components: &hint [BoxCollider: { isTrigger: true, size: [3, 2, 2] }, HintTrigger, AreaWatch]
         - { name: East, position: [22, 0, 0], components: *hint }
         """;
 
@@ -78,7 +80,8 @@ public sealed class ZoneDetectorTests
         Assert.False(west.Inside);
     }
 
-    private static (string?, string?) Zones(ZoneDetector detector) => (detector.CurrentZone?.TriggerName, detector.PreviousZone?.TriggerName);
+    private static (string?, string?) Zones(ZoneDetector detector) =>
+        (detector.CurrentZone?.TriggerName, detector.PreviousZone?.TriggerName);
 
     private static void Walk(HeadlessHost host, params float[] stops)
     {

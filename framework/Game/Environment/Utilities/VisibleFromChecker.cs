@@ -22,7 +22,12 @@ public static class VisibleFromChecker
 
     /// <summary>Inside the cone at any height, in range, and with nothing solid in between.</summary>
     public static bool CheckTarget(
-        Collider targetCollider, Transform targetPosition, Transform fromOrigin, float maxdistance, float fovAngle, LayerMask layersToCheck) =>
+        Collider targetCollider,
+        Transform targetPosition,
+        Transform fromOrigin,
+        float maxdistance,
+        float fovAngle,
+        LayerMask layersToCheck) =>
         InCone(fromOrigin, (targetPosition.Position - fromOrigin.Position).Flat(), fovAngle)
         && CheckTarget(targetCollider, targetPosition, fromOrigin, maxdistance, layersToCheck);
 
