@@ -97,7 +97,7 @@ internal static class KeysAndMouse
         }
 
         /// <summary>Looks at something and presses E.</summary>
-        public void Use(string objectPath, float thenWait = 1.5f)
+        public void LookAndUse(string objectPath, float thenWait = 1.5f)
         {
             host.LookAt(objectPath);
             host.Until(() => host.Controls.GameInputController.InteractInputView!.Visible, 2f, $"{objectPath} is offered");
