@@ -6,6 +6,9 @@ public sealed class GameModuleBase : Installer
     [Authored] private LocalizationService? localizationService;
     [Authored] private GameInputControllerManager? gameInputControllerManager;
     [Authored] private GameRestarter gameRestarter = null!;
+    [Authored] private Player player = null!;
+    [Authored] private ItemsInteractorPreview itemsInteractorPreview = null!;
+    [Authored] private ChaseAudioBehaviour chaseAudioBehaviour = null!;
     [Authored] private NoiseManager noiseManager = null!;
 
     public override void InstallBindings()
@@ -13,6 +16,9 @@ public sealed class GameModuleBase : Installer
         BindIfSet<ILocalizationService, LocalizationService>(localizationService);
         BindIfSet<IGameInputControllerManager, GameInputControllerManager>(gameInputControllerManager);
         Services.Bind<IGameRestarter>().ToCopyOf(gameRestarter);
+        Services.Bind<IPlayer>().ToCopyOf(player);
+        Services.Bind<IItemsInteractorPreview>().ToCopyOf(itemsInteractorPreview);
+        Services.Bind<IPlayerChaseDetector>().ToCopyOf(chaseAudioBehaviour);
         Services.Bind<INoiseManager>().ToCopyOf(noiseManager);
         Services.Bind<ICheckableEventsProvider>().To<CheckableEventsProvider>().Eagerly();
         Services.Bind<IPersistentCheckableEventsProvider>().To<PersistentCheckableEventsProvider>().Eagerly();
