@@ -22,6 +22,7 @@ public sealed class GameModuleBase : Installer
         Services.Bind<INoiseManager>().ToCopyOf(noiseManager);
         Services.Bind<ICheckableEventsProvider>().To<CheckableEventsProvider>().Eagerly();
         Services.Bind<IPersistentCheckableEventsProvider>().To<PersistentCheckableEventsProvider>().Eagerly();
+        Services.Bind<IPauseController>().To<PauseViewController>();
         Services.Bind<ICraftItemsRulesProvider>().To<CraftItemsRulesProvider>();
         BindEventsCarrying<int>();
         BindEventsCarrying<float>();

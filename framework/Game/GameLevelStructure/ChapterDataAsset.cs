@@ -1,6 +1,6 @@
 namespace Vellmark.Game.Levels;
 
-/// <summary>An ordered list of levels, with two flags that come from the save.</summary>
+/// <inheritdoc cref="IChapterDataAsset"/>
 public sealed class ChapterDataAsset : DataAsset, IChapterDataAsset, IPersistentDataSaver
 {
     [Authored] private int id;
@@ -8,7 +8,7 @@ public sealed class ChapterDataAsset : DataAsset, IChapterDataAsset, IPersistent
     [Authored] private bool chapterAvailable;
     [Authored] private bool chapterCompleted;
 
-#pragma warning disable CS0067 // A chapter's flags change only when the save is read, which is not announced.
+#pragma warning disable CS0067 // Its listener is ready for these, but a chapter's flags so far come from the save alone.
     public event Action? OnInitialize;
     public event Action? OnSave;
     public event Action<bool>? OnComplete;
@@ -24,7 +24,7 @@ public sealed class ChapterDataAsset : DataAsset, IChapterDataAsset, IPersistent
 
     public override void InitializeAsset()
     {
-        // Its progress comes from its save listener.
+        // Its progress comes from the save listener.
     }
 
     public void SetCompleted(bool completed) => chapterCompleted = completed;

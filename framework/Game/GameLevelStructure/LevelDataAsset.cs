@@ -1,22 +1,9 @@
 namespace Vellmark.Game.Levels;
 
-/// <summary>One kind of collectable: its label in the save, and how many of it the level holds.</summary>
-[Authored]
-public sealed class GatheredCollectableDataInfo
-{
-    public string Name { get; init; } = "";
-    public int DefaultValue { get; init; }
-}
-
-/// <summary>One difficulty's label in the save, and whether it counts as completed from the start.</summary>
-[Authored]
-public sealed class DifficultyDataInfo
-{
-    public string Name { get; init; } = "";
-    public bool DefaultValue { get; init; }
-}
-
-/// <summary>A level and the player's progress in it. Its "Do" methods only announce a change; its save listener applies it.</summary>
+/// <summary>
+/// A level and the player's progress in it. The "Do" operations only announce a change: the level's save listener stores it and copies
+/// it back, so without one they change nothing.
+/// </summary>
 public sealed class LevelDataAsset : DataAsset, IChapterLevelDataAsset
 {
     [Authored] private int id;
@@ -31,7 +18,9 @@ public sealed class LevelDataAsset : DataAsset, IChapterLevelDataAsset
     public event Action? OnBecomeAvailable;
     public event Action<int, int>? OnCollectableGathered;
 
+    /// <summary>The key of the title that is shown as the level begins.</summary>
     [Authored] public string LevelDescription { get; private set; } = "Level description";
+
     [Authored] public string SpriteAddress { get; private set; } = "";
     [Authored] public List<GatheredCollectableDataInfo> GatheredCollectablesDefault { get; set; } = [];
     [Authored] public List<DifficultyDataInfo> DifficultiesCompletedDefault { get; set; } = [];
@@ -52,19 +41,7 @@ public sealed class LevelDataAsset : DataAsset, IChapterLevelDataAsset
 
     public override void InitializeAsset()
     {
-        // Its progress comes from its save listener.
-    }
-
-    public void SetAvailable(bool available) => levelAvailable = available;
-
-    public bool IsDifficultyCompleted(int difficulty) => difficultyCompleted.ElementAtOrDefault(difficulty);
-
-    public void SetDifficultyCompleted(bool status, int difficulty)
-    {
-        if (difficulty >= 0 && difficulty < difficultyCompleted.Count)
-        {
-            difficultyCompleted[difficulty] = status;
-        }
+        // Its progress comes from the save listener.
     }
 
     public void DoAvailable(bool available)
@@ -77,9 +54,10 @@ public sealed class LevelDataAsset : DataAsset, IChapterLevelDataAsset
         OnAvailable?.Invoke(available);
     }
 
-    public void DoDifficultyCompleted(bool statusCompleted, DifficultyMode difficultyMode) => OnComplete?.Invoke(statusCompleted, difficultyMode);
+    public void DoDifficultyCompleted(bool statusCompleted, DifficultyMode difficultyMode) =>
+        OnComplete?.Invoke(statusCompleted, difficultyMode);
 
-    /// <param name="status">How many are now left.</param>
+    /// <param name="status">How many now remain; not a difference.</param>
     public void DoCollectableGathered(int id, int status)
     {
         try
@@ -88,8 +66,20 @@ public sealed class LevelDataAsset : DataAsset, IChapterLevelDataAsset
         }
         catch (Exception failure)
         {
-            World.Current.Log.Error(failure);
+            World.Current.Log.Error($"Collectable {id} of the level '{Name}' could not be counted: {failure}");
             throw;
+        }
+    }
+
+    public void SetAvailable(bool available) => levelAvailable = available;
+
+    public bool IsDifficultyCompleted(int difficulty) => difficultyCompleted.ElementAtOrDefault(difficulty);
+
+    public void SetDifficultyCompleted(bool status, int difficulty)
+    {
+        if (difficulty >= 0 && difficulty < difficultyCompleted.Count)
+        {
+            difficultyCompleted[difficulty] = status;
         }
     }
 }

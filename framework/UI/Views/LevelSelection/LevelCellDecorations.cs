@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vellmark.Addressables;
-using Vellmark.Game.Levels;
 
 namespace Vellmark.UI.Views;
 

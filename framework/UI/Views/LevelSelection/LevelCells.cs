@@ -1,4 +1,3 @@
-using Vellmark.Game.Levels;
 using Vellmark.UI.Utilities;
 
 namespace Vellmark.UI.Views;

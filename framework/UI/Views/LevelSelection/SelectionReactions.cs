@@ -1,4 +1,3 @@
-using Vellmark.Game.Levels;
 using Vellmark.Views;
 
 namespace Vellmark.UI.Views;

@@ -1,0 +1,123 @@
+namespace Vellmark.Game;
+
+/// <summary>The game's pause. With the pause screen it also holds the sound and muffles the music.</summary>
+public sealed class PauseViewController : IPauseController
+{
+    private const float PausedMusicVolume = 0.3f;
+    private const float MusicFadeSeconds = 2f;
+    private const float FilterSeconds = 0.01f;
+
+    [Inject] private World world = null!;
+    [Inject] private IAudioProvider audioProvider = null!;
+    [Inject] private ICanvasRoot canvasRoot = null!;
+    [Inject] private IMusicController musicController = null!;
+    [Inject] private ICancellationTokenProvider ctProvider = null!;
+
+    private bool soundHeld;
+
+    public event Action? OnPauseGame;
+    public event Action? OnContinueGame;
+
+    public bool IsPaused { get; private set; }
+
+    public async Task<bool> PauseGame(bool showMenu)
+    {
+        if (IsPaused)
+        {
+            return true;
+        }
+
+        IPauseUIView? screen = canvasRoot.GameViews.GetFirstViewOfType<IPauseUIView>();
+        if (showMenu && screen is null)
+        {
+            // Nothing could ever end such a pause.
+            world.Log.Error("The game cannot be paused: the canvas has no pause screen.");
+            return true;
+        }
+
+        IsPaused = true;
+        OnPauseGame?.Invoke();
+        world.Clock.TimeScale = 0f;
+        if (!showMenu)
+        {
+            return true;
+        }
+
+        FadeMusicTo(PausedMusicVolume);
+        musicController.FilterCurrentMusic(FilterSeconds);
+        audioProvider.PauseSound();
+        soundHeld = true;
+
+        await screen!.Show(ctProvider.GetToken());
+        bool continueGame = await AwaitChoice(screen);
+        await screen.Hide(ctProvider.GetToken());
+        UnpauseGame(continueGame);
+        return continueGame;
+    }
+
+    public void UnpauseGame(bool continueGame)
+    {
+        if (IsPaused && continueGame)
+        {
+            FadeMusicTo(1f);
+            musicController.UnFilterCurrentMusic(FilterSeconds);
+            OnContinueGame?.Invoke();
+            world.Clock.TimeScale = 1f;
+            IsPaused = false;
+        }
+    }
+
+    /// <summary>Raises nothing. Clearing the pause also lets go of the sound that an exit from the pause screen left held.</summary>
+    public void ForcePauseAndTimeScale(bool pause, float ts)
+    {
+        IsPaused = pause;
+        world.Clock.TimeScale = ts;
+        if (!pause && soundHeld)
+        {
+            ReleaseSound();
+        }
+    }
+
+    private Task<bool> AwaitChoice(IPauseUIView screen)
+    {
+        var choice = new TaskCompletionSource<bool>();
+        screen.OnContinueGameActionBegin += Continue;
+        screen.OnExitGameActionBegin += Exit;
+        return choice.Task;
+
+        void Continue()
+        {
+            StopListening();
+            ReleaseSound();
+            choice.TrySetResult(true);
+        }
+
+        // The level stays silent while it closes.
+        void Exit()
+        {
+            StopListening();
+            musicController.UnFilterCurrentMusic(FilterSeconds);
+            choice.TrySetResult(false);
+        }
+
+        void StopListening()
+        {
+            screen.OnContinueGameActionBegin -= Continue;
+            screen.OnExitGameActionBegin -= Exit;
+        }
+    }
+
+    private void ReleaseSound()
+    {
+        soundHeld = false;
+        audioProvider.UnPauseSound();
+    }
+
+    private void FadeMusicTo(float volume)
+    {
+        if (musicController.IsPlayingMusic)
+        {
+            musicController.FadeCurrentMusic(volume, MusicFadeSeconds);
+        }
+    }
+}
