@@ -1,0 +1,70 @@
+namespace Vellmark.Game.Hints;
+
+/// <summary>One hint of an interactable.</summary>
+[Authored]
+public sealed class HintInfo
+{
+    /// <summary>Its localisation key, and its name in analytics.</summary>
+    public string Hint { get; set; } = "";
+
+    public bool CanBeRepeated { get; set; }
+    public bool HasBeenShown { get; set; }
+}
+
+/// <summary>The hints that one object offers, in order.</summary>
+public interface IInteractableHint
+{
+    /// <summary>Carries the hint's key and its final text.</summary>
+    event Action<string, string>? OnShowHint;
+
+    bool HintAvailable { get; }
+    IReadOnlyList<HintInfo> Hints { get; }
+
+    /// <summary>The one that <see cref="UpdateHint"/> last chose.</summary>
+    HintInfo? LastHint { get; }
+
+    void ShowHint(CancellationToken token);
+
+    /// <summary>Chooses the hint to offer, and answers whether there is one.</summary>
+    bool UpdateHint();
+}
+
+/// <summary>Keeps the hints and the recipe that the player has seen, for his diary.</summary>
+public interface IHintsManager
+{
+    event Action? OnAddHint;
+
+    IReadOnlyList<IInteractableHint> Hints { get; }
+
+    /// <summary>The button's icon for a hint that he has not seen yet.</summary>
+    Sprite? VideoIcon { get; }
+
+    Sprite? HintIcon { get; }
+    Color HintMessageColor { get; }
+
+    void AddInteractableHint(IInteractableHint hint);
+    void OnShowHint(string hintKey, string hintMessage);
+    void OnShowRecipe(string recipePwd, string recipeTitle, IReadOnlyList<string> recipeItems);
+    Task OpenHintsMenu(CancellationToken token);
+}
+
+/// <summary>The store of what has been unlocked. Asking for a record that is missing makes it.</summary>
+public interface IHintDataSaveLoad
+{
+    HintSaveData CurrentData { get; }
+
+    void Save();
+    void Load();
+    void Init(IHintsData asset);
+    IHintSaveBaseData GetPuzle(IPuzleData puzle);
+    IHintSaveBaseData GetItem(IItemData item);
+    void UnlockItemDescription(IItemData asset);
+    void UnlockPuzleDescription(IPuzleData asset);
+}
+
+/// <summary>The way to the level's hints and to what has been unlocked of them.</summary>
+public interface IHintsMediator
+{
+    IHintDataSaveLoad SaveLoad { get; }
+    IHintsData Source { get; }
+}
