@@ -8,7 +8,7 @@ public sealed class PlaceableTests : IDisposable
     private readonly HeadlessHost host = Load("""
         - { name: Old, template: thing, components: [Placeable, AchieveCheckableEventOnPlace: { checkableEventToAchieve: OldPlaced }] }
         - { name: New, template: thing, position: [7, 0.1, 7], components: [Placeable: { positionOffset: [0, 0.5, 0] }] }
-        - { name: Arm, components: [SlowDropAnimator: { hand: /Hand }, ItemsGrabber: { itemsGrabberAnimator: ., dropItemOriginTransform: /Hand }] }
+        - { name: Arm, components: [SlowDropAnimator: { playerHandTransform: /Hand }, ItemsGrabber: { itemsGrabberAnimator: ., dropItemOriginTransform: /Hand }] }
         - { name: Niche, position: [2, 1, 0], components: [PlaceableContainer: { containerTransform: . }] }
         - { name: Place, components: [Interactable, PlaceCurrentPlaceableOnInteract: { placeableContainer: /Niche }] }
         - { name: Swap, components: [Interactable, GetPlacedPlaceableOnInteract: { placeableContainer: /Niche }] }
@@ -94,5 +94,32 @@ public sealed class PlaceableTests : IDisposable
     {
         host.Await(hand.GrabItem(item.Grabbable, CancellationToken.None));
         host.Await(host.Use(interactable));
+    }
+}
+
+/// <summary>Needs a moment to let go, as the real arms do.</summary>
+internal sealed class SlowDropAnimator : ItemsGrabberAbstractAnimator
+{
+    public override async Task DoDropAnimation(CancellationToken cancellationToken)
+    {
+        await Wait.Seconds(0.3f, cancellationToken);
+        RaiseDropItem();
+    }
+
+    public override async Task DoGrabAnimation(IGrabbable itemGrabbable, CancellationToken cancellationToken)
+    {
+        await itemGrabbable.ItemToHand(PlayerHandTransform, inactiveOnGrab: false, cancellationToken);
+        RaiseItemToHand();
+    }
+
+    public override void DoGrabInstantly(IGrabbable itemGrabbable, CancellationToken cancellationToken) =>
+        DoGrabAnimation(itemGrabbable, cancellationToken).Forget();
+
+    public override void DoIdle()
+    {
+    }
+
+    public override void ShowItem()
+    {
     }
 }
