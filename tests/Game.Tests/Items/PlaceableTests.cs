@@ -79,7 +79,7 @@ public sealed class PlaceableTests : IDisposable
     public void ACancelledDropGivesTheHandAndTheSelectorBack(string way)
     {
         host.Await(hand.GrabItem(old.Grabbable, CancellationToken.None));
-        Task use = host.Use(way);
+        Task use = InteractionRig.Use(host, way);
         host.Step();
         Assert.False(hand.CanGrab);
 
@@ -93,7 +93,7 @@ public sealed class PlaceableTests : IDisposable
     private void UseHolding(Placeable item, string interactable)
     {
         host.Await(hand.GrabItem(item.Grabbable, CancellationToken.None));
-        host.Await(host.Use(interactable));
+        host.Await(InteractionRig.Use(host, interactable));
     }
 }
 
