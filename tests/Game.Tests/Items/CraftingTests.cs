@@ -24,7 +24,7 @@ public sealed class CraftingTests
             """);
         Assert.Null(Mix(host, "Key", "Lamp"));
 
-        host.Await(InteractionRig.Use(host, "Book"));
+        host.Await(host.Interact("Book"));
         Assert.Equal(("Torch", "Torch", null), (Mix(host, "Key", "Lamp"), Mix(host, "Lamp", "Key"), Mix(host, "Key", "Torch")));
 
         host.Resolve<IGameRestarter>().EndGame();
@@ -39,7 +39,7 @@ public sealed class CraftingTests
                 - AddCrafteableOnInteract: { craftRule: { grabbableA: *torch, grabbableB: *key, grabbableResult: *lamp, conditionsToCraft: [.] } }
                 - +AddCrafteableOnInteract: { craftRule: { grabbableA: *torch, grabbableB: *key, grabbableResult: *key } }
             """);
-        host.Await(InteractionRig.Use(host, "Book"));
+        host.Await(host.Interact("Book"));
         host.Find<IInventoryCrafteable>("Torch").UsedItemB = (ItemDataAsset?)host.Find<IGrabbable>("Key").ItemData;
 
         Assert.Equal((null, "Lamp"), (Mix(host, "Torch", "Key"), Mix(host, "Key", "Torch")));
@@ -55,7 +55,7 @@ public sealed class CraftingTests
                     { firstItemToCombine: [*key, *lamp], secondItemToCombine: [*key, *lamp], result: *torch, canRepeat: {{canRepeat.ToString().ToLowerInvariant()}} }
             """);
 
-        host.Await(InteractionRig.Use(host, "Book"));
+        host.Await(host.Interact("Book"));
 
         IReadOnlyList<CraftRule> rules = host.Resolve<ICraftItemsRulesProvider>().GetCraftRules();
         Assert.Equal(expected, string.Join(' ', rules.Select(rule => $"{rule.GrabbableA.Name}+{rule.GrabbableB.Name}")));

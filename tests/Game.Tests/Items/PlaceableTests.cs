@@ -79,7 +79,7 @@ public sealed class PlaceableTests : IDisposable
     public void ACancelledDropGivesTheHandAndTheSelectorBack(string way)
     {
         host.Await(hand.GrabItem(old.Grabbable, CancellationToken.None));
-        Task use = InteractionRig.Use(host, way);
+        Task use = host.Interact(way);
         host.Step();
         Assert.False(hand.CanGrab);
 
@@ -93,7 +93,7 @@ public sealed class PlaceableTests : IDisposable
     private void UseHolding(Placeable item, string interactable)
     {
         host.Await(hand.GrabItem(item.Grabbable, CancellationToken.None));
-        host.Await(InteractionRig.Use(host, interactable));
+        host.Await(host.Interact(interactable));
     }
 }
 
