@@ -1,4 +1,5 @@
 using Game.Tests.Interaction;
+using Vellmark.Game.Interaction.Resetables;
 using static Game.Tests.Items.ItemRig;
 
 namespace Game.Tests.Items;
@@ -29,7 +30,8 @@ public sealed class CollisionTests
     [InlineData(1f, false, false)]
     public void AFallIsJudgedFromWhereTheItemWasLetGo(float height, bool enough, bool tried)
     {
-        using var host = Load(Thing(Live + "AchieveCheckableEventOnFallFromHeight: { eventToAchieveOnCollisionName: Enough, eventToAchieveOnCollisionFailedName: Tried }"));
+        using var host = Load(Thing(Live + "AchieveCheckableEventOnFallFromHeight: "
+            + "{ eventToAchieveOnCollisionName: Enough, eventToAchieveOnCollisionFailedName: Tried }"));
         host.HandTransform.Position = new Vector3(0, height, 0);
 
         Throw(host);
@@ -41,8 +43,8 @@ public sealed class CollisionTests
     [InlineData("PlaySoundOnCollision: { audioName: Clang, playOnce: true, noiseIntensity: Strong }", "Clang", 1)]
     [InlineData("PlaySoundOnCollision: { audioName: Clang }", "Clang Clang", 2)]
     [InlineData("PlaySoundOnCollision: { audioName: Clang, checkLayers: true, layersToHit: Player }", "", 0)]
-    [InlineData("PlaySoundByTagOnCollision: { soundsByTags: [{ tag: Stone, soundName: Crack }, { tag: Stone, soundName: No }] }", "Crack Crack", 0)]
-    [InlineData("PlaySoundByTagOnCollision: { soundsByTags: [{ tag: Wood, soundName: No }], defaultSoundName: Thud, playOnce: true }", "Thud", 0)]
+    [InlineData("PlaySoundByTagOnCollision: { soundsByTags: [{ tag: Stone, soundName: Crack }, { tag: Stone }] }", "Crack Crack", 0)]
+    [InlineData("PlaySoundByTagOnCollision: { soundsByTags: [tag: Wood], defaultSoundName: Thud, playOnce: true }", "Thud", 0)]
     public void TwoHitsSound(string component, string sounds, int noises)
     {
         using var host = Load(Thing(component), typeof(IAudioProvider), typeof(INoiseManager));
@@ -50,7 +52,8 @@ public sealed class CollisionTests
         Strike(host, "Floor");
         Strike(host, "Floor");
 
-        Assert.Equal(sounds, string.Join(' ', host.SpyOn<IAudioProvider>().Calls.Where(call => call.StartsWith("Play3D")).Select(call => call.Split('(', ',')[1])));
+        List<string> plays = host.SpyOn<IAudioProvider>().Calls.FindAll(call => call.StartsWith("Play3D"));
+        Assert.Equal(sounds, string.Join(' ', plays.Select(call => call.Split('(', ',')[1])));
         Assert.Equal(noises, host.SpyOn<INoiseManager>().Calls.Count(call => call.StartsWith("AddNoise")));
     }
 
@@ -86,6 +89,24 @@ public sealed class CollisionTests
     }
 
     [Fact]
+    public void AThrownItemLeavesOneMarkFacingOutOfWhatItHitFirst()
+    {
+        using var host = Load(
+            Thing(Live + "DecalOnCollision: { decalPrefab: templates/mark.yaml, decalMeshes: [models/beam.glb] }")
+                + "- { name: Wall, position: [0, 1, 1], components: [BoxCollider: { size: [4, 4, 1] }] }",
+            [("templates/mark.yaml", "{ name: Mark, components: [MeshRenderer] }")],
+            []);
+
+        Throw(host);
+
+        Transform mark = Assert.Single(host.Find("Wall").Transform.Children);
+        Assert.Empty(host.Find("Floor").Transform.Children);
+        AssertNear(-Vector3.UnitZ, mark.Up);
+        Assert.Equal(0.48f, mark.Position.Z, 0.03f);
+        Assert.NotNull(mark.Require<MeshRenderer>().Mesh);
+    }
+
+    [Fact]
     public void AThrownJarLeavesItsShardsOnTheFloor()
     {
         using var host = Load($$"""
@@ -93,7 +114,8 @@ public sealed class CollisionTests
               template: thing
               components: [{{Live}} BreakOnCollision: { searchPiecesInChild: true, disableOnBreak: true, doExplosionForce: true }]
               children:
-                - { name: Shard, active: false, components: [RigidBody: { isKinematic: true }, BoxCollider: { size: [0.1, 0.1, 0.1], switchedOn: false }] }
+                - { name: Shard, active: false,
+                    components: [RigidBody: { isKinematic: true }, BoxCollider: { size: [0.1, 0.1, 0.1], switchedOn: false }] }
             """);
         SceneObject shard = host.Find("Thing/Shard");
 
@@ -108,7 +130,8 @@ public sealed class CollisionTests
     [Fact]
     public void ABreakableThatIsGoneNoLongerHearsItsEvent()
     {
-        using var host = Load("- { name: Wall, components: [BreakOnAchieveCheckableEvent: { eventToCheckName: Boom, objectToDisable: /Hand }] }");
+        using var host = Load(
+            "- { name: Wall, components: [BreakOnAchieveCheckableEvent: { eventToCheckName: Boom, objectToDisable: /Hand }] }");
         host.PlayEvents("+Boom");
         Assert.False(host.Find("Hand").ActiveSelf);
         host.Find("Hand").SetActive(true);
@@ -125,7 +148,8 @@ public sealed class CollisionTests
         using var host = Load("""
             - name: Pail
               position: [0, 3, 0]
-              components: [RigidBody, BoxCollider: { isTrigger: true }, Collisionable, FallObjectSameObjectTrigger: { tags: [Broom] }, SetPositionAndRotationOnReset, Resetable]
+              components: [RigidBody, BoxCollider: { isTrigger: true }, Collisionable, FallObjectSameObjectTrigger: { tags: [Broom] },
+                  SetPositionAndRotationOnReset, Resetable]
             - { name: Stick, position: [0, 3, 0], components: [BoxCollider] }
             - { name: Broom, tag: Broom, position: [0, 3, 0], active: false, components: [BoxCollider] }
             """);
@@ -140,7 +164,7 @@ public sealed class CollisionTests
             host.Until(() => pail.Transform.Position.Y < 2f);
             Assert.True(pail.FireEventsEnabled);
             host.Find("Broom").SetActive(false);
-            pail.Require<Vellmark.Game.Interaction.Resetables.IResetable>().Reset();
+            pail.Require<IResetable>().Reset();
         }
     }
 

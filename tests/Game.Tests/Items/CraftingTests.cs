@@ -36,7 +36,8 @@ public sealed class CraftingTests
     {
         using var host = Load(Bench + """
                 - CraftRuleConditionNonReapeatPreviousItems
-                - AddCrafteableOnInteract: { craftRule: { grabbableA: *torch, grabbableB: *key, grabbableResult: *lamp, conditionsToCraft: [.] } }
+                - AddCrafteableOnInteract: { craftRule: { grabbableA: *torch, grabbableB: *key, grabbableResult: *lamp,
+                    conditionsToCraft: [.] } }
                 - +AddCrafteableOnInteract: { craftRule: { grabbableA: *torch, grabbableB: *key, grabbableResult: *key } }
             """);
         host.Await(host.Interact("Book"));
@@ -46,13 +47,13 @@ public sealed class CraftingTests
     }
 
     [Theory]
-    [InlineData(false, "Key+Lamp")]
-    [InlineData(true, "Key+Key Key+Lamp Lamp+Lamp")]
-    public void TwoListsGiveEachPairOnce(bool canRepeat, string expected)
+    [InlineData("false", "Key+Lamp")]
+    [InlineData("true", "Key+Key Key+Lamp Lamp+Lamp")]
+    public void TwoListsGiveEachPairOnce(string canRepeat, string expected)
     {
         using var host = Load(Bench + $$"""
                 - AddMultipleCombinationCrafteableOnInteract:
-                    { firstItemToCombine: [*key, *lamp], secondItemToCombine: [*key, *lamp], result: *torch, canRepeat: {{canRepeat.ToString().ToLowerInvariant()}} }
+                    { firstItemToCombine: [*key, *lamp], secondItemToCombine: [*key, *lamp], result: *torch, canRepeat: {{canRepeat}} }
             """);
 
         host.Await(host.Interact("Book"));
@@ -82,7 +83,8 @@ public sealed class CraftingTests
         host.PlayEvents(script);
 
         Grabbable item = host.Find<Grabbable>();
-        Assert.Equal(shown, string.Concat(item.SceneObject.SelfAndDescendants().Skip(1).Where(part => part.ActiveSelf).Select(part => part.Name)));
+        IEnumerable<SceneObject> parts = item.SceneObject.SelfAndDescendants().Skip(1);
+        Assert.Equal(shown, string.Concat(parts.Where(part => part.ActiveSelf).Select(part => part.Name)));
         Assert.Equal(leader, item.OffsetOnGrab?.SceneObject.Name);
     }
 

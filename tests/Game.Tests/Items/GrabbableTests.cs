@@ -142,7 +142,8 @@ public sealed class GrabbableTests
         using var host = Load(Thing("AddWayPointOnGrabDrop: { zonesParent: /Zones, droppedRigibody: ., waypoint: $Point }") + """
             - name: Zones
               children:
-                - { name: Far, position: [9, 0, 9], components: [BoxCollider: { isTrigger: true }, ZoneTrigger], children: [{ name: Point, components: [ZoneWaypointData] }] }
+                - { name: Far, position: [9, 0, 9], components: [BoxCollider: { isTrigger: true }, ZoneTrigger],
+                    children: [{ name: Point, components: [ZoneWaypointData] }] }
                 - { name: Near, components: [BoxCollider: { isTrigger: true, size: [6, 6, 6] }, ZoneTrigger] }
             """);
         ZoneTrigger near = host.Find<ZoneTrigger>("Zones/Near");
@@ -165,7 +166,8 @@ public sealed class GrabbableTests
     public void AContainerListsAnItemByAChildColliderUntilItLeavesOrIsTaken()
     {
         using var host = Load("""
-            - { name: Basket, position: [0, 3, 0], components: [BoxCollider: { isTrigger: true }, GrabbablesDetector, GrabbablesContainer: { detector: . }] }
+            - { name: Basket, position: [0, 3, 0],
+                components: [BoxCollider: { isTrigger: true }, GrabbablesDetector, GrabbablesContainer: { detector: . }] }
             - name: Mop
               position: [0, 3, 0]
               components: [RigidBody: { isKinematic: true }, Grabbable]

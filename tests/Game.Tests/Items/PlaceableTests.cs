@@ -8,7 +8,8 @@ public sealed class PlaceableTests : IDisposable
     private readonly HeadlessHost host = Load("""
         - { name: Old, template: thing, components: [Placeable, AchieveCheckableEventOnPlace: { checkableEventToAchieve: OldPlaced }] }
         - { name: New, template: thing, position: [7, 0.1, 7], components: [Placeable: { positionOffset: [0, 0.5, 0] }] }
-        - { name: Arm, components: [SlowDropAnimator: { playerHandTransform: /Hand }, ItemsGrabber: { itemsGrabberAnimator: ., dropItemOriginTransform: /Hand }] }
+        - { name: Arm, components: [SlowDropAnimator: { playerHandTransform: /Hand },
+            ItemsGrabber: { itemsGrabberAnimator: ., dropItemOriginTransform: /Hand }] }
         - { name: Niche, position: [2, 1, 0], components: [PlaceableContainer: { containerTransform: . }] }
         - { name: Place, components: [Interactable, PlaceCurrentPlaceableOnInteract: { placeableContainer: /Niche }] }
         - { name: Swap, components: [Interactable, GetPlacedPlaceableOnInteract: { placeableContainer: /Niche }] }

@@ -11,9 +11,11 @@ public sealed class ResetTests
         using var host = Load("""
             - name: Prop
               position: [1, 2, 3]
-              components: [Resetable, SetPositionAndRotationOnReset, BoxCollider: { switchedOn: false }, EnableColliderOnReset, Interactable, EnableInteractableOnReset]
+              components: [Resetable, SetPositionAndRotationOnReset, BoxCollider: { switchedOn: false }, EnableColliderOnReset,
+                  Interactable, EnableInteractableOnReset]
               children:
-                - { name: Lid, active: false, components: [SetParentOnReset: { objToSetParent: /Hand, parent: .. }, EnableOrDisableObjectOnReset: { objectToEnableOrDisable: /Floor }] }
+                - { name: Lid, active: false, components: [SetParentOnReset: { objToSetParent: /Hand, parent: .. },
+                    EnableOrDisableObjectOnReset: { objectToEnableOrDisable: /Floor }] }
             """);
         (Resetable prop, Transform hand) = (host.Find<Resetable>(), host.HandTransform);
         prop.Transform.TweenLocalPose(Vector3.Zero, Rotations.Euler(0, 90, 0), 1f);

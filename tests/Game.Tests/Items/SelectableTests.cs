@@ -8,7 +8,8 @@ public sealed class SelectableTests
     [Fact]
     public void OnlyAChangeOfSelectionRunsTheConsequencesAndOneThatFailsStopsNoOther()
     {
-        using var host = Load(Thing("BrokenOnSelect, AchieveCheckableEventOnSelect: { eventToAchieveOnSelectName: E, achieveEventJustOnce: false }"));
+        using var host = Load(
+            Thing("BrokenOnSelect, AchieveCheckableEventOnSelect: { eventToAchieveOnSelectName: E, achieveEventJustOnce: false }"));
         Selectable thing = host.Find<Selectable>();
         List<string> heard = [];
         thing.OnSelect += () => heard.Add("select");
@@ -48,7 +49,8 @@ public sealed class SelectableTests
     [Fact]
     public void TheActionButtonOfASelectionServesOneClickAndHeedsItsConditions()
     {
-        using var host = Load(Thing("SwitchedViewCondition, ShowActionButtonOnSelect: { conditions: [.] }"), typeof(IGameInputControllerManager));
+        using var host = Load(
+            Thing("SwitchedViewCondition, ShowActionButtonOnSelect: { conditions: [.] }"), typeof(IGameInputControllerManager));
         Spy button = Scheme(host).ActionButtonInputView.AsSpy();
         Selectable thing = host.Find<Selectable>();
         int clicks = 0;
@@ -77,7 +79,8 @@ public sealed class SelectableTests
         offer.OnActionButtonClicked += () => uses++;
         Grabbable item = host.Take();
 
-        Assert.Equal([1, 2, 2, 3, 3], [ClickAfter(offer.DoOnUpdate), ClickAfter(item.Show), ClickAfter(item.Hide), ClickAfter(item.Show), ClickAfter(item.SceneObject.DestroyNow)]);
+        Action[] changes = [offer.DoOnUpdate, item.Show, item.Hide, item.Show, item.SceneObject.DestroyNow];
+        Assert.Equal([1, 2, 2, 3, 3], Array.ConvertAll(changes, ClickAfter));
 
         int ClickAfter(Action change)
         {

@@ -16,7 +16,8 @@ public sealed class SupplyTests
               - { locationAsset: { locationName: Hall }, positions: [position: [-4, 0.1, 0]] }
         Coin:
           ItemDataAsset:
-            { itemName: Coin, prefab: templates/thing.yaml, startItemAmount: 1, spawnConditions: [ItemSpawnRouteCondition: { routes: [routeIndex: 1] }] }
+            { itemName: Coin, prefab: templates/thing.yaml, startItemAmount: 1,
+                spawnConditions: [ItemSpawnRouteCondition: { routes: [routeIndex: 1] }] }
         """;
 
     private const string Service = """

@@ -5,7 +5,8 @@ namespace Game.Tests.Items;
 public sealed class TrapTests
 {
     private const string Visitors = """
-        - { name: Rat, position: [9, 3, 0], components: [RigidBody: { isKinematic: true }, TrappableTrap], children: [{ name: Paw, components: [SphereCollider] }] }
+        - { name: Rat, position: [9, 3, 0], components: [RigidBody: { isKinematic: true }, TrappableTrap],
+            children: [{ name: Paw, components: [SphereCollider] }] }
         - { name: Mouse, position: [9, 3, 0], components: [RigidBody: { isKinematic: true }, SphereCollider, TrappableTrap] }
         - { name: Ball, position: [9, 3, 0], components: [RigidBody: { isKinematic: true }, SphereCollider] }
         - name: Soap

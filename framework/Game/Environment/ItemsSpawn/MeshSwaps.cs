@@ -29,7 +29,8 @@ public sealed class ReplaceablesManager : Component
     public void ReplaceClosestReplaceable(Transform toTransform)
     {
         replaceablesObjects.ForEach(static item => item.Require<IReplaceable>().Restore());
-        replaceablesObjects.MinBy(item => Vector3.Distance(item.Transform.Position, toTransform.Position))?.Require<IReplaceable>().Replace();
+        SceneObject? nearest = replaceablesObjects.MinBy(item => Vector3.Distance(item.Transform.Position, toTransform.Position));
+        nearest?.Require<IReplaceable>().Replace();
     }
 }
 

@@ -20,7 +20,7 @@ public abstract class OnCollision : Component, IOnCollision
     public abstract void DoOnCollision(Collision collision);
 }
 
-/// <summary>Passes its body's hits on to its consequences. It starts still and deaf, so that a level does not open with a clatter.</summary>
+/// <summary>Passes its body's hits on to its consequences. It starts still and deaf, or a level would open with a clatter.</summary>
 public sealed class Collisionable : Component, ICollisionable
 {
     [Authored] private float minVelocityForEvent;
