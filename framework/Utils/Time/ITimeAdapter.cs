@@ -44,5 +44,25 @@ public static class TimeAdapterExtensions
         }
     }
 
+    /// <summary>A component's wait. The token only cuts it short; it ends as cancelled when its owner is destroyed.</summary>
+    public static async Task DelayFor(this ITimeAdapter time, Component owner, float seconds, CancellationToken cutShort = default)
+    {
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(owner.Lifetime, cutShort);
+        await time.Delay(TimeSpan.FromSeconds(seconds), either.Token);
+        owner.Lifetime.ThrowIfCancellationRequested();
+    }
+
+    /// <summary>Acts after <see cref="DelayFor"/>: sooner if the token is cancelled, and not at all if its owner is gone.</summary>
+    public static void After(this ITimeAdapter time, float seconds, Component owner, Action action, CancellationToken cutShort)
+    {
+        Run().Forget();
+
+        async Task Run()
+        {
+            await time.DelayFor(owner, seconds, cutShort);
+            action();
+        }
+    }
+
     private static int Milliseconds(float seconds) => (int)(seconds * 1000f);
 }
