@@ -48,3 +48,18 @@ public sealed class ItemConditionToInteractTextFeedback : ConditionToInteract
         return canvasRoot.ShowMessage(localizationService.GetLocalizedText(key), cancellationToken);
     }
 }
+
+/// <summary>Met while this very item is in the player's inventory, in his hand or not.</summary>
+public sealed class ConditionToInteractIsGrabbleInInventory : ConditionToInteractBasic
+{
+    [Authored] private Grabbable? grabbable;
+    [Inject] private IPlayer player = null!;
+
+    private Inventory? inventory;
+
+    protected override bool ConditionIsMet()
+    {
+        inventory ??= player.PlayerTransform.GetInChildren<Inventory>();
+        return Announce(inventory is not null && grabbable.Exists() && inventory.ItemIsInInventory(grabbable));
+    }
+}
