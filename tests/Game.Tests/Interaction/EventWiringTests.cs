@@ -23,7 +23,9 @@ public sealed class EventWiringTests
 
     [Theory]
     [InlineData("AchieveCheckableEventIfAnyCheckableEventIsAchieved", Relay + ", subtractFailEvents: true", "+A +B -A -B", "1110")]
-    [InlineData("AchieveCheckableEventOnCheckMultipleCheckableEvents", Relay + ", failCheckableOnSubstract: true", "+A +A +B -A +A", "00100")]
+    [InlineData(
+        "AchieveCheckableEventOnCheckMultipleCheckableEvents",
+        Relay + ", failCheckableOnSubstract: true", "+A +A +B -A +A", "00100")]
     [InlineData(
         "AchieveCheckableEventOnCheckMultipleCheckableEvents",
         Relay + ", failCheckableOnSubstract: true, substractFailEvents: true", "+A +B -A +A", "0101")]

@@ -65,7 +65,8 @@ public sealed class HoldTests
     [Fact]
     public void APushedObjectStaysWhereItIsLetGoAndTheNextHoldIsShorter()
     {
-        using HeadlessHost host = Load("MoveObjectOnInteractHoldingTime: { interactableHoldTime: ., objectTransform: ., finalPosition: /End }");
+        using HeadlessHost host = Load(
+            "MoveObjectOnInteractHoldingTime: { interactableHoldTime: ., objectTransform: ., finalPosition: /End }");
         var valve = host.Find<InteractableHoldTime>();
         _ = host.Interact("Valve");
         host.Until(() => valve.Transform.Position.X >= 2f);

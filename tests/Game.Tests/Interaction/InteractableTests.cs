@@ -58,7 +58,9 @@ public sealed class InteractableTests
               components: [BoxCollider, ResponseProbe, Interactable: { disableOnInteract: true, disableColliderOnInteract: true }]
             """);
 
-        Assert.Equal((false, true, false), (host.Await(host.Interact("Asleep")), host.Await(host.Interact("Fuse")), host.Await(host.Interact("Fuse"))));
+        Assert.False(host.Await(host.Interact("Asleep")));
+        Assert.True(host.Await(host.Interact("Fuse")));
+        Assert.False(host.Await(host.Interact("Fuse")));
         Assert.False(host.Find<Collider>("Fuse").SwitchedOn);
         Assert.True(host.Await(host.Find<Interactable>("Fuse").InteractWithoutCondition(CancellationToken.None)));
         Assert.Equal(2, host.Responses("Fuse"));
