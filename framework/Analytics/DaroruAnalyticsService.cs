@@ -1,6 +1,6 @@
 namespace Vellmark.Analytics;
 
-/// <summary>The adapter for an outside analytics service. None is attached: once initialised it logs events, and keeps and sends nothing.</summary>
+/// <summary>The adapter for an outside analytics service. None is attached: once initialised, it only logs events.</summary>
 public sealed class DaroruAnalyticsService : Component, IAnalyticsService
 {
     [Authored] private string prefix = "";

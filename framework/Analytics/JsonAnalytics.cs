@@ -16,7 +16,9 @@ public sealed class AnalyticsJsonEvent(string name, Dictionary<string, object>? 
     public string eventName { get; } = name;
 
     public IReadOnlyList<AnalyticsJsonEventItem> fields { get; } =
-        [.. (data ?? []).Select(pair => new AnalyticsJsonEventItem(pair.Key, Convert.ToString(pair.Value, CultureInfo.InvariantCulture) ?? ""))];
+        [.. (data ?? []).Select(pair => new AnalyticsJsonEventItem(pair.Key, AsText(pair.Value)))];
+
+    private static string AsText(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 
     public sealed record AnalyticsJsonEventItem(string parameterName, string value);
 }

@@ -30,7 +30,7 @@ public interface IIntWidget
     void SetInt(int v);
 }
 
-/// <summary>What both families of widget share: each shows its stored value when it starts, and whenever it is enabled after that.</summary>
+/// <summary>What both families of widget share: each shows its stored value at its start, and at each later enabling.</summary>
 public abstract class NamedValueWidget : Component
 {
     public event Action? OnUpdateValue;

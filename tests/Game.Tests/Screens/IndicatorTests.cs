@@ -135,5 +135,6 @@ public sealed class IndicatorTests
         Assert.False(overlay.SceneObject.ActiveSelf);
     }
 
-    private static Texture AlarmIcon(HeadlessHost host, string look) => host.World.Content.Load<Texture>($"textures/ui/icon-alarm-{look}.png");
+    private static Texture AlarmIcon(HeadlessHost host, string look) =>
+        host.World.Content.Load<Texture>($"textures/ui/icon-alarm-{look}.png");
 }

@@ -182,7 +182,8 @@ public sealed class MainMenuTests : IDisposable
     private static string ServicesWithMenus()
     {
         using var reader = new StreamReader(SmallScene.Shipped.Open("scenes/game/services.yaml"));
-        IEnumerable<string> lines = reader.ReadToEnd().Split('\n').Where(line => !line.Contains("mainMenu:") && !line.Contains("playMenu:"));
+        IEnumerable<string> lines = reader.ReadToEnd().Split('\n')
+            .Where(line => !line.Contains("mainMenu:") && !line.Contains("playMenu:"));
         return string.Join('\n', lines).Replace("NivoloUIModule:", """
             NivoloUIModule:
                     mainMenu: templates/ui/menus/main-menu.yaml

@@ -13,7 +13,8 @@ public sealed class PageTests
             components:
               - Label: { blocksHits: false }
               - PauseUIView:
-                  { gameModeText: ., gamemodes_keys: [a, b, c, d], continueButton: Stay, backToMenuButton: Leave, popupAcceptCancelView: Ask }
+                  { gameModeText: ., gamemodes_keys: [a, b, c, d], continueButton: Stay,
+                    backToMenuButton: Leave, popupAcceptCancelView: Ask }
             children:
               - { name: Stay, template: test/button }
               - { name: Leave, template: test/button }

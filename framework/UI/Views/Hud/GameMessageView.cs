@@ -106,7 +106,8 @@ public sealed class CharacterMessageView : GameMessageView, ICharacterMessageVie
 {
     [Authored] private Image characterImage = null!;
 
-    public Task ShowCharacterMessage(Sprite? characterSprite, float duration, string message, CancellationToken token, Color color = default)
+    public Task ShowCharacterMessage(
+        Sprite? characterSprite, float duration, string message, CancellationToken token, Color color = default)
     {
         // An image without a sprite would draw a plain box.
         characterImage.Sprite = characterSprite;

@@ -137,7 +137,8 @@ public sealed class SetLevelNumberOnLevelSetted : LevelCellReaction
 
     protected override ILevelGetter? FindSubject() => levelSetterGameobject?.Get<ILevelGetter>();
 
-    protected override void DoOnLevelSetted(LevelDataAsset level) => text.Text = string.Format(CultureInfo.InvariantCulture, format, level.ID + 1);
+    protected override void DoOnLevelSetted(LevelDataAsset level) =>
+        text.Text = string.Format(CultureInfo.InvariantCulture, format, level.ID + 1);
 }
 
 /// <summary>Writes the level's name.</summary>

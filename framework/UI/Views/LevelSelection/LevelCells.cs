@@ -3,7 +3,8 @@ using Vellmark.UI.Utilities;
 namespace Vellmark.UI.Views;
 
 /// <summary>A cell of a level list. It tells its decorations which level it shows, and whether that level is locked.</summary>
-public class LevelDataAssetItemBehaviour : Component, IContentLockeable, IContentUnlockeable, ILevelGetter, ILevelRefresher, ILevelInitializer
+public class LevelDataAssetItemBehaviour
+    : Component, IContentLockeable, IContentUnlockeable, ILevelGetter, ILevelRefresher, ILevelInitializer
 {
     [Authored] private LevelDataAsset? level;
 

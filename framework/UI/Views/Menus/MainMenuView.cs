@@ -26,7 +26,8 @@ public class MainMenuView : MenuScreen, IMainMenu
 
     public override Task Show(CancellationToken cancellationToken) => Open(ShowTimeSeconds, playIntro: true, cancellationToken);
 
-    public override Task Show(float showSeconds, CancellationToken cancellationToken) => Open(showSeconds, playIntro: false, cancellationToken);
+    public override Task Show(float showSeconds, CancellationToken cancellationToken) =>
+        Open(showSeconds, playIntro: false, cancellationToken);
 
     public virtual async Task<bool> StartGame(CancellationToken token)
     {

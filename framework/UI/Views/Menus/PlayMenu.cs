@@ -60,7 +60,8 @@ public class PlayMenu : MenuScreen, IPlayMenu
         }
     }
 
-    private void Store(CheckBoxSettingsWidget? box, string label) => OnUpdate(box, widget => Settings.UpdateSettings(widget.GetBool(), label));
+    private void Store(CheckBoxSettingsWidget? box, string label) =>
+        OnUpdate(box, widget => Settings.UpdateSettings(widget.GetBool(), label));
 
     private void StartWithTraps()
     {
