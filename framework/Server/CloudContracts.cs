@@ -13,3 +13,9 @@ public class CloudData
     public IReadOnlyDictionary<string, object?> ContentDictionary { get; init; } = new Dictionary<string, object?>();
     public int Version { get; init; }
 }
+
+/// <summary>Keeps the local save and its cloud copy in step.</summary>
+public interface ISaveLoadDataIntermediaryService
+{
+    void Initialize();
+}

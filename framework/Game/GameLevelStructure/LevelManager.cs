@@ -65,3 +65,11 @@ public sealed class LevelManager : Component, ILevelManager
     private LevelDataAsset? EndOfLeadingRun(Func<LevelDataAsset, bool> holds) =>
         CurrentLevels.TakeWhile(holds).LastOrDefault() ?? CurrentLevels.ElementAtOrDefault(0);
 }
+
+/// <summary>Questions about a level's place among the others.</summary>
+public static class LevelManagerExtensions
+{
+    /// <summary>Whether there is a level before this one, and it is unlocked.</summary>
+    public static bool IsAvailableBefore(this ILevelManager levels, LevelDataAsset level) =>
+        levels.CurrentLevels.ElementAtOrDefault(level.ID - 1) is { Available: true };
+}

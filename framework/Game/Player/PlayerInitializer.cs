@@ -23,7 +23,7 @@ public sealed class PlayerInitializer : Component
         await playerInputController.InitPlayerInput(cancellationToken);
 
         canvasRoot.HideCenterPoint();
-        await timeAdapter.Delay(SettleMilliseconds);
+        await timeAdapter.Delay(SettleMilliseconds, cancellationToken);
 
         sceneTransitionView.Hide(RevealSeconds, cancellationToken).Forget();
         player.CanMove = true;

@@ -54,7 +54,8 @@ public class View : Component, IGameView
         Visible = true;
         if (tweenerShowHide is { IsAlive: true } fadeOut)
         {
-            await fadeOut;
+            // One that began before a pause would stand still for as long as the pause lasts.
+            await (PauseController.IsPaused ? fadeOut.Unscaled() : fadeOut);
         }
 
         if (!Visible || IsDestroyed)

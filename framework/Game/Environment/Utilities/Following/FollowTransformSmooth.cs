@@ -16,6 +16,8 @@ public sealed class FollowTransformSmooth : Component
     /// <summary>While attached it keeps its offset and also takes the rotation of what it follows.</summary>
     public bool Attached { get; set; }
 
+    public Transform Followed => currentTransformToFollow.OrNull() ?? transformToFollow;
+
     /// <summary>Moves the home anchor to a local position, and follows it again.</summary>
     public void SetTransformToFollowPosition(Vector3 pos)
     {
@@ -51,7 +53,7 @@ public sealed class FollowTransformSmooth : Component
 
     public void JumpToTarget()
     {
-        currentTransformToFollow = currentTransformToFollow.OrNull() ?? transformToFollow;
+        currentTransformToFollow = Followed;
         Transform.Position = currentTransformToFollow.Position;
         Transform.Forward = currentTransformToFollow.Forward;
     }
