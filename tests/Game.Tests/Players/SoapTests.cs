@@ -26,6 +26,7 @@ public sealed class SoapTests
         Assert.Equal(3, maker.TrapAmount);
 
         host.Controls.ChangeControls();
+        host.Run(1f);
         host.Controls.GameInputController.TrapInputView!.ForceAction();
         Assert.Equal(2, maker.TrapAmount);
     }
