@@ -14,8 +14,8 @@ public sealed class HandTests
     [InlineData(1.5f, "", "isTrigger: true", true)]
     public void HeSelectsWhatIsWithinReachAndNotBehindAnything(float distance, string modifier, string screen, bool selected)
     {
-        using var host = SmallScene.Load(Item("Key", $"[0, 1.13, {distance}]", modifier)
-            + (screen == "" ? "" : $"- {{ name: Screen, position: [0, 1, 1], components: [ BoxCollider: {{ size: [1, 1, 0.1], {screen} }} ] }}"));
+        string between = $"- {{ name: Screen, position: [0, 1, 1], components: [ BoxCollider: {{ size: [1, 1, 0.1], {screen} }} ] }}";
+        using var host = SmallScene.Load(Item("Key", $"[0, 1.13, {distance}]", modifier) + (screen == "" ? "" : between));
         IItemsSelector selector = host.SpawnPlayer().ItemsSelector;
         (int selections, int ends) = (0, 0);
         selector.OnItemSelected += () => selections++;
@@ -74,7 +74,8 @@ public sealed class HandTests
 
         host.Run(0.2f);
         Assert.True(key.ActiveInHierarchy);
-        Assert.True(player.PlayerCamera.Camera.WorldToViewportPoint(key.Transform.Position) is { X: > 0.5f and < 0.9f, Y: > 0.1f and < 0.5f, Z: > 0f });
+        Assert.True(player.PlayerCamera.Camera.WorldToViewportPoint(key.Transform.Position)
+            is { X: > 0.5f and < 0.9f, Y: > 0.1f and < 0.5f, Z: > 0f });
     }
 
     [Theory]
@@ -158,21 +159,21 @@ public sealed class HandTests
     }
 
     [Theory]
-    [InlineData("Arm", "Grip", true)]
-    [InlineData("Grip", "Arm", true)]
+    [InlineData("Arm", "Knob", true)]
+    [InlineData("Knob", "Arm", true)]
     [InlineData("Arm", "Crank", false)]
     public void TheCrafterUsesUpAPairThatItHasARuleFor(string held, string selected, bool crafts)
     {
         using var host = SmallScene.Load(
-            Item("Arm") + Item("Grip") + Item("Crank") + """
+            Item("Arm") + Item("Knob") + Item("Crank") + """
             - name: Bench
               components:
                 - ItemsCrafter:
-                    craftings: [{ grabbableA: { itemName: Arm }, grabbableB: { itemName: Grip }, grabbableResult: { itemName: Crank } }]
+                    craftings: [{ grabbableA: { itemName: Arm }, grabbableB: { itemName: Knob }, grabbableResult: { itemName: Crank } }]
             """,
             [typeof(IItemsFacade)]);
         host.SpyOn<IItemsFacade>().Answers["GetGameplayItem"] = host.Find("Crank");
-        IGrabbable[] pair = [.. new[] { held, selected }.Select(name => host.World.Scenes.FindAll<IGrabbable>().First(item => item.ItemIdentifier == name))];
+        IGrabbable[] pair = [host.Find<IGrabbable>(held), host.Find<IGrabbable>(selected)];
 
         IGrabbable? made = host.Find<ItemsCrafter>().OnCraft(pair[0], pair[1]);
 

@@ -97,6 +97,7 @@ public sealed class LifeTests
     public void ACatchTakesHisItemAndHisEyesUntilHeIsLetGoOrStruck(bool struck)
     {
         using var host = SmallScene.Load(Marks + Item("Key"), [typeof(IAudioProvider)]);
+        host.Resolve<ISettings>().DifficultyMode = DifficultyMode.Medium;
         Player player = host.SpawnPlayer();
         Transform fist = host.Find("Fist").Transform;
         int deaths = 0;
@@ -116,7 +117,9 @@ public sealed class LifeTests
 
         player.TargetBehaviour.FinishCatch();
         host.Run(1f);
-        Assert.Equal((struck ? 1 : 0, !struck, struck), (deaths, player.CanMove, host.Sounds.Contains("Gasp")));
+        Assert.Equal((struck ? 1 : 0, !struck), (deaths, player.CanMove));
+        Assert.Equal(["Gasp", "HeartbeatLoop", "BreathLoop"], host.Sounds.Take(3));
+        Assert.Contains("StopSoundWithFade(HeartbeatLoop, 1.5)", host.SpyOn<IAudioProvider>().Calls);
         Assert.Equal(struck ? 1.7f : 1.13f, player.PlayerCamera.Transform.Position.Y, 0.01f);
     }
 
@@ -199,7 +202,8 @@ internal sealed class FakePlayerInput : Component, IPlayerInputController
 
     public Task InitPlayerInput(CancellationToken cancellationToken) => Task.CompletedTask;
 
-    public Task SpawnPlayer(Transform transform, bool standUp, bool playerVisible, CancellationToken cancellationToken) => Task.CompletedTask;
+    public Task SpawnPlayer(Transform transform, bool standUp, bool playerVisible, CancellationToken cancellationToken) =>
+        Task.CompletedTask;
 
     public Task StopPlayerInput(CancellationToken cancellationToken) => Task.CompletedTask;
 }

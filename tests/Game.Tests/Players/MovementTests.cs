@@ -78,7 +78,8 @@ public sealed class MovementTests
     [InlineData("Metal", true, "StepCrawl", false)]
     public void StepsSoundOfTheFloorAndEndWhenHeIsHeld(string tag, bool crouched, string sound, bool heard)
     {
-        using var host = SmallScene.Load(Block("Floor", "[0, -0.5, 0]", "[30, 1, 30]", $"tag: {tag}"), [typeof(IAudioProvider), typeof(INoiseManager)]);
+        using var host = SmallScene.Load(
+            Block("Floor", "[0, -0.5, 0]", "[30, 1, 30]", $"tag: {tag}"), [typeof(IAudioProvider), typeof(INoiseManager)]);
         host.Resolve<ISettings>().DifficultyMode = DifficultyMode.Medium;
         Player player = host.SpawnPlayer(addFloor: false);
         if (crouched)

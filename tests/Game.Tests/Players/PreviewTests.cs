@@ -14,7 +14,8 @@ public sealed class PreviewTests
     [InlineData("[0, 1.13, 2]", "- AddHudCustomDrawDistance: { customDrawDistance: 1 }", false)]
     public void AnIconMarksAThingThatIsNearOnScreenAndInPlainView(string position, string more, bool shown)
     {
-        using var host = Previewing(Item("Key", position, $"- AddInteractableHUD\n    {more}") + Block("Pillar", "[-0.5, 1, 1]", "[0.3, 2, 0.3]"));
+        using var host = Previewing(
+            Item("Key", position, $"- AddInteractableHUD\n    {more}") + Block("Pillar", "[-0.5, 1, 1]", "[0.3, 2, 0.3]"));
 
         HUD icon = IconIn(host);
 

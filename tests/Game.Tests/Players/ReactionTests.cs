@@ -9,10 +9,12 @@ public sealed class ReactionTests
     [InlineData("AchieveCheckableEventOnPlayerFree: { checkableEventToAchieve: Heard }", "", "free")]
     [InlineData("AchieveCheckableEventOnPlayerStun: { checkableToAchieve: Heard }", "", "stun")]
     [InlineData("AchieveCheckableEventOnPlayerJumpFinished: { eventToAchieve: Heard, playerJump: . }", "Jumping", "jump")]
-    [InlineData("AchieveCheckableEventOnPlayerFall: { eventToAchieve: Heard, minHeightToTrigger: 1, maxHeightToTrigger: 2 }", "Falling", "fall")]
+    [InlineData("AchieveCheckableEventOnPlayerFall: { eventToAchieve: Heard, minHeightToTrigger: 1, maxHeightToTrigger: 2 }",
+        "Falling", "fall")]
     public void EachReactionHearsItsOwnEventAlone(string reaction, string child, string cause)
     {
-        using var host = PlayerWith(child == "" ? $"components: [ {reaction} ]" : $"children: [ {{ name: {child}, components: [ {reaction} ] }} ]");
+        using var host = PlayerWith(
+            child == "" ? $"components: [ {reaction} ]" : $"children: [ {{ name: {child}, components: [ {reaction} ] }} ]");
         Player player = host.SpawnPlayer();
         host.Resolve<IGameRestarter>().StartLevel();
         (string Name, Action Act)[] causes =
@@ -42,7 +44,7 @@ public sealed class ReactionTests
             children:
               - name: Doll
                 components: [ PlayerRagDoll: { ragdoll: Trunk } ]
-                children: [ { name: Trunk, position: [0, 1, 0], components: [ SphereCollider: { radius: 0.1 }, RigidBody, RagdollBone ] } ]
+                children: [ { name: Trunk, position: [0, 1, 0], components: [ SphereCollider: { radius: 0.1 }, RigidBody, LooseBone ] } ]
             """);
         Player player = host.SpawnPlayer();
         Transform trunk = player.GetInChildren<IBone>(includeInactive: true)!.BoneTransform;
@@ -52,7 +54,8 @@ public sealed class ReactionTests
         Assert.True(trunk.SceneObject.ActiveSelf && trunk.Position.Z < -0.5f && !player.PlayerMovement.CharacterController.SwitchedOn);
 
         player.Reset();
-        Assert.True(!trunk.SceneObject.ActiveSelf && trunk.LocalPosition == Vectors.Up && player.PlayerMovement.CharacterController.SwitchedOn);
+        Assert.True(!trunk.SceneObject.ActiveSelf && trunk.LocalPosition == Vectors.Up);
+        Assert.True(player.PlayerMovement.CharacterController.SwitchedOn);
     }
 
     [Theory]
@@ -86,4 +89,23 @@ public sealed class ReactionTests
             ("templates/player/player.yaml", $"name: Player\ntemplate: player/plain\n{amendments}"),
         ]);
     }
+}
+
+internal sealed class LooseBone : Component, IBone
+{
+    private Vector3 rest;
+
+    public Transform BoneTransform => Transform;
+
+    public bool Kinematic
+    {
+        get => Require<RigidBody>().IsKinematic;
+        set => Require<RigidBody>().IsKinematic = value;
+    }
+
+    public void Initialize() => (rest, Kinematic) = (Transform.LocalPosition, true);
+
+    public void RestoreBone() => (Kinematic, Transform.LocalPosition) = (true, rest);
+
+    public void PushForce(Vector3 force, ForceMode forceMode) => Require<RigidBody>().AddForce(force, forceMode);
 }

@@ -50,8 +50,12 @@ public sealed class SoapTests
     [Fact]
     public void TheSoapSparesHimAndIsUsedUpByTheFirstWhoSlips()
     {
-        using var host = SmallScene.Load(
-            "- { name: Guard, layer: Characters, position: [5, 1, 0], components: [ CapsuleCollider, RigidBody: { isKinematic: true }, TrappableTrap ] }");
+        using var host = SmallScene.Load("""
+            - name: Guard
+              layer: Characters
+              position: [5, 1, 0]
+              components: [ CapsuleCollider, RigidBody: { isKinematic: true }, TrappableTrap ]
+            """);
         host.SpawnPlayer().GetInChildren<PlayerTrapMaker>()!.PutTrap();
         Trap soap = host.Find<Trap>();
         SceneObject guard = host.Find("Guard");

@@ -3,7 +3,7 @@ namespace Vellmark.Game.Players;
 /// <summary>Tells when the player falls, and how far.</summary>
 public interface IPlayerFallDetector
 {
-    /// <summary>He has landed, so many metres below the fall's highest point. No more falls are seen until it is initialised again.</summary>
+    /// <summary>He has landed, so many metres below the fall's highest point. No more are seen until it is initialised again.</summary>
     event Action<float>? OnFall;
 
     event Action? OnFallBegin;
