@@ -3,11 +3,25 @@ using Nivolo.Desktop;
 
 namespace Benchmarks;
 
-/// <summary>Loads a furnished, lit house into the window and looks round it, at 1280 x 720 and medium quality.</summary>
+/// <summary>Loads the Laundry into the window and turns full circle in several rooms, at 1280 x 720 and medium quality.</summary>
 internal static class RenderSuite
 {
     private const float FrameSeconds = 1f / 60;
-    private const int Frames = 300;
+    private const int FramesInRoom = 24;
+
+    private static readonly (string Room, Vector3 Eye)[] Viewpoints =
+    [
+        ("sorting_room", new(0, 1.1f, 0)),
+        ("corridor", new(1.5f, 1.1f, 8.5f)),
+        ("wash_hall", new(0, 1.1f, 12.5f)),
+        ("locker_room", new(-8, 1.1f, 5)),
+        ("mangle_room", new(-9, 1.1f, 12)),
+        ("dispatch_room", new(13, 1.1f, 9)),
+        ("yard", new(17, 1.1f, 3)),
+        ("landing", new(-2, 4.7f, 22.5f)),
+        ("drying_room", new(-10, 4.7f, 14.5f)),
+        ("office", new(0, 4.7f, 26)),
+    ];
 
     public static void Run()
     {
@@ -17,7 +31,7 @@ internal static class RenderSuite
             Environment.Exit(1);
         }
 
-        ContentSource content = NivoloContent.Open().With(new FurnishedHouse().Files);
+        ContentSource content = NivoloContent.Open();
         DirectoryInfo data = Directory.CreateTempSubdirectory("benchmark");
         using (var window = new GameWindow("Benchmark", 1280, 720))
         using (var host = new DesktopHost(window, new WorldSetup(content, data.FullName, 1, default)))
@@ -30,37 +44,55 @@ internal static class RenderSuite
 
     private static void Measure(GameWindow window, DesktopHost host)
     {
-        host.World.Project.Scenes["House"] = "scenes/house.yaml";
+        // The level's logic needs the game's services, which the first scene brings.
         host.IsDrawing = false;
-        Task loading = host.World.Scenes.Load("House", LoadMode.Single);
-        Figures.Print("scene_load_ms", Frame(), "ms");
-        loading.GetAwaiter().GetResult();
+        host.DrawsScreens = false;
+        host.World.Project.Scenes["Services"] = "scenes/game/services.yaml";
+        Load("Services");
+        Figures.Print("scene_load_ms", Figures.Milliseconds(() => Load("Laundry")), "ms");
+        foreach (Camera other in host.World.Rendering.Cameras.ToList())
+        {
+            other.SwitchedOn = false;
+        }
 
         // With no camera, a frame does nothing but read the models and bake.
         host.IsDrawing = true;
-        Camera camera = host.World.Rendering.Cameras[0];
-        camera.SwitchedOn = false;
         Figures.Print("light_bake_ms", Frame(), "ms");
-        camera.SwitchedOn = true;
-        Figures.Print("first_frame_ms", Look(0), "ms");
+        Camera camera = host.World.Scenes.Create("Eye").Add<Camera>(added => added.FieldOfView = 70);
+        Figures.Print("first_frame_ms", Frame(), "ms");
 
-        _ = Enumerable.Range(0, Frames).Sum(Look);
-        double[] times = [.. Enumerable.Range(0, Frames).Select(Look)];
-        Figures.Print("frame_draw_median_ms", Figures.Percentile(times, 50), "ms");
-        Figures.Print("frame_draw_p95_ms", Figures.Percentile(times, 95), "ms");
-
-        // As for a second pass of a level, when its files have been read and its code has been compiled.
-        host.World.Scenes.Load("House", LoadMode.Single).Forget();
-        Figures.Print("reload_to_first_frame_ms", Frame(), "ms");
-
-        // Down the corridor and through the rooms by turns, swinging round all the while.
-        double Look(int frame)
+        // The first round compiles the shaders.
+        _ = Array.ConvertAll(Viewpoints, viewpoint => TurnRound(viewpoint.Eye));
+        List<double> all = [];
+        foreach ((string room, Vector3 eye) in Viewpoints)
         {
-            float x = (frame * FurnishedHouse.RoomsOnFloor / Frames * FurnishedHouse.RoomWidth) + 3.5f;
-            camera.Transform.Position = new Vector3(x, 1.1f, frame / 20 % 2 == 0 ? -1.5f : 1.5f);
-            camera.Transform.EulerAngles = new Vector3(5, frame * 18, 0);
-            return Frame();
+            double[] times = TurnRound(eye);
+            Figures.Print($"{room}_draw_median_ms", Figures.Percentile(times, 50), "ms");
+            all.AddRange(times);
         }
+
+        Figures.Print("frame_draw_median_ms", Figures.Percentile(all, 50), "ms");
+        Figures.Print("frame_draw_p95_ms", Figures.Percentile(all, 95), "ms");
+
+        void Load(string scene)
+        {
+            Task<Scene> loading = host.World.Scenes.Load(scene, LoadMode.Additive);
+            while (!loading.IsCompleted)
+            {
+                host.Step(FrameSeconds);
+            }
+
+            host.World.Scenes.Active = loading.GetAwaiter().GetResult();
+        }
+
+        double[] TurnRound(Vector3 eye) =>
+        [
+            .. Enumerable.Range(0, FramesInRoom).Select(frame =>
+            {
+                (camera.Transform.Position, camera.Transform.EulerAngles) = (eye, new Vector3(5, frame * 360f / FramesInRoom, 0));
+                return Frame();
+            }),
+        ];
 
         double Frame() => Figures.Milliseconds(() =>
         {

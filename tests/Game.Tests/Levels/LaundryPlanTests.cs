@@ -1,0 +1,72 @@
+namespace Game.Tests.Levels;
+
+public sealed class LaundryPlanTests : IDisposable
+{
+    private static readonly Vector3 WashHall = new(0, 0, 12);
+
+    // The start is safe, the lane lies behind the gate, and the others are shafts.
+    private static readonly string[] ClosedToGuards = ["SortingRoom", "Chute", "SortingDuct", "Skylight", "Lane"];
+
+    private readonly HeadlessHost host = SmallScene.Load(
+        "[{ name: Navigation, components: [NavSurface] }, include: scenes/laundry/plan.yaml]");
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void AGuardCanWalkToAllTheOpenFloorOfEveryRoomButTheSafeOnes()
+    {
+        List<string> wrong = [];
+        foreach (Room room in host.Find("Building").Transform.GetAllInChildren<Room>())
+        {
+            List<Vector3> floor = [.. StandingPlacesIn(room.Bounds)];
+            bool isOpen = !ClosedToGuards.Contains(room.SceneObject.Name);
+            Assert.True(!isOpen || floor.Count >= 4, $"{room.SceneObject.Name} has no floor to speak of.");
+            wrong.AddRange(floor.Where(place => CanWalk(WashHall, place) != isOpen).Select(place => $"{room.SceneObject.Name} {place}"));
+        }
+
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
+    public void EveryHidingPlaceLetsOutOntoFreeFloor()
+    {
+        SceneObject[] exits = [.. host.Find("Building").SelfAndDescendants().Where(item => item.Name == "Exit")];
+
+        Assert.True(exits.Length >= 6);
+        Assert.All(exits, exit => Assert.True(host.World.Navigation.TryFindNearest(exit.Transform.Position, 0.15f, out _), exit.Path));
+    }
+
+    [Theory]
+    [InlineData("SouthCorridor")]
+    [InlineData("NorthCorridor")]
+    [InlineData("WashHall")]
+    [InlineData("WestStair")]
+    [InlineData("EastStair")]
+    public void ThereIsAlwaysAnotherWayUpstairs(string barred)
+    {
+        Bounds air = host.Find<Room>($"Building/{barred}").Bounds;
+        Vector3 middle = air.Center with { Y = air.Min.Y };
+        SceneObject guard = host.World.Scenes.Create("Guard");
+        guard.Transform.Position = middle;
+        guard.Add<NavAreaVolume>(volume => volume.Size = air.Size with { Y = 1 });
+
+        Assert.Empty(StandingPlacesIn(air));
+        Assert.True(CanWalk(new Vector3(8.5f, 0, 15), new Vector3(-9, 3.6f, 14.5f)));
+    }
+
+    private IEnumerable<Vector3> StandingPlacesIn(Bounds air)
+    {
+        for (float x = air.Min.X + 0.5f; x < air.Max.X; x++)
+        {
+            for (float z = air.Min.Z + 0.5f; z < air.Max.Z; z++)
+            {
+                if (host.World.Navigation.TryFindNearest(new Vector3(x, air.Min.Y, z), 0.1f, out Vector3 place))
+                {
+                    yield return place;
+                }
+            }
+        }
+    }
+
+    private bool CanWalk(Vector3 from, Vector3 to) => host.World.Navigation.FindPath(from, to).Status == NavPathStatus.Complete;
+}
