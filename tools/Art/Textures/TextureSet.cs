@@ -45,6 +45,8 @@ public static class TextureSet
         new("decal-suds", 256, 1, Marks.Suds),
         new("particle-puff", 128, 0.5f, Marks.Puff),
         new("particle-drop", 32, 0.03f, Marks.Drop),
+        new("particle-rain", 64, 0.4f, Weather.Rain),
+        new("sky-night", 1024, 1, Weather.NightSky),
     ];
 
     public static TextureRecipe Named(string name) =>
