@@ -54,6 +54,29 @@ public sealed class LaundryPlanTests : IDisposable
         Assert.True(CanWalk(new Vector3(8.5f, 0, 15), new Vector3(-9, 3.6f, 14.5f)));
     }
 
+    [Fact]
+    public void TheChildMustCrawlOutOfTheStartAndCanThenWalkUpOneStairAndDownTheOther()
+    {
+        Transform feet = host.SpawnPlayer(addFloor: false).Transform;
+        host.Find("Building/SouthCorridor/DispatchDoor").SetActive(false);
+        host.WalkTo(new Vector3(1.5f, 0, 3));
+        host.LookAt(new Vector3(1.5f, 1, 9));
+        host.Hold(Key.W, seconds: 2);
+        Assert.InRange(feet.Position.Z, 3.3f, 4);
+
+        host.Press(Key.C, thenWait: 1);
+        Walk((1.5f, 8.5f));
+        host.Press(Key.C, thenWait: 1);
+        Walk((17.3f, 8.5f), (17.3f, 14), (18, 15), (18, 22.5f));
+        Assert.Equal(3.6f, feet.Position.Y, 0.1f);
+
+        Walk((-18, 22.5f), (-18, 14.5f));
+        Assert.Equal(0, feet.Position.Y, 0.1f);
+
+        void Walk(params (float X, float Z)[] route) =>
+            Array.ForEach(route, corner => host.WalkTo(new Vector3(corner.X, 0, corner.Z), within: 0.3f, seconds: 20));
+    }
+
     private IEnumerable<Vector3> StandingPlacesIn(Bounds air)
     {
         for (float x = air.Min.X + 0.5f; x < air.Max.X; x++)
