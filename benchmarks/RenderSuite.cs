@@ -44,11 +44,9 @@ internal static class RenderSuite
 
     private static void Measure(GameWindow window, DesktopHost host)
     {
-        // The level's logic needs the game's services, which the first scene brings.
         host.IsDrawing = false;
         host.DrawsScreens = false;
-        host.World.Project.Scenes["Services"] = "scenes/game/services.yaml";
-        Load("Services");
+        host.World.Project.Scenes["Laundry"] = "scenes/laundry.yaml";
         Figures.Print("scene_load_ms", Figures.Milliseconds(() => Load("Laundry")), "ms");
         foreach (Camera other in host.World.Rendering.Cameras.ToList())
         {

@@ -1,3 +1,5 @@
+using Game.Tests.Players;
+
 namespace Game.Tests.Levels;
 
 public sealed class LaundryPlanTests : IDisposable
@@ -59,22 +61,30 @@ public sealed class LaundryPlanTests : IDisposable
     {
         Transform feet = host.SpawnPlayer(addFloor: false).Transform;
         host.Find("Building/SouthCorridor/DispatchDoor").SetActive(false);
-        host.WalkTo(new Vector3(1.5f, 0, 3));
-        host.LookAt(new Vector3(1.5f, 1, 9));
-        host.Hold(Key.W, seconds: 2);
+        Walk((1.5f, 3));
+        host.AimAt(new Vector3(1.5f, 1, 9));
+        host.Walk(seconds: 2);
         Assert.InRange(feet.Position.Z, 3.3f, 4);
 
-        host.Press(Key.C, thenWait: 1);
+        host.Crouch();
         Walk((1.5f, 8.5f));
-        host.Press(Key.C, thenWait: 1);
+        host.Await(host.Player.StandUp(CancellationToken.None));
         Walk((17.3f, 8.5f), (17.3f, 14), (18, 15), (18, 22.5f));
         Assert.Equal(3.6f, feet.Position.Y, 0.1f);
 
         Walk((-18, 22.5f), (-18, 14.5f));
         Assert.Equal(0, feet.Position.Y, 0.1f);
 
-        void Walk(params (float X, float Z)[] route) =>
-            Array.ForEach(route, corner => host.WalkTo(new Vector3(corner.X, 0, corner.Z), within: 0.3f, seconds: 20));
+        void Walk(params (float X, float Z)[] route)
+        {
+            foreach ((float x, float z) in route)
+            {
+                host.AimAt(new Vector3(x, feet.Position.Y + 1, z));
+                host.Player.PlayerMovement.Move(new BidimensionalInput(0, 1));
+                host.Until(() => float.Hypot(feet.Position.X - x, feet.Position.Z - z) < 0.25f, seconds: 20, $"he reaches ({x}, {z})");
+                host.Player.PlayerMovement.StopMovement();
+            }
+        }
     }
 
     private IEnumerable<Vector3> StandingPlacesIn(Bounds air)
