@@ -46,7 +46,6 @@ internal static class RenderSuite
     {
         host.IsDrawing = false;
         host.DrawsScreens = false;
-        host.World.Project.Scenes["Laundry"] = "scenes/laundry.yaml";
         Figures.Print("scene_load_ms", Figures.Milliseconds(() => Load("Laundry")), "ms");
         foreach (Camera other in host.World.Rendering.Cameras.ToList())
         {

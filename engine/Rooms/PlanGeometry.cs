@@ -21,7 +21,8 @@ internal static class PlanGeometry
             Vector2.GreaterThanAll(Vector2.Min(rect.Max, other.Max) - Vector2.Max(rect.Min, other.Min), new Vector2(RoomLayout.Tolerance));
 
         /// <summary>The box that stands on an area of the plan, between two heights.</summary>
-        public Bounds Between(float bottom, float top) => new(new Vector3(rect.X, bottom, rect.Y), new Vector3(rect.Max.X, top, rect.Max.Y));
+        public Bounds Between(float bottom, float top) =>
+            new(new Vector3(rect.X, bottom, rect.Y), new Vector3(rect.Max.X, top, rect.Max.Y));
 
         /// <summary>
         /// What the holes leave, cut along all their edges and at one more height. No piece ends partway along another's side,
