@@ -1,3 +1,5 @@
+using Vellmark.Game.Character.Behaviour;
+
 namespace Vellmark.Game;
 
 /// <summary>Adds alarm points when an event is achieved.</summary>
@@ -51,4 +53,13 @@ public sealed class TryIncreaseAlarmLevelOnInteract : InstantOnInteract
     [Inject] private IChaseAlarmLevelManager chaseAlarmLevelManager = null!;
 
     protected override void Apply() => chaseAlarmLevelManager.IncreaseAlarmLevel(maxLevel);
+}
+
+/// <summary>Adds alarm points for each character that has been alerted.</summary>
+public sealed class AddAlarmPointsOnCharacterBehaviourEventsAchievedByAchiever : OnCharacterBehaviourEventsAchievedByAchieverConsequence
+{
+    [Authored] private int pointsByEventAchieved = 1;
+    [Authored] private ChaseAlarmLevelsProvider chaseAlarmLevelsProvider = null!;
+
+    protected override void DoOnEventsAchieved(int count) => chaseAlarmLevelsProvider.AddAlarmPoints(count * pointsByEventAchieved);
 }

@@ -11,3 +11,16 @@ public sealed class CharacterBehaviourEvent : Component
 
     public void AchieveEvent() => OnAchieve?.Invoke(eventName);
 }
+
+/// <summary>Reacts to a character's signal, whether or not that switches a behaviour.</summary>
+public abstract class OnAchieveCharacterBehaviourEventConsequence : Reaction<CharacterBehaviourEvent>
+{
+    [Authored] private CharacterBehaviourEvent characterBehaviourEvent = null!;
+
+    protected sealed override CharacterBehaviourEvent FindSubject() => characterBehaviourEvent;
+
+    protected override void Subscribe(CharacterBehaviourEvent signal) => signal.OnAchieve += DoOnAchieveBehaviourEvent;
+    protected override void Unsubscribe(CharacterBehaviourEvent signal) => signal.OnAchieve -= DoOnAchieveBehaviourEvent;
+
+    protected abstract void DoOnAchieveBehaviourEvent(string eventName);
+}

@@ -1,0 +1,26 @@
+namespace Vellmark.Game.Character;
+
+/// <summary>Turns the footfalls of a character's clips into steps on the surface that is under him.</summary>
+public sealed class GroundDetector : Component
+{
+    [Authored] private SceneObject? stepSurfaceDispatcherObject;
+    [Authored] private SceneObject? crawlSurfaceDispatcherObject;
+
+    private string lastSurface = "";
+
+    public void OnStep() => Step(stepSurfaceDispatcherObject);
+
+    public void OnCrawlStep() => Step(crawlSurfaceDispatcherObject);
+
+    protected override void WhenControllerHit(ControllerHit hit) => lastSurface = hit.Collider.SceneObject.Tag;
+
+    private void Step(SceneObject? dispatcher)
+    {
+        if (World.Physics.Raycast(Transform.Position, -Transform.Up, out RayHit floor))
+        {
+            lastSurface = floor.Collider.SceneObject.Tag;
+        }
+
+        dispatcher?.Get<ISurfaceDispatcher>()?.DoOnSurfaceDetected(lastSurface);
+    }
+}
