@@ -117,6 +117,9 @@ public sealed class Transform : ScenePart
 
     public void SetPose(Vector3 position, Quaternion worldRotation) => (Position, Rotation) = (position, worldRotation);
 
+    /// <summary>Takes the world position and rotation of another transform.</summary>
+    public void MatchPose(Transform other) => SetPose(other.Position, other.Rotation);
+
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorld);
 
     public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocal);

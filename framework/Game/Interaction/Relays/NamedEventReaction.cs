@@ -3,10 +3,12 @@ namespace Vellmark.Game.Interaction;
 /// <summary>Listens to one event of the level: to its achievement, unless it says otherwise.</summary>
 public abstract class NamedEventReaction : Reaction<ICheckableSimpleEvent>
 {
-    [Authored] private string eventToCheckName = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
-    protected sealed override ICheckableSimpleEvent FindSubject() => checkableEventsProvider.GetCheckableEvent(eventToCheckName);
+    [Authored] protected string EventToCheckName { get; private set; } = "";
+    protected virtual ICheckableEventsProvider Registry => checkableEventsProvider;
+
+    protected sealed override ICheckableSimpleEvent FindSubject() => Registry.GetCheckableEvent(EventToCheckName);
 
     protected override void Subscribe(ICheckableSimpleEvent checkable) => checkable.OnAchieve += React;
     protected override void Unsubscribe(ICheckableSimpleEvent checkable) => checkable.OnAchieve -= React;
