@@ -52,11 +52,22 @@ internal static partial class SmallScene
         public Spy SpyOn<TService>() where TService : class => (Spy)(object)host.Resolve<TService>();
     }
 
+    /// <summary>The shipped content with another list of scenes, such as <c>Game: a.yaml, Level: b.yaml</c>.</summary>
+    public static ContentSource WithScenes(string scenes)
+    {
+        string project = SceneList().Replace(ShippedText(ProjectSettings.FileName), "");
+        return Shipped.With((ProjectSettings.FileName, $"{project}\nscenes: {{ {scenes} }}"));
+    }
+
+    public static string ShippedText(string path)
+    {
+        using var reader = new StreamReader(Shipped.Open(path));
+        return reader.ReadToEnd();
+    }
+
     private static ContentSource Prepare()
     {
-        using var reader = new StreamReader(Shipped.Open(ProjectSettings.FileName));
-        ContentSource content = Shipped.With(
-            (ProjectSettings.FileName, SceneList().Replace(reader.ReadToEnd(), "") + "\nscenes: { Game: small/game.yaml, Level: small/level.yaml }"),
+        ContentSource content = WithScenes("Game: small/game.yaml, Level: small/level.yaml").With(
             ("small/game.yaml", "[include: scenes/game/services.yaml, { name: Spies, components: [SpyInstaller] }]"));
 
         // One launch parses the services' files for all the tests that follow.
