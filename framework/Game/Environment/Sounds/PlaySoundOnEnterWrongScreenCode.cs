@@ -1,0 +1,26 @@
+namespace Vellmark.Game.Environment;
+
+/// <summary>Buzzes at a wrong code, loudly enough for enemies to hear.</summary>
+public class PlaySoundOnEnterWrongScreenCode : Reaction<CodeScreen>
+{
+    [Authored] private string audioName = "";
+    [Authored] private NoiseIntensity noiseIntensity;
+    [Authored] private CodeScreen codeScreen = null!;
+    [Authored] private string passwordID = "";
+    [Inject] private IAudioProvider audioProvider = null!;
+    [Inject] private INoiseManager noiseManager = null!;
+    [Inject] private IPasswordsProvider passwordsProvider = null!;
+
+    protected override CodeScreen FindSubject() => codeScreen;
+    protected override void Subscribe(CodeScreen screen) => screen.OnEnteredCode += OnCodeEntered;
+    protected override void Unsubscribe(CodeScreen screen) => screen.OnEnteredCode -= OnCodeEntered;
+
+    protected virtual void OnCodeEntered(string codeEntered)
+    {
+        if (!string.IsNullOrEmpty(codeEntered) && codeEntered != passwordsProvider.GetPassword(passwordID))
+        {
+            audioProvider.Play3DSoundAtTransform(audioName, Transform);
+            noiseManager.AddNoise(Transform.Position, noiseIntensity);
+        }
+    }
+}
