@@ -27,7 +27,8 @@ public sealed class HeldSlotMarker : Component
     private Inventory? Inventory => field ??= player.PlayerTransform?.GetInChildren<Inventory>();
 
     protected override void EachLateFrame() =>
-        Require<Image>().SwitchedOn = slot.Filled && Inventory?.GetGrabbable(slot.ID) is { } item && item == player.ItemsGrabber.CurrentItem;
+        Require<Image>().SwitchedOn =
+            slot.Filled && Inventory?.GetGrabbable(slot.ID) is { } item && item == player.ItemsGrabber.CurrentItem;
 }
 
 /// <summary>Brings the group on its object up while the player has taken the pointer from play, and dims it otherwise.</summary>

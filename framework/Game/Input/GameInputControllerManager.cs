@@ -21,7 +21,8 @@ public sealed class GameInputControllerManager : Component, IGameInputController
     public IGameInputController GameInputController => Schemes[current];
 
     // Gathered on first use, because a service that is injected with this one may be created before it.
-    private IGameInputController[] Schemes => field ??= [.. gameInputControllersObjects.Select(root => root.Require<IGameInputController>())];
+    private IGameInputController[] Schemes =>
+        field ??= [.. gameInputControllersObjects.Select(root => root.Require<IGameInputController>())];
 
     private IGameInputController Scheme => GameInputController;
     private bool HasStanceControls => Scheme is { StandUpInputView: not null, BendDownInputView: not null };
@@ -46,7 +47,12 @@ public sealed class GameInputControllerManager : Component, IGameInputController
     {
         OnHideControls?.Invoke();
         return HideTogether(
-            token, Scheme.ControllerView, Scheme.StandUpInputView, Scheme.BendDownInputView, Scheme.OpenHintsInputButton, Scheme.TrapInputView);
+            token,
+            Scheme.ControllerView,
+            Scheme.StandUpInputView,
+            Scheme.BendDownInputView,
+            Scheme.OpenHintsInputButton,
+            Scheme.TrapInputView);
     }
 
     public Task ShowMovementControlsView(bool standingUp, CancellationToken token) =>
@@ -125,7 +131,8 @@ public sealed class GameInputControllerManager : Component, IGameInputController
             ShowOrHide(Scheme.BendDownInputView, !standUpShown));
         await Scheme.ControllerView.Show(cancellationToken);
 
-        Task usual = ShowTogether(cancellationToken, Scheme.MovementInput, Scheme.LookInput, Scheme.PauseGameInputView, Scheme.OpenHintsInputButton);
+        Task usual = ShowTogether(
+            cancellationToken, Scheme.MovementInput, Scheme.LookInput, Scheme.PauseGameInputView, Scheme.OpenHintsInputButton);
         OnControllersChanged?.Invoke(nControls);
         await Task.WhenAll(carriedOver, usual);
     }
@@ -144,7 +151,8 @@ public sealed class GameInputControllerManager : Component, IGameInputController
     private static Task HideTogether(CancellationToken token, params IWindow?[] views) =>
         Task.WhenAll(views.Select(view => view?.Hide(token) ?? Task.CompletedTask));
 
-    private Task ShowOrHide(IWindow? view, bool shown) => shown ? ShowTogether(cancellationToken, view) : HideTogether(cancellationToken, view);
+    private Task ShowOrHide(IWindow? view, bool shown) =>
+        shown ? ShowTogether(cancellationToken, view) : HideTogether(cancellationToken, view);
 
     private IGameInputView? StanceControl(bool bendDown) =>
         !HasStanceControls ? null : bendDown ? Scheme.BendDownInputView : Scheme.StandUpInputView;

@@ -92,7 +92,8 @@ public sealed class ControlSchemeTests : IDisposable
         host.Press(Key.F1, thenWait: 1f);
         Assert.IsType<GameInputControllerMobile>(Scheme);
         Assert.False(host.World.Cursor.IsLocked);
-        Assert.Equal((true, true, false), (Scheme.DropItemInputView!.Visible, Scheme.StandUpInputView!.Visible, Scheme.BendDownInputView!.Visible));
+        Assert.Equal(
+            (true, true, false), (Scheme.DropItemInputView!.Visible, Scheme.StandUpInputView!.Visible, Scheme.BendDownInputView!.Visible));
         Assert.True(Scheme.InputViews.GetFirstViewOfType<IJumpInputView>()!.Visible);
 
         host.Press(Key.Q);

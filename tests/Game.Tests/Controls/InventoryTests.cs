@@ -49,6 +49,20 @@ public sealed class InventoryTests
     }
 
     [Fact]
+    public void AnItemThatIsDroppedAndThenShownElsewhereStaysThereAndLeavesItsSlot()
+    {
+        using var host = PlayRoom.Load();
+        SceneObject key = host.Find("Key");
+        host.Take("Key");
+
+        host.Await(host.Player.ItemsGrabber.DropItem(CancellationToken.None));
+        key.SetActive(true);
+        host.Run(1f);
+
+        Assert.Equal(("- - - -", true, false), (host.Pockets, key.ActiveSelf, host.Events.IsAchieved("HasKey")));
+    }
+
+    [Fact]
     public void AGrabOnAFullBarSwapsOutWhatHeHeld()
     {
         using var host = PlayRoom.Load();
@@ -68,7 +82,9 @@ public sealed class InventoryTests
                 - Interactable
                 - AddCrafteableOnInteract:
                     craftRule:
-                      { grabbableA: data/test-items.yaml#Arm, grabbableB: data/test-items.yaml#Grip, grabbableResult: data/test-items.yaml#Crank }
+                      grabbableA: data/test-items.yaml#Arm
+                      grabbableB: data/test-items.yaml#Grip
+                      grabbableResult: data/test-items.yaml#Crank
             """);
         host.Resolve<IItemsFacade>().OnStartGame();
         host.Await(host.Find<IInteractable>("Recipe").Interact(default, byPlayer: false));
@@ -86,7 +102,8 @@ public sealed class InventoryTests
         SceneObject crank = host.Resolve<IPlayer>().ItemsGrabber.CurrentItem!.ItemTransform.SceneObject;
         Assert.Equal(("Crank* - Key -", true), (host.Pockets, crank.ActiveInHierarchy));
         Assert.DoesNotContain(parts, part => part.ActiveSelf);
-        Assert.Equal(("Arm", "Grip"), (crank.Require<IInventoryCrafteable>().UsedItemA?.Name, crank.Require<IInventoryCrafteable>().UsedItemB?.Name));
+        IInventoryCrafteable record = crank.Require<IInventoryCrafteable>();
+        Assert.Equal(("Arm", "Grip"), (record.UsedItemA?.Name, record.UsedItemB?.Name));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Game.Tests.Controls;
 
-/// <summary>A bare floor on which the real player stands under the real controls, with things to pick up on a shelf in front of him.</summary>
+/// <summary>A bare floor on which the real player stands under the real controls, facing a shelf of things to pick up.</summary>
 internal static class PlayRoom
 {
     private const string ItemTemplate = """
@@ -23,7 +23,7 @@ internal static class PlayRoom
         Key: { ItemDataAsset: { itemName: Key, icon: textures/ui/item-key-brass.png } }
         Mug: { ItemDataAsset: { itemName: Mug, icon: textures/ui/item-tin-mug.png } }
         Fuse: { ItemDataAsset: { itemName: Fuse, icon: textures/ui/item-fuse.png } }
-        Crank: { ItemDataAsset: { itemName: Crank, icon: textures/ui/item-crank.png, prefab: templates/test-crank.yaml, startItemAmount: 1 } }
+        Crank: { ItemDataAsset: { itemName: Crank, prefab: templates/test-crank.yaml, startItemAmount: 1 } }
         """;
 
     private static readonly string[] OnTheShelf = ["Arm", "Grip", "Key", "Mug", "Fuse"];
@@ -50,7 +50,7 @@ internal static class PlayRoom
             spies,
             [
                 ("templates/test-item.yaml", ItemTemplate),
-                ("templates/test-crank.yaml", "{ name: Crank, template: test-item, components: [Grabbable: { itemAsset: data/test-items.yaml#Crank }] }"),
+                ("templates/test-crank.yaml", "{ template: test-item, components: [Grabbable: { itemAsset: data/test-items.yaml#Crank }] }"),
                 ("data/test-items.yaml", Items),
                 ("templates/services/items.yaml", """
                     name: Items

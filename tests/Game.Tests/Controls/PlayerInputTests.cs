@@ -81,7 +81,8 @@ public sealed class PlayerInputTests
               components:
                 - BoxCollider: { size: [1, 2, 0.1] }
                 - Selectable
-                - InteractableOpenClose: { openMovementController: Open, closeMovementController: Close, conditionsToInteractObjects: [Lock] }
+                - InteractableOpenClose:
+                    { openMovementController: Open, closeMovementController: Close, conditionsToInteractObjects: [Lock] }
               children:
                 - { name: Lock, components: [ConditionToInteractCarryingItemGrabbable: { grabbable: /Key }] }
                 - { name: Open, components: [RotationMovementController: { transformToRotate: .., rotation: [0, 90, 0] }] }
@@ -115,6 +116,22 @@ public sealed class PlayerInputTests
         Assert.Equal((false, false), (player.CanMove, host.World.Cursor.IsLocked));
         host.Press(Key.Space, thenWait: 2f);
         Assert.Equal((true, true), (player.CanMove, host.World.Cursor.IsLocked));
+    }
+
+    [Fact]
+    public void DyingInAStunLeavesNoObstacleBehind()
+    {
+        using var host = PlayRoom.Load();
+        NavObstacle obstacle = host.Player.GetInChildren<NavObstacle>(includeInactive: true)!;
+        host.Player.Stun(fallDown: true);
+        host.Run(0.5f);
+        Assert.True(obstacle.Carving);
+
+        host.Player.ForceDeath();
+        host.EndPass();
+        host.Run(2f);
+
+        Assert.False(obstacle.Carving);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Game.Tests;
 
-/// <summary>Plays as a person does: every method acts through the keyboard and the mouse alone, and runs the frames that it takes.</summary>
+/// <summary>Plays as a person does: through the keyboard and the mouse alone, running the frames that each act takes.</summary>
 internal static class KeysAndMouse
 {
     extension(HeadlessHost host)

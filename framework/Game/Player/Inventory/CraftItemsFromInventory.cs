@@ -48,7 +48,9 @@ public sealed class CraftItemsFromInventory : Reaction<IInventoryInputView>
         crafted.SetActive(true);
     }
 
-    protected override IInventoryInputView? FindSubject() => gameInputControllerManager.GameInputViews.GetFirstViewOfType<IInventoryInputView>();
+    protected override IInventoryInputView? FindSubject() =>
+        gameInputControllerManager.GameInputViews.GetFirstViewOfType<IInventoryInputView>();
+
     protected override void Subscribe(IInventoryInputView bar) => bar.OnTryMixSlots += TryCraft;
     protected override void Unsubscribe(IInventoryInputView bar) => bar.OnTryMixSlots -= TryCraft;
 }

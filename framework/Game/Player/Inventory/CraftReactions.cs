@@ -35,7 +35,8 @@ public sealed class PlaySoundOnCraftItem : OnCraftItemConsequence
 
     [Inject] private IAudioProvider audioProvider = null!;
 
-    protected override void DoOnCraftItem(IGrabbable crafted) => audioProvider.Play3DSoundAtPosition(audioName, transformToPlaySound.Position);
+    protected override void DoOnCraftItem(IGrabbable crafted) =>
+        audioProvider.Play3DSoundAtPosition(audioName, transformToPlaySound.Position);
 }
 
 /// <summary>The sound of two things that do not fit.</summary>
@@ -54,7 +55,9 @@ public sealed class SetCraftInfoOnItemsUsedToCraftConsequence : OnItemsUsedToCra
 {
     protected override void DoOnCraftItem(IGrabbable crafted, IGrabbable itemA, IGrabbable itemB)
     {
-        if (crafted.Object.TryGet(out IInventoryCrafteable? record) && itemA.ItemData is ItemDataAsset a && itemB.ItemData is ItemDataAsset b)
+        if (crafted.Object.TryGet(out IInventoryCrafteable? record)
+            && itemA.ItemData is ItemDataAsset a
+            && itemB.ItemData is ItemDataAsset b)
         {
             record.UsedItemA = a;
             record.UsedItemB = b;

@@ -100,7 +100,7 @@ internal sealed class InventoryItemDropper : InventoryCompanion
         Watch(null);
     }
 
-    /// <summary>A container or a script takes an item by having the hand drop it and showing it elsewhere. It is not his any more.</summary>
+    /// <summary>A container takes an item by having the hand drop it and showing it elsewhere. It is not his any more.</summary>
     public void FreeSlotOfItemTakenAway()
     {
         if (putAway is { } item && !IsHeld(item) && item.Exists() && item.Object.ActiveSelf)
@@ -180,7 +180,8 @@ internal sealed class InventoryItemTakeOut : InventoryCompanion
 {
     private readonly ICancellationTokenProvider tokens;
 
-    public InventoryItemTakeOut(IItemsGrabber hand, IInventoryInputView bar, Dictionary<int, IGrabbable> slots, ICancellationTokenProvider tokens)
+    public InventoryItemTakeOut(
+        IItemsGrabber hand, IInventoryInputView bar, Dictionary<int, IGrabbable> slots, ICancellationTokenProvider tokens)
         : base(hand, bar, slots)
     {
         this.tokens = tokens;

@@ -46,7 +46,7 @@ public sealed class GameInputControllerMobile : ControlScheme<GameInputButtonVie
     public override IGameInputView? OpenHintsInputButton => openHintsInputButton;
 }
 
-/// <summary>The keyboard and mouse scheme. It asks for the cursor while it is shown; a screen that needs the pointer overrules that.</summary>
+/// <summary>The keyboard and mouse scheme. It locks the cursor while it is shown, unless a screen needs the pointer.</summary>
 public sealed class GameInputControllerPC : ControlScheme<GameInputKeyboardView>
 {
     [Authored] private GameMovementInputPC? movementInput;

@@ -1,6 +1,6 @@
 namespace Vellmark.UI.Views;
 
-/// <summary>The struggle of a stunned or held player. Showing it completes only when he has broken free, or the struggle is ended.</summary>
+/// <summary>The struggle of a stunned or held player. Showing it completes only when he has broken free or it is ended.</summary>
 public interface ICatchedInputView : IGameView
 {
     /// <summary>The taps that he needs.</summary>

@@ -20,8 +20,11 @@ public sealed class GameInputScreenView : ControlView, IPointerDownHandler
         OnClickScreen(pointer.Position);
     }
 
-    public void OnClickScreen(Vector2 screenPoint) =>
-        this.ActOn(player, this.SelectableAt(player, screenPoint, interactDistance, inputLayerMask) is { IsActive: true } found ? found : null);
+    public void OnClickScreen(Vector2 screenPoint)
+    {
+        ISelectable? found = this.SelectableAt(player, screenPoint, interactDistance, inputLayerMask);
+        this.ActOn(player, found is { IsActive: true } ? found : null);
+    }
 
     public override void ChangeIcon(Sprite? sprite)
     {

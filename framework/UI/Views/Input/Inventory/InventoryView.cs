@@ -44,7 +44,7 @@ public sealed class InventoryView : View, IInventoryInputView
     {
         for (int i = 0; i < nSlots; i++)
         {
-            InventorySlotView slot = vellmarkFactory.InstantiatePrefab(slotViewPrefab.SceneObject, slotsParent).Require<InventorySlotView>();
+            var slot = vellmarkFactory.InstantiatePrefab(slotViewPrefab.SceneObject, slotsParent).Require<InventorySlotView>();
             slot.Transform.LocalScale = Vector3.One;
             slot.ID = i;
             slot.OnSlotClick += DoOnSlotClick;
