@@ -5,6 +5,8 @@ public sealed class GameModuleBase : Installer
 {
     [Authored] private LocalizationService? localizationService;
     [Authored] private GameInputControllerManager? gameInputControllerManager;
+    [Authored] private SoundGroupAudioProvider? audioProvider;
+    [Authored] private PlaylistMusicController? musicController;
     [Authored] private GameRestarter gameRestarter = null!;
     [Authored] private Player player = null!;
     [Authored] private ItemsInteractorPreview itemsInteractorPreview = null!;
@@ -14,6 +16,8 @@ public sealed class GameModuleBase : Installer
     public override void InstallBindings()
     {
         BindIfSet<ILocalizationService, LocalizationService>(localizationService);
+        BindIfSet<IAudioProvider, SoundGroupAudioProvider>(audioProvider);
+        BindIfSet<IMusicController, PlaylistMusicController>(musicController);
         BindIfSet<IGameInputControllerManager, GameInputControllerManager>(gameInputControllerManager);
         Services.Bind<IGameRestarter>().ToCopyOf(gameRestarter);
         Services.Bind<IPlayer>().ToCopyOf(player);

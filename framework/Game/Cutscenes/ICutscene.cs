@@ -1,3 +1,5 @@
+using Vellmark.Subtitles;
+
 namespace Vellmark.Game.Cutscenes;
 
 /// <summary>One scene of the story, as its manager plays it.</summary>
@@ -8,6 +10,7 @@ public interface ICutscene
     event Action? OnEndCutscene;
     event Action? OnSkipTimeReached;
 
+    ICutsceneSubtitles? Subtitles { get; }
     Transform Transform { get; }
     string CutSceneName { get; }
     bool IsGamePlayCutScene { get; }

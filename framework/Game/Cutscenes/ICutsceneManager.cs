@@ -23,6 +23,9 @@ public interface ICutsceneManager
     void StopCutscene(string cutsceneName);
     void StopCutscene(ICutscene cutscene);
     void StopCutscenes();
+    void AddCutscene(Cutscene addCutscene);
+    void RemoveCutscene(Cutscene removeCutscene);
     void RefreshCutscenes();
+    IReadOnlyList<Cutscene> GetCurrentCutscenes();
     ICutscene? TryGetCutscene(string cutsceneName);
 }

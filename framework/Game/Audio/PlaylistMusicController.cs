@@ -1,0 +1,102 @@
+namespace Vellmark.Game.Audio;
+
+/// <summary>The game's music service, over the engine's playlists.</summary>
+public sealed class PlaylistMusicController : Component, IMusicController
+{
+    private const float FadeInSeconds = 2f;
+
+    [Authored] private MixerSnapshot? pausedSnapshot;
+    [Authored] private MixerSnapshot? unPausedSnapshot;
+
+    private readonly SingleRun fadeOut = new();
+
+    public event Action? OnStopMusic;
+    public event Action? OnPlayMusic;
+
+    public bool IsPlayingMusic { get; private set; }
+
+    private MusicPlayer Music => World.Audio.Music;
+
+    public void StartPlaylist(string musicName)
+    {
+        KeepPlaying();
+        Music.Play(musicName);
+        OnPlayMusic?.Invoke();
+    }
+
+    public void ChangeMusic(string musicName) => Change(musicName, Music.Restart, FadeInSeconds);
+
+    public void ChangeMusicNoFade(string musicName) => Change(musicName, Music.Restart, 0.01f);
+
+    public void ChangeMusicPlayRandom(string musicName) => Change(musicName, Music.PlayRandom, FadeInSeconds);
+
+    public void PlayNextSongInPlaylist(string musicName)
+    {
+        if (Music.PlaylistName != musicName)
+        {
+            Music.Play(musicName);
+            KeepPlaying();
+        }
+        else if (IsPlayingMusic)
+        {
+            Music.PlayNext();
+        }
+        else
+        {
+            KeepPlaying();
+            Music.Restart();
+            FadeCurrentMusic(1f, FadeInSeconds);
+        }
+    }
+
+    public void FadeCurrentMusic(float vol, float fadeTime) => Music.FadeTo(vol, fadeTime);
+
+    public void FadeOutCurrentMusic(float fadeTime) => FadeOutAndStop(fadeTime, fadeOut.Restart(Lifetime)).Forget();
+
+    public void StopMusic()
+    {
+        IsPlayingMusic = false;
+        Music.Stop();
+        OnStopMusic?.Invoke();
+    }
+
+    public void FilterCurrentMusic(float fadeTime) => MoveTo(pausedSnapshot, fadeTime);
+
+    public void UnFilterCurrentMusic(float fadeTime) => MoveTo(unPausedSnapshot, fadeTime);
+
+    /// <summary>Also a change to the very song that is fading out calls its stop off.</summary>
+    private void Change(string musicName, Action beginSong, float fadeSeconds)
+    {
+        KeepPlaying();
+        if (!Music.IsSongPlaying(musicName) && Music.Select(musicName))
+        {
+            beginSong();
+        }
+
+        FadeCurrentMusic(1f, fadeSeconds);
+    }
+
+    private void KeepPlaying()
+    {
+        IsPlayingMusic = true;
+        fadeOut.Cancel();
+    }
+
+    private async Task FadeOutAndStop(float seconds, CancellationToken token)
+    {
+        Music.FadeTo(0f, seconds);
+        await Wait.RealSeconds(seconds, token);
+        Music.Stop();
+        IsPlayingMusic = false;
+    }
+
+    private void MoveTo(MixerSnapshot? snapshot, float seconds)
+    {
+        if (snapshot is null)
+        {
+            World.Log.Warning("No hay snapshot!");
+        }
+
+        snapshot?.TransitionTo(seconds);
+    }
+}

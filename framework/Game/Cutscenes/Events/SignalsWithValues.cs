@@ -1,0 +1,71 @@
+namespace Vellmark.Game.Cutscenes.Events;
+
+/// <summary>A timeline signal that carries a value.</summary>
+public class ParameterizedEmitter<T> : SignalEmitter
+{
+    public T Parameter { get; set; } = default!;
+}
+
+public sealed class SignalEmitterWithGameObject : ParameterizedEmitter<SceneObject>;
+
+public sealed class SignalEmitterWithString : ParameterizedEmitter<string>;
+
+/// <summary>The home of the two emitters that no receiver hands on.</summary>
+public static class SignalReceiverWithBool
+{
+    public sealed class SignalEmitterWithBool : ParameterizedEmitter<bool>;
+
+    public sealed class SignalEmitterWithInt : ParameterizedEmitter<int>;
+}
+
+/// <summary>What one signal's value is handed to.</summary>
+[Authored]
+public sealed class SignalAssetEventPair<T>
+{
+    public SignalAsset SignalAsset { get; set; } = null!;
+    public WiredEvent<T> Events { get; set; } = new();
+}
+
+/// <summary>Hands the value of a signal to calls wired in the scene, and ignores signals of any other kind.</summary>
+public abstract class SignalReceiverWithValue<T> : Component, ISignalReceiver
+{
+    [Authored] private List<SignalAssetEventPair<T>> signalAssetEventPairs = [];
+
+    public void OnSignal(SignalEmitter emitter, TimelineDirector director)
+    {
+        if (emitter is ParameterizedEmitter<T> carrier)
+        {
+            signalAssetEventPairs.FindAll(pair => pair.SignalAsset == emitter.Signal).ForEach(pair => pair.Events.Invoke(carrier.Parameter));
+        }
+    }
+}
+
+/// <inheritdoc/>
+public sealed class SignalReceiverWithGameObject : SignalReceiverWithValue<SceneObject>;
+
+/// <inheritdoc/>
+public sealed class SignalReceiverWithString : SignalReceiverWithValue<string>;
+
+/// <summary>What a timeline's signals can do to the level.</summary>
+public sealed class CutsceneEventsReceiver : Component
+{
+    [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
+
+    public void ActiveObject(SceneObject gameObject) => gameObject.SetActive(true);
+
+    public void AchieveCheckableEvent(string checkableEventName) => checkableEventsProvider.Achieve(checkableEventName);
+
+    public void FailCheckableEvent(string checkableEventName) => checkableEventsProvider.Fail(checkableEventName);
+
+    public void AchieveOrFailCheckableEvent(string checkableEventName)
+    {
+        if (checkableEventsProvider.IsAchieved(checkableEventName))
+        {
+            FailCheckableEvent(checkableEventName);
+        }
+        else
+        {
+            AchieveCheckableEvent(checkableEventName);
+        }
+    }
+}
