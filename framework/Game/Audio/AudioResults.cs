@@ -23,3 +23,9 @@ public sealed class GetMixerResult(AudioMixer mixer) : IGetMixer
 {
     public AudioMixer mixerResult => mixer;
 }
+
+public static class AudioResultExtensions
+{
+    /// <summary>How long a play lasts. One that was refused counts as a clip of no length.</summary>
+    public static float ClipSeconds(this IAudioResult? result) => result?.Source.Clip?.Length ?? 0f;
+}

@@ -78,3 +78,25 @@ public sealed class SendAnalyticsEventOnIncreaseAlarmLevel : OnIncreaseAlarmLeve
         }
     }
 }
+
+/// <summary>Has a character remark on a rising alarm, but not on its reset.</summary>
+public sealed class CharacterTalkOnIncreaseAlarmLevel : OnIncreaseAlarmLevelConsquence, IStringSetter
+{
+    [Authored] private CharacterTalkAbility characterTalkAbility = null!;
+    [Authored] private string audioName = "";
+    [Authored] private bool prioritizeTalk = true;
+    [Inject] private ICancellationTokenProvider ctProvider = null!;
+
+    public string StringValue
+    {
+        set => audioName = value;
+    }
+
+    protected override void DoOnIncreaseAlarmlevel(int alarmLevel)
+    {
+        if (alarmLevel != 0)
+        {
+            characterTalkAbility.Talk(audioName, prioritizeTalk, ctProvider.GetToken()).Forget();
+        }
+    }
+}

@@ -102,3 +102,12 @@ file static class InteractableSwitch
         }
     }
 }
+
+/// <summary>Changes which disguises fool a character.</summary>
+public sealed class SetSeeTargetMaskerValueByRoute : SetByRoute
+{
+    [Authored] private CharacterSeeTargetChecker seeTargetChecker = null!;
+    [Authored] private int newMaskerValue;
+
+    protected override void DoAction() => seeTargetChecker.MaskTargetsWithLevel = newMaskerValue;
+}

@@ -31,9 +31,14 @@ public abstract class CharacterAbility : Component, ICharacterAbility
         }
     }
 
-    protected abstract void RunAbility();
+    /// <summary>An ability that only asks whether it is <see cref="Running"/> needs neither this nor its counterpart.</summary>
+    protected virtual void RunAbility()
+    {
+    }
 
-    protected abstract void DetainAbility();
+    protected virtual void DetainAbility()
+    {
+    }
 
     protected override void WhenEnabled()
     {

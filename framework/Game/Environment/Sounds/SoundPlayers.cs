@@ -100,8 +100,7 @@ public sealed class PlaySoundWhileRotate : Component
             previousRotation = transformThatRotate.LocalRotation;
             if (!playing)
             {
-                // A sound that cannot be played counts as one of no length.
-                float length = audioProvider.Play3DSoundFollowingTransform(soundName, transformThatRotate)?.Source.Clip?.Length ?? 0f;
+                float length = audioProvider.Play3DSoundFollowingTransform(soundName, transformThatRotate).ClipSeconds();
                 playingUntil = World.Clock.Time + length;
             }
         }
