@@ -1,5 +1,5 @@
-using Vellmark.Game.Character;
 using Vellmark.Data.Progression;
+using Vellmark.Game.Character;
 
 namespace Game.Tests.Players;
 
