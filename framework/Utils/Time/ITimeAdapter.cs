@@ -64,5 +64,12 @@ public static class TimeAdapterExtensions
         }
     }
 
+    /// <summary>Ends as cancelled when the token is, or when its owner is destroyed.</summary>
+    public static async Task DelayUnlessCancelled(this ITimeAdapter time, Component owner, float seconds, CancellationToken token)
+    {
+        await time.DelayFor(owner, seconds, token);
+        token.ThrowIfCancellationRequested();
+    }
+
     private static int Milliseconds(float seconds) => (int)(seconds * 1000f);
 }
