@@ -28,6 +28,7 @@ public sealed class GameModuleBase : Installer
         Services.Bind<IPersistentCheckableEventsProvider>().To<PersistentCheckableEventsProvider>().Eagerly();
         Services.Bind<IPauseController>().To<PauseViewController>();
         Services.Bind<ICraftItemsRulesProvider>().To<CraftItemsRulesProvider>();
+        Services.Bind<IPasswordsProvider>().To<PasswordsProvider>().Eagerly();
         BindEventsCarrying<int>();
         BindEventsCarrying<float>();
         BindEventsCarrying<bool>();
