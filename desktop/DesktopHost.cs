@@ -4,6 +4,7 @@ using Nivolo.Desktop.Input;
 using Nivolo.Desktop.Rendering;
 using Nivolo.Desktop.UI;
 using Raylib_cs;
+using Vellmark.UI.Utilities;
 
 namespace Nivolo.Desktop;
 
@@ -41,6 +42,7 @@ internal sealed class DesktopHost : IDisposable
     {
         using AudioDevice? sound = AudioDevice.Open(World);
         var devices = new InputDevices(World);
+        World.Ports.Plug<IWebBrowser>(new SystemBrowser(World));
         Task loading = World.Scenes.Load(0, LoadMode.Single);
         for (long last = Stopwatch.GetTimestamp(); !window.CloseRequested && !World.QuitRequested;)
         {

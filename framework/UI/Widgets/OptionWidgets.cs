@@ -7,6 +7,8 @@ public class OptionSelectionWidget : Widget, IIntWidget
 
     public int Selected { get; private set; }
 
+    protected IReadOnlyList<SelectOption> Options => options;
+
     public int GetInt() => Selected;
 
     public void SetInt(int v) => Selected = v;
@@ -42,6 +44,8 @@ public class OptionSelectionSettingsWidget : SettingsWidget, IIntWidget
     [Authored] private List<SelectOption> options = [];
 
     public int Selected { get; private set; }
+
+    protected IReadOnlyList<SelectOption> Options => options;
 
     public int GetInt() => Selected;
 

@@ -38,32 +38,33 @@ public sealed class SelectOptionsButtonSource : SelectOption
     internal override void Release() => Button.OnClick.RemoveListener(InteractSelectOption);
 }
 
-/// <summary>Shows that an option has been chosen, or no longer is.</summary>
-public class BasicWidgetInteractResponse : Component
+/// <summary>An option chosen by turning a toggle on.</summary>
+public sealed class SelectOptionsToggleSource : SelectOption
 {
-#pragma warning disable CS0067 // Options call Select and Deselect directly.
-    public event Action? OnSelect;
-    public event Action? OnDeselect;
-#pragma warning restore CS0067
+    [Authored] private Toggle checkbox = null!;
 
-    public virtual void Select()
+    public override void Init() => checkbox.OnValueChanged.AddListener(OnToggled);
+
+    public override void Selected()
     {
+        base.Selected();
+        checkbox.IsOn = true;
     }
 
-    public virtual void Deselect()
+    public override void Deselected()
     {
+        base.Deselected();
+        checkbox.IsOn = false;
     }
 
-    protected override void WhenStarted()
-    {
-        OnSelect += Select;
-        OnDeselect += Deselect;
-    }
+    internal override void Release() => checkbox.OnValueChanged.RemoveListener(OnToggled);
 
-    protected override void WhenDestroyed()
+    private void OnToggled(bool on)
     {
-        OnSelect -= Select;
-        OnDeselect -= Deselect;
+        if (on)
+        {
+            InteractSelectOption();
+        }
     }
 }
 

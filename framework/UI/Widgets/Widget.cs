@@ -30,6 +30,16 @@ public interface IIntWidget
     void SetInt(int v);
 }
 
+public interface IFloatWidget
+{
+    float GetFloat();
+}
+
+public interface IStringWidget
+{
+    string GetString();
+}
+
 /// <summary>What both families of widget share: each shows its stored value at its start, and at each later enabling.</summary>
 public abstract class NamedValueWidget : Component
 {

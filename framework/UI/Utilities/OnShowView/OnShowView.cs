@@ -13,3 +13,14 @@ public abstract class OnShowView : Reaction<View>
 
     protected abstract void DoOnShow();
 }
+
+/// <summary>Acts an optional delay after each show. Every show starts a delay of its own.</summary>
+public abstract class DelayedOnShowView : OnShowView
+{
+    [Authored] private float delay;
+    [Inject] private ITimeAdapter timeAdapter = null!;
+
+    protected override void DoOnShow() => timeAdapter.After(delay, this, Apply);
+
+    protected abstract void Apply();
+}

@@ -11,3 +11,15 @@ public sealed class PopupAcceptCancelReplayPhaseView : PopupAcceptCancelView, IP
 
 /// <summary>Asks before a paused game is left for the menu.</summary>
 public sealed class PopupAcceptCancelPauseView : PopupAcceptCancelView, IPopupAcceptCancelPauseView;
+
+/// <summary>A question whose yes is paid for with an ad, which its response step shows.</summary>
+public class PopupAcceptWithAdCancelView : PopupAcceptCancelView;
+
+/// <summary>Offers another chance when the last life is gone.</summary>
+public sealed class PopUpRespawnView : PopupAcceptCancelView, IPopupRespawn;
+
+/// <summary>Offers to calm the guards down.</summary>
+public sealed class PopUpResetAlarmLevelView : PopupAcceptWithAdCancelView, IPopUpResetAlarmLevelView;
+
+/// <summary>Offers the tutorial.</summary>
+public sealed class InitTutorialPopUpView : PopupAcceptCancelView, IInitTutorialPopUpView;

@@ -1,0 +1,13 @@
+namespace Vellmark.Data.Economy;
+
+/// <summary>Something that can be bought for a currency of the game.</summary>
+public interface IPurchasable
+{
+    event Action? OnPurchaseCompleted;
+    event Action? OnPurchaseFailed;
+
+    int CurrentPrice { get; }
+    bool CanPurchase { get; }
+
+    void Purchase();
+}
