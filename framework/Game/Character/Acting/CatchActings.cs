@@ -17,6 +17,9 @@ public class CharacterCatchTargetWithoutRecoverActing : CharacterActing
     private bool doingCapture;
     private bool playerKilled;
 
+    /// <summary>The struggle is over and the acting is not.</summary>
+    public bool IsRecovering => doingCapture && struggle is { Task.IsCompleted: true };
+
     [Authored] protected Animator CharacterAnimator { get; private set; } = null!;
 
     protected bool BothSurvived => !playerKilled && characterDeathManager.IsAlive;
@@ -33,6 +36,7 @@ public class CharacterCatchTargetWithoutRecoverActing : CharacterActing
 
         doingCapture = true;
         playerKilled = false;
+        struggle = null;
         try
         {
             if (await Capture(token) && BothSurvived)

@@ -44,3 +44,38 @@ public sealed class AchieveCharacterBehaviourEventRandomOnAchieveCharacterBehavi
         }
     }
 }
+
+/// <summary>Has the character say something, unless he is still saying it.</summary>
+public sealed class CharacterTalkOnAchieveCharacterBehaviourEvent : OnAchieveCharacterBehaviourEventConsequence
+{
+    [Authored] private CharacterTalkAbility characterTalkAbility = null!;
+    [Authored] private string audioName = "";
+    [Authored] private bool prioritizeTalk = true;
+    [Inject] private ICancellationTokenProvider ctProvider = null!;
+
+    private Task talk = Task.CompletedTask;
+
+    protected override void DoOnAchieveBehaviourEvent(string eventName)
+    {
+        if (talk.IsCompleted)
+        {
+            talk = characterTalkAbility.Talk(audioName, prioritizeTalk, ctProvider.GetToken());
+            talk.Forget();
+        }
+    }
+}
+
+/// <summary>Switches an ability off for a while.</summary>
+public sealed class StopAbilityForTimeOnAchieveCharacacterBehaviourEvent : OnAchieveCharacterBehaviourEventConsequence
+{
+    [Authored] private CharacterAbility characterAbility = null!;
+    [Authored] private float disableTime = 10f;
+    [Inject] private ICancellationTokenProvider ctProvider = null!;
+    [Inject] private ITimeAdapter timeAdapter = null!;
+
+    protected override void DoOnAchieveBehaviourEvent(string eventName)
+    {
+        characterAbility.StopAbility();
+        timeAdapter.After(disableTime, characterAbility, characterAbility.BeginAbility, ctProvider.GetToken());
+    }
+}

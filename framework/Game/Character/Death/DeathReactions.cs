@@ -63,3 +63,38 @@ public sealed class AchievePersistentCheckableEventOnCharacterDeath : CharacterO
 
     protected override void DoOnDead() => checkableEventsProvider.Achieve(persistentEventToAchieveOnEndBehaviour);
 }
+
+/// <summary>Stops an ability.</summary>
+public sealed class StopAbilityOnCharacterDeath : CharacterOnDead
+{
+    [Authored] private CharacterAbility characterAbility = null!;
+
+    protected override void DoOnDead() => characterAbility.StopAbility();
+}
+
+/// <summary>Begins an ability.</summary>
+public sealed class BeginAbilityOnCharacterDeath : CharacterOnDead
+{
+    [Authored] private CharacterAbility characterAbility = null!;
+
+    protected override void DoOnDead() => characterAbility.BeginAbility();
+}
+
+/// <summary>Keeps him still while he is down, whoever lets him walk meanwhile.</summary>
+public sealed class CharacterCannotWalkOnDead : CharacterOnDead
+{
+    [Authored] private CharacterWalkerNavigation characterWalkerNavigation = null!;
+
+    private bool holding;
+
+    protected override void DoOnDead() => holding = true;
+
+    protected override void EachFrame()
+    {
+        holding = holding && !Subject!.IsAlive;
+        if (holding)
+        {
+            characterWalkerNavigation.CanWalk = false;
+        }
+    }
+}

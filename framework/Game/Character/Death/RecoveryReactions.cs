@@ -78,3 +78,27 @@ public sealed class ResetAllAnimatorTriggersOnCharacterRecoverFromDeath : Charac
         }
     }
 }
+
+/// <summary>Stops an ability.</summary>
+public sealed class StopAbilityOnCharacterRecoverFromDeath : CharacterOnRecoverFromDeath
+{
+    [Authored] private CharacterAbility characterAbility = null!;
+
+    protected override void DoOnRecover() => characterAbility.StopAbility();
+}
+
+/// <summary>Begins an ability.</summary>
+public sealed class BeginAbilityOnCharacterRecoverFromDeath : CharacterOnRecoverFromDeath
+{
+    [Authored] private CharacterAbility characterAbility = null!;
+
+    protected override void DoOnRecover() => characterAbility.BeginAbility();
+}
+
+/// <summary>Lets him walk again.</summary>
+public sealed class CharacterCanWalkOnRecoverFromDeath : CharacterOnRecoverFromDeath
+{
+    [Authored] private CharacterWalkerNavigation characterWalkerNavigation = null!;
+
+    protected override void DoOnRecover() => characterWalkerNavigation.CanWalk = true;
+}

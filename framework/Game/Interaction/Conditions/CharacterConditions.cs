@@ -26,3 +26,11 @@ public sealed class ConditionToInteractCharacterNotCurrentBehaviours : Condition
 
     protected override bool ConditionIsMet() => Announce(!behavioursToCheck.Exists(static item => item.IsCurrentCharacterBehaviour));
 }
+
+/// <summary>Met unless an enemy is giving chase. It announces nothing.</summary>
+public sealed class ConditionToInteractEnemyIsNotFollowing : ConditionToInteract
+{
+    [Authored] private FollowTargetBehaviour followTargetBehaviour = null!;
+
+    protected override bool ConditionIsMet() => !followTargetBehaviour.IsCurrentCharacterBehaviour;
+}

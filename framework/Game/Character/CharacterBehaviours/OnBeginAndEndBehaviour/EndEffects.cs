@@ -88,3 +88,11 @@ public sealed class SetTriggerAnimatorParameterOnEndBehaviour : OnEndBehaviourCo
 
     protected override void DoOnEndBehaviour() => animator.SetTrigger(parameter);
 }
+
+/// <summary>Stops an ability.</summary>
+public sealed class StopAbilityOnEndBehaviour : OnEndBehaviourConsequence
+{
+    [Authored] private CharacterAbility characterAbility = null!;
+
+    protected override void DoOnEndBehaviour() => characterAbility.StopAbility();
+}

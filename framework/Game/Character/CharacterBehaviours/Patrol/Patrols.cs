@@ -1,0 +1,116 @@
+namespace Vellmark.Game.Character.Behaviour;
+
+/// <summary>The rhythm of a patrol: walk, arrive, stand a while, and walk again.</summary>
+public abstract class CharacterPatrol : CharacterBehaviour
+{
+    [Authored] private CharacterBehaviourEvent onWalkerArriveToDestinationEvent = null!;
+    [Authored] private float idleTimeAfterReachDestination;
+    [Inject] private ITimeAdapter timeAdapter = null!;
+
+    protected override void BeginBehaviour()
+    {
+        onWalkerArriveToDestinationEvent.OnAchieve += Arrive;
+        WalkToNewDestination();
+    }
+
+    protected override void EndBehaviour() => onWalkerArriveToDestinationEvent.OnAchieve -= Arrive;
+
+    protected abstract void WalkToNewDestination();
+
+    private void Arrive(string eventName) => Idle(WhileCurrent).Forget();
+
+    private async Task Idle(CancellationToken token)
+    {
+        await timeAdapter.DelayUnlessCancelled(this, idleTimeAfterReachDestination, token);
+        WalkToNewDestination();
+    }
+}
+
+/// <summary>Walks among a list of places at random, never to the same one twice running.</summary>
+public sealed class CharacterPatrolByTransforms : CharacterPatrol
+{
+    [Authored] private List<Transform> transformsToWalk = [];
+    [Authored] private CharacterWalkerNavigation characterWalkerNavigation = null!;
+
+    private Transform? previousTransformToWalk;
+
+    protected override void WalkToNewDestination()
+    {
+        List<Transform> others = transformsToWalk.FindAll(place => place != previousTransformToWalk);
+        previousTransformToWalk = others.Count > 0 ? World.Random.Pick(others) : transformsToWalk.FirstOrDefault();
+        if (previousTransformToWalk is not null)
+        {
+            characterWalkerNavigation.WalkTo(previousTransformToWalk.Position);
+        }
+    }
+}
+
+/// <summary>Walks to any waypoint of any of some zones.</summary>
+public sealed class CharacterPatrolByZones : CharacterPatrol
+{
+    [Authored] private List<ZoneTrigger> zones = [];
+    [Authored] private CharacterWalkerNavigation? characterWalkerNavigation;
+
+    protected override void WalkToNewDestination()
+    {
+        if (zones.Count > 0 && World.Random.Pick(zones).GetRandomWaypoint() is { } waypoint)
+        {
+            characterWalkerNavigation?.WalkTo(waypoint.Position);
+        }
+    }
+}
+
+/// <summary>Walks from zone to connected zone. Until he knows where he is, he idles and asks again.</summary>
+public sealed class CharacterPatrolByZonesProvider : CharacterPatrol
+{
+    [Authored] private ZonesDataProvider zonesDataProvider = null!;
+    [Authored] private CharacterZoneDetector zoneDetector = null!;
+    [Authored] private CharacterWalkerNavigation characterWalkerNavigation = null!;
+
+    protected override void WalkToNewDestination()
+    {
+        ZoneWaypointData? place = zoneDetector is { CurrentZone: { } current, PreviousZone: { } previous }
+            ? zonesDataProvider.GetDestinationToPatrol(current, previous, Transform.Position, null)
+            : null;
+        characterWalkerNavigation.WalkTo(place?.Position ?? characterWalkerNavigation.Agent.Transform.Position);
+    }
+}
+
+/// <summary>Walks to one place, idles there, and ends the patrol.</summary>
+public sealed class CharacterPatrolToDestination : CharacterPatrol
+{
+    private const float CloseEnough = 0.5f;
+
+    [Authored] private Transform destination = null!;
+    [Authored] private CharacterWalkerNavigation characterWalkerNavigation = null!;
+    [Authored] private CharacterBehaviourEvent endPatrolEvent = null!;
+
+    protected override void WalkToNewDestination()
+    {
+        if (Vector3.Distance(characterWalkerNavigation.Agent.Transform.Position, destination.Position) < CloseEnough)
+        {
+            endPatrolEvent.AchieveEvent();
+        }
+        else
+        {
+            characterWalkerNavigation.WalkTo(destination.Position);
+        }
+    }
+}
+
+/// <summary>Walks to the last noise heard, and turns aside for any newer one.</summary>
+public sealed class CharacterGoToLastNoise : CharacterBehaviour
+{
+    [Authored] private CharacterListenNoiseAbility listenNoiseAbility = null!;
+    [Authored] private CharacterWalkerNavigation? characterWalkerNavigation;
+
+    protected override void BeginBehaviour()
+    {
+        listenNoiseAbility.OnListenNoise += GoTo;
+        GoTo(listenNoiseAbility.LastListenedNoisePosition);
+    }
+
+    protected override void EndBehaviour() => listenNoiseAbility.OnListenNoise -= GoTo;
+
+    private void GoTo(Vector3 noise) => characterWalkerNavigation?.WalkTo(noise);
+}
