@@ -11,3 +11,9 @@ public interface IContentUnlockeable
 {
     event Action? OnPrepareUnlocked;
 }
+
+/// <summary>A control that says when it has been pressed to no effect.</summary>
+public interface IContentNoInteractable
+{
+    event Action? OnNoInteractable;
+}

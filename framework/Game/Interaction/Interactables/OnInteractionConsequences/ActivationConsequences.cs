@@ -83,6 +83,26 @@ public sealed class ActiveRandomObjectFromListOnInteract : InstantOnInteract
     }
 }
 
+/// <summary>Switches on everything that a provider lists.</summary>
+public sealed class ActiveObjectsFromProviderOnInteract : InstantOnInteract
+{
+    [Authored] private ObjectListProvider objectListProvider = null!;
+
+    protected override void Apply() => objectListProvider.List.ForEach(static item => item.SetActive(true));
+}
+
+/// <summary>Leaves just one of a provider's objects on, and shows each once before any comes again.</summary>
+public sealed class ActiveRandomObjectFromProviderOnInteract : InstantOnInteract
+{
+    [Authored] private ObjectListProvider objectListProvider = null!;
+
+    protected override void Apply()
+    {
+        objectListProvider.List.ForEach(static item => item.SetActive(false));
+        objectListProvider.GetRandomFromList(canRepeat: false)?.SetActive(true);
+    }
+}
+
 /// <summary>Switches an object off.</summary>
 public sealed class UnactiveObjectOnInteract : InstantOnInteract
 {
@@ -127,7 +147,10 @@ public sealed class SwitchBetweenObjectsOnInteract : InstantOnInteract, IRestore
         {
             objectActiveOnBegin.SetActive(false);
             objectUnactiveOnBegin.SetActive(true);
-            audioProvider.Play3DSoundAtTransform(soundOnInteract, Transform);
+            if (soundOnInteract != "")
+            {
+                audioProvider.Play3DSoundAtTransform(soundOnInteract, Transform);
+            }
         }
     }
 }

@@ -27,8 +27,11 @@ public sealed class AnimatorRandomFloatParameterOnInteract : InstantOnInteract
     [Authored] private float parameterMaxValue = 1f;
     [Authored] private bool convertToInt = true;
 
-    protected override void Apply() =>
-        animator.SetFloat(parameterName, convertToInt ? World.Random.Range(0, (int)parameterMaxValue + 1) : World.Random.Range(0f, parameterMaxValue));
+    protected override void Apply()
+    {
+        float drawn = convertToInt ? World.Random.Range(0, (int)parameterMaxValue + 1) : World.Random.Range(0f, parameterMaxValue);
+        animator.SetFloat(parameterName, drawn);
+    }
 }
 
 /// <summary>Sets a flag of an animator, and sets it as it should be again whenever it is enabled, since an animator forgets.</summary>

@@ -21,11 +21,7 @@ public class AchieveCheckableEventOnInteract : EventOnInteract, IAchieveEventCon
 
     public override Task DoOnInteract(CancellationToken cancellationToken)
     {
-        if (!achieveEventJustOnce || !Events.IsAchieved(eventToAchieveOnInteractName))
-        {
-            Events.Achieve(eventToAchieveOnInteractName);
-        }
-
+        Events.Achieve(eventToAchieveOnInteractName, unlessAchieved: achieveEventJustOnce);
         return Task.CompletedTask;
     }
 }

@@ -133,6 +133,30 @@ public sealed class ConsumeGrabbablesContainerOnInteract : InstantOnInteract
         container.Objects.ToList().ForEach(item => item.ItemTransform.Get<IConsumable>()?.Consume(deleteObject: true));
 }
 
+/// <summary>Fills the container that the player holds.</summary>
+public sealed class FillContainerOnHandOnInteract : InstantOnInteract
+{
+    [Authored] private IContainable containable = null!;
+    [Inject] private IPlayer player = null!;
+
+    protected override void Apply() => player.ItemsGrabber.CurrentItem?.ItemTransform.Get<IContainer>()?.Fill(containable);
+}
+
+/// <summary>Pours from the container that the player holds.</summary>
+public sealed class GetContainableFromContainerOnHandOnInteract : InstantOnInteract
+{
+    [Authored] private IContainableGetter containableGetter = null!;
+    [Inject] private IPlayer player = null!;
+
+    protected override void Apply()
+    {
+        if (player.ItemsGrabber.CurrentItem?.ItemTransform.Get<IContainer>() is { } container)
+        {
+            containableGetter.TryGetContainableFromContainer(container);
+        }
+    }
+}
+
 /// <summary>Takes the held item and glides it to its place.</summary>
 public sealed class MoveToPositionCurrentGrabbableOnInteract : HandOnInteract
 {
@@ -149,6 +173,9 @@ public sealed class MoveToPositionCurrentGrabbableOnInteract : HandOnInteract
         }
 
         await Hand.DropItem();
+
+        // The inventory hides whatever leaves the hand, and frees its slot once it shows up elsewhere.
+        item.SceneObject.SetActive(true);
         if (disableGrabbable)
         {
             item.Get<IInteractable>()?.Enabled = false;

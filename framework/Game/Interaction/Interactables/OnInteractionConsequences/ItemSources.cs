@@ -25,7 +25,8 @@ public sealed class AppearItemAssetSource : AppearItemSource
 
     public override SceneObject? GetItem()
     {
-        SceneObject? item = itemsFacade.GetGameplayItem(AppearItemAsset.Name, alreadyInScene || getItemActivated, includeActiveInstancesOfItem);
+        bool activated = alreadyInScene || getItemActivated;
+        SceneObject? item = itemsFacade.GetGameplayItem(AppearItemAsset.Name, activated, includeActiveInstancesOfItem);
         if (item is not null)
         {
             Announce(item, ctProvider.GetToken());

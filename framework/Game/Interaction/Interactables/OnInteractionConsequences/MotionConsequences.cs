@@ -97,6 +97,32 @@ public sealed class PlayTweensOnInteract : InstantOnInteract
     }
 }
 
+/// <summary>Plays an animation of the player's view, with its own interactable and some colliders out of the way meanwhile.</summary>
+public sealed class AnimateCameraOnInteract : OnInteract
+{
+    [Authored] private IPlayAnimation animationDummy = null!;
+    [Authored] private List<Collider> collidersToAvoid = [];
+
+    public override async Task DoOnInteract(CancellationToken cancellationToken)
+    {
+        SetInPlace(false);
+        try
+        {
+            await animationDummy.Play(cancellationToken);
+        }
+        finally
+        {
+            SetInPlace(true);
+        }
+    }
+
+    private void SetInPlace(bool inPlace)
+    {
+        collidersToAvoid.ForEach(collider => collider.SwitchedOn = inPlace);
+        Get<IInteractable>()?.Enabled = inPlace;
+    }
+}
+
 /// <summary>Zooms a camera, and holds the interaction meanwhile.</summary>
 public sealed class ChangeCameraFieldOfViewOnInteract : OnInteract
 {

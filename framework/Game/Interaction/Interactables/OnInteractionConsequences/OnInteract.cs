@@ -12,13 +12,20 @@ public abstract class OnInteract : Component, IOnInteract
     public abstract Task DoOnInteract(CancellationToken cancellationToken);
 }
 
-/// <summary>An effect that is over inside the call.</summary>
+/// <summary>An effect that is over inside the call. A failure goes into the task, so that its neighbours still start.</summary>
 public abstract class InstantOnInteract : OnInteract
 {
     public sealed override Task DoOnInteract(CancellationToken cancellationToken)
     {
-        Apply();
-        return Task.CompletedTask;
+        try
+        {
+            Apply();
+            return Task.CompletedTask;
+        }
+        catch (Exception failure)
+        {
+            return Task.FromException(failure);
+        }
     }
 
     protected abstract void Apply();

@@ -98,16 +98,15 @@ public sealed class InstantTeleportPlayerOnInteract : OnInteract
             return;
         }
 
-        await pauseController.PauseGame(showMenu: false);
         try
         {
+            using var pause = new OwnPause(pauseController);
             await sceneTransitionView.Show(cancellationToken);
             player.Teleport(targetTransform);
             TakeStance(cancellationToken);
         }
         finally
         {
-            pauseController.UnpauseGame(continueGame: true);
             sceneTransitionView.Hide(cancellationToken).Forget();
         }
     }

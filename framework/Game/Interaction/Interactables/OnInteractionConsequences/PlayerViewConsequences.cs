@@ -40,7 +40,8 @@ public sealed class PlayControlsTutorialOnInteract : OnInteract
 {
     [Authored] private IGame controlsTutorial = null!;
 
-    public override Task DoOnInteract(CancellationToken cancellationToken) => controlsTutorial.PlayGameSequence(cancellationToken);
+    public override async Task DoOnInteract(CancellationToken cancellationToken) =>
+        await controlsTutorial.PlayGameSequence(cancellationToken);
 }
 
 /// <summary>Lets the player select things again.</summary>

@@ -1,69 +1,5 @@
 namespace Vellmark.Game.Interaction;
 
-/// <summary>Plays a timeline within the running game, and tells the level when it is over.</summary>
-public abstract class PlayablePlayer : Component
-{
-    private const float MixSeconds = 0.5f;
-
-    [Authored] private TimelineDirector cutsceneAnimation = null!;
-    [Authored] private string eventToAchieveOnFinishPlayable = "";
-    [Authored] private bool disableCutSceneOnFinish;
-    [Authored] private MixerSnapshot? cutsceneSnapshot;
-    [Authored] private MixerSnapshot? gameplaySnapshot;
-    [Inject] private ITimeAdapter timeAdapter = null!;
-
-    [Inject] protected ICheckableEventsProvider Events { get; private set; } = null!;
-
-    protected async Task Play()
-    {
-        cutsceneAnimation.SceneObject.SetActive(true);
-        cutsceneSnapshot?.TransitionTo(MixSeconds);
-        cutsceneAnimation.Rebind();
-        cutsceneAnimation.Play();
-        try
-        {
-            await timeAdapter.DelayFor(this, cutsceneAnimation.Duration);
-            if (eventToAchieveOnFinishPlayable != "")
-            {
-                Events.Achieve(eventToAchieveOnFinishPlayable);
-            }
-
-            if (disableCutSceneOnFinish)
-            {
-                cutsceneAnimation.SceneObject.SetActive(false);
-            }
-        }
-        finally
-        {
-            gameplaySnapshot?.TransitionTo(MixSeconds);
-        }
-    }
-}
-
-/// <inheritdoc/>
-public sealed class PlayPlayableOnInteract : PlayablePlayer, IOnInteract
-{
-    public Task DoOnInteract(CancellationToken cancellationToken) => Play();
-}
-
-/// <inheritdoc/>
-public sealed class PlayPlayableOnAchieveCheckableEvent : PlayablePlayer
-{
-    [Authored] private string eventToCheckName = "";
-
-    private ICheckableSimpleEvent? cue;
-
-    protected override void WhenStarted()
-    {
-        cue = Events.GetCheckableEvent(eventToCheckName);
-        cue.OnAchieve += Start;
-    }
-
-    protected override void WhenDestroyed() => cue?.OnAchieve -= Start;
-
-    private void Start() => Play().Forget();
-}
-
 /// <summary>Loads cutscenes, one after another, and registers them.</summary>
 public sealed class AddCutscenesAdressablesOnInteract : OnInteract
 {
@@ -90,19 +26,8 @@ public class PauseGameForSecondsOnInteract : OnInteract
 
     public override async Task DoOnInteract(CancellationToken cancellationToken)
     {
-        bool pausesItself = !pauseController.IsPaused;
-        pauseController.PauseGame(showMenu: false).Forget();
-        try
-        {
-            await Hold(cancellationToken);
-        }
-        finally
-        {
-            if (pausesItself)
-            {
-                pauseController.UnpauseGame(continueGame: true);
-            }
-        }
+        using var pause = new OwnPause(pauseController);
+        await Hold(cancellationToken);
     }
 
     protected virtual Task Hold(CancellationToken token) => Wait.RealSeconds(SecondsToPause);
@@ -115,9 +40,15 @@ public sealed class PauseGameForSecondsWithTransitionOnInteract : PauseGameForSe
 
     protected override async Task Hold(CancellationToken token)
     {
-        await sceneTransitionView.Show(token);
-        await base.Hold(token);
-        sceneTransitionView.Hide(0.5f, token).Forget();
+        try
+        {
+            await sceneTransitionView.Show(token);
+            await base.Hold(token);
+        }
+        finally
+        {
+            sceneTransitionView.Hide(0.5f, token).Forget();
+        }
     }
 }
 
@@ -138,7 +69,8 @@ public sealed class ShowTransitionOnInteract : OnInteract
     {
         if (titleToShow != "")
         {
-            (string title, string subtitle) = (localizationService.GetLocalizedText(titleToShow), localizationService.GetLocalizedText(subtitleToShow));
+            string title = localizationService.GetLocalizedText(titleToShow);
+            string subtitle = localizationService.GetLocalizedText(subtitleToShow);
             sceneTransitionView.ShowTitle(title, subtitle, cancellationToken).Forget();
         }
 
