@@ -55,7 +55,7 @@ public abstract class CharacterAbility : Component, ICharacterAbility
     protected override void WhenDestroyed() => StopAbility();
 }
 
-/// <summary>An ability that is one loop, which ends when it is stopped. However quickly it is begun again, there is only ever one.</summary>
+/// <summary>An ability that is one loop, which ends when it is stopped. However soon it is begun again, there is only one.</summary>
 public abstract class PollingAbility : CharacterAbility
 {
     private readonly SingleRun loop = new();

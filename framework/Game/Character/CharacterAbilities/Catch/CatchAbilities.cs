@@ -17,6 +17,8 @@ public abstract class CatchWatchingAbility : PollingAbility
 
     protected override async Task Poll(CancellationToken token)
     {
+        // Cut off from outside, it must count as stopped, or it could not be begun again.
+        using CancellationTokenRegistration registration = token.Register(StopAbility);
         while (seeTargetAbility is not null)
         {
             await TimeAdapter.Delay(PollMilliseconds, token);
@@ -38,7 +40,8 @@ public sealed class CharacterCatchTargetAbility : CatchWatchingAbility
 
     protected override int PollMilliseconds => 200;
 
-    protected override Task Poll(CancellationToken token) => settings.DifficultyMode == DifficultyMode.Ghost ? Task.CompletedTask : base.Poll(token);
+    protected override Task Poll(CancellationToken token) =>
+        settings.DifficultyMode == DifficultyMode.Ghost ? Task.CompletedTask : base.Poll(token);
 
     protected override bool CanReach(ITarget target) =>
         target.CanBeCatched(characterFeet, CharacterEyes, Transform, distanceToCatchPlayer, LayersToCheck);

@@ -93,8 +93,12 @@ public abstract class OnCatchTargetFromAnimationConsequence : Reaction<Character
     [Authored] private CharacterCatchTargetFromAnimation? catchTargetFromAnimation;
 
     protected override CharacterCatchTargetFromAnimation? FindSubject() => catchTargetFromAnimation;
-    protected override void Subscribe(CharacterCatchTargetFromAnimation grab) => grab.OnCatchTargetFromAnimation += DoOnCatchTargetFromAnimation;
-    protected override void Unsubscribe(CharacterCatchTargetFromAnimation grab) => grab.OnCatchTargetFromAnimation -= DoOnCatchTargetFromAnimation;
+
+    protected override void Subscribe(CharacterCatchTargetFromAnimation grab) =>
+        grab.OnCatchTargetFromAnimation += DoOnCatchTargetFromAnimation;
+
+    protected override void Unsubscribe(CharacterCatchTargetFromAnimation grab) =>
+        grab.OnCatchTargetFromAnimation -= DoOnCatchTargetFromAnimation;
 
     protected abstract void DoOnCatchTargetFromAnimation(ITarget target);
 }

@@ -34,7 +34,8 @@ public sealed class CharacterOpenDoorDetector : CharacterInteractableDetector
     {
         while (true)
         {
-            if (World.Physics.Raycast(originTransform.Position, Transform.Forward, out RayHit hit, minDistance, layersToCheck, Triggers.Ignore)
+            Vector3 origin = originTransform.Position;
+            if (World.Physics.Raycast(origin, Transform.Forward, out RayHit hit, minDistance, layersToCheck, Triggers.Ignore)
                 && hit.Collider.Get<IOpenClose>() is { IsOpen: false }
                 && hit.Collider.Get<IInteractableByCharacter>() is { } door and not IInteractable { Enabled: false })
             {
@@ -72,15 +73,19 @@ public sealed class CharacterInteractableByTagDetector : CharacterInteractableDe
     }
 }
 
-/// <summary>Reports, once each time that it is begun, the first thing ahead.</summary>
+/// <summary>Reports, once each time that it is begun, the first thing within reach ahead.</summary>
 public sealed class CharacterInteractableBySphereCast : CharacterInteractableDetector
 {
+    private const float Reach = 2f;
+
     [Authored] private float radious = 1f;
     [Authored] private LayerMask layerMask;
 
     protected override void RunAbility()
     {
-        if (World.Physics.SphereCast(Transform.Position, radious, Transform.Forward, out RayHit hit, layers: layerMask))
+        // A cast skips what it starts inside, so the sphere starts behind him, or he would miss what he stands right in front of.
+        Vector3 behind = Transform.Position - (Transform.Forward * radious);
+        if (World.Physics.SphereCast(behind, radious, Transform.Forward, out RayHit hit, Reach, layerMask))
         {
             Report(hit.Collider.Get<IInteractableByCharacter>());
         }

@@ -25,7 +25,8 @@ public abstract class CharacterInteractor : Reaction<CharacterInteractableDetect
 /// <summary>Uses it at once.</summary>
 public sealed class CharacterFastInteractor : CharacterInteractor
 {
-    public override void Interact(IInteractableByCharacter interactable, CancellationToken ct) => interactable.InteractByCharacter(ct).Forget();
+    public override void Interact(IInteractableByCharacter interactable, CancellationToken ct) =>
+        interactable.InteractByCharacter(ct).Forget();
 }
 
 /// <summary>Uses it at once, and tells the state machine.</summary>

@@ -36,7 +36,9 @@ public abstract class CharacterSeePlayerChecker : CharacterSeeTargetChecker
     public override ITarget GetTarget() => player.TargetBehaviour;
 
     public override bool CheckTargetVisibility() =>
-        GetTarget().IsVisible && (canSeePlayerWhileStuned || player.CanBeStunned) && GetTarget().MaskedToEnemiesWithLevel < maskPlayerToLevel;
+        GetTarget().IsVisible
+        && (canSeePlayerWhileStuned || player.CanBeStunned)
+        && GetTarget().MaskedToEnemiesWithLevel < maskPlayerToLevel;
 }
 
 /// <summary>Sees the player in any direction, as one does in a chase.</summary>
@@ -52,7 +54,8 @@ public sealed class CharacterSeePlayerWithVisionAngleChecker : CharacterSeePlaye
     [Authored] private float maxAngleToSee = 90f;
 
     public override bool CheckTargetVisibleFrom(ITarget target, Transform eyesTransform) =>
-        VisibleFromChecker.CheckTarget(target.Collider, target.CheckPosition, eyesTransform, MinDistance, MaxDistance, maxAngleToSee, LayersToCheck);
+        VisibleFromChecker.CheckTarget(
+            target.Collider, target.CheckPosition, eyesTransform, MinDistance, MaxDistance, maxAngleToSee, LayersToCheck);
 }
 
 /// <summary>Always sees its target.</summary>
@@ -89,7 +92,8 @@ public sealed class CharacterSeeTargetInsideTriggerChecker : CharacterSeeTargetC
 
     public override bool CheckTargetVisibleFrom(ITarget target, Transform eyesTransform) => CheckTargetVisibility();
 
-    public override bool CheckTargetVisibility() => GetTarget() is { } target && triggerToCheck.Bounds.Contains(target.CheckPosition.Position);
+    public override bool CheckTargetVisibility() =>
+        GetTarget() is { } target && triggerToCheck.Bounds.Contains(target.CheckPosition.Position);
 
     // A character that can be a target has that as one of its abilities; the player's target is not one.
     protected override void WhenTriggerEntered(Collider other) =>

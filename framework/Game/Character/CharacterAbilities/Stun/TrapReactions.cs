@@ -37,9 +37,15 @@ public sealed class AddForceToRigibodyOnCharacterTrapped : OnCharacterTrappedCon
     [Authored] private Vector3 direction = Vector3.UnitY;
     [Authored] private float force = 50f;
     [Inject] private ITimeAdapter timeAdapter = null!;
+    [Inject] private ICancellationTokenProvider ctProvider = null!;
 
-    protected override void DoOnBeTrapped(float time) =>
-        timeAdapter.After(0.2f, this, () => characterRigibody.AddForce(direction * force));
+    protected override void DoOnBeTrapped(float time) => Push().Forget();
+
+    private async Task Push()
+    {
+        await timeAdapter.DelayUnlessCancelled(this, 0.2f, ctProvider.GetToken());
+        characterRigibody.AddForce(direction * force);
+    }
 }
 
 /// <summary>Starts the clip of his fall.</summary>

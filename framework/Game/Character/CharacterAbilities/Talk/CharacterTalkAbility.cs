@@ -47,7 +47,8 @@ public sealed class CharacterTalkAbility : CharacterAbility
         During(characterBehaviour, ct, token => Talk(audioName, prioritizeTalk: true, token));
 
     /// <summary>Repeats, with a pause after each talk, for as long as the behaviour is current.</summary>
-    public Task Talk(string audioName, float secondsBetweenRepeatTalk, CharacterBehaviour characterBehaviour, bool prioritize, CancellationToken ct) =>
+    public Task Talk(
+        string audioName, float secondsBetweenRepeatTalk, CharacterBehaviour characterBehaviour, bool prioritize, CancellationToken ct) =>
         During(characterBehaviour, ct, async token =>
         {
             Silence();

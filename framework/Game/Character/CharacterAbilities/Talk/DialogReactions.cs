@@ -105,41 +105,6 @@ public sealed class PlaySoundOnBeginTalkPhrase : OnBeginTalkPhraseConsequence
     protected override void DoOnCancelPhrase() => audioProvider.StopSound(audioName);
 }
 
-/// <summary>Writes the line out, beside its speaker's portrait, for as long as his voice lasts.</summary>
-public sealed class ShowMessageSubtitleOnBeginTalkPhrase : OnBeginTalkPhraseConsequence
-{
-    [Authored] private string subtitleKey = "";
-    [Authored] private Sprite? characterSprite;
-    [Inject] private ICanvasRoot canvasRoot = null!;
-    [Inject] private ILocalizationService localizationService = null!;
-    [Inject] private ICancellationTokenProvider ctProvider = null!;
-
-    private ICharacterMessageView? characterMessageView;
-
-    private CharacterTalkAbility Speaker => Subject!.CharacterTalkAbility;
-
-    protected override void DoOnBeginTalkPhrase()
-    {
-        Speaker.OnTalk -= Show;
-        Speaker.OnTalk += Show;
-    }
-
-    protected override void DoOnCancelPhrase()
-    {
-        Speaker.OnTalk -= Show;
-        characterMessageView?.Hide(ctProvider.GetToken()).Forget();
-    }
-
-    private void Show(IAudioResult? result)
-    {
-        Speaker.OnTalk -= Show;
-        characterMessageView ??= canvasRoot.GameViews.GetFirstViewOfType<ICharacterMessageView>();
-        characterMessageView
-            ?.ShowCharacterMessage(characterSprite, result.ClipSeconds(), localizationService.GetLocalizedText(subtitleKey), ctProvider.GetToken())
-            .Forget();
-    }
-}
-
 /// <summary>Sets an interactable off once the line is over.</summary>
 public sealed class InteractInteractableOnEndTalkPhraseConsequence : OnEndTalkPhraseConsequence
 {

@@ -88,5 +88,6 @@ public sealed class StopChildrenDialogsOnAchieveCheckableEvent : OnAchieveChecka
 {
     private List<CharacterDialog>? dialogs;
 
-    protected override void OnAchieveBehaviour() => (dialogs ??= GetAllInChildren<CharacterDialog>()).ForEach(dialog => dialog.StopDialog());
+    protected override void OnAchieveBehaviour() =>
+        (dialogs ??= GetAllInChildren<CharacterDialog>()).ForEach(dialog => dialog.StopDialog());
 }

@@ -49,7 +49,8 @@ public sealed class CharacterTaklOnInteract : OnInteract
     [Authored] private string audioName = "";
     [Authored] private bool prioritizeTalk = true;
 
-    public override Task DoOnInteract(CancellationToken cancellationToken) => characterTalkAbility.Talk(audioName, prioritizeTalk, cancellationToken);
+    public override Task DoOnInteract(CancellationToken cancellationToken) =>
+        characterTalkAbility.Talk(audioName, prioritizeTalk, cancellationToken);
 }
 
 /// <summary>Keeps a character muttering for as long as a behaviour lasts.</summary>
@@ -105,7 +106,8 @@ public sealed class CharacterTalkOnCancelHoldInteraction : OnCancelHoldInteracti
     [Authored] private bool prioritizeTalk = true;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
-    protected override void DoOnCancelHoldInteraction() => characterTalkAbility.Talk(audioName, prioritizeTalk, ctProvider.GetToken()).Forget();
+    protected override void DoOnCancelHoldInteraction() =>
+        characterTalkAbility.Talk(audioName, prioritizeTalk, ctProvider.GetToken()).Forget();
 }
 
 /// <summary>Keeps a character talking while he is set to walk.</summary>

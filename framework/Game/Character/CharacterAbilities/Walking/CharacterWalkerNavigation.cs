@@ -89,7 +89,7 @@ public class CharacterWalkerNavigation : CharacterAbility
         }
     }
 
-    /// <summary>Stands still, deaf to orders, for a time. It does not walk on afterwards, and a second pause does not extend the first.</summary>
+    /// <summary>Stands still, deaf to orders, for a time. He does not walk on afterwards. A second pause adds nothing.</summary>
     public virtual async Task PauseWalk(float seconds, CancellationToken token)
     {
         if (!paused)
@@ -118,7 +118,8 @@ public class CharacterWalkerNavigation : CharacterAbility
 
         float remaining = Agent.RemainingDistance;
         Vector3 position = Agent.Transform.Position;
-        if (!Agent.IsOnLink && remaining > minRemainingDistanceToRotate && Vector3.DistanceSquared(Agent.SteeringTarget, position) >= 1e-10f)
+        bool hasHeading = Vector3.DistanceSquared(Agent.SteeringTarget, position) >= 1e-10f;
+        if (hasHeading && !Agent.IsOnLink && remaining > minRemainingDistanceToRotate)
         {
             Turn(position, remaining);
         }
@@ -161,5 +162,6 @@ public sealed class TeleportEnemyOnTriggerEnter : Component
 {
     [Authored] private Transform transformToTeleport = null!;
 
-    protected override void WhenTriggerEntered(Collider other) => other.Get<CharacterWalkerNavigation>()?.Agent.Transform.MatchPose(transformToTeleport);
+    protected override void WhenTriggerEntered(Collider other) =>
+        other.Get<CharacterWalkerNavigation>()?.Agent.Transform.MatchPose(transformToTeleport);
 }
