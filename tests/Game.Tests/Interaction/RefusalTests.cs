@@ -36,6 +36,23 @@ public sealed class RefusalTests
         Assert.Equal([$"GetLocalizedText({key})"], host.SpyOn<ILocalizationService>().Calls.Where(call => call.StartsWith("GetLoc")));
     }
 
+    [Theory]
+    [InlineData("ConditionToInteractPauseTimerEffect: { timer: . }", true)]
+    [InlineData("ConditionToInteractStopTimerEffect: { timer: ., delaySeconds: 0.5 }", false)]
+    public void ARefusalKeepsATimerFromRunningOut(string effect, bool stillRunning)
+    {
+        using HeadlessHost host = Load($"GameTimer, {effect}");
+        var timer = host.Find<GameTimer>("Lock");
+        timer.InitTimer(2f, CancellationToken.None).Forget();
+        host.Run(0.5f);
+
+        host.Await(host.Interact("Lock"));
+        host.Run(4f);
+
+        Assert.Equal(stillRunning, timer.IsGameTimerRunning());
+        Assert.InRange(timer.CurrentTime, 0f, 1.1f);
+    }
+
     private static HeadlessHost Load(string effects) => SmallScene.Load(
         $$"""
         - { name: Other, components: [Interactable, ResponseProbe: { seconds: 1 }] }

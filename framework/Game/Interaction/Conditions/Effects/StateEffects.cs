@@ -79,3 +79,19 @@ public sealed class ConditionToInteractDieEffect : InstantConditionEffect
         }
     }
 }
+
+/// <summary>Holds a timer where it is.</summary>
+public sealed class ConditionToInteractPauseTimerEffect : InstantConditionEffect
+{
+    [Authored] private GameTimer timer = null!;
+
+    protected override void Apply() => timer.PauseTimer();
+}
+
+/// <summary>Calls a timer off after a wait.</summary>
+public sealed class ConditionToInteractStopTimerEffect : DelayedConditionEffect
+{
+    [Authored] private GameTimer timer = null!;
+
+    protected override void Apply() => timer.StopTimer();
+}
