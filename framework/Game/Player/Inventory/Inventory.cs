@@ -27,6 +27,20 @@ public sealed class Inventory : Component
 
     public bool ItemIsInInventory(IGrabbable item) => inventory.ContainsValue(item);
 
+    /// <summary>An item of that kind in any slot, the held one included.</summary>
+    public IGrabbable? Find(IItemData kind)
+    {
+        foreach (IGrabbable item in inventory.Values)
+        {
+            if (item.ItemData == kind)
+            {
+                return item;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Gives an item a slot, if one is free, without touching its object or the hand.</summary>
     public bool TryAddItem(IGrabbable item)
     {
