@@ -25,7 +25,7 @@ public sealed class AddTrapsOnInteract : InstantOnInteract
 
     protected override void Apply()
     {
-        PlayerTrapMaker traps = player.TrapMaker();
+        PlayerTrapMaker traps = player.PlayerTransform.GetInChildren<PlayerTrapMaker>()!;
         traps.SetTrapAmount(traps.TrapAmount + amount);
     }
 }

@@ -23,7 +23,7 @@ public sealed class UseUpItemOnInteract : InstantOnInteract
         if (condition.Carried is { } item)
         {
             condition.Pockets.Release(item);
-            item.Object.Require<IConsumable>().Consume(deleteObject: true);
+            item.ItemTransform.Require<IConsumable>().Consume(deleteObject: true);
         }
     }
 }
