@@ -46,6 +46,7 @@ internal static class RenderSuite
     {
         host.IsDrawing = false;
         host.DrawsScreens = false;
+        Load("scenes/game/services.yaml");
         Figures.Print("scene_load_ms", Figures.Milliseconds(() => Load("Laundry")), "ms");
         foreach (Camera other in host.World.Rendering.Cameras.ToList())
         {

@@ -25,7 +25,7 @@ public sealed class AddTrapsOnInteract : InstantOnInteract
 
     protected override void Apply()
     {
-        PlayerTrapMaker traps = player.PlayerTransform.GetInChildren<PlayerTrapMaker>()!;
+        PlayerTrapMaker traps = player.TrapMaker();
         traps.SetTrapAmount(traps.TrapAmount + amount);
     }
 }

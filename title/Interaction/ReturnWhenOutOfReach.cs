@@ -31,7 +31,7 @@ public sealed class ReturnWhenOutOfReach : OnDrop
 
         // It is judged once each time that it settles, since a door or a drawer may push it on.
         bool wasSettled = secondsAtRest >= SecondsToSettle;
-        secondsAtRest = Body.Velocity.Length() < RestingSpeed ? secondsAtRest + World.Time.StepSeconds : 0f;
+        secondsAtRest = Body.Velocity.Length() < RestingSpeed ? secondsAtRest + Clock.StepSeconds : 0f;
         bool settlesNow = !wasSettled && secondsAtRest >= SecondsToSettle;
         if (Transform.Position.Y < home.Y - LongestFall || (settlesNow && !CanBeFetchedFrom(home)))
         {

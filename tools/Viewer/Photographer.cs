@@ -9,6 +9,7 @@ namespace Viewer;
 internal sealed class Photographer(Options options, GameWindow window)
 {
     private const string StudioFile = "scenes/viewer-studio.yaml";
+    private const string ServicesFile = "scenes/game/services.yaml";
     private const float FrameSeconds = 1f / 30;
 
     public void Run(string dataFolder)
@@ -18,6 +19,12 @@ internal sealed class Photographer(Options options, GameWindow window)
         using var host = new DesktopHost(window, new WorldSetup(content, dataFolder, Seed: 1, DateTime.UtcNow));
         World world = host.World;
         world.Diagnostics.Faulted += fault => Console.Error.WriteLine($"{fault.Context}: {fault.Exception.Message}");
+        if (!options.Subjects.Contains("Game"))
+        {
+            // Whatever can be handled asks for the game's services.
+            Load(host, ServicesFile);
+        }
+
         foreach (string scene in options.Subjects.Except(objects).Concat(objects.Length > 0 ? [StudioFile] : []))
         {
             Load(host, scene);

@@ -70,7 +70,7 @@ public sealed class SetTrapAmountOnMainGameStart : OnMainGameStartConsequence
     protected override void DoOnMainGameStart() => player.TrapMaker().SetTrapAmount(settings.GetIntProperty(startTrapsSettingsLabel));
 }
 
-file static class PlayerTraps
+public static class PlayerTraps
 {
     public static PlayerTrapMaker TrapMaker(this IPlayer player) => player.PlayerTransform.GetInChildren<PlayerTrapMaker>()
         ?? throw new InvalidOperationException($"The player has no {nameof(PlayerTrapMaker)} to give traps to.");

@@ -34,9 +34,10 @@ internal sealed class TinyGame : IDisposable
     private TaskCompletionSource<bool> choice = new();
     private bool atMenu;
 
-    public TinyGame(string? dataFolder = null)
+    public TinyGame(string? dataFolder = null, string? level = null, int seed = 1)
     {
-        Host = HeadlessHost.Launch(Content, dataFolder: dataFolder, prepare: host =>
+        ContentSource content = level is null ? Content : Content.With(("tiny/level.yaml", $"[include: {level}]"));
+        Host = HeadlessHost.Launch(content, seed, dataFolder, prepare: host =>
             host.World.Shared<SpyInstaller.Wanted>().AddRange(typeof(IMainMenu), typeof(ICutsceneManager), typeof(IAudioProvider)));
         Host.FrameSeconds = 1f / 30f;
         Main = Host.Find<NivoloGame>();

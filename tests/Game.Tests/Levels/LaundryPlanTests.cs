@@ -12,6 +12,15 @@ public sealed class LaundryPlanTests : IDisposable
     private readonly HeadlessHost host = SmallScene.Load(
         "[{ name: Navigation, components: [NavSurface] }, include: scenes/laundry/plan.yaml]");
 
+    // Guards go wherever the child has been, so the plan is judged with its doors unlocked.
+    public LaundryPlanTests()
+    {
+        foreach (string door in (string[])["EastCorridor/SoapStoreDoor", "Landing/OfficeDoor", "DispatchRoom/YardDoor"])
+        {
+            host.Find($"Building/{door}/Lock").SetActive(false);
+        }
+    }
+
     public void Dispose() => host.Dispose();
 
     [Fact]
