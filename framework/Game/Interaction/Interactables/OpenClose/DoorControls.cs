@@ -56,3 +56,27 @@ public sealed class DisableCollisionWithPlayerDuringAction : Reaction<IOpenClose
         }
     }
 }
+
+/// <summary>Snaps the door on the same object shut as a cutscene begins.</summary>
+public sealed class CloseOnBeginCutscene : OnBeginCutsceneConsequence
+{
+    protected override void DoOnBeginCutscene() => Get<IOpenClose>()?.SetClosed(updateMotion: true, doAnimation: false).Forget();
+}
+
+/// <summary>Snaps the door on the same object shut after a cutscene.</summary>
+public sealed class CloseOnEndCutscene : OnEndCutsceneConsequence
+{
+    protected override void DoOnEndCutscene() => Get<IOpenClose>()?.SetClosed(updateMotion: true, doAnimation: false).Forget();
+}
+
+/// <summary>Leaves the door on the same object open after a cutscene.</summary>
+public sealed class OpenOnEndCutscene : OnEndCutsceneConsequence
+{
+    protected override void DoOnEndCutscene()
+    {
+        if (Require<IOpenClose>() is { IsOpen: false } door)
+        {
+            door.SetOpen(updateMotion: true, doAnimation: false).Forget();
+        }
+    }
+}
