@@ -1,3 +1,5 @@
+using Vellmark.Data.Progression;
+
 namespace Vellmark.Game.Audio;
 
 /// <summary>A level's music: long silences, now and then an ambient track, and the chase music for as long as he is hunted.</summary>
