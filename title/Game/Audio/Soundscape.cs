@@ -101,3 +101,32 @@ public sealed class StartAmbientMusicOnAchieveCheckableEvent : OnAchieveCheckabl
 
     protected override void OnAchieveBehaviour() => ambientMusic.OnStartGame();
 }
+
+/// <summary>Lets the player hear the level through the door of whichever hiding place he is shut in.</summary>
+public sealed class MuffleSoundWhileHidden : Component
+{
+    [Inject] private IAudioProvider audioProvider = null!;
+
+    private List<HideOnEnterPlace> places = [];
+
+    protected override void WhenStarted()
+    {
+        places = World.Scenes.FindAll<HideOnEnterPlace>();
+        foreach (HideOnEnterPlace place in places)
+        {
+            place.OnEndHide += audioProvider.SetHiddenPostEffects;
+            place.OnExit += audioProvider.SetNormalPostEffects;
+        }
+    }
+
+    protected override void WhenDestroyed()
+    {
+        foreach (HideOnEnterPlace place in places)
+        {
+            place.OnEndHide -= audioProvider.SetHiddenPostEffects;
+            place.OnExit -= audioProvider.SetNormalPostEffects;
+        }
+
+        audioProvider.SetNormalPostEffects();
+    }
+}

@@ -1,0 +1,102 @@
+using Vellmark.Game.Cutscenes;
+
+namespace Game.Tests.Cutscenes;
+
+public sealed class CutsceneTests
+{
+    private const string Short = """
+        - name: Air
+          components: [Atmosphere]
+        - name: Short
+          components:
+            - Cutscene: { cutSceneName: Short, cutsceneAnimation: ., canSkip: true }
+            - TimelineDirector: { timeline: { duration: 4 } }
+        - { name: Lamp, active: false }
+        - name: Toggler
+          active: false
+          components: [ActiveOtherObjectsOnEndCutscene: { cutsceneName: Short, objectsToActive: [/Lamp] }]
+        """;
+
+    [Theory]
+    [InlineData("IntroContext", 6)]
+    [InlineData("LaundryGameOver", 1)]
+    [InlineData("VanEscape", 5)]
+    public void AShippedCutscenePlaysAndIsSkippedOnEachOfTwoVisits(string name, int lines)
+    {
+        using HeadlessHost host = HeadlessHost.Launch(SmallScene.WithScenes("Game: small.yaml, Laundry: scenes/laundry.yaml").With(
+            ("small.yaml", "- include: scenes/game/services.yaml\n- include: scenes/game/cutscenes.yaml")));
+        host.FrameSeconds = 1f / 20f;
+        var (manager, loader) = (host.Resolve<ICutsceneManager>(), host.Resolve<ISceneLoaderService>());
+        host.Resolve<ISettings>().("Subtitles", true);
+        for (int visit = 0; visit < 2; visit++)
+        {
+            host.Await(loader.LoadScene("Laundry", LoadMode.Additive));
+            host.SpawnPlayer(addFloor: false);
+            foreach (bool skip in (bool[])[false, true])
+            {
+                Task play = manager.PlayCutscene(name, 2f, keepActiveOnEnd: false, showGameOnEnd: true, default);
+                host.Until(() => manager.IsPlaying, 1f);
+                host.Run(1.5f);
+                AssertSetAside(host, true);
+                var cutscene = (Cutscene)manager.TryGetCutscene(name)!;
+                if (skip)
+                {
+                    host.Press(Key.Space);
+                }
+
+                host.Await(play, skip ? 1f : cutscene.Duration);
+                AssertSetAside(host, false);
+                Assert.Equal(skip, cutscene.Skipped);
+                var subtitles = cutscene.Require<Vellmark.Subtitles.CutsceneSubtitles>();
+                Assert.Equal(lines, subtitles.Subtitles.Count);
+                Assert.True(skip || subtitles.CurrentSubtitle is null, "A line has no signal to show it.");
+            }
+
+            host.Await(loader.UnloadAllExcept("Game"));
+            Assert.Null(manager.TryGetCutscene(name));
+        }
+    }
+
+    [Fact]
+    public void AFailingCutsceneGivesTheGameAndItsFogBackAndPassesTheFailureOn()
+    {
+        using HeadlessHost host = LoadShort(out Cutscene cutscene);
+        host.Resolve<ISettings>().("Darker", true);
+        host.World.Rendering.Atmosphere.Fog = true;
+        cutscene.OnCutsceneBegin += () => throw new InvalidOperationException($"Fog {host.World.Rendering.Atmosphere.Fog}");
+
+        Assert.Equal("Fog False", Assert.Throws<InvalidOperationException>(() => Play(host)).Message);
+        AssertSetAside(host, false);
+        Assert.True(host.World.Rendering.Atmosphere.Fog);
+    }
+
+    [Fact]
+    public void AReactionThatIsEnabledTwiceReactsOnce()
+    {
+        using HeadlessHost host = LoadShort(out _);
+        foreach (bool active in (bool[])[true, false, true])
+        {
+            host.Find("Toggler").SetActive(active);
+        }
+
+        Play(host);
+        Assert.True(host.Find("Lamp").ActiveSelf);
+    }
+
+    private static HeadlessHost LoadShort(out Cutscene cutscene)
+    {
+        HeadlessHost host = SmallScene.Load(Short);
+        host.SpawnPlayer();
+        host.Resolve<ICutsceneManager>().AddCutscene(cutscene = host.Find<Cutscene>("Short"));
+        return host;
+    }
+
+    private static void Play(HeadlessHost host) => host.Await(host.Resolve<ICutsceneManager>().PlayCutscene("Short", 0f, false, true, default));
+
+    private static void AssertSetAside(HeadlessHost host, bool aside)
+    {
+        Assert.Equal(aside, host.Resolve<ICutsceneManager>().IsPlaying);
+        Assert.Equal(aside, host.Resolve<IPauseController>().IsPaused);
+        Assert.Equal(!aside, host.Resolve<ICanvasRoot>().HudsImage.SceneObject.ActiveSelf);
+    }
+}
