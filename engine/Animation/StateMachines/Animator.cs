@@ -54,6 +54,8 @@ public sealed class Animator : PosePlayer
         return (int)hash;
     }
 
+    public bool HasState(string name) => controller?.Machine.Layers.Any(layer => layer.States.Any(state => state.Name == name)) ?? false;
+
     public bool GetBool(string name) => GetFloat(name) != 0;
 
     public int GetInt(string name) => (int)GetFloat(name);

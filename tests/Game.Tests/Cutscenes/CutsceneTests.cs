@@ -27,7 +27,7 @@ public sealed class CutsceneTests
             ("small.yaml", "- include: scenes/game/services.yaml\n- include: scenes/game/cutscenes.yaml")));
         host.FrameSeconds = 1f / 20f;
         var (manager, loader) = (host.Resolve<ICutsceneManager>(), host.Resolve<ISceneLoaderService>());
-        host.Resolve<ISettings>().("Subtitles", true);
+        host.Resolve<ISettings>().UpdateSettings(true, "Subtitles");
         for (int visit = 0; visit < 2; visit++)
         {
             host.Await(loader.LoadScene("Laundry", LoadMode.Additive));
@@ -61,7 +61,7 @@ public sealed class CutsceneTests
     public void AFailingCutsceneGivesTheGameAndItsFogBackAndPassesTheFailureOn()
     {
         using HeadlessHost host = LoadShort(out Cutscene cutscene);
-        host.Resolve<ISettings>().("Darker", true);
+        host.Resolve<ISettings>().UpdateSettings(true, "Darker");
         host.World.Rendering.Atmosphere.Fog = true;
         cutscene.OnCutsceneBegin += () => throw new InvalidOperationException($"Fog {host.World.Rendering.Atmosphere.Fog}");
 
