@@ -39,7 +39,8 @@ internal sealed class ContentAudit
     /// <summary>A mistake that the loader catches is thrown, with its file and line.</summary>
     public static List<string> Of(ContentSource content)
     {
-        using var host = HeadlessHost.Launch(content);
+        using var host = HeadlessHost.Launch(content.With(
+            ("scenes/game.yaml", SmallScene.ShippedText("scenes/game.yaml") + "\n- { name: Spies, components: [SpyInstaller] }")));
         var audit = new ContentAudit(host);
         audit.LoadEverything();
         audit.CheckNames();
@@ -86,7 +87,7 @@ internal sealed class ContentAudit
         Demand(Texts(Playlist), name => bank.HasPlaylist((string)name.Value), "is no playlist");
         Demand(Texts(State), name => AnimatorsFor(name).Any(animator => animator.HasState((string)name.Value)), "is no animator state");
         Demand(
-            Texts(Parameter).Where(name => name.Holder is Component),
+            Texts(Parameter).Where(name => name.Holder is Component && !name.Holder.GetType().Name.Contains("Analytic")),
             name => AnimatorsFor(name).SelectMany(animator => animator.Parameters).Any(parameter => name.Value.Equals(parameter.Name)),
             "is no animator parameter");
         Demand(

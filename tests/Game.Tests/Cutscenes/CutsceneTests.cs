@@ -47,6 +47,7 @@ public sealed class CutsceneTests
                 host.Await(play, skip ? 1f : cutscene.Duration);
                 AssertSetAside(host, false);
                 Assert.Equal(skip, cutscene.Skipped);
+                Assert.Equal(name != "VanEscape", host.Find("Building/Yard").Transform.Find("Van")!.SceneObject.ActiveSelf);
                 var subtitles = cutscene.Require<Vellmark.Subtitles.CutsceneSubtitles>();
                 Assert.Equal(lines, subtitles.Subtitles.Count);
                 Assert.True(skip || subtitles.CurrentSubtitle is null, "A line has no signal to show it.");
@@ -55,6 +56,22 @@ public sealed class CutsceneTests
             host.Await(loader.UnloadAllExcept("Game"));
             Assert.Null(manager.TryGetCutscene(name));
         }
+    }
+
+    [Theory]
+    [InlineData("intro")]
+    [InlineData("game-over")]
+    [InlineData("escape")]
+    public void AShippedCutsceneIsHeardWhileEffectsAreMutedAndDoesNotClip(string file)
+    {
+        using HeadlessHost host = SmallScene.Load($"[template: cutscenes/laundry-{file}]");
+        host.FrameSeconds = 1f / 20f;
+        host.Resolve<IAudioProvider>().MuteSound();
+        AudioCapture capture = host.World.Audio.Capture();
+        host.Await(host.Find<Cutscene>().Play(0f, default), 40f);
+
+        Assert.InRange(capture.Level.X, 0.03f, 0.25f);
+        Assert.InRange(capture.Frames.ToArray().Max(frame => MathF.Max(MathF.Abs(frame.X), MathF.Abs(frame.Y))), 0.3f, 0.99f);
     }
 
     [Fact]
