@@ -44,7 +44,8 @@ public sealed class MusicTests
     [Fact]
     public void ThePlayTimeLoopEndsWithTheGameFlow()
     {
-        using HeadlessHost host = SmallScene.Load("[{ name: Music, components: [PlayTimeMusicManager] }]", spies: [typeof(IMusicController)]);
+        using HeadlessHost host = SmallScene.Load(
+            "[{ name: Music, components: [PlayTimeMusicManager] }]", spies: [typeof(IMusicController)]);
         List<string> calls = host.SpyOn<IMusicController>().Calls;
         host.Until(() => calls.Count == 1, 10f);
         host.Resolve<ICancellationTokenProvider>().CancelToken();

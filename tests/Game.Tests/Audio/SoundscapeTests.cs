@@ -57,7 +57,8 @@ public sealed class SoundscapeTests : IDisposable
     {
         GoTo(new Vector3(0, 0, 12));
         float before = Listen(1f).Mean;
-        foreach ((Action off, Action on) in (ReadOnlySpan<(Action, Action)>)[(Sound.MuteSound, Sound.UnMuteSound), (Sound.PauseSound, Sound.UnPauseSound)])
+        (Action, Action)[] switches = [(Sound.MuteSound, Sound.UnMuteSound), (Sound.PauseSound, Sound.UnPauseSound)];
+        foreach ((Action off, Action on) in switches)
         {
             Listen(3f, off);
             Assert.True(Listen(0.5f).Mean < -80f);
@@ -73,6 +74,27 @@ public sealed class SoundscapeTests : IDisposable
         host.Find<InGameAudioZonesController>().ForceEnterZone(host.World.Scenes.Create("Silent").Add<AudioZone>(), default);
         GoTo(new Vector3(11, 0, 3));
         Assert.True(host.World.Audio.IsPlaying("AmbienceYard"));
+    }
+
+    [Fact]
+    public void TheLevelIsMuffledForAsLongAsHeHides()
+    {
+        GoTo(new Vector3(2.2f, 0, -0.3f));
+        float open = Hiss();
+        host.LookAt(new Vector3(3.35f, 0.7f, -0.3f));
+        host.Press(Key.E, thenWait: 3f);
+        Assert.True(Hiss() < open / 4f);
+
+        host.Press(Key.E, thenWait: 3f);
+        Assert.True(Hiss() > open / 2f);
+
+        // The steps between samples measure the treble.
+        float Hiss()
+        {
+            Listen(1f, () => Sound.PlaySound("SteamBurst"));
+            Vector2[] frames = capture.Frames.ToArray();
+            return frames.Zip(frames.Skip(1), Vector2.Distance).Average();
+        }
     }
 
     private void GoTo(Vector3 place)

@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Game.Tests.ContentChecks;
 
-/// <summary>One value that content has set, or left at its default. The holder is the component, record or asset that has the field.</summary>
+/// <summary>A value of an authored field. The holder is the component, record or asset that has the field.</summary>
 internal sealed record AuthoredValue(string Place, object Holder, string Field, object Value)
 {
     public override string ToString() => $"{Place}: {Holder.GetType().Name}.{Field} '{Value}'";
@@ -47,7 +47,8 @@ internal sealed class AuthoredValues
                 Take(place, holder, char.ToLowerInvariant(member.Name[0]) + member.Name[1..], member switch
                 {
                     FieldInfo field when marked || (isRecord && field.IsPublic) => field.GetValue(holder),
-                    PropertyInfo property when marked || (isRecord && property.SetMethod is { IsPublic: true }) => property.GetValue(holder),
+                    PropertyInfo property when marked || (isRecord && property.SetMethod is { IsPublic: true }) =>
+                        property.GetValue(holder),
                     _ => null,
                 });
             }

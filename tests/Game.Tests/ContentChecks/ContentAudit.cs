@@ -19,11 +19,13 @@ internal sealed class ContentAudit
     private static readonly Regex State = new("[sS]tateName$|^animation(Name|ToRun)$");
     private static readonly Regex Parameter = new(@"^(parameter|parameterName|triggerName|boolParameter|animator\w*Parameter)$");
     private static readonly Regex Term = new(
-        @"[tT]erm$|(subtitle|sentence|[mM]essage|Text|Title|abled)Key$|Description$|ToShow$|^(responseText\w*|message|messageText|cutsceneTitle)$");
+        @"[tT]erm$|(subtitle|sentence|[mM]essage|Text|Title|abled)Key$|Description$|ToShow$"
+        + @"|^(responseText\w*|message|messageText|cutsceneTitle)$");
 
     private static readonly Regex Wording = new("(?i)text|title|name|key");
     private static readonly Regex SnakeCase = new(@"^[a-z]+(_\w+)+$");
-    private static readonly Regex Listened = new(@"[eE]vents?ToCheck|^(mandatoryPreviousEvent|previousEvent|eventsToUnlock|checkableEventToStart)");
+    private static readonly Regex Listened = new(
+        @"[eE]vents?ToCheck|^(mandatoryPreviousEvent|previousEvent|eventsToUnlock|checkableEventToStart)");
     private static readonly Regex Raised = new("(?i)^(?!.*ToFail|fail).*(event|checkable|parameter)");
 
     private static readonly string[] AchievedByCode = ["LevelInitialized"];
@@ -97,12 +99,14 @@ internal sealed class ContentAudit
 
         Dictionary<string, HashSet<string>> languages = World.Project.Languages.ToDictionary(
             language => language.Key,
-            language => YamlIn(language.Value).SelectMany(path => World.Content.Read(path).Entries).Select(entry => entry.Key.Text).ToHashSet());
+            language => YamlIn(language.Value).SelectMany(path => World.Content.Read(path).Entries)
+                .Select(entry => entry.Key.Text).ToHashSet());
         List<AuthoredValue> terms = [.. Texts(Term), .. Texts(Wording).Where(text => SnakeCase.IsMatch((string)text.Value))];
         foreach ((string language, HashSet<string> keys) in languages)
         {
             Demand(terms, term => keys.Contains((string)term.Value), $"has no text in {language}");
-            problems.AddRange(languages.Values.SelectMany(other => other.Except(keys)).Select(key => $"'{key}' is not translated into {language}"));
+            problems.AddRange(languages.Values.SelectMany(other => other.Except(keys))
+                .Select(key => $"'{key}' is not translated into {language}"));
         }
     }
 
@@ -115,7 +119,8 @@ internal sealed class ContentAudit
 
     private void CheckEvents()
     {
-        HashSet<string> achieved = [.. Texts(Raised).Where(name => !Listened.IsMatch(name.Field)).Select(name => (string)name.Value), .. AchievedByCode];
+        HashSet<string> achieved =
+            [.. Texts(Raised).Where(name => !Listened.IsMatch(name.Field)).Select(name => (string)name.Value), .. AchievedByCode];
         List<string> prefixes = [.. Texts(new Regex("AchievePrefix$")).Select(prefix => (string)prefix.Value)];
 
         // A template may leave its event for the level to name.
@@ -125,22 +130,25 @@ internal sealed class ContentAudit
             "is never achieved");
     }
 
-    /// <summary>The guards' floor is what joins up with the greatest number of patrol points; the child can also crawl to his start.</summary>
+    /// <summary>The guards' floor is what joins up with the most patrol points; the child also has the room where he starts.</summary>
     private void CheckPlaces()
     {
         List<Transform> points = World.Scenes.FindAll<ZoneWaypointData>(includeInactive: true).ConvertAll(point => point.Transform);
         Vector3 start = new ObjectReference("spawn-point").Resolve(World)!.Transform.Position;
         Vector3 hub = points.Select(point => point.Position).Take(5).DefaultIfEmpty(start)
             .MaxBy(from => points.Count(point => Reaches(from, point.Position, 0.6f)));
-        problems.AddRange(points.Where(point => !Reaches(hub, point.Position, 0.6f)).Select(point => $"{point.SceneObject.Path} cannot be patrolled"));
+        problems.AddRange(points.Where(point => !Reaches(hub, point.Position, 0.6f))
+            .Select(point => $"{point.SceneObject.Path} cannot be patrolled"));
         Demand(
             values.All.Where(value => value.Value is ItemSpawnPositionData),
-            spot => spot.Value is ItemSpawnPositionData { Position: var at } && (points.Count == 0 || CanPickUp(hub, at) || CanPickUp(start, at)),
+            spot => spot.Value is ItemSpawnPositionData { Position: var at }
+                && (points.Count == 0 || CanPickUp(hub, at) || CanPickUp(start, at)),
             "cannot be reached");
     }
 
     private bool CanPickUp(Vector3 from, Vector3 item) => Reaches(from, item - new Vector3(0, 0.7f, 0), ArmsReach);
 
     private bool Reaches(Vector3 from, Vector3 to, float within) =>
-        World.Navigation.TryFindNearest(to, within, out Vector3 floor) && World.Navigation.FindPath(from, floor).Status == NavPathStatus.Complete;
+        World.Navigation.TryFindNearest(to, within, out Vector3 floor)
+        && World.Navigation.FindPath(from, floor).Status == NavPathStatus.Complete;
 }

@@ -108,7 +108,8 @@ public sealed class CutsceneTests
         return host;
     }
 
-    private static void Play(HeadlessHost host) => host.Await(host.Resolve<ICutsceneManager>().PlayCutscene("Short", 0f, false, true, default));
+    private static void Play(HeadlessHost host) =>
+        host.Await(host.Resolve<ICutsceneManager>().PlayCutscene("Short", 0f, false, true, default));
 
     private static void AssertSetAside(HeadlessHost host, bool aside)
     {

@@ -2,7 +2,7 @@ using Engine.Rooms;
 
 namespace Nivolo.Game.Audio;
 
-/// <summary>Enters the audio zone of whichever room the player is in, so that zones need no volumes of their own to keep true to the plan.</summary>
+/// <summary>Enters the audio zone of whichever room the player is in, so that zones need no volumes of their own.</summary>
 public sealed class AudioZonesByRoom : Component
 {
     // His feet are on the very edge of a room's air.
@@ -111,7 +111,7 @@ public sealed class MuffleSoundWhileHidden : Component
 
     protected override void WhenStarted()
     {
-        places = World.Scenes.FindAll<HideOnEnterPlace>();
+        places = World.Scenes.FindAll<HideOnEnterPlace>(includeInactive: true);
         foreach (HideOnEnterPlace place in places)
         {
             place.OnEndHide += audioProvider.SetHiddenPostEffects;
