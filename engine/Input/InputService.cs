@@ -43,11 +43,16 @@ public sealed class InputService
     /// <summary>Set while a text field has the keyboard, so that typing a word does not also walk, crouch and pause.</summary>
     internal bool IsTyping { get; set; }
 
+    internal int KeyboardHolds { get; set; }
+
     internal List<Keystroke> Keystrokes => strokes;
 
     internal bool ControlHeld => keys.IsHeld((int)Key.LeftControl) || keys.IsHeld((int)Key.RightControl);
 
     internal bool ShiftHeld => keys.IsHeld((int)Key.LeftShift) || keys.IsHeld((int)Key.RightShift);
+
+    /// <summary>From the next frame until it is disposed, keys read as up to everyone but the holder.</summary>
+    public KeyboardHold HoldKeyboard() => new(this, keys);
 
     public bool IsHeld(Key key) => !keysTaken && keys.IsHeld((int)key);
 
@@ -128,7 +133,7 @@ public sealed class InputService
         buttons.BeginFrame();
 
         // Decided once a frame, so that the Escape which closes a text field does not go on to open the pause menu.
-        keysTaken = IsTyping;
+        keysTaken = IsTyping || KeyboardHolds > 0;
         PointerPosition = incomingPointer;
         (motion, incomingMotion) = (incomingMotion, Vector2.Zero);
         (Wheel, incomingWheel) = (incomingWheel, 0);

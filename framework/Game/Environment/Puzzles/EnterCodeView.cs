@@ -18,7 +18,7 @@ public sealed class EnterCodeView : View, IEnterCodeView
     protected override void WhenStarted()
     {
         base.WhenStarted();
-        cancelButton.OnClick.Add(CancelCode);
+        cancelButton.OnClick.AddListener(CancelCode);
         foreach (KeyCodeInput wheel in KeyCodeInputs)
         {
             wheel.OnInput += EnterCode;
@@ -27,7 +27,7 @@ public sealed class EnterCodeView : View, IEnterCodeView
 
     protected override void WhenDestroyed()
     {
-        cancelButton.OnClick.Remove(CancelCode);
+        cancelButton.OnClick.RemoveListener(CancelCode);
         foreach (KeyCodeInput wheel in KeyCodeInputs)
         {
             wheel.OnInput -= EnterCode;
@@ -63,14 +63,14 @@ public sealed class KeyCodeInput : Component
     protected override void WhenStarted()
     {
         Display(World.Random.Range(0, Digits - 1));
-        upValueButton.OnClick.Add(UpValue);
-        downValueButton.OnClick.Add(downValue);
+        upValueButton.OnClick.AddListener(UpValue);
+        downValueButton.OnClick.AddListener(downValue);
     }
 
     protected override void WhenDestroyed()
     {
-        upValueButton.OnClick.Remove(UpValue);
-        downValueButton.OnClick.Remove(downValue);
+        upValueButton.OnClick.RemoveListener(UpValue);
+        downValueButton.OnClick.RemoveListener(downValue);
     }
 
     private void Display(int digit)

@@ -15,6 +15,14 @@ public sealed class ShowTitleOnInteract : OnInteract
     }
 }
 
+/// <summary>Opens a popup. The interaction lasts until that is over.</summary>
+public sealed class ShowPopUpOnInteract : OnInteract
+{
+    [Authored] private PopupPresenter popupPresenter = null!;
+
+    public override Task DoOnInteract(CancellationToken cancellationToken) => popupPresenter.ShowPopUp(cancellationToken);
+}
+
 /// <summary>Pauses the game under a popup with pictures, until the player has read it.</summary>
 public sealed class ShowGraphicInfoPopUpOnInteract : OnInteract
 {

@@ -1,0 +1,26 @@
+namespace Engine.Input;
+
+/// <summary>The keyboard, kept for one screen, so that the keys which work it do not also walk, crouch and pause.</summary>
+public sealed class KeyboardHold : IDisposable
+{
+    private readonly Switches keys;
+    private InputService? input;
+
+    internal KeyboardHold(InputService input, Switches keys)
+    {
+        this.input = input;
+        this.keys = keys;
+        input.KeyboardHolds++;
+    }
+
+    public bool WasPressed(Key key) => input is not null && keys.WasPressed((int)key);
+
+    public void Dispose()
+    {
+        if (input is not null)
+        {
+            input.KeyboardHolds--;
+            input = null;
+        }
+    }
+}
