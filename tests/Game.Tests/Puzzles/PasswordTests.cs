@@ -26,11 +26,13 @@ public sealed class PasswordTests
     public void ARangeTooSmallForACodeWithoutRepeatsRegistersNothing(int min, int max, int length)
     {
         using HeadlessHost host = Generator(min, max, length, repeats: false);
-        host.ExpectFaults();
+        List<LogEntry> logged = [];
+        host.World.Log.Written += logged.Add;
 
         host.Find<IPasswordGenerator>("Code").GeneratePassword();
 
         Assert.Null(host.Resolve<IPasswordsProvider>().GetPassword("A"));
+        Assert.Equal(LogLevel.Error, Assert.Single(logged).Level);
     }
 
     [Fact]
