@@ -5,11 +5,7 @@ namespace Game.Tests.Puzzles;
 public sealed class CodeScreenTests : IDisposable
 {
     private readonly HeadlessHost host = PlayRoom.Load("""
-        - { name: Clue, components: [WorldText, WritePasswordOnStart: { passwordID: Safe }] }
-        - name: SafeCode
-          components:
-            - CodePasswordGenerator: { passwordID: Safe, minValue: 0, maxValue: 10, passwordLenghtValue: 4 }
-            - GeneratePasswordOnStart
+        - { name: Clue, template: fixtures/blackboard, position: [0, 1.5, -9] }
         - name: Lock
           position: [1, 1.2, 0]
           components:
@@ -22,7 +18,7 @@ public sealed class CodeScreenTests : IDisposable
     public CodeScreenTests() => host.LookAndUse("Lock", thenWait: 0.5f);
 
     private EnterCodeView Screen => host.Controls.GameInputViews.GetFirstViewOfType<EnterCodeView>()!;
-    private string Chalked => host.Find<WorldText>("Clue").Text;
+    private string Chalked => string.Concat(host.Find("Clue/Code").GetAllInChildren<WorldText>().Select(digit => digit.Text));
     private string Dialled => string.Concat(Screen.KeyCodeInputs.Select(wheel => wheel.Transform.Find("Digit")!.Require<Label>().Text));
 
     private (bool Shown, bool CursorFree, bool Opened) State =>
