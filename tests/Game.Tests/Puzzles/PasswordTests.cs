@@ -126,6 +126,7 @@ public sealed class PasswordTests
         - name: Code
           components:
             - CodePasswordGenerator:
-                { passwordID: A, minValue: {{min}}, maxValue: {{max}}, passwordLenghtValue: {{length}}, canRepeatNumbers: {{(repeats ? "true" : "false")}} }
+                { passwordID: A, minValue: {{min}}, maxValue: {{max}}, passwordLenghtValue: {{length}},
+                  canRepeatNumbers: {{(repeats ? "true" : "false")}} }
         """);
 }

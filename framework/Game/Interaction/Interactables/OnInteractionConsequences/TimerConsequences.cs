@@ -6,7 +6,8 @@ public sealed class InitGameTimerOnInteract : OnInteract
     [Authored] private GameTimer gameTimer = null!;
     [Authored] private ByDifficultyFloatProvider timerSeconds = null!;
 
-    public override Task DoOnInteract(CancellationToken cancellationToken) => gameTimer.InitTimer(timerSeconds.GetData(), cancellationToken);
+    public override Task DoOnInteract(CancellationToken cancellationToken) =>
+        gameTimer.InitTimer(timerSeconds.GetData(), cancellationToken);
 }
 
 /// <summary>Runs a timer for a fixed time. The interaction lasts as long as the run.</summary>
