@@ -130,25 +130,38 @@ internal sealed class ContentAudit
             "is never achieved");
     }
 
-    /// <summary>The guards' floor is what joins up with the most patrol points; the child also has the room where he starts.</summary>
+    /// <summary>
+    /// With every lock open, the main floor is the one that joins up with the most places. The child also has the room where he starts.
+    /// </summary>
     private void CheckPlaces()
     {
-        List<Transform> points = World.Scenes.FindAll<ZoneWaypointData>(includeInactive: true).ConvertAll(point => point.Transform);
+        World.Scenes.FindAll<NavObstacle>().ForEach(obstacle => obstacle.SwitchedOn = false);
+        host.Step(2);
+
+        List<(string Name, Vector3 At)> points = World.Scenes.FindAll<ZoneWaypointData>(includeInactive: true)
+            .ConvertAll(point => (point.SceneObject.Path, point.Transform.Position));
+        List<(string Name, Vector3 At)> items = [.. values.All.Where(value => value.Value is ItemSpawnPositionData).Select(Locate)];
+        List<Vector3> places = [.. points.Concat(items).Select(place => place.At)];
         Vector3 start = new ObjectReference("spawn-point").Resolve(World)!.Transform.Position;
-        Vector3 hub = points.Select(point => point.Position).Take(5).DefaultIfEmpty(start)
-            .MaxBy(from => points.Count(point => Reaches(from, point.Position, 0.6f)));
-        problems.AddRange(points.Where(point => !Reaches(hub, point.Position, 0.6f))
-            .Select(point => $"{point.SceneObject.Path} cannot be patrolled"));
-        Demand(
-            values.All.Where(value => value.Value is ItemSpawnPositionData),
-            spot => spot.Value is ItemSpawnPositionData { Position: var at }
-                && (points.Count == 0 || CanPickUp(hub, at) || CanPickUp(start, at)),
-            "cannot be reached");
+        Vector3 hub = places.Take(5).Select(place => FloorNear(place, ArmsReach) ?? start).DefaultIfEmpty(start)
+            .MaxBy(from => places.Count(place => Reaches(from, place, ArmsReach)));
+
+        problems.AddRange(points.Where(point => !Reaches(hub, point.At, 0.6f)).Select(point => $"{point.Name} cannot be patrolled"));
+        problems.AddRange(items.Where(item => !Reaches(hub, item.At, ArmsReach) && !Reaches(start, item.At, ArmsReach))
+            .Select(item => $"{item.Name} cannot be reached"));
     }
 
-    private bool CanPickUp(Vector3 from, Vector3 item) => Reaches(from, item - new Vector3(0, 0.7f, 0), ArmsReach);
+    /// <summary>Answers a point somewhat below the item, which is taken from the floor under it and not from the storey above.</summary>
+    private (string, Vector3) Locate(AuthoredValue value)
+    {
+        var spot = (ItemSpawnPositionData)value.Value;
+        Vector3 at = spot.GUID.Resolve(World)?.Transform.TransformPoint(spot.Position) ?? spot.Position;
+        return ($"{value.Place}: the item position {at}", at - new Vector3(0, 0.7f, 0));
+    }
+
+    private Vector3? FloorNear(Vector3 point, float within) =>
+        World.Navigation.TryFindNearest(point, within, out Vector3 floor) ? floor : null;
 
     private bool Reaches(Vector3 from, Vector3 to, float within) =>
-        World.Navigation.TryFindNearest(to, within, out Vector3 floor)
-        && World.Navigation.FindPath(from, floor).Status == NavPathStatus.Complete;
+        FloorNear(to, within) is { } floor && World.Navigation.FindPath(from, floor).Status == NavPathStatus.Complete;
 }

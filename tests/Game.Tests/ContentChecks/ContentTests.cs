@@ -37,7 +37,8 @@ public sealed class ContentTests
             [
                 "'DoorOpne' is no sound group", "'Waltz' is no playlist", "'only_english' has no text in Spanish",
                 "'only_english' is not translated into Spanish", "'PigsFly' is never achieved", "'standup' is no animator parameter",
-                "'Dance' is no animator state", "nowhere }' is no object's id", "ContentProbe.spots", "BehindTheGate cannot be patrolled",
+                "'Dance' is no animator state", "nowhere }' is no object's id", "<0, 30, 12> cannot be reached",
+                "BehindTheGate cannot be patrolled",
             ],
             expected => Assert.Contains(expected, found));
         Assert.DoesNotContain("Corridor cannot", found);
