@@ -6,7 +6,8 @@ namespace Game.Tests.Audio;
 /// <summary>Listens to the real mixer in the Laundry.</summary>
 public sealed class SoundscapeTests : IDisposable
 {
-    private readonly HeadlessHost host = SmallScene.Load("[include: scenes/laundry/plan.yaml, include: scenes/laundry/sound.yaml]");
+    private readonly HeadlessHost host = SmallScene.Load(
+        "[include: scenes/laundry/plan.yaml, include: scenes/laundry/sound.yaml, template: controls/player-input]");
     private readonly AudioCapture capture;
 
     public SoundscapeTests()
@@ -80,8 +81,10 @@ public sealed class SoundscapeTests : IDisposable
     public void TheLevelIsMuffledForAsLongAsHeHides()
     {
         GoTo(new Vector3(2.2f, 0, -0.3f));
+        host.Await(host.Find<IPlayerInputController>().InitPlayerInput(default));
+        host.Player.ItemsSelector.Begin();
         float open = Hiss();
-        host.LookAt(new Vector3(3.35f, 0.7f, -0.3f));
+        host.AimAt(new Vector3(3.35f, 0.7f, -0.3f));
         host.Press(Key.E, thenWait: 3f);
         Assert.True(Hiss() < open / 4f);
 

@@ -41,8 +41,7 @@ internal sealed class ContentAudit
     /// <summary>A mistake that the loader catches is thrown, with its file and line.</summary>
     public static List<string> Of(ContentSource content)
     {
-        using var host = HeadlessHost.Launch(content.With(
-            ("scenes/game.yaml", SmallScene.ShippedText("scenes/game.yaml") + "\n- { name: Spies, components: [SpyInstaller] }")));
+        using var host = HeadlessHost.Launch(content);
         var audit = new ContentAudit(host);
         audit.LoadEverything();
         audit.CheckNames();

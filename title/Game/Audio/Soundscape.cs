@@ -106,27 +106,29 @@ public sealed class StartAmbientMusicOnAchieveCheckableEvent : OnAchieveCheckabl
 public sealed class MuffleSoundWhileHidden : Component
 {
     [Inject] private IAudioProvider audioProvider = null!;
+    [Inject] private IPlayer player = null!;
 
     private List<HideOnEnterPlace> places = [];
+    private bool muffled;
 
-    protected override void WhenStarted()
+    protected override void WhenStarted() => places = World.Scenes.FindAll<HideOnEnterPlace>(includeInactive: true);
+
+    // Asked rather than told: a place that is switched off behind him announces no exit.
+    protected override void EachFrame() => Muffle(player.Alive && places.Exists(static place => place.Hidden));
+
+    protected override void WhenDisabled() => Muffle(false);
+
+    private void Muffle(bool hidden)
     {
-        places = World.Scenes.FindAll<HideOnEnterPlace>(includeInactive: true);
-        foreach (HideOnEnterPlace place in places)
+        if (hidden && !muffled)
         {
-            place.OnEndHide += audioProvider.SetHiddenPostEffects;
-            place.OnExit += audioProvider.SetNormalPostEffects;
+            audioProvider.SetHiddenPostEffects();
         }
-    }
-
-    protected override void WhenDestroyed()
-    {
-        foreach (HideOnEnterPlace place in places)
+        else if (!hidden && muffled)
         {
-            place.OnEndHide -= audioProvider.SetHiddenPostEffects;
-            place.OnExit -= audioProvider.SetNormalPostEffects;
+            audioProvider.SetNormalPostEffects();
         }
 
-        audioProvider.SetNormalPostEffects();
+        muffled = hidden;
     }
 }
