@@ -186,18 +186,35 @@ public sealed class CutsceneManager : Component, ICutsceneManager
             cutscene.Transform.SceneObject.SetActive(false);
         }
 
-        OnCutsceneEnd?.Invoke();
-        if (showGame)
+        try
         {
-            await ShowGame(cutscene, keepActive, token);
+            await AnnounceEnd(cutscene, keepActive, showGame, token);
+            cutscene.SetCutsceneFinished();
         }
-
-        cutscene.SetCutsceneFinished();
-        player?.PlayerCamera.RenderItems = true;
-        skipOffer.Withdraw();
-        if (!keepActive)
+        finally
         {
-            RestoreSky();
+            player?.PlayerCamera.RenderItems = true;
+            skipOffer.Withdraw();
+            if (!keepActive)
+            {
+                RestoreSky();
+            }
+        }
+    }
+
+    /// <summary>Listeners hear of the end before the game is shown, and one that fails does not keep it hidden.</summary>
+    private async Task AnnounceEnd(ICutscene cutscene, bool keepActive, bool showGame, CancellationToken token)
+    {
+        try
+        {
+            OnCutsceneEnd?.Invoke();
+        }
+        finally
+        {
+            if (showGame)
+            {
+                await ShowGame(cutscene, keepActive, token);
+            }
         }
     }
 

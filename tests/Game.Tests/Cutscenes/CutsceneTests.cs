@@ -87,6 +87,36 @@ public sealed class CutsceneTests
         Assert.True(host.World.Rendering.Atmosphere.Fog);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AListenerThatFailsAtTheEndDoesNotCutTheRestoringShort(bool onManager)
+    {
+        using HeadlessHost host = LoadShort(out Cutscene cutscene);
+        host.Resolve<ISettings>().UpdateSettings(true, "Darker");
+        host.World.Rendering.Atmosphere.Fog = true;
+        Action fail = () => throw new InvalidOperationException("Listener");
+        host.Resolve<ICutsceneManager>().OnCutsceneEnd += onManager ? fail : null;
+        cutscene.OnEndCutscene += onManager ? null : fail;
+
+        Assert.Equal("Listener", Assert.Throws<InvalidOperationException>(() => Play(host)).Message);
+        AssertSetAside(host, false);
+        Assert.True(host.World.Rendering.Atmosphere.Fog);
+    }
+
+    [Fact]
+    public void ACutsceneRemovedWhileItPlaysGivesTheGameBack()
+    {
+        using HeadlessHost host = LoadShort(out Cutscene cutscene);
+        var manager = host.Resolve<ICutsceneManager>();
+        Task play = manager.PlayCutscene("Short", 0f, false, true, default);
+        host.Run(1f);
+        manager.RemoveCutscene(cutscene);
+
+        host.Await(play, 1f);
+        AssertSetAside(host, false);
+    }
+
     [Fact]
     public void AReactionThatIsEnabledTwiceReactsOnce()
     {

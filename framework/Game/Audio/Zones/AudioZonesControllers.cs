@@ -113,7 +113,7 @@ public sealed class AudioZonesController : AudioZonesControllerBase
 {
     [Inject] private IGameRestarter gameRestarter = null!;
 
-    private List<AudioZoneStatus> zonesStatus = [];
+    private List<AudioZoneStatus>? zonesStatus;
 
     public override void OnStartGame(IZoneDetector zoneDetector)
     {
@@ -129,7 +129,8 @@ public sealed class AudioZonesController : AudioZonesControllerBase
 
     public override void ForceEnterZone(IAudioZone? zone, CancellationToken cancellationToken)
     {
-        if (zone.Exists() && !zonesStatus.Exists(status => status.zone.AmbientSound == CurrentAmbientSound))
+        // Before its start it knows no zones; forgetting the ambience then would pile one loop on another.
+        if (zone.Exists() && zonesStatus is not null && !zonesStatus.Exists(status => status.zone.AmbientSound == CurrentAmbientSound))
         {
             CurrentAmbientSound = null;
         }
