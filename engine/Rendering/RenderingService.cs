@@ -48,6 +48,8 @@ public sealed class RenderingService
     /// <summary>The active scene's atmosphere, which is the one that is drawn.</summary>
     public Atmosphere Atmosphere => AtmosphereOf(world.Scenes.Active);
 
+    public LightProbes Probes { get; } = new();
+
     /// <summary>The picture of a playing splash, which covers the screen.</summary>
     public Texture? SplashFrame { get; internal set; }
 

@@ -34,14 +34,16 @@ public class CatchTargetBehaviour : CharacterBehaviour
     /// <summary>Answers the event that tells how the catch went.</summary>
     protected virtual async Task<CharacterBehaviourEvent> DoCatchTarget(ITarget target, CancellationToken token)
     {
-        await Hold(target, token);
+        await Seize(target, token);
+        await Hold(token);
         return Release(target);
     }
 
-    protected async Task Hold(ITarget target, CancellationToken token)
-    {
-        await target.PrepareToCatch(characterSeeTargetAbility.EyesTransform, blockTargetToBeCatchedByOthers, token);
+    protected Task Seize(ITarget target, CancellationToken token) =>
+        target.PrepareToCatch(characterSeeTargetAbility.EyesTransform, blockTargetToBeCatchedByOthers, token);
 
+    protected async Task Hold(CancellationToken token)
+    {
         // He may have been knocked down while the target was being turned to face him.
         if (IsCurrentCharacterBehaviour)
         {
@@ -99,7 +101,13 @@ public sealed class CatchTargetWithTimeBehaviour : CatchTargetBehaviour
         CountDown(timer.Restart(Lifetime)).Forget();
         try
         {
-            await Hold(target, token);
+            await Seize(target, token);
+
+            // Nothing would end a struggle that began with its time already spent.
+            if (!timeOver)
+            {
+                await Hold(token);
+            }
         }
         finally
         {

@@ -234,3 +234,21 @@ public sealed class PlaySoundOnCancelHoldInteraction : OnCancelHoldInteractionCo
         noiseManager.AddNoise(Transform.Position, noiseIntensity);
     }
 }
+
+/// <summary>Accompanies each message of its object with a sound that enemies may hear.</summary>
+public sealed class PlaySoundOnShowText : Reaction<ITextShower>
+{
+    [Authored] private string audioName = "";
+    [Authored] private NoiseIntensity noiseIntensity;
+    [Inject] private IAudioProvider audioProvider = null!;
+    [Inject] private INoiseManager noiseManager = null!;
+
+    protected override void Subscribe(ITextShower shower) => shower.OnShowText += Sound;
+    protected override void Unsubscribe(ITextShower shower) => shower.OnShowText -= Sound;
+
+    private void Sound()
+    {
+        audioProvider.Play3DSoundAtTransform(audioName, Transform);
+        noiseManager.AddNoise(Transform.Position, noiseIntensity);
+    }
+}

@@ -100,3 +100,17 @@ public sealed class UnloadLastSceneOnInteract : InstantOnInteract
 
     protected override void Apply() => sceneLoader.UnloadScene(lastSceneLoadedKeeper.LastSceneLoaded!.Name).Forget();
 }
+
+/// <summary>Has the light probes rebuilt, after a delay that runs through pauses.</summary>
+public sealed class TetrahedralizeProbesOnInteract : OnInteract
+{
+    [Authored] private float delay;
+
+    public override async Task DoOnInteract(CancellationToken cancellationToken)
+    {
+        await Wait.RealSeconds(delay, Lifetime);
+        TetrahedralizeNow();
+    }
+
+    public void TetrahedralizeNow() => World.Rendering.Probes.Rebuild();
+}
