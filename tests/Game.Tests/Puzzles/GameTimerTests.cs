@@ -3,7 +3,7 @@ namespace Game.Tests.Puzzles;
 public sealed class GameTimerTests : IDisposable
 {
     private readonly HeadlessHost host = SmallScene.Load("""
-        - { name: Timer, components: [GameTimer] }
+        - { name: Timer, components: [GameTimer, CancelGameTimerOnEndGame] }
         - { name: Restless, components: [GameTimer: { tickSeconds: 0 }] }
         """);
 
@@ -35,6 +35,18 @@ public sealed class GameTimerTests : IDisposable
 
         Assert.Equal(["begin", "begin", "end", "0", "1"], heard);
         Assert.Equal((true, 9f), (first.IsCompletedSuccessfully, timer.CountingToTime));
+    }
+
+    [Fact]
+    public void TheEndOfAPassCallsARunOff()
+    {
+        GameTimer timer = Watch("Timer");
+        timer.InitTimer(9f, default).Forget();
+        host.Run(0.5f);
+
+        host.Resolve<IGameRestarter>().EndGame();
+
+        Assert.False(timer.IsGameTimerRunning());
     }
 
     [Fact]
