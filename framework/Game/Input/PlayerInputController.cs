@@ -186,7 +186,8 @@ public sealed class PlayerInputController : Component, IPlayerInputController
 
     private async Task Pause()
     {
-        if (!await pauseController.PauseGame(showMenu: true))
+        // The control still answers while it fades out, but the level is over by then, and nobody would hear him leave it.
+        if (initialized && !await pauseController.PauseGame(showMenu: true))
         {
             OnBackToMainMenu?.Invoke();
         }

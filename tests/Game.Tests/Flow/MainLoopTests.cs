@@ -115,6 +115,22 @@ public sealed class MainLoopTests
         Assert.Equal(0, game.View<ChanceStandIn>().TimesAsked);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void PausingJustAfterTheWinDoesNotHoldUpTheEnding(int framesAfter)
+    {
+        using var game = new TinyGame();
+        game.StartAndSettle();
+
+        game.Host.Events.Achieve("Escaped");
+        game.Host.Run(framesAfter * game.Host.FrameSeconds);
+        game.Host.Press(Key.Escape, thenWait: 0.4f);
+
+        Assert.False(game.View<PauseStandIn>().Visible);
+        Assert.Equal(Won, game.UntilMenu());
+    }
+
     [Fact]
     public void TheCoverLiftsForTheIntroAndTheLevelWaitsForIt()
     {
