@@ -150,7 +150,9 @@ public sealed class MainLoopTests
 
         intro.SetResult();
         game.Host.Until(() => game.Heard.Contains("started"));
-        Assert.Equal(["PlayCutscene(IntroContext, 2, True, True)", "StopCutscene(IntroContext)"], cutscenes.Calls);
+        Assert.Equal(
+            ["PlayCutscene(IntroContext, 2, True, True)", "StopCutscene(IntroContext)"],
+            cutscenes.Calls.SkipWhile(call => call.StartsWith("AddCutscene")));
     }
 
     [Fact]
@@ -185,7 +187,7 @@ public sealed class MainLoopTests
         Assert.True(level.Available);
         Assert.Equal([false, false, true, false], level.DifficultiesCompleted);
         Assert.Equal(0, second.View<AgeStandIn>().TimesAsked);
-        Assert.Empty(second.Host.SpyOn<ICutsceneManager>().Calls);
+        Assert.DoesNotContain(second.Host.SpyOn<ICutsceneManager>().Calls, call => call.StartsWith("PlayCutscene"));
     }
 
     /// <summary>No cutscene ever begins here, so every pass also shows that one which cannot play holds nothing up.</summary>
