@@ -1,0 +1,205 @@
+using System.Runtime.CompilerServices;
+
+namespace Game.Tests.Playthroughs;
+
+/// <summary>
+/// Gets about a level as a player who knows it would: by the keys and the mouse alone, along the walkable floor, opening the doors in
+/// his way. A failure says where he stood and what he saw.
+/// </summary>
+internal sealed class Child(HeadlessHost host)
+{
+    private const float Reach = 1.6f;
+
+    public HeadlessHost Host => host;
+
+    public IPlayer Player => host.Resolve<IPlayer>();
+
+    public Vector3 Position => Player.PlayerTransform.Position;
+
+    private Vector3 Eye => Player.PlayerCamera.Camera.Transform.Position;
+
+    private Inventory Pockets => Player.PlayerTransform.Require<Inventory>();
+
+    /// <summary>The level's object of a name, or one below it: <c>FuseBox/Lever</c>.</summary>
+    public SceneObject Find(string path)
+    {
+        string[] names = path.Split('/', 2);
+        Transform top = host.World.Scenes.Active.Roots.SelectMany(root => root.SelfAndDescendants())
+            .FirstOrDefault(found => found.Name == names[0])?.Transform ?? throw Failure($"there is no {names[0]}");
+        return (names is [_, string rest] ? top.Find(rest) ?? throw Failure($"there is no {path}") : top).SceneObject;
+    }
+
+    /// <summary>An item that lies in the level or is in his hand.</summary>
+    public SceneObject Item(string name) =>
+        host.World.Scenes.FindAll<Grabbable>().Find(item => item.ItemIdentifier == name)?.SceneObject ?? throw Failure($"there is no {name}");
+
+    public bool Holds(string item) => SlotOf(item) >= 0;
+
+    public Child WalkTo(string path) => WalkTo(Find(path));
+
+    /// <summary>Goes to the nearest floor from which the thing is in plain view and within reach.</summary>
+    public Child WalkTo(SceneObject thing) => WalkTo(StandingPlaceFor(thing));
+
+    public Child WalkTo(Vector3 goal)
+    {
+        (Vector3 lastPlace, float stillFor) = (Position, 0f);
+        for (float seconds = 0; Level(goal - Position).Length() > 0.15f || MathF.Abs(goal.Y - Position.Y) > 1f; seconds += host.FrameSeconds)
+        {
+            (lastPlace, stillFor) = Vector3.Distance(lastPlace, Position) > 0.3f ? (Position, 0f) : (lastPlace, stillFor + host.FrameSeconds);
+            if (stillFor > 4f || seconds > 120f)
+            {
+                throw Failure($"he cannot get to {goal}");
+            }
+
+            Vector3 way = Level(NextCorner(goal) - Position);
+            if (ShutDoorAlong(way) is { } door)
+            {
+                host.World.Input.Release(Key.W);
+                LookAt(door).Press(Key.E, thenWait: 0.9f);
+            }
+            else
+            {
+                StepAlong(way);
+            }
+        }
+
+        host.World.Input.Release(Key.W);
+        host.Run(0.2f);
+        return this;
+    }
+
+    /// <summary>Crawls in a straight line, where the walkable floor does not go.</summary>
+    public Child CrawlTo(Vector3 end)
+    {
+        Press(Key.C, thenWait: 0.8f);
+        host.WalkTo(end);
+        return Press(Key.C, thenWait: 0.8f).Until(() => Player.IsStanding);
+    }
+
+    public Child LookAt(string path) => LookAt(Find(path));
+
+    public Child LookAt(SceneObject thing)
+    {
+        host.LookAt(MiddleOf(thing));
+        return Until(() => Player.ItemsSelector.ItemSelected == thing.Get<ISelectable>(), what: $"{thing.Path} is offered");
+    }
+
+    public Child Press(Key key, float thenWait = 1f)
+    {
+        host.Press(key, thenWait);
+        return this;
+    }
+
+    public Child Use(string path) => Use(Find(path));
+
+    public Child Use(SceneObject thing) => WalkTo(thing).LookAt(thing).Press(Key.E);
+
+    /// <summary>Picks an item up from wherever it lies in this game, opening its drawer or locker first.</summary>
+    public Child Fetch(string name)
+    {
+        SceneObject item = Item(name);
+        if ((item.GetInParents<InteractableOpenClose>() ?? item.Transform.Parent?.Parent?.Find("Door")?.Get<InteractableOpenClose>())
+            is { IsOpen: false } cover)
+        {
+            Use(cover.SceneObject);
+        }
+
+        return Use(item).Until(() => Holds(name), what: $"he holds {name}");
+    }
+
+    public Child Combine(string first, string second)
+    {
+        host.DragSlot(SlotOf(first), host.Slot(SlotOf(second)));
+        host.Run(1f);
+        return this;
+    }
+
+    public Child Until(Func<bool> condition, float seconds = 2f, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (float waited = 0; !condition(); waited += host.FrameSeconds)
+        {
+            if (waited > seconds)
+            {
+                throw Failure($"he waited {seconds} s in vain until {what}");
+            }
+
+            host.Step();
+        }
+
+        return this;
+    }
+
+    private static Vector3 Level(Vector3 vector) => vector with { Y = 0 };
+
+    private static Vector3 MiddleOf(SceneObject thing) => thing.Require<Collider>().Bounds.Center;
+
+    private int SlotOf(string item) => Enumerable.Range(0, 8).FirstOrDefault(slot => Pockets.GetGrabbable(slot)?.ItemIdentifier == item, -1);
+
+    private NavPath PathTo(Vector3 goal) => host.World.Navigation.TryFindNearest(Position, 1.5f, out Vector3 start)
+        ? host.World.Navigation.FindPath(start, goal)
+        : throw Failure("he is off the walkable floor");
+
+    private Vector3 NextCorner(Vector3 goal) => PathTo(goal).Corners.Skip(1).FirstOrDefault(corner => Level(corner - Position).Length() > 0.15f, goal);
+
+    private SceneObject? ShutDoorAlong(Vector3 way) =>
+        host.World.Physics.Raycast(Eye, Vector3.Normalize(way), out RayHit hit, MathF.Min(1f, way.Length() + 0.3f), triggers: Triggers.Ignore)
+        && hit.Owner.Get<InteractableOpenClose>() is { IsOpen: false, SceneObject: { Name: "Leaf" } door }
+            ? door
+            : null;
+
+    /// <summary>One frame of turning to a direction, and of walking if he faces it well enough.</summary>
+    private void StepAlong(Vector3 way)
+    {
+        Vector3 facing = Player.PlayerCamera.Camera.Transform.Forward;
+        float turn = MathF.IEEERemainder(float.RadiansToDegrees(MathF.Atan2(way.X, way.Z) - MathF.Atan2(facing.X, facing.Z)), 360f);
+        if (MathF.Abs(turn) < 15f)
+        {
+            host.World.Input.Press(Key.W);
+        }
+        else
+        {
+            host.World.Input.Release(Key.W);
+        }
+
+        host.MoveMouse(turn * 3f, -float.RadiansToDegrees(MathF.Asin(facing.Y)));
+    }
+
+    private Vector3 StandingPlaceFor(SceneObject thing)
+    {
+        Vector3 middle = MiddleOf(thing);
+        IEnumerable<Vector3> candidates =
+            from distance in (float[])[0.7f, 1f, 1.3f, 1.6f, 2f]
+            from bearing in Enumerable.Range(0, 16).Select(sixteenth => sixteenth * MathF.PI / 8)
+            select middle + new Vector3(MathF.Sin(bearing) * distance, -0.6f, MathF.Cos(bearing) * distance);
+        (Vector3 Place, float Walk)? best = null;
+        foreach (Vector3 candidate in candidates)
+        {
+            if (host.World.Navigation.TryFindNearest(candidate, 1f, out Vector3 place)
+                && CanReachFrom(place, thing)
+                && PathTo(place) is { Status: NavPathStatus.Complete } path
+                && !(best?.Walk <= path.Length))
+            {
+                best = (place, path.Length);
+            }
+        }
+
+        return best?.Place ?? throw Failure($"there is nowhere to stand within reach of {thing.Path}");
+    }
+
+    // With room to spare on every side, since he never stops exactly on the spot.
+    private bool CanReachFrom(Vector3 place, SceneObject thing) =>
+        Array.TrueForAll([Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ], side =>
+        {
+            Vector3 eye = place + (side * 0.17f) + (Vector3.UnitY * 1.13f);
+            LayerMask allButHim = ~(LayerMask)Player.PlayerTransform.SceneObject.Layer;
+            return host.World.Physics.Raycast(eye, Vector3.Normalize(MiddleOf(thing) - eye), out RayHit hit, Reach, allButHim, Triggers.Ignore)
+                && hit.Owner.Get<ISelectable>() == thing.Get<ISelectable>()
+                && hit.Distance > 0.35f;
+        });
+
+    private InvalidOperationException Failure(string what)
+    {
+        string seen = Player.ItemsSelector.LastHit.Collider.OrNull()?.SceneObject.Path ?? "nothing";
+        return new InvalidOperationException($"Standing at {Position} and looking at {seen}, {what}.");
+    }
+}

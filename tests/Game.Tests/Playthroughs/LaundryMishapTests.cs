@@ -1,0 +1,127 @@
+using Game.Tests.Flow;
+using Nivolo.Interaction;
+
+namespace Game.Tests.Playthroughs;
+
+/// <summary>What a player does who does not know the way.</summary>
+public sealed class LaundryMishapTests : IDisposable
+{
+    private readonly TinyGame game = new(level: "scenes/laundry.yaml");
+    private readonly Child child;
+
+    public LaundryMishapTests() => child = LaundryEscapeTests.StartOnGhost(game);
+
+    private string Message => game.View<GameMessageView>().Require<Label>().Text;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void EverythingThatIsLockedSaysWhatItLacks()
+    {
+        child.LeaveTheSortingRoom();
+        foreach ((string thing, string lack) in ((string, string)[])[
+            ("YardDoor/Lock", "crowbar"), ("SoapStoreDoor/Lock", "soap store"), ("FuseBox/Holder", "fuse"), ("FuseBox/Lever", "fuse short"),
+            ("LinenLift/Hatch", "boiler closet"), ("OfficeDoor/Lock", "office")])
+        {
+            child.Use(thing);
+            Assert.Contains(lack, Message);
+        }
+
+        child.RaidTheSoapStore();
+        child.Fetch("Crowbar").Use("YardDoor/Lock").Use("Winch/Shaft");
+        Assert.Contains("crank", Message);
+        child.Use("Van");
+        Assert.Contains("key", Message);
+        Assert.DoesNotContain("completed", game.Heard);
+    }
+
+    [Fact]
+    public void AToolThrownOntoTheVanComesBackAndOneThrownOnTheGroundStays()
+    {
+        child.LeaveTheSortingRoom();
+        child.RaidTheSoapStore();
+        child.Fetch("Crowbar").Use("YardDoor/Lock").WalkTo(new Vector3(14, 0, 3));
+        game.Host.ClickSlot(0);
+        game.Host.Run(1f);
+        Transform fuse = child.Item("Fuse").Transform;
+
+        game.Host.LookAt(new Vector3(14, 4, 0));
+        game.Host.Press(Key.G);
+        game.Host.Until(() => fuse.Position is { Y: > 2.2f, Z: < 1f } && fuse.Parent is null);
+        game.Host.Run(15f);
+        Assert.InRange(fuse.Position.Y, -0.1f, 0.3f);
+
+        child.Fetch("Fuse").WalkTo(new Vector3(17, 0, 4));
+        game.Host.LookAt(new Vector3(17, 1, 0));
+        child.Press(Key.G, thenWait: 10f);
+        Assert.InRange(Vector3.Distance(fuse.Position, child.Position), 2f, 10f);
+    }
+
+    [Fact]
+    public void WithFullPocketsHeSwapsWhatHeHoldsAndCanTakeItBack()
+    {
+        child.Fetch("Bottle").LeaveTheSortingRoom();
+        child.RaidTheSoapStore();
+        child.Fetch("Crowbar").Fetch("CrankArm");
+        Assert.False(child.Holds("Crowbar"));
+
+        game.Host.Run(3f);
+        child.Fetch("Crowbar");
+    }
+
+    [Theory]
+    [InlineData("CorridorHamper")]
+    [InlineData("CorridorWardrobe")]
+    public void HeHidesComesOutAndHidesAgain(string name)
+    {
+        child.LeaveTheSortingRoom();
+        Transform place = child.Find(name).Transform;
+        HideOnEnterPlace inside = (place.Find("Reach") ?? place.Find("Inside"))!.Require<HideOnEnterPlace>();
+        Vector3 exit = place.Find("Exit")!.Position;
+        for (int time = 0; time < 2; time++)
+        {
+            if (place.Find("Door") is { } door)
+            {
+                child.WalkTo(exit + (place.Forward * 0.4f));
+                if (!door.Require<IOpenClose>().IsOpen)
+                {
+                    child.LookAt(door.SceneObject).Press(Key.E);
+                }
+
+                game.Host.LookAt(place.Find("Eye")!.Position);
+                game.Host.Hold(Key.W, 1f);
+            }
+            else
+            {
+                child.WalkTo(exit).LookAt($"{name}/Body").Press(Key.E);
+            }
+
+            game.Host.Run(2f);
+            Assert.True(inside.Hidden);
+            Assert.InRange(Vector3.Distance(child.Player.PlayerCamera.Camera.Transform.Position, place.Find("Eye")!.Position), 0f, 0.3f);
+
+            child.Press(Key.E, thenWait: 2f);
+            game.Host.WalkTo(exit + (place.Forward * 0.5f));
+            Assert.False(inside.Hidden);
+        }
+    }
+
+    [Fact]
+    public void EveryNoteCanBeReadAndEveryBarOfSoapTaken()
+    {
+        child.Use("FirstNote");
+        Assert.True(game.View<MultipleLinesGameMessageView>().Visible);
+        PlayerTrapMaker traps = child.Player.TrapMaker();
+        int before = traps.TrapAmount;
+        SceneObject[] soaps = [.. game.Host.World.Scenes.FindAll<AddTrapsOnInteract>().Select(soap => soap.SceneObject)];
+        child.Use(soaps[0]).LeaveTheSortingRoom();
+        child.RaidTheSoapStore();
+        child.BringTheLiftDown();
+        child.Use("OfficeDoor/Lock");
+
+        Array.ForEach(soaps[1..], soap => child.Use(soap));
+        Array.ForEach(["SafeNote", "LiftNote", "StoreNote", "CrankNote"], note => child.Use(note));
+
+        Assert.Equal(before + soaps.Length, traps.TrapAmount);
+    }
+}

@@ -1,0 +1,56 @@
+namespace Game.Tests.Playthroughs;
+
+/// <summary>The way out of the Laundry, step by step, for any seed.</summary>
+internal static class LaundryWalkthrough
+{
+    extension(Child child)
+    {
+        /// <summary>From the foot of the chute to the turn of the van's key. Answers the safe's code.</summary>
+        public string EscapeTheLaundry()
+        {
+            child.LeaveTheSortingRoom();
+            child.RaidTheSoapStore();
+            child.BringTheLiftDown();
+            string code = child.ReadTheBlackboard();
+            child.OpenTheSafe(code);
+            child.MakeTheCrank();
+            child.OpenTheYardAndTheGate();
+            child.WalkTo("Van").LookAt("Van").Press(Key.E, thenWait: 0f);
+            return code;
+        }
+
+        public void LeaveTheSortingRoom() => child.WalkTo(new Vector3(1.5f, 0, 3)).CrawlTo(new Vector3(1.5f, 0, 8.3f));
+
+        public void RaidTheSoapStore() => child.Fetch("StoreKey").Use("SoapStoreDoor/Lock").Fetch("Fuse").Fetch("CrankGrip");
+
+        public void BringTheLiftDown() => child.Use("FuseBox/Holder").Use("FuseBox/Lever").Use("LinenLift/Hatch").Fetch("OfficeKey");
+
+        public string ReadTheBlackboard()
+        {
+            Transform chalk = child.Find("Blackboard/Code").Transform;
+            child.WalkTo((chalk.Position - (chalk.Forward * 1.5f)) with { Y = 3.6f });
+            child.Host.LookAt(chalk.Position);
+            return string.Concat(chalk.GetAllInChildren<WorldText>().Select(digit => digit.Text));
+        }
+
+        public void OpenTheSafe(string code)
+        {
+            child.Use("OfficeDoor/Lock").Use("Safe/Door");
+            foreach (char digit in code)
+            {
+                child.Press(Key.Digit0 + (digit - '0'), thenWait: 0.3f);
+            }
+
+            child.Host.Run(2f);
+            child.Fetch("VanKey");
+        }
+
+        public void MakeTheCrank() => child.Fetch("CrankArm").Combine("CrankArm", "CrankGrip").Until(() => child.Holds("Crank"));
+
+        public void OpenTheYardAndTheGate()
+        {
+            child.Fetch("Crowbar").Use("YardDoor/Lock").Use("Winch/Shaft").LookAt("Winch/Handle");
+            child.Host.Hold(Key.E, seconds: 7.5f);
+        }
+    }
+}
