@@ -23,7 +23,7 @@ internal sealed class TinyGame : IDisposable
             ("templates/ui/canvas.yaml", """
                 name: Canvas
                 template: tiny/canvas
-                components: [CanvasRoot: { gameViews: [Message, TinyPause, TinyChance, TinyGameOver, TinyAge] }]
+                components: [CanvasRoot: { gameViews: [Message, Note, TinyPause, TinyChance, TinyGameOver, TinyAge] }]
                 children:
                   - { name: TinyPause, components: [RectTransform, CanvasGroup, PauseStandIn] }
                   - { name: TinyChance, components: [RectTransform, CanvasGroup, ChanceStandIn] }

@@ -24,8 +24,7 @@ internal sealed class Child(HeadlessHost host)
     public SceneObject Find(string path)
     {
         string[] names = path.Split('/', 2);
-        Transform top = host.World.Scenes.Active.Roots.SelectMany(root => root.SelfAndDescendants())
-            .FirstOrDefault(found => found.Name == names[0])?.Transform ?? throw Failure($"there is no {names[0]}");
+        Transform top = host.World.Scenes.FindObject(names[0])?.Transform ?? throw Failure($"there is no {names[0]}");
         return (names is [_, string rest] ? top.Find(rest) ?? throw Failure($"there is no {path}") : top).SceneObject;
     }
 
@@ -191,8 +190,8 @@ internal sealed class Child(HeadlessHost host)
         Array.TrueForAll([Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ], side =>
         {
             Vector3 eye = place + (side * 0.17f) + (Vector3.UnitY * 1.13f);
-            LayerMask allButHim = ~(LayerMask)Player.PlayerTransform.SceneObject.Layer;
-            return host.World.Physics.Raycast(eye, Vector3.Normalize(MiddleOf(thing) - eye), out RayHit hit, Reach, allButHim, Triggers.Ignore)
+            LayerMask solid = host.World.Layers.Mask("Default", "Items", "IgnoreCharacters");
+            return host.World.Physics.Raycast(eye, Vector3.Normalize(MiddleOf(thing) - eye), out RayHit hit, Reach, solid, Triggers.Ignore)
                 && hit.Owner.Get<ISelectable>() == thing.Get<ISelectable>()
                 && hit.Distance > 0.35f;
         });
