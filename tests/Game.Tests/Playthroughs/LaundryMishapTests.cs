@@ -40,12 +40,12 @@ public sealed class LaundryMishapTests : IDisposable
     {
         child.LeaveTheSortingRoom();
         child.RaidTheSoapStore();
-        child.Fetch("Crowbar").Use("YardDoor/Lock").WalkTo(new Vector3(14, 0, 3));
+        child.Fetch("Crowbar").Use("YardDoor/Lock").WalkTo(new Vector3(14, 0, 2.2f));
         game.Host.ClickSlot(0);
         game.Host.Run(1f);
         Transform fuse = child.Item("Fuse").Transform;
 
-        game.Host.LookAt(new Vector3(14, 4, 0));
+        game.Host.LookAt(new Vector3(14, 6.5f, 0));
         game.Host.Press(Key.G);
         game.Host.Until(() => fuse.Position is { Y: > 2.2f, Z: < 1f } && fuse.Parent is null);
         game.Host.Run(15f);
