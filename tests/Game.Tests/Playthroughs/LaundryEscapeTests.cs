@@ -16,6 +16,8 @@ public sealed class LaundryEscapeTests
         using var game = new TinyGame(level: "scenes/laundry.yaml", seed: seed);
 
         Win(game);
+
+        Assert.True(game.Host.Resolve<ILevelManager>().CurrentLevels[0].IsCompleted);
     }
 
     [Fact]

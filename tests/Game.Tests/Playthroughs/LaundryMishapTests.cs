@@ -69,6 +69,39 @@ public sealed class LaundryMishapTests : IDisposable
         child.Fetch("Crowbar");
     }
 
+    [Fact]
+    public void TheVanWaitsForTheGateAndTheGateFallsShutIfHeLetsGo()
+    {
+        child.LeaveTheSortingRoom();
+        child.RaidTheSoapStore();
+        child.BringTheLiftDown();
+        child.OpenTheSafe(child.ReadTheBlackboard());
+        child.MakeTheCrank();
+        child.Fetch("Crowbar").Use("YardDoor/Lock").Use("Winch/Shaft").LookAt("Winch/Handle");
+        game.Host.Hold(Key.E, seconds: 4f);
+
+        child.Use("Van");
+
+        Assert.Contains("gate is still shut", Message);
+        Assert.True(child.Holds("VanKey"));
+        Assert.Equal(180f, child.Find("Gate/RightLeaf").Transform.LocalEulerAngles.Y, 0.5f);
+    }
+
+    [Fact]
+    public void EachNewLifeBeginsInTheSortingRoomWithWhatHeCarried()
+    {
+        child.Fetch("Bottle");
+        for (int life = 0; life < 2; life++)
+        {
+            child.LeaveTheSortingRoom();
+            game.Host.Events.Achieve("NewLife");
+            game.Host.Run(1f);
+            Assert.InRange(child.Position.Length(), 0f, 0.2f);
+        }
+
+        Assert.True(child.Holds("Bottle"));
+    }
+
     [Theory]
     [InlineData("CorridorHamper")]
     [InlineData("CorridorWardrobe")]
