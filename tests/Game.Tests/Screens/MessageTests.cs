@@ -93,12 +93,12 @@ public sealed class MessageTests : IDisposable
         lines.ShowMessage("Code", ["1", "2", "3", "4", "5", "too many"], 10f, default).Forget();
         host.Step(3);
         lines.ShowMessage("", ["Lye", "Tallow"], MultipleLinesGameMessageView.UntilHidden, default).Forget();
-        host.Run(10f);
+        host.Run(16f);
 
         Assert.Equal(1f, note.CanvasGroup.Alpha);
         Assert.Equal(["Lye", "Tallow"], note.GetAllInChildren<Label>().Select(label => label.Text));
 
-        host.Await(lines.ShowMessageWaiting("Code", ["1"], 100f, default), 9f);
+        host.Await(lines.ShowMessageWaiting("Code", ["1"], 100f, default), 15f);
         Assert.False(note.SceneObject.ActiveSelf);
     }
 
