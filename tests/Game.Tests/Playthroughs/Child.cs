@@ -30,7 +30,8 @@ internal sealed class Child(HeadlessHost host)
 
     /// <summary>An item that lies in the level or is in his hand.</summary>
     public SceneObject Item(string name) =>
-        host.World.Scenes.FindAll<Grabbable>().Find(item => item.ItemIdentifier == name)?.SceneObject ?? throw Failure($"there is no {name}");
+        host.World.Scenes.FindAll<Grabbable>().Find(item => item.ItemIdentifier == name)?.SceneObject
+        ?? throw Failure($"there is no {name}");
 
     public bool Holds(string item) => SlotOf(item) >= 0;
 
@@ -42,9 +43,11 @@ internal sealed class Child(HeadlessHost host)
     public Child WalkTo(Vector3 goal)
     {
         (Vector3 lastPlace, float stillFor) = (Position, 0f);
-        for (float seconds = 0; Level(goal - Position).Length() > 0.15f || MathF.Abs(goal.Y - Position.Y) > 1f; seconds += host.FrameSeconds)
+        for (float seconds = 0; !IsAt(goal); seconds += host.FrameSeconds)
         {
-            (lastPlace, stillFor) = Vector3.Distance(lastPlace, Position) > 0.3f ? (Position, 0f) : (lastPlace, stillFor + host.FrameSeconds);
+            (lastPlace, stillFor) = Vector3.Distance(lastPlace, Position) > 0.3f
+                ? (Position, 0f)
+                : (lastPlace, stillFor + host.FrameSeconds);
             if (stillFor > 4f || seconds > 120f)
             {
                 throw Failure($"he cannot get to {goal}");
@@ -132,16 +135,20 @@ internal sealed class Child(HeadlessHost host)
 
     private static Vector3 MiddleOf(SceneObject thing) => thing.Require<Collider>().Bounds.Center;
 
-    private int SlotOf(string item) => Enumerable.Range(0, 8).FirstOrDefault(slot => Pockets.GetGrabbable(slot)?.ItemIdentifier == item, -1);
+    private int SlotOf(string item) =>
+        Enumerable.Range(0, 8).FirstOrDefault(slot => Pockets.GetGrabbable(slot)?.ItemIdentifier == item, -1);
 
     private NavPath PathTo(Vector3 goal) => host.World.Navigation.TryFindNearest(Position, 1.5f, out Vector3 start)
         ? host.World.Navigation.FindPath(start, goal)
         : throw Failure("he is off the walkable floor");
 
-    private Vector3 NextCorner(Vector3 goal) => PathTo(goal).Corners.Skip(1).FirstOrDefault(corner => Level(corner - Position).Length() > 0.15f, goal);
+    private bool IsAt(Vector3 place) => Level(place - Position).Length() <= 0.15f && MathF.Abs(place.Y - Position.Y) <= 1f;
+
+    private Vector3 NextCorner(Vector3 goal) => PathTo(goal).Corners.Skip(1).FirstOrDefault(corner => !IsAt(corner), goal);
 
     private SceneObject? ShutDoorAlong(Vector3 way) =>
-        host.World.Physics.Raycast(Eye, Vector3.Normalize(way), out RayHit hit, MathF.Min(1f, way.Length() + 0.3f), triggers: Triggers.Ignore)
+        host.World.Physics.Raycast(Eye, Vector3.Normalize(way), out RayHit hit, 1f, triggers: Triggers.Ignore)
+        && hit.Distance < way.Length() + 0.3f
         && hit.Owner.Get<InteractableOpenClose>() is { IsOpen: false, SceneObject: { Name: "Leaf" } door }
             ? door
             : null;
