@@ -46,7 +46,8 @@ internal static class RenderSuite
     {
         host.IsDrawing = false;
         host.DrawsScreens = false;
-        Load("scenes/game/services.yaml");
+        host.World.Project.Scenes["Services"] = "scenes/game/services.yaml";
+        Load("Services");
         Figures.Print("scene_load_ms", Figures.Milliseconds(() => Load("Laundry")), "ms");
         foreach (Camera other in host.World.Rendering.Cameras.ToList())
         {
