@@ -1,0 +1,114 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Globalization;
+using StbImageWriteSharp;
+
+namespace Desktop.Tests.EndToEnd;
+
+/// <summary>The real executable with a new data folder, on a virtual screen of its own so that no other test moves its pointer.</summary>
+internal sealed class RunningGame : IDisposable
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+
+    private readonly DirectoryInfo home = Directory.CreateTempSubdirectory("nivolo-");
+    private readonly Process screen;
+    private readonly Process game;
+    private readonly string display = "";
+
+    public RunningGame()
+    {
+        screen = Start("Xvfb", "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", home.FullName, "-noreset");
+        display = ":" + screen.StandardOutput.ReadLine();
+        game = Start("dotnet", Path.Combine(AppContext.BaseDirectory, "Nivolo.dll"));
+    }
+
+    public string DataFolder => Path.Combine(home.FullName, "Nivolo");
+
+    public int? ExitCode => game.HasExited ? game.ExitCode : null;
+
+    /// <summary>The share of the screen's pixels that differ plainly between two pictures.</summary>
+    public static float Change(byte[] before, byte[] after) =>
+        Enumerable.Range(0, Width * Height).Count(pixel => Math.Abs(before[(pixel * 4) + 1] - after[(pixel * 4) + 1]) > 12) / (float)(Width * Height);
+
+    /// <summary>Four bytes a pixel, blue first, from the top left.</summary>
+    public byte[] Picture()
+    {
+        const int ColourCountAt = 76;
+        const int BytesPerColour = 12;
+        byte[] dump = File.ReadAllBytes(Path.Combine(home.FullName, "Xvfb_screen0"));
+        int start = BinaryPrimitives.ReadInt32BigEndian(dump) + (BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(ColourCountAt)) * BytesPerColour);
+        return dump[start..(start + (Width * Height * 4))];
+    }
+
+    /// <summary>Whether the face of a button is at a point. Nothing else is so bright a green.</summary>
+    public bool ShowsButton((int X, int Y) at) =>
+        Picture().AsSpan(((at.Y * Width) + at.X) * 4, 3) is [var blue, > 44 and var green, var red] && green > red + 20 && green > blue + 6;
+
+    /// <summary>The share of the screen that is brighter than the cover, or than a panel.</summary>
+    public float Lit()
+    {
+        byte[] picture = Picture();
+        return Enumerable.Range(0, Width * Height).Count(pixel => picture[(pixel * 4) + 2] > 40) / (float)(Width * Height);
+    }
+
+    public void Click((int X, int Y) at) => Drive($"mousemove {at.X} {at.Y} sleep 0.3 mousedown 1 sleep 0.4 mouseup 1");
+
+    public void Hold(string key, float seconds = 0.4f) =>
+        Drive(string.Create(CultureInfo.InvariantCulture, $"keydown {key} sleep {seconds} keyup {key}"));
+
+    public void Drive(string commands)
+    {
+        using Process tool = Start("xdotool", commands.Split(' '));
+        tool.WaitForExit();
+    }
+
+    /// <summary>Waits on what the screen shows, not on the clock, and leaves a picture of it beside the tests.</summary>
+    /// <param name="trying">Done again and again, since a busy machine can miss a press.</param>
+    public void Until(string what, Func<bool> reached, Action? trying = null, float pause = 1.5f)
+    {
+        var waited = Stopwatch.StartNew();
+        bool done;
+        while (!(done = reached()) && waited.Elapsed < Patience && !game.HasExited)
+        {
+            trying?.Invoke();
+            SpinWait.SpinUntil(() => game.HasExited || reached(), TimeSpan.FromSeconds(trying is null ? 0 : pause));
+            Thread.Sleep(250);
+        }
+
+        string path = Photograph(what);
+        Assert.True(done || reached(), $"Never reached: {what}. See {path}. The log:\n{File.ReadAllText(Path.Combine(DataFolder, "log.txt"))}");
+    }
+
+    public void Dispose()
+    {
+        foreach (Process process in new[] { game, screen })
+        {
+            process.Kill();
+            process.WaitForExit();
+            process.Dispose();
+        }
+
+        home.Delete(recursive: true);
+    }
+
+    private string Photograph(string name)
+    {
+        byte[] picture = Picture();
+        byte[] rgb = [.. Enumerable.Range(0, Width * Height * 3).Select(at => picture[(at / 3 * 4) + 2 - (at % 3)])];
+        string path = Path.Combine(Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "end-to-end")).FullName, name + ".png");
+        using FileStream file = File.Create(path);
+        new ImageWriter().WritePng(rgb, Width, Height, ColorComponents.RedGreenBlue, file);
+        return path;
+    }
+
+    private Process Start(string program, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, WorkingDirectory = home.FullName };
+        start.Environment["DISPLAY"] = display;
+        start.Environment["XDG_CONFIG_HOME"] = home.FullName;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        return Process.Start(start)!;
+    }
+}

@@ -1,0 +1,77 @@
+namespace Game.Tests.Playthroughs;
+
+/// <summary>The shipped game from its launch, with nothing standing in for any of it. The menus are worked by the pointer.</summary>
+internal sealed class Playthrough : IDisposable
+{
+    private Playthrough(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+
+    public IPlayer Player => Host.Resolve<IPlayer>();
+
+    /// <summary>Runs as far as the main menu, answering the age question if it is put.</summary>
+    public static Playthrough Launch(int seed = 1, string? dataFolder = null)
+    {
+        var game = new Playthrough(HeadlessHost.Launch(SmallScene.Shipped, seed, dataFolder));
+        game.Host.FrameSeconds = 1f / 30f;
+        game.Host.Until(() => game.Offers<Popup_Accept_EnterAge>("Accept") || game.Offers<MainMenuView>("Play"), 30f);
+        if (game.Offers<Popup_Accept_EnterAge>("Accept"))
+        {
+            game.Host.Run(1f);
+            game.Click<Popup_Accept_EnterAge>("Slider");
+            game.Click<Popup_Accept_EnterAge>("Accept");
+        }
+
+        game.UntilMenu();
+        return game;
+    }
+
+    public void UntilMenu()
+    {
+        Host.Until(() => Offers<MainMenuView>("Play"), 120f, "the main menu is up");
+        Host.Run(2f);
+    }
+
+    /// <summary>Chooses a difficulty, skips the intro with Space, and runs until the player can move.</summary>
+    public void StartFromMenu(DifficultyMode difficulty)
+    {
+        Click<MainMenuView>("Play");
+        Click<PlayMenu>("Laundry");
+        Click<PlayMenu>(difficulty.ToString());
+        Click<PlayMenu>("Start");
+        ICutsceneManager cutscenes = Host.Resolve<ICutsceneManager>();
+        Host.Until(() => cutscenes.IsPlaying, 20f, "the intro begins");
+        Host.Run(4f);
+        Host.Press(Key.Space);
+        Host.Until(() => !cutscenes.IsPlaying, 5f, "the intro is skipped");
+
+        // The controls are back for a moment as the intro ends, so it is the cover that tells when the level has begun.
+        ISceneTransitionView cover = Host.Resolve<ISceneTransitionView>();
+        Host.Until(() => cover.Visible, 10f, "the level's title is up");
+        Host.Until(() => !cover.Visible, 20f, "the level is uncovered");
+        Host.Run(2.5f);
+    }
+
+    public void LeaveFromPause()
+    {
+        Host.Press(Key.Escape, thenWait: 0.5f);
+        Click<PauseUIView>("Exit");
+        Click<PopupAcceptCancelPauseView>("Accept");
+        UntilMenu();
+    }
+
+    public bool Offers<TScreen>(string control) where TScreen : View => Control<TScreen>(control) is not null;
+
+    public void Click<TScreen>(string control) where TScreen : View
+    {
+        Host.Until(() => Offers<TScreen>(control), 15f, $"{typeof(TScreen).Name} offers {control}");
+        Host.Click(Control<TScreen>(control)!);
+        Host.Run(0.7f);
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    private RectTransform? Control<TScreen>(string name) where TScreen : View =>
+        Host.World.Scenes.FindAll<TScreen>().Find(screen => screen is { Visible: true, CanvasGroup.Interactable: true })
+            ?.GetAllInChildren<RectTransform>().Find(rect => rect.SceneObject.Name == name);
+}
