@@ -1,8 +1,12 @@
+using Nivolo;
+
 namespace Game.Tests.Playthroughs;
 
 /// <summary>The shipped game from its launch, with nothing standing in for any of it. The menus are worked by the pointer.</summary>
 internal sealed class Playthrough : IDisposable
 {
+    private static readonly ContentSource Content = NivoloContent.Open();
+
     private Playthrough(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
@@ -12,7 +16,7 @@ internal sealed class Playthrough : IDisposable
     /// <summary>Runs as far as the main menu, answering the age question if it is put.</summary>
     public static Playthrough Launch(int seed = 1, string? dataFolder = null)
     {
-        var game = new Playthrough(HeadlessHost.Launch(SmallScene.Shipped, seed, dataFolder));
+        var game = new Playthrough(HeadlessHost.Launch(Content, seed, dataFolder));
         game.Host.FrameSeconds = 1f / 30f;
         game.Host.Until(() => game.Offers<Popup_Accept_EnterAge>("Accept") || game.Offers<MainMenuView>("Play"), 30f);
         if (game.Offers<Popup_Accept_EnterAge>("Accept"))

@@ -80,7 +80,7 @@ internal static class KeysAndMouse
                 host.MoveMouse(error.X * PixelsPerDegree, error.Y * PixelsPerDegree);
             }
 
-            Assert.Fail($"From {eye.Position} he could not turn to {point}, and looks along {eye.Forward}.");
+            throw new InvalidOperationException($"From {eye.Position} he could not turn to {point}, and looks along {eye.Forward}.");
         }
 
         public void LookAt(string objectPath) => host.LookAt(host.Find(objectPath).Transform.Position);
