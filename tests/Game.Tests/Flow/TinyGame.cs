@@ -23,7 +23,7 @@ internal sealed class TinyGame : IDisposable
             ("templates/ui/canvas.yaml", """
                 name: Canvas
                 template: tiny/canvas
-                components: [CanvasRoot: { gameViews: [Message, Note, TinyPause, TinyChance, TinyGameOver, TinyAge] }]
+                components: [CanvasRoot: { gameViews: [Message, TinyPause, TinyChance, TinyGameOver, TinyAge] }]
                 children:
                   - { name: TinyPause, components: [RectTransform, CanvasGroup, PauseStandIn] }
                   - { name: TinyChance, components: [RectTransform, CanvasGroup, ChanceStandIn] }
@@ -34,10 +34,9 @@ internal sealed class TinyGame : IDisposable
     private TaskCompletionSource<bool> choice = new();
     private bool atMenu;
 
-    public TinyGame(string? dataFolder = null, string? level = null, int seed = 1)
+    public TinyGame(string? dataFolder = null)
     {
-        ContentSource content = level is null ? Content : Content.With(("tiny/level.yaml", $"[include: {level}]"));
-        Host = HeadlessHost.Launch(content, seed, dataFolder, prepare: host =>
+        Host = HeadlessHost.Launch(Content, dataFolder: dataFolder, prepare: host =>
             host.World.Shared<SpyInstaller.Wanted>().AddRange(typeof(IMainMenu), typeof(ICutsceneManager), typeof(IAudioProvider)));
         Host.FrameSeconds = 1f / 30f;
         Main = Host.Find<NivoloGame>();

@@ -1,5 +1,3 @@
-using Game.Tests.Flow;
-
 namespace Game.Tests.Playthroughs;
 
 public sealed class LaundryEscapeTests
@@ -13,7 +11,7 @@ public sealed class LaundryEscapeTests
     [InlineData(6)]
     public void TheLaundryIsWonOnGhost(int seed)
     {
-        using var game = new TinyGame(level: "scenes/laundry.yaml", seed: seed);
+        using var game = Playthrough.Launch(seed);
 
         Win(game);
 
@@ -23,25 +21,18 @@ public sealed class LaundryEscapeTests
     [Fact]
     public void ASecondPassBeginsAfreshAndIsWonWithANewCode()
     {
-        using var game = new TinyGame(level: "scenes/laundry.yaml", seed: 7);
+        using var game = Playthrough.Launch(seed: 7);
 
         Assert.NotEqual(Win(game), Win(game));
     }
 
-    internal static Child StartOnGhost(TinyGame game)
+    /// <summary>From the menu, through the ending, to the menu. Answers the safe's code.</summary>
+    private static string Win(Playthrough game)
     {
+        game.StartFromMenu(DifficultyMode.Ghost);
+        Assert.Equal(0, game.Player.PlayerTransform.Require<Inventory>().ItemsInInventory);
+        string code = new Child(game.Host).EscapeTheLaundry();
         game.UntilMenu();
-        game.Host.Resolve<ISettings>().DifficultyMode = DifficultyMode.Ghost;
-        game.StartAndSettle();
-        return new Child(game.Host);
-    }
-
-    private static string Win(TinyGame game)
-    {
-        Child child = StartOnGhost(game);
-        Assert.Equal(0, child.Player.PlayerTransform.Require<Inventory>().ItemsInInventory);
-        string code = child.EscapeTheLaundry();
-        game.Host.Until(() => game.Heard.Contains("completed"));
         return code;
     }
 }

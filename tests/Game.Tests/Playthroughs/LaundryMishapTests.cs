@@ -1,4 +1,3 @@
-using Game.Tests.Flow;
 using Nivolo.Interaction;
 
 namespace Game.Tests.Playthroughs;
@@ -6,12 +5,16 @@ namespace Game.Tests.Playthroughs;
 /// <summary>What a player does who does not know the way.</summary>
 public sealed class LaundryMishapTests : IDisposable
 {
-    private readonly TinyGame game = new(level: "scenes/laundry.yaml");
+    private readonly Playthrough game = Playthrough.Launch();
     private readonly Child child;
 
-    public LaundryMishapTests() => child = LaundryEscapeTests.StartOnGhost(game);
+    public LaundryMishapTests()
+    {
+        game.StartFromMenu(DifficultyMode.Ghost);
+        child = new Child(game.Host);
+    }
 
-    private string Message => game.View<GameMessageView>().Require<Label>().Text;
+    private string Message => game.Host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<GameMessageView>()!.Require<Label>().Text;
 
     public void Dispose() => game.Dispose();
 
@@ -32,7 +35,7 @@ public sealed class LaundryMishapTests : IDisposable
         Assert.Contains("crank", Message);
         child.Use("Van");
         Assert.Contains("key", Message);
-        Assert.DoesNotContain("completed", game.Heard);
+        Assert.False(game.Host.Events.IsAchieved("GameCompleted"));
     }
 
     [Fact]
@@ -143,7 +146,7 @@ public sealed class LaundryMishapTests : IDisposable
     public void EveryNoteCanBeReadAndEveryBarOfSoapTaken()
     {
         child.Use("FirstNote");
-        Assert.True(game.View<MultipleLinesGameMessageView>().Visible);
+        Assert.True(game.Host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<MultipleLinesGameMessageView>()!.Visible);
         PlayerTrapMaker traps = child.Player.TrapMaker();
         int before = traps.TrapAmount;
         SceneObject[] soaps = [.. game.Host.World.Scenes.FindAll<AddTrapsOnInteract>().Select(soap => soap.SceneObject)];
