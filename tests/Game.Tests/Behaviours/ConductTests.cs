@@ -204,6 +204,28 @@ public sealed class ConductTests
         Assert.Equal((true, true), (capture.IsActing, body.GetBool("talking")));
     }
 
+    [Theory]
+    [InlineData("CharacterActingBehaviour: { characterActing: /Trip, onActingBehaviourEndEvent: Caught }")]
+    [InlineData("CharacterRandomActingBehaviour: { characterActings: [/Trip], onActingBehaviourEndEvent: Caught }")]
+    [InlineData("CatchTargetBehaviour: { catchPlayerActing: /Trip, characterSeeTargetAbility: ., behaviourEventCatchFinished: Caught }")]
+    public void AnActingThatFailsDoesNotBlockTheNextTurn(string behaviour)
+    {
+        using HeadlessHost host = Load(behaviour, "- { name: Trip, components: [FirstTimeFails: { characterActingManager: /Guard }] }");
+        CharacterBehaviour state = host.Find("Guard").GetAll<CharacterBehaviour>()[^1];
+        List<double> done = host.Signals("Caught");
+        IReadOnlyList<Fault> faults = host.ExpectFaults();
+
+        for (int turn = 0; turn < 2; turn++)
+        {
+            state.Initialize();
+            host.Run(2f);
+            state.StopBehaviour();
+            Assert.Equal((turn, true), (done.Count, host.Player.CanMove));
+        }
+
+        Assert.Single(faults);
+    }
+
     private static HeadlessHost LoadCatcher(float maxCatchTime) => Load(FormattableString.Invariant($$"""
         CatchTargetWithTimeBehaviour: { catchPlayerActing: ., characterSeeTargetAbility: ., maxCatchTime: {{maxCatchTime}},
           behaviourEventCatchFinished: Caught, behaviourEventCatchOutOfTime: Arrived }
@@ -222,4 +244,12 @@ public sealed class ConductTests
         behaviour.Initialize();
         return behaviour;
     }
+}
+
+internal sealed class FirstTimeFails : CharacterActing
+{
+    private int runs;
+
+    protected override Task PerformActing(CancellationToken token) =>
+        runs++ == 0 ? Task.FromException(new TimeoutException()) : Task.CompletedTask;
 }

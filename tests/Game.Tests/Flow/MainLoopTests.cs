@@ -156,6 +156,17 @@ public sealed class MainLoopTests
     }
 
     [Fact]
+    public void AnIntroThatCannotPlayDoesNotHoldUpTheLevel()
+    {
+        using var game = new TinyGame();
+
+        game.Choose(play: true);
+        game.Host.Until(() => game.Heard.Contains("started"), seconds: 20f);
+
+        Assert.Contains(game.Host.SpyOn<ICutsceneManager>().Calls, call => call.StartsWith("PlayCutscene(Intro"));
+    }
+
+    [Fact]
     public void ThePlaceAfterTheLastLevelPlaysTheEndingOnce()
     {
         using var game = new TinyGame();

@@ -69,6 +69,12 @@ public class CatchTargetBehaviour : CharacterBehaviour
         {
             outcome = await DoCatchTarget(target, ctProvider.GetToken());
         }
+        catch (Exception failure) when (failure is not OperationCanceledException)
+        {
+            // Nobody else would ever let him go.
+            Release(target);
+            throw;
+        }
         finally
         {
             catchingTarget = false;
