@@ -111,6 +111,16 @@ public sealed class TalkTests
     }
 
     [Fact]
+    public void ADialogWhoseSoundsAreRefusedEndsAndLeavesItsSpeakerFree()
+    {
+        using HeadlessHost host = Load(Mouth, Lines, [typeof(IAudioProvider)]);
+
+        host.Await(host.Find<CharacterDialog>().PlayDialog(CancellationToken.None), seconds: 2.5f);
+
+        Assert.False(host.Find<CharacterTalkAbility>().IsTalking || host.Events.IsAchieved("Speaking"));
+    }
+
+    [Fact]
     public void ASoundPlayersSubtitleLastsAsLongAsItsSound()
     {
         using HeadlessHost host = Load("SoundPlayer, ShowMessageSubtitleOnPlaySound: { subtitleKey: level_laundry }");

@@ -26,6 +26,19 @@ public sealed class SoundTests
     }
 
     [Fact]
+    public void AMessageBringsItsSoundAndItsNoise()
+    {
+        using var host = Lever.With(
+            "ShowTextOnInteract: { text: level_laundry }, PlaySoundOnShowText: { audioName: Hum, noiseIntensity: Weak }",
+            spies: [typeof(IAudioProvider), typeof(INoiseManager)]);
+
+        host.PullAndWait();
+
+        Assert.Equal(["Play3DSoundAtTransform(Hum, Lever, 1, null, 0)"], host.SpyOn<IAudioProvider>().Calls);
+        Assert.Equal(["AddNoise(<1, 2, 3>, Weak)"], host.SpyOn<INoiseManager>().Calls);
+    }
+
+    [Fact]
     public void TheMusicDucksNearTheSoundButNotInAChase()
     {
         using var host = Lever.With(
