@@ -4,7 +4,8 @@ namespace Game.Tests.Behaviours;
 
 public sealed class BodyTests
 {
-    private const string Rig = "- { name: Rig, components: [Animator: { controller: { parameters: [float gait], states: { Idle: null } } }] }";
+    private const string Rig =
+        "- { name: Rig, components: [Animator: { controller: { parameters: [float gait], states: { Idle: null } } }] }";
     private const string Wiring = "navMeshAgent: ., animator: /Rig, parameterName: gait";
 
     [Theory]
@@ -45,7 +46,8 @@ public sealed class BodyTests
     [Fact]
     public void ABoneThatWasThrownGoesBackToItsPoseAndStaysThere()
     {
-        using HeadlessHost host = SmallScene.Load("- { name: Arm, position: [0, 1, 0], components: [SphereCollider, RigidBody, RagdollBone] }");
+        using HeadlessHost host = SmallScene.Load(
+            "- { name: Arm, position: [0, 1, 0], components: [SphereCollider, RigidBody, RagdollBone] }");
         RagdollBone bone = host.Find<RagdollBone>();
         bone.Initialize();
         Vector3 rest = bone.Transform.Position;

@@ -70,7 +70,8 @@ public sealed class CharacterReactionTests
     [InlineData("AchieveCharacterBehaviourEventRandomOnAchieveCharacterBehaviourEvent", "chanceToDo: 1", "", "")]
     [InlineData(
         "CharacterTalkOnAchieveCharacterBehaviourEvent",
-        "characterTalkAbility: ., audioName: Hum", "StopAll3DSoundOfTransform(Eyes) Play3DSoundFollowingTransform(Hum, Eyes, 1, null, 0)", "")]
+        "characterTalkAbility: ., audioName: Hum",
+        "StopAll3DSoundOfTransform(Eyes) Play3DSoundFollowingTransform(Hum, Eyes, 1, null, 0)", "")]
     [InlineData("CheckCheckerOnAchieveCharacterBehaviourEvent", "", "checked", "")]
     [InlineData("InteractInteractableOnAchieveCharacterBehaviourEvent", "interactable: /Lever", "Pulled=True", "")]
     [InlineData("SetAnimatorTriggerOnAchieveCharacterBehaviourEvent", "animator: /Rig, parameter: go", "go=True", "")]
@@ -100,7 +101,8 @@ public sealed class CharacterReactionTests
         "PlayParticleSystemOnCharacterDeathAndRecoverFromDeath: { particleSystemComponent: /Smoke }",
         "Smoke=False", "Smoke=True", "")]
     [InlineData(
-        "BeginBehaviourConditionOnCharacterRecoverFromDeath: { characterBehaviour: ., conditionToDoBehaviour: [/Hard, /Easy], secondsToRecover: 1 }",
+        "BeginBehaviourConditionOnCharacterRecoverFromDeath: "
+        + "{ characterBehaviour: ., conditionToDoBehaviour: [/Hard, /Easy], secondsToRecover: 1 }",
         "", "", "current=True")]
     [InlineData(
         "BeginBehaviourConditionOnCharacterRecoverFromDeath: { characterBehaviour: ., conditionToDoBehaviour: [/Hard] }",

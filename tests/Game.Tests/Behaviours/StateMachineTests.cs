@@ -92,5 +92,7 @@ public sealed class StateMachineTests
 
     private static string Current(HeadlessHost host) => string.Join(
         ' ',
-        host.World.Scenes.FindAll<CharacterBehaviour>().Where(state => state.IsCurrentCharacterBehaviour).Select(state => state.SceneObject.Name));
+        host.World.Scenes.FindAll<CharacterBehaviour>()
+            .Where(state => state.IsCurrentCharacterBehaviour)
+            .Select(state => state.SceneObject.Name));
 }

@@ -37,6 +37,19 @@ public sealed class PageTests
     }
 
     [Fact]
+    public void TheShippedPauseScreenFreesThePointerWhileItShows()
+    {
+        using var host = SmallScene.Load();
+        IPauseUIView screen = host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IPauseUIView>()!;
+        host.World.Cursor.LockRequested = true;
+
+        host.Await(screen.Show(default));
+        Assert.False(host.World.Cursor.IsLocked);
+        host.Await(screen.Hide(default));
+        Assert.True(host.World.Cursor.IsLocked);
+    }
+
+    [Fact]
     public void ALanguageIsStoredAndInForceBeforeItsPageCloses()
     {
         using var host = Load("""
