@@ -39,12 +39,8 @@ public sealed class PlayerInteractionInputController : Reaction<IPlayer>
 
     protected override void Subscribe(IPlayer subject)
     {
-        if (subject is ILiveDead life)
-        {
-            life.OnCatched += HideControls;
-            life.OnDeadByAccident += HideControls;
-        }
-
+        subject.OnCatched += HideControls;
+        subject.OnDeadByAccident += HideControls;
         subject.OnGetHitEvent += HideControls;
         subject.OnFree += ShowControls;
         subject.ItemsGrabber.OnItemDropped += OnItemDropped;
@@ -55,12 +51,8 @@ public sealed class PlayerInteractionInputController : Reaction<IPlayer>
 
     protected override void Unsubscribe(IPlayer subject)
     {
-        if (subject is ILiveDead life)
-        {
-            life.OnCatched -= HideControls;
-            life.OnDeadByAccident -= HideControls;
-        }
-
+        subject.OnCatched -= HideControls;
+        subject.OnDeadByAccident -= HideControls;
         subject.OnGetHitEvent -= HideControls;
         subject.OnFree -= ShowControls;
         subject.ItemsGrabber.OnItemDropped -= OnItemDropped;

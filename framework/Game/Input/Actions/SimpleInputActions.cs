@@ -32,7 +32,7 @@ public sealed class CrouchInputAction : SimpleInputAction, ICrouchInputAction
 /// <summary>Lets go of the held item.</summary>
 public sealed class DropItemInputAction : SimpleInputAction, IDropItemInputAction
 {
-    protected override IGameInputView? FindView(IGameInputController scheme) => scheme.InputViews.GetFirstViewOfType<IDropItemInputView>();
+    protected override IGameInputView? FindView(IGameInputController scheme) => scheme.DropItemInputView;
 }
 
 /// <summary>Uses or takes what is selected.</summary>
