@@ -7,23 +7,21 @@ public interface IPlayerChaseDetector
     event Action? OnEndChase;
 
     void Initialize(IReadOnlyList<SceneObject> enemiesAIs, CancellationToken cancellationToken);
+    void StartChase();
     void StopChase();
 }
 
-/// <summary>Lets a level declare the chase over. It watches no enemies, since it is the alarm level that starts chases.</summary>
+/// <summary>Lets a level declare a chase begun or over. It watches no enemies itself.</summary>
 public sealed class ChaseAudioBehaviour : Component, IPlayerChaseDetector
 {
-    public event Action? OnStartChase
-    {
-        add { }
-        remove { }
-    }
-
+    public event Action? OnStartChase;
     public event Action? OnEndChase;
 
     public void Initialize(IReadOnlyList<SceneObject> enemiesAIs, CancellationToken cancellationToken)
     {
     }
+
+    public void StartChase() => OnStartChase?.Invoke();
 
     public void StopChase()
     {

@@ -1,11 +1,14 @@
 namespace Vellmark.Game.Character.Behaviour;
 
 /// <summary>A behaviour that keeps after its target until he has gone unseen for a while without a break.</summary>
-public abstract class TargetTrackingBehaviour : CharacterBehaviour
+public abstract class TargetTrackingBehaviour : CharacterBehaviour, IFloatSetter
 {
     [Authored] private float secondsToForgetTarget;
 
     private readonly SingleRun forgetting = new();
+
+    /// <summary>The seconds that it takes him to forget.</summary>
+    public float FloatValue { set => secondsToForgetTarget = value; }
 
     [Authored] protected CharacterSeeTargetAbility CharacterSeeTargetAbility { get; private set; } = null!;
     [Inject] protected ITimeAdapter TimeAdapter { get; private set; } = null!;

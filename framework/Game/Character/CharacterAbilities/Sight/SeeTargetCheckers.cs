@@ -18,11 +18,14 @@ public abstract class CharacterSeeTargetChecker : Component
 }
 
 /// <summary>Looks for the player, unless he hides or is disguised.</summary>
-public abstract class CharacterSeePlayerChecker : CharacterSeeTargetChecker
+public abstract class CharacterSeePlayerChecker : CharacterSeeTargetChecker, IFloatSetter
 {
     [Authored] private int maskPlayerToLevel = 1;
     [Authored] private bool canSeePlayerWhileStuned = true;
     [Inject] private IPlayer player = null!;
+
+    /// <summary>How far he sees.</summary>
+    public float FloatValue { set => MaxDistance = value; }
 
     public override int MaskTargetsWithLevel
     {

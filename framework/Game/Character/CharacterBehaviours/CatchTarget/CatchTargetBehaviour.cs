@@ -85,7 +85,7 @@ public class CatchTargetBehaviour : CharacterBehaviour
 }
 
 /// <summary>A catch from which the target must break free in time. If he does not, he is held until this behaviour is left.</summary>
-public sealed class CatchTargetWithTimeBehaviour : CatchTargetBehaviour
+public sealed class CatchTargetWithTimeBehaviour : CatchTargetBehaviour, IFloatSetter
 {
     [Authored] private float maxCatchTime = 5f;
     [Authored] private CharacterBehaviourEvent behaviourEventCatchOutOfTime = null!;
@@ -93,6 +93,9 @@ public sealed class CatchTargetWithTimeBehaviour : CatchTargetBehaviour
 
     private readonly SingleRun timer = new();
     private ITarget? stillHeld;
+
+    /// <summary>The seconds that the target has.</summary>
+    public float FloatValue { set => maxCatchTime = value; }
 
     protected override void EndBehaviour()
     {
