@@ -1,0 +1,178 @@
+using Game.Tests.Controls;
+using Game.Tests.Players;
+
+namespace Game.Tests.Enemies;
+
+/// <summary>The shipped enemies against the real player. The enemy keeps a post at z = 7, and faces the child at the origin.</summary>
+public sealed class EnemyTests : IDisposable
+{
+    private const string Wall = "- { name: Wall, position: [0, 1.5, 3], components: [BoxCollider: { size: [20, 3, 0.2] }] }";
+
+    private const string Doorway = """
+        - { name: West, position: [-15.6, 1.5, 3], components: [BoxCollider: { size: [30, 3, 0.2] }] }
+        - { name: East, position: [15.6, 1.5, 3], components: [BoxCollider: { size: [30, 3, 0.2] }] }
+        - name: Door
+          position: [-0.6, 0, 3]
+          components:
+            - BoxCollider: { center: [0.6, 1.1, 0], size: [1.2, 2.2, 0.08] }
+            - NavExclude
+            - InteractableByCharacterOpenClose: { openMovementController: Open, closeMovementController: Close }
+          children:
+            - { name: Open, components: [RotationMovementController: { transformToRotate: .., rotation: [0, 95, 0] }] }
+            - { name: Close, components: [RotationMovementController: { transformToRotate: .. }] }
+        """;
+
+    private readonly List<string> story = [];
+    private HeadlessHost host = null!;
+
+    private Transform Enemy => host.Find("Enemies/OnDuty/Enemy").Transform;
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void HeGoesFromPatrolToNoiseToChaseToSearchAndBack()
+    {
+        Begin(Wall, DifficultyMode.Easy);
+        int chases = 0;
+        host.Resolve<IPlayerChaseDetector>().OnStartChase += () => chases++;
+        host.Resolve<IPlayerChaseDetector>().OnEndChase += () => chases--;
+
+        host.Resolve<INoiseManager>().AddNoise(Vector3.Zero, NoiseIntensity.Strong);
+        Until("Chase", seconds: 25);
+        Assert.Equal((1, 1), (chases, host.Resolve<IChaseAlarmLevelManager>().CurrentAlarmLevel));
+        host.Player.TargetBehaviour.IsVisible = false;
+        Until("Patrol", seconds: 40);
+
+        Assert.Equal(["Patrol", "Investigate", "Spot", "Chase", "Search", "GiveUp", "Wait", "Patrol"], story);
+        Assert.Equal(0, chases);
+    }
+
+    [Theory]
+    [InlineData(Wall, DifficultyMode.Hard)]
+    [InlineData(Doorway, DifficultyMode.Hard)]
+    [InlineData("", DifficultyMode.Ghost)]
+    public void HeSeesNeitherThroughThingsNorAGhost(string between, DifficultyMode difficulty)
+    {
+        Begin(between, difficulty);
+        host.Run(8f);
+
+        Assert.Equal(["Patrol"], story);
+    }
+
+    [Fact]
+    public void HeWalksRightUpToAHidingPlaceAndFindsNobody()
+    {
+        Begin($"{Wall}\n- {{ name: Wardrobe, template: fixtures/wardrobe, position: [0, 0, 1.4], rotation: [0, 180, 0] }}");
+        host.LookAt(new Vector3(0, 1, 1.2f));
+        host.Press(Key.E, thenWait: 3f);
+
+        host.Resolve<INoiseManager>().AddNoise(Vector3.Zero, NoiseIntensity.Strong);
+        Until("Wait", seconds: 25);
+
+        Assert.InRange(Vector3.Distance(Enemy.Position, host.Feet), 0f, 2.5f);
+        Assert.Equal(["Patrol", "Investigate", "Wait"], story);
+    }
+
+    [Theory]
+    [InlineData("guard")]
+    [InlineData("warden")]
+    public void HeOpensADoorInPursuitAndCatchesAndKills(string who)
+    {
+        Begin(Doorway, DifficultyMode.Hard, who);
+        var door = host.Find<InteractableOpenClose>("Door");
+        host.Await(door.Interact(CancellationToken.None, byPlayer: true));
+        Until("Spot");
+        door.Interact(CancellationToken.None, byPlayer: true).Forget();
+        host.Until(() => !door.IsOpen);
+
+        Until("Seize");
+        Assert.True(door.IsOpen);
+        host.Run(2f);
+        Transform eye = host.Player.PlayerCamera.Camera.Transform;
+        Vector3 toFace = Enemy.SceneObject.SelfAndDescendants().First(bone => bone.Name == "Face").Transform.Position - eye.Position;
+        Assert.InRange(toFace.Length(), 0.3f, 0.7f);
+        Assert.InRange(Vectors.Angle(eye.Forward, toFace), 0f, 15f);
+
+        host.Until(() => !host.Player.Alive, seconds: 3);
+        Assert.Equal(["Patrol", "Spot", "Chase", "Seize", "Strike"], story);
+    }
+
+    [Fact]
+    public void OnEasyTheChildStrugglesFreeAndWalksAway()
+    {
+        Begin(who: "warden");
+        Until("Seize");
+        host.Run(1f);
+        for (int tap = 0; tap < 20 && story[^1] == "Seize"; tap++)
+        {
+            host.Press(Key.Space, thenWait: 0.2f);
+        }
+
+        host.Run(1.2f);
+        host.LookAt(new Vector3(0, 1, -25));
+        host.Hold(Key.W, seconds: 9f);
+
+        Assert.Equal(["Patrol", "Spot", "Chase", "Seize", "Stagger", "Chase"], story.Take(6));
+        Assert.True(host.Player.Alive);
+        Assert.True(Vector3.Distance(Enemy.Position, host.Feet) > 8f);
+    }
+
+    [Fact]
+    public void SoapFloorsHimUntilHeGetsUpAndHuntsAgain()
+    {
+        Begin("- { name: Soap, template: player/soap-trap, position: [0, 0, 4] }");
+        var life = Enemy.Require<CharacterDeathManager>();
+        host.Until(() => !life.IsAlive);
+        host.Run(1f);
+        Vector3 fallen = Enemy.Position;
+        host.Run(6f);
+
+        Assert.Equal(0f, Vector3.Distance(fallen, Enemy.Position), 0.01f);
+        Assert.Equal(["Patrol", "Spot", "Chase"], story);
+        Until("Seize", seconds: 15);
+    }
+
+    [Fact]
+    public void NothingOfHimRunsOnOnceHisLevelIsUnloaded()
+    {
+        Begin();
+        Until("Chase");
+        int reports = 0;
+        Enemy.GetAllInChildren<CharacterBehaviourEvent>().ForEach(signal => signal.OnAchieve += _ => reports++);
+
+        host.Await(host.World.Scenes.Unload("Level"));
+        reports = 0;
+        host.Resolve<INoiseManager>().AddNoise(Vector3.Zero, NoiseIntensity.Alarm);
+        host.Run(10f);
+
+        Assert.Equal(0, reports);
+    }
+
+    private void Until(string state, float seconds = 10f) =>
+        host.Until(() => story[^1] == state, seconds, $"he is in {state}, after {string.Join(", ", story)}");
+
+    private void Begin(string scenery = "", DifficultyMode difficulty = DifficultyMode.Easy, string who = "guard")
+    {
+        host = SmallScene.Load($$"""
+            - { name: Floor, components: [BoxCollider: { size: [60, 1, 60], center: [0, -0.5, 0] }, NavSurface] }
+            - { name: Start }
+            - { name: Post, position: [0, 0, 7] }
+            - { name: PlayerInput, template: controls/player-input }
+            - name: Enemies
+              template: enemies/roster
+              children:
+                - name: OnDuty
+                  children:
+                    - name: Enemy
+                      template: enemies/{{who}}
+                      position: [0, 0, 7]
+                      rotation: [0, 180, 0]
+                      children: [{ name: Mind/Patrol, components: [CharacterPatrolByTransforms: { transformsToWalk: [/Post] }] }]
+            {{scenery}}
+            """, beforeLevel: launched => launched.Resolve<ISettings>().DifficultyMode = difficulty);
+        host.BeginPass();
+        host.Find("Enemies/OnDuty").SetActive(true);
+        Enemy.GetAllInChildren<CharacterBehaviour>().ForEach(state => state.OnBeginBehaviour += () => story.Add(state.SceneObject.Name));
+        host.Until(() => story.Count > 0);
+    }
+}

@@ -1,0 +1,39 @@
+using Game.Tests.Playthroughs;
+
+namespace Game.Tests.Enemies;
+
+public sealed class LaundryPatrolTests
+{
+    [Fact]
+    public void InTenMinutesNobodyIsStuckEveryStopIsReachedAndTheStartIsSafe()
+    {
+        using var game = Playthrough.Launch();
+        game.StartFromMenu(DifficultyMode.Hard);
+        HeadlessHost host = game.Host;
+        Transform[] enemies = [host.Find("Enemies/OnDuty/Warden").Transform, host.Find("Enemies/OnDuty/Guard").Transform];
+        List<ZoneWaypointData> stops = host.World.Scenes.FindAll<ZoneWaypointData>();
+        Assert.All(stops, stop => Assert.True(
+            host.World.Navigation.FindPath(enemies[0].Position, stop.Position).Status == NavPathStatus.Complete, stop.SceneObject.Name));
+
+        // The stairs and the corridor outside the crawl passage are searched, but nobody's round stops there.
+        stops.RemoveAll(stop => stop.SceneObject.Name.Contains("Stair") || stop.SceneObject.Name.StartsWith("SouthCorridor"));
+        var lastMoves = enemies.ToDictionary(enemy => enemy, enemy => (Place: enemy.Position, Second: 0));
+        for (int second = 0; second < 600; second++)
+        {
+            host.Run(1f);
+            foreach (Transform enemy in enemies)
+            {
+                stops.RemoveAll(stop => Vector3.Distance(stop.Position, enemy.Position) < 0.8f);
+                if (Vector3.Distance(lastMoves[enemy].Place, enemy.Position) > 1f)
+                {
+                    lastMoves[enemy] = (enemy.Position, second);
+                }
+
+                Assert.True(second - lastMoves[enemy].Second < 10, $"{enemy.SceneObject.Name} is stuck at {enemy.Position}.");
+            }
+        }
+
+        Assert.Empty(stops.Select(stop => stop.SceneObject.Name));
+        Assert.Equal(0, host.Resolve<IChaseAlarmLevelManager>().CurrentAlarmLevel);
+    }
+}
