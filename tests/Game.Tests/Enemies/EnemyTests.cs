@@ -6,7 +6,7 @@ namespace Game.Tests.Enemies;
 /// <summary>The shipped enemies against the real player. The enemy keeps a post at z = 7, and faces the child at the origin.</summary>
 public sealed class EnemyTests : IDisposable
 {
-    private const string Wall = "- { name: Wall, position: [0, 1.5, 3], components: [BoxCollider: { size: [20, 3, 0.2] }] }";
+    private const string Wall = "- { name: Wall, position: [0, 1.5, 3], components: [BoxCollider: { size: [8, 3, 0.2] }] }";
 
     private const string Doorway = """
         - { name: West, position: [-15.6, 1.5, 3], components: [BoxCollider: { size: [30, 3, 0.2] }] }
@@ -42,6 +42,7 @@ public sealed class EnemyTests : IDisposable
         Assert.Equal((1, 1), (chases, host.Resolve<IChaseAlarmLevelManager>().CurrentAlarmLevel));
         host.Player.TargetBehaviour.IsVisible = false;
         Until("Patrol", seconds: 40);
+        host.Run(1f);
 
         Assert.Equal(["Patrol", "Investigate", "Spot", "Chase", "Search", "GiveUp", "Wait", "Patrol"], story);
         Assert.Equal(0, chases);
