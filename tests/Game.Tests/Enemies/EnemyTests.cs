@@ -65,7 +65,10 @@ public sealed class EnemyTests : IDisposable
     {
         Begin($"{Wall}\n- {{ name: Wardrobe, template: fixtures/wardrobe, position: [0, 0, 1.4], rotation: [0, 180, 0] }}");
         host.LookAt(new Vector3(0, 1, 1.2f));
-        host.Press(Key.E, thenWait: 3f);
+        host.Press(Key.E, thenWait: 1f);
+        host.Hold(Key.W, seconds: 1f);
+        host.Run(3f);
+        Assert.False(host.Player.TargetBehaviour.IsVisible);
 
         host.Resolve<INoiseManager>().AddNoise(Vector3.Zero, NoiseIntensity.Strong);
         Until("Wait", seconds: 25);
