@@ -4,6 +4,7 @@ var suites = new Dictionary<string, Action>
     ["navigation"] = Benchmarks.NavigationSuite.Run,
     ["animation"] = Benchmarks.AnimationSuite.Run,
     ["render"] = Benchmarks.RenderSuite.Run,
+    ["level"] = Benchmarks.LevelSuite.Run,
 };
 
 if (args is not [var name] || !suites.TryGetValue(name, out var suite))

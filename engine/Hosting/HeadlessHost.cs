@@ -33,6 +33,12 @@ public sealed class HeadlessHost : IDisposable
         World.Log.Written += log.Add;
     }
 
+    /// <summary>Round each frame and nothing else: for a reflex that presses keys, or a stopwatch.</summary>
+    public event Action? FrameBeginning;
+
+    /// <inheritdoc cref="FrameBeginning"/>
+    public event Action? FrameEnded;
+
     public World World { get; }
     public float FrameSeconds { get; set; } = 1f / 60f;
 
@@ -76,7 +82,12 @@ public sealed class HeadlessHost : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            Guarded(() => World.Step(FrameSeconds));
+            Guarded(() =>
+            {
+                FrameBeginning?.Invoke();
+                World.Step(FrameSeconds);
+                FrameEnded?.Invoke();
+            });
         }
     }
 

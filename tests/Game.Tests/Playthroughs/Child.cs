@@ -20,6 +20,39 @@ internal sealed class Child(HeadlessHost host)
 
     private Inventory Pockets => Player.PlayerTransform.Require<Inventory>();
 
+    public bool IsHeld => host.Controls.GameInputViews.GetFirstViewOfType<ICatchedInputView>()!.Visible;
+
+    public bool IsChased => host.World.Scenes.FindAll<FollowTargetBehaviour>().Exists(chase => chase.IsCurrentCharacterBehaviour);
+
+    /// <summary>From now on he hammers Space, six times a second, whenever he is held.</summary>
+    public Child Struggling()
+    {
+        float untilTap = 0f;
+        host.FrameBeginning += () =>
+        {
+            if ((untilTap -= host.FrameSeconds) <= 0f && IsHeld)
+            {
+                untilTap = 1f / 6f;
+                host.World.Input.Tap(Key.Space);
+            }
+        };
+        return this;
+    }
+
+    /// <summary>Makes for the nearest enemy until something happens.</summary>
+    public Child ProvokeUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        List<NavAgent> enemies = host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Agent);
+        for (float seconds = 0; !condition(); seconds += host.FrameSeconds)
+        {
+            Vector3 enemy = enemies.Select(agent => agent.Transform.Position).MinBy(place => PathTo(place).Length);
+            StepTowards(seconds < 120f ? enemy : throw Failure($"he followed the enemy in vain until {what}"));
+        }
+
+        host.World.Input.Release(Key.W);
+        return this;
+    }
+
     /// <summary>The level's object of a name, or one below it: <c>FuseBox/Lever</c>.</summary>
     public SceneObject Find(string path)
     {
@@ -45,7 +78,7 @@ internal sealed class Child(HeadlessHost host)
         (Vector3 lastPlace, float stillFor) = (Position, 0f);
         for (float seconds = 0; !IsAt(goal); seconds += host.FrameSeconds)
         {
-            (lastPlace, stillFor) = Vector3.Distance(lastPlace, Position) > 0.3f
+            (lastPlace, stillFor) = Vector3.Distance(lastPlace, Position) > 0.3f || !Player.CanMove
                 ? (Position, 0f)
                 : (lastPlace, stillFor + host.FrameSeconds);
             if (stillFor > 4f || seconds > 120f)
@@ -53,16 +86,7 @@ internal sealed class Child(HeadlessHost host)
                 throw Failure($"he cannot get to {goal}");
             }
 
-            Vector3 way = Level(NextCorner(goal) - Position);
-            if (ShutDoorAlong(way) is { } door)
-            {
-                host.World.Input.Release(Key.W);
-                LookAt(door).Press(Key.E, thenWait: 0.9f);
-            }
-            else
-            {
-                StepAlong(way);
-            }
+            StepTowards(goal);
         }
 
         host.World.Input.Release(Key.W);
@@ -152,6 +176,20 @@ internal sealed class Child(HeadlessHost host)
         && hit.Owner.Get<InteractableOpenClose>() is { IsOpen: false, SceneObject: { Name: "Leaf" } door }
             ? door
             : null;
+
+    private void StepTowards(Vector3 goal)
+    {
+        Vector3 way = Level(NextCorner(goal) - Position);
+        if (ShutDoorAlong(way) is { } door)
+        {
+            host.World.Input.Release(Key.W);
+            LookAt(door).Press(Key.E, thenWait: 0.9f);
+        }
+        else
+        {
+            StepAlong(way);
+        }
+    }
 
     /// <summary>One frame of turning to a direction, and of walking if he faces it well enough.</summary>
     private void StepAlong(Vector3 way)

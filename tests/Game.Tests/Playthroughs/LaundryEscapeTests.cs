@@ -1,5 +1,6 @@
 namespace Game.Tests.Playthroughs;
 
+/// <summary>Every way out of a pass of the shipped game, each followed by a second pass that is won.</summary>
 public sealed class LaundryEscapeTests
 {
     [Theory]
@@ -7,32 +8,82 @@ public sealed class LaundryEscapeTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
     public void TheLaundryIsWonOnGhost(int seed)
     {
         using var game = Playthrough.Launch(seed);
 
-        Win(game);
-
-        Assert.True(game.Host.Resolve<ILevelManager>().CurrentLevels[0].IsCompleted);
+        Win(game, DifficultyMode.Ghost);
     }
 
     [Fact]
-    public void ASecondPassBeginsAfreshAndIsWonWithANewCode()
+    public void AWinOnEasyPastTheGuardsIsFollowedByOneWithANewCodeAndBothAreKept()
     {
-        using var game = Playthrough.Launch(seed: 7);
+        DirectoryInfo folder = Directory.CreateTempSubdirectory();
+        using (var game = Playthrough.Launch(seed: 7, folder.FullName))
+        {
+            Assert.NotEqual(Win(game, DifficultyMode.Easy), Win(game, DifficultyMode.Ghost));
+        }
 
-        Assert.NotEqual(Win(game), Win(game));
+        using (var restarted = Playthrough.Launch(dataFolder: folder.FullName))
+        {
+            Assert.Equal([true, true, false, false], restarted.Host.Resolve<ILevelManager>().CurrentLevels[0].DifficultiesCompleted);
+        }
+
+        folder.Delete(recursive: true);
     }
 
-    /// <summary>From the menu, through the ending, to the menu. Answers the safe's code.</summary>
-    private static string Win(Playthrough game)
+    [Fact]
+    public void CaughtHeGetsAnotherChanceAndCaughtAgainHeGivesUp()
     {
-        game.StartFromMenu(DifficultyMode.Ghost);
-        Assert.Equal(0, game.Player.PlayerTransform.Require<Inventory>().ItemsInInventory);
-        string code = new Child(game.Host).EscapeTheLaundry();
+        using var game = Playthrough.Launch(seed: 5);
+        Child child = Start(game, DifficultyMode.Medium);
+
+        GetCaught(child);
+        game.Click<PopUpRespawnView>("Accept");
+        child.Until(() => game.Player is { Alive: true, CanMove: true }, seconds: 20f);
+        game.Host.Run(3f);
+        GetCaught(child);
+        game.Click<PopUpRespawnView>("Cancel");
+        child.Until(() => game.Host.Find<GameOverUIView>().Visible, seconds: 30f);
         game.UntilMenu();
+
+        Win(game, DifficultyMode.Ghost);
+    }
+
+    [Fact]
+    public void LeavingFromThePauseScreenWithFullHandsLeavesNothingBehind()
+    {
+        using var game = Playthrough.Launch(seed: 6);
+        Child child = Start(game, DifficultyMode.Ghost);
+        child.LeaveTheSortingRoom();
+        child.RaidTheSoapStore();
+
+        game.LeaveFromPause();
+
+        Win(game, DifficultyMode.Ghost);
+    }
+
+    internal static Child Start(Playthrough game, DifficultyMode difficulty)
+    {
+        game.StartFromMenu(difficulty);
+        return new Child(game.Host);
+    }
+
+    private static void GetCaught(Child child)
+    {
+        child.LeaveTheSortingRoom();
+        child.ProvokeUntil(() => child.IsHeld).Until(() => !child.Player.Alive, seconds: 10f);
+    }
+
+    /// <summary>From the main menu to the main menu. Answers the safe's code.</summary>
+    private static string Win(Playthrough game, DifficultyMode difficulty)
+    {
+        Child child = Start(game, difficulty).Struggling();
+        Assert.Equal(0, child.Player.PlayerTransform.Require<Inventory>().ItemsInInventory);
+        string code = child.EscapeTheLaundry();
+        child.Until(() => game.Host.Resolve<ICutsceneManager>().TryGetCutscene("VanEscape")!.IsPlaying, seconds: 10f);
+        game.UntilMenu();
+        Assert.True(game.Host.Resolve<ILevelManager>().CurrentLevels[0].DifficultiesCompleted[(int)difficulty]);
         return code;
     }
 }
