@@ -20,7 +20,7 @@ internal sealed class Child(HeadlessHost host)
 
     private Inventory Pockets => Player.PlayerTransform.Require<Inventory>();
 
-    public bool IsHeld => host.Controls.GameInputViews.GetFirstViewOfType<ICatchedInputView>()!.Visible;
+    public bool IsHeld => host.Controls.GameInputViews.GetFirstViewOfType<GameInputCatchedView>()!.Visible;
 
     public bool IsChased => host.World.Scenes.FindAll<FollowTargetBehaviour>().Exists(chase => chase.IsCurrentCharacterBehaviour);
 
