@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Nivolo;
 using Nivolo.Desktop;
 
@@ -48,7 +49,12 @@ internal static class RenderSuite
         host.DrawsScreens = false;
         host.World.Project.Scenes["Services"] = "scenes/game/services.yaml";
         Load("Services");
-        Figures.Print("scene_load_ms", Figures.Milliseconds(() => Load("Laundry")), "ms");
+        double loading = Figures.Milliseconds(() =>
+        {
+            Load("Laundry");
+            host.World.Navigation.TryFindNearest(Vector3.Zero, 1f, out _);
+        });
+        Figures.Print("scene_load_ms", loading, "ms");
         foreach (Camera other in host.World.Rendering.Cameras.ToList())
         {
             other.SwitchedOn = false;
@@ -56,7 +62,9 @@ internal static class RenderSuite
 
         // With no camera, a frame does nothing but read the models and bake.
         host.IsDrawing = true;
-        Figures.Print("light_bake_ms", Frame(), "ms");
+        double lighting = Frame();
+        Figures.Print("light_bake_ms", lighting, "ms");
+        Figures.Print("level_load_ms", loading + lighting, "ms");
         Camera camera = host.World.Scenes.Create("Eye").Add<Camera>(added => added.FieldOfView = 70);
         Figures.Print("first_frame_ms", Frame(), "ms");
 
@@ -72,16 +80,17 @@ internal static class RenderSuite
 
         Figures.Print("frame_draw_median_ms", Figures.Percentile(all, 50), "ms");
         Figures.Print("frame_draw_p95_ms", Figures.Percentile(all, 95), "ms");
+        Figures.Print("peak_rss_mb", Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, "MB");
 
         void Load(string scene)
         {
-            Task<Scene> loading = host.World.Scenes.Load(scene, LoadMode.Additive);
-            while (!loading.IsCompleted)
+            Task<Scene> load = host.World.Scenes.Load(scene, LoadMode.Additive);
+            while (!load.IsCompleted)
             {
                 host.Step(FrameSeconds);
             }
 
-            host.World.Scenes.Active = loading.GetAwaiter().GetResult();
+            host.World.Scenes.Active = load.GetAwaiter().GetResult();
         }
 
         double[] TurnRound(Vector3 eye) =>
