@@ -10,6 +10,8 @@ internal sealed class Child(HeadlessHost host)
 {
     private const float Reach = 1.6f;
 
+    private int sidesteps;
+
     public HeadlessHost Host => host;
 
     public IPlayer Player => host.Resolve<IPlayer>();
@@ -84,6 +86,14 @@ internal sealed class Child(HeadlessHost host)
             if (stillFor > 4f || seconds > 120f)
             {
                 throw Failure($"he cannot get to {goal}");
+            }
+
+            if (stillFor > 0.6f && Player.ItemsSelector.LastHit.Collider.OrNull()?.Get<NavAgent>() is not null)
+            {
+                // Somebody stands in his way.
+                host.World.Input.Release(Key.W);
+                host.Hold(sidesteps++ % 2 == 0 ? Key.D : Key.A, 0.3f);
+                seconds += 0.3f;
             }
 
             StepTowards(goal);

@@ -19,7 +19,7 @@ public sealed class LaundryEscapeTests
     public void AWinOnEasyPastTheGuardsIsFollowedByOneWithANewCodeAndBothAreKept()
     {
         DirectoryInfo folder = Directory.CreateTempSubdirectory();
-        using (var game = Playthrough.Launch(seed: 7, folder.FullName))
+        using (var game = Playthrough.Launch(seed: 6, folder.FullName))
         {
             Assert.NotEqual(Win(game, DifficultyMode.Easy), Win(game, DifficultyMode.Ghost));
         }
@@ -33,7 +33,7 @@ public sealed class LaundryEscapeTests
     }
 
     [Fact]
-    public void CaughtHeGetsAnotherChanceAndCaughtAgainHeGivesUp()
+    public void CaughtHeGetsAnotherChanceAndCaughtAgainTheGameIsOver()
     {
         using var game = Playthrough.Launch(seed: 5);
         Child child = Start(game, DifficultyMode.Medium);
@@ -43,7 +43,6 @@ public sealed class LaundryEscapeTests
         child.Until(() => game.Player is { Alive: true, CanMove: true }, seconds: 20f);
         game.Host.Run(3f);
         GetCaught(child);
-        game.Click<PopUpRespawnView>("Cancel");
         child.Until(() => game.Host.Find<GameOverUIView>().Visible, seconds: 30f);
         game.UntilMenu();
 
