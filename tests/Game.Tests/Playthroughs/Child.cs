@@ -150,6 +150,19 @@ internal sealed class Child(HeadlessHost host)
         return this;
     }
 
+    /// <summary>Does again what a catch has broken off.</summary>
+    public Child Persist(Action attempt, Func<bool> done, [CallerArgumentExpression(nameof(done))] string what = "")
+    {
+        for (int tries = 0; tries < 6 && !done(); tries++)
+        {
+            attempt();
+        }
+
+        return Until(done, what: what);
+    }
+
+    public bool HasSeen(string levelEvent) => host.Resolve<ICheckableEventsProvider>().GetCheckableEvent(levelEvent).Achieved;
+
     public Child Until(Func<bool> condition, float seconds = 2f, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (float waited = 0; !condition(); waited += host.FrameSeconds)

@@ -15,7 +15,7 @@ internal static class LaundryWalkthrough
             child.OpenTheSafe(code);
             child.MakeTheCrank();
             child.OpenTheYardAndTheGate();
-            child.WalkTo("Van").LookAt("Van").Press(Key.E, thenWait: 0f);
+            child.Persist(() => child.WalkTo("Van").LookAt("Van").Press(Key.E, thenWait: 0.3f), () => child.HasSeen("VanStarted"));
             return code;
         }
 
@@ -45,12 +45,13 @@ internal static class LaundryWalkthrough
             child.Fetch("VanKey");
         }
 
-        public void MakeTheCrank() => child.Fetch("CrankArm").Combine("CrankArm", "CrankGrip").Until(() => child.Holds("Crank"));
+        public void MakeTheCrank() =>
+            child.Fetch("CrankArm").Persist(() => child.Combine("CrankArm", "CrankGrip"), () => child.Holds("Crank"));
 
         public void OpenTheYardAndTheGate()
         {
-            child.Fetch("Crowbar").Use("YardDoor/Lock").Use("Winch/Shaft").LookAt("Winch/Handle");
-            child.Host.Hold(Key.E, seconds: 7.5f);
+            child.Fetch("Crowbar").Use("YardDoor/Lock").Use("Winch/Shaft");
+            child.Persist(() => child.WalkTo("Winch/Handle").LookAt("Winch/Handle").Host.Hold(Key.E, 7.5f), () => child.HasSeen("GateOpened"));
         }
     }
 }
