@@ -105,13 +105,7 @@ public sealed class EnemyTests : IDisposable
     public void OnEasyTheChildStrugglesFreeAndWalksAway()
     {
         Begin(who: "warden");
-        Until("Seize");
-        host.Run(1f);
-        for (int tap = 0; tap < 20 && story[^1] == "Seize"; tap++)
-        {
-            host.Press(Key.Space, thenWait: 0.2f);
-        }
-
+        BreakFree();
         host.Run(1.2f);
         host.LookAt(new Vector3(0, 1, -25));
         host.Hold(Key.W, seconds: 9f);
@@ -119,6 +113,35 @@ public sealed class EnemyTests : IDisposable
         Assert.Equal(["Patrol", "Spot", "Chase", "Seize", "Stagger", "Chase"], story.Take(6));
         Assert.True(host.Player.Alive);
         Assert.True(Vector3.Distance(Enemy.Position, host.Feet) > 8f);
+    }
+
+    [Fact]
+    public void TheTimerOfAnEarlierCatchDoesNotEndALaterOne()
+    {
+        Begin();
+        host.Find<CatchTargetWithTimeBehaviour>().FloatValue = 15f;
+        BreakFree();
+        Until("Stagger");
+        Until("Seize");
+
+        host.Run(14f);
+        Assert.Equal("Seize", story[^1]);
+        Until("Strike", seconds: 2);
+    }
+
+    [Fact]
+    public void ACaptureOfADeadChildLeavesHimAbleToCaptureAgain()
+    {
+        Begin();
+        host.Player.Alive = false;
+        host.Await(host.Find<CharacterCatchTargetWithoutRecoverActing>().Act(CancellationToken.None));
+        var figure = Enemy.GetInChildren<Animator>()!;
+        Assert.False(figure.GetBool("holding"));
+
+        host.Player.Alive = true;
+        Until("Seize");
+        host.Run(1f);
+        Assert.True(figure.GetBool("holding"));
     }
 
     [Fact]
@@ -150,6 +173,16 @@ public sealed class EnemyTests : IDisposable
         host.Run(10f);
 
         Assert.Equal(0, reports);
+    }
+
+    private void BreakFree()
+    {
+        Until("Seize");
+        host.Run(1f);
+        for (int tap = 0; tap < 20 && story[^1] == "Seize"; tap++)
+        {
+            host.Press(Key.Space, thenWait: 0.2f);
+        }
     }
 
     private void Until(string state, float seconds = 10f) =>

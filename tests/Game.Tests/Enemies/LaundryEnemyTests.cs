@@ -2,7 +2,7 @@ using Game.Tests.Playthroughs;
 
 namespace Game.Tests.Enemies;
 
-public sealed class LaundryPatrolTests
+public sealed class LaundryEnemyTests
 {
     [Fact]
     public void InTenMinutesNobodyIsStuckEveryStopIsReachedAndTheStartIsSafe()
@@ -35,5 +35,30 @@ public sealed class LaundryPatrolTests
 
         Assert.Empty(stops.Select(stop => stop.SceneObject.Name));
         Assert.Equal(0, host.Resolve<IChaseAlarmLevelManager>().CurrentAlarmLevel);
+    }
+
+    [Fact]
+    public void AfterACatchAndAnExtraChanceTheGuardIsBackAtHisPostAndCatchesAgain()
+    {
+        using var game = Playthrough.Launch();
+        game.StartFromMenu(DifficultyMode.Hard);
+        HeadlessHost host = game.Host;
+        Transform guard = host.Find("Enemies/OnDuty/Guard").Transform;
+
+        StandInTheOpenUntilCaught();
+        game.Click<PopUpRespawnView>("Accept");
+        host.Until(() => game.Player is { Alive: true, CanMove: true }, seconds: 60);
+        Assert.InRange(game.Player.PlayerTransform.Position.Length(), 0f, 1f);
+        Assert.InRange(guard.Position.Z, 15f, 24f);
+        host.Run(3f);
+        Assert.False(host.Find<GameInputCatchedView>().Visible);
+
+        StandInTheOpenUntilCaught();
+
+        void StandInTheOpenUntilCaught()
+        {
+            new Child(host).LeaveTheSortingRoom();
+            host.Until(() => !game.Player.Alive, seconds: 300);
+        }
     }
 }
