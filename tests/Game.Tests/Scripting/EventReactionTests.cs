@@ -93,6 +93,20 @@ public sealed class EventReactionTests
     }
 
     [Fact]
+    public void RepeatedSpawningEndsWhenItsInteractionIsCancelled()
+    {
+        using var host = SmallScene.Load("- { components: [EndlessSource, SpawnItemRepeatOnInteract] }");
+        using var source = new CancellationTokenSource();
+
+        Task spawning = host.Find<SpawnItemRepeatOnInteract>().DoOnInteract(source.Token);
+        source.Cancel();
+        host.Step(3);
+
+        Assert.Single(host.Find<EndlessSource>().Given);
+        Assert.True(spawning.IsCompletedSuccessfully);
+    }
+
+    [Fact]
     public void ARandomSpawnPassesOverInactivePointsAndPutsTheItemInside()
     {
         using var host = SmallScene.Load("""

@@ -126,7 +126,8 @@ public sealed class SpawnItemRepeatOnInteract : SpawnItemOnInteract
 
     public override async Task DoOnInteract(CancellationToken cancellationToken)
     {
-        for (stop = false; !stop;)
+        stop = false;
+        while (!stop && !cancellationToken.IsCancellationRequested)
         {
             await base.DoOnInteract(cancellationToken);
 
