@@ -15,20 +15,20 @@ public sealed class GameModuleBase : Installer
 
     public override void InstallBindings()
     {
+        Services.Bind<INoiseManager>().ToCopyOf(noiseManager);
         BindIfSet<ILocalizationService, LocalizationService>(localizationService);
+        Services.Bind<IPlayer>().ToCopyOf(player);
         BindIfSet<IAudioProvider, SoundGroupAudioProvider>(audioProvider);
         BindIfSet<IMusicController, PlaylistMusicController>(musicController);
         BindIfSet<IGameInputControllerManager, GameInputControllerManager>(gameInputControllerManager);
         Services.Bind<IGameRestarter>().ToCopyOf(gameRestarter);
-        Services.Bind<IPlayer>().ToCopyOf(player);
         Services.Bind<IItemsInteractorPreview>().ToCopyOf(itemsInteractorPreview);
-        Services.Bind<IPlayerChaseDetector>().ToCopyOf(chaseAudioBehaviour);
-        Services.Bind<INoiseManager>().ToCopyOf(noiseManager);
-        Services.Bind<ICheckableEventsProvider>().To<CheckableEventsProvider>().Eagerly();
-        Services.Bind<IPersistentCheckableEventsProvider>().To<PersistentCheckableEventsProvider>().Eagerly();
+        Services.Bind<IPasswordsProvider>().To<PasswordsProvider>().Eagerly();
         Services.Bind<IPauseController>().To<PauseViewController>();
         Services.Bind<ICraftItemsRulesProvider>().To<CraftItemsRulesProvider>();
-        Services.Bind<IPasswordsProvider>().To<PasswordsProvider>().Eagerly();
+        Services.Bind<IPlayerChaseDetector>().ToCopyOf(chaseAudioBehaviour);
+        Services.Bind<ICheckableEventsProvider>().To<CheckableEventsProvider>().Eagerly();
+        Services.Bind<IPersistentCheckableEventsProvider>().To<PersistentCheckableEventsProvider>().Eagerly();
         BindEventsCarrying<int>();
         BindEventsCarrying<float>();
         BindEventsCarrying<bool>();
