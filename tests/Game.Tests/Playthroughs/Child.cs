@@ -88,9 +88,9 @@ internal sealed class Child(HeadlessHost host)
                 throw Failure($"he cannot get to {goal}");
             }
 
-            if (stillFor > 0.6f && Player.ItemsSelector.LastHit.Collider.OrNull()?.Get<NavAgent>() is not null)
+            if (stillFor > 0.6f)
             {
-                // Somebody stands in his way.
+                // An enemy or an open door is in his way.
                 host.World.Input.Release(Key.W);
                 host.Hold(sidesteps++ % 2 == 0 ? Key.D : Key.A, 0.3f);
                 seconds += 0.3f;

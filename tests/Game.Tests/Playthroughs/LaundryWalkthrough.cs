@@ -35,14 +35,19 @@ internal static class LaundryWalkthrough
 
         public void OpenTheSafe(string code)
         {
-            child.Use("OfficeDoor/Lock").Use("Safe/Door");
-            foreach (char digit in code)
-            {
-                child.Press(Key.Digit0 + (digit - '0'), thenWait: 0.3f);
-            }
-
-            child.Host.Run(2f);
+            child.Use("OfficeDoor/Lock").Persist(Dial, () => !child.Find("Safe/Door").Require<Interactable>().Enabled);
             child.Fetch("VanKey");
+
+            void Dial()
+            {
+                child.WalkTo("Safe/Door").LookAt("Safe/Door").Press(Key.E, thenWait: 0.6f);
+                foreach (char digit in code)
+                {
+                    child.Press(Key.Digit0 + (digit - '0'), thenWait: 0.15f);
+                }
+
+                child.Host.Run(2f);
+            }
         }
 
         public void MakeTheCrank() =>

@@ -15,6 +15,9 @@ public sealed class FollowerTests
         (var eye, Transform fist) = (host.Find<FollowTransformSmooth>("Eye"), host.Find("Fist").Transform);
 
         host.Await(eye.AttachToTransform(fist, Vector3.Zero, 0.15f, CancellationToken.None));
+        host.Run(2f * eye.SmoothTime);
+        Assert.Equal(90f, eye.Transform.EulerAngles.Y, 2f);
+
         host.Run(1f);
         fist.Position += new Vector3(0.2f, 0, 0);
         host.Step();

@@ -85,10 +85,10 @@ public sealed class FollowTransformSmooth : Component
         return Transform.TweenPosition(target.Position + offset, seconds);
     }
 
-    // The goal moves, so each frame makes the first step of a fresh turn.
+    // The goal moves, so each frame makes the first step of a fresh turn. At this pace it is all but over in twice the smoothing time.
     private void TurnTowards(Quaternion goal)
     {
-        float progress = SmoothTime > 0f ? Scalar.Clamp01(World.Clock.Delta / (2f * SmoothTime)) : 1f;
+        float progress = SmoothTime > 0f ? Scalar.Clamp01(World.Clock.Delta / SmoothTime) : 1f;
         Transform.Rotation = Rotations.Slerp(Transform.Rotation, goal, Ease.OutQuad.Apply(progress));
     }
 }
