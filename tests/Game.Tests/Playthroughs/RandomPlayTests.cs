@@ -1,0 +1,38 @@
+namespace Game.Tests.Playthroughs;
+
+public sealed class RandomPlayTests
+{
+    private static readonly Key[] Keys = [Key.W, Key.W, Key.W, Key.A, Key.S, Key.D, Key.E, Key.E, Key.C, Key.Space, Key.Q, Key.G, Key.T, Key.Tab];
+
+    /// <summary>The host fails the test on any exception, awaited or not. A seed replays the same.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void FlailingAtTheKeysAmongTheGuardsBreaksNothingAndLeavesHimInTheBuilding(int seed)
+    {
+        using var game = Playthrough.Launch(seed);
+        (HeadlessHost host, InputService input) = (game.Host, game.Host.World.Input);
+        var chance = new Random(seed);
+        game.StartFromMenu(DifficultyMode.Medium);
+        new Child(host).LeaveTheSortingRoom();
+
+        for (float seconds = 0; seconds < 240f;)
+        {
+            Key key = chance.Next(40) == 0 ? Key.Escape : Keys[chance.Next(Keys.Length)];
+            (host.FrameSeconds, int frames) = (chance.Next(4, 101) / 1000f, chance.Next(1, 20));
+            input.Press(key);
+            input.MoveMouse(new Vector2(chance.Next(-400, 401), chance.Next(-60, 61)));
+            if (chance.Next(4) == 0)
+            {
+                input.Click(new Vector2(chance.Next(1280), chance.Next(720)));
+            }
+
+            host.Step(frames);
+            input.Release(key);
+            seconds += frames * host.FrameSeconds;
+            Assert.InRange(game.Player.PlayerTransform.Position.Y, -1f, 7f);
+        }
+
+        Assert.DoesNotContain(host.Log, entry => entry.Level == LogLevel.Error);
+    }
+}
