@@ -14,6 +14,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly GameWindow window;
     private readonly WorldRenderer renderer;
     private readonly CanvasPainter screens;
+    private bool sceneIsNew;
 
     public DesktopHost(GameWindow window, WorldSetup setup)
     {
@@ -27,6 +28,7 @@ internal sealed class DesktopHost : IDisposable
         renderer = new WorldRenderer(window.Gl, World);
         screens = new CanvasPainter(texture => renderer.Assets.ForScreen(texture).Id);
         World.Drawing += Draw;
+        World.Scenes.SceneLoaded += (_, _) => sceneIsNew = true;
     }
 
     public World World { get; }
@@ -65,6 +67,13 @@ internal sealed class DesktopHost : IDisposable
     {
         World.Rendering.ScreenSize = window.Size;
         World.Step(seconds);
+
+        // Loading and lighting leave much garbage. Behind the cover nobody feels it go, and in a chase they would.
+        if (sceneIsNew)
+        {
+            sceneIsNew = false;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
     }
 
     public void Dispose()
