@@ -6,6 +6,10 @@ namespace Vellmark.Game.Character;
 /// </summary>
 public sealed class CharacterListenNoiseAbility : CharacterAbility, IFloatSetter
 {
+    // The bands' edges as fractions of the hearing distance; a noise exactly on an edge is not heard.
+    private const float NearBand = 0.33333334f;
+    private const float MiddleBand = 0.6666667f;
+
     [Authored] private Transform earsTransform = null!;
     [Authored] private float maxDistanceToListenNoise;
     [Authored] private float minDistanceToListenNoise;
@@ -35,7 +39,7 @@ public sealed class CharacterListenNoiseAbility : CharacterAbility, IFloatSetter
     private bool Hears(Vector3 position, NoiseIntensity intensity)
     {
         float distance = Vector3.Distance(earsTransform.Position, position);
-        (float near, float middle) = (maxDistanceToListenNoise / 3f, maxDistanceToListenNoise * 2f / 3f);
+        (float near, float middle) = (maxDistanceToListenNoise * NearBand, maxDistanceToListenNoise * MiddleBand);
         return (intensity == NoiseIntensity.Alarm && canListenAlarm)
             || (distance > minDistanceToListenNoise && distance < near && intensity > NoiseIntensity.Silence)
             || (distance > near && distance < middle && intensity >= NoiseIntensity.Medium)

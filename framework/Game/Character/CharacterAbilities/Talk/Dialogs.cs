@@ -30,7 +30,7 @@ public sealed class CharacterDialog : Component
     [Authored] private float secondsBetweenPhrases = 1f;
     [Inject] private ITimeAdapter timeAdapter = null!;
 
-    private readonly SingleRun run = new();
+    private CancellationTokenSource? myCTS;
 
     public event Action? OnBeginDialog;
 
@@ -46,17 +46,29 @@ public sealed class CharacterDialog : Component
         }
 
         OnBeginDialog?.Invoke();
-        CancellationToken token = run.Restart(ct, Lifetime);
-        foreach (CharacterPhrase phrase in characterPhrases.TakeWhile(_ => !token.IsCancellationRequested))
+
+        // Begun again, it breaks off its earlier run, so that only one speaks.
+        myCTS?.Cancel();
+
+        // Each run lets go of its source as it ends, or the shared token would hold one for every level ever played.
+        using CancellationTokenSource run = myCTS = CancellationTokenSource.CreateLinkedTokenSource(ct, Lifetime);
+        try
         {
-            await phrase.Play(token);
-            await timeAdapter.DelayFor(this, secondsBetweenPhrases, token);
+            foreach (CharacterPhrase phrase in characterPhrases.TakeWhile(_ => !run.IsCancellationRequested))
+            {
+                await phrase.Play(run.Token);
+                await timeAdapter.DelayFor(this, secondsBetweenPhrases, run.Token);
+            }
+        }
+        finally
+        {
+            myCTS = myCTS == run ? null : myCTS;
         }
 
         OnEndDialog?.Invoke();
     }
 
-    public void StopDialog() => run.Cancel();
+    public void StopDialog() => myCTS?.Cancel();
 }
 
 /// <summary>Plays a dialog, and holds the interaction until it is over.</summary>

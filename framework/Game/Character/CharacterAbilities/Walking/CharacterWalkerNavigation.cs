@@ -3,6 +3,9 @@ namespace Vellmark.Game.Character;
 /// <summary>Walks a character over the navigation mesh. The agent moves him; this turns his body and says when he has arrived.</summary>
 public class CharacterWalkerNavigation : CharacterAbility
 {
+    // Nearer than this, the next corner counts as where he stands, and there is no way to face.
+    private const float SamePointSquared = 9.99999944e-11f;
+
     [Authored] private float minRemainingDistanceToRotate = 0.3f;
     [Authored] private float minDistanceToLookAtTarget = 3f;
     [Authored] private float distanceToSetLowerAngularSpeed = 1.5f;
@@ -118,7 +121,7 @@ public class CharacterWalkerNavigation : CharacterAbility
 
         float remaining = Agent.RemainingDistance;
         Vector3 position = Agent.Transform.Position;
-        bool hasHeading = Vector3.DistanceSquared(Agent.SteeringTarget, position) >= 1e-10f;
+        bool hasHeading = Vector3.DistanceSquared(Agent.SteeringTarget, position) >= SamePointSquared;
         if (hasHeading && !Agent.IsOnLink && remaining > minRemainingDistanceToRotate)
         {
             Turn(position, remaining);
