@@ -1,3 +1,5 @@
+using Vellmark.UI.Widgets;
+
 namespace Game.Tests.Playthroughs;
 
 public sealed class MenuTests
@@ -56,5 +58,53 @@ public sealed class MenuTests
         game.Click<PauseUIView>("Continue");
         Assert.False(pause.IsPaused);
         game.LeaveFromPause();
+    }
+
+    /// <summary>Random clicks and keys from the menu on, through its pages, a start and pauses; then the way back still works.</summary>
+    [Theory]
+    [InlineData(13)]
+    [InlineData(15)]
+    public void ClickingAtRandomFromTheMenuOnBreaksNothingAndLeavesAWayBackToIt(int seed)
+    {
+        using var game = Playthrough.Launch(seed);
+        (HeadlessHost host, InputService input) = (game.Host, game.Host.World.Input);
+
+        // Quitting would end the run before it had tried anything.
+        host.World.Scenes.FindAll<CloseMainMenuGameOnPressButton>().ForEach(quit => quit.SceneObject.SetActive(false));
+        var chance = new Random(seed);
+        for (float seconds = 0; seconds < 200f;)
+        {
+            Key key = chance.Next(8) == 0 ? Key.Escape : chance.Next(6) == 0 ? Key.Space : chance.Next(3) == 0 ? Key.E : Key.W;
+            (host.FrameSeconds, int frames) = (chance.Next(4, 101) / 1000f, chance.Next(1, 10));
+            input.Press(key);
+            input.MoveMouse(new Vector2(chance.Next(-400, 401), chance.Next(-60, 61)));
+            input.Click(new Vector2(chance.Next(1280), chance.Next(720)));
+            host.Step(frames);
+            input.Release(key);
+            seconds += frames * host.FrameSeconds;
+        }
+
+        Assert.DoesNotContain(host.Log, entry => entry.Level == LogLevel.Error);
+        host.FrameSeconds = 1f / 30f;
+        bool OnAPage() => host.World.Scenes.FindAll<MenuScreen>().Any(page => page is { Visible: true } and not MainMenuView);
+        for (int tries = 0; tries < 8 && (OnAPage() || !game.Offers<MainMenuView>("Play")); tries++)
+        {
+            if (game.Offers<PauseUIView>("Exit"))
+            {
+                game.Click<PauseUIView>("Exit");
+                game.Click<PopupAcceptCancelPauseView>("Accept");
+                game.UntilMenu();
+            }
+            else
+            {
+                host.Press(Key.Escape, thenWait: 1.5f);
+            }
+        }
+
+        // The clicks may have ticked the box that skips the intro, which the start below waits for.
+        host.Resolve<ISettings>().UpdateSettings(false, "SkipIntro");
+        game.StartFromMenu(DifficultyMode.Easy);
+        game.LeaveFromPause();
+        Assert.DoesNotContain(host.Log, entry => entry.Level == LogLevel.Error);
     }
 }
