@@ -5,7 +5,14 @@ var suites = new Dictionary<string, Action>
     ["animation"] = Benchmarks.AnimationSuite.Run,
     ["render"] = Benchmarks.RenderSuite.Run,
     ["level"] = Benchmarks.LevelSuite.Run,
+    ["save-kill"] = Benchmarks.SaveKillSuite.Run,
 };
+
+if (args is [Benchmarks.SaveKillSuite.WriterMode, var folder])
+{
+    Benchmarks.SaveKillSuite.Write(folder);
+    return 0;
+}
 
 if (args is not [var name] || !suites.TryGetValue(name, out var suite))
 {

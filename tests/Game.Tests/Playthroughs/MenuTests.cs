@@ -107,4 +107,28 @@ public sealed class MenuTests
         game.LeaveFromPause();
         Assert.DoesNotContain(host.Log, entry => entry.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void LeavingTheWindowInPlayPausesTheGameAndComingBackLeavesItPaused()
+    {
+        using var game = Playthrough.Launch();
+        game.StartFromMenu(DifficultyMode.Ghost);
+        IPauseController pause = game.Host.Resolve<IPauseController>();
+
+        game.Host.World.SetFocus(false);
+        game.Host.Run(0.5f);
+        Assert.True(pause.IsPaused);
+        game.Host.World.SetFocus(true);
+        game.Host.Run(0.5f);
+        Assert.True(pause.IsPaused);
+        Assert.False(game.Host.World.Cursor.IsLocked);
+
+        game.Click<PauseUIView>("Continue");
+        Assert.False(pause.IsPaused);
+        game.Host.World.SetFocus(false);
+        game.Host.World.SetFocus(true);
+        game.Host.Run(0.5f);
+        game.Click<PauseUIView>("Continue");
+        game.LeaveFromPause();
+    }
 }

@@ -12,14 +12,23 @@ public abstract class KeyControlView : ControlView
 
     public override void ChangeIcon(Sprite? sprite) => icon?.Sprite = sprite;
 
+    /// <summary>Works the control as its key would, for something other than the keyboard that stands in for the key.</summary>
+    public void Press()
+    {
+        // The press that closes the pause screen must not open it again, whichever of the two hears it first.
+        if (!PauseController.IsPaused && !wasPaused)
+        {
+            OnKeyDown();
+        }
+    }
+
     protected abstract void OnKeyDown();
 
     protected override void EachFrame()
     {
-        // The press that closes the pause screen must not open it again, whichever of the two hears it first.
-        if (World.Input.WasPressed(key) && !PauseController.IsPaused && !wasPaused)
+        if (World.Input.WasPressed(key))
         {
-            OnKeyDown();
+            Press();
         }
     }
 
