@@ -1,3 +1,6 @@
+using Vellmark.Game.Configuration;
+using Vellmark.Game.Utilities;
+
 namespace Vellmark.Game.Interaction;
 
 /// <summary>Shows one of a puzzle's set-ups at a time, and answers for the one that is shown.</summary>
@@ -149,5 +152,23 @@ public sealed class FirstPuzzleManager2Players : PuzzleSetUpManager
     {
         playerPuzzles.ForEach(round => round.FirstPuzzles.ForEach(other => other.HidePuzzle()));
         Show(puzzle);
+    }
+}
+
+/// <summary>
+/// Names the route that a puzzle belongs to, and the route switches that go with it. It is inert by design: a level may carry it as a
+/// label, and asking it to show or to prepare does nothing.
+/// </summary>
+public sealed class RoutePuzzleManager : Component
+{
+    [Authored] public RouteConfiguration? Route { get; private set; }
+    [Authored] public IReadOnlyList<SetRouteBehaviour> ObjectsInThisRoute { get; private set; } = [];
+
+    public void ShowComponents()
+    {
+    }
+
+    public void PrepareList(RouteConfiguration route)
+    {
     }
 }

@@ -23,6 +23,7 @@ public sealed class PasswordTests
     [InlineData(0, 3, 4)]
     [InlineData(5, 5, 1)]
     [InlineData(10, 12, 5)]
+    [InlineData(10, 12, 3)]
     public void ARangeTooSmallForACodeWithoutRepeatsRegistersNothing(int min, int max, int length)
     {
         using HeadlessHost host = Generator(min, max, length, repeats: false);

@@ -26,7 +26,9 @@ public class CodePasswordGeneratorBasic : Component, IPasswordGenerator
     {
         (string id, int min, int max, int length) = Recipe;
         string code = "";
-        while (code.Length < length)
+
+        // One number for each character, although a number may be longer: the code is cut to its length at the end.
+        for (int drawn = 0; drawn < length; drawn++)
         {
             if (!canRepeatNumbers && !HasUnusedNumber(code))
             {
