@@ -107,8 +107,11 @@ public sealed class WiredEvent : WiredCalls
     }
 }
 
-/// <inheritdoc cref="WiredEvent"/>
-public sealed class WiredEvent<T> : WiredCalls
+/// <summary>
+/// An event with one value, whose calls are wired in content, run first and stay, and whose listeners code adds and removes. A kind of
+/// event that has a name of its own derives from it.
+/// </summary>
+public class WiredEvent<T> : WiredCalls
 {
     private Action<T>? listeners;
 

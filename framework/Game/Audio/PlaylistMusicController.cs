@@ -8,7 +8,8 @@ public sealed class PlaylistMusicController : Component, IMusicController
     [Authored] private MixerSnapshot? pausedSnapshot;
     [Authored] private MixerSnapshot? unPausedSnapshot;
 
-    private readonly SingleRun fadeOut = new();
+    /// <summary>Ends every fade-out that is under way. Each stops the music at its own end, unless some music has begun since.</summary>
+    private CancellationTokenSource? fadingOut;
 
     public event Action? OnStopMusic;
     public event Action? OnPlayMusic;
@@ -51,7 +52,11 @@ public sealed class PlaylistMusicController : Component, IMusicController
 
     public void FadeCurrentMusic(float vol, float fadeTime) => Music.FadeTo(vol, fadeTime);
 
-    public void FadeOutCurrentMusic(float fadeTime) => FadeOutAndStop(fadeTime, fadeOut.Restart(Lifetime)).Forget();
+    public void FadeOutCurrentMusic(float fadeTime)
+    {
+        fadingOut ??= CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
+        FadeOutAndStop(fadeTime, fadingOut.Token).Forget();
+    }
 
     public void StopMusic()
     {
@@ -79,7 +84,11 @@ public sealed class PlaylistMusicController : Component, IMusicController
     private void KeepPlaying()
     {
         IsPlayingMusic = true;
-        fadeOut.Cancel();
+
+        // Disposing unlinks it from the lifetime.
+        using CancellationTokenSource? ending = fadingOut;
+        fadingOut = null;
+        ending?.Cancel();
     }
 
     private async Task FadeOutAndStop(float seconds, CancellationToken token)

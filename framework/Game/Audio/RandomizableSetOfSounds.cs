@@ -28,7 +28,7 @@ public sealed class RandomizableSetOfSounds : Component
 
     private string? Draw()
     {
-        if (probabilityToPlay <= 0f || World.Random.Value > probabilityToPlay)
+        if (World.Random.Value >= probabilityToPlay)
         {
             return null;
         }

@@ -42,7 +42,8 @@ public sealed class AchieveCheckableEventWhilePlayingSound : OnPlaySoundConseque
     private async Task AchieveFor(float seconds)
     {
         checkableEventsProvider.Achieve(eventToAchieveAndFailName);
-        await timeAdapter.DelaySeconds(seconds, ctProvider.GetToken());
+        // The end of the game flow cuts the wait short, and the event still fails.
+        await timeAdapter.Delay(TimeSpan.FromSeconds(seconds), ctProvider.GetToken());
         Lifetime.ThrowIfCancellationRequested();
         checkableEventsProvider.Fail(eventToAchieveAndFailName);
     }

@@ -46,6 +46,9 @@ public sealed class Cutscene : Component, ICutscene
     public float CurrentTime => cutsceneAnimation.Time;
     public float LeftTime => (!Skipped || skipToEnd ? Duration : skippedTime + cutsceneDurationSinceSkip) - CurrentTime;
     public bool IsPlaying => cutsceneAnimation.IsPlaying;
+    public float minFog => World.Rendering.Atmosphere.FogStart;
+    public float maxFog => World.Rendering.Atmosphere.FogEnd;
+    public FogMode mode => World.Rendering.Atmosphere.FogMode;
 
     public Task<bool> PlayAlternativeCutscene(bool keepActiveOnEnd, bool showGameOnEnd, CancellationToken token) =>
         Get<IAlternativeCutscene>()?.PlayAlternativeCutsceneIfConditionAchieved(keepActiveOnEnd, showGameOnEnd, token) ?? Task.FromResult(false);

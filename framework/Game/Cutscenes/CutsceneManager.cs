@@ -34,10 +34,9 @@ public sealed class CutsceneManager : Component, ICutsceneManager
 
     public async Task PlayCutscene(string name, float fadeOutTime, bool keepActiveOnEnd, bool showGameOnEnd, CancellationToken token)
     {
-        // Its template may still be loading.
-        for (float waited = 0f; Find(name) is null && (waited == 0f || waited < maxTimeToWaitToCheckCutsceneIsLoaded); waited += LookAgainSeconds)
+        if (Find(name) is null)
         {
-            await Wait.RealSeconds(LookAgainSeconds, Lifetime);
+            await WaitUntilRegistered(name);
         }
 
         if (Find(name) is { } cutscene)
@@ -58,18 +57,20 @@ public sealed class CutsceneManager : Component, ICutsceneManager
         }
 
         IsPlaying = true;
-        bool replaced = true;
+        bool replaced;
         try
         {
             replaced = await cutscene.PlayAlternativeCutscene(keepActiveOnEnd, showGameOnEnd, token);
         }
-        finally
+        catch
         {
-            IsPlaying = !replaced;
+            IsPlaying = false;
+            throw;
         }
 
         if (replaced)
         {
+            IsPlaying = false;
             return;
         }
 
@@ -142,6 +143,20 @@ public sealed class CutsceneManager : Component, ICutsceneManager
 
     public IReadOnlyList<Cutscene> GetCurrentCutscenes() => cutscenes;
 
+    /// <summary>Its template may still be loading. Each round looks and then waits, so one that has turned up plays a round later.</summary>
+    private async Task WaitUntilRegistered(string name)
+    {
+        float waited = 0f;
+        bool found;
+        do
+        {
+            found = Find(name) is not null;
+            await Wait.RealSeconds(LookAgainSeconds, Lifetime);
+            waited += LookAgainSeconds;
+        }
+        while (!found && waited < maxTimeToWaitToCheckCutsceneIsLoaded);
+    }
+
     private Cutscene? Find(string name) => cutscenes.Find(cutscene => cutscene.Exists() && cutscene.CutSceneName == name);
 
     private void Begin(ICutscene cutscene, SkipOffer skipOffer, CancellationToken token)
@@ -181,7 +196,7 @@ public sealed class CutsceneManager : Component, ICutsceneManager
             pauseController.UnpauseGame(continueGame: true);
         }
 
-        if (!keepActive)
+        if (!keepActive && cutscene.Exists() && cutscene.Transform.Exists())
         {
             cutscene.Transform.SceneObject.SetActive(false);
         }

@@ -60,9 +60,14 @@ public sealed class CutsceneSubtitles : Component, ICutsceneSubtitles
         Paused = false;
         track = new CancellationTokenSource();
         subtitleView = canvasRoot.GameViews.GetFirstViewOfType<ISubtitleView>();
+        if (subtitleView is null)
+        {
+            return;
+        }
+
         if (cutsceneTitle != "")
         {
-            subtitleView?.ShowTopSubtitle(localizationService.GetLocalizedText(cutsceneTitle), TitleSeconds, Token).Forget();
+            subtitleView.ShowTopSubtitle(localizationService.GetLocalizedText(cutsceneTitle), TitleSeconds, Token).Forget();
         }
 
         if (Wanted)

@@ -21,6 +21,16 @@ public interface ICutscene
     bool Fog { get; }
     Material? SkyboxMaterial { get; }
     Color SkyboxColor { get; }
+
+    /// <summary>The fog that it plays in. A cutscene has none of its own, and answers with the scene's.</summary>
+    float minFog { get; }
+
+    /// <inheritdoc cref="minFog"/>
+    float maxFog { get; }
+
+    /// <inheritdoc cref="minFog"/>
+    FogMode mode { get; }
+
     float Duration { get; }
     float CurrentTime { get; }
     float LeftTime { get; }

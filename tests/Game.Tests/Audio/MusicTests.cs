@@ -68,4 +68,17 @@ public sealed class MusicTests
         Assert.Equal(lasts, host.Events.IsAchieved("Talking"));
         host.Until(() => !host.Events.IsAchieved("Talking"));
     }
+
+    [Fact]
+    public void AnEventThatLastsAsLongAsItsSoundStillEndsWhenTheGameFlowIsCutShort()
+    {
+        using HeadlessHost host = SmallScene.Load(
+            "[{ name: Voice, components: [SoundPlayer, AchieveCheckableEventWhilePlayingSound: { eventToAchieveAndFailName: Talking }] }]");
+        host.Find<SoundPlayer>().PlaySound("WardenLaugh");
+        host.Run(0.1f);
+        host.Resolve<ICancellationTokenProvider>().CancelToken();
+        host.Run(0.1f);
+        Assert.False(host.Events.IsAchieved("Talking"));
+        Assert.True(host.World.Audio.IsPlaying("WardenLaugh"), "The sound is over, so this shows nothing.");
+    }
 }

@@ -1,5 +1,3 @@
-namespace Vellmark.Game.Cutscenes.Events;
-
 /// <summary>A timeline signal that carries a value.</summary>
 public class ParameterizedEmitter<T> : SignalEmitter
 {
@@ -18,12 +16,15 @@ public static class SignalReceiverWithBool
     public sealed class SignalEmitterWithInt : ParameterizedEmitter<int>;
 }
 
+/// <summary>The calls that a signal's value is handed to.</summary>
+public sealed class ParameterizedEvent<T> : WiredEvent<T>;
+
 /// <summary>What one signal's value is handed to.</summary>
 [Authored]
 public sealed class SignalAssetEventPair<T>
 {
     public SignalAsset SignalAsset { get; set; } = null!;
-    public WiredEvent<T> Events { get; set; } = new();
+    public ParameterizedEvent<T> Events { get; set; } = new();
 }
 
 /// <summary>Hands the value of a signal to calls wired in the scene, and ignores signals of any other kind.</summary>
@@ -45,27 +46,3 @@ public sealed class SignalReceiverWithGameObject : SignalReceiverWithValue<Scene
 
 /// <inheritdoc/>
 public sealed class SignalReceiverWithString : SignalReceiverWithValue<string>;
-
-/// <summary>What a timeline's signals can do to the level.</summary>
-public sealed class CutsceneEventsReceiver : Component
-{
-    [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
-
-    public void ActiveObject(SceneObject gameObject) => gameObject.SetActive(true);
-
-    public void AchieveCheckableEvent(string checkableEventName) => checkableEventsProvider.Achieve(checkableEventName);
-
-    public void FailCheckableEvent(string checkableEventName) => checkableEventsProvider.Fail(checkableEventName);
-
-    public void AchieveOrFailCheckableEvent(string checkableEventName)
-    {
-        if (checkableEventsProvider.IsAchieved(checkableEventName))
-        {
-            FailCheckableEvent(checkableEventName);
-        }
-        else
-        {
-            AchieveCheckableEvent(checkableEventName);
-        }
-    }
-}
