@@ -72,10 +72,13 @@ public sealed class EventAndChainTests
         Assert.True(pull.IsCanceled);
     }
 
-    [Fact]
-    public void AConsequenceThatFailsAtOnceDoesNotKeepItsNeighboursFromRunning()
+    /// <summary>The second has no child to let go of, and throws inside the call rather than in its task.</summary>
+    [Theory]
+    [InlineData("UnactiveObjectOnInteract")]
+    [InlineData("DetachChildOnInteract")]
+    public void AConsequenceThatFailsAtOnceDoesNotKeepItsNeighboursFromRunning(string failing)
     {
-        using var host = Lever.With("UnactiveObjectOnInteract, ResponseProbe");
+        using var host = Lever.With($"{failing}, ResponseProbe");
 
         Assert.True(host.Pull().IsFaulted);
         Assert.Equal(1, host.Responses("Lever"));

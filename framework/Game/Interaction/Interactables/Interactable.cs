@@ -83,7 +83,7 @@ public class Interactable : Component, IInteractable
         {
             TryDisable();
             OnInteract?.Invoke();
-            await Task.WhenAll(GetAll<IOnInteract>().ConvertAll(consequence => consequence.DoOnInteract(cancellationToken)));
+            await Task.WhenAll(GetAll<IOnInteract>().ConvertAll(consequence => consequence.Run(cancellationToken)));
         }
         finally
         {

@@ -36,3 +36,24 @@ public interface IAchieveEventConfigurable
 {
     string EventToAchieveName { set; }
 }
+
+/// <summary>How an interactable sets its consequences off.</summary>
+public static class OnInteractExtensions
+{
+    /// <summary>Starts one. A failure inside the call goes into its task, so that the consequences after it still start.</summary>
+    public static Task Run(this IOnInteract consequence, CancellationToken token)
+    {
+        try
+        {
+            return consequence.DoOnInteract(token);
+        }
+        catch (OperationCanceledException cancelled) when (cancelled.CancellationToken.IsCancellationRequested)
+        {
+            return Task.FromCanceled(cancelled.CancellationToken);
+        }
+        catch (Exception failure)
+        {
+            return Task.FromException(failure);
+        }
+    }
+}

@@ -3,6 +3,9 @@ namespace Vellmark.Game.Interaction;
 /// <summary>Sends a body flying: by default its own, and where the player looks.</summary>
 public sealed class AddForceOnInteract : InstantOnInteract
 {
+    // An authored vector this short is a zero left with a rounding error, not a direction.
+    private const float NoDirection = 0.00001f;
+
     [Authored] private RigidBody? rb;
     [Authored] private float forceMultiplier = 1f;
     [Authored] private Vector3 customForce;
@@ -23,8 +26,8 @@ public sealed class AddForceOnInteract : InstantOnInteract
         }
 
         rb.IsKinematic = false;
-        Vector3 force = (useCustomForce ? customForce.Normalized() : player.PlayerCamera.Transform.Forward) * forceMultiplier;
-        Vector3 torque = customTorqueForce.Normalized() * forceMultiplier;
+        Vector3 force = (useCustomForce ? Direction(customForce) : player.PlayerCamera.Transform.Forward) * forceMultiplier;
+        Vector3 torque = Direction(customTorqueForce) * forceMultiplier;
         rb.AddForce(relativeForce ? rb.Transform.TransformDirection(force) : force, forceMode);
         rb.AddTorque(relativeTorque ? rb.Transform.TransformDirection(torque) : torque, forceMode);
         if (ignoreCollisionOfCharacters)
@@ -36,6 +39,8 @@ public sealed class AddForceOnInteract : InstantOnInteract
             }
         }
     }
+
+    private static Vector3 Direction(Vector3 authored) => authored.Length() > NoDirection ? Vector3.Normalize(authored) : Vector3.Zero;
 }
 
 /// <summary>Blows bodies away from a point.</summary>

@@ -65,7 +65,9 @@ public sealed class UnselectOnInteract : InstantOnInteract
 {
     [Authored] private Selectable? selectable;
 
-    protected override void Apply() => (selectable ?? Get<Selectable>())?.Unselect();
+    protected override void WhenCreated() => selectable ??= Get<Selectable>();
+
+    protected override void Apply() => selectable?.Unselect();
 }
 
 /// <summary>Hands the player's view over to a transform.</summary>
