@@ -105,6 +105,38 @@ public sealed class ConductTests
         Assert.Equal(2, ended.Count);
     }
 
+    [Fact]
+    public void AStateLeftInsideItsOwnBeginDoesNotGiveUpForOthersLater()
+    {
+        using HeadlessHost host = Load("", """
+            - name: Search
+              components:
+                - CharacterLookForTargetBehaviour:
+                    { characterWalkerNavigation: /Guard, behaviourEventCantFindTarget: /Guard/Caught, characterBehaviourSwitchers: [.] }
+                - CharacterBehaviourSwitcher: { characterBehaviourEventToCheck: /Guard/No, switchToBehaviour: /Guard }
+            """);
+        CharacterBehaviour search = host.Find<CharacterLookForTargetBehaviour>("Search");
+        List<double> gaveUp = host.Signals("Caught");
+        search.OnBeginBehaviour += SwitchAway;
+
+        search.Initialize();
+        host.Run(1f);
+        Assert.Empty(gaveUp);
+
+        search.Initialize();
+        host.Run(1f);
+        search.StopBehaviour();
+        host.Find<CharacterWalkerNavigation>("Guard").WalkTo(new Vector3(-2f, 0f, 0f));
+        host.Run(2f);
+        Assert.Single(gaveUp);
+
+        void SwitchAway()
+        {
+            search.OnBeginBehaviour -= SwitchAway;
+            host.Find<CharacterBehaviourEvent>("Guard/No").AchieveEvent();
+        }
+    }
+
     [Theory]
     [InlineData(0f, true)]
     [InlineData(-5f, false)]

@@ -38,6 +38,27 @@ public sealed class LaundryEnemyTests
     }
 
     [Fact]
+    public void GuardsShownForAMomentBetweenTwoCutscenesStillGoOnTheirRounds()
+    {
+        using var game = Playthrough.Launch();
+        game.StartFromMenu(DifficultyMode.Hard);
+        HeadlessHost host = game.Host;
+        SceneObject onDuty = host.Find("Enemies/OnDuty");
+        Transform guard = host.Find("Enemies/OnDuty/Guard").Transform;
+
+        foreach (float shown in new[] { 0.1f, 0f })
+        {
+            onDuty.SetActive(false);
+            host.Run(1f);
+            onDuty.SetActive(true);
+            host.Run(shown);
+        }
+
+        Vector3 start = guard.Position;
+        host.Until(() => Vector3.Distance(start, guard.Position) > 2f, seconds: 20);
+    }
+
+    [Fact]
     public void AfterACatchAndAnExtraChanceTheGuardIsBackAtHisPostAndCatchesAgain()
     {
         using var game = Playthrough.Launch();

@@ -10,13 +10,25 @@ public abstract class CharacterBehaviourStarter : Component
     [Inject] private ITimeAdapter timeAdapter = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
-    protected void Begin() => timeAdapter.After(delaySeconds, this, characterBehaviour.Initialize, ctProvider.GetToken());
+    protected void Begin(bool unlessSwitchedOffMeanwhile = false) => timeAdapter.After(
+        delaySeconds,
+        this,
+        () =>
+        {
+            if (!unlessSwitchedOffMeanwhile || IsLive)
+            {
+                characterBehaviour.Initialize();
+            }
+        },
+        ctProvider.GetToken());
 }
 
 /// <summary>Begins a behaviour each time it is enabled.</summary>
 public sealed class BeginCharacterBehaviourOnEnable : CharacterBehaviourStarter
 {
-    protected override void WhenEnabled() => Begin();
+    // A behaviour begun while its character is switched off starts work that is lost, and the character would stand in it for
+    // good. The next enabling begins it instead.
+    protected override void WhenEnabled() => Begin(unlessSwitchedOffMeanwhile: true);
 }
 
 /// <summary>Begins a behaviour once, when it starts.</summary>

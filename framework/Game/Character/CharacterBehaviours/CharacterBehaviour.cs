@@ -4,6 +4,10 @@ namespace Vellmark.Game.Character.Behaviour;
 /// One state of a character. While it is current it listens to its switchers' events, and hands over inside the call that achieves
 /// one. There is no central controller: only that handing over keeps a character to one state.
 /// </summary>
+/// <remarks>
+/// A listener of the begin may switch away at once, and the state's own begin still follows its end. So a subclass adds each of its
+/// handlers at most once, removing it first, and a handler that can outlive its turn asks whether the state is current.
+/// </remarks>
 public abstract class CharacterBehaviour : Component
 {
     private readonly SingleRun turn = new();

@@ -15,7 +15,9 @@ public abstract class TargetTrackingBehaviour : CharacterBehaviour, IFloatSetter
 
     protected void Watch()
     {
+        CharacterSeeTargetAbility.OnSeeTarget -= TargetSeen;
         CharacterSeeTargetAbility.OnSeeTarget += TargetSeen;
+        CharacterSeeTargetAbility.OnLostTarget -= TargetUnseen;
         CharacterSeeTargetAbility.OnLostTarget += TargetUnseen;
     }
 

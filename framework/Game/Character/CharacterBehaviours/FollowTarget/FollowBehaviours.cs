@@ -14,7 +14,8 @@ public sealed class FollowTargetBehaviour : TargetTrackingBehaviour
     protected override void BeginBehaviour()
     {
         Watch();
-        characterWalkerNavigation.OnWalkerDestinationReached += behaviourEventCantFindTarget.AchieveEvent;
+        characterWalkerNavigation.OnWalkerDestinationReached -= Arrive;
+        characterWalkerNavigation.OnWalkerDestinationReached += Arrive;
         characterWalkerNavigation.BeginAbility();
         TargetSeen();
     }
@@ -22,7 +23,7 @@ public sealed class FollowTargetBehaviour : TargetTrackingBehaviour
     protected override void EndBehaviour()
     {
         base.EndBehaviour();
-        characterWalkerNavigation.OnWalkerDestinationReached -= behaviourEventCantFindTarget.AchieveEvent;
+        characterWalkerNavigation.OnWalkerDestinationReached -= Arrive;
     }
 
     protected override void TargetSeen()
@@ -35,6 +36,14 @@ public sealed class FollowTargetBehaviour : TargetTrackingBehaviour
     }
 
     protected override void ForgetTarget() => following.Cancel();
+
+    private void Arrive()
+    {
+        if (IsCurrentCharacterBehaviour)
+        {
+            behaviourEventCantFindTarget.AchieveEvent();
+        }
+    }
 
     private async Task Follow(ITarget target, CancellationToken token)
     {
@@ -61,7 +70,9 @@ public sealed class RunAwayFromTargetBehaviour : CharacterBehaviour
 
     protected override void BeginBehaviour()
     {
+        characterSeeTargetAbility.OnSeeTarget -= Flee;
         characterSeeTargetAbility.OnSeeTarget += Flee;
+        characterWalkerNavigation.OnWalkerDestinationReached -= Arrive;
         characterWalkerNavigation.OnWalkerDestinationReached += Arrive;
         characterWalkerNavigation.BeginAbility();
         Flee();

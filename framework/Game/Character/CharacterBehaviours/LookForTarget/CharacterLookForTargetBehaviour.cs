@@ -19,11 +19,19 @@ public sealed class CharacterLookForTargetBehaviour : CharacterBehaviour
             ? zonesDataProvider?.GetDestinationToSearch(current, previous, here)
             : null;
         characterWalkerNavigation.WalkTo(place?.Position ?? here);
-        characterWalkerNavigation.OnWalkerDestinationReached += behaviourEventCantFindTarget.AchieveEvent;
+        characterWalkerNavigation.OnWalkerDestinationReached -= Arrive;
+        characterWalkerNavigation.OnWalkerDestinationReached += Arrive;
     }
 
-    protected override void EndBehaviour() =>
-        characterWalkerNavigation.OnWalkerDestinationReached -= behaviourEventCantFindTarget.AchieveEvent;
+    protected override void EndBehaviour() => characterWalkerNavigation.OnWalkerDestinationReached -= Arrive;
+
+    private void Arrive()
+    {
+        if (IsCurrentCharacterBehaviour)
+        {
+            behaviourEventCantFindTarget.AchieveEvent();
+        }
+    }
 }
 
 /// <summary>Tells a level's characters which zones to search.</summary>

@@ -6,9 +6,11 @@ public abstract class CharacterPatrol : CharacterBehaviour
     [Authored] private CharacterBehaviourEvent onWalkerArriveToDestinationEvent = null!;
     [Authored] private float idleTimeAfterReachDestination;
     [Inject] private ITimeAdapter timeAdapter = null!;
+    [Inject] private ICancellationTokenProvider ctProvider = null!;
 
     protected override void BeginBehaviour()
     {
+        onWalkerArriveToDestinationEvent.OnAchieve -= Arrive;
         onWalkerArriveToDestinationEvent.OnAchieve += Arrive;
         WalkToNewDestination();
     }
@@ -17,12 +19,16 @@ public abstract class CharacterPatrol : CharacterBehaviour
 
     protected abstract void WalkToNewDestination();
 
-    private void Arrive(string eventName) => Idle(WhileCurrent).Forget();
+    private void Arrive(string eventName) => Idle().Forget();
 
-    private async Task Idle(CancellationToken token)
+    /// <summary>An idle that outlasts a short absence from the patrol still sends him on when it ends, if he is patrolling again.</summary>
+    private async Task Idle()
     {
-        await timeAdapter.DelayUnlessCancelled(this, idleTimeAfterReachDestination, token);
-        WalkToNewDestination();
+        await timeAdapter.DelayFor(this, idleTimeAfterReachDestination, ctProvider.GetToken());
+        if (IsCurrentCharacterBehaviour)
+        {
+            WalkToNewDestination();
+        }
     }
 }
 
@@ -106,6 +112,7 @@ public sealed class CharacterGoToLastNoise : CharacterBehaviour
 
     protected override void BeginBehaviour()
     {
+        listenNoiseAbility.OnListenNoise -= GoTo;
         listenNoiseAbility.OnListenNoise += GoTo;
         GoTo(listenNoiseAbility.LastListenedNoisePosition);
     }

@@ -16,7 +16,9 @@ public abstract class CharacterRotationBehaviour : CharacterBehaviour
 
     protected override void BeginBehaviour()
     {
+        OnReachLookDestinationEvent.OnAchieve -= FinishTurn;
         OnReachLookDestinationEvent.OnAchieve += FinishTurn;
+        onStopRotationEvent.OnAchieve -= Stop;
         onStopRotationEvent.OnAchieve += Stop;
         TurnAfterDelay(rotating.Restart(WhileCurrent)).Forget();
     }
