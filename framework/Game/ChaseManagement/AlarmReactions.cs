@@ -79,7 +79,7 @@ public sealed class SendAnalyticsEventOnIncreaseAlarmLevel : OnIncreaseAlarmLeve
     }
 }
 
-/// <summary>Has a character remark on a rising alarm, but not on its reset.</summary>
+/// <summary>Has a character remark on every change of the alarm, its reset included.</summary>
 public sealed class CharacterTalkOnIncreaseAlarmLevel : OnIncreaseAlarmLevelConsquence, IStringSetter
 {
     [Authored] private CharacterTalkAbility characterTalkAbility = null!;
@@ -92,11 +92,6 @@ public sealed class CharacterTalkOnIncreaseAlarmLevel : OnIncreaseAlarmLevelCons
         set => audioName = value;
     }
 
-    protected override void DoOnIncreaseAlarmlevel(int alarmLevel)
-    {
-        if (alarmLevel != 0)
-        {
-            characterTalkAbility.Talk(audioName, prioritizeTalk, ctProvider.GetToken()).Forget();
-        }
-    }
+    protected override void DoOnIncreaseAlarmlevel(int alarmLevel) =>
+        characterTalkAbility.Talk(audioName, prioritizeTalk, ctProvider.GetToken()).Forget();
 }

@@ -16,24 +16,30 @@ public sealed class ChaseAlarmLevelsProvider : ServiceReaction<IChaseAlarmLevelM
 
     public event Action? OnMaxAlarmLevel;
 
-    private int Threshold => levelPoints.ValueAt(Service.CurrentAlarmLevel);
+    private int Threshold => CurrentRow.Value;
+
+    private IntValueForAlarmLevel CurrentRow => levelPoints.Find(row => row.AlarmLevel == Service.CurrentAlarmLevel) ?? new();
 
     public void AddAlarmPoints(int points)
     {
         currentPoints += points;
-        if (Threshold != 0 && currentPoints >= Threshold)
+        IntValueForAlarmLevel row = CurrentRow;
+        if (row.Value != 0 && currentPoints >= row.Value)
         {
             // A new level starts with one point, and any surplus is dropped.
             currentPoints = 1;
             Service.IncreaseAlarmLevel();
-            OnAlarmLevelChange?.Invoke(levelPoints.Find(row => row.AlarmLevel == Service.CurrentAlarmLevel)?.AlarmLevel ?? 0);
+
+            // The row of the level just reached gives both what is told of it and its threshold.
+            row = CurrentRow;
+            OnAlarmLevelChange?.Invoke(row.AlarmLevel);
             if (Service.CurrentAlarmLevel >= levelPoints.Count)
             {
                 OnMaxAlarmLevel?.Invoke();
             }
         }
 
-        OnModifyChaseAlarmPoints?.Invoke(currentPoints, Threshold);
+        OnModifyChaseAlarmPoints?.Invoke(currentPoints, row.Value);
     }
 
     /// <summary>Never lowers the level.</summary>

@@ -55,6 +55,9 @@ public sealed class PlayerTargetBehaviour : TargetBehaviour
         Player.CanLook = false;
         Face(transformToLookAt);
         await Player.LookAt(transformToLookAt.Position, ct);
+
+        // A cut turn ends the catch there, and the catcher goes no further with it.
+        ct.ThrowIfCancellationRequested();
     }
 
     public override void OnCatch(Transform holder)

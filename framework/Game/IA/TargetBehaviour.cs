@@ -17,7 +17,7 @@ public abstract class TargetBehaviour : Component, ITarget
 
     public abstract event Action? OnBeCatched;
 
-    public virtual int MaskedToEnemiesWithLevel { get; set; }
+    [Authored] public virtual int MaskedToEnemiesWithLevel { get; set; }
     public virtual Transform CheckPosition => targetCollidersCheckPositionFree.CheckPosition;
     public virtual Transform FeetPosition => feetPos;
     public virtual Transform EyesPosition => eyesPos;

@@ -84,6 +84,22 @@ public sealed class TalkTests
         Assert.Equal((1, false), (said.Count, voice.IsTalking));
     }
 
+    [Fact]
+    public void TheAlarmGivesAGuardTheLineOfEachLevelItReachesAndOfItsReset()
+    {
+        using HeadlessHost host = Load($$"""
+            {{Mouth}},
+            SetStringValueOnIncreaseAlarmLevel: { stringValuesForEachAlarmLevel: [{ alarmLevel: 0, value: GuardLost }, { alarmLevel: 1, value: {{Speech}} }] },
+            CharacterTalkOnIncreaseAlarmLevel: { characterTalkAbility: . }
+            """);
+        var alarm = host.Resolve<IChaseAlarmLevelManager>();
+
+        alarm.IncreaseAlarmLevel();
+        Assert.True(host.World.Audio.IsPlaying(Speech));
+        alarm.ResetAlarmLevel();
+        Assert.Equal((false, true), (host.World.Audio.IsPlaying(Speech), host.World.Audio.IsPlaying("GuardLost")));
+    }
+
     [Theory]
     [InlineData(false, 2)]
     [InlineData(true, 1)]

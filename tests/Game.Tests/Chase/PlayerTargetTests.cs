@@ -59,6 +59,21 @@ public sealed class PlayerTargetTests
         Assert.Equal((survives, !survives), (target.IsVisible, target.BlockCatch));
     }
 
+    [Fact]
+    public void ACutTurnEndsTheCatchThereAndLeavesThePlayerHeld()
+    {
+        using var host = Load("1");
+        var target = host.Find<TargetBehaviour>("Child");
+        using var cut = new CancellationTokenSource();
+        cut.Cancel();
+
+        Task prepared = target.PrepareToCatch(host.Find("Guard/Chest").Transform, blockCatch: false, cut.Token);
+        host.Run(0.5f);
+
+        Assert.True(prepared.IsCanceled);
+        Assert.Equal(false, host.SpyOn<IPlayer>().Answers["CanMove"]);
+    }
+
     private static HeadlessHost Load(string distance, string between = "")
     {
         HeadlessHost host = SmallScene.Load($$"""
