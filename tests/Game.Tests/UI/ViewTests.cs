@@ -66,4 +66,20 @@ public sealed class ViewTests : IDisposable
 
         Assert.Equal(begunInPause, showing.IsCompleted);
     }
+
+    [Fact]
+    public void AShowInAPauseDoesNotWaitForAHideThatThePauseHasStopped()
+    {
+        host.Await(view.Show(default));
+        view.Hide(default).Forget();
+        host.Step(3);
+        host.SpyOn<IPauseController>().Answers["IsPaused"] = true;
+        host.World.Clock.TimeScale = 0f;
+
+        Task showing = view.Show(default);
+        host.Run(1f);
+
+        Assert.True(showing.IsCompleted, "the show waited for the frozen fade-out");
+        Assert.Equal((true, 1f, "show show"), (view.CanvasGroup.Interactable, view.CanvasGroup.Alpha, string.Join(' ', events)));
+    }
 }
