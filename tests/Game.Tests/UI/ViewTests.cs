@@ -53,6 +53,21 @@ public sealed class ViewTests : IDisposable
         Assert.True(hiding.IsCompletedSuccessfully && menu.Visible && menu.CanvasGroup.Interactable);
     }
 
+    [Fact]
+    public void AShowCancelledPartWayStillFadesAllTheWayIn()
+    {
+        using var source = new CancellationTokenSource();
+        Task showing = view.Show(source.Token);
+        host.Step(2);
+
+        source.Cancel();
+
+        Assert.True(showing.IsCompletedSuccessfully && view.CanvasGroup.Interactable);
+        host.Run(0.5f);
+        host.Await(view.Show(default));
+        Assert.Equal(1f, view.CanvasGroup.Alpha);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
