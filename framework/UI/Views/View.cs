@@ -67,7 +67,10 @@ public class View : Component, IGameView
         CanvasGroup.BlocksHits = true;
         Tween fadeIn = tweenerShowHide = ShowTween(showSeconds);
         OnShow?.Invoke();
-        await fadeIn.DOAsync(cancellationToken);
+
+        // A cancelled show stops waiting but lets its fade arrive. Stopped part-way, it would leave a view that is shown and usable
+        // but barely seen, and a later show would not mend that, since the view is already visible.
+        await fadeIn.UntilEndedOrCancelled(cancellationToken);
         if (Visible)
         {
             TraceWithPause("Show View after Tween ");

@@ -53,6 +53,21 @@ public sealed class ViewTests : IDisposable
         Assert.True(hiding.IsCompletedSuccessfully && menu.Visible && menu.CanvasGroup.Interactable);
     }
 
+    [Fact]
+    public void AShowCancelledPartWayStillFadesAllTheWayIn()
+    {
+        using var source = new CancellationTokenSource();
+        Task showing = view.Show(source.Token);
+        host.Step(2);
+
+        source.Cancel();
+
+        Assert.True(showing.IsCompletedSuccessfully && view.CanvasGroup.Interactable);
+        host.Run(0.5f);
+        host.Await(view.Show(default));
+        Assert.Equal(1f, view.CanvasGroup.Alpha);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -65,5 +80,21 @@ public sealed class ViewTests : IDisposable
         host.Run(1f);
 
         Assert.Equal(begunInPause, showing.IsCompleted);
+    }
+
+    [Fact]
+    public void AShowInAPauseDoesNotWaitForAHideThatThePauseHasStopped()
+    {
+        host.Await(view.Show(default));
+        view.Hide(default).Forget();
+        host.Step(3);
+        host.SpyOn<IPauseController>().Answers["IsPaused"] = true;
+        host.World.Clock.TimeScale = 0f;
+
+        Task showing = view.Show(default);
+        host.Run(1f);
+
+        Assert.True(showing.IsCompleted, "the show waited for the frozen fade-out");
+        Assert.Equal((true, 1f, "show show"), (view.CanvasGroup.Interactable, view.CanvasGroup.Alpha, string.Join(' ', events)));
     }
 }
