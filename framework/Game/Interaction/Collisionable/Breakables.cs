@@ -4,18 +4,13 @@ namespace Vellmark.Game.Interaction;
 public abstract class Breakable : Component
 {
     [Authored] private List<SceneObject> break_pieces = [];
-    [Authored] private bool searchPiecesInChild;
-    [Authored] private SceneObject? objectToEnable;
-    [Authored] private SceneObject? objectToDisable;
     [Authored] private bool disableInteraction;
     [Authored] private bool disableOnBreak;
 
     /// <summary>Answers the bodies that it has set free.</summary>
-    protected List<RigidBody> Break()
+    /// <param name="searchPiecesInChild">Takes the pieces from its own hierarchy in place of the listed ones.</param>
+    protected List<RigidBody> Break(bool searchPiecesInChild)
     {
-        objectToEnable.OrNull()?.SetActive(true);
-        objectToDisable.OrNull()?.SetActive(false);
-
         // Pieces usually wait switched off, so the search takes those in; the whole is not one of its pieces.
         IEnumerable<SceneObject> pieces = searchPiecesInChild ? SceneObject.SelfAndDescendants().Skip(1) : break_pieces;
         List<RigidBody> bodies = [.. pieces.Select(static piece => piece.Get<RigidBody>()).OfType<RigidBody>()];
@@ -39,6 +34,13 @@ public abstract class Breakable : Component
 
         return bodies;
     }
+
+    /// <summary>Shows the broken look in place of the whole one, before the pieces fly.</summary>
+    protected static void SwapLooks(SceneObject? objectToEnable, SceneObject? objectToDisable)
+    {
+        objectToEnable.OrNull()?.SetActive(true);
+        objectToDisable.OrNull()?.SetActive(false);
+    }
 }
 
 /// <summary>Breaks at its first hit, and may scatter its pieces from there.</summary>
@@ -48,6 +50,7 @@ public sealed class BreakOnCollision : Breakable, IOnCollision
 
     private readonly Once broken = new();
 
+    [Authored] private bool searchPiecesInChild;
     [Authored] private bool doExplosionForce;
     [Authored] private float explosionForce = 200f;
 
@@ -58,7 +61,7 @@ public sealed class BreakOnCollision : Breakable, IOnCollision
             return;
         }
 
-        List<RigidBody> pieces = Break();
+        List<RigidBody> pieces = Break(searchPiecesInChild);
         if (doExplosionForce)
         {
             pieces.ForEach(piece => piece.AddExplosionForce(explosionForce, collision.Point, ExplosionRadius));
@@ -69,12 +72,22 @@ public sealed class BreakOnCollision : Breakable, IOnCollision
 /// <summary>Changes its whole look for a broken one at every hit.</summary>
 public sealed class BreakOnNewPiecesOnCollision : Breakable, IOnCollision
 {
-    public void DoOnCollision(Collision collision) => Break();
+    [Authored] private SceneObject? objectToEnable;
+    [Authored] private SceneObject? objectToDisable;
+
+    public void DoOnCollision(Collision collision)
+    {
+        SwapLooks(objectToEnable, objectToDisable);
+        Break(searchPiecesInChild: false);
+    }
 }
 
 /// <summary>Breaks each time an event is achieved.</summary>
 public sealed class BreakOnAchieveCheckableEvent : Breakable
 {
+    [Authored] private SceneObject? objectToEnable;
+    [Authored] private SceneObject? objectToDisable;
+    [Authored] private bool searchPiecesInChild;
     [Authored] private string eventToCheckName = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
@@ -88,5 +101,9 @@ public sealed class BreakOnAchieveCheckableEvent : Breakable
 
     protected override void WhenDestroyed() => cue?.OnAchieve -= BreakOnCue;
 
-    private void BreakOnCue() => Break();
+    private void BreakOnCue()
+    {
+        SwapLooks(objectToEnable, objectToDisable);
+        Break(searchPiecesInChild);
+    }
 }

@@ -13,7 +13,7 @@ public sealed class AddCrafteableOnInteract : InstantOnInteract
 public sealed class AddMultipleCombinationCrafteableOnInteract : InstantOnInteract
 {
     [Authored] private List<ItemDataAsset> firstItemToCombine = [];
-    [Authored] private List<ItemDataAsset> secondItemToCombine = [];
+    [Authored] private List<ItemDataAsset> SecondItemToCombine { get; set; } = [];
     [Authored] private ItemDataAsset? result;
     [Authored] private bool canRepeat;
     [Authored] private List<CraftRuleCondition> craftConditions = [];
@@ -24,7 +24,7 @@ public sealed class AddMultipleCombinationCrafteableOnInteract : InstantOnIntera
         List<CraftRule> alreadyCrafted = [];
         foreach (ItemDataAsset a in firstItemToCombine)
         {
-            foreach (ItemDataAsset b in secondItemToCombine)
+            foreach (ItemDataAsset b in SecondItemToCombine)
             {
                 if ((a != b || canRepeat) && !alreadyCrafted.Exists(rule => rule.Combines(a.Name, b.Name)))
                 {
