@@ -154,6 +154,7 @@ public sealed class World : IDisposable
         Drawing?.Invoke();
         Waits.FinishFrame();
         Loop.RunDestruction();
+        Preferences.Settle(Clock.UnscaledDelta);
     }
 
     public void Quit() => QuitRequested = true;

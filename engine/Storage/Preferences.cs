@@ -5,10 +5,13 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Small typed values that outlive the program. A key holds one value of one type; read as another type it answers the fallback.
-/// They reach the disk on <see cref="Save"/> and on quitting.
+/// They reach the disk on <see cref="Save"/>, on quitting, and a second after a change, so that a program that is killed keeps them.
 /// </summary>
 public sealed class Preferences
 {
+    // A slider that is dragged changes its setting every frame: one write a second is enough.
+    private const float SecondsToSettle = 1f;
+
     private static readonly JsonSerializerOptions Format = new()
     {
         WriteIndented = true,
@@ -20,6 +23,7 @@ public sealed class Preferences
     private readonly PlatformLog log;
     private readonly SortedDictionary<string, Entry?> entries = new(StringComparer.Ordinal);
     private bool changed;
+    private float? unsavedFor;
 
     internal Preferences(DataFolder folder, PlatformLog log)
     {
@@ -42,11 +46,11 @@ public sealed class Preferences
 
     public void SetString(string key, string value) => Set(key, new Entry(String: value));
 
-    public void Delete(string key) => changed |= entries.Remove(key);
+    public void Delete(string key) => Changed(entries.Remove(key));
 
     public void DeleteAll()
     {
-        changed |= entries.Count > 0;
+        Changed(entries.Count > 0);
         entries.Clear();
     }
 
@@ -59,10 +63,27 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>For the world, once a frame: writes the changes that have had a second to settle.</summary>
+    /// <remarks>A write that fails waits for the next change, or the quit, so that a disk that says no is logged once.</remarks>
+    internal void Settle(float seconds)
+    {
+        if (unsavedFor is { } unsaved && (unsavedFor = unsaved + seconds) >= SecondsToSettle)
+        {
+            unsavedFor = null;
+            Save();
+        }
+    }
+
     private void Set(string key, Entry entry)
     {
-        changed |= entries.GetValueOrDefault(key) != entry;
+        Changed(entries.GetValueOrDefault(key) != entry);
         entries[key] = entry;
+    }
+
+    private void Changed(bool really)
+    {
+        changed |= really;
+        unsavedFor ??= really ? 0f : null;
     }
 
     private void Load()

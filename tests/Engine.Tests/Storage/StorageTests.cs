@@ -53,6 +53,23 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(LogLevel.Error, Assert.Single(host.Log).Level);
     }
 
+    [Fact]
+    public void AChangeReachesTheDiskASecondLaterAndADiskThatSaysNoIsLoggedOnce()
+    {
+        using HeadlessHost host = Start();
+        host.World.Preferences.SetInt("Age", 12);
+        host.Run(0.5f);
+        Assert.False(File.Exists(InFolder("preferences.json")));
+        host.Run(0.6f);
+        Assert.Contains("12", File.ReadAllText(InFolder("preferences.json")));
+
+        Directory.CreateDirectory(InFolder("preferences.json.tmp"));
+        host.World.Preferences.SetInt("Age", 13);
+        host.Run(5f);
+        Assert.Contains("12", File.ReadAllText(InFolder("preferences.json")));
+        Assert.Equal(LogLevel.Error, Assert.Single(host.Log).Level);
+    }
+
     [Theory]
     [InlineData("../save")]
     [InlineData("..\\save")]
