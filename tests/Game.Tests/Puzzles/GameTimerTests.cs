@@ -38,6 +38,26 @@ public sealed class GameTimerTests : IDisposable
     }
 
     [Fact]
+    public void AStopIsHeardByEarlierListenersDuringTheRunAndByLaterOnesAfterIt()
+    {
+        GameTimer timer = Watch("Timer");
+        timer.OnTimerCanceled += () => heard.Add($"before:{timer.IsGameTimerRunning()}");
+        timer.InitTimer(0f, default).Forget();
+        timer.OnTimerCanceled += () =>
+        {
+            heard.Add($"after:{timer.IsGameTimerRunning()}");
+            timer.InitTimer(5f, default).Forget();
+        };
+        host.Run(0.5f);
+
+        timer.StopTimer();
+        host.Run(0.1f);
+
+        Assert.Equal(["begin", "before:True", "after:False", "begin", "end"], heard);
+        Assert.Equal(5f, timer.CountingToTime);
+    }
+
+    [Fact]
     public void TheEndOfAPassCallsARunOff()
     {
         GameTimer timer = Watch("Timer");

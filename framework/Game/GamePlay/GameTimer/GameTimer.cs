@@ -46,12 +46,22 @@ public sealed class GameTimer : Component
         using var run = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, Lifetime);
         OnTimerBegin?.Invoke(time);
         activeRun = run;
+
+        // The run joins the listeners of a stop in its turn: those who came before it still find it running, those after find it over.
+        void CallOff()
+        {
+            OnTimerCanceled -= CallOff;
+            run.Cancel();
+        }
+
+        OnTimerCanceled += CallOff;
         try
         {
             await Count(time, run.Token);
         }
         finally
         {
+            OnTimerCanceled -= CallOff;
             // A stopped run notices a frame late, when the next may have begun.
             if (activeRun == run)
             {
@@ -67,11 +77,7 @@ public sealed class GameTimer : Component
 
     public void ResumeTimer() => pause = false;
 
-    public void StopTimer()
-    {
-        OnTimerCanceled?.Invoke();
-        activeRun?.Cancel();
-    }
+    public void StopTimer() => OnTimerCanceled?.Invoke();
 
     private async Task Count(float duration, CancellationToken token)
     {
