@@ -1,0 +1,136 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine.Diagnostics;
+
+/// <summary>
+/// What a world holds at one moment. Taken at the same point of one pass after another, any figure that keeps rising is something that
+/// the game forgets to let go of.
+/// </summary>
+/// <param name="Objects">The objects of the loaded scenes and the survivors, inactive ones too.</param>
+/// <param name="Templates">The objects of the templates read so far: a cache, which fills up and then stays.</param>
+/// <param name="Handlers">The handlers held by the events and delegate fields of the live components, the services and the engine.</param>
+/// <param name="Waits">The waits that are pending, the timed calls and the running routines.</param>
+/// <param name="ManagedBytes">The managed heap after a full collection, or 0 if that was not asked for.</param>
+public readonly record struct Census(
+    int Objects, int Components, int Templates, int Handlers, int Tweens, int Voices, int Waits, int Queued, int Colliders, int Renderers,
+    long ManagedBytes)
+{
+    /// <summary>The figures as <c>name value</c> pairs, in a fixed order.</summary>
+    public IEnumerable<(string Name, double Value)> Figures =>
+    [
+        ("objects", Objects), ("components", Components), ("templates", Templates), ("handlers", Handlers), ("tweens", Tweens),
+        ("voices", Voices), ("waits", Waits), ("queued", Queued), ("colliders", Colliders), ("renderers", Renderers),
+        ("managed_bytes", ManagedBytes),
+    ];
+
+    public override string ToString() => string.Join(", ", Figures.Select(figure => $"{figure.Name} {figure.Value}"));
+}
+
+/// <summary>Counts the handlers that long-lived things hold, by walking their fields a few steps deep.</summary>
+internal static class HandlerCount
+{
+    // Deep enough to reach a registry's entries through a dictionary, and shallow enough to stay out of the caches of assets.
+    private const int Depth = 3;
+
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, Kind> KindsByType = new();
+
+    private enum Kind
+    {
+        Plain,
+        Dictionary,
+        Collection,
+
+        /// <summary>Numbers, vectors and the like, in which no handler can hide; or a query, which is not run.</summary>
+        Skipped,
+    }
+
+    /// <summary>Each object is counted once, however many roots lead to it. Scene parts are roots or nothing: a walk stops at them.</summary>
+    public static int Of(IEnumerable<object> roots)
+    {
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        int handlers = 0;
+        foreach (object root in roots)
+        {
+            handlers += Walk(root, 0, seen, isRoot: true);
+        }
+
+        return handlers;
+    }
+
+    private static int Walk(object? thing, int depth, HashSet<object> seen, bool isRoot = false)
+    {
+        if (thing is null || depth > Depth || (!isRoot && IsBoundary(thing)) || !seen.Add(thing))
+        {
+            return 0;
+        }
+
+        if (thing is Delegate handler)
+        {
+            return handler.HasSingleTarget ? 1 : handler.GetInvocationList().Length;
+        }
+
+        int handlers = 0;
+        switch (KindOf(thing.GetType()))
+        {
+            case Kind.Dictionary:
+                foreach (object? value in ((IDictionary)thing).Values)
+                {
+                    handlers += Walk(value, depth + 1, seen);
+                }
+
+                break;
+            case Kind.Collection:
+                foreach (object? item in (IEnumerable)thing)
+                {
+                    handlers += Walk(item, depth + 1, seen);
+                }
+
+                break;
+            case Kind.Plain:
+                foreach (FieldInfo field in FieldsByType.GetOrAdd(thing.GetType(), ReferenceFields))
+                {
+                    handlers += Walk(field.GetValue(thing), typeof(Delegate).IsAssignableFrom(field.FieldType) ? depth : depth + 1, seen);
+                }
+
+                break;
+        }
+
+        return handlers;
+    }
+
+    private static Kind KindOf(Type type) => KindsByType.GetOrAdd(type, static type =>
+    {
+        Type[] interfaces = type.GetInterfaces();
+        Type? element = type.IsArray
+            ? type.GetElementType()
+            : interfaces.FirstOrDefault(face => face.IsGenericType && face.GetGenericTypeDefinition() == typeof(IReadOnlyCollection<>))
+                ?.GetGenericArguments()[0];
+        bool isCollection = type.IsArray || element is not null || interfaces.Contains(typeof(ICollection));
+
+        // Only what is already in memory is walked: enumerating a query would run it.
+        return !isCollection ? (typeof(IEnumerable).IsAssignableFrom(type) ? Kind.Skipped : Kind.Plain)
+            : interfaces.Contains(typeof(IDictionary)) ? Kind.Dictionary
+            : element is { IsValueType: true } && !(element.IsGenericType && element.GetGenericTypeDefinition() == typeof(KeyValuePair<,>))
+                ? Kind.Skipped
+            : Kind.Collection;
+    });
+
+    private static bool IsBoundary(object thing) =>
+        thing is ScenePart or Scene or World or ServiceContainer or string or MemberInfo or Task or CancellationTokenSource or Array { Rank: > 1 };
+
+    private static FieldInfo[] ReferenceFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (Type? level = type; level is not null && level != typeof(object); level = level.BaseType)
+        {
+            fields.AddRange(level
+                .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(field => !field.FieldType.IsValueType || field.FieldType.IsGenericType));
+        }
+
+        return [.. fields];
+    }
+}
