@@ -5,6 +5,7 @@ var suites = new Dictionary<string, Action>
     ["animation"] = Benchmarks.AnimationSuite.Run,
     ["render"] = Benchmarks.RenderSuite.Run,
     ["level"] = Benchmarks.LevelSuite.Run,
+    ["passes"] = Benchmarks.PassesSuite.Run,
 };
 
 if (args is not [var name] || !suites.TryGetValue(name, out var suite))
