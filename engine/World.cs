@@ -165,13 +165,19 @@ public sealed class World : IDisposable
         List<SceneObject> objects = [.. Scenes.FindObjects(static _ => true)];
         List<Component> components = Scenes.FindAll<Component>(includeInactive: true);
         IEnumerable<object> services = Scenes.Loaded.Select(scene => scene.Services).Distinct().SelectMany(container => container.Instances);
-        object[] engine = [Scenes, Clock, Input, Cursor, Tweens, Animation, Rendering, UI, Audio, Audio.Music, Physics, Navigation, Diagnostics, Log];
+        object[] engine =
+        [
+            Scenes, Clock, Input, Cursor, Tweens, Animation, Rendering, UI, Audio, Audio.Music, Physics, Navigation, Localization, Content,
+            Preferences, Secrets, Ports, Diagnostics, Log, .. shared.Values, this,
+        ];
+        var handlers = HandlerCount.Of([.. components, .. services, .. engine]);
         long bytes = collect ? CollectedHeap() : 0;
         return new Census(
             Objects: objects.Count,
             Components: components.Count,
             Templates: Scenes.Templates.Objects.Count(),
-            Handlers: HandlerCount.Of([.. components, .. services, .. engine]),
+            Handlers: handlers.Handlers,
+            StaleHandlers: handlers.Stale,
             Tweens: Tweens.Count,
             Voices: Audio.PlayingVoices,
             Waits: Waits.Count + Timers.Count,

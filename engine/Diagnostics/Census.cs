@@ -11,16 +11,18 @@ namespace Engine.Diagnostics;
 /// <param name="Objects">The objects of the loaded scenes and the survivors, inactive ones too.</param>
 /// <param name="Templates">The objects of the templates read so far: a cache, which fills up and then stays.</param>
 /// <param name="Handlers">The handlers held by the events and delegate fields of the live components, the services and the engine.</param>
+/// <param name="StaleHandlers">Those of the handlers that would call into a destroyed object.</param>
 /// <param name="Waits">The waits that are pending, the timed calls and the running routines.</param>
 /// <param name="ManagedBytes">The managed heap after a full collection, or 0 if that was not asked for.</param>
 public readonly record struct Census(
-    int Objects, int Components, int Templates, int Handlers, int Tweens, int Voices, int Waits, int Queued, int Colliders, int Renderers,
+    int Objects, int Components, int Templates, int Handlers, int StaleHandlers, int Tweens, int Voices, int Waits, int Queued, int Colliders, int Renderers,
     long ManagedBytes)
 {
     /// <summary>The figures as <c>name value</c> pairs, in a fixed order.</summary>
     public IEnumerable<(string Name, double Value)> Figures =>
     [
-        ("objects", Objects), ("components", Components), ("templates", Templates), ("handlers", Handlers), ("tweens", Tweens),
+        ("objects", Objects), ("components", Components), ("templates", Templates), ("handlers", Handlers), ("stale_handlers", StaleHandlers),
+        ("tweens", Tweens),
         ("voices", Voices), ("waits", Waits), ("queued", Queued), ("colliders", Colliders), ("renderers", Renderers),
         ("managed_bytes", ManagedBytes),
     ];
@@ -28,14 +30,23 @@ public readonly record struct Census(
     public override string ToString() => string.Join(", ", Figures.Select(figure => $"{figure.Name} {figure.Value}"));
 }
 
-/// <summary>Counts the handlers that long-lived things hold, by walking their fields a few steps deep.</summary>
-internal static class HandlerCount
+/// <summary>
+/// Counts the handlers that long-lived things hold, by walking their fields a few steps deep; and among them those that would call into
+/// a destroyed object, directly or through what a lambda captured, which nothing will ever unsubscribe.
+/// </summary>
+internal sealed class HandlerCount
 {
     // Deep enough to reach a registry's entries through a dictionary, and shallow enough to stay out of the caches of assets.
     private const int Depth = 3;
 
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
     private static readonly ConcurrentDictionary<Type, Kind> KindsByType = new();
+
+    private readonly HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
+
+    private HandlerCount()
+    {
+    }
 
     private enum Kind
     {
@@ -47,59 +58,34 @@ internal static class HandlerCount
         Skipped,
     }
 
+    public int Handlers { get; private set; }
+
+    public int Stale { get; private set; }
+
     /// <summary>Each object is counted once, however many roots lead to it. Scene parts are roots or nothing: a walk stops at them.</summary>
-    public static int Of(IEnumerable<object> roots)
+    public static HandlerCount Of(IEnumerable<object> roots)
     {
-        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
-        int handlers = 0;
+        var count = new HandlerCount();
         foreach (object root in roots)
         {
-            handlers += Walk(root, 0, seen, isRoot: true);
+            count.Walk(root, 0, isRoot: true);
         }
 
-        return handlers;
+        return count;
     }
 
-    private static int Walk(object? thing, int depth, HashSet<object> seen, bool isRoot = false)
+    private static bool IsBoundary(object thing) =>
+        thing is ScenePart or Scene or World or ServiceContainer or string or MemberInfo or Task or CancellationTokenSource or Array { Rank: > 1 };
+
+    /// <summary>A destroyed object, or a lambda's captures that hold one.</summary>
+    private static bool IsStale(object? target, int depth = 0) => target switch
     {
-        if (thing is null || depth > Depth || (!isRoot && IsBoundary(thing)) || !seen.Add(thing))
-        {
-            return 0;
-        }
-
-        if (thing is Delegate handler)
-        {
-            return handler.HasSingleTarget ? 1 : handler.GetInvocationList().Length;
-        }
-
-        int handlers = 0;
-        switch (KindOf(thing.GetType()))
-        {
-            case Kind.Dictionary:
-                foreach (object? value in ((IDictionary)thing).Values)
-                {
-                    handlers += Walk(value, depth + 1, seen);
-                }
-
-                break;
-            case Kind.Collection:
-                foreach (object? item in (IEnumerable)thing)
-                {
-                    handlers += Walk(item, depth + 1, seen);
-                }
-
-                break;
-            case Kind.Plain:
-                foreach (FieldInfo field in FieldsByType.GetOrAdd(thing.GetType(), ReferenceFields))
-                {
-                    handlers += Walk(field.GetValue(thing), typeof(Delegate).IsAssignableFrom(field.FieldType) ? depth : depth + 1, seen);
-                }
-
-                break;
-        }
-
-        return handlers;
-    }
+        null => false,
+        ScenePart part => part.IsDestroyed,
+        _ when depth < 2 && target.GetType().IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)) =>
+            FieldsByType.GetOrAdd(target.GetType(), ReferenceFields).Any(field => IsStale(field.GetValue(target), depth + 1)),
+        _ => false,
+    };
 
     private static Kind KindOf(Type type) => KindsByType.GetOrAdd(type, static type =>
     {
@@ -118,9 +104,6 @@ internal static class HandlerCount
             : Kind.Collection;
     });
 
-    private static bool IsBoundary(object thing) =>
-        thing is ScenePart or Scene or World or ServiceContainer or string or MemberInfo or Task or CancellationTokenSource or Array { Rank: > 1 };
-
     private static FieldInfo[] ReferenceFields(Type type)
     {
         var fields = new List<FieldInfo>();
@@ -132,5 +115,56 @@ internal static class HandlerCount
         }
 
         return [.. fields];
+    }
+
+    private void Walk(object? thing, int depth, bool isRoot = false)
+    {
+        if (thing is null || depth > Depth || (!isRoot && IsBoundary(thing)) || !seen.Add(thing))
+        {
+            return;
+        }
+
+        switch (thing)
+        {
+            case Delegate handler:
+                Count(handler);
+                return;
+            case not null when KindOf(thing.GetType()) is Kind.Dictionary:
+                foreach (object? value in ((IDictionary)thing).Values)
+                {
+                    Walk(value, depth + 1);
+                }
+
+                return;
+            case not null when KindOf(thing.GetType()) is Kind.Collection:
+                foreach (object? item in (IEnumerable)thing)
+                {
+                    Walk(item, depth + 1);
+                }
+
+                return;
+            case not null when KindOf(thing.GetType()) is Kind.Plain:
+                foreach (FieldInfo field in FieldsByType.GetOrAdd(thing.GetType(), ReferenceFields))
+                {
+                    Walk(field.GetValue(thing), typeof(Delegate).IsAssignableFrom(field.FieldType) ? depth : depth + 1);
+                }
+
+                return;
+        }
+    }
+
+    private void Count(Delegate handler)
+    {
+        if (handler.HasSingleTarget)
+        {
+            Handlers++;
+            Stale += IsStale(handler.Target) ? 1 : 0;
+            return;
+        }
+
+        foreach (Delegate single in handler.GetInvocationList())
+        {
+            Count(single);
+        }
     }
 }

@@ -21,8 +21,8 @@ public sealed class CensusTests
         Census after = host.World.TakeCensus();
 
         Assert.Equal((2, 3, 2), (during.Objects - before.Objects, during.Components - before.Components, during.Handlers - before.Handlers));
-        Assert.Equal(before with { Handlers = 0 }, after with { Handlers = 0 });
-        Assert.Equal(1, after.Handlers - before.Handlers);
+        Assert.Equal(before with { Handlers = 0, StaleHandlers = 0 }, after with { Handlers = 0, StaleHandlers = 0 });
+        Assert.Equal((0, 1, 1), (during.StaleHandlers, after.Handlers - before.Handlers, after.StaleHandlers));
     }
 
     [Fact]
