@@ -21,6 +21,7 @@ public sealed class LongRunTests
 
         ITestOutputHelper output = TestContext.Current.TestOutputHelper!;
         passes.ForEach(pass => output.WriteLine($"{pass.Way}: in the level {pass.InLevel}; at the menu {pass.AtMenu}"));
+        Assert.All(passes, pass => Assert.Equal((0, 0), (pass.InLevel.StaleHandlers, pass.AtMenu.StaleHandlers)));
         Census settled = passes[Settling].InLevel;
         Assert.All(passes.Skip(Settling), pass =>
         {
