@@ -62,13 +62,25 @@ internal sealed class HandlerCount
 
     public int Stale { get; private set; }
 
-    /// <summary>Each object is counted once, however many roots lead to it. Scene parts are roots or nothing: a walk stops at them.</summary>
+    /// <summary>
+    /// Each object is counted once, however many roots lead to it, at the fewest steps from one; so the walk goes breadth first. Scene
+    /// parts are roots or nothing: a walk stops at them.
+    /// </summary>
     public static HandlerCount Of(IEnumerable<object> roots)
     {
         var count = new HandlerCount();
+        var due = new Queue<(object Thing, int Depth)>();
         foreach (object root in roots)
         {
-            count.Walk(root, 0, isRoot: true);
+            if (count.seen.Add(root))
+            {
+                due.Enqueue((root, 0));
+            }
+        }
+
+        while (due.TryDequeue(out var next))
+        {
+            count.Open(next.Thing, next.Depth, due);
         }
 
         return count;
@@ -117,39 +129,43 @@ internal sealed class HandlerCount
         return [.. fields];
     }
 
-    private void Walk(object? thing, int depth, bool isRoot = false)
+    /// <summary>Counts a delegate at once, and queues what else the thing holds.</summary>
+    private void Open(object thing, int depth, Queue<(object, int)> due)
     {
-        if (thing is null || depth > Depth || (!isRoot && IsBoundary(thing)) || !seen.Add(thing))
-        {
-            return;
-        }
-
         switch (thing)
         {
             case Delegate handler:
                 Count(handler);
-                return;
-            case not null when KindOf(thing.GetType()) is Kind.Dictionary:
-                foreach (object? value in ((IDictionary)thing).Values)
+                break;
+            case IDictionary dictionary when KindOf(thing.GetType()) is Kind.Dictionary:
+                foreach (object? value in dictionary.Values)
                 {
-                    Walk(value, depth + 1);
+                    Queue(value, depth + 1, due);
                 }
 
-                return;
-            case not null when KindOf(thing.GetType()) is Kind.Collection:
-                foreach (object? item in (IEnumerable)thing)
+                break;
+            case IEnumerable items when KindOf(thing.GetType()) is Kind.Collection:
+                foreach (object? item in items)
                 {
-                    Walk(item, depth + 1);
+                    Queue(item, depth + 1, due);
                 }
 
-                return;
+                break;
             case not null when KindOf(thing.GetType()) is Kind.Plain:
                 foreach (FieldInfo field in FieldsByType.GetOrAdd(thing.GetType(), ReferenceFields))
                 {
-                    Walk(field.GetValue(thing), typeof(Delegate).IsAssignableFrom(field.FieldType) ? depth : depth + 1);
+                    Queue(field.GetValue(thing), typeof(Delegate).IsAssignableFrom(field.FieldType) ? depth : depth + 1, due);
                 }
 
-                return;
+                break;
+        }
+    }
+
+    private void Queue(object? thing, int depth, Queue<(object, int)> due)
+    {
+        if (thing is not null && depth <= Depth && !IsBoundary(thing) && seen.Add(thing))
+        {
+            due.Enqueue((thing, depth));
         }
     }
 
