@@ -222,6 +222,7 @@ public sealed class LaundryPauseTests
         Assert.True(game.Host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<MultipleLinesGameMessageView>()!.Visible);
         game.LeaveFromPause();
         AssertAtRest(game, atMenu);
+        Assert.DoesNotContain(game.Host.Log, entry => entry.Level == LogLevel.Error);
     }
 
     /// <summary>At the menu the pointer is free, and the sound is on for its clicks.</summary>

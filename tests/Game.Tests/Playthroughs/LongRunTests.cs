@@ -7,8 +7,11 @@ public sealed class LongRunTests
     // Each way out makes what it needs the first time that it is taken: the first three passes take all three.
     private const int Settling = 3;
 
+    private static Census Steady(Census census) => census with { Handlers = 0, Voices = 0, Waits = 0 };
+
     /// <summary>
-    /// What a level holds as it begins differs by a voice or a wait from one pass to the next, as its sounds are drawn at random; the rest
+    /// What a level holds as it begins differs by a voice or a wait from one pass to the next, as its sounds are drawn at random. The
+    /// handlers drift down by a few, as the content library lets go of assets that no pass holds any more, and must never rise. The rest
     /// must be the same each time. The managed heap is the process's, shared with the tests beside this one: the benchmark of passes
     /// measures it.
     /// </summary>
@@ -22,13 +25,16 @@ public sealed class LongRunTests
         ITestOutputHelper output = TestContext.Current.TestOutputHelper!;
         passes.ForEach(pass => output.WriteLine($"{pass.Way}: in the level {pass.InLevel}; at the menu {pass.AtMenu}"));
         Assert.All(passes, pass => Assert.Equal((0, 0), (pass.InLevel.StaleHandlers, pass.AtMenu.StaleHandlers)));
-        Census settled = passes[Settling].InLevel;
+        Assert.DoesNotContain(game.Host.Log, entry => entry.Level == LogLevel.Error);
+        (Census inLevel, Census atMenu) = (passes[Settling - 1].InLevel, passes[Settling - 1].AtMenu);
         Assert.All(passes.Skip(Settling), pass =>
         {
-            Assert.Equal(passes[Settling].AtMenu, pass.AtMenu);
-            Assert.Equal(settled with { Voices = 0, Waits = 0 }, pass.InLevel with { Voices = 0, Waits = 0 });
-            Assert.InRange(pass.InLevel.Voices, settled.Voices - 2, settled.Voices + 2);
-            Assert.InRange(pass.InLevel.Waits, settled.Waits - 2, settled.Waits + 2);
+            Assert.Equal(Steady(atMenu), Steady(pass.AtMenu));
+            Assert.Equal(Steady(inLevel), Steady(pass.InLevel));
+            Assert.InRange(pass.AtMenu.Handlers, 0, atMenu.Handlers);
+            Assert.InRange(pass.InLevel.Handlers, 0, inLevel.Handlers);
+            Assert.InRange(pass.InLevel.Voices, inLevel.Voices - 2, inLevel.Voices + 2);
+            Assert.InRange(pass.InLevel.Waits, inLevel.Waits - 2, inLevel.Waits + 2);
         });
     }
 }
