@@ -4,13 +4,13 @@ using Game.Tests.Playthroughs;
 namespace Benchmarks;
 
 /// <summary>
-/// Thirty passes of the Laundry in one run, left, lost and won in turn. What the world holds at the menu after each pass, the managed
-/// heap included, and how much any figure has grown since the third pass, by when each way out has been taken once.
+/// Thirty passes of the Laundry in one run, each ended in one of the ways out in turn. What the world holds at the menu after each pass,
+/// the managed heap included, and how much any figure has grown since each way out has been taken once.
 /// </summary>
 internal static class PassesSuite
 {
     private const int Passes = 30;
-    private const int Settling = 3;
+    private static readonly int Settling = LongRun.WaysOut.Length;
 
     public static void Run()
     {

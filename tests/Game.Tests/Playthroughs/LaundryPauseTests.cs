@@ -82,6 +82,17 @@ public sealed class LaundryPauseTests
                 Assert.True(game.Host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<MultipleLinesGameMessageView>()!.Visible);
             },
             Pauses: true),
+        ["the pockets open"] = new(
+            Ghost,
+            (game, child) =>
+            {
+                InPlay(game);
+                child.Fetch("Bottle");
+                game.Host.World.Input.Press(Key.Tab);
+                game.Host.Run(0.5f);
+                Assert.False(game.Host.World.Cursor.IsLocked);
+            },
+            Pauses: true),
         ["hiding"] = new(
             Ghost,
             (game, child) =>
@@ -209,7 +220,7 @@ public sealed class LaundryPauseTests
         escaped.Reach(game, child);
 
         game.Host.Press(Key.Escape, thenWait: 0.7f);
-        game.Host.World.Input.Release(Key.E);
+        Array.ForEach([Key.E, Key.Tab], game.Host.World.Input.Release);
         Assert.Equal(escaped.Pauses, game.Offers<PauseUIView>("Exit"));
         (escaped.WayOut ?? LeaveFromThePauseScreen)(game, child);
         AssertAtRest(game, atMenu);

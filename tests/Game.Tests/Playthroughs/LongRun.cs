@@ -3,7 +3,10 @@ namespace Game.Tests.Playthroughs;
 /// <summary>Pass after pass of the shipped game in one run, each ended in one of the ways that a player ends one.</summary>
 internal static class LongRun
 {
-    /// <summary>Left from the pause screen, caught and not taking the extra chance, and won: from the menu to the menu.</summary>
+    /// <summary>
+    /// Left from the pause screen; caught and not taking the extra chance; caught, taking it and caught again; and won: from the menu to
+    /// the menu.
+    /// </summary>
     public static readonly (string Name, DifficultyMode Difficulty, Action<Playthrough, Child> End)[] WaysOut =
     [
         ("left", DifficultyMode.Ghost, (game, child) =>
@@ -16,6 +19,17 @@ internal static class LongRun
             child.LeaveTheSortingRoom();
             child.ProvokeUntil(() => child.IsHeld).Until(() => !child.Player.Alive, seconds: 10f);
             game.Click<PopUpRespawnView>("Cancel");
+            game.UntilMenu();
+        }),
+        ("caught twice", DifficultyMode.Medium, (game, child) =>
+        {
+            child.LeaveTheSortingRoom();
+            child.ProvokeUntil(() => child.IsHeld).Until(() => !child.Player.Alive, seconds: 10f);
+            game.Click<PopUpRespawnView>("Accept");
+            child.Until(() => game.Player is { Alive: true, CanMove: true }, seconds: 20f);
+            game.Host.Run(3f);
+            child.LeaveTheSortingRoom();
+            child.ProvokeUntil(() => child.IsHeld).Until(() => game.Host.Find<GameOverUIView>().Visible, seconds: 30f);
             game.UntilMenu();
         }),
         ("won", DifficultyMode.Ghost, (game, child) =>

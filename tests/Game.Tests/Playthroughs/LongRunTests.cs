@@ -4,8 +4,8 @@ public sealed class LongRunTests
 {
     private const int Passes = 30;
 
-    // Each way out makes what it needs the first time that it is taken: the first three passes take all three.
-    private const int Settling = 3;
+    // Each way out makes what it needs the first time that it is taken: the first passes take each once.
+    private static readonly int Settling = LongRun.WaysOut.Length;
 
     private static Census Steady(Census census) => census with { Handlers = 0, Voices = 0, Waits = 0 };
 
