@@ -33,6 +33,7 @@ internal static class PassesSuite
             Figures.Print($"passes_growth_{name}", name == "managed_bytes" ? (most - value) / 1024 : most - value, name == "managed_bytes" ? "KiB" : "count");
         }
 
+        Figures.Print("passes_census_ms", Figures.MedianOf(() => Figures.Milliseconds(() => game.Host.World.TakeCensus())), "ms");
         Figures.Print("passes_played", passes.Count, "passes");
         Figures.Print("passes_seconds", Stopwatch.GetElapsedTime(start).TotalSeconds, "s");
     }
