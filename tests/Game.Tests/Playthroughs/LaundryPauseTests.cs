@@ -93,13 +93,27 @@ public sealed class LaundryPauseTests
                 Assert.False(game.Host.World.Cursor.IsLocked);
             },
             Pauses: true),
-        ["hiding"] = new(
+        ["hiding in the hamper"] = new(
             Ghost,
             (game, child) =>
             {
                 InPlay(game);
                 child.LeaveTheSortingRoom();
                 child.WalkTo(child.Find("CorridorHamper/Exit").Transform.Position).LookAt("CorridorHamper/Body").Press(Key.E, thenWait: 2f);
+                Assert.True(game.Host.World.Scenes.FindAll<HideOnEnterPlace>().Exists(place => place.Hidden));
+            },
+            Pauses: true),
+        ["hiding in the wardrobe"] = new(
+            Ghost,
+            (game, child) =>
+            {
+                InPlay(game);
+                child.LeaveTheSortingRoom();
+                Transform wardrobe = child.Find("CorridorWardrobe").Transform;
+                child.WalkTo(wardrobe.Find("Exit")!.Position + (wardrobe.Forward * 0.4f)).LookAt("CorridorWardrobe/Door").Press(Key.E);
+                game.Host.LookAt(wardrobe.Find("Eye")!.Position);
+                game.Host.Hold(Key.W, 1f);
+                game.Host.Run(2f);
                 Assert.True(game.Host.World.Scenes.FindAll<HideOnEnterPlace>().Exists(place => place.Hidden));
             },
             Pauses: true),
@@ -280,6 +294,9 @@ public sealed class LaundryPauseTests
         Assert.Equal(0, game.Player.PlayerTransform.Require<Inventory>().ItemsInInventory);
         Assert.False(child.IsHeld || child.IsChased);
         Assert.DoesNotContain(host.World.Scenes.FindAll<HideOnEnterPlace>(), place => place.Hidden);
+        Vector3 eye = game.Player.PlayerCamera.Camera.Transform.Position - game.Player.PlayerTransform.Position;
+        Assert.InRange(new Vector2(eye.X, eye.Z).Length(), 0f, 0.3f);
+        Assert.InRange(eye.Y, 0.8f, 1.6f);
 
         // What the first pass made of the game's screens and services stays, and so the handlers that they hold are not compared.
         Census census = host.World.TakeCensus();
