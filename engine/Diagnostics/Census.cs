@@ -12,19 +12,21 @@ namespace Engine.Diagnostics;
 /// <param name="Templates">The objects of the templates read so far: a cache, which fills up and then stays.</param>
 /// <param name="Handlers">The handlers held by the events and delegate fields of the live components, the services and the engine.</param>
 /// <param name="StaleHandlers">Those of the handlers that would call into a destroyed object.</param>
+/// <param name="Voices">The voices that play, songs included.</param>
 /// <param name="Waits">The waits that are pending, the timed calls and the running routines.</param>
+/// <param name="Queued">The work queued for the world's next turn.</param>
+/// <param name="Colliders">The colliders that are switched on.</param>
 /// <param name="ManagedBytes">The managed heap after a full collection, or 0 if that was not asked for.</param>
 public readonly record struct Census(
-    int Objects, int Components, int Templates, int Handlers, int StaleHandlers, int Tweens, int Voices, int Waits, int Queued, int Colliders, int Renderers,
-    long ManagedBytes)
+    int Objects, int Components, int Templates, int Handlers, int StaleHandlers, int Tweens, int Voices, int Waits, int Queued,
+    int Colliders, int Renderers, long ManagedBytes)
 {
     /// <summary>The figures as <c>name value</c> pairs, in a fixed order.</summary>
     public IEnumerable<(string Name, double Value)> Figures =>
     [
-        ("objects", Objects), ("components", Components), ("templates", Templates), ("handlers", Handlers), ("stale_handlers", StaleHandlers),
-        ("tweens", Tweens),
-        ("voices", Voices), ("waits", Waits), ("queued", Queued), ("colliders", Colliders), ("renderers", Renderers),
-        ("managed_bytes", ManagedBytes),
+        ("objects", Objects), ("components", Components), ("templates", Templates), ("handlers", Handlers),
+        ("stale_handlers", StaleHandlers), ("tweens", Tweens), ("voices", Voices), ("waits", Waits), ("queued", Queued),
+        ("colliders", Colliders), ("renderers", Renderers), ("managed_bytes", ManagedBytes),
     ];
 
     public override string ToString() => string.Join(", ", Figures.Select(figure => $"{figure.Name} {figure.Value}"));
