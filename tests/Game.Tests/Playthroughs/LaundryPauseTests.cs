@@ -247,6 +247,12 @@ public sealed class LaundryPauseTests
         Assert.True(game.Host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<MultipleLinesGameMessageView>()!.Visible);
         game.LeaveFromPause();
         AssertAtRest(game, atMenu);
+
+        // Nor does what the moment left behind gather more handlers with each pass.
+        int handlers = game.Host.World.TakeCensus().Handlers;
+        game.StartFromMenu(escaped.Difficulty);
+        game.LeaveFromPause();
+        Assert.InRange(game.Host.World.TakeCensus().Handlers, 0, handlers);
         Assert.DoesNotContain(game.Host.Log, entry => entry.Level == LogLevel.Error);
     }
 
