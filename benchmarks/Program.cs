@@ -6,6 +6,7 @@ var suites = new Dictionary<string, Action>
     ["render"] = Benchmarks.RenderSuite.Run,
     ["level"] = Benchmarks.LevelSuite.Run,
     ["save-kill"] = Benchmarks.SaveKillSuite.Run,
+    ["passes"] = Benchmarks.PassesSuite.Run,
 };
 
 if (args is [Benchmarks.SaveKillSuite.WriterMode, var folder])

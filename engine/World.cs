@@ -159,6 +159,42 @@ public sealed class World : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Counts what the world holds, between frames. It walks every scene, so it is for tests and measurements, not for play.</summary>
+    /// <param name="collect">Also measures the managed heap after a full collection, which takes the whole process some time.</param>
+    public Census TakeCensus(bool collect = false)
+    {
+        List<SceneObject> objects = [.. Scenes.FindObjects(static _ => true)];
+        List<Component> components = Scenes.FindAll<Component>(includeInactive: true);
+        IEnumerable<object> services = Scenes.Loaded.Select(scene => scene.Services).Distinct().SelectMany(container => container.Instances);
+        object[] engine =
+        [
+            Scenes, Clock, Input, Cursor, Tweens, Animation, Rendering, UI, Audio, Audio.Music, Physics, Navigation, Localization, Content,
+            Preferences, Secrets, Ports, Diagnostics, Log, .. shared.Values, this,
+        ];
+        var handlers = HandlerCount.Of([.. components, .. services, .. engine]);
+        long bytes = collect ? CollectedHeap() : 0;
+        return new Census(
+            Objects: objects.Count,
+            Components: components.Count,
+            Templates: Scenes.Templates.Objects.Count(),
+            Handlers: handlers.Handlers,
+            StaleHandlers: handlers.Stale,
+            Tweens: Tweens.Count,
+            Voices: Audio.PlayingVoices,
+            Waits: Waits.Count + Timers.Count,
+            Queued: queue.Count,
+            Colliders: Physics.LiveColliders().Count,
+            Renderers: Rendering.RendererList.Count,
+            ManagedBytes: bytes);
+
+        static long CollectedHeap()
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+            return GC.GetTotalMemory(forceFullCollection: true);
+        }
+    }
+
     /// <summary>For the host: the window has gained or lost the keyboard.</summary>
     public void SetFocus(bool focused)
     {

@@ -33,6 +33,12 @@ public sealed class AudioService
     /// <summary>Scales everything but the playlists.</summary>
     public float MasterVolume { get; set; } = 1;
 
+    /// <summary>The voices that play or wait to, songs included.</summary>
+    public int PlayingVoices => voices.Count(static voice => voice.IsPlaying);
+
+    /// <summary>The voices that are held by a pause.</summary>
+    public int PausedVoices => voices.Count(static voice => voice is { IsPlaying: true, IsPaused: true });
+
     /// <summary>The listener that hears, if any is enabled.</summary>
     public AudioListener? Listener => Listeners.Count > 0 ? Listeners[^1] : null;
 

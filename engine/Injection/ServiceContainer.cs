@@ -53,6 +53,10 @@ public sealed class ServiceContainer
         return copy;
     });
 
+    /// <summary>The services made so far, the container itself and its world aside.</summary>
+    internal IEnumerable<object> Instances =>
+        bindings.Values.Select(binding => binding.Instance).Where(instance => instance is not (null or ServiceContainer or World))!;
+
     internal void BindInstance(Type service, object instance) => Add(service, new Binding<object>()).ToInstance(instance);
 
     internal void Start(List<Installer> installers, SceneObject[] roots) => InOneGo(() =>

@@ -74,6 +74,9 @@ internal sealed class Timers(Clock clock)
     private readonly List<TimedCall> calls = [];
     private readonly List<Routine> routines = [];
 
+    /// <summary>The timed calls that are not over, and the routines that run.</summary>
+    public int Count => calls.Count(static call => !call.IsOver) + routines.Count;
+
     public void Add(Component owner, Action method, float delay, float? period) =>
         calls.Add(new TimedCall(owner, method, period) { Due = clock.Time + delay });
 

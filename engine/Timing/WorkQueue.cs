@@ -10,6 +10,8 @@ internal sealed class WorkQueue(FaultReporter faults) : SynchronizationContext
 
     public bool IsEmpty => work.IsEmpty;
 
+    public int Count => work.Count;
+
     public override void Post(SendOrPostCallback d, object? state) => work.Enqueue((d, state));
 
     public override SynchronizationContext CreateCopy() => this;

@@ -39,16 +39,31 @@ internal sealed class Playthrough : IDisposable
     /// <summary>Chooses a difficulty, skips the intro with Space, and runs until the player can move.</summary>
     public void StartFromMenu(DifficultyMode difficulty)
     {
+        ChooseInMenu(difficulty);
+        SkipIntro();
+        UntilUncovered();
+    }
+
+    /// <summary>Chooses the Laundry and a difficulty, and runs until the intro begins.</summary>
+    public void ChooseInMenu(DifficultyMode difficulty)
+    {
         Click<MainMenuView>("Play");
         Click<PlayMenu>("Laundry");
         Click<PlayMenu>(difficulty.ToString());
         Click<PlayMenu>("Start");
+        Host.Until(() => Host.Resolve<ICutsceneManager>().IsPlaying, 20f, "the intro begins");
+    }
+
+    public void SkipIntro()
+    {
         ICutsceneManager cutscenes = Host.Resolve<ICutsceneManager>();
-        Host.Until(() => cutscenes.IsPlaying, 20f, "the intro begins");
         Host.Run(4f);
         Host.Press(Key.Space);
         Host.Until(() => !cutscenes.IsPlaying, 5f, "the intro is skipped");
+    }
 
+    public void UntilUncovered()
+    {
         // The controls are back for a moment as the intro ends, so it is the cover that tells when the level has begun.
         ISceneTransitionView cover = Host.Resolve<ISceneTransitionView>();
         Host.Until(() => cover.Visible, 10f, "the level's title is up");
