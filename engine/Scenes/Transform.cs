@@ -99,20 +99,6 @@ public sealed class Transform : ScenePart
     /// <summary>Differs from an earlier reading whenever the world pose may differ.</summary>
     public int Version => Refreshed().version;
 
-    /// <summary>The place among the parent's children, which is the order of lookups and of drawing on a canvas.</summary>
-    public int SiblingIndex
-    {
-        get => Parent?.children.IndexOf(this) ?? 0;
-        set
-        {
-            if (Parent?.children is { } siblings)
-            {
-                siblings.Remove(this);
-                siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
-            }
-        }
-    }
-
     internal override SceneObject Holder => SceneObject;
 
     public void SetPose(Vector3 position, Quaternion worldRotation) => (Position, Rotation) = (position, worldRotation);
@@ -130,8 +116,6 @@ public sealed class Transform : ScenePart
     /// <summary>Only turns.</summary>
     public Vector3 TransformDirection(Vector3 direction) => Rotation.Rotate(direction);
 
-    public Vector3 InverseTransformDirection(Vector3 direction) => Rotation.Inverted().Rotate(direction);
-
     /// <summary>Faces a point in the world, upright. A point at the transform's own position changes nothing.</summary>
     public void LookAt(Vector3 point)
     {
@@ -143,13 +127,6 @@ public sealed class Transform : ScenePart
 
     /// <summary>Turns by Euler angles about the transform's own axes.</summary>
     public void Rotate(Vector3 degrees) => LocalRotation *= Rotations.Euler(degrees);
-
-    /// <summary>Swings round an axis through a point in the world.</summary>
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        Quaternion turn = Rotations.AroundAxis(axis, degrees);
-        SetPose(point + turn.Rotate(Position - point), turn * Rotation);
-    }
 
     /// <summary>A descendant by the names that lead to it, such as <c>Body/Head</c>; inactive ones count.</summary>
     public Transform? Find(string path)
