@@ -20,7 +20,6 @@ public sealed class Transform : ScenePart
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld;
     private Quaternion rotation;
-    private int version;
 
     // Below a stale transform everything is stale, so marking can stop at the first one that already is.
     private bool stale = true;
@@ -95,9 +94,6 @@ public sealed class Transform : ScenePart
 
     /// <summary>All zeros where a scale of zero leaves no way back.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out Matrix4x4 inverse) ? inverse : default;
-
-    /// <summary>Differs from an earlier reading whenever the world pose may differ.</summary>
-    public int Version => Refreshed().version;
 
     internal override SceneObject Holder => SceneObject;
 
@@ -243,7 +239,6 @@ public sealed class Transform : ScenePart
             localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
             rotation = Parent is null ? localRotation : Parent.rotation * localRotation;
             stale = false;
-            version++;
         }
 
         return this;

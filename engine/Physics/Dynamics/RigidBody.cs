@@ -73,12 +73,6 @@ public sealed class RigidBody : Component
         set => Transform.Position = Directions.Checked(value);
     }
 
-    public Quaternion Rotation
-    {
-        get => Transform.Rotation;
-        set => Transform.Rotation = value;
-    }
-
     /// <summary>The centre of mass in the world, from the volumes of its solid colliders.</summary>
     public Vector3 CenterOfMass => Transform.Position + Vector3.Transform(Current().LocalCenter, Transform.Rotation);
 
