@@ -125,7 +125,6 @@ public sealed class World : IDisposable
         {
             Loop.Run(Hooks.EachStep);
             Physics.Step(Clock.StepSeconds);
-            Waits.FinishStep();
         }
 
         Physics.Interpolate(Clock.StepFraction);

@@ -34,9 +34,6 @@ internal sealed unsafe class AudioDevice : IDisposable
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void FillCallback(void* buffer, uint frames);
 
-    /// <summary>How many frames of the mix the device has taken.</summary>
-    public long FramesPlayed => Interlocked.Read(ref framesPlayed);
-
     /// <summary>Starts playing the world's sound. Where there is no device it says so and answers null; the game runs the same.</summary>
     public static AudioDevice? Open(World world)
     {

@@ -15,8 +15,6 @@ public abstract class WiredCalls : ICopiedWithObject
     {
     }
 
-    public int WiredCount => calls.Length;
-
     object ICopiedWithObject.Copy(Func<object?, object?> remap)
     {
         var copy = (WiredCalls)Activator.CreateInstance(GetType())!;

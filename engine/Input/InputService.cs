@@ -34,8 +34,6 @@ public sealed class InputService
     /// <summary>The text typed in this frame.</summary>
     public string TypedText { get; private set; } = "";
 
-    public bool AnyPressed => (keys.AnyPressed && !keysTaken) || buttons.AnyPressed;
-
     public bool HasFocus => cursor.WindowHasFocus;
 
     public IClipboard Clipboard { get; set; } = new PrivateClipboard();

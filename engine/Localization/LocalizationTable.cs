@@ -48,6 +48,4 @@ public sealed class LocalizationTable
 
     /// <summary>The text for a key in the current language, or null.</summary>
     public string? Find(string key) => texts.GetValueOrDefault(language)?.GetValueOrDefault(key);
-
-    public IReadOnlyCollection<string> KeysOf(string languageName) => texts[languageName].Keys;
 }

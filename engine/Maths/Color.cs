@@ -16,10 +16,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f) : I
 
     public static Color operator *(Color a, Color b) => FromVector(a.ToVector() * b.ToVector());
 
-    public static Color operator *(Color color, float scale) => FromVector(color.ToVector() * scale);
-
-    public static Color operator +(Color a, Color b) => FromVector(a.ToVector() + b.ToVector());
-
     public static Color FromVector(Vector4 channels) => new(channels.X, channels.Y, channels.Z, channels.W);
 
     public static Color FromLinear(Vector4 light) => new(Encode(light.X), Encode(light.Y), Encode(light.Z), light.W);

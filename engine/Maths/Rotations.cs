@@ -80,7 +80,4 @@ public static class Rotations
 
     /// <summary>Blends along the chord, which is cheaper and close for small turns, and never passes either end.</summary>
     public static Quaternion Lerp(Quaternion from, Quaternion to, float amount) => Quaternion.Lerp(from, to, Scalar.Clamp01(amount));
-
-    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees) =>
-        Angle(from, to) is var angle && angle > maxDegrees ? Slerp(from, to, maxDegrees / angle) : to;
 }

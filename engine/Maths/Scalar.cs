@@ -37,22 +37,6 @@ public static class Scalar
         return wrapped >= length || wrapped < 0f ? 0f : wrapped;
     }
 
-    public static float PingPong(float value, float length) => length - MathF.Abs(Repeat(value, length * 2f) - length);
-
-    /// <summary>The shortest turn from one angle to another, in (-180, 180].</summary>
-    public static float DeltaAngle(float from, float to)
-    {
-        float turn = Repeat(to - from, 360f);
-        return turn > 180f ? turn - 360f : turn;
-    }
-
-    public static float LerpAngle(float from, float to, float amount) => from + (DeltaAngle(from, to) * Clamp01(amount));
-
-    public static float MoveTowardsAngle(float current, float target, float maxChange) =>
-        MoveTowards(current, current + DeltaAngle(current, target), maxChange);
-
-    public static bool Approximately(float a, float b) => MathF.Abs(a - b) <= 1e-6f * MathF.Max(1f, MathF.Max(MathF.Abs(a), MathF.Abs(b)));
-
     /// <summary>Follows a target like a critically damped spring that takes about <paramref name="smoothTime"/> to arrive.</summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
     {
@@ -63,7 +47,4 @@ public static class Scalar
         velocity = (velocity - (stiffness * drift)) * decay;
         return target + ((offset + drift) * decay);
     }
-
-    public static float SmoothDampAngle(float current, float target, ref float velocity, float smoothTime, float deltaTime) =>
-        SmoothDamp(current, current + DeltaAngle(current, target), ref velocity, smoothTime, deltaTime);
 }

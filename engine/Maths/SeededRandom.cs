@@ -20,12 +20,6 @@ public sealed class SeededRandom(int seed)
 
     public T Pick<T>(IReadOnlyList<T> items) => items[Range(0, items.Count)];
 
-    public Vector2 InsideUnitCircle()
-    {
-        (float sin, float cos) = MathF.SinCos(Range(0f, MathF.Tau));
-        return new Vector2(cos, sin) * MathF.Sqrt(Value);
-    }
-
     public Vector3 OnUnitSphere()
     {
         float y = Range(-1f, 1f);

@@ -13,9 +13,6 @@ public static class Vectors
     /// <summary>The direction of a vector; zero, never NaN, for one that has none.</summary>
     public static Vector3 Normalized(this Vector3 vector) => vector.LengthSquared() > Negligible ? Vector3.Normalize(vector) : Vector3.Zero;
 
-    /// <inheritdoc cref="Normalized(Vector3)"/>
-    public static Vector2 Normalized(this Vector2 vector) => vector.LengthSquared() > Negligible ? Vector2.Normalize(vector) : Vector2.Zero;
-
     /// <summary>The part of a vector that lies along the ground.</summary>
     public static Vector3 Flat(this Vector3 vector) => vector with { Y = 0f };
 
@@ -25,19 +22,8 @@ public static class Vectors
 
     public static Vector3 ClampLength(this Vector3 vector, float max) => vector.Length() > max ? vector.Normalized() * max : vector;
 
-    public static Vector2 ClampLength(this Vector2 vector, float max) => vector.Length() > max ? vector.Normalized() * max : vector;
-
-    public static Vector3 ProjectOnPlane(this Vector3 vector, Vector3 normal)
-    {
-        normal = normal.Normalized();
-        return vector - (normal * Vector3.Dot(vector, normal));
-    }
-
     /// <summary>Blends between two points and never passes either.</summary>
     public static Vector3 Lerp(Vector3 from, Vector3 to, float amount) => Vector3.Lerp(from, to, Scalar.Clamp01(amount));
-
-    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance) =>
-        Vector3.Distance(current, target) <= maxDistance ? target : current + ((target - current).Normalized() * maxDistance);
 
     /// <summary>The angle between two directions in degrees; 0 when either is zero.</summary>
     public static float Angle(Vector3 from, Vector3 to) =>

@@ -44,8 +44,6 @@ public sealed class PhysicsWorld
     /// <summary>Lets two layers pass through each other unnoticed, or makes them meet again.</summary>
     public void IgnoreLayerCollision(Layer a, Layer b, bool ignore = true) => Rules.Ignore(a, b, ignore);
 
-    public bool LayersCollide(Layer a, Layer b) => !Rules.Ignores(a, b);
-
     /// <summary>Lets two colliders pass through each other unnoticed, or makes them meet again. It outlasts switching them off.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true) => CollisionRules.Ignore(a.Proxy, b.Proxy, ignore);
 

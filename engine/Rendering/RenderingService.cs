@@ -32,9 +32,6 @@ public sealed class RenderingService
     /// <summary>In pixels. The host keeps it up to date.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    /// <summary>The part of the screen that nothing covers: on a desktop, all of it.</summary>
-    public Rect SafeArea => new(0, 0, ScreenSize.X, ScreenSize.Y);
-
     /// <summary>Set by the host.</summary>
     public DeviceProfile Device { get; set; } = new(4, 8192, 1024);
 

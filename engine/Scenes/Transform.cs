@@ -20,7 +20,6 @@ public sealed class Transform : ScenePart
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld;
     private Quaternion rotation;
-    private int version;
 
     // Below a stale transform everything is stale, so marking can stop at the first one that already is.
     private bool stale = true;
@@ -96,23 +95,6 @@ public sealed class Transform : ScenePart
     /// <summary>All zeros where a scale of zero leaves no way back.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out Matrix4x4 inverse) ? inverse : default;
 
-    /// <summary>Differs from an earlier reading whenever the world pose may differ.</summary>
-    public int Version => Refreshed().version;
-
-    /// <summary>The place among the parent's children, which is the order of lookups and of drawing on a canvas.</summary>
-    public int SiblingIndex
-    {
-        get => Parent?.children.IndexOf(this) ?? 0;
-        set
-        {
-            if (Parent?.children is { } siblings)
-            {
-                siblings.Remove(this);
-                siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
-            }
-        }
-    }
-
     internal override SceneObject Holder => SceneObject;
 
     public void SetPose(Vector3 position, Quaternion worldRotation) => (Position, Rotation) = (position, worldRotation);
@@ -130,8 +112,6 @@ public sealed class Transform : ScenePart
     /// <summary>Only turns.</summary>
     public Vector3 TransformDirection(Vector3 direction) => Rotation.Rotate(direction);
 
-    public Vector3 InverseTransformDirection(Vector3 direction) => Rotation.Inverted().Rotate(direction);
-
     /// <summary>Faces a point in the world, upright. A point at the transform's own position changes nothing.</summary>
     public void LookAt(Vector3 point)
     {
@@ -143,13 +123,6 @@ public sealed class Transform : ScenePart
 
     /// <summary>Turns by Euler angles about the transform's own axes.</summary>
     public void Rotate(Vector3 degrees) => LocalRotation *= Rotations.Euler(degrees);
-
-    /// <summary>Swings round an axis through a point in the world.</summary>
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        Quaternion turn = Rotations.AroundAxis(axis, degrees);
-        SetPose(point + turn.Rotate(Position - point), turn * Rotation);
-    }
 
     /// <summary>A descendant by the names that lead to it, such as <c>Body/Head</c>; inactive ones count.</summary>
     public Transform? Find(string path)
@@ -266,7 +239,6 @@ public sealed class Transform : ScenePart
             localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
             rotation = Parent is null ? localRotation : Parent.rotation * localRotation;
             stale = false;
-            version++;
         }
 
         return this;

@@ -16,8 +16,6 @@ public static class ComponentTiming
     /// <summary>Cancels the component's timed calls of one method, named with <c>nameof</c>, or all of them.</summary>
     public static void CancelCalls(this Component owner, string? methodName = null) => owner.World.Timers.Cancel(owner, methodName);
 
-    public static bool HasCallPending(this Component owner, string? methodName = null) => owner.World.Timers.IsPending(owner, methodName);
-
     /// <summary>
     /// Starts work whose token is cancelled when the object is deactivated or the component destroyed. On an inactive object
     /// nothing starts.
@@ -87,8 +85,6 @@ internal sealed class Timers(Clock clock)
             call.IsOver |= call.Matches(owner, methodName);
         }
     }
-
-    public bool IsPending(Component owner, string? methodName) => calls.Exists(call => !call.IsOver && call.Matches(owner, methodName));
 
     public Routine Start(Component owner, Func<CancellationToken, Task> work)
     {

@@ -9,9 +9,6 @@ public static class Wait
     /// <summary>Game time, which stands still in a pause.</summary>
     public static Task Seconds(float seconds, CancellationToken token = default) => For(WaitKind.GameTime, seconds, token);
 
-    /// <summary>Frame time regardless of the time scale.</summary>
-    public static Task UnscaledSeconds(float seconds, CancellationToken token = default) => For(WaitKind.UnscaledTime, seconds, token);
-
     /// <summary>The wall clock, which runs through pauses and stalls.</summary>
     public static Task RealSeconds(float seconds, CancellationToken token = default) => For(WaitKind.RealTime, seconds, token);
 
@@ -19,9 +16,6 @@ public static class Wait
 
     /// <summary>After this frame has been drawn; called from there, after the next.</summary>
     public static Task EndOfFrame(CancellationToken token = default) => World.Current.Waits.UntilEndOfFrame(token);
-
-    /// <summary>After the next physics step.</summary>
-    public static Task NextStep(CancellationToken token = default) => World.Current.Waits.UntilNextStep(token);
 
     public static Task Until(Func<bool> condition, CancellationToken token = default) => World.Current.Waits.Until(condition, token);
 

@@ -3,7 +3,6 @@ namespace Engine.Timing;
 internal enum WaitKind
 {
     GameTime,
-    UnscaledTime,
     RealTime,
     Frame,
     Condition,
@@ -18,10 +17,9 @@ internal sealed class WaitScheduler(Clock clock)
 
     private readonly List<Pending> polled = [];
     private readonly List<Pending> atEndOfFrame = [];
-    private readonly List<Pending> afterStep = [];
     private int instantWaits;
 
-    public int Count => polled.Count + atEndOfFrame.Count + afterStep.Count;
+    public int Count => polled.Count + atEndOfFrame.Count;
 
     public Task For(WaitKind kind, float amount, CancellationToken token) =>
         amount > 0f ? Begin(polled, kind, Read(kind) + amount - Tolerance, null, token) : Instant(token);
@@ -31,15 +29,11 @@ internal sealed class WaitScheduler(Clock clock)
 
     public Task UntilEndOfFrame(CancellationToken token) => Begin(atEndOfFrame, WaitKind.Frame, 0, null, token);
 
-    public Task UntilNextStep(CancellationToken token) => Begin(afterStep, WaitKind.Frame, 0, null, token);
-
     public void Poll()
     {
         instantWaits = 0;
         Poll(polled);
     }
-
-    public void FinishStep() => Poll(afterStep);
 
     public void FinishFrame() => Poll(atEndOfFrame);
 
@@ -68,7 +62,6 @@ internal sealed class WaitScheduler(Clock clock)
     private double Read(WaitKind kind) => kind switch
     {
         WaitKind.GameTime => clock.Time,
-        WaitKind.UnscaledTime => clock.UnscaledTime,
         WaitKind.RealTime => clock.RealTime,
         _ => clock.Frame,
     };

@@ -1,20 +1,9 @@
 namespace Engine.Tweening;
 
-/// <summary>The paths of punches and shakes: offsets, evenly spaced in time, that begin and end at zero.</summary>
+/// <summary>The paths of shakes: offsets, evenly spaced in time, that begin and end at zero.</summary>
 internal static class Swings
 {
     private const int MostSwings = 4096;
-
-    public static Vector3[] Punch(Vector3 punch, float seconds, int vibrato, float elasticity)
-    {
-        var path = Empty(seconds, vibrato);
-        for (int i = 1; i < path.Length - 1; i++)
-        {
-            path[i] = punch * Fade(i, path) * (i % 2 == 1 ? 1 : -Math.Clamp(elasticity, 0, 1));
-        }
-
-        return path;
-    }
 
     public static Vector3[] Shake(Transform shaken, Vector3 strength, float seconds, int vibrato, float randomness, bool fadeOut)
     {

@@ -42,16 +42,6 @@ public static class TransformTweens
     /// <summary>Turns to face a point in the world, as seen from where the transform is when the tween begins.</summary>
     public static Tween TweenLookAt(this Transform transform, Vector3 point, float seconds) => new LookAtTween(transform, point, seconds);
 
-    /// <summary>Pushes the scale and lets it spring back.</summary>
-    /// <param name="vibrato">Swings a second.</param>
-    /// <param name="elasticity">How far it swings past the start: 0 not at all, 1 as far as it was pushed.</param>
-    public static Tween PunchScale(this Transform transform, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1) =>
-        new OffsetTween(transform, TransformVector.Scale, Swings.Punch(punch, seconds, vibrato, elasticity), seconds);
-
-    /// <inheritdoc cref="PunchScale"/>
-    public static Tween PunchPosition(this Transform transform, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1) =>
-        new OffsetTween(transform, TransformVector.LocalPosition, Swings.Punch(punch, seconds, vibrato, elasticity), seconds);
-
     /// <summary>Shakes and comes back to rest. Shakes that overlap add up.</summary>
     /// <param name="strength">The furthest it goes along each axis.</param>
     /// <param name="vibrato">Swings a second.</param>

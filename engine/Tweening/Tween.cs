@@ -15,7 +15,6 @@ public abstract partial class Tween
     private Ease ease;
     private Curve? curve;
     private LoopStyle loopStyle;
-    private Action? updated;
     private Action? waiters;
     private float delay;
     private double elapsed;
@@ -141,13 +140,6 @@ public abstract partial class Tween
         return this;
     }
 
-    /// <summary>Calls back after each write of the value.</summary>
-    public Tween OnUpdate(Action callback)
-    {
-        updated += callback;
-        return this;
-    }
-
     public void Pause() => paused = true;
 
     public void Resume() => paused = false;
@@ -211,7 +203,6 @@ public abstract partial class Tween
 
         shownPass = pass;
         ShowPass(pass, (float)(passes - pass));
-        Raise(updated);
         return atEnd;
     }
 
@@ -227,7 +218,7 @@ public abstract partial class Tween
         WhenEnded();
         Raise(completed ? Completed : Killed);
         Raise(waiters);
-        Completed = Killed = waiters = updated = null;
+        Completed = Killed = waiters = null;
     }
 
     /// <summary>Reads the start value, and answers the size of the change.</summary>

@@ -12,9 +12,6 @@ public sealed class TweenPlayer : Component
     /// <summary>Plays the tweens that carry an id from their beginning. If none does, nothing happens.</summary>
     public void Play(string id) => Restart(tweens.FindAll(tween => tween.Id == id));
 
-    /// <summary>Stops all its tweens where they stand.</summary>
-    public void Stop() => World.Tweens.Kill(this);
-
     protected override void WhenEnabled()
     {
         if (playOnEnable)

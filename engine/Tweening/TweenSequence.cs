@@ -25,13 +25,6 @@ public sealed class TweenSequence : Tween
     /// <summary>Adds a step that starts together with the last one.</summary>
     public TweenSequence Join(Tween tween) => Insert(lastStart, tween);
 
-    public TweenSequence AppendWait(float seconds)
-    {
-        lastStart = length;
-        ExtendTo(length + seconds);
-        return this;
-    }
-
     internal override bool Drives(object target) => base.Drives(target) || steps.Exists(step => step.Tween.Drives(target));
 
     private protected override float Begin() => 0;

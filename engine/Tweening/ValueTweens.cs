@@ -33,19 +33,3 @@ internal sealed class ValueTween<T>(
         set => set(unpack(value));
     }
 }
-
-/// <summary>Drives a whole number, in double precision: a float cannot count past sixteen million.</summary>
-internal sealed class CountTween(TweenRunner runner, Func<int> get, Action<int> set, int to, float seconds) : Tween(runner, null, seconds)
-{
-    private int from;
-    private double change;
-
-    private protected override float Begin()
-    {
-        from = get();
-        change = IsRelative ? to : (double)to - from;
-        return (float)Math.Abs(change);
-    }
-
-    private protected override void Show(float share) => set((int)Math.Round(from + (change * share)));
-}

@@ -15,19 +15,6 @@ public sealed class RectTransform : Component
     private Vector2? placedAt;
     private Transform? placedUnder;
 
-    /// <summary>The lower left anchor, as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMin
-    {
-        get => anchor.Min;
-        set => SetAnchors(anchor with { Min = value });
-    }
-
-    public Vector2 AnchorMax
-    {
-        get => anchor.Max;
-        set => SetAnchors(anchor with { Max = value });
-    }
-
     /// <summary>
     /// The point that is positioned, scaled and turned about, as a fraction of the rectangle.
     /// Unless set, the anchors' middle.
@@ -84,14 +71,6 @@ public sealed class RectTransform : Component
     /// <summary>An object's rectangle. An object without one is given one that fills its parent.</summary>
     public static RectTransform Of(SceneObject sceneObject) =>
         sceneObject.Get<RectTransform>() ?? sceneObject.Add<RectTransform>(static rect => rect.anchor = Anchors.Fill);
-
-    /// <summary>The corners in window pixels, clockwise from the lower left.</summary>
-    public Vector3[] WorldCorners()
-    {
-        var (min, max) = (Rect.Min, Rect.Max);
-        Vector2[] corners = [min, new(min.X, max.Y), max, new(max.X, min.Y)];
-        return Array.ConvertAll(corners, corner => Transform.TransformPoint(new Vector3(corner, 0)));
-    }
 
     /// <summary>The upright box round the rectangle, in another object's space.</summary>
     public Rect RectIn(Transform space) =>

@@ -23,9 +23,6 @@ public sealed class UIService
     /// <summary>Asks the player for a line of text. A <see cref="TextPrompt"/> in the scene puts itself here.</summary>
     public IOnScreenKeyboard Keyboard { get; set; }
 
-    /// <summary>The topmost object under a free pointer, if any.</summary>
-    public SceneObject? Hovered => pointer.Hovered;
-
     internal Control? LastPressed { get; set; }
 
     /// <summary>The text field that has the keyboard, if any.</summary>

@@ -6,12 +6,6 @@ public static class UITweens
     public static Tween TweenAlpha(this CanvasGroup group, float to, float seconds) =>
         Tween.Value(() => group.Alpha, value => group.Alpha = value, to, seconds).For(group);
 
-    public static Tween TweenAlpha(this Graphic graphic, float to, float seconds) =>
-        Tween.Value(() => graphic.Alpha, value => graphic.Alpha = value, to, seconds).For(graphic);
-
-    public static Tween TweenColor(this Graphic graphic, Color to, float seconds) =>
-        Tween.Value(() => graphic.Color, value => graphic.Color = value, to, seconds).For(graphic);
-
     public static Tween TweenFill(this Image image, float to, float seconds) =>
         Tween.Value(() => image.FillAmount, value => image.FillAmount = value, to, seconds).For(image);
 

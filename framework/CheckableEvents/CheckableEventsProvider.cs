@@ -73,5 +73,14 @@ public static class CheckableEventsExtensions
 
     public static void Fail(this ICheckableEventsProvider events, string name) => events.GetCheckableEvent(name).Fail();
 
+    /// <summary>The same for failing: an event that is not achieved is left alone, and its listeners hear nothing.</summary>
+    public static void Fail(this ICheckableEventsProvider events, string name, bool unlessFailed)
+    {
+        if (!unlessFailed || events.IsAchieved(name))
+        {
+            events.Fail(name);
+        }
+    }
+
     public static bool IsAchieved(this ICheckableEventsProvider events, string name) => events.GetCheckableEvent(name).Achieved;
 }

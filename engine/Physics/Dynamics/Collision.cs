@@ -44,8 +44,4 @@ public readonly struct Collision
 
     /// <summary>The first contact's normal.</summary>
     public Vector3 Normal => contacts[0].Normal;
-
-    public ContactPoint GetContact(int index) => (uint)index < ContactCount
-        ? contacts[index]
-        : throw new ArgumentOutOfRangeException(nameof(index), $"There are {ContactCount} contacts.");
 }

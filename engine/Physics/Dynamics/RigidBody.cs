@@ -73,12 +73,6 @@ public sealed class RigidBody : Component
         set => Transform.Position = Directions.Checked(value);
     }
 
-    public Quaternion Rotation
-    {
-        get => Transform.Rotation;
-        set => Transform.Rotation = value;
-    }
-
     /// <summary>The centre of mass in the world, from the volumes of its solid colliders.</summary>
     public Vector3 CenterOfMass => Transform.Position + Vector3.Transform(Current().LocalCenter, Transform.Rotation);
 
@@ -92,16 +86,10 @@ public sealed class RigidBody : Component
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
         Push(ref IsInstant(mode) ? ref Motion.Velocity : ref Motion.Acceleration, IgnoresMass(mode) ? force : force / Mass);
 
-    /// <summary>Adds a force given in the body's own axes.</summary>
-    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Vector3.Transform(force, Rotation), mode);
-
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>
         Push(
             ref IsInstant(mode) ? ref Motion.Spin : ref Motion.SpinAcceleration,
             IgnoresMass(mode) ? torque : Vector3.TransformNormal(torque, Current().InverseInertia()));
-
-    /// <summary>Adds a torque given in the body's own axes.</summary>
-    public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Vector3.Transform(torque, Rotation), mode);
 
     /// <summary>Pushes at a point of the world, which turns the body too unless the push is in line with its centre of mass.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)

@@ -49,18 +49,12 @@ public sealed class Material : AuthoredAsset
     /// <summary>Shows its own colours whatever the light.</summary>
     [Authored] public bool Unlit { get; set; }
 
-    /// <summary>The shader that draws it, for tools that sort materials by kind.</summary>
-    public string ShaderName => $"{(Unlit ? "Unlit" : "Lit")}/{Blend}";
-
     /// <summary>The renderer whose private copy this is.</summary>
     internal Renderer? Owner { get; private set; }
 
     internal bool Emits => Emission is not { R: 0, G: 0, B: 0 };
 
     internal bool IsSeeThrough => Blend is BlendMode.Transparent or BlendMode.Additive;
-
-    public bool HasProperty(string name) =>
-        name is ColorProperty or EmissionProperty or MainTextureProperty || others?.ContainsKey(name) == true;
 
     public Color GetColor(string name) => name switch
     {
@@ -85,8 +79,6 @@ public sealed class Material : AuthoredAsset
         }
     }
 
-    public Texture? GetTexture(string name) => name == MainTextureProperty ? MainTexture : others?.GetValueOrDefault(name) as Texture;
-
     public void SetTexture(string name, Texture? value)
     {
         if (name == MainTextureProperty)
@@ -98,8 +90,6 @@ public sealed class Material : AuthoredAsset
             (others ??= [])[name] = value;
         }
     }
-
-    public Material Copy() => CopyFor(null);
 
     internal Material CopyFor(Renderer? owner)
     {

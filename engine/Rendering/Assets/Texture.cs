@@ -88,17 +88,6 @@ public sealed class Texture : Asset, IFileAsset<Texture>
         return Color.FromVector(new Vector4(pixel[0], pixel[1], pixel[2], pixel[3]) / 255);
     }
 
-    /// <summary>Blends the four pixels round a place given from 0 to 1 across and up the picture.</summary>
-    public Color GetPixelBilinear(float u, float v)
-    {
-        (float x, float y) = ((u * Width) - 0.5f, (v * Height) - 0.5f);
-        (int left, int bottom) = ((int)MathF.Floor(x), (int)MathF.Floor(y));
-        return Color.Lerp(
-            Color.Lerp(GetPixel(left, bottom), GetPixel(left + 1, bottom), x - left),
-            Color.Lerp(GetPixel(left, bottom + 1), GetPixel(left + 1, bottom + 1), x - left),
-            y - bottom);
-    }
-
     /// <summary>A place beyond an edge is ignored. The screen shows the change after <see cref="Apply"/>.</summary>
     public void SetPixel(int x, int y, Color color)
     {
@@ -124,9 +113,6 @@ public sealed class Texture : Asset, IFileAsset<Texture>
 
     /// <summary>Sends the changed pixels to the screen.</summary>
     public void Apply() => Version++;
-
-    /// <summary>A picture with the same pixels, free to be painted on.</summary>
-    public Texture Copy() => new(Width, Height, Pixels.ToArray()) { AssetName = AssetName };
 
     /// <summary>White, with an alpha that depends on the distance from the middle: 1 at the edge.</summary>
     internal static Texture Radial(string name, Func<float, float> alphaAt)

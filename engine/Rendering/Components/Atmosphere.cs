@@ -4,7 +4,6 @@ public enum FogMode
 {
     Linear,
     Exponential,
-    ExponentialSquared,
 }
 
 /// <summary>The air, the sky and the ambient light of the scene that it is in. The active scene's is drawn.</summary>

@@ -50,12 +50,7 @@ public sealed class LineRenderer : QuadRenderer
         }
     }
 
-    public Vector3 GetPosition(int index) => positions[index];
-
     public void SetPosition(int index, Vector3 position) => positions[index] = position;
-
-    /// <summary>Replaces all of the points, and so the count.</summary>
-    public void SetPositions(IEnumerable<Vector3> points) => positions = [.. points];
 
     internal override void AddQuads(QuadList quads, in Viewpoint view)
     {

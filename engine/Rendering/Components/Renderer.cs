@@ -55,10 +55,6 @@ public abstract class Renderer : Component
         set => SharedMaterial = value;
     }
 
-    /// <summary>Whether it lies in the view of a live camera, walls aside.</summary>
-    public bool IsVisible =>
-        IsLive && World.Rendering.CameraList.Exists(camera => camera.CullingMask.Contains(SceneObject.Layer) && camera.Sees(Bounds));
-
     /// <summary>What it wears until it is given something else. Never empty.</summary>
     private protected abstract IReadOnlyList<Material> DefaultMaterials { get; }
 

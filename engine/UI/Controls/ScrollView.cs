@@ -34,12 +34,6 @@ public sealed class ScrollView : UIElement, IDragHandler, IWheelHandler
         set => ScrollTo(value * Hidden);
     }
 
-    public float HorizontalPosition
-    {
-        get => NormalizedPosition.X;
-        set => NormalizedPosition = NormalizedPosition with { X = value };
-    }
-
     /// <summary>1 at the top of the content and 0 at its bottom.</summary>
     public float VerticalPosition
     {

@@ -22,8 +22,6 @@ public sealed class TextPrompt : Component, IOnScreenKeyboard, ICheckedContent
         return question.Task;
     }
 
-    public void Confirm() => Answer(field.Text);
-
     public void Cancel() => Answer(null);
 
     void ICheckedContent.Check(ContentNode source)

@@ -13,8 +13,6 @@ internal sealed class PointerRouter(World world)
     private SceneObject? dragged;
     private bool isDown;
 
-    public SceneObject? Hovered => pointer.Target;
-
     public void Update()
     {
         var input = world.Input;

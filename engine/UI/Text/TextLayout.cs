@@ -38,8 +38,6 @@ public sealed class TextLayout
 
     public Vector2 Size { get; private set; }
 
-    public int LineCount => lines.Count;
-
     /// <summary>Whether a word was too long for a line of its own and had to be cut.</summary>
     public bool SplitsWord { get; private set; }
 

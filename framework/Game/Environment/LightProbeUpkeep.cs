@@ -13,11 +13,11 @@ public sealed class ProbesManager : Component
 }
 
 /// <summary>Has the light probes rebuilt whenever a scene has been loaded.</summary>
-public sealed class TetraedralizeOnSceneLoaded : Component
+public sealed class TetraedralizeOnSceneLoaded : Reaction<SceneSet>
 {
-    protected override void WhenStarted() => World.Scenes.SceneLoaded += Rebuild;
-
-    protected override void WhenDestroyed() => World.Scenes.SceneLoaded -= Rebuild;
+    protected override SceneSet FindSubject() => World.Scenes;
+    protected override void Subscribe(SceneSet scenes) => scenes.SceneLoaded += Rebuild;
+    protected override void Unsubscribe(SceneSet scenes) => scenes.SceneLoaded -= Rebuild;
 
     private void Rebuild(Scene scene, LoadMode mode) => World.Rendering.Probes.Rebuild();
 }

@@ -53,16 +53,8 @@ public sealed class SetPlayerActiveOnStart : Component
     [Inject] private ITimeAdapter timeAdapter = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
-    protected override void WhenStarted() => Switch().Forget();
-
-    private async Task Switch()
-    {
-        await timeAdapter.Delay(TimeSpan.FromSeconds(delaySeconds), ctProvider.GetToken());
-        if (!IsDestroyed)
-        {
-            player.PlayerTransform.SceneObject.SetActive(setActive);
-        }
-    }
+    protected override void WhenStarted() =>
+        timeAdapter.After(delaySeconds, this, () => player.PlayerTransform.SceneObject.SetActive(setActive), ctProvider.GetToken());
 }
 
 /// <summary>Stands where a tester's tool would, and is inert by design: it takes a game's start and does nothing with it.</summary>

@@ -67,14 +67,6 @@ public sealed class InjectionTests
         Assert.False(host.World.Scenes.IsLoaded("Needy"));
     }
 
-    [Fact]
-    public void ContentCanBindAComponentOfTheScene()
-    {
-        using var host = HeadlessHost.WithScene("- { name: A, components: [Probe, ServiceBinding: { instance: ., contract: Probe }] }");
-
-        Assert.Same(host.Find<Probe>(), host.Resolve<Probe>());
-    }
-
     private sealed class Basket<T> : IBasket<T>;
 
     private sealed class Module : Installer

@@ -126,7 +126,7 @@ public sealed class RigidBodyTests
         RigidBody crate = rig.Crate(Vector3.Zero, angles: new Vector3(0, 90, 0));
         (crate.Mass, crate.UseGravity) = (2, false);
 
-        crate.AddRelativeForce(Vector3.UnitZ * 10, mode);
+        crate.AddForce(Vector3.UnitX * 10, mode);
         rig.Host.Run(0.2f);
 
         AssertNear(Vector3.UnitX * speed, crate.Velocity);

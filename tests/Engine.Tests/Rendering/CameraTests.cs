@@ -14,7 +14,6 @@ public sealed class CameraTests
         var point = new Vector3(5, 4, 2);
         Vector3 onScreen = camera.WorldToScreenPoint(point);
         AssertNear(new Vector3(640 + 90, 360 + 180, 4), onScreen);
-        AssertNear(point, camera.ScreenToWorldPoint(onScreen));
         Ray ray = camera.ScreenPointToRay(onScreen.AsVector2());
         AssertNear(point, ray.PointAt(Vector3.Distance(ray.Origin, point)));
 

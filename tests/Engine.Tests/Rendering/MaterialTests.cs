@@ -37,9 +37,7 @@ public sealed class MaterialTests
         Texture texture = Texture.Decode(Convert.FromBase64String(
             "iVBORw0KGgoAAAANSUhEUgAAAAEAAAACCAIAAAAW4yFwAAAAEElEQVQI12P4z8DAwMDwHwAIAAH/zAjTyQAAAABJRU5ErkJggg=="));
         Assert.Equal([Color.Blue, Color.Red], texture.GetPixels());
-        Assert.Equal(new Color(0.5f, 0, 0.5f), texture.GetPixelBilinear(0.5f, 0.5f));
 
-        texture.Copy().SetPixel(0, 0, Color.Green);
         texture.SetPixel(1, 0, Color.Green);
         Assert.Equal([Color.Blue, Color.Red], texture.GetPixels());
         Assert.Throws<InvalidDataException>(() => Texture.Decode([1, 2, 3]));

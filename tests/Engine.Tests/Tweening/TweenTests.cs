@@ -182,21 +182,19 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void OverlappingShakesAndPunchesComeBackToRest()
+    public void OverlappingShakesComeBackToRest()
     {
         box.Position = Vector3.One;
         box.ShakePosition(1, new Vector3(0.5f, 0, 0), randomness: 0);
-        box.PunchScale(Vector3.One, 1);
         box.ShakeRotation(1, new Vector3(20));
         host.Run(0.125f);
         Assert.InRange(Math.Abs(box.Position.X - 1), 0.05f, 0.5f);
         Assert.Equal(1, box.Position.Y);
-        Assert.InRange(box.LocalScale.X, 1.5f, 2);
 
         box.ShakePosition(0.5f, 0.3f);
         box.ShakeRotation(0.5f, new Vector3(20));
         host.Run(1);
-        Assert.Equal(0, Vector3.Distance(Vector3.One, box.Position) + Vector3.Distance(Vector3.One, box.LocalScale), 0.0001f);
+        Assert.Equal(0, Vector3.Distance(Vector3.One, box.Position), 0.0001f);
         Assert.Equal(0, Vector3.Distance(Vector3.UnitZ, box.Forward), 0.0001f);
     }
 
@@ -211,17 +209,6 @@ public sealed class TweenTests : IDisposable
 
         Assert.Equal(90, box.EulerAngles.Y, 0.01f);
         Assert.InRange(host.World.Tweens.Count, 1, 13);
-    }
-
-    [Fact]
-    public void ACountEndsOnItsExactNumber()
-    {
-        int count = 0;
-        Tween.Count(0, 123_456_789, 0.5f, number => count = number);
-
-        host.Run(1);
-
-        Assert.Equal(123_456_789, count);
     }
 
     private Tween ValueTo(float to, float seconds) => Tween.Value(() => value, next => value = next, to, seconds).With(Ease.Linear);

@@ -7,16 +7,8 @@ public sealed class InteractWithDelayOnAchieveCheckableEvent : AchieveReaction
     [Inject] private ITimeAdapter timeAdapter = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
-    public override void EventCheckableOnAchieve() => InteractLater().Forget();
-
-    private async Task InteractLater()
-    {
-        await timeAdapter.Delay(TimeSpan.FromSeconds(delaySeconds), ctProvider.GetToken());
-        if (!IsDestroyed)
-        {
-            Get<IInteractable>()?.Trigger(ctProvider);
-        }
-    }
+    public override void EventCheckableOnAchieve() =>
+        timeAdapter.After(delaySeconds, this, () => Get<IInteractable>()?.Trigger(ctProvider), ctProvider.GetToken());
 }
 
 /// <summary>Starts the game sequence on its own object, such as a tutorial.</summary>

@@ -8,18 +8,13 @@ public abstract class EventByTrigger : Component
     /// <param name="justOnce">Leaves an event alone that is already as it should be.</param>
     protected void Set(string eventName, bool achieved, bool justOnce)
     {
-        if (justOnce && Events.IsAchieved(eventName) == achieved)
-        {
-            return;
-        }
-
         if (achieved)
         {
-            Events.Achieve(eventName);
+            Events.Achieve(eventName, unlessAchieved: justOnce);
         }
         else
         {
-            Events.Fail(eventName);
+            Events.Fail(eventName, unlessFailed: justOnce);
         }
     }
 

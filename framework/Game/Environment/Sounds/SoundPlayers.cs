@@ -27,20 +27,16 @@ public sealed class PlaySoundOnEnable : Component
     {
         if (!soundPlayed || !justOneTime)
         {
-            PlayLater().Forget();
+            timeAdapter.After(delaySeconds, this, Play, ctProvider.GetToken());
         }
     }
 
     protected override void WhenDisabled() => audioProvider.StopAll3DSoundOfTransform(Transform);
 
-    private async Task PlayLater()
+    private void Play()
     {
-        await timeAdapter.Delay(TimeSpan.FromSeconds(delaySeconds), ctProvider.GetToken());
-        if (!IsDestroyed)
-        {
-            audioProvider.Play3DSoundAtTransform(soundName, Transform);
-            soundPlayed = true;
-        }
+        audioProvider.Play3DSoundAtTransform(soundName, Transform);
+        soundPlayed = true;
     }
 }
 

@@ -34,13 +34,7 @@ public sealed class CheckableEventOnGrabFromInventory : Component, IOnGrabFromIn
 
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
-    public void DoOnGrab()
-    {
-        if (!achieveEventJustOnce || !checkableEventsProvider.IsAchieved(eventToAchieveOnGrab))
-        {
-            checkableEventsProvider.Achieve(eventToAchieveOnGrab);
-        }
-    }
+    public void DoOnGrab() => checkableEventsProvider.Achieve(eventToAchieveOnGrab, unlessAchieved: achieveEventJustOnce);
 }
 
 /// <summary>Remembers the two kinds of item from which this one was crafted.</summary>

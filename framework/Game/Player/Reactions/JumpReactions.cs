@@ -56,16 +56,12 @@ public sealed class PlaySoundOnJumpStarted : OnJumpStarted
     [Inject] private ITimeAdapter timeAdapter = null!;
     [Inject] private ICancellationTokenProvider ct = null!;
 
-    protected override void DoOnJumpStarted() => Play().Forget();
+    protected override void DoOnJumpStarted() => timeAdapter.After(delay, this, Play, ct.GetToken());
 
-    private async Task Play()
+    private void Play()
     {
-        await timeAdapter.Delay(TimeSpan.FromSeconds(delay), ct.GetToken());
-        if (!IsDestroyed)
-        {
-            audioProvider.Play3DSoundAtTransform(audioName, player.PlayerMovement.CharacterController.Transform);
-            noiseManager.AddNoise(Transform.Position, noiseIntensity);
-        }
+        audioProvider.Play3DSoundAtTransform(audioName, player.PlayerMovement.CharacterController.Transform);
+        noiseManager.AddNoise(Transform.Position, noiseIntensity);
     }
 }
 

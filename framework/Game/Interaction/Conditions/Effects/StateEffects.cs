@@ -7,13 +7,7 @@ public sealed class ConditionToInteractAchieveEventEffect : InstantConditionEffe
     [Authored] private bool doOnce = true;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
-    protected override void Apply()
-    {
-        if (!doOnce || !checkableEventsProvider.IsAchieved(achieveEventName))
-        {
-            checkableEventsProvider.Achieve(achieveEventName);
-        }
-    }
+    protected override void Apply() => checkableEventsProvider.Achieve(achieveEventName, unlessAchieved: doOnce);
 }
 
 /// <summary>Takes an achievement back.</summary>
@@ -22,13 +16,7 @@ public sealed class ConditionToInteractFailEventEffect : InstantConditionEffect
     [Authored] private string failEventName = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
-    protected override void Apply()
-    {
-        if (checkableEventsProvider.IsAchieved(failEventName))
-        {
-            checkableEventsProvider.Fail(failEventName);
-        }
-    }
+    protected override void Apply() => checkableEventsProvider.Fail(failEventName, unlessFailed: true);
 }
 
 /// <summary>Switches an object.</summary>

@@ -81,11 +81,7 @@ public class FailCheckableEventOnInteract : EventOnInteract
 
     public override Task DoOnInteract(CancellationToken cancellationToken)
     {
-        if (!failEventJustOnce || Events.IsAchieved(eventToFailOnInteractName))
-        {
-            Events.Fail(eventToFailOnInteractName);
-        }
-
+        Events.Fail(eventToFailOnInteractName, unlessFailed: failEventJustOnce);
         return Task.CompletedTask;
     }
 }
