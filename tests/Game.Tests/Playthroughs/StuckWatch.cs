@@ -154,13 +154,16 @@ internal sealed class StuckWatch
         foreach (ReturnWhenOutOfReach keeper in World.Scenes.FindAll<ReturnWhenOutOfReach>())
         {
             Grabbable item = keeper.Require<Grabbable>();
-            ItemState state = tools.TryGetValue(item, out ItemState? known) ? known : tools[item] = new ItemState();
+            if (!tools.TryGetValue(item, out ItemState? state))
+            {
+                tools[item] = state = new ItemState();
+                item.OnGrab += () => state.Handled = true;
+            }
+
             Collider collider = item.Require<Collider>();
             Vector3 middle = collider.Bounds.Center;
-            state.Home ??= StandingPlaceFor(middle);
-            if (item.Grabbing)
+            if (item.Grabbing || item.Transform.IsWithin(Player.PlayerTransform))
             {
-                state.Handled = true;
                 state.StillFor = 0f;
                 continue;
             }
@@ -169,13 +172,21 @@ internal sealed class StuckWatch
             RigidBody? body = collider.Body;
             bool resting = body is null || body.IsKinematic || body.Velocity.Length() < 0.05f;
             state.StillFor = resting ? state.StillFor + ItemCheckSeconds : 0f;
+            if (!state.Handled && state.StillFor >= ItemSettleSeconds)
+            {
+                state.Home ??= StandingPlaceFor(middle);
+            }
+
             if (state.Handled && state.StillFor >= ItemSettleSeconds && !CanBeFetched(middle, state.Home))
             {
-                Say($"item {item.ItemIdentifier}", $"{item.ItemIdentifier} lies out of reach at {middle}");
+                string floor = World.Navigation.TryFindNearest(middle, 10f, out Vector3 nearest) ? $"the nearest floor is at {nearest}" : "no floor is near";
+                string where = item.Transform.Parent is { } parent ? $"in {parent.SceneObject.Path}" : "loose";
+                Say($"item {item.ItemIdentifier}", $"{item.ItemIdentifier} lies out of reach at {middle}, {where}; {floor}");
             }
         }
     }
 
+    /// <summary>Whether there is a way to it from where it was laid out, from where he stands, or from the start.</summary>
     private bool CanBeFetched(Vector3 item, Vector3? home)
     {
         if (StandingPlaceFor(item) is not { } stand)
@@ -183,14 +194,11 @@ internal sealed class StuckWatch
             return false;
         }
 
-        if (home is { } from && World.Navigation.FindPath(from, stand).Status == NavPathStatus.Complete)
-        {
-            return true;
-        }
-
-        Vector3 spawn = host.Find("SpawnPoint").Transform.Position;
-        return World.Navigation.TryFindNearest(spawn, 1.5f, out Vector3 start)
-            && World.Navigation.FindPath(start, stand).Status == NavPathStatus.Complete;
+        Vector3?[] origins = [home, Player.PlayerTransform.Position, host.Find("SpawnPoint").Transform.Position];
+        return Array.Exists(origins, origin =>
+            origin is { } place
+            && World.Navigation.TryFindNearest(place, 1.5f, out Vector3 from)
+            && World.Navigation.FindPath(from, stand).Status == NavPathStatus.Complete);
     }
 
     // Near enough that his eye, above the floor, is within reach of it.
