@@ -128,7 +128,7 @@ internal sealed class RandomPlayer : IDisposable
         });
         watch = new StuckWatch(host, finding => stuck.Add(finding));
         watch.PassBegan += () => (counts.Passes, passBeganAt) = (counts.Passes + 1, seconds.All);
-        host.FrameBeginning += Struggle;
+        host.FrameBeginning += EachFrame;
         host.FrameEnded += Count;
     }
 
@@ -155,9 +155,10 @@ internal sealed class RandomPlayer : IDisposable
         was = now;
     }
 
-    // On his way somewhere he fights off whoever holds him, as a player would.
-    private void Struggle()
+    // Each frame takes as long as it likes, within reason; and on his way somewhere he fights off whoever holds him.
+    private void EachFrame()
     {
+        host.FrameSeconds = chance.Next(4, 101) / 1000f;
         if (guided && IsHeld && World.Clock.Frame % 4 == 0)
         {
             World.Input.Tap(Key.Space);
@@ -166,7 +167,6 @@ internal sealed class RandomPlayer : IDisposable
 
     private void Act()
     {
-        host.FrameSeconds = chance.Next(4, 101) / 1000f;
         List<Control> controls = Clickable();
         if (IsHeld)
         {
@@ -353,7 +353,6 @@ internal sealed class RandomPlayer : IDisposable
                 return;
             }
 
-            host.FrameSeconds = chance.Next(4, 101) / 1000f;
             if (HomewardControl() is { } control)
             {
                 Click(control.SceneObject.Name == "Slider"
