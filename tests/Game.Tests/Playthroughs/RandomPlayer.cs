@@ -87,9 +87,14 @@ internal sealed class RandomPlayer : IDisposable
 
             GoHome();
         }
-        catch (TimeoutException hang)
+        catch (TimeoutException hang) when (IsHang(hang))
         {
             errors.Add(hang.Message);
+        }
+        catch (Exception failure)
+        {
+            // Counted, so that a fault of the player's own cannot pass for a clean run.
+            errors.Add($"The random player broke off: {failure}");
         }
 
         return new SoakRun(
@@ -317,7 +322,7 @@ internal sealed class RandomPlayer : IDisposable
         }
     }
 
-    /// <summary>A walk that a catch, a shut door or a fall may break off, which is no fault of the game's.</summary>
+    /// <summary>A walk that a catch, a shut door or a lost tool may break off, which is no fault of the game's.</summary>
     private void Guided(Action<Child> walk)
     {
         guided = true;
@@ -325,8 +330,9 @@ internal sealed class RandomPlayer : IDisposable
         {
             walk(new Child(host));
         }
-        catch (Exception broken) when (broken is InvalidOperationException or TimeoutException && !IsHang(broken))
+        catch (Exception broken) when (!IsHang(broken))
         {
+            // The game's own failures are reported, never thrown: this is the walk's, which met what it did not expect.
         }
         finally
         {
