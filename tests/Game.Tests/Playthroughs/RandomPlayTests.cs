@@ -38,7 +38,8 @@ public sealed class RandomPlayTests
 
     /// <summary>The benchmarks' soak, short: from the launch, through the screens, into the level and back to the menu.</summary>
     [Theory]
-    [InlineData(3)]
+    [InlineData(1)]
+    [InlineData(5)]
     public void TwoMinutesOfAnythingFromTheLaunchBreaksNothingAndStrandsNobody(int seed)
     {
         using var player = new RandomPlayer(seed);
@@ -46,6 +47,6 @@ public sealed class RandomPlayTests
         SoakRun run = player.Play(120f);
 
         Assert.Empty(run.Findings);
-        Assert.True(run.ReachedTheLevel, "he never got into the level");
+        Assert.True(run is { ReachedTheLevel: true, Catches: > 0 }, "he was never caught in the level");
     }
 }

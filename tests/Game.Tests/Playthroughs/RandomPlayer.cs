@@ -34,6 +34,8 @@ internal sealed class RandomPlayer : IDisposable
         (14, Key.E), (7, Key.Space), (3, Key.C), (3, Key.Q), (3, Key.G), (3, Key.T), (2, Key.Escape), (1, Key.H), (1, Key.Tab),
     ];
 
+    private static readonly Key[] Slips = [Key.Escape, Key.Escape, Key.E, Key.Space, Key.C, Key.Tab, Key.G];
+
     private readonly int seed;
     private readonly Random chance;
     private readonly DirectoryInfo data;
@@ -44,7 +46,7 @@ internal sealed class RandomPlayer : IDisposable
     private (int Launches, int Passes, int Catches, int ExtraChances, int GameOvers, int Wins) counts;
     private (float All, float InPlay) seconds;
     private (bool Held, bool Offered, bool Over, bool Winning) was;
-    private bool guided;
+    private Guide guided;
     private float escapeAt;
     private float passBeganAt;
 
@@ -160,11 +162,17 @@ internal sealed class RandomPlayer : IDisposable
         was = now;
     }
 
-    // Each frame takes as long as it likes, within reason; and on his way somewhere he fights off whoever holds him.
+    // Each frame takes as long as it likes, within reason. On his way somewhere he fights off whoever holds him, and now and then
+    // his fingers slip: a pause in the middle of a keypad, a hiding place or a fade is where a flow forgets to let go.
     private void EachFrame()
     {
         host.FrameSeconds = chance.Next(4, 101) / 1000f;
-        if (guided && IsHeld && World.Clock.Frame % 4 == 0)
+        if (guided == Guide.Meddling && chance.Next(300) == 0)
+        {
+            World.Input.Tap(Slips[chance.Next(Slips.Length)]);
+        }
+
+        if (guided != Guide.None && IsHeld && World.Clock.Frame % 4 == 0)
         {
             World.Input.Tap(Key.Space);
         }
@@ -222,7 +230,7 @@ internal sealed class RandomPlayer : IDisposable
         if (seconds.All >= escapeAt && seconds.All - passBeganAt < 20f)
         {
             escapeAt = float.PositiveInfinity;
-            Guided(child => child.EscapeTheLaundry());
+            Guided(child => child.EscapeTheLaundry(), slips: false);
             return;
         }
 
@@ -323,9 +331,9 @@ internal sealed class RandomPlayer : IDisposable
     }
 
     /// <summary>A walk that a catch, a shut door or a lost tool may break off, which is no fault of the game's.</summary>
-    private void Guided(Action<Child> walk)
+    private void Guided(Action<Child> walk, bool slips = true)
     {
-        guided = true;
+        guided = slips ? Guide.Meddling : Guide.Steady;
         try
         {
             walk(new Child(host));
@@ -336,7 +344,7 @@ internal sealed class RandomPlayer : IDisposable
         }
         finally
         {
-            guided = false;
+            guided = Guide.None;
             Array.ForEach([Key.W, Key.A, Key.D, Key.E], World.Input.Release);
             host.Step();
         }
@@ -451,4 +459,11 @@ internal sealed class RandomPlayer : IDisposable
     }
 
     private static bool IsHang(Exception failure) => failure.Message.Contains("was broken off", StringComparison.Ordinal);
+
+    private enum Guide
+    {
+        None,
+        Steady,
+        Meddling,
+    }
 }
