@@ -369,7 +369,7 @@ internal sealed class RandomPlayer : IDisposable
 
             if (HomewardControl() is { } control)
             {
-                Click(control.SceneObject.Name == "Slider"
+                Click(control is Slider
                     ? control.RectTransform.ScreenRect.Min + (control.RectTransform.ScreenRect.Size * new Vector2(0.8f, 0.5f))
                     : control.RectTransform.ScreenRect.Center, 0.7f);
             }
@@ -393,9 +393,10 @@ internal sealed class RandomPlayer : IDisposable
             return Named("Cancel");
         }
 
-        if (controls.Find(control => control.GetInParents<Popup_Accept_EnterAge>() is not null) is { } age)
+        // The age question takes no answer until its slider has been moved.
+        if (controls.Find(control => control is Slider && control.GetInParents<Popup_Accept_EnterAge>() is not null) is Slider age)
         {
-            return age.Get<Slider>() is { Value: <= 1 } ? age : Named("Accept");
+            return age.Value <= 1 ? age : Named("Accept");
         }
 
         return Named("Accept") ?? Named("Exit") ?? Named("Back");

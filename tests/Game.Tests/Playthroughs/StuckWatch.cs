@@ -72,6 +72,10 @@ internal sealed class StuckWatch
         {
             CheckThePlayer(seconds);
         }
+        else
+        {
+            (outsideFor, inWallFor) = (0f, 0f);
+        }
 
         CheckTheGuards(seconds);
         if ((untilItemCheck -= seconds) <= 0f)
