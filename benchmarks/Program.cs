@@ -1,5 +1,6 @@
 var suites = new Dictionary<string, Action>
 {
+    ["soak"] = () => Benchmarks.SoakSuite.Run(args[1..]),
     ["physics"] = Benchmarks.PhysicsSuite.Run,
     ["navigation"] = Benchmarks.NavigationSuite.Run,
     ["animation"] = Benchmarks.AnimationSuite.Run,
@@ -15,7 +16,8 @@ if (args is [Benchmarks.SaveKillSuite.WriterMode, var folder])
     return 0;
 }
 
-if (args is not [var name] || !suites.TryGetValue(name, out var suite))
+// Only the soak takes more: the seeds to play.
+if (args is not [var name, ..] || !suites.TryGetValue(name, out var suite) || (args.Length > 1 && name != "soak"))
 {
     Console.Error.WriteLine($"Name one suite: {string.Join(", ", suites.Keys)}.");
     return 2;

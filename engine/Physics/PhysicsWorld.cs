@@ -82,6 +82,12 @@ public sealed class PhysicsWorld
         Vector3 center, float radius, LayerMask? layers = null, Triggers triggers = Triggers.Include, List<Collider>? into = null) =>
         queries.Overlap(Convex.Sphere(center, radius), Filter(layers, triggers), into ?? []);
 
+    /// <summary>The colliders that touch a capsule given by the centres of its two round ends, oldest first. A list passed as
+    /// <paramref name="into"/> is emptied and used.</summary>
+    public List<Collider> OverlapCapsule(
+        Vector3 start, Vector3 end, float radius, LayerMask? layers = null, Triggers triggers = Triggers.Include, List<Collider>? into = null) =>
+        queries.Overlap(Convex.Capsule(start, end, radius), Filter(layers, triggers), into ?? []);
+
     /// <summary>The colliders that touch a box, oldest first. A list passed as <paramref name="into"/> is emptied and used.</summary>
     public List<Collider> OverlapBox(
         Vector3 center, Vector3 halfExtents, Quaternion rotation,

@@ -41,10 +41,15 @@ public sealed class QueryTests
             Vector3 start = Vector3.Normalize(Within(random, 1)) * 4;
             Vector3 direction = Vector3.Normalize(Within(random, 1) - start);
             (Vector3 half, Quaternion turn) = (new Vector3(0.1f, 0.3f, 0.6f), Rotations.Euler(Within(random, 180)));
-            bool box = round % 2 == 0;
-            bool met = box
-                ? rig.Physics.BoxCast(start, half, turn, direction, out RayHit hit)
-                : rig.Physics.SphereCast(start, 0.4f, direction, out hit);
+            int shape = round % 3;
+            Vector3 spine = Vector3.Transform(new Vector3(0, 0.3f, 0), turn);
+            RayHit hit;
+            bool met = shape switch
+            {
+                0 => rig.Physics.BoxCast(start, half, turn, direction, out hit),
+                1 => rig.Physics.SphereCast(start, 0.4f, direction, out hit),
+                _ => rig.Physics.CapsuleCast(start - spine, start + spine, 0.2f, direction, out hit),
+            };
 
             for (float travel = 0; travel < (met ? hit.Distance - 0.01f : 8); travel += 0.05f)
             {
@@ -57,8 +62,12 @@ public sealed class QueryTests
                 AssertNear(hit.Point, hit.Collider.ClosestPoint(hit.Point), 0.01f);
             }
 
-            bool Overlaps(Vector3 at, float extra) =>
-                (box ? rig.Physics.OverlapBox(at, half + new Vector3(extra), turn) : rig.Physics.OverlapSphere(at, 0.4f + extra)).Count > 0;
+            bool Overlaps(Vector3 at, float extra) => (shape switch
+            {
+                0 => rig.Physics.OverlapBox(at, half + new Vector3(extra), turn),
+                1 => rig.Physics.OverlapSphere(at, 0.4f + extra),
+                _ => rig.Physics.OverlapCapsule(at - spine, at + spine, 0.2f + extra),
+            }).Count > 0;
         }
     }, iter: 60, threads: 1);
 

@@ -35,4 +35,18 @@ public sealed class RandomPlayTests
 
         Assert.DoesNotContain(host.Log, entry => entry.Level == LogLevel.Error);
     }
+
+    /// <summary>The benchmarks' soak, short: from the launch, through the screens, into the level and back to the menu.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void TwoMinutesOfAnythingFromTheLaunchBreaksNothingAndStrandsNobody(int seed)
+    {
+        using var player = new RandomPlayer(seed);
+
+        SoakRun run = player.Play(120f);
+
+        Assert.Empty(run.Findings);
+        Assert.True(run is { ReachedTheLevel: true, Catches: > 0 }, "he was never caught in the level");
+    }
 }

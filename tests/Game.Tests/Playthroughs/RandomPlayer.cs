@@ -1,0 +1,470 @@
+using Nivolo;
+
+namespace Game.Tests.Playthroughs;
+
+/// <summary>What one seed of random play came to. The seed alone decides it.</summary>
+internal sealed record SoakRun(
+    int Seed, IReadOnlyList<string> Errors, IReadOnlyList<string> Stuck, int Launches, int Passes, int Catches, int ExtraChances,
+    int GameOvers, int Wins, float Seconds, float SecondsInPlay)
+{
+    public bool ReachedTheLevel => Passes > 0;
+
+    public IEnumerable<string> Findings =>
+        Errors.Select(error => $"seed {Seed}: error: {error}").Concat(Stuck.Select(stuck => $"seed {Seed}: stuck: {stuck}"));
+}
+
+/// <summary>
+/// Plays the shipped game from its launch at random, as somebody might who has never seen it: keys, mouse and clicks, at frame times
+/// from 4 to 100 ms. The chance leans towards what is on the screen to be clicked and towards the keys of play, and now and then he
+/// goes somewhere on purpose, so that he gets into the level, among its guards and through its screens. He never stops at a failure:
+/// every exception that the game survives is counted, with what the <see cref="StuckWatch"/> finds, and every so often he makes for the
+/// main menu by the pause screen, the back buttons and Escape, which must get him there.
+/// </summary>
+internal sealed class RandomPlayer : IDisposable
+{
+    private const float HomewardLimit = 90f;
+
+    private static readonly ContentSource Content = NivoloContent.Open();
+
+    // Forward-going controls get a good share of clicks, so that he does not spend the run in the settings.
+    private static readonly string[] Onwards = ["Play", "Laundry", "Start", "Accept", "Continue", "Slider"];
+
+    private static readonly (int Weight, Key Key)[] PlayTaps =
+    [
+        (14, Key.E), (7, Key.Space), (3, Key.C), (3, Key.Q), (3, Key.G), (3, Key.T), (2, Key.Escape), (1, Key.H), (1, Key.Tab),
+    ];
+
+    private static readonly Key[] Slips = [Key.Escape, Key.Escape, Key.E, Key.Space, Key.C, Key.Tab, Key.G];
+
+    private readonly int seed;
+    private readonly Random chance;
+    private readonly DirectoryInfo data;
+    private readonly List<string> errors = [];
+    private readonly List<string> stuck = [];
+    private HeadlessHost host = null!;
+    private StuckWatch watch = null!;
+    private (int Launches, int Passes, int Catches, int ExtraChances, int GameOvers, int Wins) counts;
+    private (float All, float InPlay) seconds;
+    private (bool Held, bool Offered, bool Over, bool Winning) was;
+    private Guide guided;
+    private float escapeAt;
+    private float passBeganAt;
+
+    public RandomPlayer(int seed)
+    {
+        this.seed = seed;
+        chance = new Random(seed);
+        data = Directory.CreateTempSubdirectory($"soak-{seed}-");
+    }
+
+    private World World => host.World;
+
+    private bool IsHeld => host.Controls.GameInputViews.GetFirstViewOfType<GameInputCatchedView>() is { Visible: true };
+
+    /// <summary>Plays for some simulated seconds, then goes back to the main menu.</summary>
+    public SoakRun Play(float forSeconds)
+    {
+        // Once in every few runs he knows the way out, and takes it at the start of a pass.
+        escapeAt = chance.Next(3) == 0 ? Between(30f, forSeconds * 0.7f) : float.PositiveInfinity;
+        Launch();
+        float homewardAt = Between(90f, 200f);
+        try
+        {
+            while (seconds.All < forSeconds)
+            {
+                if (World.QuitRequested)
+                {
+                    Relaunch();
+                }
+                else if (seconds.All >= homewardAt)
+                {
+                    GoHome();
+                    homewardAt = seconds.All + Between(90f, 200f);
+                }
+                else
+                {
+                    Act();
+                }
+            }
+
+            GoHome();
+        }
+        catch (TimeoutException hang) when (IsHang(hang))
+        {
+            errors.Add(hang.Message);
+        }
+        catch (Exception failure)
+        {
+            // Counted, so that a fault of the player's own cannot pass for a clean run.
+            errors.Add($"The random player broke off: {failure}");
+        }
+
+        return new SoakRun(
+            seed, errors, stuck, counts.Launches, counts.Passes, counts.Catches, counts.ExtraChances, counts.GameOvers, counts.Wins, seconds.All,
+            seconds.InPlay);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        data.Delete(recursive: true);
+    }
+
+    private void Launch()
+    {
+        counts.Launches++;
+        host = HeadlessHost.Launch(Content, seed + counts.Launches - 1, data.FullName, prepare: launching =>
+        {
+            launching.ExpectFaults();
+            launching.World.Log.Written += entry =>
+            {
+                if (entry.Level == LogLevel.Error)
+                {
+                    errors.Add(entry.Message);
+                }
+            };
+
+            // A reported fault has just been logged in these words; one that is dropped by design has not.
+            launching.World.Diagnostics.Faulted += fault =>
+            {
+                if (errors is not [.., var logged] || logged != fault.ToString())
+                {
+                    errors.Add(fault.ToString());
+                }
+            };
+        });
+        watch = new StuckWatch(host, finding => stuck.Add(finding));
+        watch.PassBegan += () => (counts.Passes, passBeganAt) = (counts.Passes + 1, seconds.All);
+        host.FrameBeginning += EachFrame;
+        host.FrameEnded += Count;
+    }
+
+    /// <summary>He quit from the main menu: he starts the game again, on the same data.</summary>
+    private void Relaunch()
+    {
+        host.Dispose();
+        Launch();
+    }
+
+    private void Count()
+    {
+        seconds.All += host.FrameSeconds;
+        seconds.InPlay += watch.InPlay ? host.FrameSeconds : 0f;
+        (bool Held, bool Offered, bool Over, bool Winning) now = (
+            IsHeld,
+            World.Scenes.FindAll<PopUpRespawnView>().Exists(popup => popup.Visible),
+            World.Scenes.FindAll<GameOverUIView>().Exists(screen => screen.Visible),
+            host.Resolve<ICutsceneManager>().TryGetCutscene("VanEscape") is { IsPlaying: true });
+        counts.Catches += now.Held && !was.Held ? 1 : 0;
+        counts.ExtraChances += now.Offered && !was.Offered ? 1 : 0;
+        counts.GameOvers += now.Over && !was.Over ? 1 : 0;
+        counts.Wins += now.Winning && !was.Winning ? 1 : 0;
+        was = now;
+    }
+
+    // Each frame takes as long as it likes, within reason. On his way somewhere he fights off whoever holds him, and now and then
+    // his fingers slip: a pause in the middle of a keypad, a hiding place or a fade is where a flow forgets to let go.
+    private void EachFrame()
+    {
+        host.FrameSeconds = chance.Next(4, 101) / 1000f;
+        if (guided == Guide.Meddling && chance.Next(300) == 0)
+        {
+            World.Input.Tap(Slips[chance.Next(Slips.Length)]);
+        }
+
+        if (guided != Guide.None && IsHeld && World.Clock.Frame % 4 == 0)
+        {
+            World.Input.Tap(Key.Space);
+        }
+    }
+
+    private void Act()
+    {
+        List<Control> controls = Clickable();
+        if (IsHeld)
+        {
+            Tap(chance.Next(3) > 0 ? Key.Space : Pick(PlayTaps), Between(0.05f, 0.4f));
+        }
+        else if (controls.Count > 0)
+        {
+            OnScreens(controls);
+        }
+        else if (watch.InPlay)
+        {
+            InPlay();
+        }
+        else
+        {
+            // A cutscene, a fade, the splash, a hiding place or the seconds after a catch.
+            Key key = chance.Next(5) switch { 0 => Key.Space, 1 => Key.Escape, 2 => Key.E, _ => Key.None };
+            Tap(key, Between(0.2f, 2f));
+        }
+    }
+
+    private void OnScreens(List<Control> controls)
+    {
+        switch (chance.Next(100))
+        {
+            case < 70:
+                List<Control> onwards = controls.FindAll(control => Onwards.Contains(control.SceneObject.Name));
+                Control control = onwards.Count > 0 && chance.Next(2) == 0 ? onwards[chance.Next(onwards.Count)] : controls[chance.Next(controls.Count)];
+                Click(PointIn(control.RectTransform.ScreenRect), Between(0.1f, 1f));
+                break;
+            case < 80:
+                Click(new Vector2(chance.Next(1280), chance.Next(720)), Between(0.1f, 1f));
+                break;
+            case < 88:
+                Tap(Key.Escape, Between(0.1f, 1f));
+                break;
+            case < 92:
+                Tap(chance.Next(2) == 0 ? Key.Space : Pick(PlayTaps), Between(0.1f, 1f));
+                break;
+            default:
+                host.Run(Between(0.3f, 2f));
+                break;
+        }
+    }
+
+    private void InPlay()
+    {
+        if (seconds.All >= escapeAt && seconds.All - passBeganAt < 20f)
+        {
+            escapeAt = float.PositiveInfinity;
+            Guided(child => child.EscapeTheLaundry(), slips: false);
+            return;
+        }
+
+        switch (chance.Next(100))
+        {
+            case < 30:
+                Walk();
+                break;
+            case < 36:
+                host.MoveMouse(chance.Next(-400, 401), chance.Next(-80, 81));
+                host.Run(Between(0.05f, 0.5f));
+                break;
+            case < 66:
+                Tap(Pick(PlayTaps), Between(0.05f, 1.5f));
+                break;
+            case < 71:
+                host.Hold(Key.E, Between(0.5f, 8f));
+                break;
+            case < 75:
+                Tap(Key.MouseLeft, Between(0.1f, 1.5f));
+                break;
+            case < 80:
+                DragInPockets();
+                break;
+            case < 82:
+                foreach (int _ in Enumerable.Range(0, chance.Next(1, 5)))
+                {
+                    Tap(Key.Digit0 + chance.Next(10), 0.15f);
+                }
+
+                break;
+            case < 94:
+                GoSomewhere();
+                break;
+            default:
+                host.Run(Between(0.5f, 4f));
+                break;
+        }
+    }
+
+    private void Walk()
+    {
+        Key[] ways = [Key.W, Key.W, Key.W, Key.W, Key.A, Key.S, Key.D];
+        Key way = ways[chance.Next(ways.Length)];
+        float turning = Between(-300f, 300f);
+        World.Input.Press(way);
+        for (float walked = 0, length = Between(0.3f, 3f); walked < length; walked += host.FrameSeconds)
+        {
+            World.Input.MoveMouse(new Vector2(turning * host.FrameSeconds, 0));
+            if (chance.Next(60) == 0)
+            {
+                World.Input.Tap(Key.Space);
+            }
+
+            host.Step();
+        }
+
+        World.Input.Release(way);
+        host.Step();
+    }
+
+    private void DragInPockets()
+    {
+        if (host.Controls.GameInputViews.GetFirstViewOfType<InventoryView>() is not { Slots.Count: > 1 } pockets)
+        {
+            return;
+        }
+
+        (int from, int to) = (chance.Next(pockets.Slots.Count), chance.Next(pockets.Slots.Count));
+        host.DragSlot(from, host.Slot(to));
+        host.Run(Between(0.1f, 1f));
+    }
+
+    /// <summary>He makes for something, as one who knows the level would: out of the first room, to a guard, or to a thing to use.</summary>
+    private void GoSomewhere()
+    {
+        Vector3 start = host.Find("SpawnPoint").Transform.Position;
+        if (Vector3.Distance(host.Resolve<IPlayer>().PlayerTransform.Position, start) < 4f && chance.Next(3) > 0)
+        {
+            Guided(child => child.LeaveTheSortingRoom());
+            return;
+        }
+
+        if (chance.Next(3) == 0)
+        {
+            float limit = Between(10f, 40f);
+            float began = seconds.All;
+            Guided(child => child.ProvokeUntil(() => child.IsHeld || seconds.All - began > limit));
+            return;
+        }
+
+        List<Interactable> things = World.Scenes.Active!.FindAll<Interactable>().FindAll(thing => thing.Enabled);
+        if (things.Count > 0)
+        {
+            SceneObject thing = things[chance.Next(things.Count)].SceneObject;
+            Guided(child => child.Use(thing));
+        }
+    }
+
+    /// <summary>A walk that a catch, a shut door or a lost tool may break off, which is no fault of the game's.</summary>
+    private void Guided(Action<Child> walk, bool slips = true)
+    {
+        guided = slips ? Guide.Meddling : Guide.Steady;
+        try
+        {
+            walk(new Child(host));
+        }
+        catch (Exception broken) when (!IsHang(broken))
+        {
+            // The game's own failures are reported, never thrown: this is the walk's, which met what it did not expect.
+        }
+        finally
+        {
+            guided = Guide.None;
+            Array.ForEach([Key.W, Key.A, Key.D, Key.E], World.Input.Release);
+            host.Step();
+        }
+    }
+
+    /// <summary>Makes for the main menu by the screens' own ways back, and says so if they do not get him there in time.</summary>
+    private void GoHome()
+    {
+        for (float began = seconds.All; !IsAtTheMainMenu();)
+        {
+            if (World.QuitRequested)
+            {
+                Relaunch();
+                continue;
+            }
+
+            if (seconds.All - began > HomewardLimit)
+            {
+                stuck.Add($"{HomewardLimit} s of Escape and the screens' ways back did not lead to the main menu; {WhatIsUp()}");
+                return;
+            }
+
+            if (HomewardControl() is { } control)
+            {
+                Click(control is Slider
+                    ? control.RectTransform.ScreenRect.Min + (control.RectTransform.ScreenRect.Size * new Vector2(0.8f, 0.5f))
+                    : control.RectTransform.ScreenRect.Center, 0.7f);
+            }
+            else if (host.Resolve<ICutsceneManager>().IsPlaying)
+            {
+                Tap(Key.Space, 1f);
+            }
+            else
+            {
+                Tap(Key.Escape, 0.7f);
+            }
+        }
+    }
+
+    private Control? HomewardControl()
+    {
+        List<Control> controls = Clickable();
+        Control? Named(string name) => controls.Find(control => control.SceneObject.Name == name);
+        if (controls.Exists(control => control.GetInParents<PopUpRespawnView>() is not null))
+        {
+            return Named("Cancel");
+        }
+
+        // The age question takes no answer until its slider has been moved.
+        if (controls.Find(control => control is Slider && control.GetInParents<Popup_Accept_EnterAge>() is not null) is Slider age)
+        {
+            return age.Value <= 1 ? age : Named("Accept");
+        }
+
+        return Named("Accept") ?? Named("Exit") ?? Named("Back");
+    }
+
+    private bool IsAtTheMainMenu() =>
+        World.Scenes.FindAll<MainMenuView>().Exists(menu => menu is { Visible: true, CanvasGroup.Interactable: true }) && Clickable().Exists(
+            control => control.SceneObject.Name == "Play" && control.GetInParents<MainMenuView>() is not null);
+
+    private string WhatIsUp()
+    {
+        string screens = string.Join(", ", World.Scenes.FindAll<View>().FindAll(view => view.Visible).Select(view => view.SceneObject.Path));
+        return $"in view: {(screens.Length > 0 ? screens : "nothing")}; the cursor is {(World.Cursor.IsLocked ? "locked" : "free")}";
+    }
+
+    /// <summary>The controls on screen that a click at their middle would reach.</summary>
+    private List<Control> Clickable()
+    {
+        if (World.Cursor.IsLocked)
+        {
+            return [];
+        }
+
+        return World.Scenes.FindAll<Control>().FindAll(control =>
+            control is { IsLive: true, IsInteractable: true }
+            && control.RectTransform.ScreenRect is { Width: > 1f, Height: > 1f } rect
+            && World.UI.HitTest(rect.Center) is [var top, ..]
+            && top.Transform.IsWithin(control.Transform));
+    }
+
+    private void Click(Vector2 point, float thenWait)
+    {
+        World.Input.Click(point);
+        host.Step(2);
+        host.Run(thenWait);
+    }
+
+    private void Tap(Key key, float thenWait)
+    {
+        World.Input.Tap(key);
+        host.Step(2);
+        host.Run(thenWait);
+    }
+
+    private Vector2 PointIn(Rect rect) => rect.Min + (rect.Size * new Vector2(Between(0.2f, 0.8f), Between(0.3f, 0.7f)));
+
+    private float Between(float least, float most) => least + (chance.NextSingle() * (most - least));
+
+    private Key Pick((int Weight, Key Key)[] table)
+    {
+        int roll = chance.Next(table.Sum(entry => entry.Weight));
+        foreach ((int weight, Key key) in table)
+        {
+            if ((roll -= weight) < 0)
+            {
+                return key;
+            }
+        }
+
+        return table[^1].Key;
+    }
+
+    private static bool IsHang(Exception failure) => failure.Message.Contains("was broken off", StringComparison.Ordinal);
+
+    private enum Guide
+    {
+        None,
+        Steady,
+        Meddling,
+    }
+}

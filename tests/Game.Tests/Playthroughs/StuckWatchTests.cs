@@ -1,0 +1,77 @@
+using Nivolo.Interaction;
+
+namespace Game.Tests.Playthroughs;
+
+/// <summary>The soak's watch, shown each way of being stuck in the real level, since a watch that never speaks proves nothing.</summary>
+public sealed class StuckWatchTests : IDisposable
+{
+    private readonly Playthrough game = Playthrough.Launch(seed: 2);
+    private readonly List<string> found = [];
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void ItSeesHimInsideAWallAndOutsideTheBuilding()
+    {
+        game.StartFromMenu(DifficultyMode.Ghost);
+        var watch = new StuckWatch(game.Host, found.Add);
+        game.Host.Run(3f);
+        Assert.True(watch.InPlay);
+        Assert.Empty(found);
+
+        // Scenery round him, with his controller switched off so that it does not step out of it.
+        game.Player.PlayerTransform.Require<CharacterController>().SwitchedOn = false;
+        SceneObject block = game.Host.World.Scenes.Create("Block");
+        block.Transform.Position = game.Player.PlayerTransform.Position;
+        block.Add<BoxCollider>().Size = new Vector3(3f, 4f, 3f);
+        game.Host.Run(3f);
+        Assert.Contains(found, finding => finding.StartsWith("the child is inside Block", StringComparison.Ordinal));
+
+        block.Destroy();
+        game.Player.PlayerTransform.Require<CharacterController>().SwitchedOn = true;
+        game.Player.PlayerTransform.Position = new Vector3(0f, 0.5f, -30f);
+        game.Host.Run(3f);
+        Assert.Contains(found, finding => finding.Contains("outside every room", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ItSeesAToolThatHeLetGoOfLieOutOfReachButNotOneThatLiesOnTheFloor()
+    {
+        game.StartFromMenu(DifficultyMode.Ghost);
+        var child = new Child(game.Host);
+        _ = new StuckWatch(game.Host, found.Add);
+        child.LeaveTheSortingRoom();
+        child.Fetch("StoreKey").Press(Key.G, thenWait: 5f);
+        Assert.Empty(found);
+
+        SceneObject key = child.Item("StoreKey");
+        key.Require<ReturnWhenOutOfReach>().SwitchedOn = false;
+        key.Require<RigidBody>().IsKinematic = true;
+        key.Transform.Position = new Vector3(1.5f, -3f, 8.5f);
+        game.Host.Run(5f);
+
+        Assert.Contains(found, finding => finding.StartsWith("StoreKey lies out of reach", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ItSeesAGuardWhoIsStoppedOnHisWayForHalfAMinute()
+    {
+        game.StartFromMenu(DifficultyMode.Easy);
+        _ = new StuckWatch(game.Host, found.Add);
+        game.Host.Run(35f);
+        Assert.Empty(found);
+
+        // A wall across his way that he is routed through, as a door would be that never opened.
+        CharacterWalkerNavigation walker = game.Host.World.Scenes.FindAll<CharacterWalkerNavigation>()
+            .First(walker => walker.Agent is { HasPath: true, IsStopped: false, RemainingDistance: > 3f });
+        NavAgent guard = walker.Agent;
+        Vector3 ahead = Vector3.Normalize((guard.SteeringTarget - guard.Transform.Position) with { Y = 0 });
+        NavObstacle wall = game.Host.World.Scenes.Create("Barrier").Add<NavObstacle>();
+        wall.Transform.Position = guard.Transform.Position + (ahead * 1.2f);
+        wall.Transform.Rotation = Rotations.Look(ahead);
+        (wall.Size, wall.Center) = (new Vector3(6f, 2f, 0.2f), new Vector3(0f, 1f, 0f));
+        game.Host.Run(35f);
+
+        Assert.Contains(found, finding => finding.Contains($"{walker.SceneObject.Path} has been walking", StringComparison.Ordinal));
+    }
+}
