@@ -129,6 +129,52 @@ public sealed class EnemyTests : IDisposable
         Until("Strike", seconds: 2);
     }
 
+    /// <summary>He uses the hamper on the last frame before the guard's hands close, is killed, and comes back for it.</summary>
+    [Fact]
+    public void AChildCaughtAsHeClimbsIntoAHamperCanHideInItInHisNextLife()
+    {
+        const string Hamper = """
+            - { name: Hamper, template: fixtures/hamper, position: [1.1, 0, 0.3], rotation: [0, 270, 0] }
+            - name: NewLife
+              position: [-5, 0, -5]
+              components:
+                [Interactable, InteractOnAchieveCheckableEvent: { eventToCheckName: NewLife }, InstantTeleportPlayerOnInteract: { targetTransform: . }]
+            """;
+        Vector3 body = new(1.1f, 0.6f, 0.3f);
+        Begin(Hamper, DifficultyMode.Hard);
+        host.LookAt(body);
+        int frames = 0;
+        for (; story[^1] != "Seize"; frames++)
+        {
+            host.Step();
+        }
+
+        host.Dispose();
+        story.Clear();
+        Begin(Hamper, DifficultyMode.Hard);
+        host.LookAt(body);
+        host.Step(frames - 1);
+        host.Press(Key.E);
+        host.Until(() => !host.Player.Alive, seconds: 10);
+        host.Run(3f);
+        Vector3 seat = host.Find("Hamper/Seat").Transform.Position;
+        Assert.InRange(Vector3.Distance(host.Feet, seat), 0f, 0.1f);
+
+        // Only the hamper is on trial now.
+        host.Find("Enemies/OnDuty").SetActive(false);
+        host.Player.Reset();
+        host.Events.Achieve("NewLife");
+        (host.Player.Alive, host.Player.CanBeCatched) = (true, true);
+        host.Player.Free();
+        host.Run(1f);
+        host.WalkTo(new Vector3(0, 0, 0.3f));
+        host.LookAt(body);
+        host.Press(Key.E, thenWait: 2f);
+
+        Assert.InRange(Vector3.Distance(host.Feet, seat), 0f, 0.1f);
+        Assert.False(host.Player.TargetBehaviour.IsVisible);
+    }
+
     [Fact]
     public void ACaptureOfADeadChildLeavesHimAbleToCaptureAgain()
     {
