@@ -175,6 +175,29 @@ public sealed class EnemyTests : IDisposable
         Assert.False(host.Player.TargetBehaviour.IsVisible);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AChildOnALadderIsCaughtThereHoweverHeGotOnIt(bool jumped)
+    {
+        Begin("""
+            - { name: Wall, position: [0, 1.5, -3], components: [BoxCollider: { size: [4, 3, 4] }] }
+            - { name: Ladder, tag: Climb, position: [0, 1.5, -0.9], components: [BoxCollider: { size: [1, 3.2, 0.2], isTrigger: true }] }
+            """, DifficultyMode.Hard);
+        host.LookAt(new Vector3(0, 1.2f, -3));
+        host.World.Input.Press(Key.W);
+        host.Run(0.1f);
+        if (jumped)
+        {
+            host.Press(Key.Space);
+        }
+
+        host.Until(() => host.Player.Require<IClimber>().Climbing);
+        host.World.Input.Release(Key.W);
+
+        Until("Seize", seconds: 20);
+    }
+
     [Fact]
     public void ACaptureOfADeadChildLeavesHimAbleToCaptureAgain()
     {
