@@ -198,6 +198,34 @@ public sealed class EnemyTests : IDisposable
         Until("Seize", seconds: 20);
     }
 
+    /// <summary>He falls from a tower in front of a guard, taps himself back onto his feet, and is seized as he gets up.</summary>
+    [Fact]
+    public void GettingUpFromAFallDoesNotFreeHimFromAGuardWhoSeizedHimMeanwhile()
+    {
+        Begin("- { name: Tower, position: [0, 2, -6], components: [BoxCollider: { size: [2, 4, 2] }] }", DifficultyMode.Hard, start: "[0, 4, -6]");
+        host.Resolve<IGameRestarter>().StartLevel();
+        host.Run(0.5f);
+        var struggle = host.Find<GameInputCatchedView>();
+        host.World.Input.Press(Key.W);
+        host.Until(() => struggle.Visible, seconds: 5);
+        host.World.Input.Release(Key.W);
+        host.Until(() => Vector3.Distance(Enemy.Position, host.Feet) < 4f, seconds: 10);
+        bool up = false;
+        struggle.OnHide += () => up = true;
+        while (!up)
+        {
+            host.Press(Key.Space, thenWait: 0.1f);
+        }
+
+        Until("Seize", seconds: 1);
+        host.Run(1.5f);
+
+        Assert.Equal("Seize", story[^1]);
+        Assert.True(struggle.Visible);
+        Assert.False(host.Player.CanMove);
+        Until("Strike", seconds: 3);
+    }
+
     [Fact]
     public void ACaptureOfADeadChildLeavesHimAbleToCaptureAgain()
     {
@@ -257,11 +285,11 @@ public sealed class EnemyTests : IDisposable
     private void Until(string state, float seconds = 10f) =>
         host.Until(() => story[^1] == state, seconds, $"he is in {state}, after {string.Join(", ", story)}");
 
-    private void Begin(string scenery = "", DifficultyMode difficulty = DifficultyMode.Easy, string who = "guard")
+    private void Begin(string scenery = "", DifficultyMode difficulty = DifficultyMode.Easy, string who = "guard", string start = "[0, 0, 0]")
     {
         host = SmallScene.Load($$"""
             - { name: Floor, components: [BoxCollider: { size: [60, 1, 60], center: [0, -0.5, 0] }, NavSurface] }
-            - { name: Start }
+            - { name: Start, position: {{start}} }
             - { name: Post, position: [0, 0, 7] }
             - { name: PlayerInput, template: controls/player-input }
             - name: Enemies
