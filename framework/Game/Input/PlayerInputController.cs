@@ -19,6 +19,7 @@ public sealed class PlayerInputController : Component, IPlayerInputController
     private CancellationToken ct;
     private bool standingOrBending;
     private bool initialized;
+    private int stuns;
 
     public event Action? OnBackToMainMenu;
 
@@ -193,9 +194,9 @@ public sealed class PlayerInputController : Component, IPlayerInputController
         }
     }
 
-    private void OnStun() => RecoverFromStun().Forget();
+    private void OnStun() => RecoverFromStun(++stuns).Forget();
 
-    private async Task RecoverFromStun()
+    private async Task RecoverFromStun(int stun)
     {
         gameInputControllerManager.HideControlsView(ct).Forget();
         try
@@ -214,8 +215,9 @@ public sealed class PlayerInputController : Component, IPlayerInputController
         }
         finally
         {
-            // The end of a pass ends the struggle too, and then there is nobody to give the controls back to.
-            if (player.Alive && initialized)
+            // The end of a pass ends the struggle too, and then there is nobody to give the controls back to. A later stun, such as
+            // a guard's hands while he was getting up, is his to end: freeing him here would tear him out of them.
+            if (player.Alive && initialized && stun == stuns)
             {
                 player.Free();
                 gameInputControllerManager.ShowControlsView(player.IsStanding, ct).Forget();

@@ -129,6 +129,103 @@ public sealed class EnemyTests : IDisposable
         Until("Strike", seconds: 2);
     }
 
+    /// <summary>He uses the hamper on the last frame before the guard's hands close, is killed, and comes back for it.</summary>
+    [Fact]
+    public void AChildCaughtAsHeClimbsIntoAHamperCanHideInItInHisNextLife()
+    {
+        const string Hamper = """
+            - { name: Hamper, template: fixtures/hamper, position: [1.1, 0, 0.3], rotation: [0, 270, 0] }
+            - name: NewLife
+              position: [-5, 0, -5]
+              components:
+                [Interactable, InteractOnAchieveCheckableEvent: { eventToCheckName: NewLife }, InstantTeleportPlayerOnInteract: { targetTransform: . }]
+            """;
+        Vector3 body = new(1.1f, 0.6f, 0.3f);
+        Begin(Hamper, DifficultyMode.Hard);
+        host.LookAt(body);
+        int frames = 0;
+        for (; story[^1] != "Seize"; frames++)
+        {
+            host.Step();
+        }
+
+        host.Dispose();
+        story.Clear();
+        Begin(Hamper, DifficultyMode.Hard);
+        host.LookAt(body);
+        host.Step(frames - 1);
+        host.Press(Key.E);
+        host.Until(() => !host.Player.Alive, seconds: 10);
+        host.Run(3f);
+        Vector3 seat = host.Find("Hamper/Seat").Transform.Position;
+        Assert.InRange(Vector3.Distance(host.Feet, seat), 0f, 0.1f);
+
+        // Only the hamper is on trial now.
+        host.Find("Enemies/OnDuty").SetActive(false);
+        host.Player.Reset();
+        host.Events.Achieve("NewLife");
+        (host.Player.Alive, host.Player.CanBeCatched) = (true, true);
+        host.Player.Free();
+        host.Run(1f);
+        host.WalkTo(new Vector3(0, 0, 0.3f));
+        host.LookAt(body);
+        host.Press(Key.E, thenWait: 2f);
+
+        Assert.InRange(Vector3.Distance(host.Feet, seat), 0f, 0.1f);
+        Assert.False(host.Player.TargetBehaviour.IsVisible);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AChildOnALadderIsCaughtThereHoweverHeGotOnIt(bool jumped)
+    {
+        Begin("""
+            - { name: Wall, position: [0, 1.5, -3], components: [BoxCollider: { size: [4, 3, 4] }] }
+            - { name: Ladder, tag: Climb, position: [0, 1.5, -0.9], components: [BoxCollider: { size: [1, 3.2, 0.2], isTrigger: true }] }
+            """, DifficultyMode.Hard);
+        host.LookAt(new Vector3(0, 1.2f, -3));
+        host.World.Input.Press(Key.W);
+        host.Run(0.1f);
+        if (jumped)
+        {
+            host.Press(Key.Space);
+        }
+
+        host.Until(() => host.Player.Require<IClimber>().Climbing);
+        host.World.Input.Release(Key.W);
+
+        Until("Seize", seconds: 20);
+    }
+
+    /// <summary>He falls from a tower in front of a guard, taps himself back onto his feet, and is seized as he gets up.</summary>
+    [Fact]
+    public void GettingUpFromAFallDoesNotFreeHimFromAGuardWhoSeizedHimMeanwhile()
+    {
+        Begin("- { name: Tower, position: [0, 2, -6], components: [BoxCollider: { size: [2, 4, 2] }] }", DifficultyMode.Hard, start: "[0, 4, -6]");
+        host.Resolve<IGameRestarter>().StartLevel();
+        host.Run(0.5f);
+        var struggle = host.Find<GameInputCatchedView>();
+        host.World.Input.Press(Key.W);
+        host.Until(() => struggle.Visible, seconds: 5);
+        host.World.Input.Release(Key.W);
+        host.Until(() => Vector3.Distance(Enemy.Position, host.Feet) < 4f, seconds: 10);
+        bool up = false;
+        struggle.OnHide += () => up = true;
+        while (!up)
+        {
+            host.Press(Key.Space, thenWait: 0.1f);
+        }
+
+        Until("Seize", seconds: 1);
+        host.Run(1.5f);
+
+        Assert.Equal("Seize", story[^1]);
+        Assert.True(struggle.Visible);
+        Assert.False(host.Player.CanMove);
+        Until("Strike", seconds: 3);
+    }
+
     [Fact]
     public void ACaptureOfADeadChildLeavesHimAbleToCaptureAgain()
     {
@@ -188,11 +285,11 @@ public sealed class EnemyTests : IDisposable
     private void Until(string state, float seconds = 10f) =>
         host.Until(() => story[^1] == state, seconds, $"he is in {state}, after {string.Join(", ", story)}");
 
-    private void Begin(string scenery = "", DifficultyMode difficulty = DifficultyMode.Easy, string who = "guard")
+    private void Begin(string scenery = "", DifficultyMode difficulty = DifficultyMode.Easy, string who = "guard", string start = "[0, 0, 0]")
     {
         host = SmallScene.Load($$"""
             - { name: Floor, components: [BoxCollider: { size: [60, 1, 60], center: [0, -0.5, 0] }, NavSurface] }
-            - { name: Start }
+            - { name: Start, position: {{start}} }
             - { name: Post, position: [0, 0, 7] }
             - { name: PlayerInput, template: controls/player-input }
             - name: Enemies

@@ -59,7 +59,7 @@ public sealed class HideOnEnterPlace : Component
 
         StopWatchingForDeath(player);
         player = entering;
-        (entering as ILiveDead)?.OnKilledByEnemy += SetDoorEnabled;
+        (entering as ILiveDead)?.OnKilledByEnemy += Vacate;
         OnBeginHide?.Invoke();
         HidePlayer(entering).Forget();
     }
@@ -107,6 +107,13 @@ public sealed class HideOnEnterPlace : Component
 
         // The player outlives the level, and must not be left frozen by a place that has gone.
         Lifetime.ThrowIfCancellationRequested();
+
+        // An enemy who had already reached for him has killed him on the way in, and the place is empty again.
+        if (!hider.Alive)
+        {
+            return;
+        }
+
         hider.CanLook = true;
         if (playerCanMoveHidden)
         {
@@ -215,7 +222,15 @@ public sealed class HideOnEnterPlace : Component
         interactableDoor?.OnInteract += OpenHidingPlace;
     }
 
-    private void StopWatchingForDeath(IPlayer? hider) => (hider as ILiveDead)?.OnKilledByEnemy -= SetDoorEnabled;
+    private void StopWatchingForDeath(IPlayer? hider) => (hider as ILiveDead)?.OnKilledByEnemy -= Vacate;
+
+    // Whoever dies in here is brought back somewhere else, and the place must take him in again.
+    private void Vacate()
+    {
+        Hidden = false;
+        interactableDoor?.OnInteract -= OpenHidingPlace;
+        SetDoorEnabled();
+    }
 
     private void SetInteractableEnabled() => Get<IInteractable>()?.Enabled = true;
 

@@ -24,8 +24,17 @@ public sealed class PlayerJump : ServiceReaction<IGameInputControllerManager>
 
     public void ActiveJumpAbility() => canJump = true;
 
-    /// <summary>A jump that is under way stands still until the ability is back.</summary>
-    public void StopJumpAbility() => canJump = false;
+    /// <summary>Takes jumping away, as a ladder does. A jump that is under way ends where he is.</summary>
+    public void StopJumpAbility()
+    {
+        canJump = false;
+
+        // Held over until the ability came back, it would leave him out of the enemies' reach for the whole climb.
+        if (jumping)
+        {
+            Land();
+        }
+    }
 
     public void Jump()
     {
@@ -76,8 +85,13 @@ public sealed class PlayerJump : ServiceReaction<IGameInputControllerManager>
 
         if (characterController.IsGrounded && (countJump += delta) >= groundTreshold)
         {
-            jumping = false;
-            OnJumpFinished?.Invoke();
+            Land();
         }
+    }
+
+    private void Land()
+    {
+        jumping = false;
+        OnJumpFinished?.Invoke();
     }
 }
