@@ -14,6 +14,9 @@ internal sealed class Crowd
     // The share of an overlap that a standing agent gives up each second.
     private const float YieldRate = 6;
 
+    // How far apart two agents may stand and still count as side by side.
+    private const float Touching = 0.05f;
+
     private readonly MeshSlider slider = new();
 
     public List<NavAgent> Agents { get; } = [];
@@ -63,6 +66,26 @@ internal sealed class Crowd
                 swerve += (right > 0.05f ? -1 : 1) * MathF.Min(1, 3 * (1 - (MathF.Abs(right) / room)));
             }
         }
+    }
+
+    /// <summary>
+    /// Whether someone who stands still at the end of an agent's path already touches him. That agent has come as near as he can: were he
+    /// to walk on he would only push into the other, and, after making room, walk back into him, as two guards would at a shut door.
+    /// </summary>
+    public bool StandsOnGoal(NavAgent agent, Vector3 feet, Vector3 goal)
+    {
+        foreach (var other in Agents)
+        {
+            if (OffsetTo(other, agent, feet) is { } offset
+                && other.Velocity.LengthSquared() < 1e-4f
+                && offset.Length() <= agent.Radius + other.Radius + Touching
+                && Vector2.Distance(other.Feet!.Value.Plan(), goal.Plan()) < agent.Radius + other.Radius)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The velocity at which a standing agent makes room for those who overlap him and matter at least as much.</summary>

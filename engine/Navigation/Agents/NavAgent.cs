@@ -190,7 +190,8 @@ public sealed class NavAgent : Component
         {
             Cross(seconds);
         }
-        else if (route.Path.Length > MathF.Max(StoppingDistance, 0) + Arrived)
+        else if (route.Path.Length > MathF.Max(StoppingDistance, 0) + Arrived
+            && !Navigation.Crowd.StandsOnGoal(this, place!.Value.Position, route.Path.Corners[^1]))
         {
             Walk(seconds);
         }

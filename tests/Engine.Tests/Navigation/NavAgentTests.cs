@@ -99,6 +99,29 @@ public sealed class NavAgentTests
         AssertNear(West with { Z = z }, other.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(50)]
+    [InlineData(10)]
+    public void TwoSentThroughAShutDoorWaitSideBySideAndBothGoOnWhenItOpens(int priority)
+    {
+        using var host = With(Guard, Guard.Replace("Guard", "Other"), Door);
+        var (guard, other) = (host.Find<NavAgent>("Guard"), host.Find<NavAgent>("Other"));
+        other.AvoidancePriority = priority;
+        Send(guard, West, East);
+        Send(other, West with { Z = -3 }, East);
+
+        host.Run(3);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+            Assert.InRange(Vector3.Distance(guard.Transform.Position, other.Transform.Position), 0.69f, 0.8f);
+        }
+
+        host.Find<NavObstacle>().SwitchedOn = false;
+        host.Run(6);
+        Assert.All([guard, other], agent => Assert.InRange(Vector3.Distance(East, agent.Transform.Position), 0f, 0.75f));
+    }
+
     [Fact]
     public void InTheOpenTheLessImportantOneGivesWay()
     {

@@ -256,6 +256,30 @@ public sealed class EnemyTests : IDisposable
         Until("Seize", seconds: 15);
     }
 
+    /// <summary>Lying on the floor he is solid where he is drawn: not at a standing man's height, but from his head to his boots.</summary>
+    [Theory]
+    [InlineData("guard")]
+    [InlineData("warden")]
+    public void DownOnTheSoapHeIsSolidWhereHeLiesAndStandsUpSolidAgain(string who)
+    {
+        Begin("- { name: Soap, template: player/soap-trap, position: [0, 0, 4] }", who: who);
+        var life = Enemy.Require<CharacterDeathManager>();
+        host.Until(() => !life.IsAlive);
+        host.Run(2f);
+        Vector3 head = Enemy.SceneObject.SelfAndDescendants().First(bone => bone.Name == "Head").Transform.Position;
+        Vector3 boots = Enemy.SceneObject.SelfAndDescendants().First(bone => bone.Name == "FootL").Transform.Position;
+
+        Assert.Equal([false, true, true], [Hits(Enemy.Position with { Y = 1.2f }), Hits(head with { Y = 0.2f }), Hits(boots with { Y = 0.1f })]);
+
+        host.Until(() => life.IsAlive, seconds: 12);
+        Assert.Equal([true, false], [Hits(Enemy.Position with { Y = 1.2f }), Hits(head with { Y = 0.2f })]);
+
+        // Across his path, from the side, as the child would walk into him.
+        bool Hits(Vector3 place) =>
+            host.World.Physics.Raycast(place - (Enemy.Right * 2), Enemy.Right, out RayHit hit, 4, host.World.Layers.Mask("Characters"), Triggers.Ignore)
+            && hit.Owner == Enemy.SceneObject;
+    }
+
     [Fact]
     public void NothingOfHimRunsOnOnceHisLevelIsUnloaded()
     {

@@ -9,6 +9,9 @@ public sealed class LaundryPlanTests : IDisposable
     // The start is safe, the lane lies behind the gate, and the others are shafts.
     private static readonly string[] ClosedToGuards = ["SortingRoom", "Chute", "SortingDuct", "Skylight", "Lane"];
 
+    // A guard seizes a child whose feet are nearer than 1.25 m to his own.
+    private const float GuardsReach = 1.2f;
+
     private readonly HeadlessHost host = SmallScene.Load(
         "[{ name: Navigation, components: [NavSurface] }, include: scenes/laundry/plan.yaml]");
 
@@ -20,6 +23,8 @@ public sealed class LaundryPlanTests : IDisposable
             host.Find($"Building/{door}/Lock").SetActive(false);
         }
     }
+
+    private LayerMask Solid => host.World.Layers.Mask("Default", "BarrierPlayerAndItems", "DontAffectNavMesh", "NotCutscenes");
 
     public void Dispose() => host.Dispose();
 
@@ -36,6 +41,30 @@ public sealed class LaundryPlanTests : IDisposable
         }
 
         Assert.Empty(wrong);
+    }
+
+    /// <summary>
+    /// The child walks, without jumping or crawling, from the wash hall through every open door. Wherever he can stand, a guard can come
+    /// near enough to seize him: no corner of the building is safe from a chase.
+    /// </summary>
+    [Fact]
+    public void WhereverTheChildCanWalkAGuardCanComeWithinReachOfHim()
+    {
+        foreach (InteractableOpenClose leaf in host.World.Scenes.FindAll<InteractableOpenClose>().Where(door => door.SceneObject.Name == "Leaf"))
+        {
+            host.Await(leaf.SetOpen(updateMotion: true, doAnimation: false));
+        }
+
+        host.Step();
+        List<Vector3> places = PlacesTheChildCanWalkTo(WashHall);
+        Assert.Contains(places, place => place.Y > 3.5f);
+        Assert.Contains(places, place => place.Z < -5);
+
+        string[] wrong = [.. places
+            .Select(feet => (Feet: feet, Guard: host.World.Navigation.TryFindNearest(feet, 2f, out Vector3 floor) ? floor : (Vector3?)null))
+            .Where(place => place.Guard is not { } floor || Vector3.Distance(place.Feet, floor) > GuardsReach)
+            .Select(place => $"{place.Feet:F2}, with the walkable floor at {place.Guard:F2}")];
+        Assert.True(wrong.Length == 0, string.Join('\n', wrong));
     }
 
     [Fact]
@@ -94,6 +123,34 @@ public sealed class LaundryPlanTests : IDisposable
                 host.Player.PlayerMovement.StopMovement();
             }
         }
+    }
+
+    // Flood fills the floor in steps of 0.1 m: a place is free if his standing body fits there, and a step up or down is at most 0.3 m.
+    private List<Vector3> PlacesTheChildCanWalkTo(Vector3 start)
+    {
+        const float Cell = 0.1f;
+        var seen = new HashSet<(int, int, int)>();
+        var places = new List<Vector3>();
+        var next = new Queue<Vector3>([start]);
+        while (next.TryDequeue(out Vector3 from))
+        {
+            foreach ((int dx, int dz) in ((int, int)[])[(1, 0), (-1, 0), (0, 1), (0, -1)])
+            {
+                Vector3 above = from + new Vector3(dx * Cell, 0.35f, dz * Cell);
+                if (host.World.Physics.Raycast(above, -Vector3.UnitY, out RayHit ground, 0.7f, Solid, Triggers.Ignore)
+                    && ground.Normal.Y > 0.7f
+                    && seen.Add(((int)MathF.Round(above.X / Cell), (int)MathF.Round(above.Z / Cell), (int)MathF.Round(ground.Point.Y / 0.5f)))
+                    && host.World.Physics.OverlapBox(
+                        ground.Point + new Vector3(0, 0.78f, 0), new Vector3(0.23f, 0.42f, 0.23f), Quaternion.Identity, Solid, Triggers.Ignore).Count == 0)
+                {
+                    Vector3 feet = ground.Point with { X = above.X, Z = above.Z };
+                    places.Add(feet);
+                    next.Enqueue(feet);
+                }
+            }
+        }
+
+        return places;
     }
 
     private IEnumerable<Vector3> StandingPlacesIn(Bounds air)
