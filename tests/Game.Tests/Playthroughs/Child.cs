@@ -178,6 +178,21 @@ internal sealed class Child(HeadlessHost host)
         return this;
     }
 
+    private bool Offers(SceneObject thing, float seconds)
+    {
+        for (float waited = 0; Player.ItemsSelector.ItemSelected != thing.Get<ISelectable>(); waited += host.FrameSeconds)
+        {
+            if (waited > seconds)
+            {
+                return false;
+            }
+
+            host.Step();
+        }
+
+        return true;
+    }
+
     private static Vector3 Level(Vector3 vector) => vector with { Y = 0 };
 
     private static Vector3 MiddleOf(SceneObject thing) => thing.Require<Collider>().Bounds.Center;
@@ -206,7 +221,16 @@ internal sealed class Child(HeadlessHost host)
         if (ShutDoorAlong(way) is { } door)
         {
             host.World.Input.Release(Key.W);
-            LookAt(door).Press(Key.E, thenWait: 0.9f);
+            host.LookAt(MiddleOf(door));
+            if (Offers(door, seconds: 2f))
+            {
+                Press(Key.E, thenWait: 0.9f);
+            }
+            else
+            {
+                // Somebody stands between him and the door, and may be waiting for him to make way.
+                host.Hold(sidesteps++ % 2 == 0 ? Key.D : Key.A, 0.5f);
+            }
         }
         else
         {
