@@ -56,7 +56,10 @@ public static class CriptoSaveLoad
     public static void EncryptKeyArray()
     {
         string key = RandomNumberGenerator.GetString(KeyCharacters, KeyLength);
-        World.Current.Secrets.TrySet(SecretName, key);
+
+        // A key that cannot be kept would lock what is written under it away from the next start, which would set the save aside.
+        // Until one can be kept, the save is written plain; the next start reads it as such and encrypts it under its own key.
+        Current.Plain = !World.Current.Secrets.TrySet(SecretName, key);
         Current.Key = AsKey(key);
         Current.Encrypted = false;
     }
@@ -64,7 +67,7 @@ public static class CriptoSaveLoad
     public static string Encrypt(string toEncrypt)
     {
         using Aes aes = Cipher();
-        return Convert.ToBase64String(aes.EncryptEcb(Encoding.UTF8.GetBytes(toEncrypt), PaddingMode.PKCS7));
+        return Current.Plain ? toEncrypt : Convert.ToBase64String(aes.EncryptEcb(Encoding.UTF8.GetBytes(toEncrypt), PaddingMode.PKCS7));
     }
 
     /// <summary>A text that does not decrypt is answered unchanged, which is how a plain save is read.</summary>
@@ -98,6 +101,7 @@ public static class CriptoSaveLoad
     {
         public byte[]? Key { get; set; }
         public bool Encrypted { get; set; }
+        public bool Plain { get; set; }
         public string OlderKeyEntry { get; set; } = "";
     }
 }

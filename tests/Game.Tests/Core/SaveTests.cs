@@ -83,6 +83,21 @@ public sealed class SaveTests : IDisposable
             files: [("templates/services/data-manager.yaml", Manager)]);
     }
 
+    [Fact]
+    public void AKeyThatCannotBeStoredLeavesTheSavePlainForTheNextStart()
+    {
+        // Where the key would go, a folder stands in the way.
+        string keyPath = Path.Combine(game.Folder, "save-key.secret");
+        Directory.CreateDirectory(keyPath);
+        game.RunWithSave(save => save.GetData("coins", 7, null));
+        Assert.Contains("\"coins\"", File.ReadAllText(game.SavePath));
+
+        Directory.Delete(keyPath);
+        game.RunWithSave(save => Assert.Equal(7, save.GetData("coins", 0, null)!.Content));
+        Assert.DoesNotContain("\"", File.ReadAllText(game.SavePath));
+        Assert.False(File.Exists(game.SavePath + ".unreadable"));
+    }
+
     [Theory]
     [InlineData("truncated")]
     [InlineData("foreign")]
