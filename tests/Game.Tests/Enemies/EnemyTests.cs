@@ -280,6 +280,31 @@ public sealed class EnemyTests : IDisposable
             && hit.Owner == Enemy.SceneObject;
     }
 
+    /// <summary>He walks from tiles onto boards, towards a noise. A guard's nailed boots ring on each; the Warden shuffles alike on all.</summary>
+    [Theory]
+    [InlineData("guard", "BootTile", "BootWood")]
+    [InlineData("warden", "WardenStep", "WardenStep")]
+    public void HisStepsSoundOfTheFloorUnderHim(string who, string onTiles, string onBoards)
+    {
+        Begin("""
+            - { name: Tiles, tag: Tile, components: [BoxCollider: { size: [10, 0.2, 6], center: [0, -0.09, 5] }] }
+            - { name: Boards, tag: Wood, components: [BoxCollider: { size: [10, 0.2, 6], center: [0, -0.09, -1] }] }
+            """, DifficultyMode.Easy, who, start: "[20, 0, 20]");
+        var steps = new HashSet<(string, string)>();
+        host.World.Audio.VoiceStarted += voice =>
+        {
+            if ((voice.Position ?? voice.Owner?.Position) is { } at && Vector3.Distance(at, Enemy.Position) < 0.5f && voice.GroupName != "KeysJangle")
+            {
+                steps.Add((Enemy.Position.Z > 2.3f ? "tiles" : Enemy.Position.Z < 1.7f ? "boards" : "seam", voice.GroupName));
+            }
+        };
+
+        host.Resolve<INoiseManager>().AddNoise(new Vector3(0, 0, -3), NoiseIntensity.Strong);
+        host.Until(() => Enemy.Position.Z < -2f, seconds: 20);
+
+        Assert.Equal([("boards", onBoards), ("tiles", onTiles)], steps.Where(step => step.Item1 != "seam").Order());
+    }
+
     [Fact]
     public void NothingOfHimRunsOnOnceHisLevelIsUnloaded()
     {
