@@ -24,6 +24,12 @@ public sealed class SceneObject : ScenePart
     /// <summary>For the services that sort things by layer.</summary>
     public event Action? LayerChanged;
 
+    /// <summary>
+    /// The object, or one above it, is about to be destroyed. Nothing is gone yet, so a listener may still take out what hangs under it,
+    /// such as a rider, and save that from going down with it.
+    /// </summary>
+    public event Action? Destroying;
+
     public string Name { get; set; }
     public string Tag { get; set; } = NoTag;
 
@@ -101,7 +107,17 @@ public sealed class SceneObject : ScenePart
     /// <summary>All are disabled before any is destroyed, and none tests as absent until every last hook has run.</summary>
     internal static void DestroyTogether(IEnumerable<SceneObject> roots)
     {
-        SceneObject[] doomed = [.. roots.SelectMany(root => root.SelfAndDescendants()).Where(item => !item.ending)];
+        SceneObject[] chosen = [.. roots];
+        SceneObject[] warned = [.. chosen.SelectMany(root => root.SelfAndDescendants()).Where(item => !item.ending)];
+        foreach (SceneObject item in warned)
+        {
+            if (chosen.Any(root => item.Transform.IsWithin(root.Transform)))
+            {
+                item.Destroying?.Invoke();
+            }
+        }
+
+        SceneObject[] doomed = [.. chosen.SelectMany(root => root.SelfAndDescendants()).Where(item => !item.ending)];
         Array.ForEach(doomed, item => item.ending = true);
         Component[] parts = [.. doomed.SelectMany(item => item.components)];
         Array.ForEach(parts, component => component.RefreshLive());

@@ -68,6 +68,32 @@ public sealed class LifecycleTests
         Assert.Empty(host.World.Scenes.Active.Roots);
     }
 
+    /// <summary>A cart carries a seat, and a rider on it who is lifted off as the cart goes; the seat and its cushion go with it.</summary>
+    [Fact]
+    public void WhatIsWarnedOfItsDestructionMayTakeOutWhatHangsUnderIt()
+    {
+        using var host = HeadlessHost.WithScene("""
+            - name: Cart
+              children: [{ name: Seat, children: [{ name: Rider, components: [Probe] }, { name: Cushion, components: [Probe] }] }]
+            - { name: Ground }
+            """);
+        SceneObject rider = host.Find("Cart/Seat/Rider");
+        var warned = new List<string>();
+        foreach (SceneObject item in host.Find("Cart").SelfAndDescendants())
+        {
+            item.Destroying += () => warned.Add(item.Name);
+        }
+
+        host.Find("Cart/Seat").Destroying += () => rider.Transform.SetParent(host.Find("Ground").Transform);
+        Journal.Take();
+
+        host.Find("Cart").DestroyNow();
+
+        Assert.Equal(["Cart", "Seat", "Cushion"], warned);
+        Assert.Equal("Cushion.disabled Cushion.destroyed", Journal.Take());
+        Assert.True(rider.Exists() && rider.ActiveInHierarchy);
+    }
+
     [Fact]
     public void AFailingHookIsLoggedWithItsPathAndTheFrameGoesOn()
     {

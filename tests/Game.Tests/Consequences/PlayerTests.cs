@@ -45,6 +45,24 @@ public sealed class PlayerTests
         Assert.Same(home, player.SceneObject.Scene);
     }
 
+    [Fact]
+    public void ARideThatIsDestroyedUnderThePlayerSetsHimDownFirst()
+    {
+        using var host = PlayRoom.Load(Lever.Yaml("AttachPlayerToTransformOnInteract: { transformToAttach: $Cart }") + Places);
+        Transform player = host.Player.PlayerTransform;
+        host.PullAndWait();
+        host.Find("Cart").Transform.Position = new Vector3(3, 0.03f, -2);
+
+        host.Find("Cart").Destroy();
+        host.Run(0.5f);
+
+        Assert.True(player.SceneObject.Exists() && host.Player.PlayerMovement.CharacterController.Exists(), "He went down with the ride.");
+        AssertNear(new Vector3(3, 0.03f, -2), player.Position);
+        host.Hold(Key.W, 0.5f);
+        Assert.True(Vector3.Distance(new Vector3(3, 0.03f, -2), player.Position) > 0.5f, $"He should walk away, but is at {player.Position}.");
+        Assert.False(host.Find<AttachPlayerToTransformOnInteract>().TransportingPlayer);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, false)]

@@ -9,6 +9,8 @@ public sealed class AttachPlayerToTransformOnInteract : OnInteract, IPlayerTrans
     [Inject] private IGameInputControllerManager gameInputControllerManager = null!;
     [Inject] private IGameRestarter gameRestarter = null!;
 
+    private Transform? ride;
+
     public bool TransportingPlayer { get; set; }
 
     private CharacterController Controller => player.PlayerMovement.CharacterController;
@@ -24,6 +26,8 @@ public sealed class AttachPlayerToTransformOnInteract : OnInteract, IPlayerTrans
         }
 
         gameRestarter.OnEndGame += RestoreParent;
+        ride = transformToAttachPlayer;
+        ride.SceneObject.Destroying += SetDownFromRide;
         player.Teleport(transformToAttachPlayer);
         Controller.Transform.SetParent(transformToAttachPlayer);
         Controller.SwitchedOn &= !disableCollisions;
@@ -34,7 +38,7 @@ public sealed class AttachPlayerToTransformOnInteract : OnInteract, IPlayerTrans
         finally
         {
             // He is attached whatever became of the view, and only this flag lets anything set him down.
-            TransportingPlayer = true;
+            TransportingPlayer = ride is not null;
         }
 
         player.PlayerMovement.ZoneDetector.CurrentHintTrigger?.DoOnExitZone();
@@ -52,11 +56,25 @@ public sealed class AttachPlayerToTransformOnInteract : OnInteract, IPlayerTrans
         }
     }
 
-    protected override void WhenDestroyed() => gameRestarter.OnEndGame -= RestoreParent;
+    protected override void WhenDestroyed()
+    {
+        gameRestarter.OnEndGame -= RestoreParent;
+        ride?.SceneObject.Destroying -= SetDownFromRide;
+    }
+
+    // The ride is going, and he would go down with it: he is set down where he sits, even if the ride has only just begun.
+    private void SetDownFromRide()
+    {
+        Transform seat = ride!;
+        TransportingPlayer = true;
+        FreePlayer(seat);
+    }
 
     private void RestoreParent()
     {
         gameRestarter.OnEndGame -= RestoreParent;
+        ride?.SceneObject.Destroying -= SetDownFromRide;
+        ride = null;
         if (Controller.Transform != player.PlayerTransform)
         {
             Controller.Transform.SetParent(player.PlayerTransform);
