@@ -105,15 +105,19 @@ public sealed class LaundryMishapTests : IDisposable
         Assert.True(child.Holds("Bottle"));
     }
 
+    /// <summary>Whatever his stance as he gets in, his eyes come to the place's spy hole, and no stance is offered that he cannot take.</summary>
     [Theory]
-    [InlineData("CorridorHamper")]
-    [InlineData("CorridorWardrobe")]
-    public void HeHidesComesOutAndHidesAgain(string name)
+    [InlineData("CorridorHamper", false)]
+    [InlineData("CorridorHamper", true)]
+    [InlineData("CorridorWardrobe", false)]
+    [InlineData("CorridorWardrobe", true)]
+    public void HeHidesComesOutAndHidesAgain(string name, bool crouched)
     {
         child.LeaveTheSortingRoom();
         Transform place = child.Find(name).Transform;
         HideOnEnterPlace inside = (place.Find("Reach") ?? place.Find("Inside"))!.Require<HideOnEnterPlace>();
         Vector3 exit = place.Find("Exit")!.Position;
+        IGameInputController controls = game.Host.Controls.GameInputController;
         for (int time = 0; time < 2; time++)
         {
             if (place.Find("Door") is { } door)
@@ -124,21 +128,34 @@ public sealed class LaundryMishapTests : IDisposable
                     child.LookAt(door.SceneObject).Press(Key.E);
                 }
 
+                Crouch();
                 game.Host.LookAt(place.Find("Eye")!.Position);
-                game.Host.Hold(Key.W, 1f);
+                game.Host.Hold(Key.W, crouched ? 2f : 1f);
             }
             else
             {
-                child.WalkTo(exit).LookAt($"{name}/Body").Press(Key.E);
+                child.WalkTo(exit);
+                Crouch();
+                child.LookAt($"{name}/Body").Press(Key.E);
             }
 
             game.Host.Run(2f);
             Assert.True(inside.Hidden);
             Assert.InRange(Vector3.Distance(child.Player.PlayerCamera.Camera.Transform.Position, place.Find("Eye")!.Position), 0f, 0.3f);
+            Assert.Equal((false, false), (controls.BendDownInputView!.Visible, controls.StandUpInputView!.Visible));
 
             child.Press(Key.E, thenWait: 2f);
             game.Host.WalkTo(exit + (place.Forward * 0.5f));
             Assert.False(inside.Hidden);
+            Assert.Equal((child.Player.IsStanding, !child.Player.IsStanding), (controls.BendDownInputView.Visible, controls.StandUpInputView.Visible));
+        }
+
+        void Crouch()
+        {
+            if (crouched && child.Player.IsStanding)
+            {
+                child.Press(Key.C);
+            }
         }
     }
 

@@ -105,6 +105,12 @@ public sealed class HideOnEnterPlace : Component
         await CarryInside(hider);
         await ShutDoors();
 
+        // A stance that the place asked of him has by now swapped the stance controls, and shown one that must stay hidden.
+        if (!playerCanMoveHidden)
+        {
+            HideStanceControls();
+        }
+
         // The player outlives the level, and must not be left frozen by a place that has gone.
         Lifetime.ThrowIfCancellationRequested();
 
@@ -168,7 +174,7 @@ public sealed class HideOnEnterPlace : Component
     {
         if (!playerCanMoveHidden)
         {
-            Hide(StanceControl(hider));
+            HideStanceControls();
         }
 
         if (hider.ItemsGrabber.CarryingItem)
@@ -212,6 +218,12 @@ public sealed class HideOnEnterPlace : Component
 
         Show(StanceControl(hider));
         Show(Controls.TrapInputView);
+    }
+
+    private void HideStanceControls()
+    {
+        Hide(Controls.BendDownInputView);
+        Hide(Controls.StandUpInputView);
     }
 
     private IGameInputView? StanceControl(IPlayer hider) => hider.IsStanding ? Controls.BendDownInputView : Controls.StandUpInputView;

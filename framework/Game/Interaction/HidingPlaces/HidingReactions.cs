@@ -18,19 +18,34 @@ public abstract class OnExitHideConsequence : Reaction<HideOnEnterPlace>
     protected abstract void DoOnExitHide();
 }
 
-/// <summary>Makes the player crouch into a low hiding place, as if he had pressed the control.</summary>
-public sealed class BendDownOnHide : OnBeginHideConsequence
+/// <summary>Puts the player in the stance that the hiding place needs, as if he had pressed the control.</summary>
+public abstract class TakeStanceOnHide : OnBeginHideConsequence
 {
     [Inject] private IPlayer player = null!;
     [Inject] private IGameInputControllerManager gameInputControllerManager = null!;
 
+    protected abstract bool Standing { get; }
+
     protected override void DoOnBeginHide()
     {
-        if (player.IsStanding)
+        if (player.IsStanding != Standing)
         {
-            gameInputControllerManager.GameInputController.BendDownInputView?.ForceAction();
+            IGameInputController controls = gameInputControllerManager.GameInputController;
+            (Standing ? controls.StandUpInputView : controls.BendDownInputView)?.ForceAction();
         }
     }
+}
+
+/// <summary>Makes the player crouch into a low hiding place.</summary>
+public sealed class BendDownOnHide : TakeStanceOnHide
+{
+    protected override bool Standing => false;
+}
+
+/// <summary>Stands the player up in a tall hiding place, whose spy hole is at a standing child's eyes.</summary>
+public sealed class StandUpOnHide : TakeStanceOnHide
+{
+    protected override bool Standing => true;
 }
 
 /// <summary>The sound of climbing in.</summary>
