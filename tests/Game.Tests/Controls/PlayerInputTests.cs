@@ -134,6 +134,37 @@ public sealed class PlayerInputTests
         Assert.False(obstacle.Carving);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCrosshairGivesWayWhileThePointerIsOutAndComesBackAfter(bool inPlay)
+    {
+        using var host = PlayRoom.Load();
+        CanvasGroup crosshair = host.Resolve<ICanvasRoot>().CenterPoint.Require<CanvasGroup>();
+        host.Run(0.5f);
+        Assert.Equal(1f, crosshair.Alpha);
+
+        // Out of play, as in a struggle, a screen holds the pointer while the controls are away.
+        IDisposable? screen = null;
+        if (inPlay)
+        {
+            host.World.Input.Press(Key.Tab);
+        }
+        else
+        {
+            host.Await(host.Controls.HideInput(host.Resolve<ICancellationTokenProvider>().GetToken()));
+            screen = host.World.Cursor.HoldFree();
+        }
+
+        host.Run(0.5f);
+        Assert.Equal(0f, crosshair.Alpha);
+
+        host.World.Input.Release(Key.Tab);
+        screen?.Dispose();
+        host.Run(0.5f);
+        Assert.Equal(1f, crosshair.Alpha);
+    }
+
     [Fact]
     public void APassThatEndsInAStunDoesNotBringTheControlsBack()
     {
