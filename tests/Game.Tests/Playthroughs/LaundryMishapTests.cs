@@ -114,6 +114,9 @@ public sealed class LaundryMishapTests : IDisposable
         Transform place = child.Find(name).Transform;
         HideOnEnterPlace inside = (place.Find("Reach") ?? place.Find("Inside"))!.Require<HideOnEnterPlace>();
         Vector3 exit = place.Find("Exit")!.Position;
+        IGameInputController controls = game.Host.Controls.GameInputController;
+        (IGameInputView crouch, IGameInputView standUp) = (controls.BendDownInputView!, controls.StandUpInputView!);
+        IJumpInputView jump = controls.InputViews.GetFirstViewOfType<IJumpInputView>()!;
         for (int time = 0; time < 2; time++)
         {
             if (place.Find("Door") is { } door)
@@ -136,9 +139,13 @@ public sealed class LaundryMishapTests : IDisposable
             Assert.True(inside.Hidden);
             Assert.InRange(Vector3.Distance(child.Player.PlayerCamera.Camera.Transform.Position, place.Find("Eye")!.Position), 0f, 0.3f);
 
+            // Shut in, he can neither jump nor change his stance, and nothing says that he can.
+            Assert.Equal((false, false, false), (crouch.Visible, standUp.Visible, jump.Visible));
+
             child.Press(Key.E, thenWait: 2f);
             game.Host.WalkTo(exit + (place.Forward * 0.5f));
             Assert.False(inside.Hidden);
+            Assert.Equal((child.Player.IsStanding, !child.Player.IsStanding, true), (crouch.Visible, standUp.Visible, jump.Visible));
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class HideOnEnterPlace : Component
 
     private IGameInputController Controls => gameInputControllerManager.GameInputController;
     private IWindow? DropControl => Controls.InputViews.GetFirstViewOfType<IDropItemInputView>();
+    private IWindow? JumpControl => Controls.InputViews.GetFirstViewOfType<IJumpInputView>();
 
     /// <summary>Arms the door for a player who is inside from the start, and leaves him as he is.</summary>
     public void PlayerStartInside(IPlayer p)
@@ -121,7 +122,11 @@ public sealed class HideOnEnterPlace : Component
         }
         else
         {
+            // Only now has the stance that the place gave him settled, and with it the stance control it showed.
             gameInputControllerManager.HideMovePlayerInput();
+            Hide(Controls.BendDownInputView);
+            Hide(Controls.StandUpInputView);
+            Hide(JumpControl);
         }
 
         ArmDoor();
@@ -211,6 +216,7 @@ public sealed class HideOnEnterPlace : Component
         }
 
         Show(StanceControl(hider));
+        Show(JumpControl);
         Show(Controls.TrapInputView);
     }
 
