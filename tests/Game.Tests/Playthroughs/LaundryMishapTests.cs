@@ -106,9 +106,9 @@ public sealed class LaundryMishapTests : IDisposable
     }
 
     [Theory]
-    [InlineData("CorridorHamper")]
-    [InlineData("CorridorWardrobe")]
-    public void HeHidesComesOutAndHidesAgain(string name)
+    [InlineData("CorridorHamper", "Climb out")]
+    [InlineData("CorridorWardrobe", "Step out")]
+    public void HeHidesComesOutAndHidesAgain(string name, string wayOut)
     {
         child.LeaveTheSortingRoom();
         Transform place = child.Find(name).Transform;
@@ -139,13 +139,15 @@ public sealed class LaundryMishapTests : IDisposable
             Assert.True(inside.Hidden);
             Assert.InRange(Vector3.Distance(child.Player.PlayerCamera.Camera.Transform.Position, place.Find("Eye")!.Position), 0f, 0.3f);
 
-            // Shut in, he can neither jump nor change his stance, and nothing says that he can.
+            // Shut in, he can neither jump nor change his stance, and nothing says that he can; what he looks at is the way out.
             Assert.Equal((false, false, false), (crouch.Visible, standUp.Visible, jump.Visible));
+            Assert.Equal(wayOut, controls.ItemInfoView.ItemName);
 
             child.Press(Key.E, thenWait: 2f);
             game.Host.WalkTo(exit + (place.Forward * 0.5f));
             Assert.False(inside.Hidden);
             Assert.Equal((child.Player.IsStanding, !child.Player.IsStanding, true), (crouch.Visible, standUp.Visible, jump.Visible));
+            Assert.NotEqual("thing_wardrobe_out", place.Find("Door")?.Require<Selectable>().ItemName);
         }
     }
 
