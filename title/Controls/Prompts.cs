@@ -50,3 +50,19 @@ public sealed class BrightenWithPointer : Component
         group.Alpha = Math.Clamp(group.Alpha + (pointing ? step : -step), restingAlpha, 1f);
     }
 }
+
+/// <summary>
+/// Fades the group on its object out while anything holds the pointer free, and back in afterwards. It is for the crosshair, which
+/// over a screen worked by the pointer is only a stray dot.
+/// </summary>
+public sealed class GiveWayToPointer : Component
+{
+    private const float FadeSeconds = 0.15f;
+
+    protected override void EachLateFrame()
+    {
+        CanvasGroup group = Require<CanvasGroup>();
+        float step = World.Clock.UnscaledDelta / FadeSeconds;
+        group.Alpha = Math.Clamp(group.Alpha + (World.Cursor.IsFreed ? -step : step), 0f, 1f);
+    }
+}

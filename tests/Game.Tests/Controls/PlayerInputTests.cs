@@ -134,6 +134,43 @@ public sealed class PlayerInputTests
         Assert.False(obstacle.Carving);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCrosshairAndWhatItOffersGiveWayWhileThePointerIsOutAndComesBackAfter(bool inPlay)
+    {
+        using var host = PlayRoom.Load("""
+            - { name: Box, position: [0, 1, -3], components: [BoxCollider: { size: [1, 1, 1] }, Selectable, Interactable] }
+            """);
+        CanvasGroup crosshair = host.Resolve<ICanvasRoot>().CenterPoint.Require<CanvasGroup>();
+        IGameInputView offer = host.Controls.GameInputController.InteractInputView!;
+        host.WalkTo(new Vector3(0, 0, -2));
+        host.LookAt("Box");
+        host.Run(0.5f);
+        Assert.Equal((1f, true), (crosshair.Alpha, offer.Visible));
+
+        // Out of play, as in a struggle, a screen holds the pointer while the controls are away.
+        IDisposable? screen = null;
+        if (inPlay)
+        {
+            host.World.Input.Press(Key.Tab);
+        }
+        else
+        {
+            host.Await(host.Controls.HideInput(host.Resolve<ICancellationTokenProvider>().GetToken()));
+            screen = host.World.Cursor.HoldFree();
+        }
+
+        // Nothing is under a crosshair that is not there, so E is not offered behind the screen.
+        host.Run(0.5f);
+        Assert.Equal((0f, false), (crosshair.Alpha, offer.Visible));
+
+        host.World.Input.Release(Key.Tab);
+        screen?.Dispose();
+        host.Run(0.5f);
+        Assert.Equal((1f, true), (crosshair.Alpha, offer.Visible));
+    }
+
     [Fact]
     public void APassThatEndsInAStunDoesNotBringTheControlsBack()
     {

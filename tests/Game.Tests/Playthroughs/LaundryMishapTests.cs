@@ -107,17 +107,19 @@ public sealed class LaundryMishapTests : IDisposable
 
     /// <summary>Whatever his stance as he gets in, his eyes come to the place's spy hole, and no stance is offered that he cannot take.</summary>
     [Theory]
-    [InlineData("CorridorHamper", false)]
-    [InlineData("CorridorHamper", true)]
-    [InlineData("CorridorWardrobe", false)]
-    [InlineData("CorridorWardrobe", true)]
-    public void HeHidesComesOutAndHidesAgain(string name, bool crouched)
+    [InlineData("CorridorHamper", false, "Climb out")]
+    [InlineData("CorridorHamper", true, "Climb out")]
+    [InlineData("CorridorWardrobe", false, "Step out")]
+    [InlineData("CorridorWardrobe", true, "Step out")]
+    public void HeHidesComesOutAndHidesAgain(string name, bool crouched, string wayOut)
     {
         child.LeaveTheSortingRoom();
         Transform place = child.Find(name).Transform;
         HideOnEnterPlace inside = (place.Find("Reach") ?? place.Find("Inside"))!.Require<HideOnEnterPlace>();
         Vector3 exit = place.Find("Exit")!.Position;
         IGameInputController controls = game.Host.Controls.GameInputController;
+        (IGameInputView crouch, IGameInputView standUp) = (controls.BendDownInputView!, controls.StandUpInputView!);
+        IJumpInputView jump = controls.InputViews.GetFirstViewOfType<IJumpInputView>()!;
         for (int time = 0; time < 2; time++)
         {
             if (place.Find("Door") is { } door)
@@ -142,12 +144,16 @@ public sealed class LaundryMishapTests : IDisposable
             game.Host.Run(2f);
             Assert.True(inside.Hidden);
             Assert.InRange(Vector3.Distance(child.Player.PlayerCamera.Camera.Transform.Position, place.Find("Eye")!.Position), 0f, 0.3f);
-            Assert.Equal((false, false), (controls.BendDownInputView!.Visible, controls.StandUpInputView!.Visible));
+
+            // Shut in, he can neither jump nor change his stance, and nothing says that he can; what he looks at is the way out.
+            Assert.Equal((false, false, false), (crouch.Visible, standUp.Visible, jump.Visible));
+            Assert.Equal(wayOut, controls.ItemInfoView.ItemName);
 
             child.Press(Key.E, thenWait: 2f);
             game.Host.WalkTo(exit + (place.Forward * 0.5f));
             Assert.False(inside.Hidden);
-            Assert.Equal((child.Player.IsStanding, !child.Player.IsStanding), (controls.BendDownInputView.Visible, controls.StandUpInputView.Visible));
+            Assert.Equal((child.Player.IsStanding, !child.Player.IsStanding, true), (crouch.Visible, standUp.Visible, jump.Visible));
+            Assert.NotEqual("thing_wardrobe_out", place.Find("Door")?.Require<Selectable>().ItemName);
         }
 
         void Crouch()

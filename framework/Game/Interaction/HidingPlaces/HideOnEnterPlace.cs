@@ -34,6 +34,7 @@ public sealed class HideOnEnterPlace : Component
 
     private IGameInputController Controls => gameInputControllerManager.GameInputController;
     private IWindow? DropControl => Controls.InputViews.GetFirstViewOfType<IDropItemInputView>();
+    private IWindow? JumpControl => Controls.InputViews.GetFirstViewOfType<IJumpInputView>();
 
     /// <summary>Arms the door for a player who is inside from the start, and leaves him as he is.</summary>
     public void PlayerStartInside(IPlayer p)
@@ -105,12 +106,6 @@ public sealed class HideOnEnterPlace : Component
         await CarryInside(hider);
         await ShutDoors();
 
-        // A stance that the place asked of him has by now swapped the stance controls, and shown one that must stay hidden.
-        if (!playerCanMoveHidden)
-        {
-            HideStanceControls();
-        }
-
         // The player outlives the level, and must not be left frozen by a place that has gone.
         Lifetime.ThrowIfCancellationRequested();
 
@@ -127,7 +122,11 @@ public sealed class HideOnEnterPlace : Component
         }
         else
         {
+            // Only now has the stance that the place gave him settled, and with it the stance control it showed. Shut in, he can
+            // neither jump nor change his stance.
             gameInputControllerManager.HideMovePlayerInput();
+            HideStanceControls();
+            Hide(JumpControl);
         }
 
         ArmDoor();
@@ -217,6 +216,7 @@ public sealed class HideOnEnterPlace : Component
         }
 
         Show(StanceControl(hider));
+        Show(JumpControl);
         Show(Controls.TrapInputView);
     }
 

@@ -146,3 +146,39 @@ public sealed class HiddenStateSetterOnStart : Component
         }
     }
 }
+
+/// <summary>
+/// Names the door of the hiding place on the same object for the way out while the player is shut in, as one door serves both ways,
+/// and gives it back its own name once he is out.
+/// </summary>
+public sealed class RenameDoorWhileHidden : Reaction<HideOnEnterPlace>
+{
+    [Authored] private Selectable door = null!;
+    [Authored] private string hiddenName = "";
+
+    private string? outsideName;
+
+    protected override void Subscribe(HideOnEnterPlace place)
+    {
+        place.OnEndHide += Rename;
+        place.OnExit += Restore;
+    }
+
+    protected override void Unsubscribe(HideOnEnterPlace place)
+    {
+        place.OnEndHide -= Rename;
+        place.OnExit -= Restore;
+    }
+
+    private void Rename()
+    {
+        outsideName ??= door.ItemName;
+        door.ItemName = hiddenName;
+    }
+
+    private void Restore()
+    {
+        door.ItemName = outsideName ?? door.ItemName;
+        outsideName = null;
+    }
+}

@@ -1,6 +1,9 @@
 namespace Vellmark.Game.Players;
 
-/// <summary>Selects the thing under the crosshair while it is within reach. It says so on every frame in which that holds.</summary>
+/// <summary>
+/// Selects the thing under the crosshair while it is within reach and the pointer is in play. It says so on every frame in which that
+/// holds.
+/// </summary>
 public sealed class ItemsSelector : Component, IItemsSelector
 {
     [Authored] private Camera playerCamera = null!;
@@ -62,7 +65,8 @@ public sealed class ItemsSelector : Component, IItemsSelector
             return;
         }
 
-        if (FindInReach() is { } selectable)
+        // While a screen holds the pointer the crosshair has given way, and nothing is under it.
+        if (!World.Cursor.IsFreed && FindInReach() is { } selectable)
         {
             SelectItem(selectable);
         }
