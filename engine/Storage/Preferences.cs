@@ -9,6 +9,8 @@ namespace Engine.Storage;
 /// </summary>
 public sealed class Preferences
 {
+    public const string FileName = "preferences.json";
+
     // A slider that is dragged changes its setting every frame: one write a second is enough.
     private const float SecondsToSettle = 1f;
 
@@ -28,7 +30,7 @@ public sealed class Preferences
     internal Preferences(DataFolder folder, PlatformLog log)
     {
         this.log = log;
-        path = folder.PathOf("preferences.json");
+        path = folder.PathOf(FileName);
         UseFile("read", Load);
     }
 

@@ -56,5 +56,5 @@ public sealed class SecretStore(DataFolder folder, PlatformLog log)
     private static byte[] Unprotect(byte[] bytes) =>
         OperatingSystem.IsWindows() ? ProtectedData.Unprotect(bytes, null, DataProtectionScope.CurrentUser) : bytes;
 
-    private string PathOf(string name) => folder.PathOf(name + ".secret");
+    private string PathOf(string name) => folder.PathOf(name, ".secret");
 }

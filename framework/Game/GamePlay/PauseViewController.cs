@@ -15,6 +15,10 @@ public sealed class PauseViewController : IPauseController
 
     private bool soundHeld;
 
+    // Puts the pause screen away while it waits for his choice. Whoever ends the pause, or takes it over, ends the screen's too: so a
+    // win that he set off just as he pressed Esc, whose pass closes under the screen, leaves it neither over the ending nor the menu.
+    private Action? withdrawScreen;
+
     public event Action? OnPauseGame;
     public event Action? OnContinueGame;
 
@@ -24,6 +28,12 @@ public sealed class PauseViewController : IPauseController
     {
         if (IsPaused)
         {
+            // A pause without the screen, asked for while it is up, takes the pause over, and the screen goes.
+            if (!showMenu)
+            {
+                withdrawScreen?.Invoke();
+            }
+
             return true;
         }
 
@@ -38,7 +48,7 @@ public sealed class PauseViewController : IPauseController
         IsPaused = true;
         OnPauseGame?.Invoke();
         world.Clock.TimeScale = 0f;
-        if (!showMenu)
+        if (!showMenu || screen is null)
         {
             return true;
         }
@@ -48,10 +58,16 @@ public sealed class PauseViewController : IPauseController
         audioProvider.PauseSound();
         soundHeld = true;
 
-        await screen!.Show(ctProvider.GetToken());
-        bool continueGame = await AwaitChoice(screen);
+        bool withdrawn = false;
+        Task<bool> chosen = AwaitChoice(screen, () => withdrawn = true);
+        await screen.Show(ctProvider.GetToken());
+        bool continueGame = await chosen;
         await screen.Hide(ctProvider.GetToken());
-        UnpauseGame(continueGame);
+        if (!withdrawn)
+        {
+            UnpauseGame(continueGame);
+        }
+
         return continueGame;
     }
 
@@ -59,6 +75,7 @@ public sealed class PauseViewController : IPauseController
     {
         if (IsPaused && continueGame)
         {
+            withdrawScreen?.Invoke();
             FadeMusicTo(1f);
             musicController.UnFilterCurrentMusic(FilterSeconds);
             OnContinueGame?.Invoke();
@@ -70,6 +87,11 @@ public sealed class PauseViewController : IPauseController
     /// <summary>Raises nothing. Clearing the pause also lets go of the sound that an exit from the pause screen left held.</summary>
     public void ForcePauseAndTimeScale(bool pause, float ts)
     {
+        if (!pause)
+        {
+            withdrawScreen?.Invoke();
+        }
+
         IsPaused = pause;
         world.Clock.TimeScale = ts;
         if (!pause && soundHeld)
@@ -78,12 +100,24 @@ public sealed class PauseViewController : IPauseController
         }
     }
 
-    private Task<bool> AwaitChoice(IPauseUIView screen)
+    /// <summary>True to go on, false to leave; when the screen is withdrawn, true, and the game stays paused for its new owner.</summary>
+    private Task<bool> AwaitChoice(IPauseUIView screen, Action onWithdrawn)
     {
         var choice = new TaskCompletionSource<bool>();
         screen.OnContinueGameActionBegin += Continue;
         screen.OnExitGameActionBegin += Exit;
+        withdrawScreen = Withdraw;
         return choice.Task;
+
+        void Withdraw()
+        {
+            StopListening();
+            ReleaseSound();
+            FadeMusicTo(1f);
+            musicController.UnFilterCurrentMusic(FilterSeconds);
+            onWithdrawn();
+            choice.TrySetResult(true);
+        }
 
         void Continue()
         {
@@ -102,6 +136,7 @@ public sealed class PauseViewController : IPauseController
 
         void StopListening()
         {
+            withdrawScreen = null;
             screen.OnContinueGameActionBegin -= Continue;
             screen.OnExitGameActionBegin -= Exit;
         }

@@ -78,6 +78,37 @@ public sealed class StorageTests : IDisposable
     public void ANameCannotLeadOutOfTheDataFolder(string name) =>
         Assert.Throws<ArgumentException>(() => new DataFolder(folder.FullName).PathOf(name));
 
+    /// <summary>What one system takes and another cannot hold, or holds as a device, would lose the file there.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("a?b.json")]
+    [InlineData("a*b.json")]
+    [InlineData("a<b>.json")]
+    [InlineData("a|b.json")]
+    [InlineData("a\"b.json")]
+    [InlineData("save.json.")]
+    [InlineData("save.json ")]
+    [InlineData("CON.json")]
+    [InlineData("nul")]
+    [InlineData("Com1.vellmark")]
+    [InlineData("lpt9")]
+    public void ANameThatSomeDiskCannotHoldIsRefused(string name) =>
+        Assert.Throws<ArgumentException>(() => new DataFolder(folder.FullName).PathOf(name));
+
+    [Fact]
+    public void ANameLeavesRoomForTheNamesOfItsSafeWriteAndNamesLikeADeviceAreTaken()
+    {
+        var data = new DataFolder(folder.FullName);
+        string longest = new('k', DataFolder.LongestName);
+
+        SafeFile.Write(data.PathOf(longest), "kept");
+        SafeFile.Write(data.PathOf(longest), "kept again");
+        Assert.True(File.Exists(SafeFile.SetAside(data.PathOf(longest))));
+        Assert.Throws<ArgumentException>(() => data.PathOf(longest + "k"));
+        Assert.All(["console.json", "null.json", "com10", "lpt.txt", ".json", "save.json.bak"], name => data.PathOf(name));
+    }
+
     private string InFolder(string name) => Path.Combine(folder.FullName, name);
 
     private HeadlessHost Start() => new(new ContentSource(null).With(("project.yaml", "name: Test")), dataFolder: folder.FullName);

@@ -47,6 +47,38 @@ public sealed class StorageTests
         Assert.Throws<ArgumentException>(() => host.Find<SaveLoadDataJson>("Store").Erase(name));
     }
 
+    /// <summary>A key that no file could be named for, or that names a file which the engine keeps, is refused before anything is written.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("  ")]
+    [InlineData("a?b")]
+    [InlineData("CON")]
+    [InlineData("long")]
+    public void AKeyThatTheDiskCannotHoldIsRefusedAndLosesNothing(string key)
+    {
+        key = key == "long" ? new string('k', 240) : key;
+        using var host = SmallScene.Load("[{ name: Store, components: [SaveLoadDataBinary, SaveLoadDataJson] }]");
+        host.World.Preferences.SetString("volume", "loud");
+        host.World.Preferences.Save();
+        string[] files = Directory.GetFiles(host.World.Data.Root);
+
+        Assert.All(host.Find("Store").GetAll<SaveLoadTypeAbstract>(), store =>
+        {
+            store.Save(new HintSaveData { Items = [new() { ItemName = "Key" }] }, "hints");
+            Assert.Throws<ArgumentException>(() => store.Save(new HintSaveData(), key));
+            Assert.Throws<ArgumentException>(() => store.Load<HintSaveData>(key));
+            Assert.Equal("Key", Assert.Single(store.Load<HintSaveData>("hints")!.Items).ItemName);
+        });
+        Assert.Throws<ArgumentException>(() => host.Find<SaveLoadDataJson>("Store").Erase(key));
+
+        // Nor does a record of JSON take the name of the preferences' file, on a disk that is blind to case.
+        Assert.Throws<ArgumentException>(() => host.Find<SaveLoadDataJson>("Store").Save(new HintSaveData(), "Preferences"));
+        string[] made = ["hints.vellmark", "hints.json", "save-key.secret"];
+        Assert.Subset(files.Concat(made.Select(host.World.Data.PathOf)).ToHashSet(), Directory.GetFiles(host.World.Data.Root).ToHashSet());
+        Assert.Contains("loud", File.ReadAllText(host.World.Data.PathOf("preferences.json")));
+        Assert.DoesNotContain(host.Log, entry => entry.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void TheReaderOfABinaryFileChoosesItsType()
     {

@@ -45,7 +45,8 @@ public sealed class LaundryPlanTests : IDisposable
 
     /// <summary>
     /// The child walks, without jumping or crawling, from the wash hall through every open door. Wherever he can stand, a guard can come
-    /// near enough to seize him: no corner of the building is safe from a chase.
+    /// near enough to seize him: no corner of the building is safe from a chase, and neither is a scrap of floor that an open leaf has
+    /// cut off from the rest, where he is near the floor but no guard can walk to it.
     /// </summary>
     [Fact]
     public void WhereverTheChildCanWalkAGuardCanComeWithinReachOfHim()
@@ -61,9 +62,9 @@ public sealed class LaundryPlanTests : IDisposable
         Assert.Contains(places, place => place.Z < -5);
 
         string[] wrong = [.. places
-            .Select(feet => (Feet: feet, Guard: host.World.Navigation.TryFindNearest(feet, 2f, out Vector3 floor) ? floor : (Vector3?)null))
-            .Where(place => place.Guard is not { } floor || Vector3.Distance(place.Feet, floor) > GuardsReach)
-            .Select(place => $"{place.Feet:F2}, with the walkable floor at {place.Guard:F2}")];
+            .Where(feet => !AGuardCanComeWithinReach(feet))
+            .Select(feet => $"{feet:F2}, with the nearest walkable floor at " +
+                (host.World.Navigation.TryFindNearest(feet, 2f, out Vector3 floor) ? $"{floor:F2}" : "none"))];
         Assert.True(wrong.Length == 0, string.Join('\n', wrong));
     }
 
@@ -165,6 +166,38 @@ public sealed class LaundryPlanTests : IDisposable
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether there is floor within a guard's reach of the feet, in plain view of them, that a guard can walk to from the wash hall.
+    /// A guard seizes only whom he sees, and not through a door leaf.
+    /// </summary>
+    private bool AGuardCanComeWithinReach(Vector3 feet)
+    {
+        if (host.World.Navigation.TryFindNearest(feet, GuardsReach, out Vector3 nearest) && CanSeize(feet, nearest))
+        {
+            return true;
+        }
+
+        // The nearest floor may be a scrap that is cut off, or the top of something, while other floor is within reach too.
+        const float Step = 0.3f;
+        for (float dx = -GuardsReach; dx <= GuardsReach; dx += Step)
+        {
+            for (float dz = -GuardsReach; dz <= GuardsReach; dz += Step)
+            {
+                if (host.World.Navigation.TryFindNearest(feet + new Vector3(dx, 0, dz), Step, out Vector3 floor) && CanSeize(feet, floor))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+
+        bool CanSeize(Vector3 feet, Vector3 floor) =>
+            Vector3.Distance(feet, floor) <= GuardsReach
+            && !host.World.Physics.Linecast(feet + Vector3.UnitY, floor + Vector3.UnitY, out _, Solid, Triggers.Ignore)
+            && CanWalk(WashHall, floor);
     }
 
     private bool CanWalk(Vector3 from, Vector3 to) => host.World.Navigation.FindPath(from, to).Status == NavPathStatus.Complete;

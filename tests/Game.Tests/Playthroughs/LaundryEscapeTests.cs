@@ -62,6 +62,36 @@ public sealed class LaundryEscapeTests
         Win(game, DifficultyMode.Ghost);
     }
 
+    [Fact]
+    public void APauseScreenPutUpAsHeStartsTheVanGoesAwayAndTheEndingPlays()
+    {
+        using var game = Playthrough.Launch(seed: 2);
+        Child child = Start(game, DifficultyMode.Ghost);
+        child.LeaveTheSortingRoom();
+        child.RaidTheSoapStore();
+        child.BringTheLiftDown();
+        child.OpenTheSafe(child.ReadTheBlackboard());
+        child.MakeTheCrank();
+        child.OpenTheYardAndTheGate();
+        child.WalkTo("Van").LookAt("Van");
+
+        // Esc a frame after E: the van is started under a pause screen that is just coming up.
+        game.Host.World.Input.Tap(Key.E);
+        game.Host.Step();
+        game.Host.World.Input.Tap(Key.Escape);
+        game.Host.Step();
+        Assert.True(game.Host.Find<PauseUIView>().Visible && child.HasSeen("VanStarted"));
+        ICutsceneManager cutscenes = game.Host.Resolve<ICutsceneManager>();
+        child.Until(() => cutscenes.TryGetCutscene("VanEscape")!.IsPlaying, seconds: 10f);
+        game.Host.Run(1f);
+
+        Assert.False(game.Host.Find<PauseUIView>().Visible);
+        game.UntilMenu();
+        Assert.False(game.Host.Find<PauseUIView>().Visible);
+        Assert.False(game.Host.Resolve<IPauseController>().IsPaused);
+        Assert.True(game.Host.Resolve<ILevelManager>().CurrentLevels[0].DifficultiesCompleted[(int)DifficultyMode.Ghost]);
+    }
+
     internal static Child Start(Playthrough game, DifficultyMode difficulty)
     {
         game.StartFromMenu(difficulty);

@@ -34,7 +34,7 @@ public abstract class SaveLoadDataFile : SaveLoadTypeAbstract
 
     protected abstract T Read<T>(string path);
 
-    protected string PathOf(string fileNameOrKey) => World.Data.PathOf(fileNameOrKey + Extension);
+    protected string PathOf(string fileNameOrKey) => World.Data.PathOf(fileNameOrKey, Extension);
 
     /// <summary>Writes, reports, and answers whether it worked.</summary>
     protected bool Write(string path, byte[] bytes)
