@@ -143,7 +143,7 @@ public sealed class World : IDisposable
 
         Loop.Run(Hooks.EachLateFrame);
 
-        // What follows from the final poses: particles, layout, sound.
+        // What follows from the final poses: particles and sound.
         Rendering.Advance();
         Audio.FinishFrame();
 

@@ -14,7 +14,7 @@ internal sealed class Options
           Viewer SUBJECT... [--at [name=]x,y,z,yaw,pitch]... [options]
 
         A subject is a scene of the project (Laundry), a scene file (scenes/laundry/office.yaml), a template
-        (templates/door.yaml) or a model (models/desk.glb). Scenes load in order, and the last is the active one.
+        (templates/fixtures/door.yaml) or a model (models/desk.glb). Scenes load in order, and the last is the active one.
         Templates and models stand in a row on a lit floor, and without --at are taken from the front, side and back.
         A scene without --at is taken through its own cameras, with its screens.
 

@@ -29,9 +29,9 @@ public sealed class ShowMessageOnIncreaseAlarmLevel : OnIncreaseAlarmLevelConsqu
 
     protected override void DoOnIncreaseAlarmlevel(int alarmLevel)
     {
-        if (alarmLevel == alarmLevelToShowMessage && canvasRoot.GameViews.GetFirstViewOfType<IGameMessageView>() is { } view)
+        if (alarmLevel == alarmLevelToShowMessage)
         {
-            view.ShowMessage(localizationService.GetLocalizedText(messageKey), ctProvider.GetToken()).Forget();
+            canvasRoot.ShowMessage(localizationService.GetLocalizedText(messageKey), ctProvider.GetToken()).Forget();
         }
     }
 }

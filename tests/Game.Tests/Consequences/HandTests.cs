@@ -1,4 +1,3 @@
-using Game.Tests.Controls;
 using static Game.Tests.Items.ItemRig;
 
 namespace Game.Tests.Consequences;

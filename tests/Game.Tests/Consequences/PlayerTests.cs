@@ -1,4 +1,3 @@
-using Game.Tests.Controls;
 using Game.Tests.Interaction;
 using static Game.Tests.Items.ItemRig;
 

@@ -1,5 +1,3 @@
-using Game.Tests.Controls;
-
 namespace Game.Tests.Consequences;
 
 public sealed class StagingTests

@@ -1,4 +1,3 @@
-using Game.Tests.Controls;
 using Game.Tests.Players;
 
 namespace Game.Tests.Enemies;

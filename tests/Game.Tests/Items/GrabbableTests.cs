@@ -103,6 +103,26 @@ public sealed class GrabbableTests
     }
 
     [Theory]
+    [InlineData("false", 2)]
+    [InlineData("true", 1)]
+    public void AMessageOnGrabComesAtEveryGrabOrOnlyAtTheFirst(string metOnlyOnce, int times)
+    {
+        using var host = Load(Thing($"ShowMessageOnGrab: {{ message: key_hint, metOnlyOnce: {metOnlyOnce} }}"));
+        var line = (View)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IGameMessageView>()!;
+        int shown = 0;
+        line.OnShow += () => shown++;
+        Grabbable item = host.Find<Grabbable>();
+
+        host.Await(item.ItemToHand(host.HandTransform, inactiveOnGrab: false, CancellationToken.None));
+        host.Run(10);
+        host.LetGo(item);
+        host.Await(item.ItemToHand(host.HandTransform, inactiveOnGrab: false, CancellationToken.None));
+        host.Run(1);
+
+        Assert.Equal(times, shown);
+    }
+
+    [Theory]
     [InlineData("ActiveObjectOnGrabDrop: { objectToActive: /Off }", "Off", true, false)]
     [InlineData("ActiveObjectOnGrabDrop: { objectToActive: /On, activeOnGrab: false }", "On", false, true)]
     [InlineData("SwitchBetweenObjectsOnDrop: { objectActiveOnBegin: /On, objectUnactiveOnBegin: /Off }", "Off", false, true)]

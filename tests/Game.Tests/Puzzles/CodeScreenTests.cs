@@ -1,5 +1,3 @@
-using Game.Tests.Controls;
-
 namespace Game.Tests.Puzzles;
 
 public sealed class CodeScreenTests : IDisposable

@@ -28,7 +28,7 @@ public sealed class SetUpTests
     [Fact]
     public void ACharacterGetsBackWhatHeHeldWhenHeIsPlayedAgain()
     {
-        using HeadlessHost host = Controls.PlayRoom.Load(
+        using HeadlessHost host = PlayRoom.Load(
             "- { name: Swap, components: [PlayerSwapper, PlayerSwapperItemsManager: { playerSwapper: . }] }");
         SceneObject mug = host.Find("Mug");
         IItemsGrabber hand = host.Player.ItemsGrabber;

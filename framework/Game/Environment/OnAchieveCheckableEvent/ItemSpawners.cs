@@ -19,6 +19,20 @@ internal static class ItemSpawning
         }
     }
 
+    /// <summary>Shows the next item at a point, as <see cref="PlaceItem"/> does, and may switch the spawner off in its stead.</summary>
+    public static void AppearItem(this Component spawner, Transform? point, bool disableSpawner)
+    {
+        if (spawner.TakeItem() is { } item)
+        {
+            item.SetActive(true);
+            spawner.PlaceItem(item, point);
+            if (disableSpawner)
+            {
+                spawner.SceneObject.SetActive(false);
+            }
+        }
+    }
+
     public static int Milliseconds(float seconds) => (int)MathF.Round(seconds * 1000f);
 }
 
@@ -29,18 +43,7 @@ public sealed class AppearItemOnAchieveCheckableEvent : AchieveReaction
     [Authored] private Transform? spawnPoint;
     [Authored] private bool disableObject;
 
-    public override void EventCheckableOnAchieve()
-    {
-        if (this.TakeItem() is { } item)
-        {
-            item.SetActive(true);
-            this.PlaceItem(item, spawnInProceduralPoint ? null : spawnPoint);
-            if (disableObject)
-            {
-                SceneObject.SetActive(false);
-            }
-        }
-    }
+    public override void EventCheckableOnAchieve() => this.AppearItem(spawnInProceduralPoint ? null : spawnPoint, disableObject);
 }
 
 /// <summary>Places an item, listening from its creation. Here it is the item that <c>disableObject</c> leaves off.</summary>

@@ -19,8 +19,7 @@ public class PlaySoundOnEnterWrongScreenCode : Reaction<CodeScreen>
     {
         if (!string.IsNullOrEmpty(codeEntered) && codeEntered != passwordsProvider.GetPassword(passwordID))
         {
-            audioProvider.Play3DSoundAtTransform(audioName, Transform);
-            noiseManager.AddNoise(Transform.Position, noiseIntensity);
+            audioProvider.PlayHeard(audioName, Transform, noiseManager, noiseIntensity);
         }
     }
 }

@@ -58,7 +58,7 @@ public sealed class InteractInteractableOnCounterCountsToValue : OnCounterCounts
     [Authored] private Interactable interactable = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
-    protected override void DoOnCountToValue() => interactable.Interact(ctProvider.GetToken(), byPlayer: false).Forget();
+    protected override void DoOnCountToValue() => interactable.Trigger(ctProvider);
 }
 
 /// <summary>Puts a row of images back to one picture, such as the unlit lamps of a panel.</summary>

@@ -39,11 +39,7 @@ public sealed class PlaySoundOnInteractionBegin : OnInteractionBegin
     [Inject] private IAudioProvider audioProvider = null!;
     [Inject] private INoiseManager noiseManager = null!;
 
-    protected override void DoOnInteractionBegin()
-    {
-        audioProvider.Play3DSoundAtTransform(audioName, Transform);
-        noiseManager.AddNoise(Transform.Position, noiseIntensity);
-    }
+    protected override void DoOnInteractionBegin() => audioProvider.PlayHeard(audioName, Transform, noiseManager, noiseIntensity);
 }
 
 /// <summary>A message at the start of the interaction.</summary>

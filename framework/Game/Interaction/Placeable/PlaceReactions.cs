@@ -59,7 +59,7 @@ public abstract class InteractOnPlaceableContainer : PlaceableContainerReaction
     [Authored] private IInteractable interactable = null!;
     [Inject] private ICancellationTokenProvider ct = null!;
 
-    protected void Interact(IPlaceable? item) => interactable.Interact(ct.GetToken(), byPlayer: false).Forget();
+    protected void Interact(IPlaceable? item) => interactable.Trigger(ct);
 }
 
 /// <summary>Sets an interactable off when an item is stored.</summary>

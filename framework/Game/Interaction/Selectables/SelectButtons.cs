@@ -11,7 +11,7 @@ public abstract class ShowUIButtonOnSelect : OnSelect, IShowUIButton
 
     [Authored] public IReadOnlyList<ShowViewCondition>? Conditions { get; private set; } = [];
 
-    public bool MetAllConditions => Conditions?.All(static condition => condition.ConditionIsMet()) ?? false;
+    public bool MetAllConditions => Conditions?.AllMet() ?? false;
 
     [Authored] protected string ActionName { get; private set; } = "";
     [Authored] protected Sprite? Icon { get; private set; }

@@ -59,7 +59,7 @@ public sealed class InteractInteractableOnPlayerKilledByEnemy : OnPlayerKilledBy
     [Authored] private Interactable interactable = null!;
     [Inject] private ICancellationTokenProvider ct = null!;
 
-    protected override void KilledByEnemy() => interactable.Interact(ct.GetToken(), byPlayer: false).Forget();
+    protected override void KilledByEnemy() => interactable.Trigger(ct);
 }
 
 /// <summary>Sets the player's height modifier at the end of a pass, to undo whatever the level did to it.</summary>

@@ -22,11 +22,8 @@ public sealed class ShowTextOnCannotPutTrap : OnCannotPutTrapConsequence
     [Inject] private ILocalizationService localizationService = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
-    protected override void DoOnCannotPutTrap()
-    {
-        IGameMessageView? messages = canvasRoot.GameViews.GetFirstViewOfType<IGameMessageView>();
-        messages?.ShowMessage(localizationService.GetLocalizedText(text), duration, ctProvider.GetToken()).Forget();
-    }
+    protected override void DoOnCannotPutTrap() =>
+        canvasRoot.ShowMessage(localizationService.GetLocalizedText(text), duration, ctProvider.GetToken()).Forget();
 }
 
 /// <summary>Reacts to each trap that a spawner lays.</summary>

@@ -82,7 +82,7 @@ public sealed class InteractInteractableOnStartGame : AtGameStart
     [Authored] private Interactable interactable = null!;
     [Inject] private ICancellationTokenProvider ct = null!;
 
-    protected override void React() => interactable.Interact(ct.GetToken(), byPlayer: false).Forget();
+    protected override void React() => interactable.Trigger(ct);
 }
 
 /// <summary>Works an interactable at the start of every level.</summary>
@@ -91,7 +91,7 @@ public sealed class InteractInteractableOnStartLevel : AtLevelStart
     [Authored] private Interactable interactable = null!;
     [Inject] private ICancellationTokenProvider ct = null!;
 
-    protected override void React() => interactable.Interact(ct.GetToken(), byPlayer: false).Forget();
+    protected override void React() => interactable.Trigger(ct);
 }
 
 /// <summary>Works an interactable at the end of every game.</summary>
@@ -100,7 +100,7 @@ public sealed class InteractInteractableOnEndGame : AtGameEnd
     [Authored] private Interactable interactable = null!;
     [Inject] private ICancellationTokenProvider ct = null!;
 
-    protected override void React() => interactable.Interact(ct.GetToken(), byPlayer: false).Forget();
+    protected override void React() => interactable.Trigger(ct);
 }
 
 /// <summary>Lets its object last for one game.</summary>

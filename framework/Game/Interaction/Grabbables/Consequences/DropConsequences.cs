@@ -32,11 +32,7 @@ public sealed class PlaySoundOnDrop : OnDrop
     [Inject] private IAudioProvider audioProvider = null!;
     [Inject] private INoiseManager noiseManager = null!;
 
-    public override void DoOnDrop()
-    {
-        audioProvider.Play3DSoundAtTransform(audioName, Transform);
-        noiseManager.AddNoise(Transform.Position, noiseIntensity);
-    }
+    public override void DoOnDrop() => audioProvider.PlayHeard(audioName, Transform, noiseManager, noiseIntensity);
 }
 
 /// <summary>Overrules, for one collider, the solidity that a drop gives them all.</summary>

@@ -43,9 +43,9 @@ public sealed class ShowMessageOnGrab : OnGrab
 
     public override void DoOnGrab()
     {
-        if (shown.Pass(metOnlyOnce) && canvasRoot.GameViews.GetFirstViewOfType<IGameMessageView>() is { } view)
+        if (shown.Pass(metOnlyOnce))
         {
-            view.ShowMessage(localization.GetLocalizedText(message), tokens.GetToken()).Forget();
+            canvasRoot.ShowMessage(localization.GetLocalizedText(message), tokens.GetToken()).Forget();
         }
     }
 }

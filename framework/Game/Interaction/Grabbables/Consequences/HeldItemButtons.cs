@@ -11,7 +11,7 @@ public abstract class ShowUIButtonOnGrabDrop : OnGrabDrop, IShowUIButton
 
     [Authored] public IReadOnlyList<ShowViewCondition>? Conditions { get; private set; } = [];
 
-    public bool MetAllConditions => Conditions?.All(static condition => condition.ConditionIsMet()) ?? false;
+    public bool MetAllConditions => Conditions?.AllMet() ?? false;
 
     [Authored] protected string ActionName { get; private set; } = "";
     [Authored] protected Sprite? Icon { get; private set; }
@@ -135,7 +135,7 @@ public abstract class ShowUIButtonOnPlayerGrabDrop : Reaction<IItemsGrabber>, IS
 
     [Authored] public IReadOnlyList<ShowViewCondition>? Conditions { get; private set; } = [];
 
-    public bool MetAllConditions => Conditions?.All(static condition => condition.ConditionIsMet()) ?? true;
+    public bool MetAllConditions => Conditions?.AllMet() ?? true;
 
     [Authored] protected IItemsGrabber Grabber { get; private set; } = null!;
     [Authored] protected string ActionName { get; private set; } = "";

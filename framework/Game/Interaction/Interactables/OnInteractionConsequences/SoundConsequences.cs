@@ -230,8 +230,7 @@ public sealed class PlaySoundOnCancelHoldInteraction : OnCancelHoldInteractionCo
     protected override void DoOnCancelHoldInteraction()
     {
         audioProvider.StopAll3DSoundOfTransform(Transform);
-        audioProvider.Play3DSoundAtTransform(audioName, Transform);
-        noiseManager.AddNoise(Transform.Position, noiseIntensity);
+        audioProvider.PlayHeard(audioName, Transform, noiseManager, noiseIntensity);
     }
 }
 
@@ -246,9 +245,5 @@ public sealed class PlaySoundOnShowText : Reaction<ITextShower>
     protected override void Subscribe(ITextShower shower) => shower.OnShowText += Sound;
     protected override void Unsubscribe(ITextShower shower) => shower.OnShowText -= Sound;
 
-    private void Sound()
-    {
-        audioProvider.Play3DSoundAtTransform(audioName, Transform);
-        noiseManager.AddNoise(Transform.Position, noiseIntensity);
-    }
+    private void Sound() => audioProvider.PlayHeard(audioName, Transform, noiseManager, noiseIntensity);
 }

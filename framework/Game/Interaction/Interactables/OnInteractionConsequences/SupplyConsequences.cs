@@ -30,18 +30,7 @@ public sealed class AppearItemOnInteract : InstantOnInteract
 
     public Transform? ItemSpawnTransform => spawnPoint;
 
-    protected override void Apply()
-    {
-        if (this.TakeItem() is { } item)
-        {
-            item.SetActive(true);
-            this.PlaceItem(item, spawnInProceduralPoint ? null : spawnPoint);
-            if (disableObject)
-            {
-                SceneObject.SetActive(false);
-            }
-        }
-    }
+    protected override void Apply() => this.AppearItem(spawnInProceduralPoint ? null : spawnPoint, disableObject);
 }
 
 /// <summary>Makes an item appear at the interactable that a provider names.</summary>

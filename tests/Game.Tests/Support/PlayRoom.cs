@@ -1,4 +1,4 @@
-namespace Game.Tests.Controls;
+namespace Game.Tests;
 
 /// <summary>A bare floor on which the real player stands under the real controls, facing a shelf of things to pick up.</summary>
 internal static class PlayRoom
