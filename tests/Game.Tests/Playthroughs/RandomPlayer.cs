@@ -299,8 +299,21 @@ internal sealed class RandomPlayer : IDisposable
             return;
         }
 
-        (int from, int to) = (chance.Next(pockets.Slots.Count), chance.Next(pockets.Slots.Count));
-        host.DragSlot(from, host.Slot(to));
+        // Onto another slot to combine, off the bar to drop, or a plain click to take it in hand.
+        int slot = chance.Next(pockets.Slots.Count);
+        switch (chance.Next(3))
+        {
+            case 0:
+                host.DragSlot(slot, host.Slot(chance.Next(pockets.Slots.Count)));
+                break;
+            case 1:
+                host.DragSlot(slot, new Vector2(chance.Next(1280), chance.Next(720)));
+                break;
+            default:
+                host.ClickSlot(slot);
+                break;
+        }
+
         host.Run(Between(0.1f, 1f));
     }
 
