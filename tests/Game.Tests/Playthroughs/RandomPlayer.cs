@@ -230,7 +230,21 @@ internal sealed class RandomPlayer : IDisposable
             case < 70:
                 List<Control> onwards = controls.FindAll(control => Onwards.Contains(control.SceneObject.Name));
                 Control control = onwards.Count > 0 && chance.Next(2) == 0 ? onwards[chance.Next(onwards.Count)] : controls[chance.Next(controls.Count)];
-                Click(PointIn(control.RectTransform.ScreenRect), Between(0.1f, 1f));
+                Vector2 point = PointIn(control.RectTransform.ScreenRect);
+                switch (chance.Next(10))
+                {
+                    case 0:
+                        // A double click, whose second lands on whatever the first has brought up.
+                        World.Input.Click(point);
+                        host.Step(chance.Next(1, 4));
+                        break;
+                    case 1:
+                        // A key in the same frame as the click.
+                        World.Input.Tap(chance.Next(2) == 0 ? Key.Escape : Pick(PlayTaps));
+                        break;
+                }
+
+                Click(point, Between(0.1f, 1f));
                 break;
             case < 76:
                 Click(new Vector2(chance.Next(1280), chance.Next(720)), Between(0.1f, 1f));
@@ -334,12 +348,20 @@ internal sealed class RandomPlayer : IDisposable
                     World.Input.MoveMouse(new Vector2(chance.Next(-200, 201), chance.Next(-60, 61)));
                     World.Input.MovePointer(new Vector2(chance.Next(1280), chance.Next(720)));
                     break;
+                case 3:
+                    World.Input.Tap(Key.MouseLeft);
+                    break;
+                case 4 when chance.Next(10) == 0:
+                    // He turns to another window with the key down, and lets go of it there.
+                    World.SetFocus(!World.Input.HasFocus);
+                    break;
             }
 
             host.Step();
         }
 
         World.Input.Release(held);
+        World.SetFocus(true);
         host.Step();
     }
 
