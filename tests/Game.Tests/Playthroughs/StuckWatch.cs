@@ -4,12 +4,13 @@ namespace Game.Tests.Playthroughs;
 
 /// <summary>
 /// Watches a level from the world itself, frame by frame, for the ways in which a pass can be lost without any exception: the child
-/// outside the building or inside a wall, a tool that the way out needs lying where nobody can fetch it, and a guard who is walking
-/// somewhere and has not got anywhere for half a minute. Each finding is said once a pass.
+/// outside the building or inside a wall, the child left without the controls, a tool that the way out needs lying where nobody can
+/// fetch it, and a guard who is walking somewhere and has not got anywhere for half a minute. Each finding is said once a pass.
 /// </summary>
 internal sealed class StuckWatch
 {
     private const float SecondsToCount = 2f;
+    private const float ControlsPatience = 10f;
     private const float GuardPatience = 30f;
     private const float GuardProgress = 1f;
     private const float Reach = 1.6f;
@@ -27,6 +28,7 @@ internal sealed class StuckWatch
     private List<Room> rooms = [];
     private float outsideFor;
     private float inWallFor;
+    private float withoutControlsFor;
     private float untilItemCheck;
 
     public StuckWatch(HeadlessHost host, Action<string> report)
@@ -77,6 +79,7 @@ internal sealed class StuckWatch
             (outsideFor, inWallFor) = (0f, 0f);
         }
 
+        CheckTheControls(seconds);
         CheckTheGuards(seconds);
         if ((untilItemCheck -= seconds) <= 0f)
         {
@@ -98,7 +101,7 @@ internal sealed class StuckWatch
         saidThisPass.Clear();
         guards.Clear();
         tools.Clear();
-        (outsideFor, inWallFor, untilItemCheck) = (0f, 0f, 0f);
+        (outsideFor, inWallFor, withoutControlsFor, untilItemCheck) = (0f, 0f, 0f, 0f);
         PassBegan?.Invoke();
     }
 
@@ -125,6 +128,24 @@ internal sealed class StuckWatch
         if (inWallFor > SecondsToCount)
         {
             Say("wall", $"the child is inside {wall!.SceneObject.Path}, at {Player.PlayerTransform.Position}");
+        }
+    }
+
+    // Held, hidden, dead, in a cutscene or behind the cover he has no say for a while; otherwise the controls must soon come back.
+    private void CheckTheControls(float seconds)
+    {
+        bool explained = InPlay
+            || !Player.Alive
+            || !Player.PlayerTransform.SceneObject.ActiveInHierarchy
+            || host.Controls.GameInputViews.GetFirstViewOfType<GameInputCatchedView>() is { Visible: true }
+            || World.Scenes.FindAll<HideOnEnterPlace>().Exists(place => place.Hidden)
+            || host.Resolve<ICutsceneManager>().IsPlaying
+            || World.Scenes.FindAll<SceneTransitionView>().Exists(cover => cover.Visible);
+        withoutControlsFor = explained ? 0f : withoutControlsFor + seconds;
+        if (withoutControlsFor > ControlsPatience)
+        {
+            string screens = string.Join(", ", World.Scenes.FindAll<View>().FindAll(view => view.Visible).Select(view => view.GetType().Name).Distinct());
+            Say("controls", $"the child has had no controls for {ControlsPatience} s with nothing to say why, at {Player.PlayerTransform.Position}; in view: {screens}");
         }
     }
 

@@ -35,6 +35,20 @@ public sealed class StuckWatchTests : IDisposable
     }
 
     [Fact]
+    public void ItSeesHimLeftWithoutTheControlsWithNothingToSayWhy()
+    {
+        game.StartFromMenu(DifficultyMode.Ghost);
+        _ = new StuckWatch(game.Host, found.Add);
+        game.Host.Run(3f);
+        Assert.Empty(found);
+
+        game.Player.CanMove = false;
+        game.Host.Run(12f);
+
+        Assert.Contains(found, finding => finding.StartsWith("the child has had no controls", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ItSeesAToolThatHeLetGoOfLieOutOfReachButNotOneThatLiesOnTheFloor()
     {
         game.StartFromMenu(DifficultyMode.Ghost);
