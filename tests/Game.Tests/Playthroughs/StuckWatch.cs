@@ -4,7 +4,7 @@ namespace Game.Tests.Playthroughs;
 
 /// <summary>
 /// Watches a level from the world itself, frame by frame, for the ways in which a pass can be lost without any exception: the child
-/// outside the building or inside a wall, the child left without the controls, a tool that the way out needs lying where nobody can
+/// outside the building or inside a wall, the child left without the controls or without mouse look, a tool that the way out needs lying where nobody can
 /// fetch it, and a guard who is walking somewhere and has not got anywhere for half a minute. Each finding is said once a pass.
 /// </summary>
 internal sealed class StuckWatch
@@ -29,6 +29,7 @@ internal sealed class StuckWatch
     private float outsideFor;
     private float inWallFor;
     private float withoutControlsFor;
+    private float pointerFreeFor;
     private float untilItemCheck;
 
     public StuckWatch(HeadlessHost host, Action<string> report)
@@ -101,7 +102,7 @@ internal sealed class StuckWatch
         saidThisPass.Clear();
         guards.Clear();
         tools.Clear();
-        (outsideFor, inWallFor, withoutControlsFor, untilItemCheck) = (0f, 0f, 0f, 0f);
+        (outsideFor, inWallFor, withoutControlsFor, pointerFreeFor, untilItemCheck) = (0f, 0f, 0f, 0f, 0f);
         PassBegan?.Invoke();
     }
 
@@ -140,14 +141,33 @@ internal sealed class StuckWatch
             || host.Controls.GameInputViews.GetFirstViewOfType<GameInputCatchedView>() is { Visible: true }
             || World.Scenes.FindAll<HideOnEnterPlace>().Exists(place => place.Hidden)
             || host.Resolve<ICutsceneManager>().IsPlaying
-            || World.Scenes.FindAll<SceneTransitionView>().Exists(cover => cover.Visible);
+            || IsCovered();
         withoutControlsFor = explained ? 0f : withoutControlsFor + seconds;
         if (withoutControlsFor > ControlsPatience)
         {
-            string screens = string.Join(", ", World.Scenes.FindAll<View>().FindAll(view => view.Visible).Select(view => view.GetType().Name).Distinct());
-            Say("controls", $"the child has had no controls for {ControlsPatience} s with nothing to say why, at {Player.PlayerTransform.Position}; in view: {screens}");
+            Say("controls", $"the child has had no controls for {ControlsPatience} s with nothing to say why, at {Player.PlayerTransform.Position}; {InView()}");
+        }
+
+        // In play the mouse looks round, unless the pockets are open, a screen worked with the pointer is up or the window is elsewhere.
+        // Behind the cover he is free a moment before the controls are his, and nothing moves.
+        bool pointerExplained = !InPlay
+            || IsCovered()
+            || World.Cursor.IsLocked
+            || !World.Input.HasFocus
+            || World.Input.IsHeld(Key.Tab)
+            || World.Input.IsHeld(MouseButton.Left)
+            || World.Scenes.FindAll<View>().Exists(view => view.Visible && view.Get<NeedsPointer>() is { WhileHeld: Key.None });
+        pointerFreeFor = pointerExplained ? 0f : pointerFreeFor + seconds;
+        if (pointerFreeFor > SecondsToCount)
+        {
+            Say("cursor", $"the cursor has been free in play for {SecondsToCount} s, and the mouse does not look round; {InView()}");
         }
     }
+
+    private bool IsCovered() => World.Scenes.FindAll<SceneTransitionView>().Exists(cover => cover.Visible);
+
+    private string InView() =>
+        "in view: " + string.Join(", ", World.Scenes.FindAll<View>().FindAll(view => view.Visible).Select(view => view.GetType().Name).Distinct());
 
     private void CheckTheGuards(float seconds)
     {
