@@ -8,15 +8,25 @@ internal static class LaundryWalkthrough
         /// <summary>From the foot of the chute to the turn of the van's key. Answers the safe's code.</summary>
         public string EscapeTheLaundry()
         {
-            child.LeaveTheSortingRoom();
-            child.RaidTheSoapStore();
-            child.BringTheLiftDown();
-            string code = child.ReadTheBlackboard();
-            child.OpenTheSafe(code);
-            child.MakeTheCrank();
-            child.OpenTheYardAndTheGate();
-            child.Persist(() => child.WalkTo("Van").LookAt("Van").Press(Key.E, thenWait: 0.3f), () => child.HasSeen("VanStarted"));
-            return code;
+            (IReadOnlyList<Action> steps, Func<string> code) = child.WayOut();
+            foreach (Action step in steps)
+            {
+                step();
+            }
+
+            return code();
+        }
+
+        /// <summary>The steps of the way out, in order, and the safe's code once the blackboard has been read.</summary>
+        public (IReadOnlyList<Action> Steps, Func<string> Code) WayOut()
+        {
+            string code = "";
+            return (
+                [
+                    child.LeaveTheSortingRoom, child.RaidTheSoapStore, child.BringTheLiftDown, () => code = child.ReadTheBlackboard(),
+                    () => child.OpenTheSafe(code), child.MakeTheCrank, child.OpenTheYardAndTheGate, child.StartTheVan,
+                ],
+                () => code);
         }
 
         public void LeaveTheSortingRoom() => child.WalkTo(new Vector3(1.5f, 0, 3)).CrawlTo(new Vector3(1.5f, 0, 8.3f));
@@ -58,5 +68,8 @@ internal static class LaundryWalkthrough
             child.Fetch("Crowbar").Use("YardDoor/Lock").Use("Winch/Shaft");
             child.Persist(() => child.WalkTo("Winch/Handle").LookAt("Winch/Handle").Host.Hold(Key.E, 7.5f), () => child.HasSeen("GateOpened"));
         }
+
+        public void StartTheVan() =>
+            child.Persist(() => child.WalkTo("Van").LookAt("Van").Press(Key.E, thenWait: 0.3f), () => child.HasSeen("VanStarted"));
     }
 }

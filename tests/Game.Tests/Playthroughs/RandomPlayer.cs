@@ -34,6 +34,12 @@ internal sealed class RandomPlayer : IDisposable
         (14, Key.E), (7, Key.Space), (3, Key.C), (3, Key.Q), (3, Key.G), (3, Key.T), (2, Key.Escape), (1, Key.H), (1, Key.Tab),
     ];
 
+    // What he keeps down for a while: E at a winch, Space in a struggle, Tab to reach the pockets, Esc as if it would hurry a screen.
+    private static readonly (int Weight, Key Key)[] Holds =
+    [
+        (8, Key.E), (3, Key.Space), (3, Key.Tab), (2, Key.C), (2, Key.W), (1, Key.S), (1, Key.MouseLeft), (1, Key.Escape),
+    ];
+
     private static readonly Key[] Slips = [Key.Escape, Key.Escape, Key.E, Key.Space, Key.C, Key.Tab, Key.G];
 
     private readonly int seed;
@@ -47,7 +53,7 @@ internal sealed class RandomPlayer : IDisposable
     private (float All, float InPlay) seconds;
     private (bool Held, bool Offered, bool Over, bool Winning) was;
     private Guide guided;
-    private float escapeAt;
+    private bool tripPending;
     private float passBeganAt;
 
     public RandomPlayer(int seed)
@@ -64,8 +70,6 @@ internal sealed class RandomPlayer : IDisposable
     /// <summary>Plays for some simulated seconds, then goes back to the main menu.</summary>
     public SoakRun Play(float forSeconds)
     {
-        // Once in every few runs he knows the way out, and takes it at the start of a pass.
-        escapeAt = chance.Next(3) == 0 ? Between(30f, forSeconds * 0.7f) : float.PositiveInfinity;
         Launch();
         float homewardAt = Between(90f, 200f);
         try
@@ -134,7 +138,7 @@ internal sealed class RandomPlayer : IDisposable
             };
         });
         watch = new StuckWatch(host, finding => stuck.Add(finding));
-        watch.PassBegan += () => (counts.Passes, passBeganAt) = (counts.Passes + 1, seconds.All);
+        watch.PassBegan += () => (counts.Passes, passBeganAt, tripPending) = (counts.Passes + 1, seconds.All, chance.Next(3) == 0);
         host.FrameBeginning += EachFrame;
         host.FrameEnded += Count;
     }
@@ -167,7 +171,7 @@ internal sealed class RandomPlayer : IDisposable
     private void EachFrame()
     {
         host.FrameSeconds = chance.Next(4, 101) / 1000f;
-        if (guided == Guide.Meddling && chance.Next(300) == 0)
+        if ((guided == Guide.Meddling && chance.Next(300) == 0) || (guided == Guide.Fumbling && chance.Next(40) == 0))
         {
             World.Input.Tap(Slips[chance.Next(Slips.Length)]);
         }
@@ -181,7 +185,11 @@ internal sealed class RandomPlayer : IDisposable
     private void Act()
     {
         List<Control> controls = Clickable();
-        if (IsHeld)
+        if (IsHeld && chance.Next(6) == 0)
+        {
+            HoldDown();
+        }
+        else if (IsHeld)
         {
             Tap(chance.Next(3) > 0 ? Key.Space : Pick(PlayTaps), Between(0.05f, 0.4f));
         }
@@ -196,8 +204,22 @@ internal sealed class RandomPlayer : IDisposable
         else
         {
             // A cutscene, a fade, the splash, a hiding place or the seconds after a catch.
-            Key key = chance.Next(5) switch { 0 => Key.Space, 1 => Key.Escape, 2 => Key.E, _ => Key.None };
-            Tap(key, Between(0.2f, 2f));
+            switch (chance.Next(40))
+            {
+                case < 6:
+                    HoldDown();
+                    break;
+                case < 12:
+                    Fidget();
+                    break;
+                case 12:
+                    LookAway();
+                    break;
+                default:
+                    Key key = chance.Next(5) switch { 0 => Key.Space, 1 => Key.Escape, 2 => Key.E, _ => Key.None };
+                    Tap(key, Between(0.2f, 2f));
+                    break;
+            }
         }
     }
 
@@ -208,16 +230,42 @@ internal sealed class RandomPlayer : IDisposable
             case < 70:
                 List<Control> onwards = controls.FindAll(control => Onwards.Contains(control.SceneObject.Name));
                 Control control = onwards.Count > 0 && chance.Next(2) == 0 ? onwards[chance.Next(onwards.Count)] : controls[chance.Next(controls.Count)];
-                Click(PointIn(control.RectTransform.ScreenRect), Between(0.1f, 1f));
+                Vector2 point = PointIn(control.RectTransform.ScreenRect);
+                switch (chance.Next(10))
+                {
+                    case 0:
+                        // A double click, whose second lands on whatever the first has brought up.
+                        World.Input.Click(point);
+                        host.Step(chance.Next(1, 4));
+                        break;
+                    case 1:
+                        // A key in the same frame as the click.
+                        World.Input.Tap(chance.Next(2) == 0 ? Key.Escape : Pick(PlayTaps));
+                        break;
+                }
+
+                Click(point, Between(0.1f, 1f));
                 break;
-            case < 80:
+            case < 76:
                 Click(new Vector2(chance.Next(1280), chance.Next(720)), Between(0.1f, 1f));
                 break;
-            case < 88:
+            case < 82:
                 Tap(Key.Escape, Between(0.1f, 1f));
                 break;
-            case < 92:
+            case < 85:
                 Tap(chance.Next(2) == 0 ? Key.Space : Pick(PlayTaps), Between(0.1f, 1f));
+                break;
+            case < 89:
+                Fidget();
+                break;
+            case < 93:
+                DragFrom(controls);
+                break;
+            case < 95:
+                HoldDown();
+                break;
+            case 95:
+                LookAway();
                 break;
             default:
                 host.Run(Between(0.3f, 2f));
@@ -227,10 +275,10 @@ internal sealed class RandomPlayer : IDisposable
 
     private void InPlay()
     {
-        if (seconds.All >= escapeAt && seconds.All - passBeganAt < 20f)
+        if (tripPending && seconds.All - passBeganAt < 20f)
         {
-            escapeAt = float.PositiveInfinity;
-            Guided(child => child.EscapeTheLaundry(), slips: false);
+            tripPending = false;
+            GoDeep();
             return;
         }
 
@@ -247,7 +295,7 @@ internal sealed class RandomPlayer : IDisposable
                 Tap(Pick(PlayTaps), Between(0.05f, 1.5f));
                 break;
             case < 71:
-                host.Hold(Key.E, Between(0.5f, 8f));
+                HoldDown();
                 break;
             case < 75:
                 Tap(Key.MouseLeft, Between(0.1f, 1.5f));
@@ -265,10 +313,117 @@ internal sealed class RandomPlayer : IDisposable
             case < 94:
                 GoSomewhere();
                 break;
+            case < 95:
+                LookAway();
+                break;
+            case 95 when chance.Next(4) == 0:
+                // He closes the window in the middle of things, and starts the game again.
+                Relaunch();
+                break;
             default:
                 host.Run(Between(0.5f, 4f));
                 break;
         }
+    }
+
+    /// <summary>
+    /// Keeps a key down for a while, with his other fingers and the mouse busy meanwhile: Esc in the middle of a winch's turn, Tab held
+    /// while he walks or presses E, Space held through a struggle.
+    /// </summary>
+    private void HoldDown()
+    {
+        Key held = Pick(Holds);
+        World.Input.Press(held);
+        for (float length = Between(0.1f, 8f), at = 0; at < length; at += host.FrameSeconds)
+        {
+            switch (chance.Next(30))
+            {
+                case 0:
+                    World.Input.Tap(Pick(PlayTaps));
+                    break;
+                case 1:
+                    World.Input.Tap(Key.Escape);
+                    break;
+                case 2:
+                    World.Input.MoveMouse(new Vector2(chance.Next(-200, 201), chance.Next(-60, 61)));
+                    World.Input.MovePointer(new Vector2(chance.Next(1280), chance.Next(720)));
+                    break;
+                case 3:
+                    World.Input.Tap(Key.MouseLeft);
+                    break;
+                case 4 when chance.Next(10) == 0:
+                    // He turns to another window with the key down, and lets go of it there.
+                    World.SetFocus(!World.Input.HasFocus);
+                    break;
+            }
+
+            host.Step();
+        }
+
+        World.Input.Release(held);
+        World.SetFocus(true);
+        host.Step();
+    }
+
+    /// <summary>The mouse wanders over whatever is up, and its wheel turns, without a click.</summary>
+    private void Fidget()
+    {
+        for (int moves = chance.Next(1, 8); moves > 0; moves--)
+        {
+            World.Input.MovePointer(new Vector2(chance.Next(1280), chance.Next(720)));
+            World.Input.MoveMouse(new Vector2(chance.Next(-300, 301), chance.Next(-100, 101)));
+            if (chance.Next(4) == 0)
+            {
+                World.Input.TurnWheel(chance.Next(-3, 4));
+            }
+
+            host.Step(chance.Next(1, 6));
+        }
+    }
+
+    /// <summary>Presses on a control, a slider as often as not, and lets go somewhere else.</summary>
+    private void DragFrom(List<Control> controls)
+    {
+        List<Control> sliders = controls.FindAll(control => control is Slider);
+        Control control = sliders.Count > 0 && chance.Next(2) == 0 ? sliders[chance.Next(sliders.Count)] : controls[chance.Next(controls.Count)];
+        Rect rect = control.RectTransform.ScreenRect;
+        Vector2 to = chance.Next(2) == 0 ? PointIn(rect) + new Vector2(Between(-rect.Width, rect.Width), 0) : new Vector2(chance.Next(1280), chance.Next(720));
+        host.Drag(PointIn(rect), to);
+        host.Run(Between(0.1f, 1f));
+    }
+
+    /// <summary>He turns to another window for a while, and comes back.</summary>
+    private void LookAway()
+    {
+        World.SetFocus(false);
+        host.Run(Between(0.3f, 6f));
+        World.SetFocus(true);
+        host.Step();
+    }
+
+    /// <summary>
+    /// He knows the way out as far as some step of it, takes it steadily, and fumbles the next: Esc and the keys of play in the middle of
+    /// a fetch, a keypad or the winch. Now and then he knows all of it, and drives away.
+    /// </summary>
+    private void GoDeep()
+    {
+        int known = chance.Next(1, 9);
+        Guided(
+            child =>
+            {
+                IReadOnlyList<Action> steps = child.WayOut().Steps;
+                foreach (Action step in steps.Take(known))
+                {
+                    step();
+                }
+
+                if (known < steps.Count)
+                {
+                    guided = Guide.Fumbling;
+                    steps[known]();
+                }
+            },
+            Guide.Steady);
     }
 
     private void Walk()
@@ -299,8 +454,21 @@ internal sealed class RandomPlayer : IDisposable
             return;
         }
 
-        (int from, int to) = (chance.Next(pockets.Slots.Count), chance.Next(pockets.Slots.Count));
-        host.DragSlot(from, host.Slot(to));
+        // Onto another slot to combine, off the bar to drop, or a plain click to take it in hand.
+        int slot = chance.Next(pockets.Slots.Count);
+        switch (chance.Next(3))
+        {
+            case 0:
+                host.DragSlot(slot, host.Slot(chance.Next(pockets.Slots.Count)));
+                break;
+            case 1:
+                host.DragSlot(slot, new Vector2(chance.Next(1280), chance.Next(720)));
+                break;
+            default:
+                host.ClickSlot(slot);
+                break;
+        }
+
         host.Run(Between(0.1f, 1f));
     }
 
@@ -331,9 +499,9 @@ internal sealed class RandomPlayer : IDisposable
     }
 
     /// <summary>A walk that a catch, a shut door or a lost tool may break off, which is no fault of the game's.</summary>
-    private void Guided(Action<Child> walk, bool slips = true)
+    private void Guided(Action<Child> walk, Guide how = Guide.Meddling)
     {
-        guided = slips ? Guide.Meddling : Guide.Steady;
+        guided = how;
         try
         {
             walk(new Child(host));
@@ -466,5 +634,6 @@ internal sealed class RandomPlayer : IDisposable
         None,
         Steady,
         Meddling,
+        Fumbling,
     }
 }

@@ -4,12 +4,13 @@ namespace Game.Tests.Playthroughs;
 
 /// <summary>
 /// Watches a level from the world itself, frame by frame, for the ways in which a pass can be lost without any exception: the child
-/// outside the building or inside a wall, a tool that the way out needs lying where nobody can fetch it, and a guard who is walking
-/// somewhere and has not got anywhere for half a minute. Each finding is said once a pass.
+/// outside the building or inside a wall, the child left without the controls or without mouse look, a tool that the way out needs lying where nobody can
+/// fetch it, and a guard who is walking somewhere and has not got anywhere for half a minute. Each finding is said once a pass.
 /// </summary>
 internal sealed class StuckWatch
 {
     private const float SecondsToCount = 2f;
+    private const float ControlsPatience = 10f;
     private const float GuardPatience = 30f;
     private const float GuardProgress = 1f;
     private const float Reach = 1.6f;
@@ -27,6 +28,8 @@ internal sealed class StuckWatch
     private List<Room> rooms = [];
     private float outsideFor;
     private float inWallFor;
+    private float withoutControlsFor;
+    private float pointerFreeFor;
     private float untilItemCheck;
 
     public StuckWatch(HeadlessHost host, Action<string> report)
@@ -77,6 +80,7 @@ internal sealed class StuckWatch
             (outsideFor, inWallFor) = (0f, 0f);
         }
 
+        CheckTheControls(seconds);
         CheckTheGuards(seconds);
         if ((untilItemCheck -= seconds) <= 0f)
         {
@@ -98,7 +102,7 @@ internal sealed class StuckWatch
         saidThisPass.Clear();
         guards.Clear();
         tools.Clear();
-        (outsideFor, inWallFor, untilItemCheck) = (0f, 0f, 0f);
+        (outsideFor, inWallFor, withoutControlsFor, pointerFreeFor, untilItemCheck) = (0f, 0f, 0f, 0f, 0f);
         PassBegan?.Invoke();
     }
 
@@ -127,6 +131,43 @@ internal sealed class StuckWatch
             Say("wall", $"the child is inside {wall!.SceneObject.Path}, at {Player.PlayerTransform.Position}");
         }
     }
+
+    // Held, hidden, dead, in a cutscene or behind the cover he has no say for a while; otherwise the controls must soon come back.
+    private void CheckTheControls(float seconds)
+    {
+        bool explained = InPlay
+            || !Player.Alive
+            || !Player.PlayerTransform.SceneObject.ActiveInHierarchy
+            || host.Controls.GameInputViews.GetFirstViewOfType<GameInputCatchedView>() is { Visible: true }
+            || World.Scenes.FindAll<HideOnEnterPlace>().Exists(place => place.Hidden)
+            || host.Resolve<ICutsceneManager>().IsPlaying
+            || IsCovered();
+        withoutControlsFor = explained ? 0f : withoutControlsFor + seconds;
+        if (withoutControlsFor > ControlsPatience)
+        {
+            Say("controls", $"the child has had no controls for {ControlsPatience} s with nothing to say why, at {Player.PlayerTransform.Position}; {InView()}");
+        }
+
+        // In play the mouse looks round, unless the pockets are open, a screen worked with the pointer is up or the window is elsewhere.
+        // Behind the cover he is free a moment before the controls are his, and nothing moves.
+        bool pointerExplained = !InPlay
+            || IsCovered()
+            || World.Cursor.IsLocked
+            || !World.Input.HasFocus
+            || World.Input.IsHeld(Key.Tab)
+            || World.Input.IsHeld(MouseButton.Left)
+            || World.Scenes.FindAll<View>().Exists(view => view.Visible && view.Get<NeedsPointer>() is { WhileHeld: Key.None });
+        pointerFreeFor = pointerExplained ? 0f : pointerFreeFor + seconds;
+        if (pointerFreeFor > SecondsToCount)
+        {
+            Say("cursor", $"the cursor has been free in play for {SecondsToCount} s, and the mouse does not look round; {InView()}");
+        }
+    }
+
+    private bool IsCovered() => World.Scenes.FindAll<SceneTransitionView>().Exists(cover => cover.Visible);
+
+    private string InView() =>
+        "in view: " + string.Join(", ", World.Scenes.FindAll<View>().FindAll(view => view.Visible).Select(view => view.GetType().Name).Distinct());
 
     private void CheckTheGuards(float seconds)
     {

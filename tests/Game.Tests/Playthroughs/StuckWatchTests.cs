@@ -35,6 +35,39 @@ public sealed class StuckWatchTests : IDisposable
     }
 
     [Fact]
+    public void ItSeesHimLeftWithoutTheControlsWithNothingToSayWhy()
+    {
+        game.StartFromMenu(DifficultyMode.Ghost);
+        _ = new StuckWatch(game.Host, found.Add);
+        game.Host.Run(3f);
+        Assert.Empty(found);
+
+        game.Player.CanMove = false;
+        game.Host.Run(12f);
+
+        Assert.Contains(found, finding => finding.StartsWith("the child has had no controls", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ItSeesTheCursorKeptFreeInPlayByNothingOnScreenButNotByThePockets()
+    {
+        game.StartFromMenu(DifficultyMode.Ghost);
+        _ = new StuckWatch(game.Host, found.Add);
+        game.Host.World.Input.Press(Key.Tab);
+        game.Host.Run(5f);
+        Assert.False(game.Host.World.Cursor.IsLocked);
+        game.Host.World.Input.Release(Key.Tab);
+        game.Host.Run(1f);
+        Assert.Empty(found);
+
+        // What a screen leaves behind when it hides without letting go of the pointer.
+        game.Host.World.Scenes.Create("Leftover").Add<NeedsPointer>();
+        game.Host.Run(5f);
+
+        Assert.Contains(found, finding => finding.StartsWith("the cursor has been free in play", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ItSeesAToolThatHeLetGoOfLieOutOfReachButNotOneThatLiesOnTheFloor()
     {
         game.StartFromMenu(DifficultyMode.Ghost);
