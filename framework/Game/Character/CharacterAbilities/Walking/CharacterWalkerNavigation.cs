@@ -55,15 +55,18 @@ public class CharacterWalkerNavigation : CharacterAbility
         }
     }
 
-    /// <summary>A destination too far from any walkable floor leaves the previous one in place.</summary>
+    /// <summary>
+    /// A destination too far from any walkable floor leaves the previous one in place. One on floor that he cannot get to, such as a
+    /// scrap cut off by an open door or the top of a cupboard, sends him to the floor that he can get to nearest to it.
+    /// </summary>
     public virtual void WalkTo(Vector3 destination)
     {
         Walk();
         originalDestination = destination;
         if (Agent is { SwitchedOn: true, IsOnMesh: true }
-            && World.Navigation.TryFindNearest(destination, maxDistanceToSampleDestinationOnNavmesh, out Vector3 onMesh, Agent.Filter))
+            && World.Navigation.TryFindNearest(destination, maxDistanceToSampleDestinationOnNavmesh, out _, Agent.Filter))
         {
-            Agent.SetDestination(onMesh);
+            Agent.SetDestination(destination);
         }
     }
 
