@@ -107,7 +107,10 @@ public sealed class NavAgent : Component
 
     private NavigationWorld Navigation => World.Navigation;
 
-    /// <summary>Sets off for the point of the mesh nearest to a goal. False, with nothing changed, off the mesh or for NaN.</summary>
+    /// <summary>
+    /// Sets off for the point of the mesh nearest to a goal, or, if he cannot get there, for the nearest that he can. False, with nothing
+    /// changed, off the mesh or for NaN.
+    /// </summary>
     public bool SetDestination(Vector3 goal)
     {
         if (!goal.IsFinite() || !Refresh())

@@ -39,7 +39,7 @@ internal sealed class Route(NavFilter filter)
     {
         if (from is { } start && goal is { } position && navigation.Locate(position, float.PositiveInfinity, filter) is { } end)
         {
-            navigation.Finder.Find(start, end, filter, corridor);
+            navigation.Finder.Find(start, end, position, filter, corridor);
             Publish(onLink);
             return;
         }

@@ -17,11 +17,17 @@ internal sealed class PathFinder
     public Span<float> AreaCosts => worldCosts;
 
     /// <summary>Fills a corridor with the way to the goal, or to the reachable point nearest to it.</summary>
-    public void Find(MeshPoint start, MeshPoint goal, NavFilter filter, Corridor corridor)
+    public void Find(MeshPoint start, MeshPoint goal, NavFilter filter, Corridor corridor) => Find(start, goal, goal.Position, filter, corridor);
+
+    /// <summary>
+    /// Fills a corridor with the way to the goal, the point of the mesh nearest to the target; or, if that cannot be reached, to the
+    /// reachable point nearest to the target itself. A scrap of floor that is cut off says nothing of where to go instead.
+    /// </summary>
+    public void Find(MeshPoint start, MeshPoint goal, Vector3 target, NavFilter filter, Corridor corridor)
     {
         this.filter = filter;
         bool reached = Search(start, goal, out var last);
-        var end = reached ? goal : NearestSearched(start, goal.Position);
+        var end = reached ? goal : NearestSearched(start, target);
         if (!reached)
         {
             // The first search was drawn towards the goal, and its way to this point may wander.
@@ -39,6 +45,13 @@ internal sealed class PathFinder
 
         corridor.Portals.Reverse();
         Straighten(corridor);
+    }
+
+    /// <summary>The point nearest to the target, of the goal's polygon or else of the floor that can be walked to from the start.</summary>
+    public MeshPoint NearestReachable(MeshPoint start, MeshPoint goal, Vector3 target, NavFilter filter)
+    {
+        this.filter = filter;
+        return Search(start, goal, out _) ? goal : NearestSearched(start, target);
     }
 
     /// <summary>The point of a portal through which the way between two points is shortest.</summary>

@@ -72,6 +72,41 @@ public sealed class NavigationWorldTests
         Assert.Equal(NavPathStatus.Partial, navigation.FindPath(West, East).Status);
     }
 
+    /// <summary>
+    /// A loft of 3 m over the west end of the floor, with a ladder up to it, and a cupboard of 1 m in the middle: its top is floor that
+    /// nobody can get to. A goal in the air above the cupboard is nearest to its top, and of the floor one can reach, to the loft.
+    /// </summary>
+    [Fact]
+    public void AGoalNearestToFloorThatCannotBeReachedIsApproachedOnFloorThatCan()
+    {
+        using var host = HeadlessHost.WithScene("""
+            - { name: Surface, components: [ NavSurface ] }
+            - { name: Floor, components: [ BoxCollider: { center: [0, -0.1, 0], size: [12, 0.2, 8] } ] }
+            - { name: Loft, components: [ BoxCollider: { center: [-4.25, 1.5, 0], size: [3.5, 3, 8] } ] }
+            - { name: Cupboard, components: [ BoxCollider: { center: [0, 0.5, 0], size: [1.5, 1, 2.5] } ] }
+            - { name: Ladder, components: [ NavLink: { startPoint: [-2, 0, 3], endPoint: [-3.5, 3, 3] } ] }
+            - { name: Guard, position: [4, 0, 3], components: [ NavAgent ] }
+            """);
+        var (navigation, guard) = (host.World.Navigation, host.Find<NavAgent>());
+        var goal = new Vector3(0, 2.9f, 0);
+        var loftEdge = new Vector3(-2.85f, 3, 0);
+
+        Assert.True(navigation.TryFindNearest(goal, 5, out var top));
+        AssertNear(new Vector3(0, 1, 0), top);
+        Assert.True(navigation.TryFindReachable(guard.Transform.Position, goal, 5, out var reachable));
+        AssertNear(loftEdge, reachable, 0.1f);
+        Assert.False(navigation.TryFindReachable(guard.Transform.Position, goal, 2.5f, out var none));
+        Assert.Equal(goal, none);
+        Assert.False(navigation.TryFindReachable(new Vector3(4, 9, 3), goal, 5, out _));
+
+        AssertNear(loftEdge, navigation.FindPath(guard.Transform.Position, goal).Corners[^1], 0.1f);
+        Assert.True(guard.SetDestination(goal));
+        Assert.Equal(NavPathStatus.Partial, guard.Path.Status);
+        AssertNear(loftEdge, guard.Destination, 0.1f);
+        host.Run(12);
+        AssertNear(loftEdge, guard.Transform.Position, 0.1f);
+    }
+
     [Fact]
     public void QueriesAwayFromAnyMeshFindNothing()
     {

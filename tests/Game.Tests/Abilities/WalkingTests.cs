@@ -35,6 +35,28 @@ public sealed class WalkingTests
     }
 
     [Fact]
+    public void IntoAPenThatHeCannotEnterHeWalksUpToItsFenceAndArrivesOnlyThere()
+    {
+        using HeadlessHost host = Load(Walker, """
+            - name: Pen
+              position: [6, 0.5, 0]
+              children:
+                - { name: West, position: [-1.1, 0, 0], components: [BoxCollider: { size: [0.2, 1, 2.4] }] }
+                - { name: East, position: [1.1, 0, 0], components: [BoxCollider: { size: [0.2, 1, 2.4] }] }
+                - { name: North, position: [0, 0, 1.1], components: [BoxCollider: { size: [2.4, 1, 0.2] }] }
+                - { name: South, position: [0, 0, -1.1], components: [BoxCollider: { size: [2.4, 1, 0.2] }] }
+            """);
+        List<double> arrivals = host.Signals("Arrived");
+
+        host.Find<CharacterWalkerNavigation>().WalkTo(new Vector3(6, 0, 0));
+        host.Run(6f);
+
+        Assert.Single(arrivals);
+        Assert.Equal(4.45f, host.Guard.Position.X, 0.05f);
+        Assert.Equal(0f, host.Guard.Position.Z, 0.05f);
+    }
+
+    [Fact]
     public void APauseIgnoresOrdersIsNotExtendedAndLeavesHimStanding()
     {
         using HeadlessHost host = Load(Walker);

@@ -6,6 +6,9 @@ public class CharacterWalkerNavigation : CharacterAbility
     // Nearer than this, the next corner counts as where he stands, and there is no way to face.
     private const float SamePointSquared = 9.99999944e-11f;
 
+    // Slower than this, in metres a second, he has stopped.
+    private const float StandingSpeedSquared = 0.01f;
+
     [Authored] private float minRemainingDistanceToRotate = 0.3f;
     [Authored] private float minDistanceToLookAtTarget = 3f;
     [Authored] private float distanceToSetLowerAngularSpeed = 1.5f;
@@ -55,15 +58,18 @@ public class CharacterWalkerNavigation : CharacterAbility
         }
     }
 
-    /// <summary>A destination too far from any walkable floor leaves the previous one in place.</summary>
+    /// <summary>
+    /// A destination too far from any walkable floor leaves the previous one in place. One on floor that he cannot get to, such as a
+    /// scrap cut off by an open door or the top of a cupboard, sends him to the floor that he can get to nearest to it.
+    /// </summary>
     public virtual void WalkTo(Vector3 destination)
     {
         Walk();
         originalDestination = destination;
         if (Agent is { SwitchedOn: true, IsOnMesh: true }
-            && World.Navigation.TryFindNearest(destination, maxDistanceToSampleDestinationOnNavmesh, out Vector3 onMesh, Agent.Filter))
+            && World.Navigation.TryFindNearest(destination, maxDistanceToSampleDestinationOnNavmesh, out _, Agent.Filter))
         {
-            Agent.SetDestination(onMesh);
+            Agent.SetDestination(destination);
         }
     }
 
@@ -127,7 +133,10 @@ public class CharacterWalkerNavigation : CharacterAbility
             Turn(position, remaining);
         }
 
-        if (remaining <= minDistanceToReachDestination && Vector3.Distance(position, Agent.Destination) < minDistanceToReachDestination)
+        // Where the floor ends short of the destination he comes as near as it lets him, until he stands.
+        bool isAsNearAsHeCanCome = Agent.Path.Status == NavPathStatus.Complete || Agent.Velocity.LengthSquared() < StandingSpeedSquared;
+        if (remaining <= minDistanceToReachDestination && Vector3.Distance(position, Agent.Destination) < minDistanceToReachDestination
+            && isAsNearAsHeCanCome)
         {
             Agent.Speed = 0f;
             walking = false;

@@ -7,7 +7,6 @@ public sealed class FollowTargetBehaviour : TargetTrackingBehaviour
 
     [Authored] private CharacterWalkerNavigation characterWalkerNavigation = null!;
     [Authored] private CharacterBehaviourEvent behaviourEventCantFindTarget = null!;
-    [Authored] private float sampleDistance = 1f;
 
     private readonly SingleRun following = new();
 
@@ -49,8 +48,7 @@ public sealed class FollowTargetBehaviour : TargetTrackingBehaviour
     {
         while (!token.IsCancellationRequested)
         {
-            Vector3 feet = target.FeetPosition.Position;
-            characterWalkerNavigation.WalkTo(World.Navigation.TryFindNearest(feet, sampleDistance, out Vector3 onMesh) ? onMesh : feet);
+            characterWalkerNavigation.WalkTo(target.FeetPosition.Position);
             await TimeAdapter.Delay(RepathMilliseconds, token);
         }
     }
