@@ -36,29 +36,6 @@ public sealed class NavigationWorld
         return found is not null;
     }
 
-    /// <summary>
-    /// Finds the point of the mesh nearest to a goal that can be walked to from a position, by the links and round the carved obstacles
-    /// as they are now. False, giving the goal back, if the position is off the mesh or no such point is within the radius of the goal.
-    /// </summary>
-    public bool TryFindReachable(Vector3 from, Vector3 goal, float radius, out Vector3 nearest, NavFilter? filter = null)
-    {
-        filter ??= anywhere;
-        nearest = goal;
-        if (Locate(from, SnapDistance, filter) is not { } start || Locate(goal, radius, filter) is not { } onMesh)
-        {
-            return false;
-        }
-
-        var found = Finder.NearestReachable(start, onMesh, goal, filter).Position;
-        if (!(Vector3.Distance(found, goal) <= radius + Planar.Tolerance))
-        {
-            return false;
-        }
-
-        nearest = found;
-        return true;
-    }
-
     /// <summary>Finds the cheapest way between two positions, each within <see cref="SnapDistance"/> of the mesh.</summary>
     public NavPath FindPath(Vector3 from, Vector3 to, NavFilter? filter = null)
     {

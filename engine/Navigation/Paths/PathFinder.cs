@@ -47,13 +47,6 @@ internal sealed class PathFinder
         Straighten(corridor);
     }
 
-    /// <summary>The point nearest to the target, of the goal's polygon or else of the floor that can be walked to from the start.</summary>
-    public MeshPoint NearestReachable(MeshPoint start, MeshPoint goal, Vector3 target, NavFilter filter)
-    {
-        this.filter = filter;
-        return Search(start, goal, out _) ? goal : NearestSearched(start, target);
-    }
-
     /// <summary>The point of a portal through which the way between two points is shortest.</summary>
     private static Vector3 BestCrossing(Portal portal, Vector3 from, Vector3 to)
     {

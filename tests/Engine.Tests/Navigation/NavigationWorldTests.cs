@@ -93,11 +93,6 @@ public sealed class NavigationWorldTests
 
         Assert.True(navigation.TryFindNearest(goal, 5, out var top));
         AssertNear(new Vector3(0, 1, 0), top);
-        Assert.True(navigation.TryFindReachable(guard.Transform.Position, goal, 5, out var reachable));
-        AssertNear(loftEdge, reachable, 0.1f);
-        Assert.False(navigation.TryFindReachable(guard.Transform.Position, goal, 2.5f, out var none));
-        Assert.Equal(goal, none);
-        Assert.False(navigation.TryFindReachable(new Vector3(4, 9, 3), goal, 5, out _));
 
         AssertNear(loftEdge, navigation.FindPath(guard.Transform.Position, goal).Corners[^1], 0.1f);
         Assert.True(guard.SetDestination(goal));

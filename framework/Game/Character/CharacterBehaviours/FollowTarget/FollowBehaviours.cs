@@ -7,6 +7,7 @@ public sealed class FollowTargetBehaviour : TargetTrackingBehaviour
 
     [Authored] private CharacterWalkerNavigation characterWalkerNavigation = null!;
     [Authored] private CharacterBehaviourEvent behaviourEventCantFindTarget = null!;
+    [Authored] private float sampleDistance = 1f;
 
     private readonly SingleRun following = new();
 
@@ -48,7 +49,8 @@ public sealed class FollowTargetBehaviour : TargetTrackingBehaviour
     {
         while (!token.IsCancellationRequested)
         {
-            characterWalkerNavigation.WalkTo(target.FeetPosition.Position);
+            Vector3 feet = target.FeetPosition.Position;
+            characterWalkerNavigation.WalkTo(World.Navigation.TryFindNearest(feet, sampleDistance, out Vector3 onMesh) ? onMesh : feet);
             await TimeAdapter.Delay(RepathMilliseconds, token);
         }
     }
