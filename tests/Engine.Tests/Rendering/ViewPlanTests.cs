@@ -41,7 +41,8 @@ public sealed class ViewPlanTests
         using var host = HeadlessHost.WithScene(Rooms);
         (Camera camera, var stage) = (host.Find<Camera>(), new Stage(host.World));
         var plan = new ViewPlan(stage);
-        long[] allocated = new long[3];
+        // The first rounds may still meet code or types for the first time; after that, a round must take nothing.
+        long[] allocated = new long[6];
         for (int i = 0; i < allocated.Length; i++)
         {
             stage.Refresh();
@@ -49,7 +50,7 @@ public sealed class ViewPlanTests
             allocated[i] = GC.GetAllocatedBytesForCurrentThread();
         }
 
-        Assert.Equal(allocated[1], allocated[2]);
+        Assert.Equal(allocated[^2], allocated[^1]);
 
         host.Load("Main", LoadMode.Single);
         BakedScene old = Assert.Single(stage.Scenes);
