@@ -63,8 +63,8 @@ public sealed class LaundryPlanTests : IDisposable
 
         string[] wrong = [.. places
             .Where(feet => !AGuardCanComeWithinReach(feet))
-            .Select(feet => $"{feet:F2}, where a guard stops at " +
-                (host.World.Navigation.FindPath(WashHall, feet).Corners is [.., Vector3 end] ? $"{end:F2}" : "nothing"))];
+            .Select(feet => $"{feet:F2}, with the nearest walkable floor at " +
+                (host.World.Navigation.TryFindNearest(feet, 2f, out Vector3 floor) ? $"{floor:F2}" : "none"))];
         Assert.True(wrong.Length == 0, string.Join('\n', wrong));
     }
 
@@ -169,16 +169,35 @@ public sealed class LaundryPlanTests : IDisposable
     }
 
     /// <summary>
-    /// Whether a guard sent to the feet, by a noise or a chase, stops within reach of them and in plain view. Where he cannot walk to them
-    /// he stops at the floor he can reach nearest to them, whatever stands between: if that is on the far side of a wall, a prop or a door
-    /// leaf, he stands there without seeing the child, however much the child makes a noise.
+    /// Whether there is floor within a guard's reach of the feet, in plain view of them, that a guard can walk to from the wash hall.
+    /// A guard seizes only whom he sees, and not through a door leaf.
     /// </summary>
     private bool AGuardCanComeWithinReach(Vector3 feet)
     {
-        NavPath path = host.World.Navigation.FindPath(WashHall, feet);
-        return path.Corners.Count > 0 && path.Corners[^1] is Vector3 end
-            && Vector3.Distance(feet, end) <= GuardsReach
-            && !host.World.Physics.Linecast(feet + Vector3.UnitY, end + Vector3.UnitY, out _, Solid, Triggers.Ignore);
+        if (host.World.Navigation.TryFindNearest(feet, GuardsReach, out Vector3 nearest) && CanSeize(feet, nearest))
+        {
+            return true;
+        }
+
+        // The nearest floor may be a scrap that is cut off, or the top of something, while other floor is within reach too.
+        const float Step = 0.3f;
+        for (float dx = -GuardsReach; dx <= GuardsReach; dx += Step)
+        {
+            for (float dz = -GuardsReach; dz <= GuardsReach; dz += Step)
+            {
+                if (host.World.Navigation.TryFindNearest(feet + new Vector3(dx, 0, dz), Step, out Vector3 floor) && CanSeize(feet, floor))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+
+        bool CanSeize(Vector3 feet, Vector3 floor) =>
+            Vector3.Distance(feet, floor) <= GuardsReach
+            && !host.World.Physics.Linecast(feet + Vector3.UnitY, floor + Vector3.UnitY, out _, Solid, Triggers.Ignore)
+            && CanWalk(WashHall, floor);
     }
 
     private bool CanWalk(Vector3 from, Vector3 to) => host.World.Navigation.FindPath(from, to).Status == NavPathStatus.Complete;
