@@ -1,14 +1,20 @@
 namespace Vellmark.Game.Audio;
 
-/// <summary>Turns the sounds that a figure's clips name into sounds, once it is told to play them. Its steps are a <see cref="Vellmark.Game.Character.GroundDetector"/>'s.</summary>
+/// <summary>
+/// Turns the events of a figure's clips into sounds, once it is told to play them. Its step sound is one for every floor; a figure
+/// whose steps sound of the floor under him leaves it empty and has a <see cref="Vellmark.Game.Character.GroundDetector"/> beside it.
+/// </summary>
 public sealed class SoundEventsReceiver : Component
 {
     [Authored] private bool playSound;
+    [Authored] private string stepSound = "";
     [Authored] private bool playIn3D = true;
     [Inject] private IAudioProvider audioProvider = null!;
 
     public void PlaySound(string soundName) => Play(soundName, playIn3D);
     public void PlaySoundFromAnimationEvent(string soundName) => PlaySound(soundName);
+    public void OnStep() => Play(stepSound, placed: true);
+    public void OnCrawlStep() => OnStep();
     public void PrimaryRestState() { }
     public void SliderIn() { }
 
