@@ -18,6 +18,7 @@ public abstract class AdsService : Component, IAdsService
     public event Action<AdEvent>? OnOpenAppAdStartedEvent;
     public event Action<AdEvent>? OnOpenAppAdClosedEvent;
     public event Action<AdEvent, int>? OnOpenAppAdErrorEvent;
+    public event Action<bool>? OnRewardedVideoAvailableEvent;
 
 #pragma warning disable CS0067 // These tell of an ad on screen, and the game shows none.
     public event Action? OnAdStarted;
@@ -25,7 +26,6 @@ public abstract class AdsService : Component, IAdsService
     public event Action<AdEvent>? OnInterstitialStartedEvent;
     public event Action<AdEvent>? OnInterstitialClosedEvent;
     public event Action<AdEvent, int>? OnInterstitialErrorEvent;
-    public event Action<bool>? OnRewardedVideoAvailableEvent;
     public event Action<string>? OnRewardedShowAttempt;
     public event Action? OnRVOpenedEvent;
     public event Action<int>? OnRVOpenedErrorEvent;
@@ -73,4 +73,5 @@ public abstract class AdsService : Component, IAdsService
     protected void RaiseRewardedAdLoad() => OnRewardedAdLoad?.Invoke();
     protected void RaiseRewardedAdLoadFailed(int code) => OnRewardedAdLoadFailed?.Invoke(code);
     protected void RaiseRewardedAdLoadSuccess() => OnRewardedAdLoadSuccess?.Invoke();
+    protected void RaiseRewardedVideoAvailable(bool available) => OnRewardedVideoAvailableEvent?.Invoke(available);
 }

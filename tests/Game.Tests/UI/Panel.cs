@@ -19,12 +19,13 @@ internal static class Panel
         ("templates/test/view.yaml", "{ name: View, components: [RectTransform: { size: [600, 60] }, CanvasGroup, RowLayout] }"),
     ];
 
-    public static HeadlessHost Load(string children, Type[]? spies = null, Action<HeadlessHost>? beforeLevel = null)
+    public static HeadlessHost Load(
+        string children, Type[]? spies = null, Action<HeadlessHost>? beforeLevel = null, (string Path, string Text)[]? files = null)
     {
         HeadlessHost host = SmallScene.Load(
             "[{ name: Panels, components: [Canvas: { sortOrder: 50 }], children: [{ name: Panel, template: test/panel }] }]",
             spies,
-            [.. Parts, ("templates/test/panel.yaml", "name: Panel\ntemplate: test/screen\nchildren:\n" + children)],
+            [.. Parts, .. files ?? [], ("templates/test/panel.yaml", "name: Panel\ntemplate: test/screen\nchildren:\n" + children)],
             beforeLevel: beforeLevel);
         host.Step();
         return host;
