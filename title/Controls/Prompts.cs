@@ -17,6 +17,28 @@ public sealed class InteractVerb : Component
     }
 }
 
+/// <summary>
+/// Words the trap control on its object for what a press does: lay soap while there is some, and offer a free refill once the stock
+/// is empty. The refill costs the player nothing, and the words must not promise him an advertisement.
+/// </summary>
+public sealed class TrapVerb : Component
+{
+    [Authored] private string layTerm = "";
+    [Authored] private string refillTerm = "";
+
+    [Inject] private IPlayer player = null!;
+
+    private PlayerTrapMaker? TrapMaker => field ??= player.PlayerTransform?.GetInChildren<PlayerTrapMaker>();
+
+    protected override void EachLateFrame()
+    {
+        if (TrapMaker is { } maker)
+        {
+            Require<Label>().Term = maker.TrapAmount < 1 ? refillTerm : layTerm;
+        }
+    }
+}
+
 /// <summary>Lights the image on its object while the slot's item is the one in the hand.</summary>
 public sealed class HeldSlotMarker : Component
 {

@@ -50,6 +50,23 @@ public sealed class RefusedRewardTests
         Assert.Equal(["RechargeSoaps"], ads.Asked);
     }
 
+    [Fact]
+    public void TheTrapControlOffersAFreeRefillOnceTheSoapIsGone()
+    {
+        using var host = SmallScene.Load();
+        PlayerTrapMaker maker = host.SpawnPlayer().GetInChildren<PlayerTrapMaker>()!;
+        Label verb = host.Find<Nivolo.Controls.TrapVerb>().Require<Label>();
+        host.Await(host.Controls.ShowInput(CancellationToken.None));
+        host.Await(host.Controls.ShowControlsView(standingUp: true, CancellationToken.None));
+        maker.SetTrapAmount(1);
+        host.Step();
+        Assert.Equal("Lay soap", verb.Text);
+
+        maker.SetTrapAmount(0);
+        host.Step();
+        Assert.Equal("Free refill", verb.Text);
+    }
+
     [Theory]
     [InlineData(AdReply.Granted, "completed")]
     [InlineData(AdReply.Refused, "failed")]
