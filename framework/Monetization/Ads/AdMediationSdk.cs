@@ -30,11 +30,19 @@ public interface IAdMediationSdk
     IMediatedAd AppOpen { get; }
 
     void Initialize(AdPrivacy privacy);
+
+    /// <summary>The older way in: the answer goes to the callback given here, with the error's text, empty on success.</summary>
+    void InitializeLegacy(AdPrivacy privacy, Action<bool, string> initialized);
 }
 
-/// <summary>Stands in for the mediator without opening a connection: everything succeeds a frame later, also offline.</summary>
+/// <summary>
+/// Stands in for the mediator without opening a connection: everything succeeds a frame later, also offline, and the privacy flags
+/// go nowhere. A test scripts its failures, or makes it fall silent.
+/// </summary>
 public sealed class LocalAdMediationSdk : IAdMediationSdk
 {
+    private bool told;
+
     public event Action<bool, AdError?>? Initialized;
 
     public LocalAd Interstitial { get; } = new();
@@ -44,16 +52,36 @@ public sealed class LocalAdMediationSdk : IAdMediationSdk
     /// <summary>Set, it makes the initialisation fail.</summary>
     public AdError? Failure { get; set; }
 
+    /// <summary>An initialisation asked for meanwhile never gets an answer.</summary>
+    public bool Silent { get; set; }
+
     IMediatedAd IAdMediationSdk.Interstitial => Interstitial;
     IMediatedAd IAdMediationSdk.Rewarded => Rewarded;
     IMediatedAd IAdMediationSdk.AppOpen => AppOpen;
 
-    public void Initialize(AdPrivacy privacy) => Answer().Forget();
+    public void Initialize(AdPrivacy privacy) => Answer(() => Initialized?.Invoke(Failure is null, Failure));
 
-    private async Task Answer()
+    public void InitializeLegacy(AdPrivacy privacy, Action<bool, string> initialized) =>
+        Answer(() => initialized(Failure is null, Failure?.ToString() ?? ""));
+
+    private void Answer(Action answer)
+    {
+        if (!told)
+        {
+            told = true;
+            World.Current.Log.Info("Ads are a local stand-in: every ad loads, none is shown, and nothing goes online.");
+        }
+
+        if (!Silent)
+        {
+            Later(answer).Forget();
+        }
+    }
+
+    private static async Task Later(Action answer)
     {
         await Wait.NextFrame();
-        Initialized?.Invoke(Failure is null, Failure);
+        answer();
     }
 }
 
@@ -68,7 +96,16 @@ public sealed class LocalAd : IMediatedAd
     /// <summary>Each of these makes one load fail.</summary>
     public Queue<AdError> Failures { get; } = [];
 
-    public void Load() => Answer().Forget();
+    /// <summary>A load asked for meanwhile never gets an answer.</summary>
+    public bool Silent { get; set; }
+
+    public void Load()
+    {
+        if (!Silent)
+        {
+            Answer().Forget();
+        }
+    }
 
     private async Task Answer()
     {

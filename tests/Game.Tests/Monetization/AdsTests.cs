@@ -62,4 +62,35 @@ public sealed class AdsTests : IDisposable
         host.SpyOn<IConnectivityChecker>().Raise("OnConnectionStatusChanged", true);
         Assert.Equal(["interstitial", "rewarded"], events);
     }
+
+    [Fact]
+    public void ASilentMediatorLeavesTheGameWaitingWithoutAnErrorAndItsRewardsStillFree()
+    {
+        sdk.Rewarded.Silent = true;
+        ads.Initialize();
+        host.Step(60);
+        Assert.Equal("ready interstitial rewarded", string.Join(' ', events));
+        Assert.False(ads.RewardedVideoReady);
+        Assert.True(ads.ShowAndWaitRewardedAd("RechargeSoaps").Result);
+
+        sdk.Silent = true;
+        var heard = new List<string>();
+        sdk.InitializeLegacy(new AdPrivacy(false, true, true, false), (success, error) => heard.Add($"{success} {error}"));
+        host.Step(60);
+        Assert.Empty(heard);
+        Assert.Single(host.Log, entry => entry.Message.Contains("local stand-in", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheOlderWayInAnswersItsOwnCallbackAFrameLater()
+    {
+        sdk.Failure = NoFill;
+        var heard = new List<string>();
+        sdk.InitializeLegacy(new AdPrivacy(false, true, true, false), (success, error) => heard.Add($"{success} {error}"));
+        Assert.Empty(heard);
+        host.Step();
+
+        Assert.Equal(["False No fill (7)"], heard);
+        Assert.Empty(events);
+    }
 }
