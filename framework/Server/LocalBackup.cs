@@ -62,7 +62,8 @@ public sealed partial class LocalBackup : ICloudBackend
     public static string? FileOf(string collection, string id) =>
         Name().IsMatch(collection) && Name().IsMatch(id) ? World.Current.Data.PathOf($"backup-{collection}-{id}", ".json") : null;
 
-    internal Task<T> Answer<T>(Func<T> work)
+    /// <summary>Does the work at the call, and answers with its result, or with the failure that it threw, a frame later.</summary>
+    internal Task<T> Answer<T>(Func<T> work, Func<string, T> failed)
     {
         if (Silent)
         {
@@ -78,9 +79,7 @@ public sealed partial class LocalBackup : ICloudBackend
         {
             // A full or locked disk is the local form of a request that did not go through; no failure leaves the call.
             World.Current.Log.Error(failure);
-            answer = (T)(object)(typeof(T) == typeof(CloudSnapshot)
-                ? CloudSnapshot.Failed(CloudOutcome.Faulted, failure.Message)
-                : new CloudAnswer(CloudOutcome.Faulted, failure.Message));
+            answer = failed(failure.Message);
         }
 
         return Later(answer);
@@ -162,7 +161,7 @@ public sealed class LocalBackupDocuments(LocalBackup backend) : ICloudDocuments
 
     public bool Terminated { get; private set; }
 
-    public Task<CloudSnapshot> Get(string collection, string id) => backend.Answer(() =>
+    public Task<CloudSnapshot> Get(string collection, string id) => Snapshot(() =>
     {
         if (Refusal(collection, id, backend.ReadFailures, out string path) is { } refused)
         {
@@ -179,7 +178,7 @@ public sealed class LocalBackupDocuments(LocalBackup backend) : ICloudDocuments
             : CloudSnapshot.Failed(CloudOutcome.Faulted, Denial(path));
     });
 
-    public Task<CloudAnswer> Set(string collection, string id, IReadOnlyDictionary<string, object?> fields, bool merge) => backend.Answer(() =>
+    public Task<CloudAnswer> Set(string collection, string id, IReadOnlyDictionary<string, object?> fields, bool merge) => Request(() =>
     {
         if (Refusal(collection, id, backend.WriteFailures, out string path) is { } refused)
         {
@@ -209,7 +208,7 @@ public sealed class LocalBackupDocuments(LocalBackup backend) : ICloudDocuments
         return CloudAnswer.Success;
     });
 
-    public Task<CloudAnswer> Delete(string collection, string id) => backend.Answer(() =>
+    public Task<CloudAnswer> Delete(string collection, string id) => Request(() =>
     {
         if (Refusal(collection, id, backend.DeleteFailures, out string path) is { } refused)
         {
@@ -229,16 +228,21 @@ public sealed class LocalBackupDocuments(LocalBackup backend) : ICloudDocuments
         return CloudAnswer.Success;
     });
 
-    public Task<CloudAnswer> Terminate() => backend.Answer(() =>
+    public Task<CloudAnswer> Terminate() => Request(() =>
     {
         Terminated = true;
         return CloudAnswer.Success;
     });
 
     // The backup keeps no cache beside its files, so there is nothing to forget but the rule to keep.
-    public Task<CloudAnswer> ClearPersistence() => backend.Answer(() => Terminated
+    public Task<CloudAnswer> ClearPersistence() => Request(() => Terminated
         ? CloudAnswer.Success
         : new CloudAnswer(CloudOutcome.Faulted, "Only a terminated database forgets what it keeps on the device."));
+
+    private Task<CloudSnapshot> Snapshot(Func<CloudSnapshot> work) =>
+        backend.Answer(work, error => CloudSnapshot.Failed(CloudOutcome.Faulted, error));
+
+    private Task<CloudAnswer> Request(Func<CloudAnswer> work) => backend.Answer(work, error => new CloudAnswer(CloudOutcome.Faulted, error));
 
     private CloudAnswer? Refusal(string collection, string id, Queue<CloudOutcome> failures, out string path)
     {

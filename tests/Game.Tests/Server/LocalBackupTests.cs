@@ -84,6 +84,20 @@ public sealed class LocalBackupTests : IDisposable
         Assert.Equal("{ \"owner\": \"x\", \"fields\": { \"versionSave\": ", System.IO.File.ReadAllText(File));
     }
 
+    [Fact]
+    public void AWriteOfAValueThatNoDocumentCanKeepFailsAndWritesNothing()
+    {
+        Answer(Documents.Set(Users, Id, Map(("versionSave", 5)), merge: true));
+        string before = System.IO.File.ReadAllText(File);
+
+        CloudAnswer endless = Answer(Documents.Set(Users, Id, Map(("Levels", Map(("speed", float.PositiveInfinity)))), merge: true));
+        CloudAnswer list = Answer(Documents.Set(Users, Id, Map(("versionSave", 6), ("items", new[] { 1, 2 })), merge: true));
+
+        Assert.Contains("'Levels/speed'", endless.Error);
+        Assert.Contains("'items'", list.Error);
+        Assert.Equal(before, System.IO.File.ReadAllText(File));
+    }
+
     [Theory]
     [InlineData("offline", "write")]
     [InlineData("offline", "sign-in")]
