@@ -87,6 +87,30 @@ public sealed class SolverTests : IDisposable
     }
 
     [Fact]
+    public void WhatAHandCarriesCanBeTheOneThatAims()
+    {
+        using var armed = HeadlessHost.Launch(Shipped.With(
+            ("project.yaml", "scenes: { Main: main.yaml }"),
+            ("main.yaml", """
+                - { name: Door, position: [-1, 1.6, 2] }
+                - name: Guard
+                  components:
+                    - SkinnedMeshRenderer: { model: models/guard.glb }
+                    - ClipPlayer: { playOnEnable: true, clip: { from: models/guard.glb#Walk, loop: true } }
+                    - AimSolver: { bones: [$UpperArmR, $ForearmR, $HandR], aimTransform: $Muzzle, boneWeights: [1, 0.5, 1], target: /Door }
+                  children:
+                    - name: $HandR
+                      children: [ { name: Muzzle, position: [0, -0.1, 0.25], rotation: [0, -30, 0] } ]
+                """)));
+        var muzzle = armed.Find("Muzzle").Transform;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            armed.Step();
+            Assert.InRange(Vectors.Angle(muzzle.Forward, armed.Find("Door").Transform.Position - muzzle.Position), 0, 1);
+        }
+    }
+
+    [Fact]
     public void ABentPoseDoesNotCreepWhereNoClipPosesItAgain()
     {
         host.Find<ClipPlayer>("Guard").SwitchedOn = false;
