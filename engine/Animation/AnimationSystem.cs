@@ -6,7 +6,7 @@ internal interface IAnimated
     void Animate();
 }
 
-/// <summary>Runs a world's animation, each stage after those that it may depend on: clips, carts, timelines, constraints.</summary>
+/// <summary>Runs a world's animation, each stage after those that it may depend on: clips, carts, timelines, solvers, constraints.</summary>
 public sealed class AnimationSystem
 {
     internal AnimationSystem(World world)
@@ -14,6 +14,7 @@ public sealed class AnimationSystem
         Players = new Roster<PosePlayer>(world);
         Carts = new Roster<IAnimated>(world);
         Directors = new Roster<IAnimated>(world);
+        Solvers = new Roster<IAnimated>(world);
         Constraints = new Roster<IAnimated>(world);
     }
 
@@ -23,6 +24,9 @@ public sealed class AnimationSystem
 
     internal Roster<IAnimated> Directors { get; }
 
+    /// <summary>Bend the posed bones, so that what is held in a hand follows the bent arm.</summary>
+    internal Roster<IAnimated> Solvers { get; }
+
     internal Roster<IAnimated> Constraints { get; }
 
     internal void Update()
@@ -30,6 +34,7 @@ public sealed class AnimationSystem
         Players.ForEach(Animate);
         Carts.ForEach(Animate);
         Directors.ForEach(Animate);
+        Solvers.ForEach(Animate);
         Constraints.ForEach(Animate);
     }
 

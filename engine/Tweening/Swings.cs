@@ -1,6 +1,6 @@
 namespace Engine.Tweening;
 
-/// <summary>The paths of shakes: offsets, evenly spaced in time, that begin and end at zero.</summary>
+/// <summary>The paths of shakes and punches: offsets, evenly spaced in time, that begin and end at zero.</summary>
 internal static class Swings
 {
     private const int MostSwings = 4096;
@@ -21,6 +21,19 @@ internal static class Swings
         return path;
 
         float Stray() => shaken.SceneObject.World.Random.Range(-randomness, randomness);
+    }
+
+    /// <summary>Out by the whole push, then back and forth with less each time, the swings back reaching past the start by the elasticity.</summary>
+    public static Vector3[] Punch(Vector3 push, float seconds, int vibrato, float elasticity)
+    {
+        var path = Empty(seconds, vibrato);
+        float back = -Scalar.Clamp01(elasticity);
+        for (int i = 1; i < path.Length - 1; i++)
+        {
+            path[i] = push * (i % 2 == 1 ? 1 : back) * Fade(i, path);
+        }
+
+        return path;
     }
 
     public static Vector3 At(Vector3[] path, float share)

@@ -60,6 +60,22 @@ public static class TransformTweens
         this Transform transform, float seconds, Vector3 strength, int vibrato = 10, float randomness = 90, bool fadeOut = true) =>
         new RotationOffsetTween(transform, Swings.Shake(transform, strength, seconds, vibrato, randomness, fadeOut), seconds);
 
+    /// <summary>Pushes the scale by <paramref name="punch"/> and lets it spring back to where it was. Punches and shakes that overlap add up.</summary>
+    /// <param name="vibrato">Swings a second.</param>
+    /// <param name="elasticity">From 0 to 1: how far each swing back goes past the start, as a share of the swing out before it.</param>
+    public static Tween PunchScale(this Transform transform, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1) =>
+        new OffsetTween(transform, TransformVector.Scale, Swings.Punch(punch, seconds, vibrato, elasticity), seconds);
+
+    /// <summary>Pushes the local position by <paramref name="punch"/> and lets it spring back.</summary>
+    /// <inheritdoc cref="PunchScale" path="/param"/>
+    public static Tween PunchPosition(this Transform transform, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1) =>
+        new OffsetTween(transform, TransformVector.LocalPosition, Swings.Punch(punch, seconds, vibrato, elasticity), seconds);
+
+    /// <summary>Turns by <paramref name="punch"/> degrees about the object's own axes and lets it spring back.</summary>
+    /// <inheritdoc cref="PunchScale" path="/param"/>
+    public static Tween PunchRotation(this Transform transform, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1) =>
+        new RotationOffsetTween(transform, Swings.Punch(punch, seconds, vibrato, elasticity), seconds);
+
     /// <inheritdoc cref="TweenRunner.Kill"/>
     public static void KillTweens(this Transform target) => target.SceneObject.World.Tweens.Kill(target);
 

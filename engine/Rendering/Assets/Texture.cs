@@ -88,6 +88,29 @@ public sealed class Texture : Asset, IFileAsset<Texture>
         return Color.FromVector(new Vector4(pixel[0], pixel[1], pixel[2], pixel[3]) / 255);
     }
 
+    /// <summary>
+    /// Blends the four pixels nearest a point given as a fraction of the picture, from its bottom left: (0.5, 0.5) is the middle, and a
+    /// pixel's own colour is read at its centre. Beyond the edges it reads the edge, as a picture drawn clamped does.
+    /// </summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        if (!float.IsFinite(u) || !float.IsFinite(v))
+        {
+            throw new ArgumentOutOfRangeException(nameof(u), $"A picture cannot be sampled at ({u}, {v}).");
+        }
+
+        // Far beyond an edge the sum would lose its precision, and it reads the edge in any case.
+        float x = (Math.Clamp(u, -1, 2) * Width) - 0.5f;
+        float y = (Math.Clamp(v, -1, 2) * Height) - 0.5f;
+        (int left, int bottom) = ((int)MathF.Floor(x), (int)MathF.Floor(y));
+        (float across, float up) = (x - left, y - bottom);
+        Vector4 lower = Vector4.Lerp(Channels(left, bottom), Channels(left + 1, bottom), across);
+        Vector4 upper = Vector4.Lerp(Channels(left, bottom + 1), Channels(left + 1, bottom + 1), across);
+        return Color.FromVector(Vector4.Lerp(lower, upper, up));
+
+        Vector4 Channels(int column, int row) => GetPixel(column, row).ToVector();
+    }
+
     /// <summary>A place beyond an edge is ignored. The screen shows the change after <see cref="Apply"/>.</summary>
     public void SetPixel(int x, int y, Color color)
     {

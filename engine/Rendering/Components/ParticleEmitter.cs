@@ -5,8 +5,7 @@ public sealed class ParticleEmitter : QuadRenderer, IChoosesClock
 {
     private readonly List<Particle> particles = [];
     private Random? random;
-    private float elapsed;
-    private float owed;
+    private EmissionRounds rounds;
 
     [Authored] public bool PlayOnEnable { get; set; } = true;
 
@@ -57,7 +56,7 @@ public sealed class ParticleEmitter : QuadRenderer, IChoosesClock
     /// <summary>Whether it runs on while the game's time stands still, as in a cutscene.</summary>
     [Authored] public bool UnscaledTime { get; set; }
 
-    public bool IsEmitting { get; private set; }
+    public bool IsEmitting => rounds.IsEmitting;
 
     /// <summary>True until it has stopped and its last particle has gone.</summary>
     public bool IsPlaying => IsEmitting || particles.Count > 0;
@@ -84,16 +83,10 @@ public sealed class ParticleEmitter : QuadRenderer, IChoosesClock
     internal override Texture? Picture => base.Picture ?? World.Rendering.SoftDisc;
 
     /// <summary>Starts a round, unless one is running.</summary>
-    public void Play()
-    {
-        if (!IsEmitting)
-        {
-            (IsEmitting, elapsed, owed) = (true, 0, Burst);
-        }
-    }
+    public void Play() => rounds.Start(Burst);
 
     /// <summary>Stops giving birth. The particles in the air live out their lives.</summary>
-    public void Stop() => IsEmitting = false;
+    public void Stop() => rounds.Stop();
 
     public void Clear() => particles.Clear();
 
@@ -134,7 +127,8 @@ public sealed class ParticleEmitter : QuadRenderer, IChoosesClock
         particles.RemoveRange(alive, particles.Count - alive);
         if (IsEmitting && seconds > 0)
         {
-            RunRound(seconds);
+            int due = rounds.Advance(seconds, Rate, Duration, Looping, Burst);
+            Emit(EmissionEnabled ? due : 0);
         }
     }
 
@@ -166,20 +160,6 @@ public sealed class ParticleEmitter : QuadRenderer, IChoosesClock
         World.Rendering.EmitterList.Remove(this);
         Stop();
         Clear();
-    }
-
-    private void RunRound(float seconds)
-    {
-        owed += Rate * seconds;
-        int due = (int)owed;
-        owed -= due;
-        Emit(EmissionEnabled ? due : 0);
-        elapsed += seconds;
-        if (elapsed >= Duration)
-        {
-            (IsEmitting, elapsed) = (Looping, elapsed - Duration);
-            owed += Burst;
-        }
     }
 
     /// <summary>Age runs from 0 to 1 over the seconds of its life.</summary>

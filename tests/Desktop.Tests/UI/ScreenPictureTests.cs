@@ -61,13 +61,50 @@ public sealed class ScreenPictureTests(TestWindow window)
         }
     });
 
+    [Fact]
+    public void ParticlesOnACanvasAreDrawnSoftWhereTheyRise() => window.Show(
+        """
+        - name: Canvas
+          components: [ Canvas, Image: { color: "#000000" } ]
+          children:
+            - name: Glitter
+              components:
+                - RectTransform: { anchor: BottomLeft, position: [300, 200] }
+                - UIParticles: { playOnEnable: true, burst: 6, speed: 0, life: 100, variation: 0, startSize: 80, endSize: 80, fadeIn: 0, startColor: "#ff4000", endColor: "#ff4000" }
+            - name: Sparks
+              components:
+                - RectTransform: { anchor: BottomLeft, position: [700, 300] }
+                - UIParticles: { looping: true, playOnEnable: true, burst: 0, rate: 200, spread: 30, speed: 150, life: 0.6, startColor: "#40ff40" }
+        """,
+        scene =>
+        {
+            for (int frame = 0; frame < 40; frame++)
+            {
+                scene.Step();
+            }
+
+            var picture = scene.Picture();
+            Assert.InRange(picture.GetPixel(300, 200).R, 0.9f, 1);
+            Assert.InRange(picture.GetPixel(300, 200).G, 0.2f, 0.3f);
+            Assert.InRange(picture.GetPixel(300 + 30, 200).R, 0.05f, 0.9f);
+            Assert.InRange(picture.GetPixel(300 + 45, 200).R, 0, 0.02f);
+
+            // The sparks rise from their pivot and spread a little.
+            var green = InkOf(picture, new Rect(600, 150, 200, 400), color => color.G > 0.2f);
+            Assert.True(green.Count > 50, $"{green.Count} pixels of sparks");
+            Assert.InRange(green.Average(point => point.Y), 310, 420);
+            Assert.InRange(green.Average(point => point.X), 690, 710);
+        });
+
     private static Rect AreaOf(ShownScene scene, string name) => scene.Find(name).Require<RectTransform>().ScreenRect;
 
-    private static List<Vector2> InkIn(Texture picture, Rect area) =>
+    private static List<Vector2> InkIn(Texture picture, Rect area) => InkOf(picture, area, color => color.R > 0.5f);
+
+    private static List<Vector2> InkOf(Texture picture, Rect area, Func<Color, bool> inked) =>
     [
         .. from y in Enumerable.Range((int)area.Y, (int)area.Height)
            from x in Enumerable.Range((int)area.X, (int)area.Width)
-           where picture.GetPixel(x, y).R > 0.5f
+           where inked(picture.GetPixel(x, y))
            select new Vector2(x, y),
     ];
 

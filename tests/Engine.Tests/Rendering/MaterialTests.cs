@@ -44,6 +44,41 @@ public sealed class MaterialTests
     }
 
     [Theory]
+    [InlineData(0.25f, 0.25f, 0, 0)]                // the centre of the bottom left pixel
+    [InlineData(0.75f, 0.75f, 1, 1)]
+    [InlineData(0.5f, 0.25f, 0.5f, 0)]              // half way along the bottom row
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f)]
+    [InlineData(0.375f, 0.625f, 0.25f, 0.75f)]
+    [InlineData(0, 0, 0, 0)]                        // beyond the centres it reads the edge
+    [InlineData(-3, 1.5f, 0, 1)]
+    [InlineData(1e30f, 1, 1, 1)]
+    public void ABilinearSampleBlendsTheFourNearestPixels(float u, float v, float red, float green)
+    {
+        // Red rises to the right and green upwards.
+        var texture = new Texture(2, 2);
+        texture.SetPixels([new Color(0, 0, 0), new Color(1, 0, 0), new Color(0, 1, 0), new Color(1, 1, 0)]);
+        Color sample = texture.GetPixelBilinear(u, v);
+        Assert.Equal(red, sample.R, 0.001f);
+        Assert.Equal(green, sample.G, 0.001f);
+        Assert.Equal(1, sample.A);
+    }
+
+    [Fact]
+    public void ABilinearSampleOfAPictureScaledByItsOwnSizeGivesItsPixelsBack()
+    {
+        var texture = new Texture(3, 2);
+        texture.SetPixels([Color.Red, Color.Green, Color.Blue, Color.White, Color.Black, Color.Yellow.WithAlpha(0.2f)]);
+        var expected = texture.GetPixels();
+        for (int i = 0; i < expected.Length; i++)
+        {
+            var sample = texture.GetPixelBilinear(((i % 3) + 0.5f) / 3, ((i / 3) + 0.5f) / 2);
+            Assert.Equal(0, Vector4.Distance(expected[i].ToVector(), sample.ToVector()), 0.0001f);
+        }
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => texture.GetPixelBilinear(float.NaN, 0));
+    }
+
+    [Theory]
     [InlineData("SpriteRenderer: { sprite: junk.png }", "not a PNG or JPEG")]
     [InlineData("SpriteRenderer: { sprite: { border: [1, 1, 1, 1] } }", "needs a 'texture'")]
     [InlineData("MeshRenderer: { model: junk.png }", "not a binary glTF")]

@@ -198,6 +198,54 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(0, Vector3.Distance(Vector3.UnitZ, box.Forward), 0.0001f);
     }
 
+    [Theory]
+    [InlineData(10, 1, 0.556f, 8)]
+    [InlineData(20, 1, 0.526f, 18)]
+    [InlineData(10, 0, 1, 0)]
+    [InlineData(10, 0.5f, 0.778f, 8)]
+    public void APunchOfScaleSwingsBackPastItsStartByItsElasticityAndComesToRest(
+        int vibrato, float elasticity, float lowest, int crossings)
+    {
+        host.FrameSeconds = 1 / 512f;
+        box.LocalScale = Vector3.One;
+        box.PunchScale(new Vector3(0.5f), 1, vibrato, elasticity);
+        var (least, most, crossed, above) = (1f, 1f, 0, true);
+        for (int frame = 0; frame < 512; frame++)
+        {
+            host.Step();
+            float x = box.LocalScale.X;
+            (least, most) = (Math.Min(least, x), Math.Max(most, x));
+            if (Math.Abs(x - 1) > 0.01f && x > 1 != above)
+            {
+                (crossed, above) = (crossed + 1, x > 1);
+            }
+        }
+
+        host.Step();
+        Assert.Equal(1.5f, most, 0.02f);
+        Assert.Equal(lowest, least, 0.01f);
+        Assert.Equal(crossings, crossed);
+        Assert.Equal(0, Vector3.Distance(Vector3.One, box.LocalScale), 0.0001f);
+    }
+
+    [Fact]
+    public void PunchesOfPositionAndRotationAddToShakesAndComeBackToRest()
+    {
+        box.Position = new Vector3(2, 0, 0);
+        box.ShakePosition(0.3f, new Vector3(0.1f, 0, 0));
+        box.PunchPosition(new Vector3(0, 1, 0), 0.5f);
+        box.PunchRotation(new Vector3(0, 30, 0), 0.5f, vibrato: 6);
+        box.ShakeRotation(0.3f, new Vector3(10));
+        host.Run(0.1f);
+        Assert.InRange(box.Position.Y, 0.5f, 1);
+        Assert.NotEqual(2, box.Position.X);
+        Assert.InRange(box.EulerAngles.Y, 10, 40);
+
+        host.Run(1);
+        Assert.Equal(0, Vector3.Distance(new Vector3(2, 0, 0), box.Position), 0.0001f);
+        Assert.Equal(0, Vector3.Distance(Vector3.UnitZ, box.Forward), 0.0001f);
+    }
+
     [Fact]
     public void OfTweensStartedEveryFrameTheNewestWinsAndNonePileUp()
     {
