@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using Nivolo.Desktop.Audio;
 using Nivolo.Desktop.Input;
 using Nivolo.Desktop.Rendering;
@@ -39,22 +40,26 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Whether the screens and the splash are drawn over the world.</summary>
     public bool DrawsScreens { get; set; } = true;
 
-    /// <summary>Plays from the first scene, with sound, until the window is closed or the game quits.</summary>
+    /// <summary>
+    /// Plays from the first scene, with sound, until the window is closed or the game quits. A failure that the game cannot go on from,
+    /// such as a scene that does not load, is thrown at the end of its frame.
+    /// </summary>
     public void Play()
     {
         using AudioDevice? sound = AudioDevice.Open(World);
         var devices = new InputDevices(World);
         World.Ports.Plug<IWebBrowser>(new SystemBrowser(World));
-        Task loading = World.Scenes.Load(0, LoadMode.Single);
+        // A first scene that does not load ends the game through the fatal failure that it leaves.
+        _ = World.Scenes.Load(0, LoadMode.Single);
         for (long last = Stopwatch.GetTimestamp(); !window.CloseRequested && !World.QuitRequested;)
         {
             long now = Stopwatch.GetTimestamp();
             devices.Poll();
             Step((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
-            if (loading.IsFaulted)
+            if (World.Diagnostics.Fatal is { } fatal)
             {
-                loading.GetAwaiter().GetResult();
+                ExceptionDispatchInfo.Throw(fatal.Exception);
             }
 
             window.SetPace(World.Rendering.TargetFrameRate, World.Rendering.VerticalSync);

@@ -6,8 +6,6 @@ namespace Nivolo.Desktop;
 /// <summary>The process's one window, with its OpenGL context. It belongs to the thread that opened it.</summary>
 internal sealed unsafe class GameWindow : IDisposable
 {
-    private const double LastMessageSeconds = 20;
-
     private (int FrameRate, bool VerticalSync) pace;
 
     public GameWindow(string title, int width, int height)
@@ -72,16 +70,18 @@ internal sealed unsafe class GameWindow : IDisposable
         return new Texture(width, height, pixels);
     }
 
-    /// <summary>For a player who has no terminal to read. It needs nothing of the game's content, which may be what has failed.</summary>
+    /// <summary>
+    /// For a player who has no terminal to read, until they close the window or press Esc. It needs nothing of the game's content, which
+    /// may be what has failed.
+    /// </summary>
     public void ShowLastMessage(string message)
     {
-        string text = string.Join('\n', message.Split('\n').SelectMany(line => line.Chunk(100)).Select(line => new string(line)));
+        string text = string.Join('\n', message.Split('\n').SelectMany(line => Wrapped(line, 100)));
         WorldRenderer.RestoreState(Gl, (int)Size.X, (int)Size.Y);
         Raylib.EndScissorMode();
         Raylib.EnableCursor();
         Raylib.SetTargetFPS(30);
-        double end = Raylib.GetTime() + LastMessageSeconds;
-        while (Raylib.GetTime() < end && !CloseRequested && !Raylib.IsKeyDown(KeyboardKey.Escape))
+        while (!CloseRequested && !Raylib.IsKeyDown(KeyboardKey.Escape))
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -91,4 +91,18 @@ internal sealed unsafe class GameWindow : IDisposable
     }
 
     public void Dispose() => Raylib.CloseWindow();
+
+    /// <summary>Breaks a line between words where it can, and inside a word only when the word is longer than a line.</summary>
+    private static IEnumerable<string> Wrapped(string line, int width)
+    {
+        while (line.Length > width)
+        {
+            int space = line.LastIndexOf(' ', width);
+            int cut = space > 0 ? space : width;
+            yield return line[..cut];
+            line = line[cut..].TrimStart(' ');
+        }
+
+        yield return line;
+    }
 }

@@ -11,6 +11,12 @@ public sealed class FaultReporter(PlatformLog log)
 {
     public event Action<Fault>? Faulted;
 
+    /// <summary>
+    /// The first failure that the game cannot go on from, such as a scene that would not load or the launch flow breaking off. The
+    /// desktop host ends the game on it and shows it to the player; a test sees it as the failure of what it awaits.
+    /// </summary>
+    public Fault? Fatal { get; private set; }
+
     /// <summary>Logs a failure that the frame outlives.</summary>
     public void Report(Exception failure, string context)
     {
@@ -18,6 +24,9 @@ public sealed class FaultReporter(PlatformLog log)
         log.Error(fault.ToString());
         Faulted?.Invoke(fault);
     }
+
+    /// <summary>Marks a failure as one that ends the game. The first one is kept: what follows it is most often its consequence.</summary>
+    public void Stop(Exception failure, string context) => Fatal ??= new Fault(failure, context);
 
     /// <summary>Notes a failure that the game swallows by design, without a word in the log.</summary>
     public void Dropped(Exception failure, string context) => Faulted?.Invoke(new Fault(failure, context));

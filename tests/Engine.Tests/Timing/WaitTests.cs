@@ -86,6 +86,23 @@ public sealed class WaitTests : IDisposable
     }
 
     [Fact]
+    public void WorkThatTheGameNeedsEndsItWhenItFailsButNotWhenItIsCalledOff()
+    {
+        IReadOnlyList<Fault> faults = host.ExpectFaults();
+        var called = new TaskCompletionSource();
+        var failing = new TaskCompletionSource();
+        called.Task.StopGameOnFailure();
+        failing.Task.StopGameOnFailure();
+
+        called.SetCanceled();
+        Assert.Null(host.World.Diagnostics.Fatal);
+
+        failing.SetException(new InvalidOperationException("no menu"));
+        Assert.Equal("no menu", host.World.Diagnostics.Fatal?.Exception.Message);
+        Assert.Equal("no menu", Assert.Single(faults).Exception.Message);
+    }
+
+    [Fact]
     public void TimedCallsOutliveDeactivationAndRoutinesDoNot()
     {
         var probe = host.Find<Probe>();
