@@ -11,6 +11,8 @@ internal sealed class InputDevices
 
     private readonly World world;
     private readonly List<KeyboardKey> held = [];
+    private readonly List<(int Button, bool Down)> buttonEvents = [];
+    private readonly bool hearsEveryButtonEvent;
     private int settling = FramesToSettle;
     private bool locked;
     private bool awaitingRelease;
@@ -19,6 +21,11 @@ internal sealed class InputDevices
     {
         this.world = world;
         world.Input.Clipboard = new SystemClipboard();
+        hearsEveryButtonEvent = ButtonEvents.Listen();
+        if (!hearsEveryButtonEvent)
+        {
+            world.Log.Warning("The mouse buttons are read once a frame here, so a click that is over within a frame is lost.");
+        }
     }
 
     /// <summary>Call once before each step of the world.</summary>
@@ -37,6 +44,12 @@ internal sealed class InputDevices
         if (focused)
         {
             ReadMouse();
+        }
+        else if (hearsEveryButtonEvent)
+        {
+            // Clicks elsewhere, which the window may yet hear before it knows it has lost the focus.
+            ButtonEvents.Take(buttonEvents);
+            buttonEvents.Clear();
         }
     }
 
@@ -106,6 +119,12 @@ internal sealed class InputDevices
             world.Input.MoveMouse(Raylib.GetMouseDelta() * new Vector2(1, -1));
         }
 
+        if (hearsEveryButtonEvent)
+        {
+            ReadButtonEvents();
+            return;
+        }
+
         // The click that brings the player back to the game must not also use what they are holding.
         awaitingRelease &= Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         for (var button = MouseButton.Left; button <= MouseButton.Middle && !awaitingRelease; button++)
@@ -119,5 +138,35 @@ internal sealed class InputDevices
                 world.Input.Release(button);
             }
         }
+    }
+
+    /// <summary>Each press and release in order, so that a click within one frame counts as the click that it is.</summary>
+    private void ReadButtonEvents()
+    {
+        ButtonEvents.Take(buttonEvents);
+        foreach ((int native, bool down) in buttonEvents)
+        {
+            if (awaitingRelease)
+            {
+                // The click that brings the player back to the game must not also use what they are holding.
+                awaitingRelease = !(native == (int)MouseButton.Left && !down);
+            }
+            else if (native <= (int)MouseButton.Middle)
+            {
+                if (down)
+                {
+                    world.Input.Press((MouseButton)native);
+                }
+                else
+                {
+                    world.Input.Release((MouseButton)native);
+                }
+            }
+        }
+
+        buttonEvents.Clear();
+
+        // Focus that came back by the keyboard has no click to wait out.
+        awaitingRelease &= Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
     }
 }
