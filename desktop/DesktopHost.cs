@@ -65,6 +65,11 @@ internal sealed class DesktopHost : IDisposable
             window.SetPace(World.Rendering.TargetFrameRate, World.Rendering.VerticalSync);
             window.Present();
         }
+
+        if (window.CloseReason is { } reason)
+        {
+            World.Log.Info($"The game ends as if its window were closed: {reason}.");
+        }
     }
 
     /// <summary>Runs one frame and draws it, without presenting it.</summary>

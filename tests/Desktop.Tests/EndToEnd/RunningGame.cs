@@ -47,7 +47,22 @@ internal sealed class RunningGame : IDisposable
         }
     }
 
-    public int Pid => game.Id;
+    /// <summary>Sends the game a signal, such as TERM or INT, as the system or a terminal would.</summary>
+    public void Signal(string name)
+    {
+        using Process tool = Process.Start("kill", [$"-{name}", game.Id.ToString(CultureInfo.InvariantCulture)])!;
+        tool.WaitForExit();
+    }
+
+    /// <summary>Ends the virtual screen under the game, as a display that goes away.</summary>
+    public void LoseDisplay()
+    {
+        screen.Kill();
+        screen.WaitForExit();
+    }
+
+    /// <summary>Waits for the game to end of its own accord.</summary>
+    public bool Ended(TimeSpan patience) => game.WaitForExit(patience);
 
     public string DataFolder => Path.Combine(home.FullName, "Nivolo");
 
