@@ -6,7 +6,8 @@ namespace Nivolo.Desktop.Input;
 /// <summary>Feeds a world from the real keyboard and mouse, and makes the real cursor do what the world's cursor says.</summary>
 internal sealed class InputDevices
 {
-    // Locking the cursor moves it, and the window reports that jump as motion a frame or two later.
+    // Locking the cursor moves it, and so can a change of the window's size or place; the window reports that jump as motion a frame or
+    // two later.
     private const int FramesToSettle = 3;
 
     private readonly World world;
@@ -16,6 +17,7 @@ internal sealed class InputDevices
     private int settling = FramesToSettle;
     private bool locked;
     private bool awaitingRelease;
+    private (int Width, int Height, Vector2 Place, bool Fullscreen, bool Minimised) shape;
 
     public InputDevices(World world)
     {
@@ -36,6 +38,14 @@ internal sealed class InputDevices
         {
             world.SetFocus(focused);
             awaitingRelease = world.Cursor.IsLocked;
+            settling = FramesToSettle;
+        }
+
+        var now = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (Vector2)Raylib.GetWindowPosition(), (bool)Raylib.IsWindowFullscreen(),
+            (bool)Raylib.IsWindowMinimized());
+        if (now != shape)
+        {
+            shape = now;
             settling = FramesToSettle;
         }
 
