@@ -37,6 +37,9 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Tools switch this off to let time pass quickly.</summary>
     public bool IsDrawing { get; set; } = true;
 
+    /// <summary>The frames drawn so far. A window that cannot be seen draws none.</summary>
+    public int FramesDrawn { get; private set; }
+
     /// <summary>Whether the screens and the splash are drawn over the world.</summary>
     public bool DrawsScreens { get; set; } = true;
 
@@ -95,11 +98,13 @@ internal sealed class DesktopHost : IDisposable
 
     private void Draw()
     {
-        if (!IsDrawing)
+        // Minimised or hidden, the game runs on and its frames would cost the full price for nobody.
+        if (!IsDrawing || Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())
         {
             return;
         }
 
+        FramesDrawn++;
         Raylib.BeginDrawing();
         renderer.Draw();
         if (DrawsScreens)

@@ -37,6 +37,8 @@ internal sealed class ShownScene : IDisposable
 
     public World World => host.World;
 
+    public DesktopHost Host => host;
+
     /// <summary>The real keyboard and mouse, once a test has plugged them in; they are read before each step.</summary>
     public InputDevices? Devices { get; set; }
 
