@@ -11,25 +11,11 @@ internal static class CrashReport
         {
             Directory.CreateDirectory(dataFolder);
             File.AppendAllText(path, $"[Fatal] {failure}{Environment.NewLine}");
-            return $"The game has had to stop: {Telling(failure).Message}\nThe details are in {path}";
+            return $"The game has had to stop: {(FaultReporter.ContentMistakeIn(failure) ?? failure).Message}\nThe details are in {path}";
         }
         catch (Exception unwritable) when (unwritable is IOException or UnauthorizedAccessException)
         {
             return $"The game has had to stop, and could not write to {path}.\n{failure}";
         }
-    }
-
-    /// <summary>A mistake in content, wherever it lies among the causes, since its file and line are what the player can act on.</summary>
-    private static Exception Telling(Exception failure)
-    {
-        for (Exception? cause = failure; cause is not null; cause = cause.InnerException)
-        {
-            if (cause is ContentException)
-            {
-                return cause;
-            }
-        }
-
-        return failure;
     }
 }

@@ -103,6 +103,25 @@ public sealed class WaitTests : IDisposable
     }
 
     [Fact]
+    public void AMistakeInContentThatNobodyDealsWithEndsTheGameAndOtherFailuresDoNot()
+    {
+        host.ExpectFaults();
+        Fail(new InvalidOperationException("a slip")).Forget();
+        host.Step();
+        Assert.Null(host.World.Diagnostics.Fatal);
+
+        Fail(new InvalidOperationException("A cutscene", new ContentException("templates/cutscene.yaml", 4, "No such clip."))).Forget();
+        host.Step();
+        Assert.Equal("A cutscene", host.World.Diagnostics.Fatal?.Exception.Message);
+
+        static async Task Fail(Exception failure)
+        {
+            await Task.Yield();
+            throw failure;
+        }
+    }
+
+    [Fact]
     public void TimedCallsOutliveDeactivationAndRoutinesDoNot()
     {
         var probe = host.Find<Probe>();
