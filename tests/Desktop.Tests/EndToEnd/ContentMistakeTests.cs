@@ -12,13 +12,13 @@ public sealed class ContentMistakeTests
         using var game = new RunningGame(("scenes/menu.yaml", string.Join('\n', menu)));
 
         string where = $"content/scenes/menu.yaml:{line}: Camera has no field 'fieldOfVeiw'. Did you mean 'fieldOfView'?";
-        game.Until("told", () => game.StandardError.Contains(where, StringComparison.Ordinal));
+        game.Until("mistake-told", () => game.StandardError.Contains(where, StringComparison.Ordinal));
         Assert.Contains(Path.Combine(game.DataFolder, "log.txt"), game.StandardError, StringComparison.Ordinal);
 
         // The message stands in light letters on black where the menu would have been.
-        game.Until("error-screen", () => game.Lit() is > 0.002f and < 0.05f);
+        game.Until("mistake-shown", () => game.Lit() is > 0.002f and < 0.05f);
         Assert.Null(game.ExitCode);
-        game.Until("closed", () => game.ExitCode is not null, () => game.Hold("Escape"));
+        game.Until("mistake-closed", () => game.ExitCode is not null, () => game.Hold("Escape"));
         Assert.Equal(1, game.ExitCode);
         Assert.Contains(where, File.ReadAllText(Path.Combine(game.DataFolder, "log.txt")), StringComparison.Ordinal);
     }

@@ -13,9 +13,9 @@ public sealed class EndingTests
     {
         Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/Xvfb") && File.Exists("/usr/bin/xdotool"), "This needs Xvfb and xdotool.");
         using var game = new RunningGame();
-        game.Until("age", () => game.ShowsButton(AgeAccept));
+        game.Until($"{ending}-age", () => game.ShowsButton(AgeAccept));
         string save = Path.Combine(game.DataFolder, "save.json");
-        game.Until("saved", () => File.Exists(save));
+        game.Until($"{ending}-saved", () => File.Exists(save));
         DateTime before = File.GetLastWriteTimeUtc(save);
         Thread.Sleep(100);
 
