@@ -11,7 +11,7 @@ internal static class CrashReport
         {
             Directory.CreateDirectory(dataFolder);
             File.AppendAllText(path, $"[Fatal] {failure}{Environment.NewLine}");
-            return $"The game has had to stop: {failure.Message}\nThe details are in {path}";
+            return $"The game has had to stop: {(FaultReporter.ContentMistakeIn(failure) ?? failure).Message}\nThe details are in {path}";
         }
         catch (Exception unwritable) when (unwritable is IOException or UnauthorizedAccessException)
         {

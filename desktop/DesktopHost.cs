@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using Nivolo.Desktop.Audio;
 using Nivolo.Desktop.Input;
 using Nivolo.Desktop.Rendering;
@@ -36,29 +37,41 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Tools switch this off to let time pass quickly.</summary>
     public bool IsDrawing { get; set; } = true;
 
+    /// <summary>The frames drawn so far. A window that cannot be seen draws none.</summary>
+    public int FramesDrawn { get; private set; }
+
     /// <summary>Whether the screens and the splash are drawn over the world.</summary>
     public bool DrawsScreens { get; set; } = true;
 
-    /// <summary>Plays from the first scene, with sound, until the window is closed or the game quits.</summary>
+    /// <summary>
+    /// Plays from the first scene, with sound, until the window is closed or the game quits. A failure that the game cannot go on from,
+    /// such as a scene that does not load, is thrown at the end of its frame.
+    /// </summary>
     public void Play()
     {
         using AudioDevice? sound = AudioDevice.Open(World);
         var devices = new InputDevices(World);
         World.Ports.Plug<IWebBrowser>(new SystemBrowser(World));
-        Task loading = World.Scenes.Load(0, LoadMode.Single);
+        // A first scene that does not load ends the game through the fatal failure that it leaves.
+        _ = World.Scenes.Load(0, LoadMode.Single);
         for (long last = Stopwatch.GetTimestamp(); !window.CloseRequested && !World.QuitRequested;)
         {
             long now = Stopwatch.GetTimestamp();
             devices.Poll();
             Step((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
-            if (loading.IsFaulted)
+            if (World.Diagnostics.Fatal is { } fatal)
             {
-                loading.GetAwaiter().GetResult();
+                ExceptionDispatchInfo.Throw(fatal.Exception);
             }
 
             window.SetPace(World.Rendering.TargetFrameRate, World.Rendering.VerticalSync);
             window.Present();
+        }
+
+        if (window.CloseReason is { } reason)
+        {
+            World.Log.Info($"The game ends as if its window were closed: {reason}.");
         }
     }
 
@@ -85,11 +98,13 @@ internal sealed class DesktopHost : IDisposable
 
     private void Draw()
     {
-        if (!IsDrawing)
+        // Minimised or hidden, the game runs on and its frames would cost the full price for nobody.
+        if (!IsDrawing || Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())
         {
             return;
         }
 
+        FramesDrawn++;
         Raylib.BeginDrawing();
         renderer.Draw();
         if (DrawsScreens)

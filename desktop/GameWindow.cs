@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Nivolo.Desktop.Rendering;
 using Raylib_cs;
 
@@ -6,9 +7,11 @@ namespace Nivolo.Desktop;
 /// <summary>The process's one window, with its OpenGL context. It belongs to the thread that opened it.</summary>
 internal sealed unsafe class GameWindow : IDisposable
 {
-    private const double LastMessageSeconds = 20;
+    // The display library calls back with no way to carry state, and the process has one display connection.
+    private static volatile bool displayLost;
 
     private (int FrameRate, bool VerticalSync) pace;
+    private volatile string? closeReason;
 
     public GameWindow(string title, int width, int height)
     {
@@ -20,13 +23,24 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Gl = new Gl();
+        displayLost = false;
+        WatchDisplay();
     }
 
     public Gl Gl { get; }
 
     public Vector2 Size => Vector2.Max(Vector2.One, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => CloseReason is not null || Raylib.WindowShouldClose();
+
+    /// <summary>Why the window is to close other than by its close button, in words for the log, or null.</summary>
+    public string? CloseReason => displayLost ? "the display was lost" : closeReason;
+
+    /// <summary>Whether the connection to the display has gone, after which nothing can be shown and the window cannot be closed.</summary>
+    public bool DisplayLost => displayLost;
+
+    /// <summary>Closes the window as its close button does, at the end of the frame. Any thread may ask.</summary>
+    public void AskToClose(string reason) => closeReason ??= reason;
 
     public void SetPace(int frameRate, bool verticalSync)
     {
@@ -72,16 +86,18 @@ internal sealed unsafe class GameWindow : IDisposable
         return new Texture(width, height, pixels);
     }
 
-    /// <summary>For a player who has no terminal to read. It needs nothing of the game's content, which may be what has failed.</summary>
+    /// <summary>
+    /// For a player who has no terminal to read, until they close the window or press Esc. It needs nothing of the game's content, which
+    /// may be what has failed.
+    /// </summary>
     public void ShowLastMessage(string message)
     {
-        string text = string.Join('\n', message.Split('\n').SelectMany(line => line.Chunk(100)).Select(line => new string(line)));
+        string text = string.Join('\n', message.Split('\n').SelectMany(line => Wrapped(line, 100)));
         WorldRenderer.RestoreState(Gl, (int)Size.X, (int)Size.Y);
         Raylib.EndScissorMode();
         Raylib.EnableCursor();
         Raylib.SetTargetFPS(30);
-        double end = Raylib.GetTime() + LastMessageSeconds;
-        while (Raylib.GetTime() < end && !CloseRequested && !Raylib.IsKeyDown(KeyboardKey.Escape))
+        while (!CloseRequested && !Raylib.IsKeyDown(KeyboardKey.Escape))
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -90,5 +106,52 @@ internal sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        if (!displayLost)
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// Lets the game outlive the loss of its display long enough to end in order. By default the display library ends the process on the
+    /// spot; from here on it marks the connection as broken and returns, and every later call on it does nothing.
+    /// </summary>
+    private static void WatchDisplay()
+    {
+        nint display = WindowLibrary.Find("glfwGetX11Display") is var get and not 0 ? ((delegate* unmanaged<nint>)get)() : 0;
+        if (display != 0 && NativeLibrary.TryLoad("libX11.so.6", out nint x11)
+            && NativeLibrary.TryGetExport(x11, "XSetIOErrorExitHandler", out nint setExitHandler)
+            && NativeLibrary.TryGetExport(x11, "XSetIOErrorHandler", out nint setErrorHandler))
+        {
+            // Both: the usual handler of the error itself ends the process too.
+            ((delegate* unmanaged<delegate* unmanaged<nint, int>, nint>)setErrorHandler)(&Broken);
+            ((delegate* unmanaged<nint, delegate* unmanaged<nint, nint, void>, nint, void>)setExitHandler)(display, &Lost, 0);
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int Broken(nint display)
+    {
+        displayLost = true;
+        return 0;
+    }
+
+    [UnmanagedCallersOnly]
+    private static void Lost(nint display, nint userData) => displayLost = true;
+
+    /// <summary>Breaks a line between words where it can, and inside a word only when the word is longer than a line.</summary>
+    private static IEnumerable<string> Wrapped(string line, int width)
+    {
+        while (line.Length > width)
+        {
+            int space = line.LastIndexOf(' ', width);
+            int cut = space > 0 ? space : width;
+            yield return line[..cut];
+            line = line[cut..].TrimStart(' ');
+        }
+
+        yield return line;
+    }
 }

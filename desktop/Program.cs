@@ -15,8 +15,18 @@ try
     string name = ProjectSettings.NameIn(content);
     dataFolder = DataFolder.OfUser(name);
     window = new GameWindow(name, 1280, 720);
-    using var host = new DesktopHost(window, new WorldSetup(content, dataFolder, Random.Shared.Next(), DateTime.UtcNow));
-    host.Play();
+    using var signals = new Signals(window);
+    using (var host = new DesktopHost(window, new WorldSetup(content, dataFolder, Random.Shared.Next(), DateTime.UtcNow)))
+    {
+        host.Play();
+    }
+
+    if (window.DisplayLost)
+    {
+        Console.Error.WriteLine("The display was lost. The game has saved and ended.");
+        return 1;
+    }
+
     return 0;
 }
 catch (Exception failure)

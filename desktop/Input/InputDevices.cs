@@ -6,19 +6,28 @@ namespace Nivolo.Desktop.Input;
 /// <summary>Feeds a world from the real keyboard and mouse, and makes the real cursor do what the world's cursor says.</summary>
 internal sealed class InputDevices
 {
-    // Locking the cursor moves it, and the window reports that jump as motion a frame or two later.
+    // Locking the cursor moves it, and so can a change of the window's size or place; the window reports that jump as motion a frame or
+    // two later.
     private const int FramesToSettle = 3;
 
     private readonly World world;
     private readonly List<KeyboardKey> held = [];
+    private readonly List<(int Button, bool Down)> buttonEvents = [];
+    private readonly bool hearsEveryButtonEvent;
     private int settling = FramesToSettle;
     private bool locked;
     private bool awaitingRelease;
+    private (int Width, int Height, Vector2 Place, bool Fullscreen, bool Minimised) shape;
 
     public InputDevices(World world)
     {
         this.world = world;
         world.Input.Clipboard = new SystemClipboard();
+        hearsEveryButtonEvent = ButtonEvents.Listen();
+        if (!hearsEveryButtonEvent)
+        {
+            world.Log.Warning("The mouse buttons are read once a frame here, so a click that is over within a frame is lost.");
+        }
     }
 
     /// <summary>Call once before each step of the world.</summary>
@@ -32,11 +41,25 @@ internal sealed class InputDevices
             settling = FramesToSettle;
         }
 
+        var now = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (Vector2)Raylib.GetWindowPosition(), (bool)Raylib.IsWindowFullscreen(),
+            (bool)Raylib.IsWindowMinimized());
+        if (now != shape)
+        {
+            shape = now;
+            settling = FramesToSettle;
+        }
+
         ApplyLock();
         ReadKeyboard();
         if (focused)
         {
             ReadMouse();
+        }
+        else if (hearsEveryButtonEvent)
+        {
+            // Clicks elsewhere, which the window may yet hear before it knows it has lost the focus.
+            ButtonEvents.Take(buttonEvents);
+            buttonEvents.Clear();
         }
     }
 
@@ -106,6 +129,12 @@ internal sealed class InputDevices
             world.Input.MoveMouse(Raylib.GetMouseDelta() * new Vector2(1, -1));
         }
 
+        if (hearsEveryButtonEvent)
+        {
+            ReadButtonEvents();
+            return;
+        }
+
         // The click that brings the player back to the game must not also use what they are holding.
         awaitingRelease &= Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         for (var button = MouseButton.Left; button <= MouseButton.Middle && !awaitingRelease; button++)
@@ -119,5 +148,35 @@ internal sealed class InputDevices
                 world.Input.Release(button);
             }
         }
+    }
+
+    /// <summary>Each press and release in order, so that a click within one frame counts as the click that it is.</summary>
+    private void ReadButtonEvents()
+    {
+        ButtonEvents.Take(buttonEvents);
+        foreach ((int native, bool down) in buttonEvents)
+        {
+            if (awaitingRelease)
+            {
+                // The click that brings the player back to the game must not also use what they are holding.
+                awaitingRelease = !(native == (int)MouseButton.Left && !down);
+            }
+            else if (native <= (int)MouseButton.Middle)
+            {
+                if (down)
+                {
+                    world.Input.Press((MouseButton)native);
+                }
+                else
+                {
+                    world.Input.Release((MouseButton)native);
+                }
+            }
+        }
+
+        buttonEvents.Clear();
+
+        // Focus that came back by the keyboard has no click to wait out.
+        awaitingRelease &= Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
     }
 }

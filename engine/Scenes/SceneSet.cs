@@ -54,11 +54,25 @@ public sealed class SceneSet
 
     public Task<Scene> Load(int index, LoadMode mode) => Load(NameAt(index), mode);
 
-    /// <summary>Ends after <see cref="SceneLoaded"/>. Bad content fails the task and leaves the loaded scenes as they were.</summary>
+    /// <summary>
+    /// Ends after <see cref="SceneLoaded"/>. Bad content fails the task, leaves the loaded scenes as they were and, whoever waits for
+    /// the task, ends the game (see <see cref="FaultReporter.Fatal"/>): a game without its menu or its level has nothing to show.
+    /// </summary>
     public Task<Scene> Load(string name, LoadMode mode)
     {
         int index = IndexOf(name);
-        return Request(() => LoadNow(index, mode));
+        return Request(() =>
+        {
+            try
+            {
+                return LoadNow(index, mode);
+            }
+            catch (Exception failure)
+            {
+                world.Diagnostics.Stop(failure, $"Loading the scene '{name}'");
+                throw;
+            }
+        });
     }
 
     public Task Unload(int index) => Unload(NameAt(index));

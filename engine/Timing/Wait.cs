@@ -46,5 +46,34 @@ public static class Wait
         }
     }
 
+    /// <summary>
+    /// Lets work run on with nobody waiting for it, when the game cannot go on without it: its failure is reported, and ends the game
+    /// with an error screen in place of a dark window. Its cancellation is not a failure.
+    /// </summary>
+    public static void StopGameOnFailure(this Task task)
+    {
+        if (!task.IsCompletedSuccessfully && !task.IsCanceled)
+        {
+            _ = Observe(task, World.Current.Diagnostics);
+        }
+
+        static async Task Observe(Task task, FaultReporter faults)
+        {
+            try
+            {
+                await task;
+            }
+            catch (Exception failure) when (failure is not OperationCanceledException)
+            {
+                faults.Report(failure, "Work that the game needs");
+                faults.Stop(failure, "Work that the game needs");
+            }
+            catch (OperationCanceledException)
+            {
+                // The program is ending, and the work with it.
+            }
+        }
+    }
+
     private static Task For(WaitKind kind, float amount, CancellationToken token) => World.Current.Waits.For(kind, amount, token);
 }

@@ -18,4 +18,16 @@ public sealed class CrashReportTests
         Assert.Contains("InvalidOperationException", CrashReport.Write(new InvalidOperationException(), dataFolder: log));
         folder.Delete(recursive: true);
     }
+
+    [Fact]
+    public void AMistakeInContentIsToldByItsFileAndLineHoweverDeepItLies()
+    {
+        DirectoryInfo folder = Directory.CreateTempSubdirectory("crash");
+        var mistake = new ContentException("scenes/menu.yaml", 20, "Camera has no field 'fieldOfVeiw'.");
+
+        string message = CrashReport.Write(new InvalidOperationException("Startup failed", new TypeInitializationException("Menu", mistake)), folder.FullName);
+
+        Assert.StartsWith("The game has had to stop: content/scenes/menu.yaml:20: Camera has no field 'fieldOfVeiw'.\n", message);
+        folder.Delete(recursive: true);
+    }
 }

@@ -1,5 +1,6 @@
 using Nivolo;
 using Nivolo.Desktop;
+using Nivolo.Desktop.Input;
 
 namespace Desktop.Tests;
 
@@ -36,11 +37,17 @@ internal sealed class ShownScene : IDisposable
 
     public World World => host.World;
 
+    public DesktopHost Host => host;
+
+    /// <summary>The real keyboard and mouse, once a test has plugged them in; they are read before each step.</summary>
+    public InputDevices? Devices { get; set; }
+
     public SceneObject Find(string name) => World.Scenes.FindObject(name, includeInactive: true)!;
 
     public void Step(float seconds = 1f / 60)
     {
         window.Present();
+        Devices?.Poll();
         host.Step(seconds);
         Assert.Empty(faults);
     }

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using StbImageWriteSharp;
 
 namespace Desktop.Tests.EndToEnd;
@@ -16,13 +17,52 @@ internal sealed class RunningGame : IDisposable
     private readonly Process screen;
     private readonly Process game;
     private readonly string display = "";
+    private readonly StringBuilder errors = new();
 
-    public RunningGame()
+    /// <param name="changes">Files of content to replace, which makes the game run from a copy of its program beside a copy of its content.</param>
+    public RunningGame(params (string Path, string Text)[] changes)
     {
         screen = Start("Xvfb", "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", home.FullName, "-noreset");
         display = ":" + screen.StandardOutput.ReadLine();
-        game = Start("dotnet", Path.Combine(AppContext.BaseDirectory, "Nivolo.dll"));
+        game = Start("dotnet", Path.Combine(changes.Length == 0 ? AppContext.BaseDirectory : CopyWith(changes), "Nivolo.dll"));
+        game.ErrorDataReceived += (_, line) =>
+        {
+            lock (errors)
+            {
+                errors.AppendLine(line.Data);
+            }
+        };
+        game.BeginErrorReadLine();
     }
+
+    /// <summary>What the game has written to standard error so far.</summary>
+    public string StandardError
+    {
+        get
+        {
+            lock (errors)
+            {
+                return errors.ToString();
+            }
+        }
+    }
+
+    /// <summary>Sends the game a signal, such as TERM or INT, as the system or a terminal would.</summary>
+    public void Signal(string name)
+    {
+        using Process tool = Process.Start("kill", [$"-{name}", game.Id.ToString(CultureInfo.InvariantCulture)])!;
+        tool.WaitForExit();
+    }
+
+    /// <summary>Ends the virtual screen under the game, as a display that goes away.</summary>
+    public void LoseDisplay()
+    {
+        screen.Kill();
+        screen.WaitForExit();
+    }
+
+    /// <summary>Waits for the game to end of its own accord.</summary>
+    public bool Ended(TimeSpan patience) => game.WaitForExit(patience);
 
     public string DataFolder => Path.Combine(home.FullName, "Nivolo");
 
@@ -103,9 +143,44 @@ internal sealed class RunningGame : IDisposable
         return path;
     }
 
+    /// <summary>The program beside a content folder that links to the shipped files, but for those changed.</summary>
+    private string CopyWith((string Path, string Text)[] changes)
+    {
+        string program = Path.Combine(home.FullName, "program");
+        foreach (string file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(program, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        string shipped = ContentSource.LocateFolder();
+        foreach (string file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(shipped, file);
+            string link = Path.Combine(home.FullName, "content", relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(link)!);
+            if (Array.Find(changes, change => change.Path == relative) is { Text: { } text })
+            {
+                File.WriteAllText(link, text);
+            }
+            else
+            {
+                File.CreateSymbolicLink(link, file);
+            }
+        }
+
+        return program;
+    }
+
     private Process Start(string program, params string[] arguments)
     {
-        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, WorkingDirectory = home.FullName };
+        var start = new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = program == "dotnet",
+            WorkingDirectory = home.FullName,
+        };
         start.Environment["DISPLAY"] = display;
         start.Environment["XDG_CONFIG_HOME"] = home.FullName;
         start.Environment.Remove("WAYLAND_DISPLAY");

@@ -71,7 +71,24 @@ public sealed class SceneSetTests : IDisposable
     public void ABadRequestLosesNothing()
     {
         Assert.Contains("Did you mean 'Level'?", Assert.Throws<ArgumentException>(() => host.Load("Levl")).Message);
+        Assert.Null(host.World.Diagnostics.Fatal);
         Assert.Throws<ContentException>(() => host.Load("Broken", LoadMode.Single));
         Assert.True(host.Find("Hand").Exists());
+    }
+
+    [Fact]
+    public void ASceneThatDoesNotLoadEndsTheGameWithItsFileAndLineThoughNobodyAwaitsIt()
+    {
+        _ = Scenes.Load("Broken", LoadMode.Additive);
+        host.Step();
+
+        Fault fatal = Assert.IsType<Fault>(host.World.Diagnostics.Fatal);
+        Assert.StartsWith("content/broken.yaml:1:", fatal.Exception.Message);
+        Assert.Equal("Loading the scene 'Broken'", fatal.Context);
+
+        // What fails after it is most often its consequence, and the first failure is what the player is shown.
+        _ = Scenes.Load("Broken", LoadMode.Additive);
+        host.Step();
+        Assert.Same(fatal, host.World.Diagnostics.Fatal);
     }
 }

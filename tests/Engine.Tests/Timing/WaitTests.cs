@@ -86,6 +86,42 @@ public sealed class WaitTests : IDisposable
     }
 
     [Fact]
+    public void WorkThatTheGameNeedsEndsItWhenItFailsButNotWhenItIsCalledOff()
+    {
+        IReadOnlyList<Fault> faults = host.ExpectFaults();
+        var called = new TaskCompletionSource();
+        var failing = new TaskCompletionSource();
+        called.Task.StopGameOnFailure();
+        failing.Task.StopGameOnFailure();
+
+        called.SetCanceled();
+        Assert.Null(host.World.Diagnostics.Fatal);
+
+        failing.SetException(new InvalidOperationException("no menu"));
+        Assert.Equal("no menu", host.World.Diagnostics.Fatal?.Exception.Message);
+        Assert.Equal("no menu", Assert.Single(faults).Exception.Message);
+    }
+
+    [Fact]
+    public void AMistakeInContentThatNobodyDealsWithEndsTheGameAndOtherFailuresDoNot()
+    {
+        host.ExpectFaults();
+        Fail(new InvalidOperationException("a slip")).Forget();
+        host.Step();
+        Assert.Null(host.World.Diagnostics.Fatal);
+
+        Fail(new InvalidOperationException("A cutscene", new ContentException("templates/cutscene.yaml", 4, "No such clip."))).Forget();
+        host.Step();
+        Assert.Equal("A cutscene", host.World.Diagnostics.Fatal?.Exception.Message);
+
+        static async Task Fail(Exception failure)
+        {
+            await Task.Yield();
+            throw failure;
+        }
+    }
+
+    [Fact]
     public void TimedCallsOutliveDeactivationAndRoutinesDoNot()
     {
         var probe = host.Find<Probe>();

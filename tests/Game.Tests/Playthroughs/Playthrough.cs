@@ -14,9 +14,10 @@ internal sealed class Playthrough : IDisposable
     public IPlayer Player => Host.Resolve<IPlayer>();
 
     /// <summary>Runs as far as the main menu, answering the age question if it is put.</summary>
-    public static Playthrough Launch(int seed = 1, string? dataFolder = null)
+    /// <param name="content">The shipped content by default.</param>
+    public static Playthrough Launch(int seed = 1, string? dataFolder = null, ContentSource? content = null)
     {
-        var game = new Playthrough(HeadlessHost.Launch(Content, seed, dataFolder));
+        var game = new Playthrough(HeadlessHost.Launch(content ?? Content, seed, dataFolder));
         game.Host.FrameSeconds = 1f / 30f;
         game.Host.Until(() => game.Offers<Popup_Accept_EnterAge>("Accept") || game.Offers<MainMenuView>("Play"), 30f);
         if (game.Offers<Popup_Accept_EnterAge>("Accept"))

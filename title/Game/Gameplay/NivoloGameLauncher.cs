@@ -17,7 +17,7 @@ public sealed class NivoloGameLauncher : OnGameLauncherBase
         RaiseAwakeLaunched();
     }
 
-    protected override void WhenStarted() => Launch(cts.Restart()).Forget();
+    protected override void WhenStarted() => Launch(cts.Restart()).StopGameOnFailure();
 
     private async Task Launch(CancellationToken token)
     {
