@@ -60,6 +60,9 @@ public interface IHintDataSaveLoad
     IHintSaveBaseData GetItem(IItemData item);
     void UnlockItemDescription(IItemData asset);
     void UnlockPuzleDescription(IPuzleData asset);
+
+    /// <summary>Whether every module of the entry that the view shows has been unlocked.</summary>
+    bool IsCompleted(ISelectableHintView data);
 }
 
 /// <summary>The way to the level's hints and to what has been unlocked of them.</summary>
@@ -67,4 +70,24 @@ public interface IHintsMediator
 {
     IHintDataSaveLoad SaveLoad { get; }
     IHintsData Source { get; }
+}
+
+/// <summary>Where the hints data of the game is loaded from.</summary>
+public interface IHintsSource
+{
+    IHintsData? Data { get; }
+
+    /// <summary>Loads it from its usual place.</summary>
+    void Initialize();
+
+    void Initialize(string path);
+}
+
+/// <summary>How one hint's text reaches the screen: a HUD message, a message with a code in it, or a recipe card.</summary>
+public interface IShowTextSource
+{
+    /// <summary>Starts showing it; nothing waits for it.</summary>
+    void ShowText(string text, CancellationToken token, Color colour);
+
+    string GetFinalText(string text);
 }
