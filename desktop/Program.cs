@@ -15,7 +15,9 @@ try
     string name = ProjectSettings.NameIn(content);
     dataFolder = DataFolder.OfUser(name);
     window = new GameWindow(name, 1280, 720);
-    using var host = new DesktopHost(window, new WorldSetup(content, dataFolder, Random.Shared.Next(), DateTime.UtcNow));
+    DateTime now = DateTime.UtcNow;
+    TimeSpan localOffset = TimeSpan.FromMinutes(Math.Round(TimeZoneInfo.Local.GetUtcOffset(now).TotalMinutes));
+    using var host = new DesktopHost(window, new WorldSetup(content, dataFolder, Random.Shared.Next(), now) { LocalOffset = localOffset });
     host.Play();
     return 0;
 }
