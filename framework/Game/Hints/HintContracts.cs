@@ -7,8 +7,24 @@ public sealed class HintInfo
     /// <summary>Its localisation key, and its name in analytics.</summary>
     public string Hint { get; set; } = "";
 
+    /// <summary>What shows it on the screen.</summary>
+    public IShowTextSource? TextSource { get; set; }
+
+    /// <summary>All must hold for it to be offered; none always holds.</summary>
+    public List<HintCondition> Conditions { get; set; } = [];
+
     public bool CanBeRepeated { get; set; }
     public bool HasBeenShown { get; set; }
+}
+
+/// <summary>One checkable event that a hint waits for, or that must not have happened yet.</summary>
+[Authored]
+public sealed class HintCondition
+{
+    public string ConditionName { get; set; } = "";
+
+    /// <summary>True when the event must be achieved; false when it must not.</summary>
+    public bool IsMandatory { get; set; }
 }
 
 /// <summary>The hints that one object offers, in order.</summary>
