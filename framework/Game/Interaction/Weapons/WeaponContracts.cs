@@ -58,7 +58,5 @@ public interface IMetalDetectable
 {
     Transform Transform { get; }
 
-#pragma warning disable IDE1006 // The detector reads it by this name.
     ISelectable selectable { get; }
-#pragma warning restore IDE1006
 }
