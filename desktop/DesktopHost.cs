@@ -24,7 +24,7 @@ internal sealed class DesktopHost : IDisposable
         int memory = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
 
         // OpenGL does not tell how much memory a card has; any card that runs 3.3 has enough for this game.
-        World.Rendering.Device = new DeviceProfile(Environment.ProcessorCount, memory, window.Gl.IsSoftware ? 0 : 2048);
+        World.Rendering.Device = new DeviceProfile(Environment.ProcessorCount, memory, window.Gl.IsSoftware ? 0 : 2048) { Type = DeviceType.Desktop };
         World.Rendering.ScreenSize = window.Size;
         renderer = new WorldRenderer(window.Gl, World);
         screens = new CanvasPainter(texture => renderer.Assets.ForScreen(texture).Id);

@@ -15,8 +15,10 @@ try
     string name = ProjectSettings.NameIn(content);
     dataFolder = DataFolder.OfUser(name);
     window = new GameWindow(name, 1280, 720);
+    DateTime now = DateTime.UtcNow;
+    TimeSpan localOffset = TimeSpan.FromMinutes(Math.Round(TimeZoneInfo.Local.GetUtcOffset(now).TotalMinutes));
     using var signals = new Signals(window);
-    using (var host = new DesktopHost(window, new WorldSetup(content, dataFolder, Random.Shared.Next(), DateTime.UtcNow)))
+    using (var host = new DesktopHost(window, new WorldSetup(content, dataFolder, Random.Shared.Next(), now) { LocalOffset = localOffset }))
     {
         host.Play();
     }

@@ -1,7 +1,11 @@
 namespace Engine;
 
 /// <summary>What a host decides for the world that it runs.</summary>
-public sealed record WorldSetup(ContentSource Content, string DataFolder, int Seed, DateTime StartedAt);
+public sealed record WorldSetup(ContentSource Content, string DataFolder, int Seed, DateTime StartedAt)
+{
+    /// <summary>How far local time is ahead of UTC; see <see cref="Clock.LocalOffset"/>.</summary>
+    public TimeSpan LocalOffset { get; init; }
+}
 
 /// <summary>
 /// One running game: its scenes, its clocks and every engine service. It belongs to the thread that made it, on which it is
@@ -21,7 +25,7 @@ public sealed class World : IDisposable
 
     public World(WorldSetup setup)
     {
-        Clock = new Clock(setup.StartedAt);
+        Clock = new Clock(setup.StartedAt) { LocalOffset = setup.LocalOffset };
         Random = new SeededRandom(setup.Seed);
         Data = new DataFolder(setup.DataFolder);
         Log = new PlatformLog(setup.DataFolder, Clock);

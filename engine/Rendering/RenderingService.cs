@@ -9,8 +9,27 @@ public enum GraphicsQuality
     High,
 }
 
-/// <summary>What the machine offers, for choosing a quality. Memory is in megabytes.</summary>
-public readonly record struct DeviceProfile(int Processors, int SystemMemory, int GraphicsMemory);
+/// <summary>The kind of machine that the game runs on.</summary>
+public enum DeviceType
+{
+    /// <summary>One that the platform cannot tell.</summary>
+    Unknown,
+    Handheld,
+    Console,
+    Desktop,
+}
+
+/// <summary>What the machine offers, for choosing a quality and laying out screens. Memory is in megabytes.</summary>
+public readonly record struct DeviceProfile(int Processors, int SystemMemory, int GraphicsMemory)
+{
+    public DeviceType Type { get; init; } = DeviceType.Desktop;
+
+    /// <summary>
+    /// The part of the screen that no notch, rounded corner or system bar covers, in window pixels from the bottom left; none where
+    /// the whole screen is free, as in a desktop window.
+    /// </summary>
+    public Rect? SafeArea { get; init; }
+}
 
 /// <summary>All that there is to draw in a world, and the settings of its picture. A host with a window does the drawing.</summary>
 public sealed class RenderingService
@@ -34,6 +53,24 @@ public sealed class RenderingService
 
     /// <summary>Set by the host.</summary>
     public DeviceProfile Device { get; set; } = new(4, 8192, 1024);
+
+    /// <summary>The device's safe area as far as it lies on the screen, or the whole screen where the device gives none.</summary>
+    public Rect SafeArea
+    {
+        get
+        {
+            var screen = new Rect(Vector2.Zero, ScreenSize);
+            if (Device.SafeArea is not Rect safe)
+            {
+                return screen;
+            }
+
+            // A safe area that was measured for another size of screen is kept to the part that is still on it.
+            Vector2 min = Vector2.Clamp(safe.Min, screen.Min, screen.Max);
+            Vector2 max = Vector2.Clamp(safe.Max, min, screen.Max);
+            return Rect.Between(min, max);
+        }
+    }
 
     /// <summary>The live cameras.</summary>
     public IReadOnlyList<Camera> Cameras => CameraList;

@@ -30,6 +30,28 @@ public sealed class Clock(DateTime startedAt)
 
     public DateTime UtcNow => startedAt.AddSeconds(RealTime);
 
+    /// <summary>
+    /// How far the player's local time is ahead of UTC, in whole minutes within ±14 hours. The host sets it from the machine; a test
+    /// sets its own. Headless, it is zero.
+    /// </summary>
+    public TimeSpan LocalOffset
+    {
+        get;
+        set
+        {
+            // These are the bounds that a DateTimeOffset accepts, so LocalNow can never fail.
+            if (value.Ticks % TimeSpan.TicksPerMinute != 0 || value.Duration() > TimeSpan.FromHours(14))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A local offset is whole minutes, at most 14 hours either way.");
+            }
+
+            field = value;
+        }
+    }
+
+    /// <summary>The player's local date and time: <see cref="UtcNow"/> moved by <see cref="LocalOffset"/>.</summary>
+    public DateTimeOffset LocalNow => new DateTimeOffset(UtcNow.Ticks, TimeSpan.Zero).ToOffset(LocalOffset);
+
     /// <summary>The number of frames begun so far.</summary>
     public long Frame { get; private set; }
 

@@ -26,6 +26,9 @@ public sealed class TextField : Control, IDragHandler
     /// <summary>Raised when the text changes, by typing or by code.</summary>
     [Authored] public WiredEvent<string> OnValueChanged { get; } = new();
 
+    /// <summary>Raised when the field takes the keyboard, by a press or by code, with the text it holds then.</summary>
+    [Authored] public WiredEvent<string> OnSelect { get; } = new();
+
     /// <summary>Raised when the field gives up the keyboard, for whatever reason.</summary>
     [Authored] public WiredEvent<string> OnEndEdit { get; } = new();
 
@@ -73,6 +76,7 @@ public sealed class TextField : Control, IDragHandler
             textBeforeEdit = text;
             editor.Reset(text);
             lastTouched = World.Clock.UnscaledTime;
+            OnSelect.Invoke(text);
         }
     }
 

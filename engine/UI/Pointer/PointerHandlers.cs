@@ -11,8 +11,11 @@ public sealed class PointerEvent
     /// <summary>Where the button went down.</summary>
     public Vector2 PressPosition { get; set; }
 
-    /// <summary>The topmost object under the pointer now, if any.</summary>
+    /// <summary>The topmost object under the pointer now, if any: a graphic of a screen, or else a collider in the world.</summary>
     public SceneObject? Target { get; set; }
+
+    /// <summary>Where the pointer meets the world, when the target is a collider there and not a screen.</summary>
+    public RayHit? WorldHit { get; set; }
 
     /// <summary>The notches that the wheel turned, positive away from the player.</summary>
     public float Wheel { get; set; }

@@ -1,6 +1,9 @@
 namespace Engine.UI;
 
-/// <summary>Turns the mouse into pointer events, each sent to the nearest object at or above the hit that handles it.</summary>
+/// <summary>
+/// Turns the mouse into pointer events, each sent to the nearest object at or above the hit that handles it. The hit is the topmost
+/// graphic of a screen under the pointer or, where no screen takes it, the first solid collider that the main camera sees there.
+/// </summary>
 internal sealed class PointerRouter(World world)
 {
     private const float DragThreshold = 8;
@@ -21,9 +24,15 @@ internal sealed class PointerRouter(World world)
         pointer.Position = input.PointerPosition;
         pointer.Wheel = input.Wheel;
         hits.Clear();
+        pointer.WorldHit = null;
         if (present)
         {
             world.UI.HitTest(pointer.Position, hits);
+            if (hits.Count == 0 && HitInWorld() is { } hit)
+            {
+                pointer.WorldHit = hit;
+                hits.Add(hit.Collider.SceneObject);
+            }
         }
 
         pointer.Target = hits.Count > 0 ? hits[0] : null;
@@ -63,6 +72,18 @@ internal sealed class PointerRouter(World world)
         }
 
         return false;
+    }
+
+    // Trigger volumes are left out: a room's zones would otherwise catch every press on what stands in them.
+    private RayHit? HitInWorld()
+    {
+        if (world.Rendering.MainCamera is not { TargetTexture: null } camera)
+        {
+            return null;
+        }
+
+        Ray ray = camera.ScreenPointToRay(pointer.Position);
+        return world.Physics.Raycast(ray, out RayHit hit, camera.FarClip, camera.CullingMask, Triggers.Ignore) ? hit : null;
     }
 
     private void UpdateHover()

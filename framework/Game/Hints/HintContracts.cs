@@ -7,8 +7,24 @@ public sealed class HintInfo
     /// <summary>Its localisation key, and its name in analytics.</summary>
     public string Hint { get; set; } = "";
 
+    /// <summary>What shows it on the screen.</summary>
+    public IShowTextSource? TextSource { get; set; }
+
+    /// <summary>All must hold for it to be offered; none always holds.</summary>
+    public List<HintCondition> Conditions { get; set; } = [];
+
     public bool CanBeRepeated { get; set; }
     public bool HasBeenShown { get; set; }
+}
+
+/// <summary>One checkable event that a hint waits for, or that must not have happened yet.</summary>
+[Authored]
+public sealed class HintCondition
+{
+    public string ConditionName { get; set; } = "";
+
+    /// <summary>True when the event must be achieved; false when it must not.</summary>
+    public bool IsMandatory { get; set; }
 }
 
 /// <summary>The hints that one object offers, in order.</summary>
@@ -60,6 +76,9 @@ public interface IHintDataSaveLoad
     IHintSaveBaseData GetItem(IItemData item);
     void UnlockItemDescription(IItemData asset);
     void UnlockPuzleDescription(IPuzleData asset);
+
+    /// <summary>Whether every module of the entry that the view shows has been unlocked.</summary>
+    bool IsCompleted(ISelectableHintView data);
 }
 
 /// <summary>The way to the level's hints and to what has been unlocked of them.</summary>
@@ -67,4 +86,24 @@ public interface IHintsMediator
 {
     IHintDataSaveLoad SaveLoad { get; }
     IHintsData Source { get; }
+}
+
+/// <summary>Where the hints data of the game is loaded from.</summary>
+public interface IHintsSource
+{
+    IHintsData? Data { get; }
+
+    /// <summary>Loads it from its usual place.</summary>
+    void Initialize();
+
+    void Initialize(string path);
+}
+
+/// <summary>How one hint's text reaches the screen: a HUD message, a message with a code in it, or a recipe card.</summary>
+public interface IShowTextSource
+{
+    /// <summary>Starts showing it; nothing waits for it.</summary>
+    void ShowText(string text, CancellationToken token, Color colour);
+
+    string GetFinalText(string text);
 }

@@ -35,6 +35,33 @@ public sealed class TextFieldTests : IDisposable
     }
 
     [Fact]
+    public void TakingTheKeyboardIsToldOnceAndAfterTheFieldThatGaveItUp()
+    {
+        using var two = new TestScreen("""
+            - { name: A, components: [ RectTransform: { position: [-200, 0], size: [100, 40] }, Image, TextField: { text: Ada } ] }
+            - { name: B, components: [ RectTransform: { position: [200, 0], size: [100, 40] }, Image, TextField: { text: Bo } ] }
+            """);
+        var heard = new List<string>();
+        foreach (string name in new[] { "A", "B" })
+        {
+            two.Get<TextField>(name).OnSelect.AddListener(text => heard.Add($"{name} takes it with {text}"));
+            two.Get<TextField>(name).OnEndEdit.AddListener(_ => heard.Add($"{name} gives it up"));
+        }
+
+        two.Click(new Vector2(440, 360));
+        two.Click(new Vector2(445, 360));
+        two.Get<TextField>("A").BeginEdit();
+        two.Click(new Vector2(840, 360));
+        two.Get<TextField>("B").EndEdit();
+        two.Get<TextField>("B").Text = "Cy";
+        two.Get<TextField>("B").BeginEdit();
+
+        Assert.Equal(
+            ["A takes it with Ada", "A gives it up", "B takes it with Bo", "B gives it up", "B takes it with Cy"],
+            heard);
+    }
+
+    [Fact]
     public void PastingKeepsToOneLineAndTheLimitWithTheCaretInSight()
     {
         Field.BeginEdit();

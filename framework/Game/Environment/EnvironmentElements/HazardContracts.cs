@@ -89,3 +89,12 @@ public interface IKnockableOut
 
 /// <summary>Marks an object as water.</summary>
 public interface IWater;
+
+/// <summary>Something that puts a current through what touches it, from a start to an end.</summary>
+public interface IElectrifier
+{
+    event Action? OnElectrify;
+
+    void BeginElectrify();
+    void EndElectrify();
+}

@@ -11,3 +11,13 @@ public interface IOnCheatInteraction
 {
     void DoCheat();
 }
+
+/// <summary>The control that opens the hints; tutorials find it by this.</summary>
+public interface IGameInputHintButton : IGameView;
+
+/// <summary>The control that has one step of a puzzle done for the player.</summary>
+public interface IGameInputCheatButton : IGameView
+{
+    event Action? OnCheatButtonInteraction;
+}
+

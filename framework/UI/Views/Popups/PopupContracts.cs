@@ -47,3 +47,48 @@ public interface IPopupAcceptCancelResetView : IPopupAcceptCancelView;
 public interface IPopupAcceptTooltip : IPopupAcceptView;
 
 public interface IPopUpAcceptAdRewardInfoView : IPopupAcceptView;
+
+/// <summary>Asks whether to charge a number of energy units.</summary>
+public interface IChargeEnergyPopUpView : IPopupAcceptCancelView
+{
+    Task<bool> ShowAndWaitForAcceptOrCancel(int energyUnits, CancellationToken ct);
+}
+
+/// <summary>Presents the current level before energy is spent on it; its close button leaves without an answer.</summary>
+public interface IPopUpEnergySlowConsume : IPopupAcceptCancelView
+{
+    event Action? OnCancelShowPopUp;
+}
+
+/// <summary>Says that a currency is lacking, with its icon.</summary>
+public interface IPopupNoResourcesView : IPopupAcceptCancelView
+{
+    Task<bool> ShowAndWaitForAcceptOrCancelNoResource(string currencyName, CancellationToken cancellationToken);
+}
+
+public interface IPopupNoCoinsView : IPopupNoResourcesView;
+
+/// <summary>Offers to double a reward; yes only when the player accepted and the rewarded request was granted.</summary>
+public interface IPopupDoubleReward : IPopupAcceptCancelView
+{
+    Task<bool> ShowAndWaitForAcceptOrCancel(IReadOnlyList<Sprite> sprites, CancellationToken cancellationToken);
+}
+
+/// <summary>Asks before an amount of a currency is spent.</summary>
+public interface IPopupAcceptCancelSpendCurrencyView : IPopupAcceptCancelView
+{
+    Task<bool> ShowAndWait(int amount, string currency, CancellationToken ct);
+}
+
+/// <summary>Asks whether to go on with an endless run, showing what has been gathered by currency.</summary>
+public interface IPopupAcceptCancelContinueEndlessView : IPopupAcceptCancelView
+{
+    Task<bool> ShowAndWait(IReadOnlyDictionary<string, int> loot, CancellationToken ct);
+}
+
+/// <summary>Shows a title and a message, already translated, until the player accepts.</summary>
+public interface IPopUpAcceptInfoView : IPopupAcceptView
+{
+    Task ShowInfo(string title, string message, CancellationToken ct);
+}
+
