@@ -107,4 +107,21 @@ public sealed class StuckWatchTests : IDisposable
 
         Assert.Contains(found, finding => finding.Contains($"{walker.SceneObject.Path} has been walking", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ItSeesAGuardToldToWalkWhoHasHadNoPathForHalfAMinute()
+    {
+        game.StartFromMenu(DifficultyMode.Easy);
+        _ = new StuckWatch(game.Host, found.Add);
+        CharacterWalkerNavigation walker = game.Host.World.Scenes.FindAll<CharacterWalkerNavigation>()
+            .First(walker => walker.Agent is { HasPath: true, IsStopped: false, Speed: > 0.05f });
+
+        // Set down beyond the building, where no floor is near, with his orders to walk still standing.
+        walker.Agent.Transform.Position = new Vector3(0f, 0f, -60f);
+        game.Host.Run(20f);
+        Assert.Empty(found);
+        game.Host.Run(15f);
+
+        Assert.Contains(found, finding => finding.StartsWith($"{walker.SceneObject.Path} has been told to walk for 30 s with no path", StringComparison.Ordinal));
+    }
 }
