@@ -190,7 +190,9 @@ internal sealed class StuckWatch
             {
                 Say(
                     $"guard {walker.SceneObject.Path}",
-                    $"{walker.SceneObject.Path} has been walking for {GuardPatience} s without getting away from {anchor}, towards {agent.Destination}");
+                    $"{walker.SceneObject.Path} has been walking for {GuardPatience} s without getting away from {anchor}, towards {agent.Destination}; " +
+                    $"the child is {Vector3.Distance(Player.PlayerTransform.Position, position):0.0} m from him, at {Player.PlayerTransform.Position}, " +
+                    $"on {host.Resolve<ISettings>().DifficultyMode}; {ObstaclesNear(position)}");
             }
 
             guards[agent] = (anchor, stuckFor);
@@ -207,6 +209,14 @@ internal sealed class StuckWatch
                     $"{walker.SceneObject.Path} has been told to walk for {GuardPatience} s with no path, {where} at {position}");
             }
         }
+    }
+
+    private string ObstaclesNear(Vector3 position)
+    {
+        IEnumerable<string> near = World.Scenes.FindAll<NavObstacle>()
+            .Where(obstacle => obstacle.IsLive && Vector3.Distance(obstacle.Transform.Position, position) < 2.5f)
+            .Select(obstacle => $"{obstacle.SceneObject.Path} {(obstacle.Carving ? "carving" : "not carving")} at {obstacle.Transform.Position}");
+        return "obstacles near him: " + string.Join(", ", near.DefaultIfEmpty("none"));
     }
 
     private void CheckTheTools()
