@@ -16,7 +16,13 @@ if (args is [Benchmarks.SaveKillSuite.WriterMode, var folder])
     return 0;
 }
 
-// Only the soak takes more: the seeds to play.
+if (args is [Benchmarks.SoakSuite.SeedMode, var seed, var minutes])
+{
+    Benchmarks.SoakSuite.PlayOne(seed, minutes);
+    return 0;
+}
+
+// Only the soak takes more: its seeds, minutes and processes.
 if (args is not [var name, ..] || !suites.TryGetValue(name, out var suite) || (args.Length > 1 && name != "soak"))
 {
     Console.Error.WriteLine($"Name one suite: {string.Join(", ", suites.Keys)}.");

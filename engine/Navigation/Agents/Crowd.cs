@@ -43,12 +43,21 @@ internal sealed class Crowd
             }
         }
 
+        // He steps round a cylinder, and round a box no wider than himself, such as somebody standing in his way. A wider box, such as a
+        // shut door, is what his path leads through: it holds him up.
         foreach (var obstacle in Obstacles)
         {
-            if (obstacle.Shape == NavObstacleShape.Cylinder && Blocks(obstacle, agent, feet))
+            if (Blocks(obstacle, agent, feet))
             {
                 var (min, max) = Planar.Extent(obstacle.Footprint.Outline);
-                Avoid(((min + max) / 2) - feet.Plan(), (max.X - min.X) / 2);
+                if (obstacle.Shape == NavObstacleShape.Cylinder)
+                {
+                    Avoid(((min + max) / 2) - feet.Plan(), (max.X - min.X) / 2);
+                }
+                else if (MathF.Max(max.X - min.X, max.Y - min.Y) <= 2 * agent.Radius)
+                {
+                    Avoid(((min + max) / 2) - feet.Plan(), Vector2.Distance(min, max) / 2);
+                }
             }
         }
 

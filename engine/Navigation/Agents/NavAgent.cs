@@ -8,6 +8,10 @@ public sealed class NavAgent : Component
 {
     private const float Arrived = 0.002f;
 
+    // A stride that makes less than this share of itself holds him up; he is free again once he has come this much nearer.
+    private const float HeldStride = 0.5f;
+    private const float HeldRoom = 0.25f;
+
     private readonly Route route;
 
     // On a link, this is already the landing, from which the rest of the route is planned.
@@ -21,6 +25,7 @@ public sealed class NavAgent : Component
     private bool filterChanged;
     private Vector2 heading;
     private float pace;
+    private float madeGood;
 
     public NavAgent() => route = new Route(Filter);
 
@@ -83,6 +88,13 @@ public sealed class NavAgent : Component
     public bool IsOnLink => CurrentLink is not null;
     public NavLinkCrossing? CurrentLink => Refresh() ? crossing : null;
     public bool HasPath => Refresh() && route.HasGoal;
+
+    /// <summary>
+    /// How long, in seconds, he has been walking without getting anywhere, held up by an obstacle that does not carve (a shut door,
+    /// somebody standing in a doorway) or pressed against a wall. Nought while he walks freely, stands, slows to a stand or crosses a
+    /// link. The agent keeps trying; it is for the game to choose whether to go elsewhere.
+    /// </summary>
+    public float HeldUpFor { get; private set; }
 
     /// <summary>What is left of the path, kept up to date. It starts where he is; off the mesh it is invalid and has no corners.</summary>
     public NavPath Path
@@ -179,7 +191,7 @@ public sealed class NavAgent : Component
         Velocity = Vector3.Zero;
         if (!Refresh() || IsStopped)
         {
-            pace = 0;
+            (pace, HeldUpFor) = (0, 0);
             return;
         }
 
@@ -191,6 +203,7 @@ public sealed class NavAgent : Component
         var before = route.Path.Corners[0];
         if (crossing is not null)
         {
+            HeldUpFor = 0;
             Cross(seconds);
         }
         else if (route.Path.Length > MathF.Max(StoppingDistance, 0) + Arrived
@@ -200,6 +213,7 @@ public sealed class NavAgent : Component
         }
         else
         {
+            HeldUpFor = 0;
             Stand(seconds);
         }
 
@@ -220,7 +234,7 @@ public sealed class NavAgent : Component
 
     private void Forget()
     {
-        (place, crossing, pace, Velocity, awaitsPlacing) = (null, null, 0, Vector3.Zero, true);
+        (place, crossing, pace, Velocity, awaitsPlacing, HeldUpFor) = (null, null, 0, Vector3.Zero, true, 0);
         route.SetGoal(null);
         Plan();
     }
@@ -299,9 +313,12 @@ public sealed class NavAgent : Component
         pace = MathF.Min(pace, MathF.Sqrt(2 * acceleration * distanceLeft));
 
         float swerve = Navigation.Crowd.Swerve(this, feet, heading, distanceLeft);
-        var forwards = route.PointAhead(MathF.Min(pace * seconds, distanceLeft) / MathF.Sqrt(1 + (swerve * swerve))) - feet.Plan();
+        float stride = MathF.Min(pace * seconds, distanceLeft);
+        float lengthBefore = route.Path.Length;
+        var forwards = route.PointAhead(stride / MathF.Sqrt(1 + (swerve * swerve))) - feet.Plan();
         Shift(forwards + (Planar.RightOf(forwards) * swerve));
         Face(heading, seconds);
+        CountHold(lengthBefore - route.Path.Length, stride, seconds);
 
         if (route.LinkUnderfoot() is { Link: NavLink link } portal)
         {
@@ -309,6 +326,23 @@ public sealed class NavAgent : Component
             place = new MeshPoint(portal.To, portal.Landing);
             Plan();
         }
+    }
+
+    /// <summary>
+    /// A hold begins with a stride that brought him less than half of itself nearer to his goal, and lasts until he has come some way
+    /// nearer since: swerving to and fro in a doorway makes no way.
+    /// </summary>
+    private void CountHold(float progress, float stride, float seconds)
+    {
+        if (Speed <= 0 || HeldUpFor == 0)
+        {
+            // Slowing to a stand is not being held up.
+            (HeldUpFor, madeGood) = (Speed > 0 && stride > 0 && progress < stride * HeldStride ? seconds : 0, 0);
+            return;
+        }
+
+        madeGood = MathF.Max(0, madeGood + progress);
+        HeldUpFor = madeGood >= HeldRoom ? 0 : HeldUpFor + seconds;
     }
 
     private void Stand(float seconds)

@@ -56,13 +56,42 @@ public sealed class NavAgentTests
         door.Carving = false;
 
         guard.SetDestination(East);
-        host.Run(5);
+        host.Run(1);
+        Assert.Equal(0f, guard.HeldUpFor);
+        host.Run(4);
         Assert.Equal(NavPathStatus.Complete, guard.Path.Status);
         Assert.Equal(-0.39f, guard.Transform.Position.X, 0.02f);
+        Assert.InRange(guard.HeldUpFor, 3f, 4f);
 
         door.SwitchedOn = false;
         host.Run(3);
         AssertNear(East, guard.Transform.Position);
+        Assert.Equal(0f, guard.HeldUpFor);
+    }
+
+    /// <summary>Somebody standing in the doorway holds him up; in the open he steps round him, head-on or not.</summary>
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(-2f, 3f, false)]
+    [InlineData(-2f, 3.1f, false)]
+    public void SaysHowLongHeHasBeenHeldUpBySomebodyInHisWay(float x, float z, bool heldUp)
+    {
+        using var host = With(Guard, $"- {{ name: Child, position: [{x}, 0, {z}], components: [ NavObstacle: {{ size: [0.3, 1, 0.3], center: [0, 0.5, 0] }} ] }}");
+        var guard = host.Find<NavAgent>();
+
+        guard.SetDestination(heldUp ? East : West with { X = -1 });
+        float longest = 0;
+        for (int frame = 0; frame < 360; frame++)
+        {
+            host.Step();
+            longest = MathF.Max(longest, guard.HeldUpFor);
+        }
+
+        Assert.True(heldUp ? longest > 3 : longest == 0, $"The longest hold was {longest} s, and he is at {guard.Transform.Position}.");
+        if (!heldUp)
+        {
+            AssertNear(West with { X = -1 }, guard.Transform.Position);
+        }
     }
 
     [Fact]

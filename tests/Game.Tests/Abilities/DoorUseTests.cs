@@ -67,7 +67,9 @@ public sealed class DoorUseTests
 
         host.Find<CharacterWalkerNavigation>().WalkTo(new Vector3(0, 0, 8));
 
-        Assert.Equal(0, host.SignalsIn(6f, "Arrived"));
+        // Held up at it, he takes it after a few seconds that he has come as near as he can.
+        Assert.Equal(0, host.SignalsIn(3f, "Arrived"));
+        Assert.Equal(1, host.SignalsIn(3f, "Arrived"));
         Assert.InRange(host.Guard.Position.Z, 2.4f, 2.8f);
     }
 

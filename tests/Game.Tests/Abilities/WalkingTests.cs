@@ -57,6 +57,29 @@ public sealed class WalkingTests
     }
 
     [Fact]
+    public void HeldUpByAShutDoorHeCountsHimselfArrivedWithinAFewSecondsAndStands()
+    {
+        using HeadlessHost host = Load(Walker, "- { name: Door, position: [3, 0, 0], components: [NavObstacle: { size: [0.1, 2, 3], center: [0, 1, 0] }] }");
+        List<double> arrivals = host.Signals("Arrived");
+        double sent = host.World.Clock.Time;
+
+        host.Find<CharacterWalkerNavigation>().WalkTo(new Vector3(6, 0, 0));
+        host.Run(2f);
+        Assert.Empty(arrivals);
+        host.Run(4f);
+
+        // He reached the door in about a second and a half, and waited three.
+        Assert.True(arrivals is [var given] && given - sent is > 4 and < 5.5, $"He gave up at {string.Join(", ", arrivals.Select(at => at - sent))} s.");
+        Assert.Equal(2.6f, host.Guard.Position.X, 0.05f);
+        Assert.Equal(0f, host.Find<NavAgent>("Guard").Speed);
+
+        // Sent elsewhere, he is not held up still.
+        host.Find<CharacterWalkerNavigation>().WalkTo(new Vector3(0, 0, 4));
+        Assert.Equal(1, host.SignalsIn(4f, "Arrived"));
+        Assert.InRange(Vector3.Distance(host.Guard.Position, new Vector3(0, 0, 4)), 0f, 0.5f);
+    }
+
+    [Fact]
     public void APauseIgnoresOrdersIsNotExtendedAndLeavesHimStanding()
     {
         using HeadlessHost host = Load(Walker);

@@ -5,7 +5,8 @@ namespace Game.Tests.Playthroughs;
 /// <summary>
 /// Watches a level from the world itself, frame by frame, for the ways in which a pass can be lost without any exception: the child
 /// outside the building or inside a wall, the child left without the controls or without mouse look, a tool that the way out needs lying where nobody can
-/// fetch it, and a guard who is walking somewhere and has not got anywhere for half a minute. Each finding is said once a pass.
+/// fetch it, a guard who is walking somewhere and has not got anywhere for half a minute, and a guard told to walk who has had no
+/// path for as long. Each finding is said once a pass.
 /// </summary>
 internal sealed class StuckWatch
 {
@@ -22,6 +23,7 @@ internal sealed class StuckWatch
     private readonly Action<string> report;
     private readonly HashSet<string> saidThisPass = [];
     private readonly Dictionary<NavAgent, (Vector3 Anchor, float Seconds)> guards = [];
+    private readonly Dictionary<NavAgent, float> pathlessGuards = [];
     private readonly Dictionary<Grabbable, ItemState> tools = [];
     private readonly List<Collider> touching = [];
     private readonly LayerMask walls;
@@ -101,6 +103,7 @@ internal sealed class StuckWatch
         rooms = World.Scenes.Active!.FindAll<Room>();
         saidThisPass.Clear();
         guards.Clear();
+        pathlessGuards.Clear();
         tools.Clear();
         (outsideFor, inWallFor, withoutControlsFor, pointerFreeFor, untilItemCheck) = (0f, 0f, 0f, 0f, 0f);
         PassBegan?.Invoke();
@@ -187,11 +190,33 @@ internal sealed class StuckWatch
             {
                 Say(
                     $"guard {walker.SceneObject.Path}",
-                    $"{walker.SceneObject.Path} has been walking for {GuardPatience} s without getting away from {anchor}, towards {agent.Destination}");
+                    $"{walker.SceneObject.Path} has been walking for {GuardPatience} s without getting away from {anchor}, towards {agent.Destination}; " +
+                    $"the child is {Vector3.Distance(Player.PlayerTransform.Position, position):0.0} m from him, at {Player.PlayerTransform.Position}, " +
+                    $"on {host.Resolve<ISettings>().DifficultyMode}; {ObstaclesNear(position)}");
             }
 
             guards[agent] = (anchor, stuckFor);
+
+            // Told to go, and with nowhere to go: off the floor, or sent where no path leads, he would stand so for good.
+            bool pathless = agent is { IsLive: true, IsStopped: false, Speed: > 0.05f, HasPath: false };
+            float pathlessFor = pathless ? pathlessGuards.GetValueOrDefault(agent) + seconds : 0f;
+            pathlessGuards[agent] = pathlessFor;
+            if (pathlessFor > GuardPatience)
+            {
+                string where = agent.IsOnMesh ? "on the floor" : "off the floor";
+                Say(
+                    $"pathless {walker.SceneObject.Path}",
+                    $"{walker.SceneObject.Path} has been told to walk for {GuardPatience} s with no path, {where} at {position}");
+            }
         }
+    }
+
+    private string ObstaclesNear(Vector3 position)
+    {
+        IEnumerable<string> near = World.Scenes.FindAll<NavObstacle>()
+            .Where(obstacle => obstacle.IsLive && Vector3.Distance(obstacle.Transform.Position, position) < 2.5f)
+            .Select(obstacle => $"{obstacle.SceneObject.Path} {(obstacle.Carving ? "carving" : "not carving")} at {obstacle.Transform.Position}");
+        return "obstacles near him: " + string.Join(", ", near.DefaultIfEmpty("none"));
     }
 
     private void CheckTheTools()

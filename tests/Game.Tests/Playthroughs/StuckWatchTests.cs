@@ -94,17 +94,29 @@ public sealed class StuckWatchTests : IDisposable
         game.Host.Run(35f);
         Assert.Empty(found);
 
-        // A wall across his way that he is routed through, as a door would be that never opened.
+        // His legs give out on his way, with his orders to walk still standing: nothing holds him up, so he never gives up.
         CharacterWalkerNavigation walker = game.Host.World.Scenes.FindAll<CharacterWalkerNavigation>()
             .First(walker => walker.Agent is { HasPath: true, IsStopped: false, RemainingDistance: > 3f });
-        NavAgent guard = walker.Agent;
-        Vector3 ahead = Vector3.Normalize((guard.SteeringTarget - guard.Transform.Position) with { Y = 0 });
-        NavObstacle wall = game.Host.World.Scenes.Create("Barrier").Add<NavObstacle>();
-        wall.Transform.Position = guard.Transform.Position + (ahead * 1.2f);
-        wall.Transform.Rotation = Rotations.Look(ahead);
-        (wall.Size, wall.Center) = (new Vector3(6f, 2f, 0.2f), new Vector3(0f, 1f, 0f));
+        walker.Agent.Acceleration = 0f;
         game.Host.Run(35f);
 
         Assert.Contains(found, finding => finding.Contains($"{walker.SceneObject.Path} has been walking", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ItSeesAGuardToldToWalkWhoHasHadNoPathForHalfAMinute()
+    {
+        game.StartFromMenu(DifficultyMode.Easy);
+        _ = new StuckWatch(game.Host, found.Add);
+        CharacterWalkerNavigation walker = game.Host.World.Scenes.FindAll<CharacterWalkerNavigation>()
+            .First(walker => walker.Agent is { HasPath: true, IsStopped: false, Speed: > 0.05f });
+
+        // Set down beyond the building, where no floor is near, with his orders to walk still standing.
+        walker.Agent.Transform.Position = new Vector3(0f, 0f, -60f);
+        game.Host.Run(20f);
+        Assert.Empty(found);
+        game.Host.Run(15f);
+
+        Assert.Contains(found, finding => finding.StartsWith($"{walker.SceneObject.Path} has been told to walk for 30 s with no path", StringComparison.Ordinal));
     }
 }

@@ -9,6 +9,9 @@ public class CharacterWalkerNavigation : CharacterAbility
     // Slower than this, in metres a second, he has stopped.
     private const float StandingSpeedSquared = 0.01f;
 
+    // Held up this long, by somebody in a doorway or a door that stays shut, he has come as near as he can.
+    private const float HeldUpPatience = 3f;
+
     [Authored] private float minRemainingDistanceToRotate = 0.3f;
     [Authored] private float minDistanceToLookAtTarget = 3f;
     [Authored] private float distanceToSetLowerAngularSpeed = 1.5f;
@@ -134,9 +137,12 @@ public class CharacterWalkerNavigation : CharacterAbility
         }
 
         // Where the floor ends short of the destination he comes as near as it lets him, until he stands.
+        // Held up on his way, he also counts himself arrived, so that what sent him chooses again instead of pressing on for good.
         bool isAsNearAsHeCanCome = Agent.Path.Status == NavPathStatus.Complete || Agent.Velocity.LengthSquared() < StandingSpeedSquared;
-        if (remaining <= minDistanceToReachDestination && Vector3.Distance(position, Agent.Destination) < minDistanceToReachDestination
-            && isAsNearAsHeCanCome)
+        bool isThere = remaining <= minDistanceToReachDestination
+            && Vector3.Distance(position, Agent.Destination) < minDistanceToReachDestination
+            && isAsNearAsHeCanCome;
+        if (isThere || Agent.HeldUpFor >= HeldUpPatience)
         {
             Agent.Speed = 0f;
             walking = false;
