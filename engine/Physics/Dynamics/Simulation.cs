@@ -10,6 +10,9 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
     private readonly ContactSolver solver = new();
     private readonly TunnelGuard tunnelGuard = new(space, rules);
 
+    /// <summary>The joints that are switched on, in the order they came.</summary>
+    public List<Joint> Joints { get; } = [];
+
     public void Add(BodyMotion body) => bodies.Add(body);
 
     public void Remove(BodyMotion body) => bodies.Remove(body);
@@ -24,8 +27,8 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
 
         tracker.Update();
         dynamicBodies.ForEach(static body => body.MeasureMassIfDue());
-        islands.DecideSleep(dynamicBodies, tracker.Contacts);
-        solver.Solve(dynamicBodies, tracker.Contacts, gravity, seconds);
+        islands.DecideSleep(dynamicBodies, tracker.Contacts, Joints);
+        solver.Solve(dynamicBodies, tracker.Contacts, Joints, gravity, seconds);
 
         // Every path is checked before anything moves, so that the order of the bodies does not matter.
         foreach (BodyMotion body in dynamicBodies)
