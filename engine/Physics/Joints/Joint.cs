@@ -227,12 +227,8 @@ public abstract class Joint : Component
 
     private void WakeBoth()
     {
-        if (Get<RigidBody>() is { } own)
-        {
-            own.WakeUp();
-        }
-
-        ConnectedBody.OrNull()?.WakeUp();
+        registered?.Own.WakeUp();
+        registered?.Other.OrNull()?.WakeUp();
     }
 }
 
