@@ -10,8 +10,8 @@ public sealed class Ragdoll : Component, IAnimated
     // A faint pull still gives a fallen figure a little shape, and costs nothing while it lies asleep.
     private const float AboveGround = 1;
 
-    [Authored] private List<RagdollLimb> limbs = [];
-    [Authored] private float mass = 75;
+    [Authored] private RagdollShape shape = null!;
+    [Authored] private Transform? figure;
     [Authored] private Layer layer;
     [Authored] private Transform? root;
     [Authored] private LayerMask ground = LayerMask.Everything;
@@ -55,7 +55,7 @@ public sealed class Ragdoll : Component, IAnimated
     /// <summary>Whether a figure lying down lies on his back, rather than on his face.</summary>
     public bool IsFaceUp(Vector3 up) => Vector3.Dot(Front, up) > 0;
 
-    public RigidBody? BodyOf(Transform bone) => Array.Find(Build(), part => part.Limb.Bone == bone)?.Body;
+    public RigidBody? BodyOf(Transform bone) => Array.Find(Build(), part => part.Bone == bone)?.Body;
 
     /// <summary>Hands the body to physics, in the pose it has now. The muscles keep their power.</summary>
     public void GoLimp()
@@ -176,21 +176,24 @@ public sealed class Ragdoll : Component, IAnimated
             return parts;
         }
 
-        if (limbs.Count == 0)
+        if (shape is null || shape.Limbs.Count == 0)
         {
             throw new InvalidOperationException($"{this} has no limbs.");
         }
 
         built = true;
-        muscles = Fade.Hold(muscles.Value);
-        var ordered = limbs.OrderBy(limb => Depth(limb.Bone)).ToList();
+        Transform bones = figure.OrNull() ?? Transform;
+        var ordered = shape.Limbs
+            .Select(limb => (Limb: limb, Bone: Hierarchy.Named(bones, limb.Bone), End: limb.End is { } end ? Hierarchy.Named(bones, end) : null))
+            .OrderBy(limb => Depth(limb.Bone))
+            .ToList();
         parts = new Part[ordered.Count];
-        float volume = ordered.Sum(Volume);
+        float volume = ordered.Sum(limb => Volume(limb.Bone, limb.End, limb.Limb.Radius));
         for (int i = 0; i < ordered.Count; i++)
         {
-            RagdollLimb limb = ordered[i];
-            int above = i == 0 ? -1 : Array.FindLastIndex(parts, i - 1, i, part => limb.Bone.IsWithin(part.Limb.Bone) && part.Limb.Bone != limb.Bone);
-            parts[i] = MakePart(limb, above, mass * Volume(limb) / volume);
+            (RagdollLimb limb, Transform bone, Transform? end) = ordered[i];
+            int above = i == 0 ? -1 : Array.FindLastIndex(parts, i - 1, i, part => bone.IsWithin(part.Bone) && part.Bone != bone);
+            parts[i] = MakePart(limb, bone, end, above, shape.Mass * Volume(bone, end, limb.Radius) / volume);
         }
 
         bodies = [.. parts.Select(part => part.Body)];
@@ -202,16 +205,15 @@ public sealed class Ragdoll : Component, IAnimated
 
     private static int Depth(Transform bone) => bone.Parent is { } parent ? Depth(parent) + 1 : 0;
 
-    private static float Volume(RagdollLimb limb)
+    private static float Volume(Transform bone, Transform? end, float radius)
     {
-        float length = limb.End is { } end ? Vector3.Distance(limb.Bone.Position, end.Position) : 0;
-        return MathF.PI * limb.Radius * limb.Radius * (length + 4 * limb.Radius / 3);
+        float length = end is null ? 0 : Vector3.Distance(bone.Position, end.Position);
+        return MathF.PI * radius * radius * (length + 4 * radius / 3);
     }
 
-    private Part MakePart(RagdollLimb limb, int above, float share)
+    private Part MakePart(RagdollLimb limb, Transform bone, Transform? end, int above, float share)
     {
-        Transform bone = limb.Bone;
-        Vector3 along = limb.End is { } end ? end.Position - bone.Position : Vector3.Zero;
+        Vector3 along = end is null ? Vector3.Zero : end.Position - bone.Position;
         float length = along.Length();
 
         // The body's own y runs along the limb, so that its capsule and its twist need no other axis.
@@ -223,7 +225,7 @@ public sealed class Ragdoll : Component, IAnimated
             (capsule.Radius, capsule.Height, capsule.Center) = (limb.Radius, MathF.Max(length, 2 * limb.Radius) + limb.Radius, Vectors.Up * length / 2);
         });
         RigidBody body = made.Add<RigidBody>(body => (body.Mass, body.IsKinematic, body.AngularDrag) = (MathF.Max(share, 0.1f), true, 0.5f));
-        var part = new Part(limb, body, capsule, offset, above)
+        var part = new Part(limb, bone, body, capsule, offset, above)
         {
             Rest = Root.InverseTransformPoint(bone.Position),
             Front = (bone.Rotation * offset).Inverted().Rotate(Root.Forward),
@@ -269,7 +271,7 @@ public sealed class Ragdoll : Component, IAnimated
         Span<(Vector3, Quaternion)> chain = stackalloc (Vector3, Quaternion)[16];
         foreach (Part part in parts)
         {
-            Transform bone = part.Limb.Bone;
+            Transform bone = part.Bone;
             if (bone.LocalPosition != part.Written.Position || bone.LocalRotation != part.Written.Rotation)
             {
                 part.Animated = (bone.LocalPosition, bone.LocalRotation);
@@ -279,7 +281,7 @@ public sealed class Ragdoll : Component, IAnimated
             (Vector3 position, Quaternion rotation) = part.Above >= 0 ? parts[part.Above].Pose : (bone.Parent!.Position, bone.Parent.Rotation);
             Transform? between = bone.Parent;
             int count = 0;
-            for (Transform? link = between; part.Above >= 0 && link is not null && link != parts[part.Above].Limb.Bone && count < chain.Length; link = link.Parent)
+            for (Transform? link = between; part.Above >= 0 && link is not null && link != parts[part.Above].Bone && count < chain.Length; link = link.Parent)
             {
                 chain[count++] = (link.LocalPosition, link.LocalRotation);
             }
@@ -305,7 +307,7 @@ public sealed class Ragdoll : Component, IAnimated
 
     private void Restore(Part part)
     {
-        Transform bone = part.Limb.Bone;
+        Transform bone = part.Bone;
         if (bone.LocalPosition == part.Written.Position && bone.LocalRotation == part.Written.Rotation && part.Written != part.Animated)
         {
             (bone.LocalPosition, bone.LocalRotation) = part.Animated;
@@ -326,7 +328,7 @@ public sealed class Ragdoll : Component, IAnimated
             Transform body = part.Body.Transform;
             Vector3 position = Vector3.Lerp(part.Pose.Position, body.Position, weight);
             Quaternion rotation = Quaternion.Slerp(part.Pose.Rotation, body.Rotation * part.Offset.Inverted(), weight);
-            Transform bone = part.Limb.Bone;
+            Transform bone = part.Bone;
             bone.SetPose(position, rotation);
             part.Written = (bone.LocalPosition, bone.LocalRotation);
         }
@@ -405,9 +407,11 @@ public sealed class Ragdoll : Component, IAnimated
         return null;
     }
 
-    private sealed class Part(RagdollLimb limb, RigidBody body, CapsuleCollider capsule, Quaternion offset, int above)
+    private sealed class Part(RagdollLimb limb, Transform bone, RigidBody body, CapsuleCollider capsule, Quaternion offset, int above)
     {
         public RagdollLimb Limb { get; } = limb;
+
+        public Transform Bone { get; } = bone;
 
         public RigidBody Body { get; } = body;
 

@@ -1,16 +1,27 @@
 namespace Engine.Animation;
 
+/// <summary>How a figure's bones make a ragdoll: its limbs and its weight. Figures that share their bones' names can share one.</summary>
+public sealed class RagdollShape : AuthoredAsset
+{
+    /// <summary>In kilograms, shared among the limbs by their volumes.</summary>
+    [Authored]
+    public float Mass { get; set; } = 75;
+
+    [Authored]
+    public List<RagdollLimb> Limbs { get; set; } = [];
+}
+
 /// <summary>
-/// One body of a ragdoll: a bone of the figure, and the capsule that it becomes, which runs from the bone to <see cref="End"/>. It is
-/// joined to the nearest bone above it that is a limb too.
+/// One body of a ragdoll: a bone of the figure, by name, and the capsule that it becomes, which runs from the bone to <see cref="End"/>.
+/// It is joined to the nearest bone above it that is a limb too.
 /// </summary>
 [Authored]
 public sealed class RagdollLimb
 {
-    public Transform Bone { get; set; } = null!;
+    public string Bone { get; set; } = "";
 
     /// <summary>The bone where its capsule ends, usually the next one down the limb; none makes it a ball round the bone.</summary>
-    public Transform? End { get; set; }
+    public string? End { get; set; }
 
     public float Radius { get; set; } = 0.08f;
 

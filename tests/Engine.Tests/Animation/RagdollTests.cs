@@ -11,16 +11,17 @@ public sealed class RagdollTests
           components:
             - CapsuleCollider: { radius: 0.3, height: 1.8, center: [0, 0.9, 0] }
             - Ragdoll:
-                limbs:
-                  - { bone: $Hips, end: $Chest, radius: 0.14 }
-                  - { bone: $Chest, end: $Head, radius: 0.16, swing: [20, 20], twist: [-20, 20] }
-                  - { bone: $Head, end: $Top, radius: 0.11 }
-                  - { bone: $ArmL, end: $HandL, radius: 0.06, swing: [80, 80] }
-                  - { bone: $ArmR, end: $HandR, radius: 0.06, swing: [80, 80] }
-                  - { bone: $LegL, end: $ShinL, radius: 0.08, swing: [60, 30] }
-                  - { bone: $LegR, end: $ShinR, radius: 0.08, swing: [60, 30] }
-                  - { bone: $ShinL, end: $FootL, radius: 0.07, hinge: true, twist: [0, 130] }
-                  - { bone: $ShinR, end: $FootR, radius: 0.07, hinge: true, twist: [0, 130] }
+                shape:
+                  limbs:
+                    - { bone: Hips, end: Chest, radius: 0.14 }
+                    - { bone: Chest, end: Head, radius: 0.16, swing: [20, 20], twist: [-20, 20] }
+                    - { bone: Head, end: Top, radius: 0.11 }
+                    - { bone: ArmL, end: HandL, radius: 0.06, swing: [80, 80] }
+                    - { bone: ArmR, end: HandR, radius: 0.06, swing: [80, 80] }
+                    - { bone: LegL, end: ShinL, radius: 0.08, swing: [60, 30] }
+                    - { bone: LegR, end: ShinR, radius: 0.08, swing: [60, 30] }
+                    - { bone: ShinL, end: FootL, radius: 0.07, hinge: true, twist: [0, 130] }
+                    - { bone: ShinR, end: FootR, radius: 0.07, hinge: true, twist: [0, 130] }
           children:
             - name: Root
               children:
