@@ -7,7 +7,7 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class Ragdoll : Component, IAnimated
 {
-    // A faint pull still gives a fallen figure a little shape, and costs nothing while it lies asleep.
+    // The ground is looked for from this far above the pelvis, which may lie across a step.
     private const float AboveGround = 1;
 
     [Authored] private RagdollShape shape = null!;
