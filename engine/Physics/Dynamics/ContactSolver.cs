@@ -138,7 +138,7 @@ internal sealed class ContactSolver
         foreach (Joint joint in joints)
         {
             (int a, int b) = (SlotOf(joint.Body), SlotOf(joint.ConnectedBody.OrNull()));
-            if (a != Immovable || b != Immovable)
+            if ((a != Immovable || b != Immovable) && joint.IsHolding)
             {
                 CollectionsMarshal.SetCount(jointLinks, jointLinks.Count + 1);
                 ref JointLink link = ref CollectionsMarshal.AsSpan(jointLinks)[^1];

@@ -143,6 +143,9 @@ public sealed class RigidBody : Component
     {
         World.Physics.Simulation.Remove(Motion);
         Motion.Stop();
+
+        // What hung from it must fall.
+        Motion.Joints?.ForEach(static joint => joint.WakeBoth());
         ReassignColliders();
     }
 

@@ -135,6 +135,9 @@ public abstract class Joint : Component
 
     internal JointMemory Memory => Settle();
 
+    /// <summary>A joint whose other body has been destroyed holds nothing, rather than holding its body to where that one was.</summary>
+    internal bool IsHolding => ConnectedBody is null || ConnectedBody.Exists();
+
     private Quaternion ConnectedRotation => ConnectedBody.OrNull() is { } other ? other.Transform.Rotation : Quaternion.Identity;
 
     /// <summary>Takes the bodies' present relation as the rest, as if the joint had just been made.</summary>
@@ -225,7 +228,7 @@ public abstract class Joint : Component
         registered = null;
     }
 
-    private void WakeBoth()
+    internal void WakeBoth()
     {
         registered?.Own.WakeUp();
         registered?.Other.OrNull()?.WakeUp();

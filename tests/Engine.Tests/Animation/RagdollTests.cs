@@ -123,6 +123,14 @@ public sealed class RagdollTests
     }
 
     [Fact]
+    public void ALimbThatNamesNoBoneSaysWhichItMeant()
+    {
+        var failure = Assert.ThrowsAny<Exception>(() => HeadlessHost.WithScene(Figure.Replace("bone: Head,", "bone: Haed,")));
+
+        Assert.Contains("There is no 'Haed' under 'Figure'. Did you mean 'Head'?", failure.ToString());
+    }
+
+    [Fact]
     public void ALimpBodyThatFadesItsMusclesAllocatesNothingOnceWarm()
     {
         using var host = HeadlessHost.WithScene(Figure);

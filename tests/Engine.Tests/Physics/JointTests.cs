@@ -33,6 +33,20 @@ public sealed class JointTests
     }
 
     [Fact]
+    public void AJointWhoseOtherBodyIsDestroyedLetsGo()
+    {
+        using var rig = new PhysicsRig();
+        RigidBody[] links = Chain(rig, count: 2, start: new Vector3(0, 4, 0));
+        rig.Host.Run(0.5f);
+
+        links[0].SceneObject.DestroyNow();
+        rig.Host.Run(0.5f);
+
+        Assert.InRange(links[1].Position.Y, 2.2f, 3.1f);
+        Assert.InRange(MathF.Abs(links[1].Position.X) + MathF.Abs(links[1].Position.Z), 0, 0.01f);
+    }
+
+    [Fact]
     public void JoinedBodiesPassThroughEachOtherUnlessTheJointSaysOtherwise()
     {
         foreach (bool meet in (bool[])[false, true])
