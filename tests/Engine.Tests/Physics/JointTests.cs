@@ -33,6 +33,30 @@ public sealed class JointTests
     }
 
     [Fact]
+    public void BodiesOnBonesThatHangUnderEachOtherMoveAsIfTheyHungApart()
+    {
+        // The lower bone's body comes first, so that only the order that the world keeps puts it in place after its parent's.
+        using var rig = new PhysicsRig();
+        BoxCollider upper = rig.Box(new Vector3(0, 3.85f, 0), new Vector3(0.08f, 0.28f, 0.08f));
+        BoxCollider lower = rig.Box(new Vector3(0, 3.55f, 0), new Vector3(0.08f, 0.28f, 0.08f));
+        lower.Transform.SetParent(upper.Transform);
+        RigidBody[] links = [null!, lower.SceneObject.Add<RigidBody>()];
+        links[0] = upper.SceneObject.Add<RigidBody>();
+        upper.SceneObject.Add<BallJoint>(joint => joint.Anchor = new Vector3(0, 0.15f, 0));
+        lower.SceneObject.Add<BallJoint>(joint => (joint.ConnectedBody, joint.Anchor) = (links[0], new Vector3(0, 0.15f, 0)));
+        links[1].Velocity = links[0].Velocity = new Vector3(3, 0, 1);
+
+        float worst = 0;
+        for (int frame = 0; frame < 200; frame++)
+        {
+            rig.Host.Step();
+            worst = MathF.Max(worst, WorstGap(links));
+        }
+
+        Assert.InRange(worst, 0, 0.02f);
+    }
+
+    [Fact]
     public void AJointWhoseOtherBodyIsDestroyedLetsGo()
     {
         using var rig = new PhysicsRig();
