@@ -21,6 +21,7 @@ public sealed class Ragdoll : Component, IAnimated
     private RigidBody[] bodies = [];
     private bool built, rootIsDue;
     private Vector3 rootUp = Vectors.Up;
+    private float lastFrame;
     private Fade muscles = Fade.Hold(1), blend;
 
     /// <summary>Whether physics moves the body rather than the animation.</summary>
@@ -57,7 +58,7 @@ public sealed class Ragdoll : Component, IAnimated
 
     public RigidBody? BodyOf(Transform bone) => Array.Find(Build(), part => part.Bone == bone)?.Body;
 
-    /// <summary>Hands the body to physics, in the pose it has now. The muscles keep their power.</summary>
+    /// <summary>Hands the body to physics, in the pose it has now and moving as its animation last moved it. The muscles keep their power.</summary>
     public void GoLimp()
     {
         Build();
@@ -71,6 +72,16 @@ public sealed class Ragdoll : Component, IAnimated
         foreach (Part part in parts)
         {
             part.Body.IsKinematic = false;
+            if (lastFrame > 0)
+            {
+                // A guard knocked down at a run goes on forwards as he falls.
+                Transform body = part.Body.Transform;
+                Quaternion turn = Quaternion.Normalize(body.Rotation * part.Previous.Rotation.Inverted());
+                turn = turn.W < 0 ? -turn : turn;
+                part.Body.Velocity = (body.Position - part.Previous.Position) / lastFrame;
+                part.Body.AngularVelocity = 2 * new Vector3(turn.X, turn.Y, turn.Z) / lastFrame;
+            }
+
             part.Body.WakeUp();
         }
 
@@ -298,9 +309,12 @@ public sealed class Ragdoll : Component, IAnimated
     /// <summary>While animated: the bodies follow the bones, and bones that the blend left behind are given back to the animation.</summary>
     private void Follow()
     {
+        lastFrame = World.Clock.Delta;
         foreach (Part part in parts)
         {
-            part.Body.Transform.SetPose(part.Pose.Position, part.Pose.Rotation * part.Offset);
+            Transform body = part.Body.Transform;
+            part.Previous = (body.Position, body.Rotation);
+            body.SetPose(part.Pose.Position, part.Pose.Rotation * part.Offset);
             Restore(part);
         }
     }
@@ -432,6 +446,9 @@ public sealed class Ragdoll : Component, IAnimated
         public Vector3 Rest { get; init; }
 
         public (Vector3 Position, Quaternion Rotation) Written { get; set; }
+
+        /// <summary>Where the body stood the frame before, while it followed the bones.</summary>
+        public (Vector3 Position, Quaternion Rotation) Previous { get; set; }
 
         /// <summary>The bone's local pose as the animation last gave it.</summary>
         public (Vector3 Position, Quaternion Rotation) Animated { get; set; }

@@ -72,6 +72,24 @@ public sealed class RagdollTests
     }
 
     [Fact]
+    public void AFigureThatGoesLimpOnTheRunKeepsHisSpeed()
+    {
+        using var host = HeadlessHost.WithScene(Figure);
+        Ragdoll ragdoll = host.Find<Ragdoll>("Figure");
+        Transform root = host.Find("Figure").Transform;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            root.Position += new Vector3(0, 0, 3 * host.World.Clock.Delta);
+            host.Step();
+        }
+
+        ragdoll.GoLimp();
+
+        Assert.All(ragdoll.Bodies, body => AssertNear(new Vector3(0, 0, 3), body.Velocity, 0.05f));
+        Assert.All(ragdoll.Bodies, body => AssertNear(Vector3.Zero, body.AngularVelocity, 0.05f));
+    }
+
+    [Fact]
     public void GettingUpPutsTheRootUnderTheBodyOnTheGroundAndBlendsBackToTheAnimatedPose()
     {
         // He stands a little above the floor, and the getting up puts him down on it.
