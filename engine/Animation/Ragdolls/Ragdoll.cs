@@ -42,7 +42,14 @@ public sealed class Ragdoll : Component, IAnimated
     }
 
     /// <summary>The bodies, first the limb at the top of the figure's bones.</summary>
-    public IReadOnlyList<RigidBody> Bodies => Build().Length > 0 ? bodies : [];
+    public IReadOnlyList<RigidBody> Bodies
+    {
+        get
+        {
+            Build();
+            return bodies;
+        }
+    }
 
     /// <summary>Where the first limb, the pelvis, is.</summary>
     public Vector3 Position => Build()[0].Body.Transform.Position;

@@ -39,5 +39,5 @@ internal sealed class CollisionRules
         (a.Body is null || a.Body != b.Body)
         && !Ignores(a.Collider.SceneObject.Layer, b.Collider.SceneObject.Layer)
         && a.Ignored?.Contains(b) != true
-        && !Joint.KeepsApart(a.Body, b.Body);
+        && !Joint.LetsPassThrough(a.Body, b.Body);
 }

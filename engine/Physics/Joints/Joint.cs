@@ -100,8 +100,15 @@ public abstract class Joint : Component
         get => memory.HasTarget ? memory.Target : Rest;
         set
         {
-            (memory.Target, memory.HasTarget) = (Quaternion.Normalize(value), true);
-            WakeBoth();
+            value = Quaternion.Normalize(value);
+
+            // A target that stays where it is lets a body that lies still with its muscles slack go to sleep.
+            bool moved = !memory.HasTarget || MathF.Abs(Quaternion.Dot(value, memory.Target)) < 1 - 1e-8f;
+            (memory.Target, memory.HasTarget) = (value, true);
+            if (moved)
+            {
+                WakeBoth();
+            }
         }
     }
 
@@ -115,7 +122,7 @@ public abstract class Joint : Component
         ?? throw new InvalidOperationException($"{this} needs a RigidBody on its object.");
 
     /// <summary>Whether a joint between the two, that lets its bodies pass through each other, is switched on.</summary>
-    internal static bool KeepsApart(RigidBody? a, RigidBody? b)
+    internal static bool LetsPassThrough(RigidBody? a, RigidBody? b)
     {
         if (a is null || b is null || a.Motion.Joints is not { } joints)
         {

@@ -65,16 +65,24 @@ internal struct JointConstraint
         }
 
         (Quaternion swing, float twist) = JointAngles.Split(Quaternion.Conjugate(frameB) * frameA);
-        SetLimit(LowTwist, limits.LimitsLowTwist, twist - limits.LowTwist, axisA, a, b, memory);
-        SetLimit(HighTwist, limits.LimitsHighTwist, limits.HighTwist - twist, -axisA, a, b, memory);
+
+        // The twist that follows a swing grows with the turn about the two axes' bisector, not about either axis.
+        Vector3 bisector = axisA + frameB.Rotate(Vectors.Right);
+        Vector3 twisting = bisector / MathF.Max(0.1f, Vector3.Dot(bisector, axisA));
+        SetLimit(LowTwist, limits.LimitsLowTwist, twist - limits.LowTwist, twisting, a, b, memory);
+        SetLimit(HighTwist, limits.LimitsHighTwist, limits.HighTwist - twist, -twisting, a, b, memory);
         if (limits.LimitsSwing)
         {
             var bend = new Vector2(swing.Y, swing.Z);
             float angle = 2 * MathF.Atan2(bend.Length(), swing.W);
             Vector2 toward = bend.LengthSquared() > 1e-12f ? Vector2.Normalize(bend) : Vector2.UnitX;
             float reach = JointAngles.ConeReach(limits.Swing1, limits.Swing2, toward);
-            Vector3 about = frameB.Rotate(new Vector3(0, toward.X, toward.Y));
-            SetLimit(Swing, true, reach - angle, -about, a, b, memory);
+
+            // Pushed back square to the rim of the cone, not straight back towards its middle: on a cone that is not round, the
+            // difference would slide the limb round the rim for ever.
+            Vector2 square = JointAngles.RimNormal(limits.Swing1, limits.Swing2, toward);
+            Vector3 about = frameB.Rotate(new Vector3(0, square.X, square.Y));
+            SetLimit(Swing, true, (reach - angle) * Vector2.Dot(toward, square), -about, a, b, memory);
         }
 
         float power = joint.DrivePower;
@@ -255,6 +263,15 @@ internal static class JointAngles
     /// <summary>The twist of a joint whose bodies stand at these turns, in radians from its rest.</summary>
     public static float Twist(JointMemory memory, Quaternion own, Quaternion? connected) =>
         Split(Quaternion.Conjugate((connected ?? Quaternion.Identity) * memory.ConnectedFrame) * own * memory.OwnFrame).Twist;
+
+    /// <summary>The outward normal of the rim of such a cone where it meets a direction in the yz plane.</summary>
+    public static Vector2 RimNormal(float aboutY, float aboutZ, Vector2 toward)
+    {
+        float y = MathF.Max(aboutY, 1e-4f);
+        float z = MathF.Max(aboutZ, 1e-4f);
+        var normal = new Vector2(toward.X / (y * y), toward.Y / (z * z));
+        return normal.LengthSquared() > 1e-12f ? Vector2.Normalize(normal) : toward;
+    }
 
     /// <summary>How far a cone with these half-angles about y and z reaches towards a direction in the yz plane.</summary>
     public static float ConeReach(float aboutY, float aboutZ, Vector2 toward)
