@@ -57,6 +57,24 @@ public sealed class PhysicsWorld
         Ray ray, out RayHit hit, float maxDistance = Unlimited, LayerMask? layers = null, Triggers triggers = Triggers.Include) =>
         Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layers, triggers);
 
+    /// <summary>
+    /// Finds the first collider along a ray that stays in the plane of constant z through its origin, as a body held in that plane sees
+    /// the world. The normal is given in the plane too: a face that leans across it counts by its slope within the plane.
+    /// </summary>
+    public bool RaycastInPlane(
+        Vector3 origin, Vector2 direction, out RayHit hit,
+        float maxDistance = Unlimited, LayerMask? layers = null, Triggers triggers = Triggers.Include)
+    {
+        if (!Raycast(origin, new Vector3(direction, 0), out hit, maxDistance, layers, triggers))
+        {
+            return false;
+        }
+
+        Vector3 flat = hit.Normal with { Z = 0 };
+        hit = hit with { Normal = flat.LengthSquared() > 1e-12f ? Vector3.Normalize(flat) : -new Vector3(Vector2.Normalize(direction), 0) };
+        return true;
+    }
+
     /// <summary>Finds the first collider on the way from one point to another.</summary>
     public bool Linecast(Vector3 from, Vector3 to, out RayHit hit, LayerMask? layers = null, Triggers triggers = Triggers.Include) =>
         Raycast(from, to - from, out hit, Vector3.Distance(from, to), layers, triggers);

@@ -21,6 +21,9 @@ internal sealed class BodyMotion(RigidBody body)
 
     public List<ColliderProxy> Parts { get; } = [];
 
+    /// <summary>The joints on either side of which it is, made when it has its first.</summary>
+    public List<Joint>? Joints { get; set; }
+
     /// <summary>The centre of mass from the transform's origin, in its axes but in metres.</summary>
     public Vector3 LocalCenter => mass.Center;
 

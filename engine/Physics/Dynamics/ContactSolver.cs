@@ -15,18 +15,26 @@ internal sealed class ContactSolver
     private readonly List<SolverBody> bodies = [];
     private readonly List<int> slots = [];
     private readonly List<Link> links = [];
+    private readonly List<JointLink> jointLinks = [];
 
     public ref SolverBody ResultFor(BodyMotion body) => ref CollectionsMarshal.AsSpan(bodies)[slots[body.Index]];
 
-    public void Solve(List<BodyMotion> dynamicBodies, List<ColliderPair> contacts, Vector3 gravity, float seconds)
+    public void Solve(List<BodyMotion> dynamicBodies, List<ColliderPair> contacts, List<Joint> joints, Vector3 gravity, float seconds)
     {
         LoadBodies(dynamicBodies, gravity);
         LoadContacts(contacts);
+        LoadJoints(joints);
         Span<SolverBody> all = CollectionsMarshal.AsSpan(bodies);
         Span<Link> active = CollectionsMarshal.AsSpan(links);
+        Span<JointLink> held = CollectionsMarshal.AsSpan(jointLinks);
         for (int substep = 0; substep < Substeps; substep++)
         {
-            Substep(all, active, seconds / Substeps);
+            Substep(all, active, held, seconds / Substeps);
+        }
+
+        foreach (ref JointLink link in held)
+        {
+            link.Constraint.Store(link.Joint.Memory);
         }
 
         foreach (ref Link link in active)
@@ -43,7 +51,7 @@ internal sealed class ContactSolver
         }
     }
 
-    private static void Substep(Span<SolverBody> all, Span<Link> active, float seconds)
+    private static void Substep(Span<SolverBody> all, Span<Link> active, Span<JointLink> held, float seconds)
     {
         var soft = ContactSpring.Soft(seconds);
         var rigid = ContactSpring.Rigid(seconds);
@@ -52,9 +60,19 @@ internal sealed class ContactSolver
             body.Accelerate(seconds);
         }
 
+        foreach (ref JointLink link in held)
+        {
+            link.Constraint.WarmStart(ref all[link.A], ref all[link.B]);
+        }
+
         foreach (ref Link link in active)
         {
             link.Constraint.WarmStart(ref all[link.A], ref all[link.B]);
+        }
+
+        foreach (ref JointLink link in held)
+        {
+            link.Constraint.Solve(ref all[link.A], ref all[link.B], soft: true, seconds);
         }
 
         foreach (ref Link link in active)
@@ -65,6 +83,11 @@ internal sealed class ContactSolver
         foreach (ref SolverBody body in all)
         {
             body.Move(seconds);
+        }
+
+        foreach (ref JointLink link in held)
+        {
+            link.Constraint.Solve(ref all[link.A], ref all[link.B], soft: false, seconds);
         }
 
         foreach (ref Link link in active)
@@ -108,7 +131,33 @@ internal sealed class ContactSolver
         }
     }
 
+    private void LoadJoints(List<Joint> joints)
+    {
+        Span<SolverBody> all = CollectionsMarshal.AsSpan(bodies);
+        jointLinks.Clear();
+        foreach (Joint joint in joints)
+        {
+            (int a, int b) = (SlotOf(joint.Body), SlotOf(joint.ConnectedBody.OrNull()));
+            if ((a != Immovable || b != Immovable) && joint.IsHolding)
+            {
+                CollectionsMarshal.SetCount(jointLinks, jointLinks.Count + 1);
+                ref JointLink link = ref CollectionsMarshal.AsSpan(jointLinks)[^1];
+                (link.Joint, link.A, link.B) = (joint, a, b);
+                link.Constraint.Prepare(joint, all[a], all[b]);
+            }
+        }
+    }
+
     private int SlotOf(ColliderProxy proxy) => proxy.IsDynamic ? slots[proxy.Body!.Motion.Index] : Immovable;
+
+    private int SlotOf(RigidBody? body) => body is { IsKinematic: false, IsLive: true } ? slots[body.Motion.Index] : Immovable;
+
+    private struct JointLink
+    {
+        public Joint Joint;
+        public int A, B;
+        public JointConstraint Constraint;
+    }
 
     private struct Link
     {

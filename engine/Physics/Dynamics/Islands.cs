@@ -8,7 +8,7 @@ internal sealed class Islands
     private readonly List<int> parents = [];
     private readonly List<bool> restless = [];
 
-    public void DecideSleep(List<BodyMotion> bodies, List<ColliderPair> contacts)
+    public void DecideSleep(List<BodyMotion> bodies, List<ColliderPair> contacts, List<Joint> joints)
     {
         parents.Clear();
         restless.Clear();
@@ -22,10 +22,15 @@ internal sealed class Islands
         {
             if (pair.B.IsDynamic)
             {
-                int a = RootOf(pair.A.Body!.Motion.Index);
-                int b = RootOf(pair.B.Body!.Motion.Index);
-                parents[a] = b;
-                restless[b] |= restless[a];
+                Join(pair.A.Body!.Motion.Index, pair.B.Body!.Motion.Index);
+            }
+        }
+
+        foreach (Joint joint in joints)
+        {
+            if (joint.ConnectedBody.OrNull() is { IsKinematic: false } other && !joint.Body.IsKinematic && other.IsLive && joint.Body.IsLive)
+            {
+                Join(joint.Body.Motion.Index, other.Motion.Index);
             }
         }
 
@@ -33,6 +38,14 @@ internal sealed class Islands
         {
             body.SetSleeping(!restless[RootOf(body.Index)]);
         }
+    }
+
+    private void Join(int first, int second)
+    {
+        int a = RootOf(first);
+        int b = RootOf(second);
+        parents[a] = b;
+        restless[b] |= restless[a];
     }
 
     private int RootOf(int index)

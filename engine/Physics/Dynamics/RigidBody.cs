@@ -29,6 +29,14 @@ public sealed class RigidBody : Component
     [Authored]
     public bool UseGravity { get; set => Change(ref field, value); } = true;
 
+    /// <summary>How much of the world's gravity pulls it; a negative scale pulls it the other way, as under a flipped gravity.</summary>
+    [Authored]
+    public float GravityScale
+    {
+        get;
+        set => Change(ref field, float.IsFinite(value) ? value : throw new ArgumentException($"A body's gravity scale must be a number, not {value}."));
+    } = 1;
+
     [Authored]
     public bool IsKinematic
     {
@@ -135,6 +143,9 @@ public sealed class RigidBody : Component
     {
         World.Physics.Simulation.Remove(Motion);
         Motion.Stop();
+
+        // What hung from it must fall.
+        Motion.Joints?.ForEach(static joint => joint.WakeBoth());
         ReassignColliders();
     }
 

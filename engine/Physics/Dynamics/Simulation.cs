@@ -10,7 +10,19 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
     private readonly ContactSolver solver = new();
     private readonly TunnelGuard tunnelGuard = new(space, rules);
 
-    public void Add(BodyMotion body) => bodies.Add(body);
+    /// <summary>The joints that are switched on, in the order they came.</summary>
+    public List<Joint> Joints { get; } = [];
+
+    /// <summary>
+    /// Keeps bodies that hang under others after them, so that each is put in place after its parent: a parent put in place later would
+    /// carry it off, as on a ragdoll whose bones are bodies.
+    /// </summary>
+    public void Add(BodyMotion body)
+    {
+        int depth = DepthOf(body.Body.Transform);
+        int at = bodies.FindLastIndex(other => DepthOf(other.Body.Transform) <= depth) + 1;
+        bodies.Insert(at, body);
+    }
 
     public void Remove(BodyMotion body) => bodies.Remove(body);
 
@@ -24,8 +36,8 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
 
         tracker.Update();
         dynamicBodies.ForEach(static body => body.MeasureMassIfDue());
-        islands.DecideSleep(dynamicBodies, tracker.Contacts);
-        solver.Solve(dynamicBodies, tracker.Contacts, gravity, seconds);
+        islands.DecideSleep(dynamicBodies, tracker.Contacts, Joints);
+        solver.Solve(dynamicBodies, tracker.Contacts, Joints, gravity, seconds);
 
         // Every path is checked before anything moves, so that the order of the bodies does not matter.
         foreach (BodyMotion body in dynamicBodies)
@@ -58,6 +70,8 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
             body.ShowBetweenSteps(fraction);
         }
     }
+
+    private static int DepthOf(Transform transform) => transform.Parent is { } parent ? DepthOf(parent) + 1 : 0;
 
     private void GatherDynamicBodies()
     {

@@ -28,7 +28,7 @@ internal struct SolverBody
         Vector3 turns = BodyMotion.Freedom(body.FreezeRotation);
         Velocity = motion.Velocity * slides;
         Spin = motion.Spin * turns;
-        Acceleration = (motion.Acceleration + (body.UseGravity ? gravity : Vector3.Zero)) * slides;
+        Acceleration = (motion.Acceleration + (body.UseGravity ? gravity * body.GravityScale : Vector3.Zero)) * slides;
         SpinAcceleration = motion.SpinAcceleration * turns;
         Center = motion.Center;
         InverseMass = slides / body.Mass;
