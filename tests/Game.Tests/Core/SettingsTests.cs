@@ -83,6 +83,50 @@ public sealed class SettingsTests
         Assert.Equal((1, 3, 0, DifficultyMode.Easy), (changes, saves, settings.GetIntProperty("A"), settings.DifficultyMode));
     }
 
+    /// <summary>What an edited or damaged save may hold: a guard with no statistics, traps owed, a mixer fed nothing, a blind mouse.</summary>
+    [Theory]
+    [InlineData("Difficulty", 99, 2)]
+    [InlineData("StartTraps", -7, 0)]
+    [InlineData("Transparency", 2f, 0f)]
+    [InlineData("Sound", float.NaN, 1f)]
+    [InlineData("Music", float.PositiveInfinity, 0.7f)]
+    [InlineData("SensivityValue", 0f, 0.05f)]
+    public void ASavedValueOutOfItsRangeIsLoggedAndGoesBackToItsDefault(string label, object saved, object fallback)
+    {
+        using var game = new Installation();
+        game.Run(host =>
+        {
+            var save = host.Resolve<ISaveLoadPersistanceService>();
+            PersistentDataParent settings = save.GetParentData("Settings", null)!;
+            if (saved is int whole)
+            {
+                save.GetData(label, 0, settings)!.SetValue(whole);
+            }
+            else
+            {
+                save.GetData(label, 0f, settings)!.SetValue((float)saved);
+            }
+        });
+
+        game.Run(host =>
+        {
+            var settings = host.Resolve<ISettings>();
+            Assert.Equal(fallback, saved is int ? settings.GetIntProperty(label) : (object)settings.GetFloatProperty(label));
+            Assert.Contains(host.Log, entry => entry.Level == LogLevel.Warning && entry.Message.Contains($"'{label}'"));
+            var save = host.Resolve<ISaveLoadPersistanceService>();
+            PersistentDataParent stored = save.GetParentData("Settings", null)!;
+            Assert.Equal(fallback, saved is int ? save.GetData(label, 0, stored)!.Content : (object)save.GetData(label, 0f, stored)!.Content);
+        });
+    }
+
+    [Fact]
+    public void ADefaultOutsideItsOwnRangeIsAContentError()
+    {
+        var failure = Assert.ThrowsAny<Exception>(() => SmallScene.Load(
+            "[{ name: Store, components: [Settings: { intLabelProperties: [{ label: A, defaultValue: 4, min: 0, max: 3 }] }] }]"));
+        Assert.Contains("'A'", failure.Message);
+    }
+
     [Fact]
     public void TextsFollowTheLanguageAndAMissingOneShowsItsKey()
     {
