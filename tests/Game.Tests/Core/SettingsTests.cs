@@ -83,6 +83,34 @@ public sealed class SettingsTests
         Assert.Equal((1, 3, 0, DifficultyMode.Easy), (changes, saves, settings.GetIntProperty("A"), settings.DifficultyMode));
     }
 
+    /// <summary>
+    /// A game that is killed never quits in order: what is on the disk a second or two after a change is all that the next start finds.
+    /// A listener that fills its leaf at every save must not make the save write itself again and again.
+    /// </summary>
+    [Fact]
+    public void AChangedSettingIsOnTheDiskWithinTwoSecondsAndAQuietGameWritesNothing()
+    {
+        using var game = new Installation();
+        using var killed = new Installation();
+        game.Run(
+            host =>
+            {
+                host.Resolve<ISettings>().UpdateSettings(false, "Subtitles");
+                host.Run(1.5f);
+                foreach (string file in Directory.GetFiles(game.Folder).Where(file => !file.EndsWith(DataFolder.ClaimFileName)))
+                {
+                    File.Copy(file, Path.Combine(killed.Folder, Path.GetFileName(file)));
+                }
+
+                DateTime written = File.GetLastWriteTimeUtc(game.SavePath);
+                host.Run(4f);
+                Assert.Equal(written, File.GetLastWriteTimeUtc(game.SavePath));
+            },
+            "[{ name: Visits, components: [VisitKeeper] }]");
+
+        killed.Run(host => Assert.False(host.Resolve<ISettings>().GetBoolProperty("Subtitles")));
+    }
+
     /// <summary>What an edited or damaged save may hold: a guard with no statistics, traps owed, a mixer fed nothing, a blind mouse.</summary>
     [Theory]
     [InlineData("Difficulty", 99, 2)]
