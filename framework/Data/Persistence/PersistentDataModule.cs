@@ -172,7 +172,8 @@ public sealed class PersistentDataModule : SaveLoadModuleAbstract<PersistentSave
 
     private void DoOnChangeValue()
     {
-        if (!saving)
+        // An erased save stays erased until someone asks for a save, as it does on quitting.
+        if (!saving && !erased)
         {
             unsavedFor ??= 0f;
         }

@@ -187,10 +187,17 @@ public sealed class SaveTests : IDisposable
         Assert.False(save.IsDirty);
     });
 
+    /// <summary>Nor a second after a value changes, which would bring it back while the game runs.</summary>
     [Fact]
     public void AnErasedSaveIsNotWrittenAgainOnQuitting()
     {
-        game.RunWithSave(save => Assert.Equal((true, false), (save.Erase(), save.Erase())));
+        game.Run(host =>
+        {
+            var save = host.Resolve<ISaveLoadPersistanceService>();
+            Assert.Equal((true, false), (save.Erase(), save.Erase()));
+            save.GetData("coins", 0, null)!.SetValue(3);
+            host.Run(2f);
+        });
 
         Assert.False(File.Exists(game.SavePath));
     }
