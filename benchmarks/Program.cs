@@ -10,9 +10,9 @@ var suites = new Dictionary<string, Action>
     ["passes"] = Benchmarks.PassesSuite.Run,
 };
 
-if (args is [Benchmarks.SaveKillSuite.WriterMode, var folder])
+if (args is [Benchmarks.SaveKillSuite.WriterMode, var folder, var kind])
 {
-    Benchmarks.SaveKillSuite.Write(folder);
+    Benchmarks.SaveKillSuite.Write(folder, kind);
     return 0;
 }
 

@@ -4,11 +4,17 @@ namespace Nivolo.Desktop;
 internal static class CrashReport
 {
     /// <summary>Adds the failure to the log, which the world has closed by now, and returns what to tell the player.</summary>
-    public static string Write(Exception failure, string dataFolder)
+    /// <param name="dataFolder">
+    /// Null when the game failed before it knew its folder. The report then goes to a new folder of its own among the temporary
+    /// files, which only this user can open: a fixed name there is one that another user could have planted a link at.
+    /// </param>
+    public static string Write(Exception failure, string? dataFolder)
     {
-        string path = Path.Combine(dataFolder, PlatformLog.FileName);
+        string path = Path.Combine(dataFolder ?? "", PlatformLog.FileName);
         try
         {
+            dataFolder ??= Directory.CreateTempSubdirectory("crash-").FullName;
+            path = Path.Combine(dataFolder, PlatformLog.FileName);
             Directory.CreateDirectory(dataFolder);
             File.AppendAllText(path, $"[Fatal] {failure}{Environment.NewLine}");
             return $"The game has had to stop: {(FaultReporter.ContentMistakeIn(failure) ?? failure).Message}\nThe details are in {path}";

@@ -31,9 +31,16 @@ try
 
     return 0;
 }
+catch (DataFolderInUseException running)
+{
+    // The first game's log is its own: nothing is added to it.
+    Console.Error.WriteLine(running.Message);
+    window?.ShowLastMessage(running.Message);
+    return 1;
+}
 catch (Exception failure)
 {
-    string message = CrashReport.Write(failure, dataFolder ?? Path.GetTempPath());
+    string message = CrashReport.Write(failure, dataFolder);
     Console.Error.WriteLine(message);
     window?.ShowLastMessage(message);
     return 1;

@@ -21,6 +21,7 @@ public sealed class World : IDisposable
     private readonly SynchronizationContext? outerContext = SynchronizationContext.Current;
     private readonly Dictionary<Type, object> shared = [];
     private readonly WorkQueue queue;
+    private readonly IDisposable? claim;
     private bool disposed;
 
     public World(WorldSetup setup)
@@ -28,6 +29,9 @@ public sealed class World : IDisposable
         Clock = new Clock(setup.StartedAt) { LocalOffset = setup.LocalOffset };
         Random = new SeededRandom(setup.Seed);
         Data = new DataFolder(setup.DataFolder);
+
+        // Before the log, which a second game would otherwise move out of the first one's way.
+        claim = Data.Claim();
         Log = new PlatformLog(setup.DataFolder, Clock);
         Diagnostics = new FaultReporter(Log);
         Preferences = new Preferences(Data, Log);
@@ -240,6 +244,7 @@ public sealed class World : IDisposable
     private void Leave()
     {
         Log.Dispose();
+        claim?.Dispose();
         current = outerWorld;
         SynchronizationContext.SetSynchronizationContext(outerContext);
     }

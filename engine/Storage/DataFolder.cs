@@ -17,8 +17,12 @@ public sealed class DataFolder(string root)
         ["CON", "PRN", "AUX", "NUL", .. Enumerable.Range(1, 9).SelectMany(number => new[] { $"COM{number}", $"LPT{number}" })],
         StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>The file that a running game holds locked, so that a second one on the same folder knows it.</summary>
+    public const string ClaimFileName = "running.lock";
+
     // The files that the engine keeps in the folder itself. Names are compared as the case-blind disks of Windows and macOS do.
-    private static readonly HashSet<string> EnginesOwn = new([Preferences.FileName, PlatformLog.FileName], StringComparer.OrdinalIgnoreCase);
+    private static readonly HashSet<string> EnginesOwn =
+        new([Preferences.FileName, PlatformLog.FileName, ClaimFileName], StringComparer.OrdinalIgnoreCase);
 
     public string Root => root;
 
@@ -41,6 +45,36 @@ public sealed class DataFolder(string root)
         : EnginesOwn.Contains(key + extension) ? throw new ArgumentException($"'{key + extension}' is the engine's own file.", nameof(key))
         : PathOf(key + extension);
 
+    /// <summary>
+    /// Keeps any other game off the folder until it is disposed, so that two never write over each other's saves and settings. The
+    /// system lets the claim go when the process ends, however it ends.
+    /// </summary>
+    /// <returns>Null when the folder cannot be written at all, which leaves nothing to guard: each write says so as it fails.</returns>
+    /// <exception cref="DataFolderInUseException">Another game holds it.</exception>
+    public IDisposable? Claim()
+    {
+        string path = Path.Combine(root, ClaimFileName);
+        try
+        {
+            Directory.CreateDirectory(root);
+
+            // Without sharing, the file is locked against every other opening, in this process or another.
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException failure) when (IsHeldElsewhere(failure))
+        {
+            throw new DataFolderInUseException(root);
+        }
+        catch (Exception failure) when (SafeFile.IsFileFailure(failure))
+        {
+            return null;
+        }
+    }
+
+    // The lock is refused with the system's own code: EWOULDBLOCK on Linux and macOS, a sharing or lock violation on Windows.
+    private static bool IsHeldElsewhere(IOException failure) =>
+        failure.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
+
     private static string? Refusal(string name) =>
         string.IsNullOrWhiteSpace(name) || name is "." or ".." ? "it is blank"
         : name.AsSpan().ContainsAny(Forbidden) || name.Any(char.IsControl) ? "it holds a character that a file name cannot"
@@ -48,4 +82,10 @@ public sealed class DataFolder(string root)
         : Devices.Contains(name.Split('.')[0]) ? "Windows keeps it for a device"
         : Encoding.UTF8.GetByteCount(name) > LongestName ? $"it is longer than {LongestName} bytes"
         : null;
+}
+
+/// <summary>Another game is running on the same data folder.</summary>
+public sealed class DataFolderInUseException(string folder) : InvalidOperationException($"The game is already running, and keeps its data in {folder}.")
+{
+    public string Folder => folder;
 }

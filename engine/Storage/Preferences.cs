@@ -25,6 +25,7 @@ public sealed class Preferences
     private readonly PlatformLog log;
     private readonly SortedDictionary<string, Entry?> entries = new(StringComparer.Ordinal);
     private bool changed;
+    private bool unreadable;
     private float? unsavedFor;
 
     internal Preferences(DataFolder folder, PlatformLog log)
@@ -61,7 +62,7 @@ public sealed class Preferences
     {
         if (changed)
         {
-            changed = !UseFile("written", () => SafeFile.Write(path, JsonSerializer.Serialize(entries, Format)));
+            changed = !UseFile("written", Write);
         }
     }
 
@@ -97,15 +98,32 @@ public sealed class Preferences
 
         try
         {
-            foreach ((string key, Entry? entry) in JsonSerializer.Deserialize<Dictionary<string, Entry?>>(File.ReadAllText(path), Format) ?? [])
+            foreach ((string key, Entry? entry) in JsonSerializer.Deserialize<Dictionary<string, Entry?>>(SafeFile.ReadAllText(path), Format) ?? [])
             {
                 entries[key] = entry;
             }
         }
-        catch (JsonException)
+        catch (Exception failure) when (failure is JsonException or InvalidDataException)
         {
-            log.Error($"The preferences could not be understood and were kept as {SafeFile.SetAside(path)}.");
+            log.Error($"The preferences could not be understood and were kept as {SafeFile.SetAside(path)}: {failure.Message}");
         }
+        catch (Exception failure) when (SafeFile.IsFileFailure(failure))
+        {
+            // Locked or forbidden for now, it may hold what the player chose: the first write sets it aside rather than over it.
+            unreadable = true;
+            throw;
+        }
+    }
+
+    private void Write()
+    {
+        if (unreadable && File.Exists(path))
+        {
+            log.Warning($"The preferences that could not be read are kept as {SafeFile.SetAside(path)}.");
+        }
+
+        unreadable = false;
+        SafeFile.Write(path, JsonSerializer.Serialize(entries, Format));
     }
 
     private bool UseFile(string verb, Action action)

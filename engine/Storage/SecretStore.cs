@@ -4,24 +4,42 @@ using System.Text;
 
 namespace Engine.Storage;
 
+/// <summary>What became of an attempt to read a secret.</summary>
+public enum SecretReading
+{
+    Found,
+    Missing,
+
+    /// <summary>It is there and could not be read: locked, forbidden, damaged or far too large. It is never replaced.</summary>
+    Unreadable,
+}
+
 /// <summary>Keeps secrets from other users of the machine: under the system's protection on Windows, in an owner-only file elsewhere.</summary>
 public sealed class SecretStore(DataFolder folder, PlatformLog log)
 {
     /// <summary>False when there is none, or when it cannot be read, which is logged.</summary>
-    public bool TryGet(string name, [NotNullWhen(true)] out string? secret)
+    public bool TryGet(string name, [NotNullWhen(true)] out string? secret) => Read(name, out secret) == SecretReading.Found;
+
+    /// <summary>Reads a secret, and tells one that is missing from one that is there but cannot be read, which is logged.</summary>
+    public SecretReading Read(string name, out string? secret)
     {
         secret = null;
         string path = PathOf(name);
         try
         {
-            secret = File.Exists(path) ? Encoding.UTF8.GetString(Unprotect(File.ReadAllBytes(path))) : null;
-        }
-        catch (Exception failure) when (SafeFile.IsFileFailure(failure) || failure is CryptographicException)
-        {
-            log.Error($"The secret '{name}' could not be read: {failure.Message}");
-        }
+            if (!File.Exists(path))
+            {
+                return SecretReading.Missing;
+            }
 
-        return secret is not null;
+            secret = Encoding.UTF8.GetString(Unprotect(SafeFile.ReadAllBytes(path)));
+            return SecretReading.Found;
+        }
+        catch (Exception failure) when (SafeFile.IsFileFailure(failure) || failure is CryptographicException or InvalidDataException)
+        {
+            log.Error($"The secret '{name}' could not be read, and is left as it is: {failure.Message}");
+            return SecretReading.Unreadable;
+        }
     }
 
     /// <summary>False when it could not be stored, which is logged.</summary>
@@ -39,15 +57,22 @@ public sealed class SecretStore(DataFolder folder, PlatformLog log)
         }
     }
 
-    /// <summary>The secret of that name, which is made and stored if there is none.</summary>
+    /// <summary>
+    /// The secret of that name, which is made and stored if there is none. One that is there but cannot be read is not written over,
+    /// for it may become readable again: until then a new one serves for this run only.
+    /// </summary>
     public string GetOrCreate(string name, Func<string> create)
     {
-        if (!TryGet(name, out string? secret))
+        switch (Read(name, out string? secret))
         {
-            TrySet(name, secret = create());
+            case SecretReading.Found:
+                return secret!;
+            case SecretReading.Missing:
+                TrySet(name, secret = create());
+                return secret;
+            default:
+                return create();
         }
-
-        return secret;
     }
 
     private static byte[] Protect(byte[] bytes) =>

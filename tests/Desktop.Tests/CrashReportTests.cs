@@ -30,4 +30,26 @@ public sealed class CrashReportTests
         Assert.StartsWith("The game has had to stop: content/scenes/menu.yaml:20: Camera has no field 'fieldOfVeiw'.\n", message);
         folder.Delete(recursive: true);
     }
+
+    /// <summary>A game that fails before it knows its folder must not write where another user could have planted a link.</summary>
+    [Fact]
+    public void WithoutItsFolderTheReportGoesToANewFileThatOnlyThisUserCanOpen()
+    {
+        string[] paths = [.. Enumerable.Range(0, 2).Select(_ => Named(CrashReport.Write(new InvalidOperationException("No project"), null)))];
+
+        Assert.NotEqual(paths[0], paths[1]);
+        Assert.All(paths, path =>
+        {
+            Assert.StartsWith(Path.GetTempPath(), path);
+            Assert.Contains("No project", File.ReadAllText(path));
+            if (!OperatingSystem.IsWindows())
+            {
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.GetDirectoryName(path)!));
+            }
+
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        });
+
+        static string Named(string message) => message[(message.IndexOf("The details are in ", StringComparison.Ordinal) + 19)..];
+    }
 }

@@ -40,10 +40,22 @@ public static class CriptoSaveLoad
         Current.OlderKeyEntry = olderKeyEntry;
     }
 
+    /// <summary>The key is stored and could not be read. It is left as it is, and the save is written plain until a start can read it.</summary>
+    public static bool KeyUnreadable => Current.KeyUnreadable;
+
     public static void Initialize()
     {
         World world = World.Current;
-        world.Secrets.TryGet(SecretName, out string? secret);
+        SecretReading reading = world.Secrets.Read(SecretName, out string? secret);
+        Current.KeyUnreadable = reading == SecretReading.Unreadable;
+        if (KeyUnreadable)
+        {
+            // A new key would be written over the old one, and what is under the old one could never be read again.
+            Current.Key = AsKey(RandomNumberGenerator.GetString(KeyCharacters, KeyLength));
+            (Current.Plain, Current.Encrypted) = (true, false);
+            return;
+        }
+
         Current.Key = AsKey(secret) ?? AsKey(world.Preferences.GetString(Current.OlderKeyEntry));
         Current.Encrypted = Current.Key is not null;
         if (!Encrypted)
@@ -102,6 +114,7 @@ public static class CriptoSaveLoad
         public byte[]? Key { get; set; }
         public bool Encrypted { get; set; }
         public bool Plain { get; set; }
+        public bool KeyUnreadable { get; set; }
         public string OlderKeyEntry { get; set; } = "";
     }
 }

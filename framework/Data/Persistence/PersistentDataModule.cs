@@ -8,7 +8,12 @@ public sealed class PersistentDataModule : SaveLoadModuleAbstract<PersistentSave
 {
     [Authored] private bool forceSaveOnDisable = true;
 
+    /// <summary>How long after a value changes the save is written without being asked, so that a game that is killed keeps it.</summary>
+    [Authored] private float secondsToSettle = 1f;
+
     private bool erased;
+    private bool saving;
+    private float? unsavedFor;
 
     public event Action? OnSave;
     public event Action? OnLoad;
@@ -52,12 +57,25 @@ public sealed class PersistentDataModule : SaveLoadModuleAbstract<PersistentSave
 
     public override void Save()
     {
-        VLogger.LogWithTitle(LogTitle, "Save data");
-        World.Log.Info($"Before serialization: Stored amount = {Document.StoredData.Count}");
-        World.Log.Info("serialize data before save");
-        Document.SerializeData();
-        OnSave?.Invoke();
-        base.Save();
+        // What listeners copy into their leaves now is in this very save, and must not call for another.
+        bool outer = !saving;
+        saving = true;
+        try
+        {
+            VLogger.LogWithTitle(LogTitle, "Save data");
+            World.Log.Info($"Before serialization: Stored amount = {Document.StoredData.Count}");
+            World.Log.Info("serialize data before save");
+            Document.SerializeData();
+            OnSave?.Invoke();
+            base.Save();
+        }
+        finally
+        {
+            saving = !outer;
+        }
+
+        // A write that failed waits for the next change, or the next request, so that a full disk is not tried every second.
+        unsavedFor = null;
     }
 
     public override bool Erase()
@@ -125,6 +143,15 @@ public sealed class PersistentDataModule : SaveLoadModuleAbstract<PersistentSave
         Load();
     }
 
+    protected override void EachFrame()
+    {
+        // Real time: the settings are changed in the pause, where the game's clock stands still.
+        if (unsavedFor is { } unsaved && (unsavedFor = unsaved + World.Clock.UnscaledDelta) >= secondsToSettle)
+        {
+            Save();
+        }
+    }
+
     protected override void WhenDisabled()
     {
         if (forceSaveOnDisable && !erased)
@@ -139,8 +166,18 @@ public sealed class PersistentDataModule : SaveLoadModuleAbstract<PersistentSave
     {
         var leaf = new PersistentData<T>(label, owner);
         leaf.Initialize(Document.StoredValue(leaf.FullLabel, defaultValue));
+        leaf.OnChangeValue += DoOnChangeValue;
         return leaf;
     }) as PersistentData<T>;
+
+    private void DoOnChangeValue()
+    {
+        // An erased save stays erased until someone asks for a save, as it does on quitting.
+        if (!saving && !erased)
+        {
+            unsavedFor ??= 0f;
+        }
+    }
 
     private PersistentDataBase FindOrMake(string label, PersistentDataParent? parent, Func<PersistentDataParent?, PersistentDataBase> make)
     {

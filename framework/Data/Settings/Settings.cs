@@ -1,7 +1,7 @@
 namespace Vellmark.Data;
 
 /// <inheritdoc cref="ISettings"/>
-public sealed class Settings : Component, ISettings, IPersistentDataSaver
+public sealed class Settings : Component, ISettings, IPersistentDataSaver, ICheckedContent
 {
     private const string QualityLabel = "GraphicsQuality";
     private const int AutomaticQuality = -1;
@@ -109,6 +109,23 @@ public sealed class Settings : Component, ISettings, IPersistentDataSaver
         }
     }
 
+    void ICheckedContent.Check(ContentNode source)
+    {
+        Refuse(booleanLabelProperties);
+        Refuse(intLabelProperties);
+        Refuse(floatLabelProperties);
+        Refuse(stringLabelProperties);
+
+        // A default is what a value out of range falls back to, so it must be in range itself.
+        void Refuse<T>(IEnumerable<PropertyDeclaration<T>> declarations)
+        {
+            if (declarations.FirstOrDefault(declaration => !declaration.Accepts(declaration.DefaultValue)) is { } wrong)
+            {
+                throw source.Error($"The setting '{wrong.Label}' has a default, {wrong.DefaultValue}, outside its own range.");
+            }
+        }
+    }
+
     protected override void WhenCreated() => Initialize();
 
     private static int QualityFor(Vector2 screen, DeviceProfile device)
@@ -126,7 +143,7 @@ public sealed class Settings : Component, ISettings, IPersistentDataSaver
         List<SettingsProperty<T>> declared = [];
         foreach (PropertyDeclaration<T> declaration in declarations)
         {
-            var property = new SettingsProperty<T>(declaration.Label, declaration.DefaultValue);
+            var property = new SettingsProperty<T>(declaration.Label, declaration.DefaultValue, declaration.Accepts);
             if (properties.TryAdd(declaration.Label, property))
             {
                 declared.Add(property);

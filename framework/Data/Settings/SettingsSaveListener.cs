@@ -78,7 +78,20 @@ public sealed class SettingsSaveListener : DataSaverListener
     /// <summary>One setting and its leaf. If the label is taken in the tree there is no leaf, and the setting has its default.</summary>
     private sealed class Mirror<T>(SettingsProperty<T> property, PersistentData<T>? leaf, Action<T, string> update) : IMirror
     {
-        public void Restore() => update(leaf is null ? property.DefaultContent : leaf.Content, property.propertyLabel);
+        public void Restore()
+        {
+            T value = leaf is null ? property.DefaultContent : leaf.Content;
+
+            // An edited save, or a cloud copy from another version, may hold what the game cannot play with.
+            if (!property.Accepts(value))
+            {
+                World.Current.Log.Warning(
+                    $"The saved setting '{property.propertyLabel}' was {value}, out of its range, and is back to its default, {property.DefaultContent}.");
+                leaf?.SetValue(value = property.DefaultContent);
+            }
+
+            update(value, property.propertyLabel);
+        }
 
         public void Follow() => property.OnSetContent += Store;
 

@@ -46,4 +46,21 @@ public sealed class FirstVisitTests
         Assert.NotEmpty(File.ReadAllBytes(Path.Combine(game.DataFolder, "save.json")));
         Assert.DoesNotContain(File.ReadLines(Path.Combine(game.DataFolder, "log.txt")), line => line.Contains("[Error]", StringComparison.Ordinal));
     }
+
+    /// <summary>A second start would write over the first one's settings and log: it says that the game is running, and stops.</summary>
+    [Fact]
+    public void ASecondStartOnTheSameFolderSaysThatTheGameIsRunningAndStops()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/Xvfb") && File.Exists("/usr/bin/xdotool"), "This needs Xvfb and xdotool.");
+        using var game = new RunningGame();
+        game.Until("age", () => game.ShowsButton(AgeAccept));
+        string log = File.ReadAllText(Path.Combine(game.DataFolder, "log.txt"));
+
+        (int exitCode, string said) = game.StartAgain();
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("already running", said);
+        Assert.Null(game.ExitCode);
+        Assert.StartsWith(log, File.ReadAllText(Path.Combine(game.DataFolder, "log.txt")));
+    }
 }

@@ -121,6 +121,30 @@ internal sealed class RunningGame : IDisposable
         Assert.True(done || reached(), $"Never reached: {what}. See {path}. The log:\n{File.ReadAllText(Path.Combine(DataFolder, "log.txt"))}");
     }
 
+    /// <summary>Starts the game a second time, on the same data folder and screen, and waits for it to end.</summary>
+    /// <returns>How it ended, and what it wrote to standard error.</returns>
+    public (int ExitCode, string Said) StartAgain()
+    {
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Nivolo.dll")])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = home.FullName,
+        };
+        start.Environment["DISPLAY"] = display;
+        start.Environment["XDG_CONFIG_HOME"] = home.FullName;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using Process second = Process.Start(start)!;
+        Task<string> said = second.StandardError.ReadToEndAsync();
+        if (!second.WaitForExit(Patience))
+        {
+            second.Kill();
+        }
+
+        second.WaitForExit();
+        return (second.ExitCode, said.Result);
+    }
+
     public void Dispose()
     {
         foreach (Process process in new[] { game, screen })

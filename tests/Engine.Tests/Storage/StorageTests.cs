@@ -70,6 +70,84 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(LogLevel.Error, Assert.Single(host.Log).Level);
     }
 
+    /// <summary>Held without sharing, as another program may hold it: even the owner cannot read it, as with a file he may not read.</summary>
+    [Fact]
+    public void ASecretThatCannotBeReadIsNeverReplacedAndIsThereOnceItCanBe()
+    {
+        using (HeadlessHost first = Start())
+        {
+            first.World.Secrets.TrySet("installation", "kept");
+        }
+
+        using (Lock("installation.secret"))
+        {
+            using HeadlessHost host = Start();
+            Assert.NotEqual("kept", host.World.InstallationId);
+            Assert.Contains(host.Log, entry => entry.Level == LogLevel.Error && entry.Message.Contains("'installation' could not be read"));
+        }
+
+        using HeadlessHost later = Start();
+        Assert.Equal("kept", later.World.InstallationId);
+    }
+
+    [Fact]
+    public void PreferencesThatCannotBeReadAreSetAsideAtTheFirstWriteNotWrittenOver()
+    {
+        File.WriteAllText(InFolder("preferences.json"), """{ "Age": { "Int": 12 } }""");
+        using (Lock("preferences.json"))
+        {
+            using HeadlessHost host = Start();
+            host.World.Preferences.SetInt("Name", 1);
+        }
+
+        Assert.Contains("\"Age\"", File.ReadAllText(InFolder("preferences.json.unreadable")));
+        Assert.Contains("\"Name\"", File.ReadAllText(InFolder("preferences.json")));
+    }
+
+    /// <summary>One a byte too large, though it is good JSON, and one of the size that once ran the game out of memory.</summary>
+    [Theory]
+    [InlineData(SafeFile.LargestRead + 1L)]
+    [InlineData(1_200_000_000L)]
+    public void PreferencesTooLargeToBeOursAreSetAsideUnreadAndNamedInTheLog(long size)
+    {
+        using (FileStream file = File.Create(InFolder("preferences.json")))
+        {
+            file.Write("{}"u8);
+            file.SetLength(size);
+            file.Position = size - 1;
+            file.WriteByte((byte)' ');
+        }
+
+        using (HeadlessHost host = Start())
+        {
+            Assert.False(host.World.Preferences.Has("Age"));
+            host.World.Preferences.SetInt("Age", 12);
+        }
+
+        Assert.Equal(size, new FileInfo(InFolder("preferences.json.unreadable")).Length);
+        Assert.Contains("12", File.ReadAllText(InFolder("preferences.json")));
+        Assert.Matches("preferences.json.unreadable.*bytes", File.ReadAllText(InFolder(PlatformLog.FileName)));
+    }
+
+    [Fact]
+    public void ASecondGameOnTheSameFolderIsRefusedAndTouchesNothingOfTheFirsts()
+    {
+        using (HeadlessHost first = Start())
+        {
+            first.World.Preferences.SetInt("Age", 12);
+            first.World.Preferences.Save();
+            first.World.Log.Info("the first game");
+
+            var refusal = Assert.Throws<DataFolderInUseException>(Start);
+            Assert.Contains("already running", refusal.Message);
+            Assert.Contains("the first game", File.ReadAllText(first.World.Log.FilePath));
+            Assert.False(File.Exists(InFolder("log.previous.txt")));
+        }
+
+        using HeadlessHost next = Start();
+        Assert.Equal(12, next.World.Preferences.GetInt("Age"));
+    }
+
     [Theory]
     [InlineData("../save")]
     [InlineData("..\\save")]
@@ -110,6 +188,8 @@ public sealed class StorageTests : IDisposable
     }
 
     private string InFolder(string name) => Path.Combine(folder.FullName, name);
+
+    private FileStream Lock(string name) => new(InFolder(name), FileMode.Open, FileAccess.Read, FileShare.None);
 
     private HeadlessHost Start() => new(new ContentSource(null).With(("project.yaml", "name: Test")), dataFolder: folder.FullName);
 }

@@ -98,6 +98,47 @@ public sealed class SaveTests : IDisposable
         Assert.False(File.Exists(game.SavePath + ".unreadable"));
     }
 
+    /// <summary>Held without sharing, the key cannot be read even by its owner, as when he may not read it or another program has it.</summary>
+    [Fact]
+    public void AKeyThatCannotBeReadIsKeptAndTheSaveUnderItWaitsAsideForTheStartThatCanReadIt()
+    {
+        game.RunWithSave(save => save.GetData("coins", 7, null));
+        string keyPath = Path.Combine(game.Folder, "save-key.secret");
+        byte[] key = File.ReadAllBytes(keyPath);
+        byte[] saved = File.ReadAllBytes(game.SavePath);
+
+        using (new FileStream(keyPath, FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            game.Run(host =>
+            {
+                var save = host.Resolve<ISaveLoadPersistanceService>();
+                Assert.Equal(1, save.GetData("coins", 1, null)!.Content);
+                save.GetData("soap", 3, null);
+                Assert.Contains(host.Log, entry => entry.Message.Contains("save.json could not be read") && entry.Message.Contains("key"));
+            });
+        }
+
+        Assert.Equal(key, File.ReadAllBytes(keyPath));
+        Assert.Equal(saved, File.ReadAllBytes(game.SavePath + ".unreadable"));
+        game.RunWithSave(save => Assert.Equal(3, save.GetData("soap", 0, null)!.Content));
+        File.Move(game.SavePath + ".unreadable", game.SavePath, overwrite: true);
+        game.RunWithSave(save => Assert.Equal(7, save.GetData("coins", 0, null)!.Content));
+    }
+
+    [Fact]
+    public void ASaveTooLargeToBeOursIsSetAsideUnreadAndTheGameSavesAfresh()
+    {
+        using (FileStream file = File.Create(game.SavePath))
+        {
+            file.SetLength(1_200_000_000L);
+        }
+
+        game.RunWithSave(save => save.GetData("coins", 7, null));
+
+        Assert.Equal(1_200_000_000L, new FileInfo(game.SavePath + ".unreadable").Length);
+        game.RunWithSave(save => Assert.Equal(7, save.GetData("coins", 0, null)!.Content));
+    }
+
     [Theory]
     [InlineData("truncated")]
     [InlineData("foreign")]
@@ -146,10 +187,17 @@ public sealed class SaveTests : IDisposable
         Assert.False(save.IsDirty);
     });
 
+    /// <summary>Nor a second after a value changes, which would bring it back while the game runs.</summary>
     [Fact]
     public void AnErasedSaveIsNotWrittenAgainOnQuitting()
     {
-        game.RunWithSave(save => Assert.Equal((true, false), (save.Erase(), save.Erase())));
+        game.Run(host =>
+        {
+            var save = host.Resolve<ISaveLoadPersistanceService>();
+            Assert.Equal((true, false), (save.Erase(), save.Erase()));
+            save.GetData("coins", 0, null)!.SetValue(3);
+            host.Run(2f);
+        });
 
         Assert.False(File.Exists(game.SavePath));
     }

@@ -83,6 +83,78 @@ public sealed class SettingsTests
         Assert.Equal((1, 3, 0, DifficultyMode.Easy), (changes, saves, settings.GetIntProperty("A"), settings.DifficultyMode));
     }
 
+    /// <summary>
+    /// A game that is killed never quits in order: what is on the disk a second or two after a change is all that the next start finds.
+    /// A listener that fills its leaf at every save must not make the save write itself again and again.
+    /// </summary>
+    [Fact]
+    public void AChangedSettingIsOnTheDiskWithinTwoSecondsAndAQuietGameWritesNothing()
+    {
+        using var game = new Installation();
+        using var killed = new Installation();
+        game.Run(
+            host =>
+            {
+                host.Resolve<ISettings>().UpdateSettings(false, "Subtitles");
+                host.Run(1.5f);
+                foreach (string file in Directory.GetFiles(game.Folder).Where(file => !file.EndsWith(DataFolder.ClaimFileName)))
+                {
+                    File.Copy(file, Path.Combine(killed.Folder, Path.GetFileName(file)));
+                }
+
+                DateTime written = File.GetLastWriteTimeUtc(game.SavePath);
+                host.Run(4f);
+                Assert.Equal(written, File.GetLastWriteTimeUtc(game.SavePath));
+            },
+            "[{ name: Visits, components: [VisitKeeper] }]");
+
+        killed.Run(host => Assert.False(host.Resolve<ISettings>().GetBoolProperty("Subtitles")));
+    }
+
+    /// <summary>What an edited or damaged save may hold: a guard with no statistics, traps owed, a mixer fed nothing, a blind mouse.</summary>
+    [Theory]
+    [InlineData("Difficulty", 99, 2)]
+    [InlineData("StartTraps", -7, 0)]
+    [InlineData("Transparency", 2f, 0f)]
+    [InlineData("Sound", float.NaN, 1f)]
+    [InlineData("Music", float.PositiveInfinity, 0.7f)]
+    [InlineData("SensivityValue", 0f, 0.05f)]
+    public void ASavedValueOutOfItsRangeIsLoggedAndGoesBackToItsDefault(string label, object saved, object fallback)
+    {
+        using var game = new Installation();
+        game.Run(host =>
+        {
+            var save = host.Resolve<ISaveLoadPersistanceService>();
+            PersistentDataParent settings = save.GetParentData("Settings", null)!;
+            if (saved is int whole)
+            {
+                save.GetData(label, 0, settings)!.SetValue(whole);
+            }
+            else
+            {
+                save.GetData(label, 0f, settings)!.SetValue((float)saved);
+            }
+        });
+
+        game.Run(host =>
+        {
+            var settings = host.Resolve<ISettings>();
+            Assert.Equal(fallback, saved is int ? settings.GetIntProperty(label) : (object)settings.GetFloatProperty(label));
+            Assert.Contains(host.Log, entry => entry.Level == LogLevel.Warning && entry.Message.Contains($"'{label}'"));
+            var save = host.Resolve<ISaveLoadPersistanceService>();
+            PersistentDataParent stored = save.GetParentData("Settings", null)!;
+            Assert.Equal(fallback, saved is int ? save.GetData(label, 0, stored)!.Content : (object)save.GetData(label, 0f, stored)!.Content);
+        });
+    }
+
+    [Fact]
+    public void ADefaultOutsideItsOwnRangeIsAContentError()
+    {
+        var failure = Assert.ThrowsAny<Exception>(() => SmallScene.Load(
+            "[{ name: Store, components: [Settings: { intLabelProperties: [{ label: A, defaultValue: 4, min: 0, max: 3 }] }] }]"));
+        Assert.Contains("'A'", failure.Message);
+    }
+
     [Fact]
     public void TextsFollowTheLanguageAndAMissingOneShowsItsKey()
     {

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Vellmark.Game.Hints;
 
 namespace Game.Tests.Core;
@@ -91,6 +92,21 @@ public sealed class StorageTests
         Assert.Equal("Key", store.Load<HintSaveItemData>("a")!.ItemName);
         Assert.Null(store.Load<HintSaveItemData>("b"));
         Assert.True(File.Exists(host.World.Data.PathOf("b.vellmark.unreadable")));
+    }
+
+    /// <summary>A few kilobytes that unpack to more than any record of the game's is refused as it unpacks.</summary>
+    [Fact]
+    public void ABinaryFileThatUnpacksToFarTooMuchIsSetAside()
+    {
+        using var host = SmallScene.Load("[{ name: Store, components: [SaveLoadDataBinary] }]");
+        using (var packer = new GZipStream(File.Create(host.World.Data.PathOf("b.vellmark")), CompressionLevel.Fastest))
+        {
+            packer.Write(new byte[SafeFile.LargestRead + 1]);
+        }
+
+        Assert.Null(host.Find<SaveLoadDataBinary>().Load<HintSaveItemData>("b"));
+        Assert.True(File.Exists(host.World.Data.PathOf("b.vellmark.unreadable")));
+        Assert.Contains(host.Log, entry => entry.Level == LogLevel.Error && entry.Message.Contains("bytes"));
     }
 
     [Fact]

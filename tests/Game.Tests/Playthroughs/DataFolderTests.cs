@@ -10,10 +10,20 @@ public sealed class DataFolderTests
         try
         {
             using var game = Playthrough.Launch(dataFolder: Path.Combine(blocker, "Nivolo"));
+            var line = game.Host.Find<GameMessageView>("Message");
+
+            // The first save failed under the splash; the line waited for the menu.
+            Assert.True(line.Visible);
+            Assert.StartsWith("The game cannot be saved", line.Get<Label>()!.Text, StringComparison.Ordinal);
+            List<string> shown = [];
+            line.OnShowMessage += () => shown.Add(line.Get<Label>()!.Text);
             game.StartFromMenu(DifficultyMode.Ghost);
             new Child(game.Host).LeaveTheSortingRoom();
             game.LeaveFromPause();
+            game.Host.Resolve<ISaveLoadPersistanceService>().Save();
+            game.Host.Run(2f);
 
+            Assert.DoesNotContain(shown, text => text.StartsWith("The game cannot be saved", StringComparison.Ordinal));
             Assert.Contains(game.Host.Log, entry => entry.Level == LogLevel.Error && entry.Message.Contains("could not be written", StringComparison.Ordinal));
         }
         finally

@@ -21,7 +21,7 @@ public sealed class SaveLoadDataBinary : SaveLoadDataFile
 
     protected override T Read<T>(string path)
     {
-        using var reader = new StreamReader(new GZipStream(File.OpenRead(path), CompressionMode.Decompress));
-        return FromJson<T>(reader.ReadToEnd());
+        using var unpacker = new GZipStream(new MemoryStream(SafeFile.ReadAllBytes(path)), CompressionMode.Decompress);
+        return FromJson<T>(Encoding.UTF8.GetString(SafeFile.ReadAll(unpacker, path)));
     }
 }

@@ -55,7 +55,14 @@ public sealed class SaveLoadDataJson : SaveLoadDataFile, ICheckedContent
 
     protected override T Read<T>(string path)
     {
-        string text = File.ReadAllText(path);
+        string text = SafeFile.ReadAllText(path);
+
+        // Without its key, a save is unreadable for now and not for ever: set aside, it can be opened once the key can be read.
+        if (encrypt && CriptoSaveLoad.KeyUnreadable && !text.TrimStart().StartsWith('{'))
+        {
+            throw new InvalidDataException("the save key could not be read, and the save is encrypted under it");
+        }
+
         prevJson = encrypt ? CriptoSaveLoad.DecryptString(text, "") : text;
         return FromJson<T>(prevJson);
     }

@@ -26,6 +26,9 @@ public abstract class SaveLoadTypeAbstract : Component, ISaveLoadDataService
     public event Action? OnLoadDataFailed;
     public event Action? OnRemoveDataFailed;
 
+    /// <summary>The last save could not be stored, and none has been since.</summary>
+    public bool LastSaveFailed { get; private set; }
+
     public abstract void Save(object dataToSave, string fileNameOrKey);
 
     public abstract T? Load<T>(string fileNameOrKey) where T : class;
@@ -39,7 +42,11 @@ public abstract class SaveLoadTypeAbstract : Component, ISaveLoadDataService
 
     protected void ReportDirty(bool isDirty) => OnIsDirty?.Invoke(isDirty);
 
-    protected void ReportSave(bool completed) => (completed ? OnSaveDataCompleted : OnSaveDataFailed)?.Invoke();
+    protected void ReportSave(bool completed)
+    {
+        LastSaveFailed = !completed;
+        (completed ? OnSaveDataCompleted : OnSaveDataFailed)?.Invoke();
+    }
 
     protected void ReportLoad(bool completed) => (completed ? OnLoadDataCompleted : OnLoadDataFailed)?.Invoke();
 
