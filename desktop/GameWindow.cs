@@ -87,17 +87,18 @@ internal sealed unsafe class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// For a player who has no terminal to read, until they close the window or press Esc. It needs nothing of the game's content, which
-    /// may be what has failed.
+    /// For a player who has no terminal to read, until they close the window or press Esc, or for as many seconds as are given. It needs
+    /// nothing of the game's content, which may be what has failed.
     /// </summary>
-    public void ShowLastMessage(string message)
+    public void ShowLastMessage(string message, double seconds = double.PositiveInfinity)
     {
         string text = string.Join('\n', message.Split('\n').SelectMany(line => Wrapped(line, 100)));
         WorldRenderer.RestoreState(Gl, (int)Size.X, (int)Size.Y);
         Raylib.EndScissorMode();
         Raylib.EnableCursor();
         Raylib.SetTargetFPS(30);
-        while (!CloseRequested && !Raylib.IsKeyDown(KeyboardKey.Escape))
+        double end = Raylib.GetTime() + seconds;
+        while (Raylib.GetTime() < end && !CloseRequested && !Raylib.IsKeyDown(KeyboardKey.Escape))
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);

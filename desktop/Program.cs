@@ -33,9 +33,10 @@ try
 }
 catch (DataFolderInUseException running)
 {
-    // The first game's log is its own: nothing is added to it.
+    // The first game's log is its own: nothing is added to it. The player has the first game's window to go back to, so this one closes
+    // by itself.
     Console.Error.WriteLine(running.Message);
-    window?.ShowLastMessage(running.Message);
+    window?.ShowLastMessage(running.Message, seconds: 5);
     return 1;
 }
 catch (Exception failure)
