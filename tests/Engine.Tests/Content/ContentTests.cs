@@ -132,6 +132,20 @@ public sealed class ContentTests
         Assert.StartsWith($"content/scenes/main.yaml:2: {message}", mistake.Message);
     }
 
+    /// <summary>Some unclosed brackets leave the parser lost without a place of its own; the place is found all the same.</summary>
+    [Theory]
+    [InlineData("- name: A\n  components:\n    - Sampler: {\n        number: 1\n- name: B", 3, "the '{' here is not closed")]
+    [InlineData("- name: A\n  components:\n    - Sampler:\n        links: [\n          { weight: 1 }\n- name: B", 6, "did not find expected")]
+    [InlineData("- name: A\n  components:\n    - Sampler: { number: 1\n", 4, "did not find expected ',' or '}'")]
+    [InlineData("- name: A\n  components: [Sampler: { text: \"oak }]", 2, "found unexpected end of stream")]
+    public void BrokenYamlNamesTheLineOfTheMistake(string scene, int line, string message)
+    {
+        var mistake = Assert.Throws<ContentException>(() => HeadlessHost.WithScene(scene, Files));
+
+        Assert.StartsWith($"content/scenes/main.yaml:{line}: This is not valid YAML", mistake.Message);
+        Assert.Contains(message, mistake.Message);
+    }
+
     [Fact]
     public void ATemplateThatContainsItselfIsNamedInItsOwnFile() => Assert.StartsWith(
         "content/templates/loop.yaml:2: 'templates/loop.yaml' contains itself",
