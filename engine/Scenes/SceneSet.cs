@@ -163,7 +163,7 @@ public sealed class SceneSet
     {
         (string name, string file) = Files.GetAt(index);
         var scene = new Scene(world, name, index);
-        new ObjectBuilder(scene).BuildScene(world.Content.Read(file));
+        world.Content.Reading(() => new ObjectBuilder(scene).BuildScene(world.Content.Read(file)));
         if (mode == LoadMode.Single)
         {
             foreach (Scene old in loaded.AsEnumerable().Reverse().ToList())

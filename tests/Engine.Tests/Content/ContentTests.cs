@@ -125,6 +125,8 @@ public sealed class ContentTests
     [InlineData("components: [Sampler: { links: [{ wieght: 1 }] }]", "Link has no field 'wieght'. Did you mean 'weight'?")]
     [InlineData("components: [Sampler: { fired: { target: ., method: SetActiv } }]", "'A' has no public method 'SetActiv'. Did you mean 'SetActive'?")]
     [InlineData("components: [Sampler: { number: 1 ]", "This is not valid YAML")]
+    [InlineData("components: [Sampler: { scene: Mian }]", "There is no scene 'Mian'. Did you mean 'Main'?")]
+    [InlineData("components: [Sampler: { scenes: [Main, Mian] }]", "There is no scene 'Mian'. Did you mean 'Main'?")]
     public void AMistakeNamesItsFileAndLineAndWhatWouldBeRight(string line, string message)
     {
         var mistake = Assert.Throws<ContentException>(() => HeadlessHost.WithScene($"- name: A\n  {line}", Files));
@@ -187,6 +189,8 @@ public sealed class ContentTests
         [Authored] public Note? Note { get; }
         [Authored] public List<Link> Links { get; } = [];
         [Authored] public WiredEvent<bool> Fired { get; } = new();
+        [Authored, SceneName] public string Scene { get; } = "";
+        [Authored, SceneName] public List<string> Scenes { get; } = [];
         public int OwnSecret => secret;
     }
 }

@@ -3,8 +3,11 @@ using Nivolo;
 namespace Game.Tests.Playthroughs;
 
 /// <summary>The shipped game from its launch, with nothing standing in for any of it. The menus are worked by the pointer.</summary>
-internal sealed class Playthrough : IDisposable
+internal sealed partial class Playthrough : IDisposable
 {
+    /// <summary>Where the tests run it, it skips them when the shipped content does not load.</summary>
+    static partial void BeforeLaunch();
+
     private static readonly ContentSource Content = NivoloContent.Open();
 
     private Playthrough(HeadlessHost host) => Host = host;
@@ -16,6 +19,7 @@ internal sealed class Playthrough : IDisposable
     /// <summary>Runs as far as the main menu, answering the age question if it is put.</summary>
     public static Playthrough Launch(int seed = 1, string? dataFolder = null)
     {
+        BeforeLaunch();
         var game = new Playthrough(HeadlessHost.Launch(Content, seed, dataFolder));
         game.Host.FrameSeconds = 1f / 30f;
         game.Host.Until(() => game.Offers<Popup_Accept_EnterAge>("Accept") || game.Offers<MainMenuView>("Play"), 30f);
