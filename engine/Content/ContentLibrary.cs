@@ -19,6 +19,12 @@ public sealed class ContentLibrary
 
     public ContentSource Source { get; }
 
+    /// <summary>
+    /// Raised as each scene has been read and its names resolved, before anything in it runs. A handler may refuse the scene by throwing
+    /// a <see cref="ContentException"/>.
+    /// </summary>
+    public event Action<Scene>? SceneRead;
+
     /// <summary>A YAML file as it is written.</summary>
     public ContentNode Read(string path) => new(Source.Parse(ContentSource.Normalize(path)), world);
 
@@ -107,6 +113,8 @@ public sealed class ContentLibrary
             }
         }
     }
+
+    internal void AnnounceRead(Scene scene) => SceneRead?.Invoke(scene);
 
     internal static bool IsAddress(string text) => text.Contains(".yaml", StringComparison.Ordinal);
 

@@ -9,6 +9,7 @@ public sealed class ContentTests
         - { name: Hall, position: [0, 0, 12], components: [ZoneWaypointData] }
         - { name: Corridor, position: [0, 0, 8.5], components: [ZoneWaypointData] }
         - { name: BehindTheGate, position: [14, 0, -20], components: [ZoneWaypointData] }
+        - { name: Won, active: false, components: [AchieveCheckableEventOnLevelCompleted: { eventToAchieve: GameCompleted }] }
         """;
 
     // Planted at the end of a file of the Laundry, whose 26 lines end in a component.
@@ -25,6 +26,10 @@ public sealed class ContentTests
     [Theory]
     [InlineData("scenes/laundry/rules.yaml", "eventToCheckName: VanStarted", "eventToCheckName: VanStartd",
         "scenes/laundry/rules.yaml:22: Nothing achieves the checkable event 'VanStartd'. Did you mean 'VanStarted'?")]
+    [InlineData("scenes/laundry/rules.yaml", "eventToAchieve: GameCompleted", "eventToAchieve: GameComplete",
+        "scenes/laundry/rules.yaml:26: The game waits for the level 'Laundry' to achieve 'GameCompleted', and nothing in it does. Did you mean 'GameCompleted' here?")]
+    [InlineData("scenes/game.yaml", "sceneName: Laundry }", "sceneName: Laundy }",
+        "scenes/game.yaml:55: There is no scene 'Laundy'. Did you mean 'Laundry'?")]
     [InlineData("scenes/laundry/sound.yaml", "soundName: Thunder", "soundName: Thuner",
         "scenes/laundry/sound.yaml:23: There is no sound group 'Thuner'. Did you mean 'Thunder'?")]
     [InlineData("scenes/laundry/sound.yaml", "chaseMusicName: Chase", "chaseMusicName: Chse",
