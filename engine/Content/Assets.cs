@@ -44,6 +44,12 @@ public sealed record AssetFile(ContentLibrary Content, string Path, string? Frag
         return bytes;
     }
 
+    /// <summary>
+    /// The file turned into something once, for all the worlds that share the content, so that a format may check the whole file as
+    /// it is loaded at little cost. What it answers is shared, and must never change.
+    /// </summary>
+    public T Decoded<T>(Func<byte[], T> decode) where T : class => Content.Source.Decoded(Path, () => decode(ReadAllBytes()));
+
     /// <summary>The address of a file that this one names relative to itself.</summary>
     public string Beside(string relativePath) => ContentSource.Normalize($"{Path}/../{relativePath}");
 

@@ -4,7 +4,9 @@ using System.Reflection;
 namespace Engine.Content;
 
 /// <summary>A field or property that content may set.</summary>
-internal sealed record AuthoredMember(string Name, Type DeclaringType, Type Type, Func<object, object?> Get, Action<object, object?> Set);
+/// <param name="Names">What the text or texts of the member name, if they name something that must exist.</param>
+internal sealed record AuthoredMember(
+    string Name, Type DeclaringType, Type Type, Func<object, object?> Get, Action<object, object?> Set, NameAttribute? Names = null);
 
 /// <summary>What content can set on one type, found once by reflection.</summary>
 internal sealed class AuthoredType
@@ -48,9 +50,10 @@ internal sealed class AuthoredType
     private static AuthoredMember Describe(MemberInfo member)
     {
         string name = char.ToLowerInvariant(member.Name[0]) + member.Name[1..];
+        var names = member.GetCustomAttribute<NameAttribute>();
         if (member is FieldInfo field)
         {
-            return new AuthoredMember(name, member.DeclaringType!, field.FieldType, field.GetValue, field.SetValue);
+            return new AuthoredMember(name, member.DeclaringType!, field.FieldType, field.GetValue, field.SetValue, names);
         }
 
         var property = (PropertyInfo)member;
@@ -64,7 +67,7 @@ internal sealed class AuthoredType
             {
                 property.DeclaringType!.GetField($"<{property.Name}>k__BackingField", Declared)!.SetValue(target, value);
             }
-        });
+        }, names);
     }
 
     private bool IsAuthored(MemberInfo member) => member switch

@@ -12,10 +12,18 @@ public sealed class ContentLibrary
     private readonly Dictionary<(string Address, Type Kind), object> loaded = [];
     private readonly Dictionary<object, int> leases = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<object> pinned = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Action> later = [];
+    private int reading;
 
     internal ContentLibrary(World world, ContentSource source) => (this.world, Source) = (world, source);
 
     public ContentSource Source { get; }
+
+    /// <summary>
+    /// Raised as each scene has been read and its names resolved, before anything in it runs. A handler may refuse the scene by throwing
+    /// a <see cref="ContentException"/>.
+    /// </summary>
+    public event Action<Scene>? SceneRead;
 
     /// <summary>A YAML file as it is written.</summary>
     public ContentNode Read(string path) => new(Source.Parse(ContentSource.Normalize(path)), world);
@@ -56,6 +64,57 @@ public sealed class ContentLibrary
         Read(path).Entries is [var (key, _)] && Source.Types.Has(key.Text, typeof(AuthoredAsset))
             ? [path]
             : Read(path).Entries.Select(entry => $"{path}#{entry.Key.Text}");
+
+    /// <summary>
+    /// Runs a check once everything that is being read has its values: the scene, with the templates and assets that it brought in.
+    /// </summary>
+    internal void Later(Action check)
+    {
+        if (reading == 0)
+        {
+            check();
+        }
+        else
+        {
+            later.Add(check);
+        }
+    }
+
+    /// <summary>Reads a scene, template or asset, and runs what waited for it once the outermost is read.</summary>
+    internal void Reading(Action read)
+    {
+        reading++;
+        try
+        {
+            read();
+        }
+        catch
+        {
+            if (reading == 1)
+            {
+                later.Clear();
+            }
+
+            throw;
+        }
+        finally
+        {
+            reading--;
+        }
+
+        if (reading == 0 && later.Count > 0)
+        {
+            // A check may read more, which then runs checks of its own.
+            Action[] checks = [.. later];
+            later.Clear();
+            foreach (Action check in checks)
+            {
+                check();
+            }
+        }
+    }
+
+    internal void AnnounceRead(Scene scene) => SceneRead?.Invoke(scene);
 
     internal static bool IsAddress(string text) => text.Contains(".yaml", StringComparison.Ordinal);
 
@@ -115,11 +174,11 @@ public sealed class ContentLibrary
             }
             else if (fragment is null && IsTemplate(Read(path)))
             {
-                new ObjectBuilder(world.Scenes.Templates).BuildTemplate(Read(path), Keep);
+                Reading(() => new ObjectBuilder(world.Scenes.Templates).BuildTemplate(Read(path), Keep));
             }
             else
             {
-                ReadAsset(where, Read(path), fragment, Keep);
+                Reading(() => ReadAsset(where, Read(path), fragment, Keep));
             }
 
             return loaded[key];

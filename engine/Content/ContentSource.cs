@@ -13,23 +13,33 @@ public sealed class ContentSource
     private readonly string? folder;
     private readonly Dictionary<string, byte[]> filesInMemory;
     private readonly ConcurrentDictionary<string, Yaml> parsed;
+    private readonly ConcurrentDictionary<(string Path, Type Kind), Lazy<object>> decoded;
 
     /// <param name="folder">Null for content that is only in memory.</param>
     /// <param name="assemblies">Whose components, assets and records content may name, besides the engine's.</param>
     public ContentSource(string? folder, params Assembly[] assemblies)
-        : this(folder, new TypeCatalog(assemblies), [], [])
+        : this(folder, new TypeCatalog(assemblies), [], [], [])
     {
     }
 
-    private ContentSource(string? folder, TypeCatalog types, Dictionary<string, byte[]> filesInMemory, ConcurrentDictionary<string, Yaml> parsed)
+    private ContentSource(
+        string? folder,
+        TypeCatalog types,
+        Dictionary<string, byte[]> filesInMemory,
+        ConcurrentDictionary<string, Yaml> parsed,
+        ConcurrentDictionary<(string, Type), Lazy<object>> decoded)
     {
         this.folder = folder;
         this.filesInMemory = filesInMemory;
         this.parsed = parsed;
+        this.decoded = decoded;
         Types = types;
     }
 
     internal TypeCatalog Types { get; }
+
+    /// <summary>The assemblies whose types content may name, the engine's among them.</summary>
+    public IReadOnlyList<Assembly> Assemblies => Types.Assemblies;
 
     /// <summary>The <c>content</c> folder beside the program or, in a checkout, above it.</summary>
     public static string LocateFolder()
@@ -54,7 +64,8 @@ public sealed class ContentSource
     {
         var known = new ConcurrentDictionary<string, Yaml>(parsed);
         known.TryRemove(path, out _);
-        return new ContentSource(folder, Types, new(filesInMemory) { [path] = bytes }, known);
+        var read = new ConcurrentDictionary<(string, Type), Lazy<object>>(decoded.Where(entry => entry.Key.Path != path));
+        return new ContentSource(folder, Types, new(filesInMemory) { [path] = bytes }, known, read);
     }
 
     public bool Exists(string path) => filesInMemory.ContainsKey(path) || (folder is not null && File.Exists(OnDisk(path)));
@@ -106,6 +117,13 @@ public sealed class ContentSource
         using var reader = new StreamReader(Open(path));
         return Yaml.Parse(path, reader);
     });
+
+    /// <summary>
+    /// What a file format makes of a file, made once for every world that shares this content. What it answers must never change.
+    /// A failure is kept too, since the file stays as it is.
+    /// </summary>
+    internal T Decoded<T>(string path, Func<T> decode) where T : class =>
+        (T)decoded.GetOrAdd((path, typeof(T)), _ => new Lazy<object>(decode)).Value;
 
     private string OnDisk(string path) => Path.Combine(folder!, Normalize(path));
 }

@@ -9,14 +9,17 @@ public static class Suggestion
     public static string For(string name, IEnumerable<string> choices)
     {
         string[] all = [.. choices.Distinct()];
-        string? nearest = all.MinBy(choice => Distance(name, choice));
-        if (nearest is not null && Distance(name, nearest) <= Math.Max(2, name.Length / 3))
+        if (Nearest(name, all) is { } nearest)
         {
             return $" Did you mean '{nearest}'?";
         }
 
         return all.Length is 0 or > MostListed ? "" : $" The choices are {string.Join(", ", all)}.";
     }
+
+    /// <summary>The choice that a name was most likely meant to be, if any is near enough to it.</summary>
+    public static string? Nearest(string name, IEnumerable<string> choices) =>
+        choices.MinBy(choice => Distance(name, choice)) is { } nearest && Distance(name, nearest) <= Math.Max(2, name.Length / 3) ? nearest : null;
 
     private static float Distance(string typed, string choice)
     {

@@ -5,6 +5,8 @@ namespace Engine.Content;
 /// <summary>The only types that content can name: our own components, authored assets and records.</summary>
 internal sealed class TypeCatalog(Assembly[] assemblies)
 {
+    public Assembly[] Assemblies { get; } = [.. assemblies.Append(typeof(World).Assembly).Distinct()];
+
     private readonly ILookup<string, Type> byName = assemblies
         .Append(typeof(World).Assembly)
         .Distinct()

@@ -44,7 +44,21 @@ internal static class ValueReader
             // A setter or a file format has refused the value, and knows nothing of where it was written.
             throw value.Error(failure.Message);
         }
+
+        if (member.Names is { } names)
+        {
+            foreach (ContentNode name in Texts(value))
+            {
+                names.Resolve(new NameInContent(name, target));
+            }
+        }
     }
+
+    /// <summary>The texts of a value that is a text, or a list or map of them; an empty one names nothing.</summary>
+    private static IEnumerable<ContentNode> Texts(ContentNode value) =>
+        value.IsText ? value.Text.Length > 0 ? [value] : []
+        : value.IsList ? value.Items.SelectMany(Texts)
+        : value.Entries.SelectMany(entry => Texts(entry.Value));
 
     /// <summary>The static method by which a type implements one of the self-describing interfaces.</summary>
     public static MethodInfo? StaticImplementation(Type type, Type openInterface) => type.GetInterfaces()

@@ -10,69 +10,112 @@ internal sealed record Yaml(string File, int Line, string? Text = null, Yaml[]? 
 
     public static Yaml Parse(string file, TextReader reader)
     {
+        var reading = new Reading(file, new Parser(reader));
         try
         {
-            var parser = new Parser(reader);
-            parser.Consume<StreamStart>();
-            if (!parser.TryConsume<DocumentStart>(out _))
+            reading.Parser.Consume<StreamStart>();
+            if (!reading.Parser.TryConsume<DocumentStart>(out _))
             {
                 return new Yaml(file, 1);
             }
 
-            Yaml root = Read(file, parser, [], 0);
-            parser.Consume<DocumentEnd>();
-            parser.Consume<StreamEnd>();
+            Yaml root = reading.Read(0);
+            reading.Parser.Consume<DocumentEnd>();
+            reading.Parser.Consume<StreamEnd>();
             return root;
         }
         catch (YamlException failure)
         {
             throw new ContentException(file, (int)failure.Start.Line, $"This is not valid YAML: {failure.Message}");
         }
+        catch (InvalidOperationException)
+        {
+            // The parser loses its way on some unclosed brackets without saying where; the last thing that it read is near the mistake.
+            throw reading.Lost();
+        }
     }
 
-    private static Yaml Read(string file, Parser parser, Dictionary<AnchorName, Yaml> anchors, int depth)
+    /// <summary>One file being parsed: its anchors so far, and the brackets that are open.</summary>
+    private sealed class Reading(string file, Parser parser)
     {
-        ParsingEvent start = parser.Consume<ParsingEvent>();
-        var node = new Yaml(file, (int)start.Start.Line);
-        switch (start)
+        private readonly Dictionary<AnchorName, Yaml> anchors = [];
+        private readonly Stack<(int Line, char Bracket)> open = [];
+
+        public Parser Parser { get; } = parser;
+
+        public ContentException Lost()
         {
-            case NodeEvent when depth > DeepestNesting:
-                throw new ContentException(file, node.Line, "This is nested too deeply.");
-            case AnchorAlias alias:
-                return anchors.GetValueOrDefault(alias.Value)
-                    ?? throw new ContentException(file, node.Line, $"There is no anchor '&{alias.Value}' above this line.");
-            case YamlDotNet.Core.Events.Scalar scalar:
-                node = scalar is { Style: ScalarStyle.Plain, Value: "" or "~" or "null" } ? node : node with { Text = scalar.Value };
-                break;
-            case SequenceStart:
-                var items = new List<Yaml>();
-                while (!parser.TryConsume<SequenceEnd>(out _))
-                {
-                    items.Add(Read(file, parser, anchors, depth + 1));
-                }
-
-                node = node with { Items = [.. items] };
-                break;
-            default:
-                var entries = new List<(Yaml, Yaml)>();
-                var keys = new HashSet<string?>();
-                while (!parser.TryConsume<MappingEnd>(out _))
-                {
-                    Yaml key = Read(file, parser, anchors, depth + 1);
-                    entries.Add(keys.Add(key.Text)
-                        ? (key, Read(file, parser, anchors, depth + 1))
-                        : throw new ContentException(file, key.Line, $"'{key.Text}' is written twice."));
-                }
-
-                node = node with { Entries = [.. entries] };
-                break;
+            int line = Parser.Current is { } last ? (int)last.End.Line : 1;
+            return open.TryPeek(out var bracket)
+                ? new ContentException(file, bracket.Line, $"This is not valid YAML: the '{bracket.Bracket}' here is not closed.")
+                : new ContentException(file, line, "This is not valid YAML: the parser could not go on from here.");
         }
 
-        if (start is NodeEvent { Anchor: { IsEmpty: false } anchor })
+        public Yaml Read(int depth)
         {
-            anchors[anchor] = node;
+            ParsingEvent start = Parser.Consume<ParsingEvent>();
+            var node = new Yaml(file, (int)start.Start.Line);
+            switch (start)
+            {
+                case NodeEvent when depth > DeepestNesting:
+                    throw new ContentException(file, node.Line, "This is nested too deeply.");
+                case AnchorAlias alias:
+                    return anchors.GetValueOrDefault(alias.Value)
+                        ?? throw new ContentException(file, node.Line, $"There is no anchor '&{alias.Value}' above this line.");
+                case YamlDotNet.Core.Events.Scalar scalar:
+                    node = scalar is { Style: ScalarStyle.Plain, Value: "" or "~" or "null" } ? node : node with { Text = scalar.Value };
+                    break;
+                case SequenceStart sequence:
+                    Open(sequence.Style == SequenceStyle.Flow, node.Line, '[');
+                    var items = new List<Yaml>();
+                    while (!Parser.TryConsume<SequenceEnd>(out _))
+                    {
+                        items.Add(Read(depth + 1));
+                    }
+
+                    Close(sequence.Style == SequenceStyle.Flow);
+                    node = node with { Items = [.. items] };
+                    break;
+                default:
+                    bool flow = start is MappingStart { Style: MappingStyle.Flow };
+                    Open(flow, node.Line, '{');
+                    var entries = new List<(Yaml, Yaml)>();
+                    var keys = new HashSet<string?>();
+                    while (!Parser.TryConsume<MappingEnd>(out _))
+                    {
+                        Yaml key = Read(depth + 1);
+                        entries.Add(keys.Add(key.Text)
+                            ? (key, Read(depth + 1))
+                            : throw new ContentException(file, key.Line, $"'{key.Text}' is written twice."));
+                    }
+
+                    Close(flow);
+                    node = node with { Entries = [.. entries] };
+                    break;
+            }
+
+            if (start is NodeEvent { Anchor: { IsEmpty: false } anchor })
+            {
+                anchors[anchor] = node;
+            }
+
+            return node;
         }
 
-        return node;
+        private void Open(bool flow, int line, char bracket)
+        {
+            if (flow)
+            {
+                open.Push((line, bracket));
+            }
+        }
+
+        private void Close(bool flow)
+        {
+            if (flow)
+            {
+                open.Pop();
+            }
+        }
     }
 }

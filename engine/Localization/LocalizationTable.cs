@@ -9,6 +9,7 @@ public sealed class LocalizationTable
     /// <summary>Each language is a folder of files that map keys to texts. The project's first language is the one to start with.</summary>
     internal LocalizationTable(ContentLibrary content, OrderedDictionary<string, string> folders)
     {
+        var written = new Dictionary<string, ContentNode>();
         foreach ((string name, string folder) in folders)
         {
             Dictionary<string, string> table = texts[name] = [];
@@ -18,6 +19,17 @@ public sealed class LocalizationTable
                 {
                     throw key.Error($"{name} already has a text for '{key.Text}' in another file.");
                 }
+
+                written.TryAdd(key.Text, key);
+            }
+        }
+
+        // A text that one language has and another lacks would show its bare key to the players of the other.
+        foreach ((string key, ContentNode where) in written)
+        {
+            if (texts.FirstOrDefault(table => !table.Value.ContainsKey(key)).Key is { } lacking)
+            {
+                throw where.Error($"'{key}' has no text in {lacking}.");
             }
         }
 
@@ -45,6 +57,12 @@ public sealed class LocalizationTable
             }
         }
     }
+
+    /// <summary>The first language that has no text for a key, or null when every one has.</summary>
+    public string? LanguageWithout(string key) => texts.FirstOrDefault(table => !table.Value.ContainsKey(key)).Key;
+
+    /// <summary>The keys that a language has texts for.</summary>
+    public IEnumerable<string> KeysIn(string language) => texts.TryGetValue(language, out var table) ? table.Keys : [];
 
     /// <summary>The text for a key in the current language, or null.</summary>
     public string? Find(string key) => texts.GetValueOrDefault(language)?.GetValueOrDefault(key);

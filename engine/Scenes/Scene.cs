@@ -23,6 +23,9 @@ public sealed class Scene
     public int Index { get; }
 
     public bool IsLoaded { get; internal set; }
+
+    /// <summary>Whether this is the world's scene of templates, which holds what content copies and is never played.</summary>
+    public bool HoldsTemplates => Index < 0;
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>Every object, inactive ones too, depth first.</summary>

@@ -177,7 +177,8 @@ public sealed class SceneSet
     {
         (string name, string file) = Files.GetAt(index);
         var scene = new Scene(world, name, index);
-        new ObjectBuilder(scene).BuildScene(world.Content.Read(file));
+        world.Content.Reading(() => new ObjectBuilder(scene).BuildScene(world.Content.Read(file)));
+        world.Content.AnnounceRead(scene);
         if (mode == LoadMode.Single)
         {
             foreach (Scene old in loaded.AsEnumerable().Reverse().ToList())

@@ -3,7 +3,7 @@ namespace Vellmark.CheckableEvents;
 /// <summary>Listens to one named event of the level.</summary>
 public abstract class CheckableEventReaction : Reaction<ICheckableSimpleEvent>
 {
-    [Authored] protected string CheckableEventToCheck { get; set; } = "";
+    [Authored, ListensToEvent] protected string CheckableEventToCheck { get; set; } = "";
     [Inject] protected ICheckableEventsProvider Events { get; private set; } = null!;
 
     protected sealed override ICheckableSimpleEvent FindSubject() => Events.GetCheckableEvent(CheckableEventToCheck);
@@ -12,7 +12,7 @@ public abstract class CheckableEventReaction : Reaction<ICheckableSimpleEvent>
 /// <summary>Listens to one named event that outlives the level.</summary>
 public abstract class PersistentCheckableEventReaction : Reaction<ICheckableSimpleEvent>
 {
-    [Authored] protected string PersistentCheckableEventToCheck { get; set; } = "";
+    [Authored, ListensToEvent] protected string PersistentCheckableEventToCheck { get; set; } = "";
     [Inject] protected IPersistentCheckableEventsProvider PersistentEvents { get; private set; } = null!;
 
     protected sealed override ICheckableSimpleEvent FindSubject() => PersistentEvents.GetCheckableEvent(PersistentCheckableEventToCheck);
@@ -57,7 +57,7 @@ public abstract class OnFailPersistentCheckableEvent : PersistentCheckableEventR
 /// <summary>Carries an achievement over into the registry that outlives the level.</summary>
 public sealed class AchievePersistentCheckableEventOnAchieveCheckableEvent : OnAchieveCheckableEvent
 {
-    [Authored] private string persistentCheckableEvent = "";
+    [Authored, AchievesEvent] private string persistentCheckableEvent = "";
     [Inject] private IPersistentCheckableEventsProvider persistentCheckableEventsProvider = null!;
 
     protected override void OnAchieveBehaviour() => persistentCheckableEventsProvider.Achieve(persistentCheckableEvent);
@@ -66,7 +66,7 @@ public sealed class AchievePersistentCheckableEventOnAchieveCheckableEvent : OnA
 /// <summary>Carries a failure over into the registry that outlives the level.</summary>
 public sealed class FailPersistentCheckableEventOnFailCheckableEvent : OnFailCheckableEvent
 {
-    [Authored] private string persistentCheckableEvent = "";
+    [Authored, AchievesEvent] private string persistentCheckableEvent = "";
     [Inject] private IPersistentCheckableEventsProvider persistentCheckableEventsProvider = null!;
 
     protected override void OnFailBehaviour() => persistentCheckableEventsProvider.Fail(persistentCheckableEvent);

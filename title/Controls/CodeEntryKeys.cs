@@ -9,7 +9,7 @@ public sealed class CodeEntryKeys : Component
     /// <summary>Moves to the wheel that the keys turn.</summary>
     [Authored] private Transform marker = null!;
 
-    [Authored] private string turnSound = "";
+    [Authored, SoundGroup] private string turnSound = "";
     [Inject] private IPlayer player = null!;
     [Inject] private IPauseController pauseController = null!;
     [Inject] private IAudioProvider audioProvider = null!;

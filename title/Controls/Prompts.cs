@@ -3,8 +3,8 @@ namespace Nivolo.Controls;
 /// <summary>Words the interact prompt on its object for what is selected: a thing to carry is taken, anything else is used.</summary>
 public sealed class InteractVerb : Component
 {
-    [Authored] private string takeTerm = "";
-    [Authored] private string useTerm = "";
+    [Authored, TextKey] private string takeTerm = "";
+    [Authored, TextKey] private string useTerm = "";
 
     [Inject] private IPlayer player = null!;
 

@@ -7,7 +7,7 @@ namespace Nivolo.Controls;
 public sealed class ThrowHeldItemOnKey : Component
 {
     [Authored] private Key key;
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
 
     [Inject] private IPlayer player = null!;
     [Inject] private IPauseController pauseController = null!;

@@ -6,7 +6,7 @@ public sealed class NivoloGameMenuManager : Component
     private const string AgeEntered = "AgeEntered";
     private const int LoadingMilliseconds = 6000;
 
-    [Authored] private string mainMenuSceneName = "";
+    [Authored, SceneName] private string mainMenuSceneName = "";
 
     [Inject] private ISceneLoaderService sceneLoader = null!;
     [Inject] private ISceneTransitionView sceneTransitionView = null!;

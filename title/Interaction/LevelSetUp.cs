@@ -9,7 +9,7 @@ public sealed class GeneratePasswordOnStart : Component
 /// <summary>Keeps an item of the one supply to its own level.</summary>
 public sealed class ItemSpawnSceneCondition : ItemSpawnCondition
 {
-    [Authored] private string sceneName = "";
+    [Authored, SceneName] private string sceneName = "";
 
     public override bool CheckCondition() => World.Current.Scenes.Active.Name == sceneName;
 }

@@ -3,8 +3,8 @@ namespace Nivolo.Players;
 /// <summary>The sound of the child's fear: a gasp as he is seized, and his heart and breath for as long as he is held or hiding.</summary>
 public sealed class PlayerFright : PlayerReaction
 {
-    [Authored] private string gasp = "";
-    [Authored] private string[] loops = [];
+    [Authored, SoundGroup] private string gasp = "";
+    [Authored, SoundGroup] private string[] loops = [];
     [Authored] private float calmSeconds = 1.5f;
     [Inject] private IAudioProvider audioProvider = null!;
     [Inject] private ISettings settings = null!;

@@ -24,6 +24,8 @@ public sealed class SoundBank : AuthoredAsset, ICheckedContent
     /// <summary>The nameless bus that playlists play on.</summary>
     internal SoundBus Songs { get; } = new();
 
+    public IEnumerable<string> GroupNames => GroupsByName.Keys;
+
     public bool HasGroup(string name) => GroupsByName.ContainsKey(name);
 
     public bool HasPlaylist(string name) => PlaylistsByName.ContainsKey(name);

@@ -4,29 +4,31 @@ using StbImageSharp;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A picture of 8-bit sRGB pixels with alpha, its bottom row first. A PNG or JPEG file is decoded when its pixels are first needed.
+/// A picture of 8-bit sRGB pixels with alpha, its bottom row first. A PNG or JPEG file is decoded as it is loaded, so that a damaged one
+/// is a mistake in content at once, and once for all the worlds that load it: each shares the decoded pixels until it changes them.
 /// </summary>
 public sealed class Texture : Asset, IFileAsset<Texture>
 {
     private const int Channels = 4;
 
-    private readonly Lazy<byte[]> pixels;
+    private byte[] pixels;
+
+    // Pixels decoded from a file belong to every texture loaded from it, and are copied before the first change.
+    private bool borrowed;
 
     /// <summary>A clear picture.</summary>
     public Texture(int width, int height)
-        : this(width, height, () => new byte[width * height * Channels])
+        : this(width, height, new byte[Math.Max(0, width) * Math.Max(0, height) * Channels])
     {
     }
 
     /// <summary>Takes over an array laid out as <see cref="Pixels"/> is.</summary>
     public Texture(int width, int height, byte[] pixels)
-        : this(width, height, () => pixels) => ArgumentOutOfRangeException.ThrowIfNotEqual(pixels.Length, width * height * Channels);
-
-    private Texture(int width, int height, Func<byte[]> read)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        (Width, Height, pixels) = (width, height, new Lazy<byte[]>(read));
+        ArgumentOutOfRangeException.ThrowIfNotEqual(pixels.Length, width * height * Channels);
+        (Width, Height, this.pixels) = (width, height, pixels);
     }
 
     public int Width { get; }
@@ -36,46 +38,42 @@ public sealed class Texture : Asset, IFileAsset<Texture>
     public Vector2 Size => new(Width, Height);
 
     /// <summary>Red, green, blue and alpha for each pixel.</summary>
-    public ReadOnlySpan<byte> Pixels => pixels.Value;
+    public ReadOnlySpan<byte> Pixels => pixels;
 
     /// <summary>Rises with each <see cref="Apply"/>.</summary>
     public int Version { get; private set; }
 
     public static Texture Load(AssetFile file)
     {
-        using Stream stream = file.Open();
-        ImageInfo info = ImageInfo.FromStream(stream) ?? throw new InvalidDataException("it is not a PNG or JPEG picture.");
-        return new Texture(info.Width, info.Height, () =>
-        {
-            try
-            {
-                return Decode(file.ReadAllBytes()).pixels.Value;
-            }
-            catch (InvalidDataException failure)
-            {
-                throw file.Error(failure.Message);
-            }
-        });
+        Texture decoded = file.Decoded(Decode);
+        return new Texture(decoded.Width, decoded.Height, decoded.pixels) { borrowed = true };
     }
 
     /// <summary>Reads the bytes of a PNG or JPEG file. Throws <see cref="InvalidDataException"/> if they are neither.</summary>
     public static Texture Decode(byte[] file)
     {
+        if (ImageInfo.FromStream(new MemoryStream(file, writable: false)) is null)
+        {
+            throw new InvalidDataException("it is not a PNG or JPEG picture.");
+        }
+
         ImageResult image;
         try
         {
             image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
         }
-        catch (Exception failure) when (failure is InvalidOperationException or IndexOutOfRangeException or ArgumentException)
+        catch (Exception failure) when (failure is not OutOfMemoryException)
         {
-            throw new InvalidDataException($"The picture cannot be decoded: {failure.Message}", failure);
+            // The decoder's own reasons are often blank, or a run of NUL characters, for a file that is cut short.
+            string reason = failure.Message.Trim('\0', ' ') is { Length: > 0 } said ? $": {said}" : "";
+            throw new InvalidDataException($"the picture cannot be decoded; it is cut short or damaged{reason}.", failure);
         }
 
         var texture = new Texture(image.Width, image.Height);
         int stride = image.Width * Channels;
         for (int row = 0; row < image.Height; row++)
         {
-            Array.Copy(image.Data, row * stride, texture.pixels.Value, (image.Height - 1 - row) * stride, stride);
+            Array.Copy(image.Data, row * stride, texture.pixels, (image.Height - 1 - row) * stride, stride);
         }
 
         return texture;
@@ -116,11 +114,11 @@ public sealed class Texture : Asset, IFileAsset<Texture>
     {
         if ((uint)x < Width && (uint)y < Height)
         {
-            MemoryMarshal.Cast<byte, uint>(pixels.Value.AsSpan())[(y * Width) + x] = Pack(color);
+            MemoryMarshal.Cast<byte, uint>(Writable())[(y * Width) + x] = Pack(color);
         }
     }
 
-    public void Fill(Color color) => MemoryMarshal.Cast<byte, uint>(pixels.Value.AsSpan()).Fill(Pack(color));
+    public void Fill(Color color) => MemoryMarshal.Cast<byte, uint>(Writable()).Fill(Pack(color));
 
     /// <summary>Every pixel, row by row from the bottom.</summary>
     public Color[] GetPixels() => [.. Enumerable.Range(0, Width * Height).Select(i => GetPixel(i % Width, i / Width))];
@@ -132,6 +130,16 @@ public sealed class Texture : Asset, IFileAsset<Texture>
         {
             SetPixel(i % Width, i / Width, colors[i]);
         }
+    }
+
+    private Span<byte> Writable()
+    {
+        if (borrowed)
+        {
+            (pixels, borrowed) = ([.. pixels], false);
+        }
+
+        return pixels;
     }
 
     /// <summary>Sends the changed pixels to the screen.</summary>

@@ -23,7 +23,7 @@ public sealed class WorldText : QuadRenderer
     }
 
     /// <summary>The localisation term that supplies the text, or empty for none.</summary>
-    [Authored] public string Term { get; set; } = "";
+    [Authored, TextKey] public string Term { get; set; } = "";
 
     /// <summary>The typeface; when absent, the project's.</summary>
     [Authored] public Font? Font { get; set; }

@@ -41,7 +41,7 @@ public interface IItemData : IAssetData
 public sealed class ItemDataAsset : AuthoredAsset, IItemData
 {
     [Authored] private string itemName = "";
-    [Authored] private string itemDescription = "";
+    [Authored, TextKey] private string itemDescription = "";
     [Authored] private List<ItemSpawnLocationData> locations = [];
     [Authored] private List<ItemSpawnLocationData> devLocations = [];
     [Authored] private List<ItemSpawnCondition> spawnConditions = [];
@@ -80,4 +80,22 @@ public class ItemSpawnCondition : AuthoredAsset
     public bool CanSpawn => CheckCondition();
 
     public virtual bool CheckCondition() => true;
+}
+
+/// <summary>The name of a kind of item, as an item asset in <c>data/</c> gives it, or the one of a grabbable that has none.</summary>
+public sealed class ItemNameAttribute : NameAttribute
+{
+    public override void Resolve(NameInContent name)
+    {
+        ContentLibrary content = name.World.Content;
+        List<string> names = [Grabbable.Unnamed, .. content.Source.List("data")
+            .Where(path => path.EndsWith(".yaml", StringComparison.Ordinal))
+            .SelectMany(path => content.Read(path) is { IsMap: true } file ? file.Entries.Select(entry => entry.Value).Prepend(file) : [])
+            .Select(asset => asset is { IsMap: true } ? asset[nameof(ItemDataAsset)]?["itemName"]?.Text : null)
+            .OfType<string>()];
+        if (!names.Contains(name.Text))
+        {
+            throw name.Unknown("There is no item", names);
+        }
+    }
 }

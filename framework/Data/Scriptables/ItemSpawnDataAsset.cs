@@ -13,7 +13,7 @@ public interface IItemSpawnEditor
 /// <inheritdoc cref="IItemSpawnEditor"/>
 public sealed class ItemSpawnDataAsset : AuthoredAsset, IItemSpawnEditor
 {
-    [Authored] public string SceneName { get; private set; } = "";
+    [Authored, SceneName] public string SceneName { get; private set; } = "";
     [Authored] public List<ItemSpawnLocation> Items { get; private set; } = [];
 
     public void RemoveItem(ItemSpawnLocation item) => Items.Remove(item);

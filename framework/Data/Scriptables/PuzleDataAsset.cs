@@ -15,7 +15,7 @@ public interface IPuzleData : IAssetData
 public sealed class PuzleDataAsset : AuthoredAsset, IPuzleData
 {
     [Authored] private string puzleName = "";
-    [Authored] private string puzleDescription = "";
+    [Authored, TextKey] private string puzleDescription = "";
     [Authored] private List<SpawnLocationDataAsset> locations = [];
     [Authored] private List<ItemDataAsset> items = [];
     [Authored] private List<PuzleDataAsset> puzles = [];

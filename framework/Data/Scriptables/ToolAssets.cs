@@ -17,7 +17,7 @@ public sealed class CustomEditorPreferences : AuthoredAsset, IEditorPreferences
     [Authored] private bool useCustomStartPosition;
 
     [Authored] public bool Active { get; private set; }
-    [Authored] public string SceneName { get; private set; } = "";
+    [Authored, SceneName] public string SceneName { get; private set; } = "";
     [Authored] public Vector3 PlayerStartPosition { get; set; }
     [Authored] public Vector3 PlayerStartEulerAngles { get; set; }
 
@@ -49,7 +49,7 @@ public interface IBuildGameDataAsset
 /// <summary>Describes a release. Content cannot hold the signing passwords: the tool that builds it sets them.</summary>
 public sealed class BuildGameDataAsset : AuthoredAsset, IBuildGameDataAsset
 {
-    [Authored] private List<string> gameScenes = [];
+    [Authored, SceneName] private List<string> gameScenes = [];
 
     [Authored] public string GameName { get; private set; } = "";
     [Authored] public string GamePackageName { get; private set; } = "";

@@ -7,7 +7,7 @@ namespace Vellmark.Game.Audio;
 public sealed class SoundEventsReceiver : Component
 {
     [Authored] private bool playSound;
-    [Authored] private string stepSound = "";
+    [Authored, SoundGroup] private string stepSound = "";
     [Authored] private bool playIn3D = true;
     [Inject] private IAudioProvider audioProvider = null!;
 

@@ -3,9 +3,9 @@ namespace Vellmark.Game.Audio;
 /// <summary>Lines of which one may be played: half the time a prevalent one, three times in ten a medium one, else a rare one.</summary>
 public sealed class RandomizableSetOfSounds : Component
 {
-    [Authored] private string[] soundsPrevalent = [];
-    [Authored] private string[] soundsMedium = [];
-    [Authored] private string[] soundsRare = [];
+    [Authored, SoundGroup] private string[] soundsPrevalent = [];
+    [Authored, SoundGroup] private string[] soundsMedium = [];
+    [Authored, SoundGroup] private string[] soundsRare = [];
     [Authored] private float probabilityToPlay = 1f;
     [Inject] private IAudioProvider audioProvider = null!;
 

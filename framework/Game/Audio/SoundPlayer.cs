@@ -32,7 +32,7 @@ public abstract class OnPlaySoundConsequence : Reaction<ISoundPlayer>
 /// <summary>Keeps an event achieved for as long as the sound lasts.</summary>
 public sealed class AchieveCheckableEventWhilePlayingSound : OnPlaySoundConsequence
 {
-    [Authored] private string eventToAchieveAndFailName = "";
+    [Authored, AchievesEvent] private string eventToAchieveAndFailName = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
     [Inject] private ITimeAdapter timeAdapter = null!;

@@ -21,7 +21,7 @@ public abstract class OnModifyChaseAlarmPointsConsequence : Reaction<ChaseAlarmL
 /// <summary>Tells the player when the alarm reaches one level.</summary>
 public sealed class ShowMessageOnIncreaseAlarmLevel : OnIncreaseAlarmLevelConsquence
 {
-    [Authored] private string messageKey = "";
+    [Authored, TextKey] private string messageKey = "";
     [Authored] private int alarmLevelToShowMessage;
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ILocalizationService localizationService = null!;
@@ -83,7 +83,7 @@ public sealed class SendAnalyticsEventOnIncreaseAlarmLevel : OnIncreaseAlarmLeve
 public sealed class CharacterTalkOnIncreaseAlarmLevel : OnIncreaseAlarmLevelConsquence, IStringSetter
 {
     [Authored] private CharacterTalkAbility characterTalkAbility = null!;
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private bool prioritizeTalk = true;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 

@@ -30,7 +30,7 @@ public sealed class SetCurrentCheckpointOnStart : Component
 /// <summary>Achieves an event when any checkpoint after the first is reached.</summary>
 public sealed class AchieveCheckableEventOnCheckpointChanged : Reaction<ICheckpointManager>
 {
-    [Authored] private string eventToAchieve = "";
+    [Authored, AchievesEvent] private string eventToAchieve = "";
     [Authored] private bool doOnce;
     [Inject(Optional = true)] private ICheckpointManager? checkpointManager;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;

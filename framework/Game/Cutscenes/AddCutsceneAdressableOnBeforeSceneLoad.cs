@@ -3,8 +3,8 @@ namespace Vellmark.Game.Cutscenes;
 /// <summary>Brings in one scene's cutscenes, which are heavy, as that scene loads, and lets them go with it.</summary>
 public sealed class AddCutsceneAdressableOnBeforeSceneLoad : OnBeforeLoadSceneConsequence
 {
-    [Authored] private List<string> cutsceneAddressables = [];
-    [Authored] private string sceneToCheck = "";
+    [Authored, CutsceneTemplate] private List<string> cutsceneAddressables = [];
+    [Authored, SceneName] private string sceneToCheck = "";
     [Inject] private IVellmarkFactory vellmarkFactory = null!;
     [Inject] private ICutsceneManager cutsceneManager = null!;
 

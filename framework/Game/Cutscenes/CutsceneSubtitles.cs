@@ -10,7 +10,7 @@ public interface ISubtitleText
 [Authored]
 public sealed class SubtitleText : ISubtitleText
 {
-    [Authored] private string subtitleKey = "";
+    [Authored, TextKey] private string subtitleKey = "";
 
     public string Key => subtitleKey;
 }
@@ -33,7 +33,7 @@ public sealed class CutsceneSubtitles : Component, ICutsceneSubtitles
 {
     private const float TitleSeconds = 6f;
 
-    [Authored] private string cutsceneTitle = "";
+    [Authored, TextKey] private string cutsceneTitle = "";
     [Authored] private List<SubtitleText> subtitles = [];
     [Authored] private List<SubtitleText> secondarySubtitles = [];
     [Authored] private float durationPerCaracter = 0.15f;

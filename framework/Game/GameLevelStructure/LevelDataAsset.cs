@@ -19,7 +19,7 @@ public sealed class LevelDataAsset : DataAsset, IChapterLevelDataAsset
     public event Action<int, int>? OnCollectableGathered;
 
     /// <summary>The key of the title that is shown as the level begins.</summary>
-    [Authored] public string LevelDescription { get; private set; } = "Level description";
+    [Authored, TextKey] public string LevelDescription { get; private set; } = "Level description";
 
     [Authored] public string SpriteAddress { get; private set; } = "";
     [Authored] public List<GatheredCollectableDataInfo> GatheredCollectablesDefault { get; set; } = [];

@@ -7,6 +7,7 @@ namespace Vellmark.Game.Levels;
 public sealed class SceneByLevel
 {
     public LevelDataAsset LevelDataAsset { get; init; } = null!;
+    [LevelScene]
     public string SceneName { get; init; } = "";
 }
 

@@ -25,9 +25,9 @@ public interface IHintPuzleData : IHintData
 [Authored]
 public abstract class HintData : IHintData
 {
-    [Authored] private List<string> eventsToUnlockCheat = [];
-    [Authored] private List<string> eventsNotAchievedToUnlockCheat = [];
-    [Authored] private List<string> eventsToUnlockRadar = [];
+    [Authored, ListensToEvent] private List<string> eventsToUnlockCheat = [];
+    [Authored, AchievesEvent] private List<string> eventsNotAchievedToUnlockCheat = [];
+    [Authored, ListensToEvent] private List<string> eventsToUnlockRadar = [];
     [Authored] private PlayableCharacterAsset? playableCharacter;
 
     public IReadOnlyList<string> EventsAchievedToUnlockCheat => eventsToUnlockCheat;

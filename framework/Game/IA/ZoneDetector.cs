@@ -10,8 +10,8 @@ public class ZoneDetector : ServiceReaction<IGameRestarter>, IZoneDetector
     private readonly List<IHintTrigger> currentHintTriggers = [];
     private readonly List<ICheckableSimpleEvent> watchedEvents = [];
 
-    [Authored] private string[] checkableEventsToCheckAchieved = [];
-    [Authored] private string[] checkableEventsToCheckFailed = [];
+    [Authored, ListensToEvent] private string[] checkableEventsToCheckAchieved = [];
+    [Authored, ListensToEvent] private string[] checkableEventsToCheckFailed = [];
     [Inject] private ICancellationTokenProvider ctProvider = null!;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 

@@ -4,8 +4,8 @@ namespace Vellmark.Game.Input;
 public sealed class AchieveCheckableEventOnWalkTime : ServiceReaction<IGameRestarter>
 {
     [Authored] private FloatGetter timeToRaiseEventGetter = null!;
-    [Authored] private string eventToAchieve = "";
-    [Authored] private string eventAtStartCounting = "";
+    [Authored, AchievesEvent] private string eventToAchieve = "";
+    [Authored, AchievesEvent] private string eventAtStartCounting = "";
 
     [Inject] private IGameInputControllerManager gameInputControllerManager = null!;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;

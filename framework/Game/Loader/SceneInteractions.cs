@@ -17,7 +17,7 @@ public sealed class LoadSceneOnInteract : ChangeScenesOnInteract
     private const int ManualSceneIndex = 6;
     private const float ManualDelaySeconds = 5f;
 
-    [Authored] private string sceneToLoad = "";
+    [Authored, SceneName] private string sceneToLoad = "";
 
     public override async Task DoOnInteract(CancellationToken cancellationToken)
     {
@@ -39,7 +39,7 @@ public sealed class LoadSceneOnInteract : ChangeScenesOnInteract
 /// <summary>Unloads a scene, if it is there.</summary>
 public sealed class UnloadSceneOnInteract : ChangeScenesOnInteract
 {
-    [Authored] private string sceneToUnload = "";
+    [Authored, SceneName] private string sceneToUnload = "";
 
     public override async Task DoOnInteract(CancellationToken cancellationToken)
     {

@@ -21,7 +21,7 @@ public abstract class OnLoadSceneConsequence : ServiceReaction<ISceneLoaderServi
 /// <summary>Reacts when any scene has been unloaded, by whatever means.</summary>
 public abstract class OnUnloadSceneConsequence : Reaction<SceneSet>
 {
-    [Authored] private string sceneToCheck = "";
+    [Authored, SceneName] private string sceneToCheck = "";
 
     protected override SceneSet FindSubject() => World.Scenes;
     protected override void Subscribe(SceneSet scenes) => scenes.SceneUnloaded += DoOnUnloadScene;

@@ -37,7 +37,7 @@ public sealed class TwoArgumentsLocalization : Localizer
 /// <summary>Fills a label with a translation that has one value put in.</summary>
 public sealed class LocalizationReplaceByValue : Component
 {
-    [Authored] private string localizationTerm = "";
+    [Authored, TextKey] private string localizationTerm = "";
     [Authored] private Label text = null!;
     [Inject] private ILocalizationService localizationService = null!;
 

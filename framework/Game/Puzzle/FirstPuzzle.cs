@@ -26,7 +26,7 @@ public sealed class FirstPuzzle : Component, IPuzzle
     [Authored] private List<Interactable> interactablesToDisable = [];
     [Authored] private List<string> checkableEventsToFail = [];
     [Authored] private ItemPositionRestorer? itemPositionRestorer;
-    [Authored] private List<string> checkableEventsToAchieveOnShowPuzzle = [];
+    [Authored, AchievesEvent] private List<string> checkableEventsToAchieveOnShowPuzzle = [];
     [Authored] private string checkableEventToFailOnShowPuzzle = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 

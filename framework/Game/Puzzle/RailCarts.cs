@@ -5,10 +5,10 @@ public sealed class InitRailCartOnAchieveCheckableEvent : Component
 {
     private const float CruisingSpeed = 5f;
 
-    [Authored] private string eventToComeName = "";
-    [Authored] private string eventToGoAwayName = "";
+    [Authored, AchievesEvent] private string eventToComeName = "";
+    [Authored, AchievesEvent] private string eventToGoAwayName = "";
     [Authored] private RailCart railCart = null!;
-    [Authored] private string railCartSoundName = "";
+    [Authored, SoundGroup] private string railCartSoundName = "";
     [Authored] private Transform railCartTransform = null!;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
     [Inject] private IAudioProvider audioProvider = null!;
@@ -41,7 +41,7 @@ public sealed class InitRailCartOnAchieveCheckableEvent : Component
 /// <summary>Brakes a cart that rolls in, then hands over to the next stop along the line.</summary>
 public sealed class StopRailCartOnTriggerEnter : Component
 {
-    [Authored] private string eventToAchieveOnStop = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnStop = "";
     [Authored] private StopRailCartOnTriggerEnter? nextStopper;
     [Authored] private Transform railCartTransform = null!;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;

@@ -15,7 +15,7 @@ public abstract class OnSwapPlayerConsequence : Reaction<PlayerSwapper>
 /// <summary>Achieves an event at every swap.</summary>
 public sealed class AchieveCheckableEventOnSwapPlayer : OnSwapPlayerConsequence
 {
-    [Authored] private string checkableEventToAchieve = "";
+    [Authored, AchievesEvent] private string checkableEventToAchieve = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnSwapPlayer(int playerID) => checkableEventsProvider.Achieve(checkableEventToAchieve);

@@ -20,7 +20,7 @@ public class SetStateByRoute : SetByRoute
 /// <summary>Switches its own object, and then tells the level.</summary>
 public sealed class SetStateByRouteAchiveCheckableEvent : SetStateByRoute
 {
-    [Authored] private string eventToAchieve = "";
+    [Authored, AchievesEvent] private string eventToAchieve = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoAction()

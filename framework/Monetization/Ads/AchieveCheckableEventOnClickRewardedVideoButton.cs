@@ -3,7 +3,7 @@ namespace Vellmark.Monetization.Ads;
 /// <summary>Achieves an event each time that a reward's action button has paid out.</summary>
 public sealed class AchieveCheckableEventOnClickRewardedVideoButton : Reaction<ShowRewardedVideoButtonOnSelect>
 {
-    [Authored] private string eventToAchieveOnInteractName = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnInteractName = "";
     [Authored] private ShowRewardedVideoButtonOnSelect? rewardedVideoEvent;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 

@@ -3,7 +3,7 @@ namespace Vellmark.UI;
 /// <summary>Achieves an event when the closing screen is shown: once, or else once for every game started so far.</summary>
 public sealed class AchieveCheckableEventOnShowCreditsView : ServiceReaction<IGameRestarter>
 {
-    [Authored] private string eventToAchieveName = "";
+    [Authored, AchievesEvent] private string eventToAchieveName = "";
     [Authored] private bool achieveEventJustOnce = true;
     [Inject] private ICheckableEventsProvider events = null!;
     [Inject] private ICanvasRoot canvasRoot = null!;

@@ -47,7 +47,7 @@ public sealed class RotateToOnPressButton : OnPressButton
 public sealed class PlayAnimationOnEnable : Component
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string animationToRun = "";
+    [Authored, AnimatorState(nameof(animator))] private string animationToRun = "";
 
     private int? hash;
 

@@ -3,7 +3,7 @@ namespace Vellmark.UI.Utilities;
 /// <summary>Lets an event of the level work a view, from each game's start to its end.</summary>
 public abstract class ViewOnLevelEvent : Reaction<ICheckableSimpleEvent>
 {
-    [Authored] private string checkableEventToStart = "";
+    [Authored, ListensToEvent] private string checkableEventToStart = "";
     [Authored] private View view = null!;
     [Inject] private ICheckableEventsProvider events = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;

@@ -5,7 +5,7 @@ public sealed class CopyTextLabelContentOnClickButton : OnClickButton
 {
     [Authored] private Label textToCopy = null!;
     [Authored] private bool showConfirmationPopup = true;
-    [Authored] private string confirmationPopupMessageKey = "Button clicked!";
+    [Authored, TextKey] private string confirmationPopupMessageKey = "Button clicked!";
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 

@@ -6,7 +6,7 @@ namespace Vellmark.UI.Views;
 public sealed class PlayAnimationOnShowView : OnShowView
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string animationName = "";
+    [Authored, AnimatorState(nameof(animator))] private string animationName = "";
 
     protected override void DoOnShow() => animator.Play(animationName);
 }
@@ -15,7 +15,7 @@ public sealed class PlayAnimationOnShowView : OnShowView
 public sealed class PlayAnimationOnAchieveCheckableEvent : OnAchieveCheckableEvent
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string animationName = "";
+    [Authored, AnimatorState(nameof(animator))] private string animationName = "";
 
     protected override void OnAchieveBehaviour() => animator.Play(animationName);
 }
@@ -24,7 +24,7 @@ public sealed class PlayAnimationOnAchieveCheckableEvent : OnAchieveCheckableEve
 public sealed class PlayAnimationOnInteract : InstantOnInteract
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string animationName = "";
+    [Authored, AnimatorState(nameof(animator))] private string animationName = "";
 
     protected override void Apply() => animator.Play(animationName);
 }

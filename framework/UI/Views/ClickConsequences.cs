@@ -3,7 +3,7 @@ namespace Vellmark.UI;
 /// <summary>Turns a click into an event of the level.</summary>
 public sealed class AchieveCheckableEventOnClickButton : OnClickButton
 {
-    [Authored] private string checkableEventName = "";
+    [Authored, AchievesEvent] private string checkableEventName = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     protected override void DoOnClickButton() => events.Achieve(checkableEventName);
@@ -12,7 +12,7 @@ public sealed class AchieveCheckableEventOnClickButton : OnClickButton
 /// <summary>Turns a click into an event that outlives the level.</summary>
 public sealed class AchievePersistentCheckableEventOnClickButton : OnClickButton
 {
-    [Authored] private string checkableEventName = "";
+    [Authored, AchievesEvent] private string checkableEventName = "";
     [Inject] private IPersistentCheckableEventsProvider persistentEvents = null!;
 
     protected override void DoOnClickButton() => persistentEvents.Achieve(checkableEventName);
@@ -39,7 +39,7 @@ public sealed class InteractInteractableOnClickButton : OnClickButton
 /// <summary>Explains something in the message popup.</summary>
 public sealed class ShowPopupAcceptMessageOnClickButton : OnClickButton
 {
-    [Authored] private string messageKey = "";
+    [Authored, TextKey] private string messageKey = "";
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
@@ -57,7 +57,7 @@ public sealed class DisableObjectOnClick : OnClickButton
 /// <summary>Reports each click to analytics.</summary>
 public sealed class SendAnalyticsEventOnClick : OnClickButton
 {
-    [Authored] private string? eventName;
+    [Authored, AchievesEvent] private string? eventName;
     [Inject] private IAnalyticsService analytics = null!;
 
     protected override void DoOnClickButton() => analytics.SimpleEvent(eventName ?? "");

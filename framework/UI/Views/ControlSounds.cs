@@ -5,7 +5,7 @@ namespace Vellmark.UI;
 /// <summary>A button's sound. A delayed one plays at pitch 1, not at its group's own.</summary>
 public sealed class PlaySoundOnClick : OnClickButton
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private float delay;
     [Inject(Optional = true)] private IAudioProvider? audioProvider;
 
@@ -15,7 +15,7 @@ public sealed class PlaySoundOnClick : OnClickButton
 /// <summary>Fades a sound out over a second.</summary>
 public sealed class StopSoundOnClick : OnClickButton
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void DoOnClickButton() => audioProvider.StopSoundWithFade(audioName, 1f);
@@ -24,7 +24,7 @@ public sealed class StopSoundOnClick : OnClickButton
 /// <summary>Sounds when the toggle on the same object is turned on.</summary>
 public sealed class PlaySoundOnClickCheckbox : Reaction<Toggle>
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void Subscribe(Toggle toggle) => toggle.OnValueChanged.AddListener(OnToggled);
@@ -42,8 +42,8 @@ public sealed class PlaySoundOnClickCheckbox : Reaction<Toggle>
 /// <summary>Gives the toggle on the same object a sound for on and one for off.</summary>
 public sealed class PlaySoundOnClickCheckboxAndUncheck : Reaction<Toggle>
 {
-    [Authored] private string? checkAudioName;
-    [Authored] private string? unCheckAudioName;
+    [Authored, SoundGroup] private string? checkAudioName;
+    [Authored, SoundGroup] private string? unCheckAudioName;
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void Subscribe(Toggle toggle) => toggle.OnValueChanged.AddListener(OnToggled);
@@ -61,8 +61,8 @@ public sealed class PlaySoundOnClickCheckboxAndUncheck : Reaction<Toggle>
 /// <summary>Sounds as a handle is taken hold of, and as it is let go.</summary>
 public abstract class HandleSounds : OnPressReleaseButton
 {
-    [Authored] private string pressAudio = "";
-    [Authored] private string releaseAudio = "";
+    [Authored, SoundGroup] private string pressAudio = "";
+    [Authored, SoundGroup] private string releaseAudio = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void OnPressed() => audioProvider.PlaySound(pressAudio);

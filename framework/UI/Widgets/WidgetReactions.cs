@@ -68,7 +68,7 @@ public sealed class WidgetSaveStringProperty : WidgetSaveProperty
 /// <summary>Achieves an event when option 1 is chosen, and fails it when any other is.</summary>
 public abstract class WidgetEventSwitch : WidgetReaction
 {
-    [Authored] private string eventName = "";
+    [Authored, AchievesEvent] private string eventName = "";
 
     protected override Listening Listens => Listening.FromCreation;
 

@@ -125,11 +125,27 @@ public sealed class ContentTests
     [InlineData("components: [Sampler: { links: [{ wieght: 1 }] }]", "Link has no field 'wieght'. Did you mean 'weight'?")]
     [InlineData("components: [Sampler: { fired: { target: ., method: SetActiv } }]", "'A' has no public method 'SetActiv'. Did you mean 'SetActive'?")]
     [InlineData("components: [Sampler: { number: 1 ]", "This is not valid YAML")]
+    [InlineData("components: [Sampler: { scene: Mian }]", "There is no scene 'Mian'. Did you mean 'Main'?")]
+    [InlineData("components: [Sampler: { scenes: [Main, Mian] }]", "There is no scene 'Mian'. Did you mean 'Main'?")]
     public void AMistakeNamesItsFileAndLineAndWhatWouldBeRight(string line, string message)
     {
         var mistake = Assert.Throws<ContentException>(() => HeadlessHost.WithScene($"- name: A\n  {line}", Files));
 
         Assert.StartsWith($"content/scenes/main.yaml:2: {message}", mistake.Message);
+    }
+
+    /// <summary>Some unclosed brackets leave the parser lost without a place of its own; the place is found all the same.</summary>
+    [Theory]
+    [InlineData("- name: A\n  components:\n    - Sampler: {\n        number: 1\n- name: B", 3, "the '{' here is not closed")]
+    [InlineData("- name: A\n  components:\n    - Sampler:\n        links: [\n          { weight: 1 }\n- name: B", 6, "did not find expected")]
+    [InlineData("- name: A\n  components:\n    - Sampler: { number: 1\n", 4, "did not find expected ',' or '}'")]
+    [InlineData("- name: A\n  components: [Sampler: { text: \"oak }]", 2, "found unexpected end of stream")]
+    public void BrokenYamlNamesTheLineOfTheMistake(string scene, int line, string message)
+    {
+        var mistake = Assert.Throws<ContentException>(() => HeadlessHost.WithScene(scene, Files));
+
+        Assert.StartsWith($"content/scenes/main.yaml:{line}: This is not valid YAML", mistake.Message);
+        Assert.Contains(message, mistake.Message);
     }
 
     [Fact]
@@ -173,6 +189,8 @@ public sealed class ContentTests
         [Authored] public Note? Note { get; }
         [Authored] public List<Link> Links { get; } = [];
         [Authored] public WiredEvent<bool> Fired { get; } = new();
+        [Authored, SceneName] public string Scene { get; } = "";
+        [Authored, SceneName] public List<string> Scenes { get; } = [];
         public int OwnSecret => secret;
     }
 }

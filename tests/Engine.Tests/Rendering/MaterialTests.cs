@@ -86,4 +86,17 @@ public sealed class MaterialTests
     public void BadAssetsAreRefusedByName(string component, string complaint) => Assert.Contains(
         complaint,
         Assert.Throws<ContentException>(() => HeadlessHost.WithScene($"- components: [ {component} ]", ("junk.png", "junk"))).Message);
+
+    [Fact]
+    public void APictureCutShortIsAMistakeAtLoadThatNamesItsFile()
+    {
+        byte[] whole = File.ReadAllBytes(Path.Combine(ContentSource.LocateFolder(), "textures/brass.png"));
+        ContentSource content = new ContentSource(null, typeof(MaterialTests).Assembly)
+            .With(("project.yaml", "scenes: { Main: scenes/main.yaml }"), ("scenes/main.yaml", "- components: [SpriteRenderer: { sprite: cut.png }]"))
+            .With("cut.png", whole[..(whole.Length / 2)]);
+
+        var mistake = Assert.Throws<ContentException>(() => HeadlessHost.Launch(content));
+
+        Assert.StartsWith("content/cut.png: 'cut.png' cannot be read: the picture cannot be decoded; it is cut short or damaged", mistake.Message);
+    }
 }

@@ -2,56 +2,94 @@ namespace Game.Tests.ContentChecks;
 
 public sealed class ContentTests
 {
-    private const string Mistakes = """
+    private const string Places = """
         - include: scenes/laundry/plan.yaml
         - { name: Navigation, components: [NavSurface] }
-        - name: Wrong
-          active: false
-          components:
-            - PlaySoundOnEnable: { soundName: DoorOpne }
-            - LoopMusicManager: { loopMusicListName: Waltz }
-            - ShowTextOnEndCutscene: { textToShow: only_english }
-            - DeactivateObjectOnAchieveCheckableEvent: { eventToCheckName: PigsFly }
-            - Animator: { controller: "data/player/arms.yaml#Arms" }
-            - SetBooleanAnimatorParameterOnEndCutscene: { animator: ., parameterName: standup }
-            - ContentProbe: { animator: ., stateName: Dance, spots: [{ position: [0, 30, 12], guid: nowhere }] }
+        - { name: Wrong, active: false, components: [ContentProbe: { spots: [{ position: [0, 30, 12], guid: nowhere }] }] }
         - { name: Hall, position: [0, 0, 12], components: [ZoneWaypointData] }
         - { name: Corridor, position: [0, 0, 8.5], components: [ZoneWaypointData] }
         - { name: BehindTheGate, position: [14, 0, -20], components: [ZoneWaypointData] }
+        - { name: Won, active: false, components: [AchieveCheckableEventOnLevelCompleted: { eventToAchieve: GameCompleted }] }
         """;
 
+    // Planted at the end of a file of the Laundry, whose 26 lines end in a component.
+    private const string Appended = "\n- name: Planted\n  components:\n";
+
     [Fact]
-    public void TheShippedContentLoadsAndEveryNameInItMeansSomething()
+    public void TheShippedContentLoadsAndEveryPlaceInItCanBeReached()
     {
-        List<string> problems = ContentAudit.Of(SmallScene.Shipped);
+        List<string> problems = ContentSurvey.Of(SmallScene.Shipped);
         Assert.True(problems.Count == 0, string.Join('\n', problems));
     }
 
-    [Fact]
-    public void EachKindOfMistakeIsFound()
+    /// <summary>Each kind of name that content gives as text, misspelt once in a copy of the shipped content.</summary>
+    [Theory]
+    [InlineData("scenes/laundry/rules.yaml", "eventToCheckName: VanStarted", "eventToCheckName: VanStartd",
+        "scenes/laundry/rules.yaml:22: Nothing achieves the checkable event 'VanStartd'. Did you mean 'VanStarted'?")]
+    [InlineData("scenes/laundry/rules.yaml", "eventToAchieve: GameCompleted", "eventToAchieve: GameComplete",
+        "scenes/laundry/rules.yaml:26: The game waits for the level 'Laundry' to achieve 'GameCompleted', and nothing in it does. Did you mean 'GameCompleted' here?")]
+    [InlineData("scenes/game.yaml", "sceneName: Laundry }", "sceneName: Laundy }",
+        "scenes/game.yaml:55: There is no scene 'Laundy'. Did you mean 'Laundry'?")]
+    [InlineData("scenes/laundry/sound.yaml", "soundName: Thunder", "soundName: Thuner",
+        "scenes/laundry/sound.yaml:23: There is no sound group 'Thuner'. Did you mean 'Thunder'?")]
+    [InlineData("scenes/laundry/sound.yaml", "chaseMusicName: Chase", "chaseMusicName: Chse",
+        "scenes/laundry/sound.yaml:19: There is no playlist 'Chse'. Did you mean 'Chase'?")]
+    [InlineData("scenes/laundry/corridors.yaml", "responseText: needs_store_key", "responseText: needs_stor_key",
+        "scenes/laundry/corridors.yaml:65: English has no text for 'needs_stor_key'. Did you mean 'needs_store_key'?")]
+    [InlineData("scenes/game/cutscenes.yaml", "sceneToCheck: Laundry", "sceneToCheck: Laundy",
+        "scenes/game/cutscenes.yaml:5: There is no scene 'Laundy'. Did you mean 'Laundry'?")]
+    [InlineData("scenes/laundry/rules.yaml", "eventToAchieve: GameCompleted }", "eventToAchieve: GameCompleted }" + Appended
+        + "    - BoxCollider\n    - AchieveCheckableEventByGrabbableOnCollision: { grabbable_name: Crowbr }",
+        "scenes/laundry/rules.yaml:30: There is no item 'Crowbr'. Did you mean 'Crowbar'?")]
+    [InlineData("scenes/laundry/rules.yaml", "eventToAchieve: GameCompleted }", "eventToAchieve: GameCompleted }" + Appended
+        + "    - Animator: { controller: \"data/player/arms.yaml#Arms\" }\n    - PlayAnimationOnEnable: { animator: ., animationToRun: Hld }",
+        "scenes/laundry/rules.yaml:30: There is no animator state 'Hld'. Did you mean 'Hold'?")]
+    [InlineData("scenes/game/cutscenes.yaml", "- templates/cutscenes/laundry-escape.yaml", "- templates/cutscenes/laundry-escap.yaml",
+        "scenes/game/cutscenes.yaml:9: There is no template 'templates/cutscenes/laundry-escap.yaml'. Did you mean")]
+    public void AMisspeltNameStopsTheLoadAtItsFileAndLine(string file, string written, string misspelt, string message)
     {
-        string found = string.Join('\n', ContentAudit.Of(
-            SmallScene.Shipped.With(("scenes/laundry.yaml", Mistakes), ("text/en/extra.yaml", "only_english: Hello"))));
+        ShippedContent.SkipIfBroken();
+        string shipped = SmallScene.ShippedText(file);
+        Assert.Contains(written, shipped);
+
+        var mistake = Assert.Throws<ContentException>(() => LoadAllScenes(SmallScene.Shipped.With((file, shipped.Replace(written, misspelt)))));
+
+        Assert.StartsWith($"content/{message}", mistake.Message);
+    }
+
+    [Fact]
+    public void ATextThatOneLanguageLacksIsAMistakeWhereTheOtherHasIt() => Assert.StartsWith(
+        "content/text/en/extra.yaml:2: 'only_english' has no text in Spanish.",
+        Assert.Throws<ContentException>(() => HeadlessHost.Launch(
+            SmallScene.Shipped.With(("text/en/extra.yaml", "# Planted.\nonly_english: Hello")))).Message);
+
+    [Fact]
+    public void PlacesThatCannotBeReachedAndIdsThatNothingHasAreFound()
+    {
+        ShippedContent.SkipIfBroken();
+        string found = string.Join('\n', ContentSurvey.Of(SmallScene.Shipped.With(("scenes/laundry.yaml", Places))));
 
         Assert.All(
-            [
-                "'DoorOpne' is no sound group", "'Waltz' is no playlist", "'only_english' has no text in Spanish",
-                "'only_english' is not translated into Spanish", "'PigsFly' is never achieved", "'standup' is no animator parameter",
-                "'Dance' is no animator state", "nowhere }' is no object's id", "<0, 30, 12> cannot be reached",
-                "BehindTheGate cannot be patrolled",
-            ],
+            ["nowhere }' is no object's id", "<0, 30, 12> cannot be reached", "BehindTheGate cannot be patrolled"],
             expected => Assert.Contains(expected, found));
         Assert.DoesNotContain("Corridor cannot", found);
     }
 
     [Fact]
-    public void ABadReferenceInATemplateThatNothingUsesIsFound() => Assert.Throws<ContentException>(() => ContentAudit.Of(
+    public void ABadReferenceInATemplateThatNothingUsesIsFound() => Assert.Throws<ContentException>(() => ContentSurvey.Of(
         SmallScene.Shipped.With(("templates/unused.yaml", "{ name: Unused, components: [MeshRenderer: { model: models/none.glb }] }"))));
+
+    private static void LoadAllScenes(ContentSource content)
+    {
+        using var host = HeadlessHost.Launch(content);
+        foreach (string name in host.World.Project.Scenes.Keys.Where(name => !host.World.Scenes.IsLoaded(name)).ToList())
+        {
+            host.Load(name);
+        }
+    }
 }
 
 internal sealed class ContentProbe : Component
 {
-    [Authored] public Animator? Animator { get; set; }
-    [Authored] public string StateName { get; set; } = "";
     [Authored] public List<Vellmark.Data.ItemSpawnPositionData> Spots { get; set; } = [];
 }

@@ -160,12 +160,12 @@ public sealed class SettingsTests
     {
         using var host = SmallScene.Load(
             "[{ name: Tally, components: [TwoArgumentsLocalization: { firstArgumentReplace: 1, secondArgumentToReplace: 3 }] }]",
-            files: [("text/en/t.yaml", "{ t_of: '{0} of {1}', t_bad: '{2}' }"), ("text/es/t.yaml", "t_of: '{0} de {1}'")]);
+            files: [("text/en/t.yaml", "{ t_of: '{0} of {1}', t_bad: '{2}' }"), ("text/es/t.yaml", "{ t_of: '{0} de {1}', t_bad: '{2}' }")]);
         var text = host.Find<Localizer>("Tally");
 
         Assert.Equal(("1 of 3", "{2}", ""), (text.GetText("t_of"), text.GetText("t_bad"), text.GetText("")));
         host.Resolve<ILocalizationService>().SetLanguage(1);
         host.Resolve<ILocalizationService>().SetLanguage(42);
-        Assert.Equal(("1 de 3", "t_bad - NT -"), (text.GetText("t_of"), text.GetText("t_bad")));
+        Assert.Equal(("1 de 3", "t_gone - NT -"), (text.GetText("t_of"), text.GetText("t_gone")));
     }
 }

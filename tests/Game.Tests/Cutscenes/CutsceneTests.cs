@@ -23,6 +23,7 @@ public sealed class CutsceneTests
     [InlineData("VanEscape", 5)]
     public void AShippedCutscenePlaysAndIsSkippedOnEachOfTwoVisits(string name, int lines)
     {
+        ShippedContent.SkipIfBroken();
         using HeadlessHost host = HeadlessHost.Launch(SmallScene.WithScenes("Game: small.yaml, Laundry: scenes/laundry.yaml").With(
             ("small.yaml", "- include: scenes/game/services.yaml\n- include: scenes/game/cutscenes.yaml")));
         host.FrameSeconds = 1f / 20f;

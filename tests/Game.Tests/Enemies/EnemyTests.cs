@@ -26,7 +26,8 @@ public sealed class EnemyTests : IDisposable
 
     private Transform Enemy => host.Find("Enemies/OnDuty/Enemy").Transform;
 
-    public void Dispose() => host.Dispose();
+    // A test that skips has no host.
+    public void Dispose() => host?.Dispose();
 
     [Fact]
     public void HeGoesFromPatrolToNoiseToChaseToSearchAndBack()

@@ -36,6 +36,7 @@ internal sealed class TinyGame : IDisposable
 
     public TinyGame(string? dataFolder = null)
     {
+        ShippedContent.SkipIfBroken();
         Host = HeadlessHost.Launch(Content, dataFolder: dataFolder, prepare: host =>
             host.World.Shared<SpyInstaller.Wanted>().AddRange(typeof(IMainMenu), typeof(ICutsceneManager), typeof(IAudioProvider)));
         Host.FrameSeconds = 1f / 30f;

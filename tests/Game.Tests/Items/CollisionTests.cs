@@ -75,8 +75,8 @@ public sealed class CollisionTests
     [Theory]
     [InlineData("AchieveCheckableEventByAnyGrabbableOnCollision: { eventToAchieveOnCollision: Hit }", true)]
     [InlineData("AchieveCheckableEventByGrabbableOnCollision: { grabbable_name: unnamed, eventToAchieveOnCorrectItem: Hit }", true)]
-    [InlineData("AchieveCheckableEventByGrabbableOnCollision: { grabbable_name: Key, eventToAchieveOnCorrectItem: Hit }", false)]
-    [InlineData("AchieveCheckableEventByGrabbableOnCollision: { grabbable_name: Key, eventToAchieveOnIncorrectItem: Hit }", true)]
+    [InlineData("AchieveCheckableEventByGrabbableOnCollision: { grabbable_name: StoreKey, eventToAchieveOnCorrectItem: Hit }", false)]
+    [InlineData("AchieveCheckableEventByGrabbableOnCollision: { grabbable_name: StoreKey, eventToAchieveOnIncorrectItem: Hit }", true)]
     [InlineData("AchieveCheckableEventByTagOnCollision: { requiredTag: Ball, eventToAchieveOnCollision: Hit }", false)]
     [InlineData("AchieveCheckableEventByTagOnCollision: { requiredTag: Untagged, eventToAchieveOnCollision: Hit }", true)]
     public void ATargetKnowsWhatIsThrownAtIt(string component, bool hit)

@@ -15,13 +15,12 @@ public sealed class LaundryPlanTests : IDisposable
     private readonly HeadlessHost host = SmallScene.Load(
         "[{ name: Navigation, components: [NavSurface] }, include: scenes/laundry/plan.yaml]");
 
-    // Guards go wherever the child has been, so the plan is judged with its doors unlocked.
+    // Guards go wherever the child has been, so the plan is judged with every door's lock taken out.
     public LaundryPlanTests()
     {
-        foreach (string door in (string[])["EastCorridor/SoapStoreDoor", "Landing/OfficeDoor", "DispatchRoom/YardDoor"])
-        {
-            host.Find($"Building/{door}/Lock").SetActive(false);
-        }
+        SceneObject[] locks = [.. host.Find("Building").SelfAndDescendants().Where(item => item.Name == "Lock")];
+        Assert.NotEmpty(locks);
+        Array.ForEach(locks, item => item.SetActive(false));
     }
 
     private LayerMask Solid => host.World.Layers.Mask("Default", "BarrierPlayerAndItems", "DontAffectNavMesh", "NotCutscenes");

@@ -3,8 +3,11 @@ using Nivolo;
 namespace Game.Tests.Playthroughs;
 
 /// <summary>The shipped game from its launch, with nothing standing in for any of it. The menus are worked by the pointer.</summary>
-internal sealed class Playthrough : IDisposable
+internal sealed partial class Playthrough : IDisposable
 {
+    /// <summary>Where the tests run it, it skips them when the shipped content does not load.</summary>
+    static partial void BeforeLaunch();
+
     private static readonly ContentSource Content = NivoloContent.Open();
 
     private Playthrough(HeadlessHost host) => Host = host;
@@ -17,6 +20,7 @@ internal sealed class Playthrough : IDisposable
     /// <param name="content">The shipped content by default.</param>
     public static Playthrough Launch(int seed = 1, string? dataFolder = null, ContentSource? content = null)
     {
+        BeforeLaunch();
         var game = new Playthrough(HeadlessHost.Launch(content ?? Content, seed, dataFolder));
         game.Host.FrameSeconds = 1f / 30f;
         game.Host.Until(() => game.Offers<Popup_Accept_EnterAge>("Accept") || game.Offers<MainMenuView>("Play"), 30f);

@@ -20,8 +20,11 @@ internal sealed record SoakRun(
 /// every exception that the game survives is counted, with what the <see cref="StuckWatch"/> finds, and every so often he makes for the
 /// main menu by the pause screen, the back buttons and Escape, which must get him there.
 /// </summary>
-internal sealed class RandomPlayer : IDisposable
+internal sealed partial class RandomPlayer : IDisposable
 {
+    /// <summary>Where the tests run it, it skips them when the shipped content does not load.</summary>
+    static partial void BeforeLaunch();
+
     private const float HomewardLimit = 90f;
 
     private static readonly ContentSource Content = NivoloContent.Open();
@@ -58,6 +61,7 @@ internal sealed class RandomPlayer : IDisposable
 
     public RandomPlayer(int seed)
     {
+        BeforeLaunch();
         this.seed = seed;
         chance = new Random(seed);
         data = Directory.CreateTempSubdirectory($"soak-{seed}-");

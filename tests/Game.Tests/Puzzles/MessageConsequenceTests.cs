@@ -27,7 +27,7 @@ public sealed class MessageConsequenceTests
     public void AMessageIsComposedFromItsTextsAndTheStateOfPlay(string consequence, string? expected)
     {
         using HeadlessHost host = SmallScene.Load(
-            $"- {{ name: Sign, components: [{consequence}] }}", files: [("text/en/under-test.yaml", Texts)]);
+            $"- {{ name: Sign, components: [{consequence}] }}", files: [("text/en/under-test.yaml", Texts), ("text/es/under-test.yaml", Texts)]);
         host.Events.Achieve("A");
         host.Resolve<IPasswordsProvider>().RegisterPassword("Safe", "007");
         var line = (View)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IGameMessageView>()!;

@@ -8,7 +8,8 @@ internal static partial class SmallScene
 {
     public static readonly ContentSource Shipped = NivoloContent.Open(typeof(SmallScene).Assembly);
 
-    private static readonly ContentSource Content = Prepare();
+    // Made at first use, so that a mistake in the shipped content is a failure of the tests that meet it and not of the type.
+    private static readonly Lazy<ContentSource> Content = new(Prepare);
 
     /// <summary>The level has had its first frame, and is the active scene.</summary>
     /// <param name="spies">Contracts whose service is replaced by a <see cref="Spy"/>.</param>
@@ -24,11 +25,21 @@ internal static partial class SmallScene
         string? dataFolder = null,
         int seed = 1)
     {
-        var host = HeadlessHost.Launch(Content.With([("small/level.yaml", levelYaml), .. files ?? []]), seed, dataFolder, host =>
+        HeadlessHost host;
+        try
         {
-            host.World.Shared<SpyInstaller.Wanted>().AddRange(spies ?? []);
-            prepare?.Invoke(host);
-        });
+            host = HeadlessHost.Launch(Content.Value.With([("small/level.yaml", levelYaml), .. files ?? []]), seed, dataFolder, host =>
+            {
+                host.World.Shared<SpyInstaller.Wanted>().AddRange(spies ?? []);
+                prepare?.Invoke(host);
+            });
+        }
+        catch (ContentException)
+        {
+            ShippedContent.SkipIfBroken();
+            throw;
+        }
+
         try
         {
             // What the services asked of each other as they started is not what a test is about.
@@ -37,10 +48,15 @@ internal static partial class SmallScene
             host.World.Scenes.Active = host.Load("Level");
             return host;
         }
-        catch
+        catch (Exception failure)
         {
             host.ExpectFaults();
             host.Dispose();
+            if (failure is ContentException)
+            {
+                ShippedContent.SkipIfBroken();
+            }
+
             throw;
         }
     }
@@ -52,11 +68,19 @@ internal static partial class SmallScene
         public Spy SpyOn<TService>() where TService : class => (Spy)(object)host.Resolve<TService>();
     }
 
-    /// <summary>The shipped content with another list of scenes, such as <c>Game: a.yaml, Level: b.yaml</c>.</summary>
+    /// <summary>
+    /// The shipped content with other scenes first, such as <c>Game: a.yaml, Level: b.yaml</c>. The shipped scenes that they leave
+    /// follow, so that the names which content gives them still mean something.
+    /// </summary>
     public static ContentSource WithScenes(string scenes)
     {
-        string project = SceneList().Replace(ShippedText(ProjectSettings.FileName), "");
-        return Shipped.With((ProjectSettings.FileName, $"{project}\nscenes: {{ {scenes} }}"));
+        string shipped = ShippedText(ProjectSettings.FileName);
+        ContentSource named = Shipped.With(TestNames.Files(ShippedText("data/audio/bank.yaml")));
+        string[] given = [.. scenes.Split(',').Select(scene => scene.Split(':')[0].Trim())];
+        IEnumerable<string> kept = SceneList().Match(shipped).Value.Split('\n').Skip(1)
+            .Where(line => line.Contains(':') && !given.Contains(line.Split(':')[0].Trim()))
+            .Select(line => line.Trim());
+        return named.With((ProjectSettings.FileName, $"{SceneList().Replace(shipped, "")}\nscenes: {{ {string.Join(", ", [scenes, .. kept])} }}"));
     }
 
     public static string ShippedText(string path)
@@ -70,8 +94,15 @@ internal static partial class SmallScene
         ContentSource content = WithScenes("Game: small/game.yaml, Level: small/level.yaml").With(
             ("small/game.yaml", "[include: scenes/game/services.yaml, { name: Spies, components: [SpyInstaller] }]"));
 
-        // One launch parses the services' files for all the tests that follow.
-        HeadlessHost.Launch(content).Dispose();
+        // One launch parses the services' files for all the tests that follow. A mistake in them is met again by each test.
+        try
+        {
+            HeadlessHost.Launch(content).Dispose();
+        }
+        catch (ContentException)
+        {
+        }
+
         return content;
     }
 

@@ -28,14 +28,14 @@ public sealed class QuantityCodeTests
                 - GrabbablesDetector
                 - GrabbablesContainer: { detector: . }
                 - AchieveOrFailCheckableEventOnFulfillGrabbables:
-                    { eventToAchieveOrFailName: Solved, passwordID: Recipe, container: ., grabbableItemIdentifiers: [Soap, Mug] }
+                    { eventToAchieveOrFailName: Solved, passwordID: Recipe, container: ., grabbableItemIdentifiers: [Bottle, TinMug] }
             """);
         var basket = host.Find<GrabbablesContainer>("Basket");
         var heard = new List<bool>();
         host.Events.GetCheckableEvent("Solved").OnAchieve += () => heard.Add(true);
         host.Events.GetCheckableEvent("Solved").OnFail += () => heard.Add(false);
 
-        Array.ForEach(["Soap", "Mug", "Soap", "Key"], kind => basket.Add(Item(kind)));
+        Array.ForEach(["Bottle", "TinMug", "Bottle", "StoreKey"], kind => basket.Add(Item(kind)));
         Assert.Equal([true], heard);
         basket.Remove(basket.Objects[0]);
         basket.Remove(basket.Objects[0]);

@@ -40,7 +40,7 @@ public sealed class PopupTests
         host.Tap("Popup/Sure");
         Task second = popup.ShowAndWaitToAccept("c", default);
         host.Await(first);
-        Assert.Equal(("d - NT -", "c - NT -"), (host.TextOf("Head"), host.TextOf("Body")));
+        Assert.Equal(("the default title", "c - NT -"), (host.TextOf("Head"), host.TextOf("Body")));
 
         host.Tap("Popup/Sure");
         host.Await(second);

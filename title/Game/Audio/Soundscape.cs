@@ -53,7 +53,7 @@ public sealed class RoomsOfZone
 /// <summary>Sounds at uneven intervals, as old pipes and weather do.</summary>
 public sealed class PlaySoundNowAndThen : Component
 {
-    [Authored] private string soundName = "";
+    [Authored, SoundGroup] private string soundName = "";
     [Authored] private float minSeconds = 15f;
     [Authored] private float maxSeconds = 40f;
     [Authored] private float volume = 1f;

@@ -1,8 +1,12 @@
 namespace Nivolo.Game.Gameplay;
 
 /// <summary>One level in the player's hands: from giving him the controls until he has won, lost or left, and they are taken back.</summary>
+[WaitsForCheckableEvents(GameCompleted)]
 internal sealed class LevelRun(PlayerInitializer playerInitializer, IPlayerInputController playerInput, CancellationToken levelToken)
 {
+    /// <summary>Achieved by a level once it is won.</summary>
+    public const string GameCompleted = "GameCompleted";
+
     [Inject] private IPlayer player = null!;
     [Inject] private IAudioProvider audioProvider = null!;
     [Inject] private ISceneTransitionView sceneTransitionView = null!;
@@ -35,7 +39,7 @@ internal sealed class LevelRun(PlayerInitializer playerInitializer, IPlayerInput
         playerInput.OnBackToMainMenu += Leave;
         await HandOverUnlessHeLeaves();
 
-        ICheckableSimpleEvent completion = checkableEventsProvider.GetCheckableEvent("GameCompleted");
+        ICheckableSimpleEvent completion = checkableEventsProvider.GetCheckableEvent(GameCompleted);
         if (handedOver && completion.Achieved)
         {
             Complete();

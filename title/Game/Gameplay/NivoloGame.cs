@@ -9,6 +9,7 @@ public sealed class GameoverSentenceByCutscene
 }
 
 /// <summary>The main loop: the menu, a level, then the ending, game over or neither, and the menu again, until the player quits.</summary>
+[AchievesCheckableEvents(LevelInitialized)]
 public sealed class NivoloGame : MainGameByLevels
 {
     private const int IntroLevel = 0;
@@ -16,6 +17,9 @@ public sealed class NivoloGame : MainGameByLevels
     private const float CutsceneFadeSeconds = 2f;
     private const int EndTitleMilliseconds = 10000;
     private const int GameOverMilliseconds = 9000;
+    /// <summary>Achieved in the persistent registry as each level has been shown, for content that waits for a level to begin.</summary>
+    public const string LevelInitialized = "LevelInitialized";
+
     private const string DefaultGameOverSentence = "gameover_ui_text_subtitle1";
 
     [Authored] private NivoloGameMenuManager gameMenuManager = null!;
@@ -207,7 +211,7 @@ public sealed class NivoloGame : MainGameByLevels
         }
 
         await sceneTransitionView.Show(token);
-        persistentCheckableEventsProvider.Achieve("LevelInitialized");
+        persistentCheckableEventsProvider.Achieve(LevelInitialized);
         await Wait.RealSeconds(0.5f, Lifetime);
 
         level = new LevelRun(playerInitializer, playerInputController, levelToken);

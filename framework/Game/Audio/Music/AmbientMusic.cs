@@ -10,8 +10,8 @@ public abstract class AmbientMusicBase : ServiceReaction<IGameRestarter>
     [Authored] private int minMusicDuration = 20;
     [Authored] private int maxMusicDuration = 30;
     [Authored] private float fadeTime = 2f;
-    [Authored] private string[] ambientMusicNames = [];
-    [Authored] private string chaseMusicName = "";
+    [Authored, Playlist] private string[] ambientMusicNames = [];
+    [Authored, Playlist] private string chaseMusicName = "";
     [Inject] private ITimeAdapter timeAdapter = null!;
     [Inject] private IPlayerChaseDetector chaseAudioBehaviour = null!;
     [Inject] private IMusicController musicController = null!;

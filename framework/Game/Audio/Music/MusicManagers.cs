@@ -22,7 +22,7 @@ public abstract class MusicManager : Component
 /// <summary>Takes turns between random songs and random silences, from its own start.</summary>
 public sealed class PlayTimeMusicManager : MusicManager
 {
-    [Authored] private string playTimeMusicListName = "";
+    [Authored, Playlist] private string playTimeMusicListName = "";
     [Authored] private int minSilenceTime = 2;
     [Authored] private int maxSilenceTime = 10;
     [Authored] private int minMusicDuration = 20;
@@ -84,7 +84,7 @@ public sealed class PlayTimeMusicManager : MusicManager
 /// <summary>Plays its playlist without a break, once it is asked to.</summary>
 public sealed class LoopMusicManager : MusicManager
 {
-    [Authored] private string loopMusicListName = "";
+    [Authored, Playlist] private string loopMusicListName = "";
     [Authored] private float fadeOutMusicTime = 2f;
 
     public override Task PlayMusic()

@@ -5,7 +5,7 @@ public sealed class AudioZone : Component, IAudioZone
 {
     [Authored] private bool filter3DSounds;
 
-    [Authored] public string AmbientSound { get; private set; } = "";
+    [Authored, SoundGroup] public string AmbientSound { get; private set; } = "";
     [Authored] public bool ReverbActivated { get; private set; }
     [Authored] public ReverbZone? ReverbZone { get; private set; }
     [Authored] public IReadOnlyList<SceneObject> Zone3DSounds { get; private set; } = [];

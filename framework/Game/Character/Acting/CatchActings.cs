@@ -119,7 +119,7 @@ public class CharacterCatchTargetWithoutRecoverActing : CharacterActing
 /// <summary>A struggle after which the enemy needs a while to collect himself.</summary>
 public sealed class CharacterCatchPlayerActing : CharacterCatchTargetWithoutRecoverActing
 {
-    [Authored] private string recoverFromCaptureAnimatorStateName = "";
+    [Authored, AnimatorState] private string recoverFromCaptureAnimatorStateName = "";
     [Authored] private float disableAfterCatchTime;
     [Inject] private ITimeAdapter timeAdapter = null!;
 

@@ -59,7 +59,7 @@ public sealed class CharacterAnimatorStateActing : TimedCharacterActing
     private const float Fade = 0.2f;
 
     [Authored] private Animator animator = null!;
-    [Authored] private string stateName = "";
+    [Authored, AnimatorState(nameof(animator))] private string stateName = "";
     [Authored] private float actingTime = 5f;
 
     protected override Task PerformActing(CancellationToken token)

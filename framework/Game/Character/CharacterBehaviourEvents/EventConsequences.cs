@@ -49,7 +49,7 @@ public sealed class AchieveCharacterBehaviourEventRandomOnAchieveCharacterBehavi
 public sealed class CharacterTalkOnAchieveCharacterBehaviourEvent : OnAchieveCharacterBehaviourEventConsequence
 {
     [Authored] private CharacterTalkAbility characterTalkAbility = null!;
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private bool prioritizeTalk = true;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 

@@ -30,7 +30,7 @@ public sealed class SetCharacterBehaviourToCharacterSwitcherOnAchieveCheckableEv
 /// <summary>Leaves a character without a behaviour when an event of the level is achieved.</summary>
 public sealed class StopCurrentCharacterBehaviourOnAchieveCheckableEvent : Reaction<ICheckableSimpleEvent>
 {
-    [Authored] private string eventToCheckName = "";
+    [Authored, ListensToEvent] private string eventToCheckName = "";
     [Authored] private Transform behavioursParentTransform = null!;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 

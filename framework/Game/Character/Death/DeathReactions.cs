@@ -58,7 +58,7 @@ public sealed class StopAllSoundsOnCharacterDeath : CharacterOnDead
 /// <summary>Achieves an event that outlives the level.</summary>
 public sealed class AchievePersistentCheckableEventOnCharacterDeath : CharacterOnDead
 {
-    [Authored] private string persistentEventToAchieveOnEndBehaviour = "";
+    [Authored, AchievesEvent] private string persistentEventToAchieveOnEndBehaviour = "";
     [Inject] private IPersistentCheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnDead() => checkableEventsProvider.Achieve(persistentEventToAchieveOnEndBehaviour);

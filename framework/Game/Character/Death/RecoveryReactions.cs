@@ -13,7 +13,7 @@ public sealed class CharacterActingOnRecoverFromDeath : CharacterOnRecoverFromDe
 public sealed class AnimatorStateOnCharacterRecoverFromDeath : CharacterOnRecoverFromDeath
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string recoverStateName = "";
+    [Authored, AnimatorState(nameof(animator))] private string recoverStateName = "";
 
     protected override void DoOnRecover() => animator.CrossFade(recoverStateName, fade: 0.2f);
 }

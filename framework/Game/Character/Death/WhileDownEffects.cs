@@ -19,7 +19,7 @@ public sealed class PlaySoundOnCharacterDeadAndRecoverFromDeath : OnCharacterDea
 {
     private readonly SingleRun playing = new();
 
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private Transform positionToPlay = null!;
     [Authored] private float durationBetweenSounds;
     [Inject] private IAudioProvider audioProvider = null!;

@@ -51,7 +51,7 @@ public abstract class OnSurfaceDetected : Reaction<ISurfaceDispatcher>
 /// <summary>Sounds the steps on one surface, or on all if it names none.</summary>
 public class PlaySoundOnSurfaceDetected : OnSurfaceDetected
 {
-    [Authored] private string soundStep = "";
+    [Authored, SoundGroup] private string soundStep = "";
     [Authored] private string surfaceToCheck = "";
     [Authored] private Transform transformToPlay = null!;
     [Inject] private IAudioProvider audioProvider = null!;

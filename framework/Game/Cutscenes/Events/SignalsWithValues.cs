@@ -6,7 +6,16 @@ public class ParameterizedEmitter<T> : SignalEmitter
 
 public sealed class SignalEmitterWithGameObject : ParameterizedEmitter<SceneObject>;
 
-public sealed class SignalEmitterWithString : ParameterizedEmitter<string>;
+public sealed class SignalEmitterWithString : ParameterizedEmitter<string>
+{
+    /// <summary>The text handed on. Where it goes to the achieve signal it names a checkable event, so it counts as achieving one.</summary>
+    [AchievesEvent]
+    public new string Parameter
+    {
+        get => base.Parameter;
+        set => base.Parameter = value;
+    }
+}
 
 /// <summary>The home of the two emitters that no receiver hands on.</summary>
 public static class SignalReceiverWithBool

@@ -3,7 +3,7 @@ namespace Vellmark.Game.Cutscenes;
 /// <summary>Keeps an event achieved while any cutscene plays.</summary>
 public sealed class AchieveAndFailOnCutsceneEvents : AnyCutsceneReaction
 {
-    [Authored] private string checkableToAchieveAndFail = "";
+    [Authored, AchievesEvent] private string checkableToAchieveAndFail = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void Follow(bool playing)

@@ -3,7 +3,7 @@ namespace Vellmark.Game.Cutscenes;
 /// <summary>Achieves an event, by default only the first time.</summary>
 public sealed class AchieveCheckableEventOnBeginCutscene : OnBeginCutsceneConsequence
 {
-    [Authored] private string checkableEvent = "";
+    [Authored, AchievesEvent] private string checkableEvent = "";
     [Authored] private bool achieveOnce = true;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 

@@ -3,7 +3,7 @@ namespace Vellmark.Game.Cutscenes;
 /// <summary>Achieves an event, by default only the first time.</summary>
 public sealed class AchieveCheckableEventOnEndCutscene : OnEndCutsceneConsequence
 {
-    [Authored] private string checkableEvent = "";
+    [Authored, AchievesEvent] private string checkableEvent = "";
     [Authored] private bool achieveOnce = true;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
@@ -57,7 +57,7 @@ public sealed class InteractInteractableOnEndCutscene : OnEndCutsceneConsequence
 /// <summary>Fails an event, by default only the first time.</summary>
 public sealed class FailCheckableEventOnEndCutscene : OnEndCutsceneConsequence
 {
-    [Authored] private string checkableEvent = "";
+    [Authored, AchievesEvent] private string checkableEvent = "";
     [Authored] private bool failOnce = true;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
@@ -85,7 +85,7 @@ public sealed class SetBooleanAnimatorParameterOnEndCutscene : OnEndCutsceneCons
 /// <summary>Tells the player something as he gets the game back.</summary>
 public sealed class ShowTextOnEndCutscene : OnEndCutsceneConsequence
 {
-    [Authored] private string textToShow = "";
+    [Authored, TextKey] private string textToShow = "";
     [Inject] private ICanvasRoot canvas = null!;
     [Inject] private ILocalizationService localizationService = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;

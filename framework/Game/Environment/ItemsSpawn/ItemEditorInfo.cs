@@ -6,7 +6,7 @@ public sealed class ItemEditorInfo : Component
     private bool beingEdited;
 
     [Authored] public string LocationName { get; private set; } = "";
-    [Authored] public string ItemName { get; private set; } = "";
+    [Authored, ItemName] public string ItemName { get; private set; } = "";
 
     public void Initialize(string locName, string iName) => (LocationName, ItemName, beingEdited) = (locName, iName, true);
 

@@ -3,7 +3,7 @@ namespace Vellmark.Game.Environment;
 /// <summary>Renames what the player sees when he looks at its object.</summary>
 public sealed class ChangeItemNameOnAchieveCheckableEvent : AchieveReaction
 {
-    [Authored] private string newItemName = "";
+    [Authored, TextKey] private string newItemName = "";
     [Inject] private ILocalizationService localizationService = null!;
 
     public override void EventCheckableOnAchieve()

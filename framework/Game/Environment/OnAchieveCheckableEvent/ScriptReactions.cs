@@ -55,7 +55,7 @@ public sealed class CloseClosestDoorOnAchieveCheckableEvent : AchieveReaction
 /// <summary>Achieves an event that carries a text.</summary>
 public sealed class AchieveStringCheckableEventOnInteract : InstantOnInteract
 {
-    [Authored] private string checkableEventName = "";
+    [Authored, AchievesEvent] private string checkableEventName = "";
     [Authored] private string stringToSend = "";
     [Inject] private ICheckableTypedEventsProvider<string> checkableEventsProvider = null!;
 

@@ -3,7 +3,7 @@ namespace Vellmark.Game.Environment;
 /// <summary>Tells the player something on the message line.</summary>
 public sealed class ShowTextOnAchieveCheckableEvent : OnAchieveCheckableEvent
 {
-    [Authored] private string messageText = "";
+    [Authored, TextKey] private string messageText = "";
     [Authored] private float duration = 10f;
     [Inject] private ILocalizationService localizationService = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;

@@ -3,7 +3,7 @@ namespace Vellmark.Game.Environment;
 /// <summary>Plays a sound where it stands, or everywhere.</summary>
 public sealed class PlaySoundOnAchieveCheckableEvent : AchieveReaction
 {
-    [Authored] private string soundName = "";
+    [Authored, SoundGroup] private string soundName = "";
     [Authored] private bool playIn3D = true;
     [Inject] private IAudioProvider audioProvider = null!;
 
@@ -14,8 +14,8 @@ public sealed class PlaySoundOnAchieveCheckableEvent : AchieveReaction
 /// <summary>Plays a sound at each achievement of any of several events.</summary>
 public sealed class PlaySoundOnAchieveCheckableEvents : Reaction<List<ICheckableSimpleEvent>>
 {
-    [Authored] private string soundName = "";
-    [Authored] private List<string> eventsToCheckName = [];
+    [Authored, SoundGroup] private string soundName = "";
+    [Authored, ListensToEvent] private List<string> eventsToCheckName = [];
     [Authored] private bool playIn3D = true;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
     [Inject] private IAudioProvider audioProvider = null!;
@@ -31,7 +31,7 @@ public sealed class PlaySoundOnAchieveCheckableEvents : Reaction<List<ICheckable
 /// <summary>Plays a sound at another transform.</summary>
 public sealed class PlaySoundOnAchieveCheckableEventAtCustomTransform : AchieveReaction
 {
-    [Authored] private string soundName = "";
+    [Authored, SoundGroup] private string soundName = "";
     [Authored] private Transform? customTransform;
     [Inject] private IAudioProvider audioProvider = null!;
 
@@ -41,7 +41,7 @@ public sealed class PlaySoundOnAchieveCheckableEventAtCustomTransform : AchieveR
 /// <summary>Keeps a sound going while an event holds, or while it does not.</summary>
 public sealed class PlayOrStopSoundOnAchieveOrFailCheckableEvent : AchieveOrFailReaction
 {
-    [Authored] private string soundName = "";
+    [Authored, SoundGroup] private string soundName = "";
     [Authored] private bool playOnStart;
     [Authored] private Transform? customTransform;
     [Authored] private bool inverseEnabled;
@@ -76,7 +76,7 @@ public sealed class PlayOrStopSoundOnAchieveOrFailCheckableEvent : AchieveOrFail
 /// <summary>Starts a sound that follows an object at each achievement, by default in place of the last, and stops it at a failure.</summary>
 public class PlaySoundAndFollowOnAchieveCheckableEvent : AchieveOrFailReaction, IModificableString
 {
-    [Authored] private string soundName = "";
+    [Authored, SoundGroup] private string soundName = "";
     [Authored] private bool playOnStart;
     [Authored] private Transform? customTransform;
     [Authored] private bool stopSoundsInTheSameTransform = true;
@@ -135,7 +135,7 @@ public sealed class PlaySoundAndFollowOnAchieveCheckableEventWithGameStarterEven
 /// <summary>Gives the sound player on its own object another sound for its next play.</summary>
 public sealed class ChangeSoundNameOnAchieveCheckableEvent : AchieveReaction
 {
-    [Authored] private string newAudioName = "";
+    [Authored, SoundGroup] private string newAudioName = "";
 
     public override void EventCheckableOnAchieve() => Get<IModificableString>()?.StringValue = newAudioName;
 }

@@ -68,7 +68,7 @@ public sealed class SetAnimatorParameterValueOnTriggerEnter : Component
 public sealed class ShowTextOnTriggerEnter : Component
 {
     [Authored] private string tagToDetect = "";
-    [Authored] private string messageText = "";
+    [Authored, TextKey] private string messageText = "";
     [Inject] private ILocalizationService localizationService = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
     [Inject] private ICanvasRoot canvasRoot = null!;

@@ -30,7 +30,7 @@ public abstract class EventByTrigger : Component
 /// <summary>Achieves an event when the player comes in.</summary>
 public sealed class AchieveCheckableEventOnPlayerTriggerEnter : EventByTrigger
 {
-    [Authored] private string eventToAchieveOnCheatName = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnCheatName = "";
     [Authored] private bool achieveEventJustOnce = true;
 
     protected override void WhenTriggerEntered(Collider other) => SetFor(other, eventToAchieveOnCheatName, true, achieveEventJustOnce);
@@ -39,7 +39,7 @@ public sealed class AchieveCheckableEventOnPlayerTriggerEnter : EventByTrigger
 /// <summary>Achieves an event when the player leaves.</summary>
 public sealed class AchieveCheckableEventOnPlayerTriggerExit : EventByTrigger
 {
-    [Authored] private string eventToAchieveOnCheatName = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnCheatName = "";
     [Authored] private bool achieveEventJustOnce = true;
 
     protected override void WhenTriggerExited(Collider other) => SetFor(other, eventToAchieveOnCheatName, true, achieveEventJustOnce);
@@ -48,7 +48,7 @@ public sealed class AchieveCheckableEventOnPlayerTriggerExit : EventByTrigger
 /// <summary>Keeps an event achieved for as long as the player is inside.</summary>
 public sealed class AchieveCheckableEventOnPlayerTriggerStay : EventByTrigger
 {
-    [Authored] private string eventToAchieveName = "";
+    [Authored, AchievesEvent] private string eventToAchieveName = "";
     [Authored] private bool achieveEventJustOnce = true;
 
     protected override void WhenTriggerEntered(Collider other) => WhenTriggerStayed(other);
@@ -59,7 +59,7 @@ public sealed class AchieveCheckableEventOnPlayerTriggerStay : EventByTrigger
 /// <summary>Achieves those of several events that are still open when the player comes in.</summary>
 public sealed class AchieveCheckableEventsOnPlayerTriggerEnter : EventByTrigger
 {
-    [Authored] private List<string> eventsToAchieveNames = [];
+    [Authored, AchievesEvent] private List<string> eventsToAchieveNames = [];
 
     protected override void WhenTriggerEntered(Collider other) => eventsToAchieveNames.ForEach(name => SetFor(other, name, true, justOnce: true));
 }
@@ -67,7 +67,7 @@ public sealed class AchieveCheckableEventsOnPlayerTriggerEnter : EventByTrigger
 /// <summary>Fails an event when the player comes in.</summary>
 public sealed class FailCheckableEventOnPlayerTriggerEnter : EventByTrigger
 {
-    [Authored] private string eventToAchieveOnCheatName = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnCheatName = "";
     [Authored] private bool failEventJustOnce = true;
 
     protected override void WhenTriggerEntered(Collider other) => SetFor(other, eventToAchieveOnCheatName, false, failEventJustOnce);
@@ -76,7 +76,7 @@ public sealed class FailCheckableEventOnPlayerTriggerEnter : EventByTrigger
 /// <summary>Fails an event when the player leaves.</summary>
 public sealed class FailCheckableEventOnPlayerTriggerExit : EventByTrigger
 {
-    [Authored] private string eventToAchieveOnCheatName = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnCheatName = "";
     [Authored] private bool failEventJustOnce = true;
 
     protected override void WhenTriggerExited(Collider other) => SetFor(other, eventToAchieveOnCheatName, false, failEventJustOnce);
@@ -85,7 +85,7 @@ public sealed class FailCheckableEventOnPlayerTriggerExit : EventByTrigger
 /// <summary>Sets an event for things with one tag.</summary>
 public abstract class EventByTagTrigger : EventByTrigger
 {
-    [Authored] private string eventToAchieveName = "";
+    [Authored, AchievesEvent] private string eventToAchieveName = "";
     [Authored] private string tagToCheck = "";
 
     protected void SetIfTagged(Collider other, bool achieved, bool justOnce)
@@ -123,7 +123,7 @@ public sealed class FailCheckableEventOnTagTriggerExit : EventByTagTrigger
 public class FailCheckableEventOnGrabbableTriggerExit : EventByTrigger
 {
     [Authored] private Grabbable grabbable = null!;
-    [Authored] private string checkableEventName = "";
+    [Authored, AchievesEvent] private string checkableEventName = "";
 
     protected override void WhenTriggerExited(Collider other) => SetIfItem(other, achieved: false);
 

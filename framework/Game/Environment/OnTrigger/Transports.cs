@@ -12,9 +12,9 @@ public interface IPlayerTransporter
 /// <summary>Achieves an event when the player is carried in; by default only after another event.</summary>
 public sealed class AchieveCheckableEventOnTransportTriggerEnter : EventByTrigger
 {
-    [Authored] private string eventToAchieve = "";
+    [Authored, AchievesEvent] private string eventToAchieve = "";
     [Authored] private bool previousCondition = true;
-    [Authored] private string previousEvent = "";
+    [Authored, ListensToEvent] private string previousEvent = "";
 
     protected override void WhenTriggerEntered(Collider other)
     {

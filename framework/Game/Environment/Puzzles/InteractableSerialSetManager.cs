@@ -6,7 +6,7 @@ public sealed class InteractableSerialSetManager : OnInteract, IRestorer
     [Authored] private SceneObject objectToUnactiveWhenAll = null!;
     [Authored] private List<Interactable> interactables = [];
     [Authored] private ShowRewardedVideoButtonOnSelect? rewardedVideoEvent;
-    [Authored] private string achieveEventOnRunOutOfInteractables = "";
+    [Authored, AchievesEvent] private string achieveEventOnRunOutOfInteractables = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     public override async Task DoOnInteract(CancellationToken cancellationToken)

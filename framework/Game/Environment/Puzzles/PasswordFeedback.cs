@@ -17,7 +17,7 @@ public sealed class RightPasswordFeedbackMaterials : Component, IRightPasswordFe
 {
     [Authored] private List<MeshRenderer> renderers = [];
     [Authored] private Material rightMaterial = null!;
-    [Authored] private string eventToAchieveName = "";
+    [Authored, AchievesEvent] private string eventToAchieveName = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
     [Inject] private ITimeAdapter timeAdapter = null!;
 

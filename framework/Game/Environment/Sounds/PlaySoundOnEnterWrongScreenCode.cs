@@ -3,7 +3,7 @@ namespace Vellmark.Game.Environment;
 /// <summary>Buzzes at a wrong code, loudly enough for enemies to hear.</summary>
 public class PlaySoundOnEnterWrongScreenCode : Reaction<CodeScreen>
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private NoiseIntensity noiseIntensity;
     [Authored] private CodeScreen codeScreen = null!;
     [Authored] private string passwordID = "";

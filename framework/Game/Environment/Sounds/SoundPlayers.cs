@@ -3,7 +3,7 @@ namespace Vellmark.Game.Environment.Sounds;
 /// <summary>Sounds for as long as its object is on.</summary>
 public sealed class PlaySoundAndFollowOnEnable : Component
 {
-    [Authored] private string soundName = "";
+    [Authored, SoundGroup] private string soundName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void WhenEnabled() => audioProvider.Play3DSoundFollowingTransform(soundName, Transform);
@@ -14,7 +14,7 @@ public sealed class PlaySoundAndFollowOnEnable : Component
 /// <summary>Sounds shortly after its object is switched on, by default only the first time.</summary>
 public sealed class PlaySoundOnEnable : Component
 {
-    [Authored] private string soundName = "";
+    [Authored, SoundGroup] private string soundName = "";
     [Authored] private bool justOneTime = true;
     [Authored] private float delaySeconds = 0.2f;
     [Inject] private IAudioProvider audioProvider = null!;
@@ -44,7 +44,7 @@ public sealed class PlaySoundOnEnable : Component
 public sealed class PlaySoundOnTriggerEnter : Component
 {
     [Authored] private string otherTag = "";
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void WhenTriggerEntered(Collider other)
@@ -60,7 +60,7 @@ public sealed class PlaySoundOnTriggerEnter : Component
 public sealed class PlaySoundWithProbabilityOnTriggerEnter : Component
 {
     [Authored] private string otherTag = "";
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private Transform? optionalTransformToPlaySound;
     [Authored] private float probability;
     [Inject] private IAudioProvider audioProvider = null!;
@@ -80,7 +80,7 @@ public sealed class PlaySoundWhileRotate : Component
     private const float Still = 0.999999f;
 
     [Authored] private Transform transformThatRotate = null!;
-    [Authored] private string soundName = "";
+    [Authored, SoundGroup] private string soundName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     private Quaternion previousRotation;

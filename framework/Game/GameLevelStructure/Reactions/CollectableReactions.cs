@@ -113,7 +113,7 @@ public sealed class InteractInteractableOnReachAmountOnCollectableGathered : DoO
 /// <summary>Plays a sound at the threshold.</summary>
 public sealed class PlaySoundOnReachAmountOnCollectableGathered : DoOnReachAmountOnCollectableGathered
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void DoOnReachAmount() => audioProvider.PlaySound(audioName);

@@ -48,7 +48,7 @@ public abstract class OnCheckLevelNotCompletedConsequence : Reaction<CheckLevelC
 /// <inheritdoc/>
 public sealed class AchieveCheckableEventOnCheckLevelCompleted : OnCheckLevelCompletedConsequence
 {
-    [Authored] private string eventToAchieve = "";
+    [Authored, AchievesEvent] private string eventToAchieve = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnCheckLevelCompleted() => checkableEventsProvider.Achieve(eventToAchieve);
@@ -57,7 +57,7 @@ public sealed class AchieveCheckableEventOnCheckLevelCompleted : OnCheckLevelCom
 /// <inheritdoc/>
 public sealed class AchieveCheckableEventOnCheckLevelNotCompleted : OnCheckLevelNotCompletedConsequence
 {
-    [Authored] private string eventToAchieve = "";
+    [Authored, AchievesEvent] private string eventToAchieve = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnCheckLevelNotCompleted() => checkableEventsProvider.Achieve(eventToAchieve);

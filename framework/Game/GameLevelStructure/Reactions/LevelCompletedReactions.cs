@@ -32,7 +32,7 @@ public abstract class OnLevelCompleted : ServiceReaction<ILevelManager>
 /// <summary>Turns the win into an event of the level.</summary>
 public sealed class AchieveCheckableEventOnLevelCompleted : OnLevelCompleted
 {
-    [Authored] private string eventToAchieve = "";
+    [Authored, AchievesEvent] private string eventToAchieve = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void LevelCompleted() => checkableEventsProvider.Achieve(eventToAchieve);
@@ -41,7 +41,7 @@ public sealed class AchieveCheckableEventOnLevelCompleted : OnLevelCompleted
 /// <summary>Turns the win into an event of the level, a little later.</summary>
 public sealed class AchieveCheckableEventWithDelayOnLevelCompleted : OnLevelCompleted
 {
-    [Authored] private string eventToAchieve = "";
+    [Authored, AchievesEvent] private string eventToAchieve = "";
     [Authored] private float delay;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
     [Inject] private ITimeAdapter timeAdapter = null!;

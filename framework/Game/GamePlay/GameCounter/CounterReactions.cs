@@ -37,7 +37,7 @@ public abstract class OnCounterReset : Reaction<ICounter>
 /// <summary>Achieves an event at every count.</summary>
 public sealed class AchieveCheckableEventOnCounterCounts : OnCounterCountsConsequence
 {
-    [Authored] private string checkableEventToAchieve = "";
+    [Authored, AchievesEvent] private string checkableEventToAchieve = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnCount(int count) => checkableEventsProvider.Achieve(checkableEventToAchieve);
@@ -46,7 +46,7 @@ public sealed class AchieveCheckableEventOnCounterCounts : OnCounterCountsConseq
 /// <summary>Achieves an event when the count is full.</summary>
 public sealed class AchieveCheckableEventOnCounterCountsToValue : OnCounterCountsToValueConsequence
 {
-    [Authored] private string checkableEventToAchieve = "";
+    [Authored, AchievesEvent] private string checkableEventToAchieve = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnCountToValue() => checkableEventsProvider.Achieve(checkableEventToAchieve);

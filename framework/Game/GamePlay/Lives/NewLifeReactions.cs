@@ -12,7 +12,7 @@ public abstract class OnNewLifeChanceConsequence : Reaction<INewLifeProvider>
 /// <summary>Tells the level, which can then put the player and the guards back.</summary>
 public sealed class AchieveCheckableEventOnNewLife : OnNewLifeChanceConsequence
 {
-    [Authored] private string eventToAchieveName = "";
+    [Authored, AchievesEvent] private string eventToAchieveName = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnNewLife() => checkableEventsProvider.Achieve(eventToAchieveName);

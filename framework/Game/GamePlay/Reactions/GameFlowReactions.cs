@@ -3,7 +3,7 @@ namespace Vellmark.Game;
 /// <summary>Clears a persistent event that should hold for one pass only.</summary>
 public sealed class FailPersistentCheckableEventOnEndGame : OnEndGameConsequence
 {
-    [Authored] private string persistentCheckableEventName = "";
+    [Authored, AchievesEvent] private string persistentCheckableEventName = "";
     [Inject] private IPersistentCheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnEndGame() => checkableEventsProvider.Fail(persistentCheckableEventName);
@@ -21,7 +21,7 @@ public sealed class HideViewOnGameEnds : OnGameEndsConsequence
 /// <summary>Tells the level that the pass has begun.</summary>
 public sealed class AchieveCheckableEventOnMainGameStart : OnMainGameStartConsequence
 {
-    [Authored] private string eventToAchieveName = "";
+    [Authored, AchievesEvent] private string eventToAchieveName = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnMainGameStart() => checkableEventsProvider.Achieve(eventToAchieveName);
@@ -48,7 +48,7 @@ public sealed class SetFogOnGameBackToMenu : OnGameBackToMenu
 public sealed class ShowCrossPromotionOnBackToMenu : OnGameBackToMenu
 {
     [Authored] private int backToMenuCountInterval = 2;
-    [Authored] private string checkableEventToShowCrossPromotion = "";
+    [Authored, AchievesEvent] private string checkableEventToShowCrossPromotion = "";
     [Inject] private IPersistentCheckableEventsProvider persistentCheckableEventsProvider = null!;
 
     private int backToMenuTimesCounter;

@@ -57,7 +57,7 @@ public sealed class UnloadLastSceneLoadedOnAchievePersistentCheckableEvent : OnA
 /// <summary>Unloads all scenes but one as the player leaves a level.</summary>
 public sealed class UnloadAllOtherScenesOnGameBackToMenu : OnGameBackToMenu
 {
-    [Authored] private string sceneToKeep = "";
+    [Authored, SceneName] private string sceneToKeep = "";
     [Inject] private ISceneLoaderService sceneLoader = null!;
 
     protected override void DoOnGameBackToMenu() => sceneLoader.UnloadAllExcept(sceneToKeep).Forget();
@@ -66,7 +66,7 @@ public sealed class UnloadAllOtherScenesOnGameBackToMenu : OnGameBackToMenu
 /// <summary>Unloads all scenes but one after the game-over screen.</summary>
 public sealed class UnloadAllOtherScenesOnGameOver : OnGameOverConsequence
 {
-    [Authored] private string sceneToKeep = "";
+    [Authored, SceneName] private string sceneToKeep = "";
     [Inject] private ISceneLoaderService sceneLoader = null!;
 
     protected override void DoOnGameOver() => sceneLoader.UnloadAllExcept(sceneToKeep).Forget();
@@ -75,7 +75,7 @@ public sealed class UnloadAllOtherScenesOnGameOver : OnGameOverConsequence
 /// <summary>Unloads all scenes but one after the ending.</summary>
 public sealed class UnloadAllOtherScenesOnMainGameTotalCompleted : OnMainGameTotalCompletedConsequence
 {
-    [Authored] private string sceneToKeep = "";
+    [Authored, SceneName] private string sceneToKeep = "";
     [Inject] private ISceneLoaderService sceneLoader = null!;
 
     protected override void DoOnMainGameTotalCompleted() => sceneLoader.UnloadAllExcept(sceneToKeep).Forget();

@@ -19,7 +19,7 @@ public abstract class OnWinCondition : Reaction<IGameScoreWinCondition>
 /// <summary>Tells the level's script of the win, at once.</summary>
 public sealed class AchieveCheckableEventOnWinCondition : OnWinCondition
 {
-    [Authored] private string eventToAchieveOnCheatName = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnCheatName = "";
     [Authored] private bool achieveEventJustOnce = true;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 

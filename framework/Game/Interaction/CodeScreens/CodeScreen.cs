@@ -42,7 +42,7 @@ public sealed class CodeScreen : Component
 public sealed class AchieveCheckableEventOnEnterScreenCode : Reaction<CodeScreen>
 {
     [Authored] private CodeScreen? codeScreen;
-    [Authored] private string eventToAchieveOnValidateCode = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnValidateCode = "";
     [Authored] private string passwordID = "";
     [Inject] private IPasswordsProvider passwordsProvider = null!;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;

@@ -88,7 +88,7 @@ public sealed class BreakOnAchieveCheckableEvent : Breakable
     [Authored] private SceneObject? objectToEnable;
     [Authored] private SceneObject? objectToDisable;
     [Authored] private bool searchPiecesInChild;
-    [Authored] private string eventToCheckName = "";
+    [Authored, ListensToEvent] private string eventToCheckName = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     private ICheckableSimpleEvent? cue;

@@ -3,7 +3,7 @@ namespace Vellmark.Game.Interaction;
 /// <summary>Achieves an event on a hit.</summary>
 public sealed class AchieveCheckableEventOnCollision : OnCollision
 {
-    [Authored] private string eventToAchieveOnCollisionName = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnCollisionName = "";
     [Authored] private bool achieveEventJustOnce = true;
     [Inject] private ICheckableEventsProvider events = null!;
 
@@ -16,8 +16,8 @@ public sealed class AchieveCheckableEventOnFallFromHeight : Reaction<IGrabbable>
 {
     private const float HeightOfATry = 2f;
 
-    [Authored] private string eventToAchieveOnCollisionName = "";
-    [Authored] private string eventToAchieveOnCollisionFailedName = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnCollisionName = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnCollisionFailedName = "";
     [Authored] private bool achieveEventJustOnce = true;
     [Authored] private float heightNeeded = 4f;
     [Inject] private ICheckableEventsProvider events = null!;
@@ -48,7 +48,7 @@ public sealed class AchieveCheckableEventByAnyGrabbableOnCollision : Component
 {
     private readonly Once struck = new();
 
-    [Authored] private string eventToAchieveOnCollision = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnCollision = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     protected override void WhenCollisionBegan(Collision collision)
@@ -63,9 +63,9 @@ public sealed class AchieveCheckableEventByAnyGrabbableOnCollision : Component
 /// <summary>A target that wants one item, and reports the wrong ones until it has had it.</summary>
 public sealed class AchieveCheckableEventByGrabbableOnCollision : Component
 {
-    [Authored] private string grabbable_name = "";
-    [Authored] private string eventToAchieveOnCorrectItem = "";
-    [Authored] private string eventToAchieveOnIncorrectItem = "";
+    [Authored, ItemName] private string grabbable_name = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnCorrectItem = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnIncorrectItem = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     private bool done;
@@ -84,7 +84,7 @@ public sealed class AchieveCheckableEventByGrabbableOnCollision : Component
 public sealed class AchieveCheckableEventByTagOnCollision : Component
 {
     [Authored] private string requiredTag = "";
-    [Authored] private string eventToAchieveOnCollision = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnCollision = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     private bool done;

@@ -5,7 +5,7 @@ namespace Vellmark.Game.Interaction;
 public sealed class SoundNameByTag
 {
     [Authored] public string Tag { get; set; } = "";
-    [Authored] public string SoundName { get; set; } = "";
+    [Authored, SoundGroup] public string SoundName { get; set; } = "";
 }
 
 /// <summary>Makes a hit sound like what was hit. Enemies do not hear it.</summary>
@@ -14,7 +14,7 @@ public sealed class PlaySoundByTagOnCollision : OnCollision
     private readonly Once played = new();
 
     [Authored] private List<SoundNameByTag> soundsByTags = [];
-    [Authored] private string defaultSoundName = "";
+    [Authored, SoundGroup] private string defaultSoundName = "";
     [Authored] private bool playOnce;
     [Inject] private IAudioProvider audioProvider = null!;
 
@@ -34,7 +34,7 @@ public sealed class PlaySoundOnCollision : OnCollision, IModificableString
 {
     private readonly Once played = new();
 
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private bool playOnce;
     [Authored] private NoiseIntensity noiseIntensity;
     [Authored] private LayerMask layersToHit;
@@ -62,7 +62,7 @@ public sealed class PlaySoundByTagOnTriggerEnter : Component
 {
     private readonly Once played = new();
 
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private bool playOnce;
     [Authored] private NoiseIntensity noiseIntensity;
     [Authored] private string tagToDetect = "";

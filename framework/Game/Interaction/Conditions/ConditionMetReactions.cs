@@ -12,7 +12,7 @@ public abstract class OnConditionMet : Reaction<IConditionToInteract>
 /// <summary>Tells the player that the condition holds.</summary>
 public sealed class ShowMessageOnConditionMet : OnConditionMet
 {
-    [Authored] private string message = "";
+    [Authored, TextKey] private string message = "";
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ILocalizationService localizationService = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;

@@ -3,7 +3,7 @@ namespace Vellmark.Game.Interaction;
 /// <summary>Met while an event of the level is achieved: the lock of most doors.</summary>
 public class ConditionToInteract : LatchingCondition
 {
-    [Authored] private string mandatoryPreviousEventName = "";
+    [Authored, ListensToEvent] private string mandatoryPreviousEventName = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override bool Holds() => checkableEventsProvider.IsAchieved(mandatoryPreviousEventName);
@@ -12,7 +12,7 @@ public class ConditionToInteract : LatchingCondition
 /// <summary>Met while an event that outlives the level is achieved.</summary>
 public sealed class ConditionToInteractPersistent : LatchingCondition
 {
-    [Authored] private string mandatoryPreviousEventName = "";
+    [Authored, ListensToEvent] private string mandatoryPreviousEventName = "";
     [Inject] private IPersistentCheckableEventsProvider checkableEventsProvider = null!;
 
     protected override bool Holds() => checkableEventsProvider.IsAchieved(mandatoryPreviousEventName);
@@ -21,7 +21,7 @@ public sealed class ConditionToInteractPersistent : LatchingCondition
 /// <summary>Met while all of several events are achieved.</summary>
 public sealed class ConditionToInteractMultiple : LatchingCondition
 {
-    [Authored] private List<string> mandatoryPreviousEventNames = [];
+    [Authored, ListensToEvent] private List<string> mandatoryPreviousEventNames = [];
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override bool Holds() => checkableEventsProvider.AreAllAchieved(mandatoryPreviousEventNames);
@@ -39,7 +39,7 @@ public sealed class ConditionToInteractInteractionFeedback : ConditionToInteract
 /// <summary>Answers a refusal with a message, in place of its effects.</summary>
 public sealed class ConditionToInteractTextFeedback : ConditionToInteract
 {
-    [Authored] private string responseText = "";
+    [Authored, TextKey] private string responseText = "";
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ILocalizationService localizationService = null!;
 

@@ -33,8 +33,8 @@ public sealed class ConditionToInteractCarryingSameNameItemGrabbable : Condition
 public sealed class ItemConditionToInteractTextFeedback : ConditionToInteract
 {
     [Authored] private ItemDataAsset conditionItem = null!;
-    [Authored] private string responseTextWithoutItem = "";
-    [Authored] private string responseTextWithWrongItem = "";
+    [Authored, TextKey] private string responseTextWithoutItem = "";
+    [Authored, TextKey] private string responseTextWithWrongItem = "";
     [Inject] private IItemsFacade itemsFacade = null!;
     [Inject] private IPlayer player = null!;
     [Inject] private ICanvasRoot canvasRoot = null!;

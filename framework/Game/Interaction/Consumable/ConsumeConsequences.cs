@@ -9,7 +9,7 @@ public abstract class OnConsume : Component, IOnConsume
 /// <summary>Achieves an event when the item is used up.</summary>
 public sealed class AchieveEventOnConsume : OnConsume
 {
-    [Authored] private string achieveEventName = "";
+    [Authored, AchievesEvent] private string achieveEventName = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     public override void DoOnConsume() => events.Achieve(achieveEventName);

@@ -12,7 +12,7 @@ public interface ICrafteable
 [Authored]
 public sealed class CraftItem
 {
-    [Authored] public string CraftedEventName { get; set; } = "";
+    [Authored, AchievesEvent] public string CraftedEventName { get; set; } = "";
     [Authored] public SceneObject ItemReference { get; set; } = null!;
     [Authored] public AnimatorController? Animator { get; set; }
     [Authored] public Transform? GrabTransform { get; set; }

@@ -27,7 +27,7 @@ public sealed class FillItem
 /// <inheritdoc cref="IFillable"/>
 public sealed class Fillable : Component, IFillable
 {
-    [Authored] private string soundToPlayOnUnfill = "EmptyLiquid";
+    [Authored, SoundGroup] private string soundToPlayOnUnfill = "EmptyLiquid";
     [Authored] private MeshRenderer liquidRenderer = null!;
     [Inject] private IAudioProvider audioProvider = null!;
 

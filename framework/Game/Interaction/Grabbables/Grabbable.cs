@@ -20,7 +20,10 @@ public sealed class Grabbable : Component, IGrabbable, IThrowable
     [Authored] public AnimatorController? ItemAnimator { get; set; }
 
     public IItemData? ItemData => itemAsset;
-    public string ItemIdentifier => itemAsset?.Name ?? "unnamed";
+    /// <summary>The identifier of a grabbable that has no item asset.</summary>
+    public const string Unnamed = "unnamed";
+
+    public string ItemIdentifier => itemAsset?.Name ?? Unnamed;
     public bool Grabbing { get; private set; }
 
     /// <summary>The component's own unless another is given.</summary>

@@ -51,7 +51,7 @@ public sealed class StandUpOnHide : TakeStanceOnHide
 /// <summary>The sound of climbing in.</summary>
 public sealed class PlaySoundOnBeginHide : OnBeginHideConsequence
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void DoOnBeginHide() => audioProvider.Play3DSoundAtTransform(audioName, Transform);

@@ -34,7 +34,7 @@ public sealed class InteractInteractableOnInteractionBegin : OnInteractionBegin
 /// <summary>A sound at the start of the interaction, which enemies may hear.</summary>
 public sealed class PlaySoundOnInteractionBegin : OnInteractionBegin
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private NoiseIntensity noiseIntensity;
     [Inject] private IAudioProvider audioProvider = null!;
     [Inject] private INoiseManager noiseManager = null!;

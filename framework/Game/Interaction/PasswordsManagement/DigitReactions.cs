@@ -49,7 +49,7 @@ public sealed class DisableInteractableForSecondsOnDigitEntered : OnDigitEntered
 /// <summary>Confirms a right digit by ear.</summary>
 public sealed class PlaySoundOnDigitEnteredRight : OnDigitEnteredRight
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void DoOnDigitEnteredRight() => audioProvider.Play3DSoundAtTransform(audioName, Transform);
@@ -58,7 +58,7 @@ public sealed class PlaySoundOnDigitEnteredRight : OnDigitEnteredRight
 /// <summary>Refuses a wrong digit by ear.</summary>
 public sealed class PlaySoundOnDigitEnteredWrong : OnDigitEnteredWrong
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void DoOnDigitEnteredWrong() => audioProvider.Play3DSoundAtTransform(audioName, Transform);

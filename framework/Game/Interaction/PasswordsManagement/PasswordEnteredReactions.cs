@@ -14,7 +14,7 @@ public sealed class AchieveCheckableEventOnPasswordEntered : OnPasswordEntered
 {
     private readonly Once achieved = new();
 
-    [Authored] private string eventToAchieve = "";
+    [Authored, AchievesEvent] private string eventToAchieve = "";
     [Authored] private bool achieveOnce;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
@@ -74,7 +74,7 @@ public sealed class InteractOnPasswordEntered : OnPasswordEntered
 /// <summary>Confirms the whole code by ear.</summary>
 public sealed class PlaySoundOnPasswordEntered : OnPasswordEntered
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void DoOnPasswordEntered() => audioProvider.Play3DSoundAtTransform(audioName, Transform);

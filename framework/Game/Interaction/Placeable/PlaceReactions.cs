@@ -4,7 +4,7 @@ namespace Vellmark.Game.Interaction;
 public sealed class AchieveCheckableEventOnPlace : Reaction<IPlaceable>
 {
     [Authored] private Placeable? placeableDefault;
-    [Authored] private string checkableEventToAchieve = "";
+    [Authored, AchievesEvent] private string checkableEventToAchieve = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     protected override Listening Listens => Listening.FromCreation;

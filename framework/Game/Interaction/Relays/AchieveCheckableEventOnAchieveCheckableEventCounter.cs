@@ -4,7 +4,7 @@ namespace Vellmark.Game.Interaction;
 public sealed class AchieveCheckableEventOnAchieveCheckableEventCounter : CheckableEventReaction
 {
     [Authored] private int counter;
-    [Authored] private string checkableEventToAchieve = "";
+    [Authored, AchievesEvent] private string checkableEventToAchieve = "";
     [Authored] private bool substractOnFail;
     [Authored] private bool failEventOnSubstract;
 

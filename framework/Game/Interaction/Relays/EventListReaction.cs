@@ -3,7 +3,7 @@ namespace Vellmark.Game.Interaction;
 /// <summary>Listens, from its start until it is destroyed, to every achievement and failure among a list of the level's events.</summary>
 public abstract class EventListReaction : Reaction<List<ICheckableSimpleEvent>>
 {
-    [Authored] private List<string> eventsToCheckName = [];
+    [Authored, ListensToEvent] private List<string> eventsToCheckName = [];
 
     [Inject] protected ICheckableEventsProvider Events { get; private set; } = null!;
 

@@ -4,7 +4,7 @@ namespace Vellmark.Game.Interaction;
 public sealed class AchieveCheckableEventIfAnyCheckableEventIsAchieved : EventListReaction
 {
     [Authored] private bool subtractFailEvents;
-    [Authored] private string achieveEventNameOnAchievedAllEvents = "";
+    [Authored, AchievesEvent] private string achieveEventNameOnAchievedAllEvents = "";
 
     protected override void EventCheckableOnAchieve() => Events.Achieve(achieveEventNameOnAchievedAllEvents);
 
@@ -20,7 +20,7 @@ public sealed class AchieveCheckableEventIfAnyCheckableEventIsAchieved : EventLi
 /// <summary>An "and" of events: achieves the target when all are achieved together; only once, unless it subtracts failures.</summary>
 public sealed class AchieveCheckableEventOnCheckMultipleCheckableEvents : EventListReaction
 {
-    [Authored] private string achieveEventNameOnAchievedAllEvents = "";
+    [Authored, AchievesEvent] private string achieveEventNameOnAchievedAllEvents = "";
     [Authored] private bool failCheckableOnSubstract;
     [Authored] private bool substractFailEvents;
 
@@ -47,7 +47,7 @@ public sealed class AchieveCheckableEventOnCheckMultipleCheckableEvents : EventL
 public sealed class AchieveEventOnAchieveMultipleCheckableEvents : EventListReaction
 {
     [Authored] private bool subtractFailEvents;
-    [Authored] private string achieveEventNameOnAchievedAllEvents = "";
+    [Authored, AchievesEvent] private string achieveEventNameOnAchievedAllEvents = "";
 
     private int count;
 
@@ -71,7 +71,7 @@ public sealed class AchieveEventOnAchieveMultipleCheckableEvents : EventListReac
 /// <summary>Achieves the target when a failure leaves none of the events achieved; only once, unless it subtracts achievements.</summary>
 public sealed class AchieveEventOnFailMultipleCheckableEvents : EventListReaction
 {
-    [Authored] private string achieveEventNameOnFailAllEvents = "";
+    [Authored, AchievesEvent] private string achieveEventNameOnFailAllEvents = "";
     [Authored] private bool failCheckableOnSubstract;
     [Authored] private bool substractAchievedEvents;
 

@@ -5,7 +5,7 @@ public abstract class NamedEventReaction : Reaction<ICheckableSimpleEvent>
 {
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
-    [Authored] protected string EventToCheckName { get; private set; } = "";
+    [Authored, ListensToEvent] protected string EventToCheckName { get; private set; } = "";
     protected virtual ICheckableEventsProvider Registry => checkableEventsProvider;
 
     protected sealed override ICheckableSimpleEvent FindSubject() => Registry.GetCheckableEvent(EventToCheckName);
@@ -19,7 +19,7 @@ public abstract class NamedEventReaction : Reaction<ICheckableSimpleEvent>
 /// <summary>Fires one of the sound bank's custom events from where it stands.</summary>
 public sealed class FireCustomEventOnAchieveCheckableEvent : NamedEventReaction
 {
-    [Authored] private string customEventName = "";
+    [Authored, AchievesEvent] private string customEventName = "";
 
     protected override void React() => World.Audio.FireEvent(customEventName, Transform);
 }

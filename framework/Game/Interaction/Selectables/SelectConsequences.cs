@@ -18,7 +18,7 @@ public abstract class OnSelect : Component, IOnSelect
 /// <summary>Achieves an event when the player looks at the object.</summary>
 public sealed class AchieveCheckableEventOnSelect : OnSelect
 {
-    [Authored] private string eventToAchieveOnSelectName = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnSelectName = "";
     [Authored] private bool achieveEventJustOnce = true;
     [Inject] private ICheckableEventsProvider events = null!;
 
@@ -42,7 +42,7 @@ public sealed class EnableHUDOnSelect : OnSelect
 /// <summary>Shows a line of text when the player looks at the object.</summary>
 public sealed class ShowTextOnSelect : OnSelect
 {
-    [Authored] private string message = "";
+    [Authored, TextKey] private string message = "";
     [Authored] private bool hideOnUnselect = true;
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ILocalizationService localization = null!;

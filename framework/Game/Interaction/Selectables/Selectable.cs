@@ -15,7 +15,7 @@ public class Selectable : Component, ISelectable
     public event Action? OnSelect;
     public event Action? OnUnselect;
 
-    [Authored] public string ItemName { get; set; } = "";
+    [Authored, TextKey] public string ItemName { get; set; } = "";
 
     public string LocalizedName { get; private set; } = "";
     public bool Selected { get; set; }

@@ -35,7 +35,7 @@ public sealed class SelectionDistanceModifier : Component, ISelectionDistanceMod
 /// <summary>Unselects its object when an event is achieved.</summary>
 public sealed class UnSelectOnAchieveCheckableEvent : Reaction<ICheckableSimpleEvent>
 {
-    [Authored] private string eventToCheckName = "";
+    [Authored, ListensToEvent] private string eventToCheckName = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     protected override ICheckableSimpleEvent FindSubject() => events.GetCheckableEvent(eventToCheckName);

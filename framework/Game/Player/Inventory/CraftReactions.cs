@@ -30,7 +30,7 @@ public abstract class OnItemsUsedToCraftConsequence : Reaction<CraftItemsFromInv
 /// <summary>The sound of two things fitting together.</summary>
 public sealed class PlaySoundOnCraftItem : OnCraftItemConsequence
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private Transform transformToPlaySound = null!;
 
     [Inject] private IAudioProvider audioProvider = null!;
@@ -42,7 +42,7 @@ public sealed class PlaySoundOnCraftItem : OnCraftItemConsequence
 /// <summary>The sound of two things that do not fit.</summary>
 public sealed class PlaySoundOnFailCraft : OnFailCraftConsequence
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private Transform transformToPlaySound = null!;
 
     [Inject] private IAudioProvider audioProvider = null!;

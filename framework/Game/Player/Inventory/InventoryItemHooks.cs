@@ -15,7 +15,7 @@ public interface IOnDropFromInventory
 /// <summary>Keeps an event achieved for as long as the item is in the inventory, in the hand or put away.</summary>
 public sealed class CheckableEventOnGrabDropFromInventory : Component, IOnGrabFromInventory, IOnDropFromInventory, IOnConsume
 {
-    [Authored] private string eventToAchieveIfObjectOnHand = "";
+    [Authored, AchievesEvent] private string eventToAchieveIfObjectOnHand = "";
 
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
@@ -29,7 +29,7 @@ public sealed class CheckableEventOnGrabDropFromInventory : Component, IOnGrabFr
 /// <summary>Achieves an event when the item enters the inventory.</summary>
 public sealed class CheckableEventOnGrabFromInventory : Component, IOnGrabFromInventory
 {
-    [Authored] private string eventToAchieveOnGrab = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnGrab = "";
     [Authored] private bool achieveEventJustOnce = true;
 
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;

@@ -32,7 +32,7 @@ public abstract class OnPlayerFallWithinBand : OnPlayerFall
 /// <summary>Tells the level's script of a fall.</summary>
 public sealed class AchieveCheckableEventOnPlayerFall : OnPlayerFallWithinBand
 {
-    [Authored] private string eventToAchieve = "";
+    [Authored, AchievesEvent] private string eventToAchieve = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     protected override void React(float severity) => events.Achieve(eventToAchieve);
@@ -41,7 +41,7 @@ public sealed class AchieveCheckableEventOnPlayerFall : OnPlayerFallWithinBand
 /// <summary>Sounds a landing, for enemies too.</summary>
 public sealed class PlaySoundOnPlayerFall : OnPlayerFallWithinBand
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private NoiseIntensity noiseIntensity;
     [Inject] private IAudioProvider audioProvider = null!;
     [Inject] private INoiseManager noiseManager = null!;

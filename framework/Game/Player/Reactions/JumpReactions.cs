@@ -47,7 +47,7 @@ public sealed class UnblockTargetBehaviourOnPlayerJumpFinished : OnPlayerJumpFin
 /// <summary>Sounds the take-off, for enemies too, after a delay that the shared token cuts short.</summary>
 public sealed class PlaySoundOnJumpStarted : OnJumpStarted
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private NoiseIntensity noiseIntensity;
     [Authored] private float delay;
     [Inject] private IAudioProvider audioProvider = null!;
@@ -68,7 +68,7 @@ public sealed class PlaySoundOnJumpStarted : OnJumpStarted
 /// <summary>Sounds the landing, for enemies too.</summary>
 public sealed class PlaySoundOnJumpFinished : OnPlayerJumpFinished
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private NoiseIntensity noiseIntensity;
     [Inject] private IAudioProvider audioProvider = null!;
     [Inject] private INoiseManager noiseManager = null!;
@@ -84,7 +84,7 @@ public sealed class PlaySoundOnJumpFinished : OnPlayerJumpFinished
 /// <summary>Tells the level's script of a jump.</summary>
 public sealed class AchieveCheckableEventOnPlayerJumpFinished : OnPlayerJumpFinished
 {
-    [Authored] private string eventToAchieve = "";
+    [Authored, AchievesEvent] private string eventToAchieve = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     protected override void DoOnPlayerJumpFinished() => events.Achieve(eventToAchieve);

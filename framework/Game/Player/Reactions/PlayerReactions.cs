@@ -18,7 +18,7 @@ public sealed class HitPlayer : OnHitPlayerConsequence
 /// <summary>Sounds the crouch.</summary>
 public sealed class PlaySoundOnPlayerBendDown : OnPlayerBendDownConsequence
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private Transform transformToPlaySound = null!;
     [Inject] private IAudioProvider audioProvider = null!;
 
@@ -28,7 +28,7 @@ public sealed class PlaySoundOnPlayerBendDown : OnPlayerBendDownConsequence
 /// <summary>Sounds the standing up.</summary>
 public sealed class PlaySoundOnPlayerStandUp : OnPlayerStandUpConsequence
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private Transform transformToPlaySound = null!;
     [Inject] private IAudioProvider audioProvider = null!;
 
@@ -38,7 +38,7 @@ public sealed class PlaySoundOnPlayerStandUp : OnPlayerStandUpConsequence
 /// <summary>Tells the level's script that the player is free.</summary>
 public sealed class AchieveCheckableEventOnPlayerFree : OnPlayerFree
 {
-    [Authored] private string checkableEventToAchieve = "";
+    [Authored, AchievesEvent] private string checkableEventToAchieve = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     protected override void DoOnPlayerFree() => events.Achieve(checkableEventToAchieve);
@@ -47,7 +47,7 @@ public sealed class AchieveCheckableEventOnPlayerFree : OnPlayerFree
 /// <summary>Tells the level's script that the player is stunned.</summary>
 public sealed class AchieveCheckableEventOnPlayerStun : OnPlayerStunConsequence
 {
-    [Authored] private string checkableToAchieve = "";
+    [Authored, AchievesEvent] private string checkableToAchieve = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     protected override void DoOnPlayerStun() => events.Achieve(checkableToAchieve);

@@ -12,7 +12,7 @@ public abstract class PlayerBasicVoiceOnJumpscare : ServiceReaction<IPlayer>
 /// <summary>The same cry each time.</summary>
 public sealed class PlayVoiceOnJumpscare : PlayerBasicVoiceOnJumpscare
 {
-    [Authored] private string voiceName = "";
+    [Authored, SoundGroup] private string voiceName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void PlayVoice() =>
@@ -64,7 +64,7 @@ internal sealed class CharacterVoices
 /// <summary>Gives the player a cry when he is hit.</summary>
 public sealed class PlayerVoiceOnGetHit : ServiceReaction<IPlayer>
 {
-    [Authored] private string voiceName = "";
+    [Authored, SoundGroup] private string voiceName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void Subscribe(IPlayer player) => player.OnGetHitEvent += Cry;

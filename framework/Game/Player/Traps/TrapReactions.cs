@@ -42,7 +42,7 @@ public abstract class OnSpawnTrapConsequence : Reaction<TrapSpawner>
 /// <summary>Records that the stock of traps has gone down by one.</summary>
 public sealed class SendAnalyticsEventOnTrapSpawnConsecuence : OnSpawnTrapConsequence
 {
-    [Authored] private string eventName = "default";
+    [Authored, AchievesEvent] private string eventName = "default";
     [Authored] private string parameterName = "default";
     [Inject] private IAnalyticsService analyticsService = null!;
 

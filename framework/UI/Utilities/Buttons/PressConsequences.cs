@@ -48,7 +48,7 @@ public sealed class CloseMainMenuGameOnPressButton : OnPressButton
 /// <summary>Loads a scene in place of all the open ones.</summary>
 public sealed class LoadSceneOnPressButton : OnPressButton
 {
-    [Authored] private string sceneToLoad = "";
+    [Authored, SceneName] private string sceneToLoad = "";
     [Inject] private ISceneLoaderService sceneLoader = null!;
 
     protected override void OnPressed()

@@ -29,7 +29,7 @@ public sealed class ChangeImageBoolPropertyConditionOnShowView : ChangeImageOnSh
 public sealed class ChangeTextOnShowView : DelayedOnShowView
 {
     [Authored] private Label text = null!;
-    [Authored] private string localizationTerm = "";
+    [Authored, TextKey] private string localizationTerm = "";
     [Inject] private ILocalizationService localizationService = null!;
 
     protected override void Apply() => text.Text = localizationService.GetLocalizedText(localizationTerm);
@@ -114,7 +114,7 @@ public sealed class PauseGameOnShowView : OnShowView
 /// <summary>A view's sound. A delayed one plays at pitch 1, not at its group's own.</summary>
 public sealed class PlaySoundOnShowView : OnShowView
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private float delay;
     [Inject(Optional = true)] private IAudioProvider? audioProvider;
 

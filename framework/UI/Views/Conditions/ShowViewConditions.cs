@@ -3,7 +3,7 @@ namespace Vellmark.UI.Views;
 /// <summary>Met while all of its events are achieved or, turned round, while none is.</summary>
 public abstract class ShowViewEventsCondition<TEvent> : ShowViewCondition where TEvent : ICheckableEvent
 {
-    [Authored] private List<string> eventsToCheckName = [];
+    [Authored, ListensToEvent] private List<string> eventsToCheckName = [];
     [Authored] private bool conditionIsMetWhenAchieved = true;
 
     private List<TEvent> watched = [];

@@ -8,7 +8,7 @@ public sealed class PopupAcceptMessageView : PopupBaseView, IPopupAcceptMessageV
     [Authored] private Label? title;
     [Authored] private Label? message;
     [Authored] private SceneObject? emptySpace;
-    [Authored] private string defaultTitleKey = "";
+    [Authored, TextKey] private string defaultTitleKey = "";
     [Inject] private ILocalizationService localizationService = null!;
     [Inject] private ITimeAdapter timeAdapter = null!;
 

@@ -8,7 +8,7 @@ public class SceneTransitionView : View, ISceneTransitionView
     [Authored] private GameMessageView titleMessage = null!;
     [Authored] private GameMessageView subtitleMessage = null!;
     [Authored] private GameMessageView loadingMessage = null!;
-    [Authored] private string loadingTextKey = "";
+    [Authored, TextKey] private string loadingTextKey = "";
     [Inject] private ILocalizationService localizationService = null!;
 
     [Authored] public ILifeProgressView LifeProgressView { get; private set; } = null!;

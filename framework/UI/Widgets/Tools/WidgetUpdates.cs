@@ -24,8 +24,8 @@ public sealed class WidgetUpdateSpriteOnCheckbox : OnUpdateWidget
 public sealed class WidgetUpdateTextOnCheckbox : OnUpdateWidget
 {
     [Authored] private Label textMesh = null!;
-    [Authored] private string enabledKey = "";
-    [Authored] private string disabledKey = "";
+    [Authored, TextKey] private string enabledKey = "";
+    [Authored, TextKey] private string disabledKey = "";
 
     protected override void UpdateWidget() => textMesh.Term = WidgetAs<CheckBoxSettingsWidget>().GetBool() ? enabledKey : disabledKey;
 }

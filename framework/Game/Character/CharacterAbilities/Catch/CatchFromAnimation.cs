@@ -39,7 +39,7 @@ public sealed class CharacterFakeHitTargetTutorialFromAnimation : CharacterContr
 
     [Authored] private CharacterSeeTargetAbility seeTargetAbility = null!;
     [Authored] private Transform transformToRecoverTarget = null!;
-    [Authored] private string eventToAchieveOnRecoverTarget = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnRecoverTarget = "";
     [Authored] private float secondsToWaitToRecover = 2f;
     [Inject] private ITimeAdapter timeAdapter = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
@@ -147,7 +147,7 @@ public sealed class ModifyTransformConstraintOnCatchTargetFromAnimation : OnCatc
 /// <summary>Plays a sting, from no direction, as a catch begins.</summary>
 public sealed class Play2DSoundOnCharacterCatch : OnBeginBehaviourConsequence, IStringSetter
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     public string StringValue

@@ -83,7 +83,7 @@ public sealed class CharacterDeathOnTrapped : OnCharacterTrappedConsequence
 /// <summary>Makes the fall heard.</summary>
 public sealed class PlaySoundOnCharacterTrapped : OnCharacterTrappedConsequence
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private Transform transformToPlaySound = null!;
     [Inject] private IAudioProvider audioProvider = null!;
 
@@ -94,7 +94,7 @@ public sealed class PlaySoundOnCharacterTrapped : OnCharacterTrappedConsequence
 public sealed class SendAnalyticsEventOnCharacterTrappedConsecuence : OnCharacterTrappedConsequence
 {
     [Authored] private Transform enemyMainTransform = null!;
-    [Authored] private string eventName = "OnCharacterFallInTrap";
+    [Authored, AchievesEvent] private string eventName = "OnCharacterFallInTrap";
     [Authored] private string enemyType = "Guard";
     [Inject] private IAnalyticsService analyticsService = null!;
 

@@ -68,7 +68,7 @@ public abstract class OnEndTalkPhraseConsequence : PhraseReaction
 /// <summary>Tells the level that a dialog has begun.</summary>
 public sealed class AchieveCheckableEventOnBeginDialog : OnBeginDialogConsequence
 {
-    [Authored] private string eventName = "";
+    [Authored, AchievesEvent] private string eventName = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnBeginDialog() => checkableEventsProvider.Achieve(eventName);
@@ -77,7 +77,7 @@ public sealed class AchieveCheckableEventOnBeginDialog : OnBeginDialogConsequenc
 /// <summary>Tells the level that a dialog is over.</summary>
 public sealed class FailCheckableEventOnEndDialog : OnEndDialogConsequence
 {
-    [Authored] private string eventName = "";
+    [Authored, AchievesEvent] private string eventName = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnEndDialog() => checkableEventsProvider.Fail(eventName);
@@ -87,7 +87,7 @@ public sealed class FailCheckableEventOnEndDialog : OnEndDialogConsequence
 public sealed class OtherCharacterTalkOnBeginTalkPhrase : OnBeginTalkPhraseConsequence
 {
     [Authored] private CharacterTalkAbility characterTalkAbility = null!;
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private bool prioritizeTalk;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
@@ -97,7 +97,7 @@ public sealed class OtherCharacterTalkOnBeginTalkPhrase : OnBeginTalkPhraseConse
 /// <summary>Lays a sound under the line.</summary>
 public sealed class PlaySoundOnBeginTalkPhrase : OnBeginTalkPhraseConsequence
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void DoOnBeginTalkPhrase() => audioProvider.PlaySound(audioName);

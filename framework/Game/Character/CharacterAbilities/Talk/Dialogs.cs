@@ -4,7 +4,7 @@ namespace Vellmark.Game.Character;
 public class CharacterPhrase : Component
 {
     [Authored] private CharacterTalkAbility characterTalk = null!;
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
 
     public event Action? OnBeginTalkPhrase;
     public event Action? OnCancelPhrase;

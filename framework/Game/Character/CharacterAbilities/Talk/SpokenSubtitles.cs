@@ -3,7 +3,7 @@ namespace Vellmark.Game.Character;
 /// <summary>Writes the line out, beside its speaker's portrait, for as long as his voice lasts.</summary>
 public sealed class ShowMessageSubtitleOnBeginTalkPhrase : OnBeginTalkPhraseConsequence
 {
-    [Authored] private string subtitleKey = "";
+    [Authored, TextKey] private string subtitleKey = "";
     [Authored] private Sprite? characterSprite;
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ILocalizationService localizationService = null!;
@@ -41,7 +41,7 @@ public sealed class ShowMessageSubtitleOnBeginTalkPhrase : OnBeginTalkPhraseCons
 /// <summary>Writes out what the sound player on its object says, for as long as the sound lasts.</summary>
 public sealed class ShowMessageSubtitleOnPlaySound : OnPlaySoundConsequence
 {
-    [Authored] private string subtitleKey = "";
+    [Authored, TextKey] private string subtitleKey = "";
     [Authored] private Sprite? characterSprite;
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ILocalizationService localizationService = null!;

@@ -46,7 +46,7 @@ public sealed class UnsetAnimatorBoolParameterOnCharacterEndTalk : OnCharacterEn
 public sealed class CharacterTaklOnInteract : OnInteract
 {
     [Authored] private CharacterTalkAbility characterTalkAbility = null!;
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private bool prioritizeTalk = true;
 
     public override Task DoOnInteract(CancellationToken cancellationToken) =>
@@ -57,7 +57,7 @@ public sealed class CharacterTaklOnInteract : OnInteract
 public sealed class CharacterTalkOnBeginBehaviour : TimedBeginBehaviourConsequence, IStringSetter
 {
     [Authored] private CharacterTalkAbility characterTalkAbility = null!;
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private float delaySeconds = 0.5f;
     [Authored] private float secondsBetweenRepeatTalk = 0.5f;
     [Authored] private bool prioritizeTalk;
@@ -87,7 +87,7 @@ public sealed class CharacterTalkOnBeginBehaviour : TimedBeginBehaviourConsequen
 public sealed class CharacterTalkOnceOnBeginBehaviour : OnBeginBehaviourConsequence, IStringSetter
 {
     [Authored] private CharacterTalkAbility characterTalkAbility = null!;
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
     public string StringValue
@@ -102,7 +102,7 @@ public sealed class CharacterTalkOnceOnBeginBehaviour : OnBeginBehaviourConseque
 public sealed class CharacterTalkOnCancelHoldInteraction : OnCancelHoldInteractionConsequence
 {
     [Authored] private CharacterTalkAbility characterTalkAbility = null!;
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private bool prioritizeTalk = true;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
@@ -114,7 +114,7 @@ public sealed class CharacterTalkOnCancelHoldInteraction : OnCancelHoldInteracti
 public sealed class CharacterTalkWhileWalking : Component
 {
     [Authored] private CharacterTalkAbility characterTalkAbility = null!;
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private CharacterWalkerNavigation characterWalkerNavigation = null!;
     [Authored] private float secondsBetweenTalks = 0.5f;
     [Authored] private float speedThreshold = 0.5f;

@@ -105,7 +105,7 @@ public sealed class UpdateAnimatorParameterValueWithNavmeshagentRotation : Agent
 /// <summary>Starts an idle anywhere in its loop, so that several characters do not move in step.</summary>
 public sealed class RandomizeAnimationTimeOnStart : Component
 {
-    [Authored] private string animationName = "";
+    [Authored, AnimatorState] private string animationName = "";
 
     protected override void WhenEnabled() => Require<Animator>().CrossFade(animationName, 0.1f, layer: 0, startAt: World.Random.Value);
 }

@@ -75,7 +75,7 @@ public abstract class OnEnterZoneByName : OnEnterNewZoneConsequence
 public sealed class CharacterTalkOnEnterZoneByName : OnEnterZoneByName
 {
     [Authored] private CharacterTalkAbility characterTalkAbility = null!;
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private bool prioritizeTalk = true;
     [Authored] private float secondsToCoolDown = 60f;
     [Inject] private ICancellationTokenProvider ctProvider = null!;

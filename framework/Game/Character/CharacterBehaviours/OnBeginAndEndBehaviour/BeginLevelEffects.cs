@@ -3,7 +3,7 @@ namespace Vellmark.Game.Character.Behaviour;
 /// <summary>Tells the level's script that the behaviour has begun.</summary>
 public sealed class AchieveCheckableEventOnBeginBehaviour : OnBeginBehaviourConsequence
 {
-    [Authored] private string eventToAchieveOnBeginBehaviour = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnBeginBehaviour = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnBeginBehaviour() => checkableEventsProvider.Achieve(eventToAchieveOnBeginBehaviour);
@@ -12,7 +12,7 @@ public sealed class AchieveCheckableEventOnBeginBehaviour : OnBeginBehaviourCons
 /// <summary>Achieves an event that outlives the level.</summary>
 public sealed class AchievePersistentCheckableEventOnBeginBehaviour : OnBeginBehaviourConsequence
 {
-    [Authored] private string persistentEventToAchieveOnBeginBehaviour = "";
+    [Authored, AchievesEvent] private string persistentEventToAchieveOnBeginBehaviour = "";
     [Inject] private IPersistentCheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnBeginBehaviour() => checkableEventsProvider.Achieve(persistentEventToAchieveOnBeginBehaviour);
@@ -77,7 +77,7 @@ public sealed class LockLockableOnBeginBehaviour : OnBeginBehaviourConsequence
 /// <summary>Records each begin.</summary>
 public sealed class SendAnalyticsEventOnBeginBehaviour : OnBeginBehaviourConsequence
 {
-    [Authored] private string eventName = "";
+    [Authored, AchievesEvent] private string eventName = "";
     [Inject] private IAnalyticsService analytics = null!;
 
     protected override void DoOnBeginBehaviour() => analytics.CustomEvent(eventName, []);

@@ -20,7 +20,7 @@ public sealed class StopParticleSystemOnBeginBehaviour : OnBeginBehaviourConsequ
 /// <summary>Plays a sound where the behaviour's object is.</summary>
 public sealed class PlaySoundOnBeginBehaviour : OnBeginBehaviourConsequence
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void DoOnBeginBehaviour() => audioProvider.Play3DSoundAtTransform(audioName, Transform);
@@ -29,7 +29,7 @@ public sealed class PlaySoundOnBeginBehaviour : OnBeginBehaviourConsequence
 /// <summary>Plays a sound that moves with a transform.</summary>
 public sealed class PlaySoundFollowingTransformOnBeginBehaviour : OnBeginBehaviourConsequence
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private Transform transformWherePlaySound = null!;
     [Inject] private IAudioProvider audioProvider = null!;
 

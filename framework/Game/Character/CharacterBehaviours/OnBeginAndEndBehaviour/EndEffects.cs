@@ -11,7 +11,7 @@ public sealed class AchieveCharacterBehaviourEventOnEndBehaviour : OnEndBehaviou
 /// <summary>Achieves an event that outlives the level.</summary>
 public sealed class AchievePersistentCheckableEventOnEndBehaviour : OnEndBehaviourConsequence
 {
-    [Authored] private string persistentEventToAchieveOnEndBehaviour = "";
+    [Authored, AchievesEvent] private string persistentEventToAchieveOnEndBehaviour = "";
     [Inject] private IPersistentCheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnEndBehaviour() => checkableEventsProvider.Achieve(persistentEventToAchieveOnEndBehaviour);
@@ -54,7 +54,7 @@ public sealed class StopParticleSystemOnEndBehaviour : OnEndBehaviourConsequence
 /// <summary>Stops a sound that was played at the behaviour's object.</summary>
 public sealed class StopSoundOnEndBehaviour : OnEndBehaviourConsequence
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void DoOnEndBehaviour() => audioProvider.Stop3DSoundOfTransform(audioName, Transform);

@@ -23,7 +23,7 @@ public abstract class OnCheckerNotCheckedConsequence : Reaction<IChecker>
 /// <summary>Achieves an event that outlives the level.</summary>
 public sealed class AchievePersistentCheckableEventOnCheckerCheck : OnCheckerCheckConsequence
 {
-    [Authored] private string persistentEventToAchieveOnCheckerCheck = "";
+    [Authored, AchievesEvent] private string persistentEventToAchieveOnCheckerCheck = "";
     [Inject] private IPersistentCheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnCheckerCheck() => checkableEventsProvider.Achieve(persistentEventToAchieveOnCheckerCheck);

@@ -21,7 +21,7 @@ public abstract class OnIDCheckerNotCheckedConsequence : Reaction<IIDChecker>
 /// <summary>Achieves the event named by a prefix and the checker's id.</summary>
 public sealed class AchieveCheckableEventOnIDCheckerCheck : OnIDCheckerCheckConsequence
 {
-    [Authored] private string checkableEventToAchievePrefix = "";
+    [Authored, AchievesEventsStarting] private string checkableEventToAchievePrefix = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnCheckerCheck(int checkerID) =>
@@ -41,7 +41,7 @@ public sealed class FailCheckableEventOnIDCheckerNotChecked : OnIDCheckerNotChec
 /// <summary>Achieves an event that outlives the level, whatever the id.</summary>
 public sealed class AchievePersistentCheckableEventOnIDCheckerCheck : OnIDCheckerCheckConsequence
 {
-    [Authored] private string persistentCheckableEventToAchieve = "";
+    [Authored, AchievesEvent] private string persistentCheckableEventToAchieve = "";
     [Inject] private IPersistentCheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnCheckerCheck(int checkerID) => checkableEventsProvider.Achieve(persistentCheckableEventToAchieve);

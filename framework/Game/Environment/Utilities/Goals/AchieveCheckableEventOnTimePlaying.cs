@@ -4,7 +4,7 @@ namespace Vellmark.Game.Environment;
 public sealed class AchieveCheckableEventOnTimePlaying : ServiceReaction<IGameRestarter>
 {
     [Authored] private int secondsToWait;
-    [Authored] private string eventToAchieveName = "";
+    [Authored, AchievesEvent] private string eventToAchieveName = "";
     [Authored] private bool achieveEventJustOnce = true;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 

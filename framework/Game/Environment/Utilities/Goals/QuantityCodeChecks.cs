@@ -3,7 +3,7 @@ namespace Vellmark.Game.Environment;
 /// <summary>A puzzle whose code is spelt by quantities in the world, one after another.</summary>
 public abstract class QuantityCodeCheck<TSubject> : Reaction<TSubject> where TSubject : class
 {
-    [Authored] private string eventToAchieveOrFailName = "";
+    [Authored, AchievesEvent] private string eventToAchieveOrFailName = "";
     [Authored] private string passwordID = "";
     [Inject] private IPasswordsProvider passwordsProvider = null!;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
@@ -37,7 +37,7 @@ public sealed class AchieveOrFailCheckableEventOnCompleteCheckableEventsAmount :
 /// <summary>Solved for as long as the right number of each item lies in a container.</summary>
 public sealed class AchieveOrFailCheckableEventOnFulfillGrabbables : QuantityCodeCheck<GrabbablesContainer>
 {
-    [Authored] private List<string> grabbableItemIdentifiers = [];
+    [Authored, ItemName] private List<string> grabbableItemIdentifiers = [];
     [Authored] private GrabbablesContainer container = null!;
 
     protected override Listening Listens => Listening.FromCreation;

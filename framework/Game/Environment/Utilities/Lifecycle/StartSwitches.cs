@@ -29,7 +29,7 @@ public sealed class ActiveObjectOnStartIfLoadServicePropertyIntValue : Component
 public sealed class ActiveObjectOnStartIfPersistentCheckableEvent : Component
 {
     [Authored] private List<SceneObject> objectsToActive = [];
-    [Authored] private string eventToCheckName = "";
+    [Authored, ListensToEvent] private string eventToCheckName = "";
     [Authored] private bool activeIfAchieved = true;
     [Inject] private IPersistentCheckableEventsProvider persistentCheckableEventsProvider = null!;
 

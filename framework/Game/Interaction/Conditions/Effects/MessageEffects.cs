@@ -20,7 +20,7 @@ public abstract class MessageConditionEffect : ConditionToInteractEffect
 /// <summary>Always the same message.</summary>
 public sealed class ConditionToInteractTextEffect : MessageConditionEffect
 {
-    [Authored] private string responseText = "";
+    [Authored, TextKey] private string responseText = "";
 
     protected override string ChooseKey() => responseText;
 }

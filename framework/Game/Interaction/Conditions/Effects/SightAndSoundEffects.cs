@@ -58,7 +58,7 @@ public sealed class ConditionToInteractParticleSystemEffect : InstantConditionEf
 /// <summary>The sound of the vain attempt, which enemies may hear.</summary>
 public sealed class ConditionToInteractSoundEffect : InstantConditionEffect
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private NoiseIntensity noiseIntensity;
     [Inject] private IAudioProvider audioProvider = null!;
     [Inject] private INoiseManager noiseManager = null!;

@@ -3,7 +3,7 @@ namespace Vellmark.Game.Interaction;
 /// <summary>Tells the level that the player has tried.</summary>
 public sealed class ConditionToInteractAchieveEventEffect : InstantConditionEffect
 {
-    [Authored] private string achieveEventName = "";
+    [Authored, AchievesEvent] private string achieveEventName = "";
     [Authored] private bool doOnce = true;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 

@@ -27,7 +27,7 @@ public sealed class EnableInteractableOnDrop : OnDrop
 /// <summary>Makes a drop heard, by the player and by enemies.</summary>
 public sealed class PlaySoundOnDrop : OnDrop
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private NoiseIntensity noiseIntensity;
     [Inject] private IAudioProvider audioProvider = null!;
     [Inject] private INoiseManager noiseManager = null!;

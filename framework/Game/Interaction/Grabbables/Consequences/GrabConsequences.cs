@@ -35,7 +35,7 @@ public sealed class ShowMessageOnGrab : OnGrab
 {
     private readonly Once shown = new();
 
-    [Authored] private string message = "";
+    [Authored, TextKey] private string message = "";
     [Authored] private bool metOnlyOnce;
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ILocalizationService localization = null!;

@@ -3,7 +3,7 @@ namespace Vellmark.Game.Interaction;
 /// <summary>Achieves an event at each drop.</summary>
 public sealed class AchieveCheckableEventOnDrop : OnDrop
 {
-    [Authored] private string eventToAchieveOnDropName = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnDropName = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     public override void DoOnDrop() => events.Achieve(eventToAchieveOnDropName);
@@ -30,7 +30,7 @@ public sealed class FailCheckableEventOnGrab : OnGrab
 /// <summary>Keeps an event achieved exactly while the item is in the hand.</summary>
 public sealed class CheckableEventOnGrabDrop : OnGrabDrop, IOnConsume
 {
-    [Authored] private string eventToAchieveIfObjectOnHand = "";
+    [Authored, AchievesEvent] private string eventToAchieveIfObjectOnHand = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     public override void DoOnGrab() => events.Achieve(eventToAchieveIfObjectOnHand);
@@ -52,7 +52,7 @@ public sealed class GrabbableFailCheckableEventOnInteractWith : Component
 /// <summary>Achieves an event when the item that lies under this object is taken, or at once if none lies there.</summary>
 public sealed class AchieveCheckableEventOnGrabChildGrabbable : Reaction<IGrabbable>
 {
-    [Authored] private string eventToAchieve = "";
+    [Authored, AchievesEvent] private string eventToAchieve = "";
     [Authored] private bool achieveOnce = true;
     [Authored] private bool achieveIfNotObject = true;
     [Authored] private SceneObject? activeOtherObjectIfNotObject;
@@ -88,7 +88,7 @@ public sealed class AchieveCheckableEventOnGrabChildGrabbable : Reaction<IGrabba
 /// <summary>Keeps an event achieved exactly while the player stands in this trigger.</summary>
 public sealed class CheckableEventEnabledOnTriggerStay : Component
 {
-    [Authored] private string eventToAchieveOnTriggerStay = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnTriggerStay = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     protected override void WhenTriggerEntered(Collider other)

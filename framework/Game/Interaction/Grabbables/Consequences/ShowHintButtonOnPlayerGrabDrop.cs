@@ -8,7 +8,7 @@ public sealed class ShowHintButtonOnPlayerGrabDrop : ShowUIButtonOnPlayerGrabDro
     private const float SecondsToRead = 12f;
 
     [Authored] private Sprite? videoIcon;
-    [Authored] private string hintItemButtonActiveEventName = "";
+    [Authored, AchievesEvent] private string hintItemButtonActiveEventName = "";
     [Authored] private Color hintTextColor;
     [Inject] private IHintsMediator hintsMediator = null!;
     [Inject] private IGameInputControllerManager gameInput = null!;

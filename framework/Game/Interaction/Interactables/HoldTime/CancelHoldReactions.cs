@@ -35,7 +35,7 @@ public abstract class OnCancelHoldInteractionConsequence : Reaction<Interactable
 /// <summary>Tells the level that the player has let go.</summary>
 public sealed class AchieveCheckableEventOnCancelHoldInteraction : OnCancelHoldInteractionConsequence
 {
-    [Authored] private string checkableEventToCheck = "";
+    [Authored, ListensToEvent] private string checkableEventToCheck = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnCancelHoldInteraction() => checkableEventsProvider.Achieve(checkableEventToCheck);

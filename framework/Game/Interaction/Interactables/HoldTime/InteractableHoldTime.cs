@@ -4,7 +4,7 @@ namespace Vellmark.Game.Interaction;
 public class InteractableHoldTime : Interactable
 {
     [Authored] private float holdingTime = 5f;
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Inject] private IAudioProvider audioProvider = null!;
     [Inject] private ICanvasRoot canvasRoot = null!;
 

@@ -132,7 +132,7 @@ public sealed class SwitchBetweenObjectsOnInteract : InstantOnInteract, IRestore
 {
     [Authored] private SceneObject objectActiveOnBegin = null!;
     [Authored] private SceneObject objectUnactiveOnBegin = null!;
-    [Authored] private string soundOnInteract = "";
+    [Authored, SoundGroup] private string soundOnInteract = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     public void Restore()
@@ -198,7 +198,7 @@ public sealed class SetNotStaticOnInteract : InstantOnInteract
 /// <summary>Makes a loaded scene the active one.</summary>
 public sealed class SetActiveSceneOnAchieveCheckableEvent : OnAchieveCheckableEvent
 {
-    [Authored] private string sceneName = "";
+    [Authored, SceneName] private string sceneName = "";
 
     protected override void OnAchieveBehaviour()
     {

@@ -5,7 +5,7 @@ public abstract class CountMessageOnInteract : MessageOnInteract
 {
     [Authored] private string notCompletedCountText = "";
     [Authored] private string completedCountText = "";
-    [Authored] private List<string> checkableEventsToCount = [];
+    [Authored, AchievesEvent] private List<string> checkableEventsToCount = [];
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     public sealed override async Task DoOnInteract(CancellationToken cancellationToken)
@@ -47,13 +47,13 @@ public sealed class ShowModifiableTextByCheckableEventCountAmountOnInteract : Co
 /// <summary>Counts aloud the times that one event is achieved, and achieves another when they are enough.</summary>
 public sealed class ShowModifiableTextByCheckableEventRepeatedCountOnInteract : Reaction<ICheckableSimpleEvent>
 {
-    [Authored] private string onAchieveEventMessage = "";
+    [Authored, AchievesEvent] private string onAchieveEventMessage = "";
     [Authored] private string replaceStringX = "{x}";
     [Authored] private string replaceStringY = "{y}";
-    [Authored] private string onCompleteEventsMessage = "";
+    [Authored, AchievesEvent] private string onCompleteEventsMessage = "";
     [Authored] private int checkableEventAmount;
-    [Authored] private string checkableEventName = "";
-    [Authored] private string onAchieveEventCountEventName = "";
+    [Authored, AchievesEvent] private string checkableEventName = "";
+    [Authored, AchievesEvent] private string onAchieveEventCountEventName = "";
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
     [Inject] private ILocalizationService localizationService = null!;

@@ -11,7 +11,7 @@ public abstract class EventOnInteract : OnInteract
 /// <summary>Achieves an event, by default only if it is not achieved already.</summary>
 public class AchieveCheckableEventOnInteract : EventOnInteract, IAchieveEventConfigurable
 {
-    [Authored] private string eventToAchieveOnInteractName = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnInteractName = "";
     [Authored] private bool achieveEventJustOnce = true;
 
     public string EventToAchieveName
@@ -58,7 +58,7 @@ public abstract class DelayedAchievementOnInteract : EventOnInteract
 /// <inheritdoc/>
 public sealed class AchieveCheckableEventWithDelayOnInteract : DelayedAchievementOnInteract
 {
-    [Authored] private string eventToAchieveOnInteractName = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnInteractName = "";
 
     protected override string EventName => eventToAchieveOnInteractName;
 }
@@ -66,7 +66,7 @@ public sealed class AchieveCheckableEventWithDelayOnInteract : DelayedAchievemen
 /// <inheritdoc/>
 public sealed class AchievePersistentCheckableEventWithDelayOnInteract : DelayedAchievementOnInteract
 {
-    [Authored] private string persistentEventToAchieveOnInteractName = "";
+    [Authored, AchievesEvent] private string persistentEventToAchieveOnInteractName = "";
     [Inject] private IPersistentCheckableEventsProvider persistentEvents = null!;
 
     protected override string EventName => persistentEventToAchieveOnInteractName;
@@ -123,7 +123,7 @@ public sealed class CheckRotationStateOnInteract : InstantOnInteract
     private const int Positions = 4;
 
     [Authored] private int correctID;
-    [Authored] private string eventToAchieveOnCorrect = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnCorrect = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     private int currentID = 1;
@@ -154,7 +154,7 @@ public sealed class CheckRotationStateOnInteract : InstantOnInteract
 public sealed class SetEventToAchieveOnEnable : Component
 {
     [Authored] private SceneObject objAchieveEventConfigurable = null!;
-    [Authored] private string eventName = "";
+    [Authored, AchievesEvent] private string eventName = "";
 
     protected override void WhenEnabled() => objAchieveEventConfigurable.Get<IAchieveEventConfigurable>()?.EventToAchieveName = eventName;
 }

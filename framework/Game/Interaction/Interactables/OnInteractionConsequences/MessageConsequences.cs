@@ -46,7 +46,7 @@ public sealed class ShowTextModifiableOnInteract : MessageOnInteract
 {
     [Authored] private string text = "";
     [Authored] private string replaceText = "";
-    [Authored] private string checkEventToShowOrNot = "";
+    [Authored, AchievesEvent] private string checkEventToShowOrNot = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     public override async Task DoOnInteract(CancellationToken cancellationToken)
@@ -61,8 +61,8 @@ public sealed class ShowTextModifiableOnInteract : MessageOnInteract
 /// <summary>Tells the player either that he needs something, or that what he holds is not it.</summary>
 public sealed class ShowTextOnInteractByItemCondition : MessageOnInteract
 {
-    [Authored] private string responseTextWithoutItem = "";
-    [Authored] private string responseTextWithWrongItem = "";
+    [Authored, TextKey] private string responseTextWithoutItem = "";
+    [Authored, TextKey] private string responseTextWithWrongItem = "";
     [Inject] private IPlayer player = null!;
 
     public override async Task DoOnInteract(CancellationToken cancellationToken)

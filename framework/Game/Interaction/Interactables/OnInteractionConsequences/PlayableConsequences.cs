@@ -4,7 +4,7 @@ namespace Vellmark.Game.Interaction;
 public sealed class PlayPlayableOnInteract : OnInteract
 {
     [Authored] private TimelineDirector cutsceneAnimation = null!;
-    [Authored] private string eventToAchieveOnFinishPlayable = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnFinishPlayable = "";
     [Authored] private bool disableCutSceneOnFinish;
     [Authored] private MixerSnapshot? cutsceneSnapshot;
     [Authored] private MixerSnapshot? gameplaySnapshot;
@@ -20,8 +20,8 @@ public sealed class PlayPlayableOnInteract : OnInteract
 public sealed class PlayPlayableOnAchieveCheckableEvent : Reaction<ICheckableSimpleEvent>
 {
     [Authored] private TimelineDirector cutsceneAnimation = null!;
-    [Authored] private string eventToCheckName = "";
-    [Authored] private string eventToAchieveOnFinishPlayable = "";
+    [Authored, ListensToEvent] private string eventToCheckName = "";
+    [Authored, AchievesEvent] private string eventToAchieveOnFinishPlayable = "";
     [Authored] private bool disableCutSceneOnFinish;
     [Authored] private MixerSnapshot? cutsceneSnapshot;
     [Authored] private MixerSnapshot? gameplaySnapshot;

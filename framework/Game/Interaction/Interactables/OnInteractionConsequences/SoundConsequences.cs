@@ -3,7 +3,7 @@ namespace Vellmark.Game.Interaction;
 /// <summary>A sound that enemies may hear too.</summary>
 public abstract class NoisySoundOnInteract : OnInteract
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private NoiseIntensity noiseIntensity;
     [Inject] private INoiseManager noiseManager = null!;
 
@@ -138,7 +138,7 @@ public sealed class PlaySoundInTransformOnInteractWithDelayAndDuckMusic : NoisyS
 /// <summary>Starts a sound that moves with something.</summary>
 public sealed class PlaySoundAndFollowOnInteract : InstantOnInteract
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private Transform transformWherePlaySound = null!;
     [Inject] private IAudioProvider audioProvider = null!;
 
@@ -148,7 +148,7 @@ public sealed class PlaySoundAndFollowOnInteract : InstantOnInteract
 /// <summary>Sounds from no direction.</summary>
 public sealed class Play2DSoundOnInteract : InstantOnInteract
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     public event Action<IAudioResult?>? OnPlaySound;
@@ -164,8 +164,8 @@ public sealed class Play2DSoundOnInteract : InstantOnInteract
 public sealed class PlaySoundOnInteractIfAnimatorStateIsPlaying : InstantOnInteract
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string animatorStateName = "";
-    [Authored] private string soundName = "";
+    [Authored, AnimatorState(nameof(animator))] private string animatorStateName = "";
+    [Authored, SoundGroup] private string soundName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void Apply()
@@ -222,7 +222,7 @@ public sealed class NoiseOnInteract : Component, IOnInteract
 /// <summary>Puts another sound in the place of a hold that was given up.</summary>
 public sealed class PlaySoundOnCancelHoldInteraction : OnCancelHoldInteractionConsequence
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private NoiseIntensity noiseIntensity;
     [Inject] private IAudioProvider audioProvider = null!;
     [Inject] private INoiseManager noiseManager = null!;
@@ -237,7 +237,7 @@ public sealed class PlaySoundOnCancelHoldInteraction : OnCancelHoldInteractionCo
 /// <summary>Accompanies each message of its object with a sound that enemies may hear.</summary>
 public sealed class PlaySoundOnShowText : Reaction<ITextShower>
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private NoiseIntensity noiseIntensity;
     [Inject] private IAudioProvider audioProvider = null!;
     [Inject] private INoiseManager noiseManager = null!;

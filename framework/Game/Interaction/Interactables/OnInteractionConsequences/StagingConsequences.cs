@@ -60,8 +60,8 @@ public sealed class ShowTransitionOnInteract : OnInteract
     [Authored] private bool doShowAtEnd;
     [Authored] private bool doHideAtEnd;
     [Authored] private float waitTime;
-    [Authored] private string titleToShow = "";
-    [Authored] private string subtitleToShow = "";
+    [Authored, TextKey] private string titleToShow = "";
+    [Authored, TextKey] private string subtitleToShow = "";
     [Inject] private ISceneTransitionView sceneTransitionView = null!;
     [Inject] private ILocalizationService localizationService = null!;
 
@@ -86,7 +86,7 @@ public sealed class ShowTransitionOnInteract : OnInteract
 /// <summary>Unloads every scene but one.</summary>
 public sealed class UnloadAllOtherScenesOnInteract : OnInteract
 {
-    [Authored] private string sceneToKeep = "";
+    [Authored, SceneName] private string sceneToKeep = "";
     [Inject] private ISceneLoaderService sceneLoader = null!;
 
     public override Task DoOnInteract(CancellationToken cancellationToken) => sceneLoader.UnloadAllExcept(sceneToKeep);

@@ -4,7 +4,7 @@ namespace Vellmark.Game.Interaction;
 public sealed class FillOnInteract : InstantOnInteract
 {
     [Authored] private ItemDataAsset fillableAsset = null!;
-    [Authored] private string fillEventName = "";
+    [Authored, AchievesEvent] private string fillEventName = "";
     [Inject] private IItemsFacade itemsFacade = null!;
 
     protected override void Apply()

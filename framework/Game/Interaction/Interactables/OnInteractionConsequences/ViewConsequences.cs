@@ -26,8 +26,8 @@ public sealed class ShowPopUpOnInteract : OnInteract
 /// <summary>Pauses the game under a popup with pictures, until the player has read it.</summary>
 public sealed class ShowGraphicInfoPopUpOnInteract : OnInteract
 {
-    [Authored] private string titleTextKey = "";
-    [Authored] private string infoTextKey = "";
+    [Authored, TextKey] private string titleTextKey = "";
+    [Authored, TextKey] private string infoTextKey = "";
     [Authored] private List<Sprite> sprites = [];
     [Inject] private ILocalizationService localizationService = null!;
     [Inject] private ICanvasRoot canvasRoot = null!;
@@ -124,7 +124,7 @@ public sealed class AddCountToCounterButtonViewOnInteract : InstantOnInteract
 public sealed class ChangeTextOnInteract : InstantOnInteract
 {
     [Authored] private Label text = null!;
-    [Authored] private string textTerm = "";
+    [Authored, TextKey] private string textTerm = "";
 
     protected override void Apply() => text.Reword(textTerm);
 }
@@ -135,7 +135,7 @@ public sealed class ChangeTextConditionEffect : InstantConditionEffect
     private readonly Once done = new();
 
     [Authored] private Label text = null!;
-    [Authored] private string textTerm = "";
+    [Authored, TextKey] private string textTerm = "";
     [Authored] private bool doOnce;
 
     protected override void Apply()

@@ -80,7 +80,7 @@ public sealed class ClosePortalOnClose : OnCloseConsequence
 /// <summary>The sound of the door closing.</summary>
 public sealed class PlaySoundOnClose : OnCloseConsequence
 {
-    [Authored] private string closeAudioName = "";
+    [Authored, SoundGroup] private string closeAudioName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void DoOnClose() => audioProvider.Play3DSoundAtTransform(closeAudioName, Transform);

@@ -60,7 +60,7 @@ public sealed class OpenPortalOnOpen : OnOpenConsequence
 /// <summary>The sound of the door opening.</summary>
 public sealed class PlaySoundOnOpen : OnOpenConsequence
 {
-    [Authored] private string openAudioName = "";
+    [Authored, SoundGroup] private string openAudioName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void DoOnOpen() => audioProvider.Play3DSoundAtTransform(openAudioName, Transform);

@@ -31,7 +31,7 @@ public sealed class InteractOnAchievePersistentCheckableEvent : OnAchievePersist
 public sealed class InteractOnAchieveMultipleCheckableEvents : EventListReaction
 {
     [Authored] private bool interactForEachAchievedEvent;
-    [Authored] private string achieveEventNameOnAchievedAllEvents = "";
+    [Authored, AchievesEvent] private string achieveEventNameOnAchievedAllEvents = "";
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
     protected override void EventCheckableOnAchieve()
@@ -53,7 +53,7 @@ public sealed class InteractOnAchieveMultipleCheckableEvents : EventListReaction
 public sealed class InteractOnFailMultipleCheckableEvents : EventListReaction
 {
     [Authored] private bool interactForEachFailedEvent;
-    [Authored] private string achieveEventNameOnFailedAllEvents = "";
+    [Authored, AchievesEvent] private string achieveEventNameOnFailedAllEvents = "";
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
     private int count;

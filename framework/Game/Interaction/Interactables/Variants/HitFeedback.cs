@@ -35,7 +35,7 @@ public sealed class ParticlesOnHitInteractable : Component, IHitInteractableCons
 /// <summary>The sound of the blow.</summary>
 public sealed class PlaySoundOnHitInteractable : Component, IHitInteractableConsequence
 {
-    [Authored] private string soundName = "";
+    [Authored, SoundGroup] private string soundName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     public Task OnHitInteractable(CancellationToken cancellationToken)

@@ -47,7 +47,7 @@ public sealed class PlayParticleSystemOnTrappableEnter : OnTrappableEnterTrap
 /// <summary>Plays a sound at the trap when it springs.</summary>
 public sealed class PlaySoundOnTrappableEnter : OnTrappableEnterTrap
 {
-    [Authored] private string soundName = "";
+    [Authored, SoundGroup] private string soundName = "";
     [Inject] private IAudioProvider audioProvider = null!;
 
     protected override void TrapTrappable(ITrappable? trappable) => audioProvider.Play3DSoundAtTransform(soundName, Transform);

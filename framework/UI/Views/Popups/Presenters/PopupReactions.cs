@@ -33,7 +33,7 @@ public abstract class OnPresentPopUpConsequence : Reaction<PopupPresenter>
 /// <summary>Turns a yes into an event of the level.</summary>
 public sealed class AchieveCheckableEventOnAcceptPopup : OnAcceptPopupConsequence
 {
-    [Authored] private string checkableEventToAchieve = "";
+    [Authored, AchievesEvent] private string checkableEventToAchieve = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     protected override void DoOnAccept() => events.Achieve(checkableEventToAchieve);
@@ -42,7 +42,7 @@ public sealed class AchieveCheckableEventOnAcceptPopup : OnAcceptPopupConsequenc
 /// <summary>Turns a no into an event of the level.</summary>
 public sealed class AchieveCheckableEventOnCancelPopup : OnCancelPopupConsequence
 {
-    [Authored] private string checkableEventToAchieve = "";
+    [Authored, AchievesEvent] private string checkableEventToAchieve = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     protected override void DoOnCancel() => events.Achieve(checkableEventToAchieve);
@@ -51,7 +51,7 @@ public sealed class AchieveCheckableEventOnCancelPopup : OnCancelPopupConsequenc
 /// <summary>Turns a yes into an event that outlives the level.</summary>
 public sealed class AchievePersistentCheckableEventOnAcceptPopup : OnAcceptPopupConsequence
 {
-    [Authored] private string checkableEventToAchieve = "";
+    [Authored, AchievesEvent] private string checkableEventToAchieve = "";
     [Inject] private IPersistentCheckableEventsProvider persistentEvents = null!;
 
     protected override void DoOnAccept() => persistentEvents.Achieve(checkableEventToAchieve);
@@ -60,7 +60,7 @@ public sealed class AchievePersistentCheckableEventOnAcceptPopup : OnAcceptPopup
 /// <summary>Turns a no into an event that outlives the level.</summary>
 public sealed class AchievePersistentCheckableEventOnCancelPopup : OnCancelPopupConsequence
 {
-    [Authored] private string checkableEventToAchieve = "";
+    [Authored, AchievesEvent] private string checkableEventToAchieve = "";
     [Inject] private IPersistentCheckableEventsProvider persistentEvents = null!;
 
     protected override void DoOnCancel() => persistentEvents.Achieve(checkableEventToAchieve);
