@@ -18,6 +18,13 @@ internal sealed class ContactSolver
 
     public ref SolverBody ResultFor(BodyMotion body) => ref CollectionsMarshal.AsSpan(bodies)[slots[body.Index]];
 
+    public void Reserve(int bodyCount, int contactCount)
+    {
+        bodies.EnsureCapacity(bodyCount + 1);
+        slots.EnsureCapacity(bodyCount);
+        links.EnsureCapacity(contactCount);
+    }
+
     public void Solve(List<BodyMotion> dynamicBodies, List<ColliderPair> contacts, Vector3 gravity, float seconds)
     {
         LoadBodies(dynamicBodies, gravity);

@@ -9,6 +9,7 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
     private readonly Islands islands = new();
     private readonly ContactSolver solver = new();
     private readonly TunnelGuard tunnelGuard = new(space, rules);
+    private int reservedBodies;
 
     public void Add(BodyMotion body) => bodies.Add(body);
 
@@ -16,6 +17,7 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
 
     public void Step(float seconds, Vector3 gravity)
     {
+        ReserveForBodies();
         GatherDynamicBodies();
         foreach (BodyMotion body in dynamicBodies)
         {
@@ -57,6 +59,24 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
         {
             body.ShowBetweenSteps(fraction);
         }
+    }
+
+    /// <summary>
+    /// Sizes the working space for the bodies there are, with room for the contacts of a heap of them, so that contacts appearing as it
+    /// falls and settles do not allocate. It grows by doubling when bodies are added.
+    /// </summary>
+    private void ReserveForBodies()
+    {
+        if (bodies.Count <= reservedBodies)
+        {
+            return;
+        }
+
+        reservedBodies = Math.Max(bodies.Count, reservedBodies * 2);
+        dynamicBodies.EnsureCapacity(reservedBodies);
+        islands.Reserve(reservedBodies);
+        tracker.Reserve(reservedBodies * PairTracker.PairsPerBody);
+        solver.Reserve(reservedBodies, reservedBodies * PairTracker.PairsPerBody);
     }
 
     private void GatherDynamicBodies()
