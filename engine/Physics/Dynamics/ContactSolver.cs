@@ -38,7 +38,7 @@ internal sealed class ContactSolver
 
         foreach (ref Link link in active)
         {
-            for (int pass = 0; pass < BouncePasses; pass++)
+            for (int pass = 0; pass < BouncePasses && link.Constraint.Bounces; pass++)
             {
                 link.Constraint.Bounce(ref all[link.A], ref all[link.B]);
             }
