@@ -19,6 +19,7 @@ internal static class NavigationSuite
         Figures.Print("bake_ms", Figures.MedianOf(() => Figures.Milliseconds(() => NavBaker.Bake(geometry, settings))), "ms");
 
         var mesh = NavBaker.Bake(geometry, settings);
+        Figures.Print("bake_polygons", mesh.Polygons.Count(), "polygons");
         var (finder, filter, corridor, path) = (new PathFinder(), new NavFilter(), new Corridor(), new NavPath());
         Figures.Print("path_us", MillisecondsEach(FindPath) * 1000, "us");
         Figures.Print("path_length_m", path.Length, "m");

@@ -1,14 +1,16 @@
 namespace Benchmarks;
 
-/// <summary>Rays among scenery, a heap of falling crates, and a character's move.</summary>
+/// <summary>Rays among scenery, heaps of falling crates, and a character's move. Each time comes with what was found, to compare.</summary>
 internal static class PhysicsSuite
 {
+    private const int DropSteps = 250;
     private static readonly Vector3 Hall = new(60, 6, 60);
 
     public static void Run()
     {
         MeasureQueries();
-        Figures.Print("step_200_boxes_ms", Figures.MedianOf(DropCrates), "ms");
+        MeasureDrop("step_200_boxes", 5, 8);
+        MeasureDrop("step_1000_boxes", 10, 10);
     }
 
     private static void MeasureQueries()
@@ -23,22 +25,30 @@ internal static class PhysicsSuite
         (Vector3 Origin, Vector3 Direction)[] rays =
             [.. Enumerable.Range(0, 200_000).Select(_ => (Unit(random) * Hall, AnyDirection(random)))];
         PhysicsWorld physics = host.World.Physics;
-        Figures.Print("rays_per_second", Figures.MedianOf(() => rays.Length * 1000 / Figures.Milliseconds(CastAll)), "rays/s");
+        Figures.Print("rays_per_second", Figures.MedianOf(() => rays.Length * 1000 / Figures.Milliseconds(() => CastAll())), "rays/s");
         long before = GC.GetAllocatedBytesForCurrentThread();
-        CastAll();
+        (int hits, double distances) = CastAll();
         Figures.Print("rays_allocated", GC.GetAllocatedBytesForCurrentThread() - before, "bytes");
+        Figures.Print("rays_hits", hits, "rays");
+        Figures.Print("rays_mean_distance", distances / hits, "m");
 
         AddBox(host.World, new Vector3(30, -0.5f, 30), new Vector3(400, 1, 400), Vector3.Zero);
         CharacterController player = host.World.Scenes.Create("Player").Add<CharacterController>();
         (player.Radius, player.Height, player.Center) = (0.25f, 1.2f, new Vector3(0, 0.6f, 0));
         Figures.Print("controller_move_us", Figures.MedianOf(() => Figures.Milliseconds(Wander) / 10), "us");
 
-        void CastAll()
+        (int Hits, double Distances) CastAll()
         {
+            (int hits, double distances) = (0, 0);
             foreach ((Vector3 origin, Vector3 direction) in rays)
             {
-                physics.Raycast(origin, direction, out _, 20);
+                if (physics.Raycast(origin, direction, out RayHit hit, 20))
+                {
+                    (hits, distances) = (hits + 1, distances + hit.Distance);
+                }
             }
+
+            return (hits, distances);
         }
 
         void Wander()
@@ -51,24 +61,48 @@ internal static class PhysicsSuite
         }
     }
 
-    private static double DropCrates()
+    /// <summary>
+    /// Drops a heap of crates, a metre apart in a square of the given side and so many layers high, on a floor. Prints the time of a step,
+    /// what a fresh world allocates after its first step, and where the crates came to lie.
+    /// </summary>
+    private static void MeasureDrop(string name, int side, int layers)
     {
-        const int Steps = 250;
+        Drop last = default;
+        Figures.Print($"{name}_ms", Figures.MedianOf(() => (last = DropCrates(side, layers)).Milliseconds), "ms");
+        Figures.Print($"{name}_allocated", last.Allocated, "bytes");
+        Figures.Print($"{name}_lowest", last.Lowest, "m");
+        Figures.Print($"{name}_highest", last.Highest, "m");
+        Figures.Print($"{name}_asleep", last.Asleep, $"of {side * side * layers}");
+    }
+
+    private static Drop DropCrates(int side, int layers)
+    {
         var random = new Random(2);
         using var host = HeadlessHost.WithScene("[]");
         AddBox(host.World, new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100), Vector3.Zero);
-        RigidBody[] crates = [.. Enumerable.Range(0, 200).Select(i =>
-            AddBox(host.World, new Vector3(i % 5, 1 + i / 25, i / 5 % 5), new Vector3(0.5f), Unit(random) * 360).Add<RigidBody>())];
-        double milliseconds = Figures.Milliseconds(() =>
+        int perLayer = side * side;
+        RigidBody[] crates = [.. Enumerable.Range(0, perLayer * layers).Select(i =>
+            AddBox(host.World, new Vector3(i % side, 1 + i / perLayer, i / side % side), new Vector3(0.5f), Unit(random) * 360)
+                .Add<RigidBody>())];
+
+        // The first step sets up the world's working space; what contacts need later must not allocate.
+        double milliseconds = Figures.Milliseconds(() => host.World.Step(Clock.StepSeconds));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        milliseconds += Figures.Milliseconds(() =>
         {
-            for (int step = 0; step < Steps; step++)
+            for (int step = 1; step < DropSteps; step++)
             {
                 host.World.Step(Clock.StepSeconds);
             }
         });
-        return crates.All(crate => crate.Position.Y is > 0.2f and < 4)
-            ? milliseconds / Steps
-            : throw new InvalidOperationException("A crate did not come to lie on the floor.");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        float lowest = crates.Min(crate => crate.Position.Y);
+        float highest = crates.Max(crate => crate.Position.Y);
+
+        // Half a crate's diagonal is 0.43 m: a centre lower than a quarter metre has sunk into the floor.
+        return lowest > 0.2f && highest < layers + 1
+            ? new Drop(milliseconds / DropSteps, allocated, lowest, highest, crates.Count(crate => crate.IsSleeping))
+            : throw new InvalidOperationException($"A crate did not come to lie on the floor: from {lowest} m to {highest} m.");
     }
 
     private static SceneObject AddBox(World world, Vector3 position, Vector3 size, Vector3 angles)
@@ -89,4 +123,6 @@ internal static class PhysicsSuite
         float across = MathF.Sqrt(1 - height * height);
         return new Vector3(cos * across, height, sin * across);
     }
+
+    private readonly record struct Drop(double Milliseconds, long Allocated, float Lowest, float Highest, int Asleep);
 }

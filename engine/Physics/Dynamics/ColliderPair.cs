@@ -27,7 +27,8 @@ internal sealed class ColliderPair
 
     public bool IsTouching { get; set; }
 
-    public List<Manifold> Manifolds { get; } = [];
+    // Between two boxes, or a box and a floor, there is one.
+    public List<Manifold> Manifolds { get; } = new(1);
 
     /// <summary>The velocity of B less that of A, before the solver ran.</summary>
     public Vector3 RelativeVelocity { get; set; }

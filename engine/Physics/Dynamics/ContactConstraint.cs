@@ -17,6 +17,9 @@ internal struct ContactConstraint
     private int count;
     private float friction, bounciness, patchRadius, rollingLever;
 
+    /// <summary>Whether either side gives back any of the speed of a blow.</summary>
+    public readonly bool Bounces => bounciness > 0;
+
     public void Prepare(ColliderPair pair, in Manifold manifold, in SolverBody a, in SolverBody b)
     {
         count = manifold.Count;

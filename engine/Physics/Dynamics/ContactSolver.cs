@@ -19,6 +19,13 @@ internal sealed class ContactSolver
 
     public ref SolverBody ResultFor(BodyMotion body) => ref CollectionsMarshal.AsSpan(bodies)[slots[body.Index]];
 
+    public void Reserve(int bodyCount, int contactCount)
+    {
+        bodies.EnsureCapacity(bodyCount + 1);
+        slots.EnsureCapacity(bodyCount);
+        links.EnsureCapacity(contactCount);
+    }
+
     public void Solve(List<BodyMotion> dynamicBodies, List<ColliderPair> contacts, List<Joint> joints, Vector3 gravity, float seconds)
     {
         LoadBodies(dynamicBodies, gravity);
@@ -39,7 +46,7 @@ internal sealed class ContactSolver
 
         foreach (ref Link link in active)
         {
-            for (int pass = 0; pass < BouncePasses; pass++)
+            for (int pass = 0; pass < BouncePasses && link.Constraint.Bounces; pass++)
             {
                 link.Constraint.Bounce(ref all[link.A], ref all[link.B]);
             }

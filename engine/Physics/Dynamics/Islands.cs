@@ -8,6 +8,12 @@ internal sealed class Islands
     private readonly List<int> parents = [];
     private readonly List<bool> restless = [];
 
+    public void Reserve(int bodies)
+    {
+        parents.EnsureCapacity(bodies);
+        restless.EnsureCapacity(bodies);
+    }
+
     public void DecideSleep(List<BodyMotion> bodies, List<ColliderPair> contacts, List<Joint> joints)
     {
         parents.Clear();

@@ -11,10 +11,25 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
     private readonly List<Convex> pieces = [];
     private readonly List<Manifold> previous = [];
 
+    /// <summary>About as many pairs as a box in a settled heap is near, counting each pair once.</summary>
+    public const int PairsPerBody = 8;
+
     public List<ColliderPair> Pairs { get; } = [];
 
     /// <summary>The pairs that have manifolds.</summary>
     public List<ColliderPair> Contacts { get; } = [];
+
+    /// <summary>Makes room for so many pairs, and has them ready to use.</summary>
+    public void Reserve(int pairs)
+    {
+        known.EnsureCapacity(pairs);
+        Pairs.EnsureCapacity(pairs);
+        Contacts.EnsureCapacity(pairs);
+        for (int count = Pairs.Count + spare.Count; count < pairs; count++)
+        {
+            spare.Push(new ColliderPair());
+        }
+    }
 
     public void Update()
     {

@@ -9,6 +9,7 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
     private readonly Islands islands = new();
     private readonly ContactSolver solver = new();
     private readonly TunnelGuard tunnelGuard = new(space, rules);
+    private int reservedBodies;
 
     /// <summary>The joints that are switched on, in the order they came.</summary>
     public List<Joint> Joints { get; } = [];
@@ -28,6 +29,7 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
 
     public void Step(float seconds, Vector3 gravity)
     {
+        ReserveForBodies();
         GatherDynamicBodies();
         foreach (BodyMotion body in dynamicBodies)
         {
@@ -72,6 +74,24 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
     }
 
     private static int DepthOf(Transform transform) => transform.Parent is { } parent ? DepthOf(parent) + 1 : 0;
+
+    /// <summary>
+    /// Sizes the working space for the bodies there are, with room for the contacts of a heap of them, so that contacts appearing as it
+    /// falls and settles do not allocate. It grows by doubling when bodies are added.
+    /// </summary>
+    private void ReserveForBodies()
+    {
+        if (bodies.Count <= reservedBodies)
+        {
+            return;
+        }
+
+        reservedBodies = Math.Max(bodies.Count, reservedBodies * 2);
+        dynamicBodies.EnsureCapacity(reservedBodies);
+        islands.Reserve(reservedBodies);
+        tracker.Reserve(reservedBodies * PairTracker.PairsPerBody);
+        solver.Reserve(reservedBodies, reservedBodies * PairTracker.PairsPerBody);
+    }
 
     private void GatherDynamicBodies()
     {

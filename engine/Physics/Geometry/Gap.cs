@@ -79,6 +79,11 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
 
     private static Gap AlongBestAxis(in Convex a, in Convex b, float farEnough)
     {
+        if (a.Kind == ConvexKind.Box && b.Kind == ConvexKind.Box)
+        {
+            return BetweenBoxes(a, b, farEnough);
+        }
+
         var best = new Gap(float.NegativeInfinity, Vector3.UnitY, default);
         for (int face = 0; face < b.FaceAxisCount + a.FaceAxisCount && best.Distance <= farEnough; face++)
         {
@@ -104,5 +109,57 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// The same search as <see cref="AlongBestAxis"/>, in the same order, for two boxes: how far each reaches along any of the fifteen
+    /// axes follows from the cosines between their axes, which are worked out once.
+    /// </summary>
+    private static Gap BetweenBoxes(in Convex a, in Convex b, float farEnough)
+    {
+        Vector3 apart = a.Center - b.Center;
+        Span<Vector3> axesA = [a.X, a.Y, a.Z];
+        Span<Vector3> axesB = [b.X, b.Y, b.Z];
+
+        // Row i holds the absolute cosines between a's axis i and each of b's.
+        Span<Vector3> cosines = [Vector3.Abs(b.ToLocal(a.X)), Vector3.Abs(b.ToLocal(a.Y)), Vector3.Abs(b.ToLocal(a.Z))];
+        var best = new Gap(float.NegativeInfinity, Vector3.UnitY, default);
+        for (int face = 0; face < 3 && best.Distance <= farEnough; face++)
+        {
+            Vector3 axis = axesB[face];
+            float reachA = Vector3.Dot(new Vector3(cosines[0][face], cosines[1][face], cosines[2][face]), a.Half);
+            best = Better(best, axis, Vector3.Dot(apart, axis), reachA + b.Half[face], 0);
+        }
+
+        for (int face = 0; face < 3 && best.Distance <= farEnough; face++)
+        {
+            Vector3 axis = axesA[face];
+            best = Better(best, axis, Vector3.Dot(apart, axis), a.Half[face] + Vector3.Dot(cosines[face], b.Half), 0);
+        }
+
+        for (int first = 0; first < 3 && best.Distance <= farEnough; first++)
+        {
+            (int nextA, int lastA) = ((first + 1) % 3, (first + 2) % 3);
+            for (int second = 0; second < 3; second++)
+            {
+                Vector3 axis = Vector3.Cross(axesA[first], axesB[second]);
+                float squared = axis.LengthSquared();
+                if (squared > 1e-6f)
+                {
+                    (int nextB, int lastB) = ((second + 1) % 3, (second + 2) % 3);
+                    float reachA = a.Half[nextA] * cosines[lastA][second] + a.Half[lastA] * cosines[nextA][second];
+                    float reachB = b.Half[nextB] * cosines[first][lastB] + b.Half[lastB] * cosines[first][nextB];
+                    float length = MathF.Sqrt(squared);
+                    best = Better(best, axis / length, Vector3.Dot(apart, axis) / length, (reachA + reachB) / length, EdgeHandicap);
+                }
+            }
+        }
+
+        return best;
+
+        static Gap Better(Gap best, Vector3 axis, float along, float reach, float handicap) =>
+            MathF.Abs(along) - reach is var distance && distance > best.Distance + handicap
+                ? new Gap(distance, along < 0 ? -axis : axis, default)
+                : best;
     }
 }
