@@ -24,6 +24,7 @@ internal sealed class Options
           --fov DEGREES      (60)
           --quality LEVEL    Low, Medium or High
           --bright           floods the scene with ambient light, to check a layout
+          --show NAME        switches on an object that waits for the game, such as OnDuty, which holds a level's guards
         """;
 
     public Options(string[] arguments)
@@ -56,6 +57,8 @@ internal sealed class Options
 
     public bool Bright { get; private set; }
 
+    public List<string> Shown { get; } = [];
+
     private static float[] Numbers(string text, int count) => text.Split(',', 'x') is var parts && parts.Length == count
         ? Array.ConvertAll(parts, part => float.Parse(part, CultureInfo.InvariantCulture))
         : throw new FormatException($"'{text}' should be {count} numbers.");
@@ -85,6 +88,9 @@ internal sealed class Options
                 Quality = Enum.TryParse(value(), ignoreCase: true, out GraphicsQuality quality)
                     ? quality
                     : throw new FormatException("The quality is Low, Medium or High.");
+                break;
+            case "--show":
+                Shown.Add(value());
                 break;
             case "--bright":
                 Bright = true;

@@ -30,6 +30,18 @@ internal sealed class Photographer(Options options, GameWindow window)
             Load(host, scene);
         }
 
+        foreach (string name in options.Shown)
+        {
+            if (world.Scenes.FindObject(name, includeInactive: true) is { } shown)
+            {
+                shown.SetActive(true);
+            }
+            else
+            {
+                Console.Error.WriteLine($"There is no object {name} to show.");
+            }
+        }
+
         List<Shot> framed = objects.Length > 0 ? Studio.Arrange(world, options.FieldOfView) : [];
         host.IsDrawing = false;
         for (float time = 0; time < options.Seconds; time += FrameSeconds)
