@@ -114,9 +114,16 @@ internal sealed class Photographer(Options options, GameWindow window)
 
         Texture picture = window.ReadPicture();
         byte[] topRowFirst = [.. picture.Pixels.ToArray().Chunk(picture.Width * 4).Reverse().SelectMany(row => row)];
-        string path = Path.Combine(Directory.CreateDirectory(options.Folder).FullName, $"{name}.png");
+        string path = Path.Combine(Directory.CreateDirectory(options.Folder).FullName, $"{name}.{(options.Jpeg ? "jpg" : "png")}");
         using FileStream file = File.Create(path);
-        new ImageWriter().WritePng(topRowFirst, picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, file);
+        if (options.Jpeg)
+        {
+            new ImageWriter().WriteJpg(topRowFirst, picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, file, 90);
+        }
+        else
+        {
+            new ImageWriter().WritePng(topRowFirst, picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, file);
+        }
         Console.WriteLine($"{path}: {milliseconds:0.0} ms a frame");
     }
 }
