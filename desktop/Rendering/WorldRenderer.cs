@@ -11,12 +11,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly ViewPainter painter;
     private readonly List<Camera> cameras = [];
     private readonly bool isSoftware;
+    private readonly uint anisotropy;
     private RenderTarget? multisampled;
 
     public WorldRenderer(Gl gl, World world)
     {
         this.gl = gl;
         isSoftware = gl.IsSoftware;
+        anisotropy = (uint)gl.Anisotropy();
         world.Rendering.Glyphs = new GlyphSheet();
         stage = new Stage(world);
         plan = new ViewPlan(stage);
@@ -108,9 +110,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void ApplyQuality(GraphicsQuality quality, int width, int height)
     {
-        Assets.Filtering = isSoftware
-            ? new Filtering(quality == GraphicsQuality.High ? Gl.LinearMipmapLinear : Gl.LinearMipmapNearest, 1)
-            : new Filtering(Gl.LinearMipmapLinear, 1u << ((int)quality * 2));
+        // Blending between the smaller copies, and sampling along a slant, is what keeps tiles and floorboards from shimmering as the
+        // view moves. A processor pays dearly for the slant: it gets some only at high quality.
+        uint wanted = isSoftware ? (quality == GraphicsQuality.High ? 4u : 1u) : 1u << ((int)quality * 2);
+        Assets.Filtering = new Filtering(
+            quality == GraphicsQuality.Low ? Gl.LinearMipmapNearest : Gl.LinearMipmapLinear,
+            Math.Min(wanted, anisotropy));
         bool smooth = quality == GraphicsQuality.High && !isSoftware;
         if (multisampled is not null && (!smooth || multisampled.Width != width || multisampled.Height != height))
         {

@@ -24,6 +24,8 @@ internal sealed class Options
           --fov DEGREES      (60)
           --quality LEVEL    Low, Medium or High
           --bright           floods the scene with ambient light, to check a layout
+          --jpeg             writes JPEG files, as the README's pictures are, in place of PNG
+          --show NAME        switches on an object that waits for the game, such as OnDuty, which holds a level's guards
         """;
 
     public Options(string[] arguments)
@@ -56,6 +58,10 @@ internal sealed class Options
 
     public bool Bright { get; private set; }
 
+    public List<string> Shown { get; } = [];
+
+    public bool Jpeg { get; private set; }
+
     private static float[] Numbers(string text, int count) => text.Split(',', 'x') is var parts && parts.Length == count
         ? Array.ConvertAll(parts, part => float.Parse(part, CultureInfo.InvariantCulture))
         : throw new FormatException($"'{text}' should be {count} numbers.");
@@ -85,6 +91,12 @@ internal sealed class Options
                 Quality = Enum.TryParse(value(), ignoreCase: true, out GraphicsQuality quality)
                     ? quality
                     : throw new FormatException("The quality is Low, Medium or High.");
+                break;
+            case "--jpeg":
+                Jpeg = true;
+                break;
+            case "--show":
+                Shown.Add(value());
                 break;
             case "--bright":
                 Bright = true;

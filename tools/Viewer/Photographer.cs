@@ -30,6 +30,18 @@ internal sealed class Photographer(Options options, GameWindow window)
             Load(host, scene);
         }
 
+        foreach (string name in options.Shown)
+        {
+            if (world.Scenes.FindObject(name, includeInactive: true) is { } shown)
+            {
+                shown.SetActive(true);
+            }
+            else
+            {
+                Console.Error.WriteLine($"There is no object {name} to show.");
+            }
+        }
+
         List<Shot> framed = objects.Length > 0 ? Studio.Arrange(world, options.FieldOfView) : [];
         host.IsDrawing = false;
         for (float time = 0; time < options.Seconds; time += FrameSeconds)
@@ -102,9 +114,16 @@ internal sealed class Photographer(Options options, GameWindow window)
 
         Texture picture = window.ReadPicture();
         byte[] topRowFirst = [.. picture.Pixels.ToArray().Chunk(picture.Width * 4).Reverse().SelectMany(row => row)];
-        string path = Path.Combine(Directory.CreateDirectory(options.Folder).FullName, $"{name}.png");
+        string path = Path.Combine(Directory.CreateDirectory(options.Folder).FullName, $"{name}.{(options.Jpeg ? "jpg" : "png")}");
         using FileStream file = File.Create(path);
-        new ImageWriter().WritePng(topRowFirst, picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, file);
+        if (options.Jpeg)
+        {
+            new ImageWriter().WriteJpg(topRowFirst, picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, file, 90);
+        }
+        else
+        {
+            new ImageWriter().WritePng(topRowFirst, picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, file);
+        }
         Console.WriteLine($"{path}: {milliseconds:0.0} ms a frame");
     }
 }

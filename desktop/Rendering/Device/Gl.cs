@@ -42,6 +42,7 @@ internal sealed unsafe class Gl
     public const uint R32F = 0x822E;
     public const uint Texture0 = 0x84C0;
     public const uint MaxAnisotropy = 0x84FE;
+    public const uint MostAnisotropy = 0x84FF;
     public const uint ArrayBuffer = 0x8892;
     public const uint IndexBuffer = 0x8893;
     public const uint StreamDraw = 0x88E0;
@@ -118,6 +119,8 @@ internal sealed unsafe class Gl
         (delegate* unmanaged<uint, uint, int*, void>)Find("glGetProgramiv");
     public readonly delegate* unmanaged<uint, int, int*, byte*, void> GetShaderInfoLog =
         (delegate* unmanaged<uint, int, int*, byte*, void>)Find("glGetShaderInfoLog");
+    public readonly delegate* unmanaged<uint> GetError = (delegate* unmanaged<uint>)Find("glGetError");
+    public readonly delegate* unmanaged<uint, float*, void> GetFloatv = (delegate* unmanaged<uint, float*, void>)Find("glGetFloatv");
     public readonly delegate* unmanaged<uint, byte*> GetString = (delegate* unmanaged<uint, byte*>)Find("glGetString");
     public readonly delegate* unmanaged<uint, byte*, int> GetUniformLocation =
         (delegate* unmanaged<uint, byte*, int>)Find("glGetUniformLocation");
@@ -150,6 +153,18 @@ internal sealed unsafe class Gl
     /// <summary>Whether the processor does the drawing, which makes fine filtering and multisampling too dear.</summary>
     public bool IsSoftware => Marshal.PtrToStringUTF8((nint)GetString(RendererName)) is { } name
         && ((string[])["llvmpipe", "softpipe", "Software", "Basic Render"]).Any(name.Contains);
+
+    /// <summary>The most anisotropic filtering that the driver offers: 1 where it has none.</summary>
+    public float Anisotropy()
+    {
+        while (GetError() != 0)
+        {
+        }
+
+        float most = 1;
+        GetFloatv(MostAnisotropy, &most);
+        return GetError() == 0 ? Math.Max(most, 1) : 1;
+    }
 
     public static uint Create(delegate* unmanaged<int, uint*, void> generate)
     {

@@ -11,7 +11,7 @@ namespace Engine.Rendering;
 internal readonly record struct LightShape(Vector3 Position, float Range, Vector4 Cone)
 {
     /// <summary>The share of light that has bounced round the room, and so arrives from all sides and from behind furniture.</summary>
-    public const float Bounce = 0.13f;
+    public const float Bounce = 0.07f;
 
     public static LightShape Point(Vector3 position, float range) => new(position, range, Vector4.UnitW);
 

@@ -1,6 +1,7 @@
 using Art.Modelling;
 using static Art.Modelling.Shape;
 using static Art.Props.Finishes;
+using Point = (double X, double Y, double Z);
 
 namespace Art.Props;
 
@@ -39,15 +40,34 @@ public static class Linens
         double side = v < Fold ? 1 : -1;
         double down = v < Fold ? 1 - v / Fold : (v - Fold) / (1 - Fold) * 0.6;
         double folds = Math.Sin(u * 19 + seed + down * 2.2) * 0.6 + Math.Sin(u * 33 + seed * 3 - down * 1.5) * 0.4;
-        double hem = 1 + Math.Sin(u * 5 + seed) * 0.025 - tear * Math.Pow(Math.Sin(u * 4 + 1) * Math.Sin(u * 37), 2);
+        double hem = 1 + Math.Sin(u * 5 + seed) * 0.025 - tear * Math.Pow(Math.Sin(u * 4 + 1) * Math.Sin(u * 21), 4);
         return V((u - 0.5) * width * (1 - down * 0.07), 0.012 - down * drop * hem + folds * down * 0.02,
             Math.Sqrt(down) * (side * 0.03 + folds * Math.Min(0.12, width * 0.08)));
     }
 
     private static void Hanging(Prop p, Finish cloth, double width, double drop, int seed, double tear = 0)
     {
-        p.Sheet(cloth, width > 1 ? 22 : 10, 10, (u, v) => Drape(u, v, width, drop, seed, tear));
+        // Enough columns to follow the finest fold and tear, or the hem zigzags between them.
+        p.Sheet(cloth, tear > 0 ? 64 : width > 1 ? 40 : 20, 10, (u, v) => Drape(u, v, width, drop, seed, tear));
+        Hems(p, cloth, (u, v) => Drape(u, v, width, drop, seed, tear));
         p.Slat(Deal, 0.016, 0.1, 0.03).At(width * 0.42, -0.05, 0).MirrorX();
+    }
+
+    /// <summary>A rolled hem round the edges of a hanging cloth, which gives it a thickness where the eye looks for one.</summary>
+    private static void Hems(Prop p, Finish cloth, Func<float, float, Vector3> drape)
+    {
+        const int Along = 32;
+        const int Down = 12;
+        Point At(float u, float v) => drape(u, v) is var point ? (point.X, point.Y, point.Z) : default;
+        foreach (float v in (float[])[0, 1])
+        {
+            p.Rod(cloth, 0.008, [.. Enumerable.Range(0, Along + 1).Select(i => At((float)i / Along, v))]);
+        }
+
+        foreach (float u in (float[])[0, 1])
+        {
+            p.Rod(cloth, 0.008, [.. Enumerable.Range(0, Down + 1).Select(i => At(u, (float)i / Down))]);
+        }
     }
 
     private static void Striped(Prop p)
@@ -55,9 +75,11 @@ public static class Linens
         double[] edges = [0, 0.09, 0.14, 0.18, 0.2, 0.8, 0.82, 0.86, 0.91, 1];
         foreach ((int band, (double from, double to)) in edges.Zip(edges.Skip(1)).Index())
         {
-            p.Sheet(band % 2 == 1 ? Linen.Tinted(0x5A7898) : Linen, (int)((to - from) * 22) + 1, 10,
+            p.Sheet(band % 2 == 1 ? Linen.Tinted(0x5A7898) : Linen, (int)((to - from) * 40) + 1, 10,
                 (u, v) => Drape((float)double.Lerp(from, to, u), v, 1.3, 1.5, 2, 0));
         }
+
+        Hems(p, Linen, (u, v) => Drape(u, v, 1.3, 1.5, 2, 0));
 
         p.Slat(Deal, 0.016, 0.1, 0.03).At(0.55, -0.05, 0).MirrorX();
     }

@@ -28,6 +28,26 @@ public static class Stuffs
     public static Texel Zinc(Vector2 at) =>
         new(Mix(Mix(0x868E91, 0xA4ABAC, Cells(at, 22, 235).Id), 0x585548, Step(0.45f, 0.8f, Streaks(at, 7, 3, 236)) * 0.7f));
 
+    /// <summary>
+    /// Galvanised sheet lining a duct: two panels across and two down, each seam folded into a raised lip and riveted, dulled with grime
+    /// that runs down from the seams. The fine spangle of the zinc stays faint, so that from a metre it reads as sheet and not as a pattern.
+    /// </summary>
+    public static Texel DuctSheet(Vector2 at)
+    {
+        Course panel = Course.At(at, 2, 2, 0);
+        Vector2 local = panel.Local;
+        float seam = MathF.Min(MathF.Min(local.X, 1 - local.X), MathF.Min(local.Y, 1 - local.Y));
+        float lip = Step(0.035f, 0.012f, seam);
+        float fold = Step(0.012f, 0, seam);
+        float along = MathF.Abs(local.X - 0.5f) > MathF.Abs(local.Y - 0.5f) ? local.Y : local.X;
+        float rivet = Step(0.016f, 0.009f, new Vector2(Fraction(along * 8) - 0.5f, (seam - 0.024f) * 8).Length() / 8);
+        Vector3 colour = Mix(0x7C8486, 0x9AA1A2, Cells(at, 40, 237).Id * 0.12f + Cloud(at, 3, 238) * 0.88f) * Vary(panel.Roll(239), 0.06f);
+        colour = Mix(colour, 0x4E4B40, Step(0.5f, 0.85f, Streaks(at, 9, 2, 236)) * 0.45f + Step(0.06f, 0, seam) * 0.25f);
+        colour = Mix(Mix(colour, 0xB4BBBB, lip * 0.5f), 0x2E2E2A, fold * 0.8f);
+        colour = Mix(colour, 0x5E5A50, rivet * 0.7f);
+        return new Texel(colour, lip * 0.6f - fold * 0.8f + rivet * 0.8f);
+    }
+
     /// <summary>Nearly white, to take its colour from a tint.</summary>
     public static Texel Enamel(Vector2 at)
     {

@@ -27,6 +27,7 @@ public static class TextureSet
         new("brass", 256, 0.4f, Stuffs.Brass),
         new("copper", 512, 1.2f, Stuffs.Copper),
         new("zinc", 256, 0.6f, Stuffs.Zinc),
+        new("duct-sheet", 512, 1.2f, Stuffs.DuctSheet),
         new("enamel", 512, 1.2f, Stuffs.Enamel),
         new("tread-plate", 256, 0.7f, Stuffs.TreadPlate),
         new("linen", 256, 0.9f, Stuffs.Linen),

@@ -27,12 +27,19 @@ public static class Guard
         Body(figure);
         Limbs(figure);
         new Hands(0xb08c7c, 0x96625a, 0xc9b298) { Girth = 1.55f, Fingers = 0.95f }.Sculpt(figure, Physique.Arms);
+        var hook = Physique.Arms.Fist(Side.Left);
+        rig.Skeleton.Add("Lamp", "HandL", hook);
+        rig.Pendants.Add(("Lamp", 0.26f));
+        Lamp(figure.At(hook).On("Lamp"));
         return new Figure(rig.Skeleton, figure.Pieces, [.. Acts(rig).Select(rig.Bake)]);
     }
 
     private static IEnumerable<Act> Acts(BodyRig rig)
     {
         var hanging = new Arm(new(0.3f, -0.87f, 0.14f), new(-1, 0, -0.9f), 0.5f, 10);
+
+        // The lamp is held out a little from the apron, so that it swings clear of his knee.
+        var carrying = new Arm(new(0.36f, -0.78f, 0.24f), Arm.Downward, 1, 10);
         var stand = new Pose
         {
             Hips = new(0, -0.025f, -0.02f),
@@ -40,7 +47,7 @@ public static class Guard
             Gaze = new(3, 0, 0),
             Crane = 6,
             Jaw = 4,
-            Left = hanging,
+            Left = carrying,
             Right = hanging,
             LeftFoot = new(0.05f, 0, 0.02f),
             RightFoot = new(0.05f, 0, -0.02f),
@@ -50,7 +57,7 @@ public static class Guard
         var plod = stand.Moved(new(0, -0.04f, 0));
         return
         [
-            new Gait("Walk", 1, 1.2f, plod) { Contact = 0.62f, Sway = 0.075f, Roll = 6, Twist = 8, Bounce = 0.022f }.For(Physique),
+            new Gait("Walk", 1, 1.2f, plod) { Contact = 0.62f, Sway = 0.075f, Roll = 6, Twist = 8, Bounce = 0.022f, LeftSwing = 0.15f }.For(Physique),
             new Gait("Run", 2.8f, 0.7f, charge)
             {
                 Contact = 0.4f, Lift = 0.2f, Bounce = 0.035f, Sway = 0.04f, Roll = 4, Twist = 11, LeftSwing = 0.6f, RightSwing = 0.6f,
@@ -225,5 +232,17 @@ public static class Guard
                 .Add(boot, 12, 5, gum.Then(b => b.Line(0x8a8468, b.At.Y - 0.365f, 0.012f)));
             Footwear.Sculpt(leg.On(side["Foot"]), Physique, 0.074f, 0.8f, gum);
         }
+    }
+
+    /// <summary>A squat tin hand lamp with a bail, lit through a short glass. Lean, for his budget of triangles.</summary>
+    private static void Lamp(Sculptor lamp)
+    {
+        var tin = Finish.Iron.Then(b => b.Coat(0x4a4a44).Stain(0x2a2620, 30, 0.5f)) with { Detail = 1.4f };
+        var glass = Finish.Glow("Flame", 0xffb458, 0.8f)
+            .Then(b => b.Coat(0xfff0c0, Ramp(0.5f, 0, MathF.Abs(b.Uv.Y - 0.55f))).Stain(0x100c08, 30, 0.5f));
+        lamp.Add(Hoop(new(0, -0.04f, 0), new(0.045f, 0.045f), 0.005f), 3, 8, Finish.Iron)
+            .Add(Lathe(new(0, -0.08f), new(0.03f, -0.085f), new(0.058f, -0.12f)), 8, 2, tin)
+            .Add(Lathe(new(0.045f, -0.12f), new(0.05f, -0.165f), new(0.045f, -0.2f)), 8, 2, glass)
+            .Add(Lathe(new(0.05f, -0.2f), new(0.062f, -0.245f), new(0, -0.25f)), 8, 2, tin);
     }
 }
