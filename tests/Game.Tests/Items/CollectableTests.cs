@@ -148,5 +148,5 @@ public sealed class RecordOnCollect : OnCollectCollectableConsequence
 {
     public List<string> Seen { get; } = [];
 
-    protected override void DoOnCollect() => Seen.Add($"{collectable!.SceneObject.ActiveInHierarchy} {collectable.Transform.Position}");
+    protected override void DoOnCollect() => Seen.Add($"{Collectable!.SceneObject.ActiveInHierarchy} {Collectable.Transform.Position}");
 }

@@ -3,7 +3,8 @@ namespace Vellmark.Game.Interaction;
 /// <summary>Reacts each time the collectable on the same object is collected, before it goes back to any pool.</summary>
 public abstract class OnCollectCollectableConsequence : Reaction<Collectable>
 {
-    protected Collectable? collectable => Subject;
+    /// <summary>The collectable on its own object, once it has started.</summary>
+    protected Collectable? Collectable => Subject;
 
     protected override void Subscribe(Collectable subject) => subject.OnCollect += DoOnCollect;
     protected override void Unsubscribe(Collectable subject) => subject.OnCollect -= DoOnCollect;
@@ -51,8 +52,8 @@ public sealed class PlaySoundOnCollect : OnCollectCollectableConsequence
 
     protected override void DoOnCollect()
     {
-        audioProvider.Play3DSoundAtTransform(audioName, collectable!.Transform);
-        noiseManager.AddNoise(collectable.Transform.Position, noiseIntensity);
+        audioProvider.Play3DSoundAtTransform(audioName, Collectable!.Transform);
+        noiseManager.AddNoise(Collectable.Transform.Position, noiseIntensity);
     }
 }
 
