@@ -18,7 +18,8 @@ public sealed class SeededRandom(int seed)
         return (int)(min + (Math.Sign(span) * (long)Math.BigMul(Next(), (ulong)Math.Abs(span), out _)));
     }
 
-    public T Pick<T>(IReadOnlyList<T> items) => items[Range(0, items.Count)];
+    /// <summary>One of the items, each as likely as the others; nothing (and no draw) from an empty list.</summary>
+    public T? Pick<T>(IReadOnlyList<T> items) => items.Count == 0 ? default : items[Range(0, items.Count)];
 
     public Vector3 OnUnitSphere()
     {

@@ -58,7 +58,7 @@ public class FirstPuzzleManager : PuzzleSetUpManager
             puzzles = GetPuzzles();
         }
 
-        Show(World.Random.Pick(puzzles));
+        Show(World.Random.Pick(puzzles)!);
     }
 
     public override void ShowNextPuzzle() => ShowInTurn(nNextPuzzle < puzzles.Count ? nNextPuzzle : 0);

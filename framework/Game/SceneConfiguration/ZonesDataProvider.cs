@@ -62,7 +62,7 @@ public class ZonesDataProvider : Component, IZonesDataProvider
 
         ZoneTrigger? cameFrom = previousZone.OrNull() ?? currentZone;
         List<ZoneTrigger> onward = neighbours.FindAll(zone => zone != cameFrom);
-        ZoneTrigger chosen = World.Random.Pick(onward.Count > 0 ? onward : neighbours);
+        ZoneTrigger chosen = World.Random.Pick(onward.Count > 0 ? onward : neighbours)!;
         return chosen.HidingPlacesWaypoints.Count > 0 ? World.Random.Pick(chosen.HidingPlacesWaypoints) : chosen.GetRandomWaypoint();
     }
 

@@ -12,4 +12,15 @@ public sealed class SeededRandomTests
 
         Assert.Equal(expected, Enumerable.Range(0, 200).Select(_ => random.Range(first, second)).Distinct().Order());
     }
+
+    [Fact]
+    public void APickFromAnEmptyListIsNothingAndDrawsNothing()
+    {
+        var random = new SeededRandom(7);
+        var twin = new SeededRandom(7);
+
+        Assert.Null(random.Pick(Array.Empty<string>()));
+        Assert.Equal(0, random.Pick(Array.Empty<int>()));
+        Assert.Equal(twin.Pick(new[] { 1, 2, 3, 4, 5 }), random.Pick(new[] { 1, 2, 3, 4, 5 }));
+    }
 }

@@ -51,6 +51,7 @@ internal class Spy : DispatchProxy
         Transform transform => transform.SceneObject.Name,
         Component component => component.SceneObject.Name,
         SceneObject item => item.Name,
+        IDictionary<string, object> entries => $"{{{string.Join(", ", entries.Select(entry => $"{entry.Key}={Show(entry.Value)}"))}}}",
         _ => Convert.ToString(value, CultureInfo.InvariantCulture),
     };
 

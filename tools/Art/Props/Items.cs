@@ -26,6 +26,7 @@ public static class Items
         new("note", Mount.Grip, Note),
         new("ledger", Mount.Grip, Ledger),
         new("soap-smear", Mount.Floor, Smear, "The trap, once it is laid."),
+        new("bath-token", Mount.Floor, BathToken, "A token of the baths, lying flat, to be gathered."),
     ];
 
     public static void Fuse(Prop p)
@@ -34,6 +35,13 @@ public static class Items
         p.Drum(Brass, 0.024, 0.028, 10).At(0, -0.07, 0).Repeat(2, 0, 0.112, 0);
         p.Lathe(RedEnamel, 10, (0.022, -0.014), (0.022, 0.014));
         p.Slat(Brass, 0.02, 0.18, 0.005).Centred();
+    }
+
+    /// <summary>A brass disc with a blue enamel face, the baths' old admission token.</summary>
+    public static void BathToken(Prop p)
+    {
+        p.Drum(Brass, 0.022, 0.004, 16);
+        p.Drum(BlueEnamel, 0.016, 0.0048, 16);
     }
 
     /// <summary>The whole crank, about the socket that fits the winch.</summary>

@@ -71,7 +71,7 @@ public abstract class AmbientMusicBase : ServiceReaction<IGameRestarter>
     {
         while (ambientMusicNames.Length > 0 && await Lasts(musicRateMin, musicRateMax, token))
         {
-            musicController.ChangeMusic(World.Random.Pick(ambientMusicNames));
+            musicController.ChangeMusic(World.Random.Pick(ambientMusicNames)!);
             if (await Lasts(minMusicDuration, maxMusicDuration, token))
             {
                 musicController.FadeCurrentMusic(0f, fadeTime);

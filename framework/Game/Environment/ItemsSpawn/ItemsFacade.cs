@@ -52,10 +52,10 @@ public sealed class ItemsFacade : Component, IItemsFacade
     private void PlaceAtRandom(IItemData item)
     {
         if (item is { StartItemAmount: not 0, Locations.Count: > 0 }
-            && World.Random.Pick(item.Locations).ItemPositions is { Count: > 0 } positions
+            && World.Random.Pick(item.Locations)?.ItemPositions is { Count: > 0 } positions
             && item.CanSpawn)
         {
-            SpawnItemForGameplay(item, World.Random.Pick(positions));
+            SpawnItemForGameplay(item, World.Random.Pick(positions)!);
         }
     }
 

@@ -199,7 +199,7 @@ public sealed class SpawnItemOnRandomPositionOnStart : Component
             return;
         }
 
-        Transform position = World.Random.Pick(availablePositions);
+        Transform position = World.Random.Pick(availablePositions)!;
         position.SceneObject.SetActive(false);
         if (this.TakeItem() is { } item)
         {

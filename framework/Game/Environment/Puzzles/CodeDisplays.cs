@@ -15,7 +15,7 @@ public sealed class MuseumNumbersConfigurator : Component
     {
         for (int i = 0; i < UnwantedDisplays && meshFilters.Count > 0; i++)
         {
-            MeshRenderer unwanted = World.Random.Pick(meshFilters);
+            MeshRenderer unwanted = World.Random.Pick(meshFilters)!;
             unwanted.SceneObject.SetActive(false);
             meshFilters.Remove(unwanted);
         }

@@ -23,7 +23,7 @@ public sealed class InteractableSerialSetManager : OnInteract, IRestorer
             objectToUnactiveWhenAll.SetActive(false);
         }
 
-        await World.Random.Pick(left).Interact(cancellationToken, byPlayer: false);
+        await World.Random.Pick(left)!.Interact(cancellationToken, byPlayer: false);
         if (last)
         {
             checkableEventsProvider.Achieve(achieveEventOnRunOutOfInteractables);

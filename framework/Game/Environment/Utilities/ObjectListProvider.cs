@@ -21,7 +21,7 @@ public sealed class ObjectListProvider : Component
             myList.AddRange(objectList);
         }
 
-        SceneObject drawn = World.Random.Pick(myList);
+        SceneObject drawn = World.Random.Pick(myList)!;
         if (!canRepeat)
         {
             myList.Remove(drawn);

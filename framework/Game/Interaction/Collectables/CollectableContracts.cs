@@ -26,7 +26,8 @@ public interface ICollectablePuzzle;
 /// <summary>The collectables that can be made, by name.</summary>
 public interface ICollectablesProvider
 {
-    ICollectable GetCollectable(string cName);
+    /// <summary>None when no collectable bears that name.</summary>
+    ICollectable? GetCollectable(string cName);
 }
 
 /// <summary>Hands out collectables from the pools where the level asks for them.</summary>
@@ -35,8 +36,8 @@ public interface ICollectablesFactory
     /// <summary>Answers the collectables handed out.</summary>
     IReadOnlyList<ICollectable> Populate(IReadOnlyList<CollectableSpawnData> spawnData);
 
-    /// <summary>The template of the collectable of that name.</summary>
-    SceneObject GetCollectable(string cName);
+    /// <summary>The template of the collectable of that name, or none.</summary>
+    SceneObject? GetCollectable(string cName);
 }
 
 /// <summary>Where one collectable goes, and how much it is worth.</summary>

@@ -3,7 +3,8 @@ namespace Vellmark.Game.Spawn;
 /// <summary>The pools of the game by name, from which objects made once are handed out again and again.</summary>
 public interface IPoolService
 {
-    IPoolable Spawn(string poolName);
+    /// <summary>An element of the named pool, handed out; none when no pool bears that name or it can make none.</summary>
+    IPoolable? Spawn(string poolName);
 
     /// <summary>Takes every handed-out element of every pool back.</summary>
     void RecycleAll();
@@ -17,7 +18,9 @@ public interface IPool
 {
     string PoolName { get; }
 
-    IPoolable Spawn();
+    /// <summary>A ready element, or a new one; none when its spawner can make none.</summary>
+    IPoolable? Spawn();
+
     void Recycle(IPoolable item);
 
     /// <summary>Takes back every element that is out.</summary>
@@ -42,5 +45,6 @@ public interface IPoolable
 /// <summary>Makes a new element for a pool that has none left.</summary>
 public interface IPoolSpawner
 {
-    IPoolable Spawn(string poolName);
+    /// <summary>None when it knows no element of that name.</summary>
+    IPoolable? Spawn(string poolName);
 }

@@ -59,7 +59,7 @@ public sealed class CharacterPatrolByZones : CharacterPatrol
 
     protected override void WalkToNewDestination()
     {
-        if (zones.Count > 0 && World.Random.Pick(zones).GetRandomWaypoint() is { } waypoint)
+        if (zones.Count > 0 && World.Random.Pick(zones)?.GetRandomWaypoint() is { } waypoint)
         {
             characterWalkerNavigation?.WalkTo(waypoint.Position);
         }

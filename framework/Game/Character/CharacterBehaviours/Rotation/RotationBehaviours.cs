@@ -64,7 +64,7 @@ public sealed class CharacterRotationToTransformBehaviour : CharacterRotationBeh
             return;
         }
 
-        Transform target = World.Random.Pick(transformToReach);
+        Transform target = World.Random.Pick(transformToReach)!;
         float angle;
         do
         {

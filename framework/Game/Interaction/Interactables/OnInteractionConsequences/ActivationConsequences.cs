@@ -79,7 +79,7 @@ public sealed class ActiveRandomObjectFromListOnInteract : InstantOnInteract
     protected override void Apply()
     {
         objects.ForEach(static item => item.SetActive(false));
-        World.Random.Pick(objects).SetActive(true);
+        World.Random.Pick(objects)?.SetActive(true);
     }
 }
 

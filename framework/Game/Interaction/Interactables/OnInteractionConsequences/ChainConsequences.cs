@@ -85,8 +85,13 @@ public sealed class InteractRandomInteractableOnInteract : OnInteract
 {
     [Authored] private List<Interactable> interactables = [];
 
-    public override async Task DoOnInteract(CancellationToken cancellationToken) =>
-        await World.Random.Pick(interactables).Interact(cancellationToken, byPlayer: false);
+    public override async Task DoOnInteract(CancellationToken cancellationToken)
+    {
+        if (World.Random.Pick(interactables) is { } picked)
+        {
+            await picked.Interact(cancellationToken, byPlayer: false);
+        }
+    }
 }
 
 /// <summary>Sets off one of several, but none of those that it has just picked.</summary>
@@ -105,7 +110,7 @@ public sealed class IteractRandomInteractableExclusiveOnInteract : OnInteract
             interactablesExclusive.Add(interactablesExcluded.Dequeue());
         }
 
-        Interactable picked = World.Random.Pick(interactablesExclusive);
+        Interactable picked = World.Random.Pick(interactablesExclusive)!;
         interactablesExclusive.Remove(picked);
         interactablesExcluded.Enqueue(picked);
         await picked.Interact(cancellationToken, byPlayer: false);

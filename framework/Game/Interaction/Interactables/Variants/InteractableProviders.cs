@@ -28,7 +28,7 @@ public sealed class InteractResponseManager : InteractableProviderBase
 
     protected override void WhenStarted()
     {
-        SelectedInteractable = World.Random.Pick(interactables);
+        SelectedInteractable = World.Random.Pick(interactables)!;
         interactables.ForEach(candidate => candidate.OnInteract += ResponseTo(candidate));
     }
 
@@ -46,6 +46,6 @@ public sealed class GetRandomInteractableFromList : Component
 {
     [Authored] private List<Interactable> interactables = [];
 
-    public Interactable RandomInteractableFromList => World.Random.Pick(interactables);
+    public Interactable RandomInteractableFromList => World.Random.Pick(interactables)!;
     public IReadOnlyList<Interactable> AllInteractablesFromList => interactables;
 }
