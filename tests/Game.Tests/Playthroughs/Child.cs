@@ -291,6 +291,9 @@ internal sealed class Child(HeadlessHost host)
     private InvalidOperationException Failure(string what)
     {
         string seen = Player.ItemsSelector.LastHit.Collider.OrNull()?.SceneObject.Path ?? "nothing";
-        return new InvalidOperationException($"Standing at {Position} and looking at {seen}, {what}.");
+        IEnumerable<string> enemies = host.World.Scenes.FindAll<CharacterBehaviour>()
+            .Where(behaviour => behaviour.IsCurrentCharacterBehaviour)
+            .Select(behaviour => $"{behaviour.SceneObject.Path} at {behaviour.Transform.Position}");
+        return new InvalidOperationException($"Standing at {Position} and looking at {seen}, {what}. Enemies: {string.Join(", ", enemies)}.");
     }
 }
