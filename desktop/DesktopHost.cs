@@ -21,12 +21,21 @@ internal sealed class DesktopHost : IDisposable
     private readonly GameWindow window;
     private readonly WorldRenderer renderer;
     private readonly CanvasPainter screens;
+    private readonly bool ownsWorld;
     private bool sceneIsNew;
 
     public DesktopHost(GameWindow window, WorldSetup setup)
+        : this(window, new World(setup), ownsWorld: true)
+    {
+    }
+
+    /// <summary>Draws a world that another host steps, such as a headless one that plays it from a script.</summary>
+    /// <param name="ownsWorld">Whether disposing this host disposes the world.</param>
+    public DesktopHost(GameWindow window, World world, bool ownsWorld)
     {
         this.window = window;
-        World = new World(setup);
+        this.ownsWorld = ownsWorld;
+        World = world;
         int memory = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
 
         // OpenGL does not tell how much memory a card has; any card that runs 3.3 has enough for this game.
@@ -110,9 +119,16 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>How many textures, meshes and baked scenes the graphics card holds copies of.</summary>
+    public (int Textures, int Meshes, int Batches) DeviceCopies => renderer.Assets.Counts;
+
     public void Dispose()
     {
-        World.Dispose();
+        if (ownsWorld)
+        {
+            World.Dispose();
+        }
+
         screens.Dispose();
         renderer.Dispose();
     }
