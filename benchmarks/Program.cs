@@ -8,6 +8,7 @@ var suites = new Dictionary<string, Action>
     ["level"] = Benchmarks.LevelSuite.Run,
     ["save-kill"] = Benchmarks.SaveKillSuite.Run,
     ["passes"] = Benchmarks.PassesSuite.Run,
+    ["window-passes"] = () => Benchmarks.WindowPassesSuite.Run(args[1..]),
 };
 
 if (args is [Benchmarks.SaveKillSuite.WriterMode, var folder, var kind])
@@ -22,8 +23,8 @@ if (args is [Benchmarks.SoakSuite.SeedMode, var seed, var minutes])
     return 0;
 }
 
-// Only the soak takes more: its seeds, minutes and processes.
-if (args is not [var name, ..] || !suites.TryGetValue(name, out var suite) || (args.Length > 1 && name != "soak"))
+// Only the soak takes more (its seeds, minutes and processes), and the passes in the window, how many.
+if (args is not [var name, ..] || !suites.TryGetValue(name, out var suite) || (args.Length > 1 && name is not ("soak" or "window-passes")))
 {
     Console.Error.WriteLine($"Name one suite: {string.Join(", ", suites.Keys)}.");
     return 2;

@@ -12,15 +12,30 @@ namespace Nivolo.Desktop;
 /// <summary>Runs a world in the window. Disposing it quits the game in order, so that the save is written.</summary>
 internal sealed class DesktopHost : IDisposable
 {
+    /// <summary>
+    /// Frames a second, at most, while a screen is up and the cursor is free: a menu or the pause screen changes little from frame to
+    /// frame, and drawing the world behind it at the full rate costs a machine without a graphics card several cores.
+    /// </summary>
+    public const int ScreenFrameRate = 30;
+
     private readonly GameWindow window;
     private readonly WorldRenderer renderer;
     private readonly CanvasPainter screens;
+    private readonly bool ownsWorld;
     private bool sceneIsNew;
 
     public DesktopHost(GameWindow window, WorldSetup setup)
+        : this(window, new World(setup), ownsWorld: true)
+    {
+    }
+
+    /// <summary>Draws a world that another host steps, such as a headless one that plays it from a script.</summary>
+    /// <param name="ownsWorld">Whether disposing this host disposes the world.</param>
+    public DesktopHost(GameWindow window, World world, bool ownsWorld)
     {
         this.window = window;
-        World = new World(setup);
+        this.ownsWorld = ownsWorld;
+        World = world;
         int memory = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
 
         // OpenGL does not tell how much memory a card has; any card that runs 3.3 has enough for this game.
@@ -30,9 +45,21 @@ internal sealed class DesktopHost : IDisposable
         screens = new CanvasPainter(texture => renderer.Assets.ForScreen(texture).Id);
         World.Drawing += Draw;
         World.Scenes.SceneLoaded += (_, _) => sceneIsNew = true;
+        Placement = new WindowPlacement(window, World.Preferences);
     }
 
     public World World { get; }
+
+    /// <summary>The window's size and mode, as the preferences keep them.</summary>
+    public WindowPlacement Placement { get; }
+
+    /// <summary>The frames a second that the window aims for now.</summary>
+    public int FrameRate => (World.Cursor.IsLocked, World.Rendering.TargetFrameRate) switch
+    {
+        (true, var target) => target,
+        (false, <= 0) => ScreenFrameRate,
+        (false, var target) => Math.Min(target, ScreenFrameRate),
+    };
 
     /// <summary>Tools switch this off to let time pass quickly.</summary>
     public bool IsDrawing { get; set; } = true;
@@ -51,6 +78,8 @@ internal sealed class DesktopHost : IDisposable
     {
         using AudioDevice? sound = AudioDevice.Open(World);
         var devices = new InputDevices(World);
+        devices.FillScreenAsked += Placement.Toggle;
+        Placement.Restore();
         World.Ports.Plug<IWebBrowser>(new SystemBrowser(World));
         // A first scene that does not load ends the game through the fatal failure that it leaves.
         _ = World.Scenes.Load(0, LoadMode.Single);
@@ -65,7 +94,7 @@ internal sealed class DesktopHost : IDisposable
                 ExceptionDispatchInfo.Throw(fatal.Exception);
             }
 
-            window.SetPace(World.Rendering.TargetFrameRate, World.Rendering.VerticalSync);
+            window.SetPace(FrameRate, World.Rendering.VerticalSync);
             window.Present();
         }
 
@@ -80,6 +109,7 @@ internal sealed class DesktopHost : IDisposable
     {
         World.Rendering.ScreenSize = window.Size;
         World.Step(seconds);
+        Placement.Track();
 
         // Loading and lighting leave much garbage. Behind the cover nobody feels it go, and in a chase they would.
         if (sceneIsNew)
@@ -89,9 +119,16 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>How many textures, meshes and baked scenes the graphics card holds copies of.</summary>
+    public (int Textures, int Meshes, int Batches) DeviceCopies => renderer.Assets.Counts;
+
     public void Dispose()
     {
-        World.Dispose();
+        if (ownsWorld)
+        {
+            World.Dispose();
+        }
+
         screens.Dispose();
         renderer.Dispose();
     }

@@ -7,6 +7,9 @@ namespace Nivolo.Desktop;
 /// <summary>The process's one window, with its OpenGL context. It belongs to the thread that opened it.</summary>
 internal sealed unsafe class GameWindow : IDisposable
 {
+    public const int MinimumWidth = 320;
+    public const int MinimumHeight = 180;
+
     // The display library calls back with no way to carry state, and the process has one display connection.
     private static volatile bool displayLost;
 
@@ -20,7 +23,7 @@ internal sealed unsafe class GameWindow : IDisposable
         // A minimised game runs on, or it would never hear that it has lost the focus.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, title);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Gl = new Gl();
         displayLost = false;
@@ -41,6 +44,24 @@ internal sealed unsafe class GameWindow : IDisposable
 
     /// <summary>Closes the window as its close button does, at the end of the frame. Any thread may ask.</summary>
     public void AskToClose(string reason) => closeReason ??= reason;
+
+    /// <summary>Whether the window, without its frame, covers the screen that it is on.</summary>
+    public bool FillsScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
+    /// <summary>Covers the screen with the window, without its frame, or gives the window back the size and place it had before.</summary>
+    public void ToggleFillScreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Gives the window a size, kept within its screen and above the least that the game can be played in.</summary>
+    public void Resize(int width, int height)
+    {
+        int screen = Raylib.GetCurrentMonitor();
+        (int most, int tallest) = (Raylib.GetMonitorWidth(screen), Raylib.GetMonitorHeight(screen));
+        width = Math.Max(MinimumWidth, most > 0 ? Math.Min(width, most) : width);
+        height = Math.Max(MinimumHeight, tallest > 0 ? Math.Min(height, tallest) : height);
+        Raylib.SetWindowSize(width, height);
+    }
 
     public void SetPace(int frameRate, bool verticalSync)
     {

@@ -30,6 +30,9 @@ internal sealed class InputDevices
         }
     }
 
+    /// <summary>Alt+Enter or F11, which belong to the window and are not passed to the game.</summary>
+    public event Action? FillScreenAsked;
+
     /// <summary>Call once before each step of the world.</summary>
     public void Poll()
     {
@@ -87,7 +90,11 @@ internal sealed class InputDevices
         // The queue, unlike the key states, keeps a press that was over within the frame.
         while ((KeyboardKey)Raylib.GetKeyPressed() is var native and not KeyboardKey.Null)
         {
-            if (KeyMap.Keys.TryGetValue(native, out var key))
+            if (AsksToFillScreen(native))
+            {
+                FillScreenAsked?.Invoke();
+            }
+            else if (KeyMap.Keys.TryGetValue(native, out var key))
             {
                 world.Input.Release(key);
                 world.Input.Press(key);
@@ -114,6 +121,9 @@ internal sealed class InputDevices
             world.Input.Type(char.ConvertFromUtf32(codePoint));
         }
     }
+
+    private static bool AsksToFillScreen(KeyboardKey key) => key == KeyboardKey.F11
+        || (key is KeyboardKey.Enter or KeyboardKey.KpEnter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
     private void ReadMouse()
     {

@@ -33,6 +33,8 @@ internal sealed class GpuAssets(Gl gl) : IDisposable
         Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
+    public (int Textures, int Meshes, int Batches) Counts => (textures.Count, meshes.Count, batches.Count);
+
     public void FreeUnused()
     {
         textures.FreeUnused();

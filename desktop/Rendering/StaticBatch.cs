@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Nivolo.Desktop.Rendering;
@@ -8,7 +9,9 @@ internal sealed unsafe class StaticBatch : IDisposable
     private readonly Gl gl;
     private readonly VertexArray array;
     private readonly uint lightBuffer;
-    private readonly Dictionary<StaticPiece, (int FirstVertex, int FirstIndex)> places = [];
+    // Weakly, since a piece leads back to its scene: held here, the scene that the batch copies would never be let go, and neither would
+    // the batch, whose freeing waits for that.
+    private readonly ConditionalWeakTable<StaticPiece, Place> places = [];
     private readonly Vector3[] light;
     private readonly List<int> counts = [];
     private readonly List<nint> offsets = [];
@@ -27,7 +30,7 @@ internal sealed unsafe class StaticBatch : IDisposable
         (int firstVertex, int firstIndex) = (0, 0);
         foreach (StaticPiece piece in scene.Pieces)
         {
-            places.Add(piece, (firstVertex, firstIndex));
+            places.Add(piece, new Place(firstVertex, firstIndex));
             array.Write<MeshVertex>(vertices, firstVertex, piece.Vertices);
             array.Write<Vector4>(shading, firstVertex, piece.Shading);
             array.Write<int>(indices, firstIndex, piece.Indices);
@@ -53,7 +56,7 @@ internal sealed unsafe class StaticBatch : IDisposable
         firstVertices.Clear();
         foreach (ref readonly Draw draw in draws)
         {
-            (int firstVertex, int firstIndex) = places[draw.Piece!];
+            (int firstVertex, int firstIndex) = PlaceOf(draw.Piece!);
             counts.Add(draw.Piece!.Indices.Length);
             offsets.Add((nint)firstIndex * sizeof(int));
             firstVertices.Add(firstVertex);
@@ -73,6 +76,11 @@ internal sealed unsafe class StaticBatch : IDisposable
     {
         Span<Vector3> mixed = light.AsSpan(0, piece.Vertices.Length);
         piece.MixLight(mixed);
-        array.Write<Vector3>(lightBuffer, places[piece].FirstVertex, mixed);
+        array.Write<Vector3>(lightBuffer, PlaceOf(piece).FirstVertex, mixed);
     }
+
+    private Place PlaceOf(StaticPiece piece) =>
+        places.TryGetValue(piece, out Place? place) ? place : throw new InvalidOperationException("The batch does not hold this piece.");
+
+    private sealed record Place(int FirstVertex, int FirstIndex);
 }

@@ -24,6 +24,9 @@ internal sealed class GpuCache<TAsset, TCopy>(Func<TAsset, TCopy> upload) : IDis
         }
     }
 
+    /// <summary>The copies held, freed or not yet.</summary>
+    public int Count => all.Count;
+
     public void FreeUnused()
     {
         for (int i = all.Count - 1; i >= 0; i--)

@@ -21,7 +21,19 @@ internal sealed class RunningGame : IDisposable
 
     /// <param name="changes">Files of content to replace, which makes the game run from a copy of its program beside a copy of its content.</param>
     public RunningGame(params (string Path, string Text)[] changes)
+        : this(new Dictionary<string, string>(), changes)
     {
+    }
+
+    /// <param name="data">Files to find in the player's data folder, as a game that has run before leaves them.</param>
+    /// <param name="changes">As above.</param>
+    public RunningGame(IReadOnlyDictionary<string, string> data, params (string Path, string Text)[] changes)
+    {
+        foreach ((string name, string text) in data)
+        {
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(home.FullName, "Nivolo")).FullName, name), text);
+        }
+
         screen = Start("Xvfb", "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", home.FullName, "-noreset");
         display = ":" + screen.StandardOutput.ReadLine();
         game = Start("dotnet", Path.Combine(changes.Length == 0 ? AppContext.BaseDirectory : CopyWith(changes), "Nivolo.dll"));
@@ -102,6 +114,19 @@ internal sealed class RunningGame : IDisposable
     {
         using Process tool = Start("xdotool", commands.Split(' '));
         tool.WaitForExit();
+    }
+
+    /// <summary>The size of the game's window as the display has it, or none while it has no window.</summary>
+    public (int Width, int Height)? WindowSize()
+    {
+        using Process tool = Start("xdotool", "search", "--onlyvisible", "--name", "^Nivolo$", "getwindowgeometry", "--shell");
+        string answer = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        Dictionary<string, int> values = answer.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('='))
+            .Where(pair => pair.Length == 2 && int.TryParse(pair[1], CultureInfo.InvariantCulture, out _))
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        return values.TryGetValue("WIDTH", out int width) && values.TryGetValue("HEIGHT", out int height) ? (width, height) : null;
     }
 
     /// <summary>Waits on what the screen shows, not on the clock, and leaves a picture of it beside the tests.</summary>

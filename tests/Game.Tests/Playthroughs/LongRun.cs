@@ -40,10 +40,11 @@ internal static class LongRun
     ];
 
     /// <summary>Plays the passes and answers what the world held in the level as it began, and at the menu after it.</summary>
-    public static List<(string Way, Census InLevel, Census AtMenu)> Play(Playthrough game, int passes, bool collect = false)
+    /// <param name="firstPass">How many passes have been played before, which decides the way out of the first.</param>
+    public static List<(string Way, Census InLevel, Census AtMenu)> Play(Playthrough game, int passes, bool collect = false, int firstPass = 0)
     {
         var figures = new List<(string, Census, Census)>();
-        for (int pass = 0; pass < passes; pass++)
+        for (int pass = firstPass; pass < firstPass + passes; pass++)
         {
             (string name, DifficultyMode difficulty, Action<Playthrough, Child> end) = WaysOut[pass % WaysOut.Length];
             game.StartFromMenu(difficulty);

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Globalization;
+using Game.Tests.Playthroughs;
+using Nivolo.Desktop;
+using Nivolo.Desktop.Audio;
+
+namespace Benchmarks;
+
+/// <summary>
+/// The passes of <see cref="PassesSuite"/>, drawn in the real window at 1280 x 720 and with the sound device open: the memory of the
+/// whole process after each pass, which counts what the managed heap does not (the graphics driver's copies, sound buffers, native
+/// handles), and the copies that the graphics card holds.
+/// </summary>
+internal static class WindowPassesSuite
+{
+    public static void Run(string[] arguments)
+    {
+        if (Display.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            Environment.Exit(1);
+        }
+
+        int passes = arguments is [var count] ? int.Parse(count, CultureInfo.InvariantCulture) : 30;
+        long start = Stopwatch.GetTimestamp();
+        using var window = new GameWindow("Benchmark", 1280, 720);
+        using var game = Playthrough.Launch(seed: 3);
+        using var host = new DesktopHost(window, game.Host.World, ownsWorld: false);
+        using AudioDevice? sound = AudioDevice.Open(game.Host.World);
+        game.Host.FrameEnded += window.Present;
+
+        var resident = new List<double>();
+        for (int pass = 0; pass < passes; pass++)
+        {
+            (string way, _, Census atMenu) = LongRun.Play(game, 1, collect: true, firstPass: pass)[0];
+
+            // The copies of what has been let go are freed at the next frame drawn.
+            game.Host.Step(2);
+            resident.Add(ResidentMegabytes());
+            (int textures, int meshes, int batches) = host.DeviceCopies;
+            string name = $"window_pass{pass + 1:00}";
+            Figures.Print($"{name}_resident", resident[^1], "MB");
+            Figures.Print($"{name}_managed", atMenu.Figures.First(figure => figure.Name == "managed_bytes").Value / (1 << 20), "MB");
+            Figures.Print($"{name}_device_copies", textures + meshes + batches, $"count ({textures} textures, {meshes} meshes, {batches} baked scenes; {way})");
+        }
+
+        Figures.Print("window_passes_resident_first", resident[0], "MB");
+        Figures.Print("window_passes_resident_last", resident[^1], "MB");
+        Figures.Print("window_passes_growth", (resident[^1] - resident[0]) / resident[0] * 100, "%");
+        Figures.Print("window_passes_frames", host.FramesDrawn, "frames");
+        Figures.Print("window_passes_seconds", Stopwatch.GetElapsedTime(start).TotalSeconds, "s");
+    }
+
+    /// <summary>What the process holds in memory now, its high-water mark aside.</summary>
+    private static double ResidentMegabytes()
+    {
+        string line = File.ReadLines("/proc/self/status").First(line => line.StartsWith("VmRSS:", StringComparison.Ordinal));
+        return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024;
+    }
+}

@@ -1,0 +1,34 @@
+namespace Desktop.Tests.EndToEnd;
+
+public sealed class WindowModeTests
+{
+    private const string Small = """{ "Window.Width": { "Int": 800 }, "Window.Height": { "Int": 500 } }""";
+
+    [Fact]
+    public void F11AndAltEnterFillTheScreenAndLeaveItAndTheNextRunOpensAsTheLastEnded()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/Xvfb") && File.Exists("/usr/bin/xdotool"), "This needs Xvfb and xdotool.");
+        string preferences;
+        using (var game = new RunningGame(new Dictionary<string, string> { ["preferences.json"] = Small }))
+        {
+            game.Until("small", () => game.WindowSize() == (800, 500));
+
+            // Keys go to the window under the pointer on a display with no window manager.
+            game.Drive("mousemove 100 100");
+            game.Until("filled", () => game.WindowSize() == (1280, 720), () => game.Hold("F11"), pause: 5f);
+            game.Until("windowed", () => game.WindowSize() == (800, 500), () => game.Drive("mousemove 100 100 keydown alt keydown Return sleep 0.3 keyup Return keyup alt"), pause: 5f);
+            game.Until("filled-again", () => game.WindowSize() == (1280, 720), () => game.Hold("F11"), pause: 5f);
+
+            game.Signal("TERM");
+            Assert.True(game.Ended(TimeSpan.FromMinutes(1)));
+            preferences = File.ReadAllText(Path.Combine(game.DataFolder, "preferences.json"));
+        }
+
+        using (var game = new RunningGame(new Dictionary<string, string> { ["preferences.json"] = preferences }))
+        {
+            game.Until("opened-filled", () => game.WindowSize() == (1280, 720) && game.Lit() > 0.05f);
+            game.Drive("mousemove 100 100");
+            game.Until("opened-windowed", () => game.WindowSize() == (800, 500), () => game.Hold("F11"), pause: 5f);
+        }
+    }
+}
