@@ -23,8 +23,8 @@ public sealed class InteractVerb : Component
 /// </summary>
 public sealed class TrapVerb : Component
 {
-    [Authored] private string layTerm = "";
-    [Authored] private string refillTerm = "";
+    [Authored, TextKey] private string layTerm = "";
+    [Authored, TextKey] private string refillTerm = "";
 
     [Inject] private IPlayer player = null!;
 

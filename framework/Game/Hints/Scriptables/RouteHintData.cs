@@ -5,9 +5,9 @@ public sealed class RouteHintData : AuthoredAsset, IRouteHintData
 {
     [Authored] private string hintName = "";
     [Authored] private string beautyName = "";
-    [Authored] private string nameLocalizationTerm = "";
-    [Authored] private string hintLocalizationTerm = "";
-    [Authored] private string radarNameTerm = "";
+    [Authored, TextKey] private string nameLocalizationTerm = "";
+    [Authored, TextKey] private string hintLocalizationTerm = "";
+    [Authored, TextKey] private string radarNameTerm = "";
     [Authored] private Sprite? hintIcon;
 
     public string Name => hintName;

@@ -15,7 +15,7 @@ public abstract class OnCollectCollectableConsequence : Reaction<Collectable>
 /// <summary>Achieves an event, by default only if it is not achieved already.</summary>
 public sealed class AchieveEventOnCollect : OnCollectCollectableConsequence, IAchieveEventConfigurable
 {
-    [Authored] private string eventToAchieve = "";
+    [Authored, AchievesEvent] private string eventToAchieve = "";
     [Authored] private bool achieveEventJustOnce = true;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
@@ -45,7 +45,7 @@ public sealed class FailEventOnCollect : OnCollectCollectableConsequence, IAchie
 /// <summary>Plays a sound where the collectable is, and makes a noise there that guards may hear.</summary>
 public sealed class PlaySoundOnCollect : OnCollectCollectableConsequence
 {
-    [Authored] private string audioName = "";
+    [Authored, SoundGroup] private string audioName = "";
     [Authored] private NoiseIntensity noiseIntensity;
     [Inject] private IAudioProvider audioProvider = null!;
     [Inject] private INoiseManager noiseManager = null!;

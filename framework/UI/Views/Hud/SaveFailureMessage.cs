@@ -10,7 +10,7 @@ public sealed class ShowMessageOnSaveFailed : Component
 {
     private const float SecondsInView = 1f;
 
-    [Authored] private string text = "";
+    [Authored, TextKey] private string text = "";
     [Authored] private float duration = 6f;
 
     [Inject(Optional = true)] private ICanvasRoot? canvasRoot;
