@@ -3,7 +3,12 @@ using Game.Tests.Playthroughs;
 
 namespace Benchmarks;
 
-/// <summary>A minute in the Laundry without a window: the child gets himself chased, and runs rounds of the ground floor.</summary>
+/// <summary>
+/// A minute in the Laundry without a window: the child gets himself chased, and runs rounds of the ground floor. The minute is played
+/// twice in one process. The first is printed as the cold figures: it runs while the runtime is still compiling the frame's code into its
+/// faster form, and when that happens depends on all that ran before it, down to how long the level took to load. The second, on code
+/// compiled as it will stay, gives the figures that the targets speak of.
+/// </summary>
 internal static class LevelSuite
 {
     private const int Frames = 60 * 60;
@@ -11,6 +16,19 @@ internal static class LevelSuite
     private static readonly Vector3[] Round = [new(8.5f, 0, 8.5f), new(8.5f, 0, 22.5f), new(0, 0, 22.5f), new(0, 0, 8.5f)];
 
     public static void Run()
+    {
+        Minute cold = Play();
+        Minute warm = Play();
+        Figures.Print("played_seconds", warm.Played, "s");
+        Figures.Print("chased_seconds", warm.Chased, "s");
+        Figures.Print("frame_sim_cold_median_ms", Figures.Percentile(cold.Times, 50), "ms");
+        Figures.Print("frame_sim_cold_p99_ms", Figures.Percentile(cold.Times, 99), "ms");
+        Figures.Print("frame_sim_median_ms", Figures.Percentile(warm.Times, 50), "ms");
+        Figures.Print("frame_sim_p99_ms", Figures.Percentile(warm.Times, 99), "ms");
+        Figures.Print("frame_alloc_bytes", warm.Allocated / (double)warm.Times.Count, "bytes");
+    }
+
+    private static Minute Play()
     {
         using var game = Playthrough.Launch();
         HeadlessHost host = game.Host;
@@ -34,10 +52,8 @@ internal static class LevelSuite
             child.WalkTo(Round[leg % Round.Length]);
         }
 
-        Figures.Print("played_seconds", times.Count * host.FrameSeconds, "s");
-        Figures.Print("chased_seconds", chased * host.FrameSeconds, "s");
-        Figures.Print("frame_sim_median_ms", Figures.Percentile(times, 50), "ms");
-        Figures.Print("frame_sim_p99_ms", Figures.Percentile(times, 99), "ms");
-        Figures.Print("frame_alloc_bytes", allocated / (double)times.Count, "bytes");
+        return new Minute(times, allocated, times.Count * host.FrameSeconds, chased * host.FrameSeconds);
     }
+
+    private sealed record Minute(List<double> Times, long Allocated, double Played, double Chased);
 }
