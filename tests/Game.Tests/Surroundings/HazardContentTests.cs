@@ -58,6 +58,22 @@ public sealed class HazardContentTests
     }
 
     [Fact]
+    public void AGuardsOwnShockRodLeavesHimStanding()
+    {
+        using var host = SmallScene.Load("""
+            - { name: Floor, components: [BoxCollider: { size: [40, 1, 40], center: [0, -0.5, 0] }, NavSurface] }
+            - { name: Guard, template: enemies/guard, children: [{ name: Rod, template: hazards/shock-rod, position: [0.3, 1, 0.4] }] }
+            """);
+        host.Run(0.5f);
+
+        host.Find<ElectrifyAbility>("Guard/Rod").BeginAbility();
+        host.Run(1f);
+
+        Assert.True(host.Find<Collider>("Guard/Rod").SwitchedOn);
+        Assert.True(host.Find<CharacterDeathManager>("Guard").IsAlive);
+    }
+
+    [Fact]
     public void TheFeedTankTakesABucketOfWaterFromTheTapAndIsSpoiltByOil()
     {
         using var host = SmallScene.Load("""
