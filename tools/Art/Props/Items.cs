@@ -23,6 +23,7 @@ public static class Items
         new("bottle", Mount.Grip, Bottle),
         new("tin-mug", Mount.Grip, Mug),
         new("flat-iron", Mount.Grip, FlatIron),
+        new("pail", Mount.Grip, p => p.Fit(Washing.Bucket, bucket => bucket.At(0, -0.39, 0)), "The zinc bucket, held by its bail."),
         new("note", Mount.Grip, Note),
         new("ledger", Mount.Grip, Ledger),
         new("soap-smear", Mount.Floor, Smear, "The trap, once it is laid."),

@@ -87,7 +87,7 @@ public static class Washing
         }
     }
 
-    private static void Bucket(Prop p)
+    public static void Bucket(Prop p)
     {
         p.Lathe(Zinc, 14, (0, 0), (0.115, 0), (0.11, 0.03), (0.15, 0.28), (0.16, 0.29), (0.145, 0.3), (0.105, 0.04), (0, 0.04));
         p.Rod(Iron, 0.006, [.. Prop.Arc(0, 0, 0.162, 0, 180, 8).Select(point => (point.X, point.Y, 0.0))]).TurnX(40).At(0, 0.27, 0);

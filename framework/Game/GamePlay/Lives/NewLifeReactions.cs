@@ -18,6 +18,14 @@ public sealed class AchieveCheckableEventOnNewLife : OnNewLifeChanceConsequence
     protected override void DoOnNewLife() => checkableEventsProvider.Achieve(eventToAchieveName);
 }
 
+/// <summary>Sets off a blast, such as one round the player that throws back the guards who caught him.</summary>
+public sealed class ExplodeExplodableOnNewLifeChance : OnNewLifeChanceConsequence
+{
+    [Authored] private Explodable explodable = null!;
+
+    protected override void DoOnNewLife() => explodable.Explode();
+}
+
 /// <summary>Has the player start his new life empty-handed.</summary>
 public sealed class ResetPlayerOnNewLife : OnNewLifeChanceConsequence
 {
