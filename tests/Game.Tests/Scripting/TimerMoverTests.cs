@@ -117,3 +117,31 @@ public sealed class TimerMoverTests
         Assert.Equal(45f, turned, 2f);
     }
 }
+
+public sealed class ScriptingTemplateTests
+{
+    [Fact]
+    public void TheLevelPiecesLoadAndDoTheirPart()
+    {
+        using var host = SmallScene.Load("""
+            - { name: Crane, template: scripting/shuttle-crane }
+            - { name: Vent, template: scripting/turning-vent }
+            - { name: Channel, template: scripting/water-channel }
+            - { name: Drip, template: scripting/sounding-drip }
+            - { name: Flash, template: scripting/flash, children: [{ name: Light, components: [FadeImageOnAchieveCheckableEvent: { eventToCheckName: Burst }] }] }
+            """, spies: [typeof(IAudioProvider)]);
+        Material water = host.World.Content.Load<Material>("materials/scripting.yaml#channelWater");
+        host.Find<GameTimer>("Crane").InitTimer(10, host.Resolve<ICancellationTokenProvider>().GetToken()).Forget();
+
+        host.Events.Achieve("Burst");
+        host.Step();
+        Assert.True(host.Find<Image>("Flash/Light").Alpha > 0.5f);
+        host.Run(3f);
+
+        Assert.True(host.Find("Crane/Load").Transform.LocalPosition.X > 1f);
+        Assert.NotEqual(0f, water.MainTextureOffset.Y);
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, host.Find("Vent/Grille").Transform.LocalRotation);
+        Assert.Contains(host.SpyOn<IAudioProvider>().Calls, call => call.StartsWith("Play3DSoundAtTransform(Drip", StringComparison.Ordinal));
+        Assert.Equal(0f, host.Find<Image>("Flash/Light").Alpha, 0.01f);
+    }
+}
