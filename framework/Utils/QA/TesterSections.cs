@@ -173,6 +173,9 @@ public sealed class QASaveLoadClearCloudDataButton : QASaveLoadButtonElement
     public const string ErasedKey = "Los datos se han borrado correctamente";
     public const string FailedKey = "qa_cloud_erase_failed";
 
+    /// <summary>How long a store that answers neither way is waited for, in real seconds, before the erase counts as failed.</summary>
+    public const float AnswerSeconds = 15f;
+
     [Authored] private bool showConfirmationPopup = true;
     [Inject(Optional = true)] private ICloudService? cloudService;
     [Inject] private ICanvasRoot canvasRoot = null!;
@@ -214,6 +217,7 @@ public sealed class QASaveLoadClearCloudDataButton : QASaveLoadButtonElement
         try
         {
             using CancellationTokenRegistration cancelled = token.Register(Faulted);
+            WaitForAnswer(answer, token).Forget();
             await storage.EraseData(cloud.ID);
             return await answer.Task;
         }
@@ -223,6 +227,13 @@ public sealed class QASaveLoadClearCloudDataButton : QASaveLoadButtonElement
             storage.OnEraseFaultedEvent -= Faulted;
             storage.OnEraseCanceledEvent -= Faulted;
         }
+    }
+
+    // A store that never answers would leave the button waiting for ever.
+    private static async Task WaitForAnswer(TaskCompletionSource<bool> answer, CancellationToken token)
+    {
+        await Wait.RealSeconds(AnswerSeconds, token);
+        answer.TrySetResult(false);
     }
 
     private void Confirm(string messageKey, CancellationToken token)

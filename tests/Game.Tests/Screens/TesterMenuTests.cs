@@ -74,4 +74,22 @@ public sealed class TesterMenuTests
         Assert.False(erase.Require<Button>().Interactable);
         Assert.Equal(2, storage.Calls.Count(call => call.StartsWith("EraseData", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void AStoreThatNeverAnswersCountsAsAFailureAfterAWhile()
+    {
+        using var host = Load(out _);
+        host.World.Preferences.SetInt("GraphicsQuality", 2);
+        Click(Select(host, "Save and load"));
+        SceneObject erase = Page(host, "Section/List").Single(item => item.Get<QASaveLoadClearCloudDataButton>() is not null);
+
+        Click(erase);
+        host.Run(QASaveLoadClearCloudDataButton.AnswerSeconds + 1f);
+        var storage = (Spy)(object)host.Resolve<ICloudService>().Storage;
+        storage.Raise("OnEraseSuccessEvent");
+        host.Step();
+
+        Assert.True(host.World.Preferences.Has("GraphicsQuality"));
+        Assert.True(erase.Require<Button>().Interactable);
+    }
 }
