@@ -43,3 +43,18 @@ public sealed class SceneUtilityTests
         Assert.Same(heard[1], relay.ObjectToSearch);
     }
 }
+
+public sealed class MixerRoutingTests
+{
+    [Fact]
+    public void ASourceJoinsTheFirstMusicGroupOfThatNameAndAMissingNameLeavesItAlone()
+    {
+        using var host = SmallScene.Load("""
+            - { name: Gramophone, components: [AudioSource, SetAudioSourceMixerOnEnable: { audioMixerGroupName: Cutscenes }] }
+            - { name: Radio, components: [AudioSource, SetAudioSourceMixerOnEnable: { audioMixerGroupName: Nowhere }] }
+            """);
+
+        Assert.Equal("Music/Cutscenes", host.Find<AudioSource>("Gramophone").Output?.Path);
+        Assert.Null(host.Find<AudioSource>("Radio").Output);
+    }
+}
