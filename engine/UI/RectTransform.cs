@@ -43,6 +43,20 @@ public sealed class RectTransform : Component
         set => Change(ref size, value);
     }
 
+    /// <summary>The lower left anchor, as a fraction of the parent's rectangle from its lower left.</summary>
+    public Vector2 AnchorMin
+    {
+        get => anchor.Min;
+        set => SetAnchors(anchor with { Min = value });
+    }
+
+    /// <summary>The upper right anchor, as a fraction of the parent's rectangle from its lower left.</summary>
+    public Vector2 AnchorMax
+    {
+        get => anchor.Max;
+        set => SetAnchors(anchor with { Max = value });
+    }
+
     /// <summary>The lower left corner's offset from the lower left anchor.</summary>
     public Vector2 OffsetMin
     {

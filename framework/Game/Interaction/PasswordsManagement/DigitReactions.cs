@@ -78,3 +78,38 @@ public sealed class CopyNObjectsByDifficultOnDigitEnterWrong : OnDigitEnteredWro
         }
     }
 }
+
+/// <summary>Holds a timed mover still for a moment at each digit, as a reward or a breather.</summary>
+public sealed class PauseMovementControllerOnDigitEntered : OnDigitEntered
+{
+    [Authored] private MovementController movementController = null!;
+    [Authored] private float secondsToPause;
+
+    protected override void DoOnDigitEntered() => movementController.PauseMovementForSeconds(secondsToPause);
+}
+
+/// <summary>Speeds a timed mover up at each right digit, by as much as the difficulty says.</summary>
+public sealed class AddSpeedOnDigitEnteredRight : OnDigitEnteredRight
+{
+    [Authored] private MovementController movementController = null!;
+    [Authored] private ByDifficultyFloatProvider addSpeedValues = null!;
+
+    protected override void DoOnDigitEnteredRight() => movementController.AddSpeed(addSpeedValues.GetData());
+}
+
+/// <summary>Sets a timed mover to a fixed speed at each wrong digit.</summary>
+public sealed class SetSpeedOnDigitEnteredWrong : OnDigitEnteredWrong
+{
+    [Authored] private MovementController movementController = null!;
+    [Authored] private float speedValue;
+
+    protected override void DoOnDigitEnteredWrong() => movementController.Speed = speedValue;
+}
+
+/// <summary>Puts a timed mover back to the speed of the points scored so far at each wrong digit.</summary>
+public sealed class SetSpeedToLevelOnDigitEnteredWrong : OnDigitEnteredWrong
+{
+    [Authored] private MovementSpeedManager movementSpeedManager = null!;
+
+    protected override void DoOnDigitEnteredWrong() => movementSpeedManager.SetToCurrentLevel();
+}

@@ -79,3 +79,29 @@ public sealed class PlaySoundOnPasswordEntered : OnPasswordEntered
 
     protected override void DoOnPasswordEntered() => audioProvider.Play3DSoundAtTransform(audioName, Transform);
 }
+
+/// <summary>Speeds a timed mover up each time the code is solved.</summary>
+public sealed class AddSpeedOnPasswordEntered : OnPasswordEntered
+{
+    [Authored] private MovementController movementController = null!;
+    [Authored] private float addSpeedValue;
+
+    protected override void DoOnPasswordEntered() => movementController.AddSpeed(addSpeedValue);
+}
+
+/// <summary>Raises a timed mover to the speed of the points scored so far each time the code is solved.</summary>
+public sealed class LevelUpSpeedOnPasswordEntered : OnPasswordEntered
+{
+    [Authored] private MovementSpeedManager movementSpeedManager = null!;
+
+    protected override void DoOnPasswordEntered() => movementSpeedManager.SetToCurrentLevel();
+}
+
+/// <summary>Sets a timed mover to a fixed speed each time the code is solved.</summary>
+public sealed class SetSpeedOnPasswordEntered : OnPasswordEntered
+{
+    [Authored] private MovementController movementController = null!;
+    [Authored] private float speedValue;
+
+    protected override void DoOnPasswordEntered() => movementController.Speed = speedValue;
+}

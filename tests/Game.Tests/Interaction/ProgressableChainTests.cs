@@ -1,0 +1,81 @@
+namespace Game.Tests.Interaction;
+
+public sealed class ProgressableChainTests
+{
+    private static readonly (string Path, string Text)[] Tickets =
+    [
+        ("templates/test-ticket.yaml", "{ name: Ticket, components: [BoxCollider: { size: [0.1, 0.1, 0.1] }, Grabbable: { itemAsset: data/test-tickets.yaml#Ticket }] }"),
+        ("data/test-tickets.yaml", "Ticket: { ItemDataAsset: { itemName: Ticket, prefab: templates/test-ticket.yaml, startItemAmount: 8 } }"),
+        ("templates/services/items.yaml", """
+            name: Items
+            components:
+              - ItemSourceService: { items: [data/test-tickets.yaml#Ticket] }
+              - ItemSpawnService
+              - ItemsFacade: { itemsSpawnService: ., itemsSourceService: ., itemsSpawnData: { items: [] } }
+            """),
+    ];
+
+    private static HeadlessHost Load(int cases, string chainFields)
+    {
+        IEnumerable<int> numbers = Enumerable.Range(0, cases);
+        HeadlessHost host = SmallScene.Load($$"""
+            {{string.Join('\n', numbers.Select(i => $"- {{ name: Case{i}, components: [Interactable, AppearItemAssetSource: {{ appearItemAsset: data/test-tickets.yaml#Ticket, includeActiveInstancesOfItem: false }}] }}"))}}
+            - name: Hunt
+              components:
+                - InteractablesProgressableSourceOnSpawnItem:
+                    {{chainFields.Replace(", ", "\n        ", StringComparison.Ordinal)}}
+                    interactableProgressableOnAppearItems: [{{string.Join(", ", numbers.Select(i => $"{{ interactables: [$Case{i}], source: $Case{i} }}"))}}]
+                - InteractablesProgressableOnSpawnItem: { source: ., initializeDelay: 0.5, achieveEventOnComplete: Seen }
+            """, files: Tickets);
+        host.Resolve<IItemsFacade>().OnStartGame();
+        return host;
+    }
+
+    private static List<int> Enabled(HeadlessHost host, int cases) =>
+        [.. Enumerable.Range(0, cases).Where(i => host.Find<Interactable>($"Case{i}").Enabled)];
+
+    /// <summary>Hands out the item of each newly opened case in turn, and answers the cases in the order they opened.</summary>
+    private static List<int> Hunt(HeadlessHost host, int cases)
+    {
+        List<int> opened = [];
+        while (Enabled(host, cases).Except(opened).ToList() is [var next] && opened.Count <= cases)
+        {
+            opened.Add(next);
+            Assert.False(host.Events.IsAchieved("Seen"));
+            host.Find<AppearItemAssetSource>($"Case{next}").GetItem();
+        }
+
+        return opened;
+    }
+
+    [Fact]
+    public void FourOfSixCasesOpenOneAfterAnotherAndTheLastCompletesTheHunt()
+    {
+        using var host = Load(6, "selectAmount: 4");
+        List<int> steps = [];
+        host.Find<InteractablesProgressableOnSpawnItem>("Hunt").OnSpawnItem += (_, step) => steps.Add(step);
+
+        host.Run(0.6f);
+        Assert.Single(Enabled(host, 6));
+        List<int> opened = Hunt(host, 6);
+
+        Assert.Equal(4, opened.Distinct().Count());
+        Assert.Equal(opened.Order(), Enabled(host, 6));
+        Assert.Equal([1, 2, 3], steps);
+        Assert.True(host.Events.IsAchieved("Seen"));
+    }
+
+    [Theory]
+    [InlineData(3, "useFirstInteractableOfAvailableItems: 2, selectAmount: 1", "2")]
+    [InlineData(2, "selectAmount: 4", "2 cases")]
+    public void AChainIsNoLongerThanAskedNorThanItsCandidates(int cases, string fields, string expected)
+    {
+        using var host = Load(cases, fields);
+
+        host.Run(0.6f);
+        List<int> opened = Hunt(host, cases);
+
+        Assert.Equal(expected, expected == "2 cases" ? $"{opened.Count} cases" : string.Join(' ', opened));
+        Assert.True(host.Events.IsAchieved("Seen"));
+    }
+}

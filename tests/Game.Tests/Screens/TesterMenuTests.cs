@@ -1,0 +1,95 @@
+using Vellmark.Data.Economy;
+using Vellmark.Server;
+using Vellmark.Utils.QA;
+
+namespace Game.Tests.Screens;
+
+public sealed class TesterMenuTests
+{
+    private static HeadlessHost Load(out Spy currency)
+    {
+        var stickers = (Spy)Spy.For(typeof(ICurrency));
+        stickers.Answers["SaveName"] = "Stickers";
+        currency = stickers;
+        return SmallScene.Load("- { name: QA, template: qa/tester-menu }", spies: [typeof(IEconomy), typeof(IPlayer), typeof(ICloudService)], beforeLevel: host =>
+            host.SpyOn<IEconomy>().Answers["Currencies"] = new Dictionary<string, ICurrency> { ["Stickers"] = (ICurrency)(object)stickers });
+    }
+
+    private static List<SceneObject> Page(HeadlessHost host, string page) =>
+        [.. host.Find($"QA/Panel/{page}").Transform.Children.Select(child => child.SceneObject).Where(item => !item.IsDestroyed)];
+
+    private static string Labels(HeadlessHost host, string page) =>
+        string.Join(", ", Page(host, page).Select(item => item.Require<QAButtonElement>().Text));
+
+    private static void Click(SceneObject button) => button.Require<Button>().OnClick.Invoke();
+
+    private static SceneObject Select(HeadlessHost host, string section) =>
+        Page(host, "Select").First(item => item.Require<QAButtonElement>().Text.StartsWith(section, StringComparison.Ordinal));
+
+    [Fact]
+    public void SwitchesActAtOnceAndKeepThePageWhileAListSectionMakesItsButtonsAndBackDestroysThem()
+    {
+        using var host = Load(out Spy stickers);
+        Assert.Equal("Levels, Currency, Cutscenes, Fly: OFF, Fog: OFF, Items, Save and load", Labels(host, "Select"));
+
+        Click(Select(host, "Fly"));
+        Assert.Equal("Fly: ON", Select(host, "Fly").Require<QAButtonElement>().Text);
+        Assert.True(host.Find("QA/Panel/Select").ActiveSelf);
+        Assert.Contains("ToogleFlyMode()", ((Spy)(object)host.Resolve<IPlayer>().PlayerMovement).Calls);
+
+        Click(Select(host, "Currency"));
+        Assert.False(host.Find("QA/Panel/Select").ActiveSelf);
+        Assert.Equal("Currency", host.Find<Label>("QA/Panel/Section/Title").Text);
+        Assert.Equal("Add 100 Stickers, Add -50 Stickers", Labels(host, "Section/List"));
+        Page(host, "Section/List").ForEach(Click);
+        Assert.Equal(["Add(100)", "Spend(50)"], stickers.Calls);
+
+        Click(host.Find("QA/Panel/Section/Back"));
+        host.Step();
+        Assert.Empty(Page(host, "Section/List"));
+        Assert.True(host.Find("QA/Panel/Select").ActiveSelf);
+    }
+
+    [Fact]
+    public void AFailedCloudEraseIsSaidAndDeletesNothingAndTheButtonCanBeTriedAgain()
+    {
+        using var host = Load(out _);
+        host.World.Preferences.SetInt("GraphicsQuality", 2);
+        var storage = (Spy)(object)host.Resolve<ICloudService>().Storage;
+        Click(Select(host, "Save and load"));
+        SceneObject erase = Page(host, "Section/List").Single(item => item.Get<QASaveLoadClearCloudDataButton>() is not null);
+
+        Click(erase);
+        host.Step();
+        storage.Raise("OnEraseFaultedEvent");
+        host.Step();
+        Assert.True(host.World.Preferences.Has("GraphicsQuality"));
+        Assert.True(erase.Require<Button>().Interactable);
+
+        Click(erase);
+        host.Step();
+        storage.Raise("OnEraseSuccessEvent");
+        host.Step();
+        Assert.False(host.World.Preferences.Has("GraphicsQuality"));
+        Assert.False(erase.Require<Button>().Interactable);
+        Assert.Equal(2, storage.Calls.Count(call => call.StartsWith("EraseData", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AStoreThatNeverAnswersCountsAsAFailureAfterAWhile()
+    {
+        using var host = Load(out _);
+        host.World.Preferences.SetInt("GraphicsQuality", 2);
+        Click(Select(host, "Save and load"));
+        SceneObject erase = Page(host, "Section/List").Single(item => item.Get<QASaveLoadClearCloudDataButton>() is not null);
+
+        Click(erase);
+        host.Run(QASaveLoadClearCloudDataButton.AnswerSeconds + 1f);
+        var storage = (Spy)(object)host.Resolve<ICloudService>().Storage;
+        storage.Raise("OnEraseSuccessEvent");
+        host.Step();
+
+        Assert.True(host.World.Preferences.Has("GraphicsQuality"));
+        Assert.True(erase.Require<Button>().Interactable);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Game.Tests.Utils;
+
+public sealed class DeviceToolTests
+{
+    [Theory]
+    [InlineData(DeviceType.Handheld, 720, 1280, 3000, 512, 8, GraphicsQuality.High, 45)]
+    [InlineData(DeviceType.Desktop, 1920, 1440, 8192, 4096, 12, GraphicsQuality.High, 60)]
+    [InlineData(DeviceType.Desktop, 400, 300, 900, 256, 0, GraphicsQuality.Low, 30)]
+    [InlineData(DeviceType.Desktop, 1280, 900, 1500, 600, 6, GraphicsQuality.High, 45)]
+    [InlineData(DeviceType.Console, 1920, 1440, 8192, 4096, 0, GraphicsQuality.Medium, 50)]
+    [InlineData(DeviceType.Unknown, 1920, 1440, 8192, 4096, 0, GraphicsQuality.Medium, 50)]
+    public void TheQualityFollowsTheDevicesScoreUpToTheHighestLevelThereIs(
+        DeviceType type, int width, int height, int memory, int graphics, int score, GraphicsQuality quality, int frameRate)
+    {
+        using var host = SmallScene.Load("- { name: Tuner, components: [QualityManager] }", beforeLevel: host =>
+        {
+            host.World.Rendering.Device = new DeviceProfile(4, memory, graphics) { Type = type };
+            host.World.Rendering.ScreenSize = new Vector2(width, height);
+            host.World.Rendering.Quality = GraphicsQuality.Medium;
+            host.World.Rendering.TargetFrameRate = 50;
+        });
+
+        Assert.Equal(score, host.Find<QualityManager>("Tuner").Score);
+        Assert.Equal(quality, host.World.Rendering.Quality);
+        Assert.Equal(frameRate, host.World.Rendering.TargetFrameRate);
+    }
+
+    [Fact]
+    public void ARectangleKeepsToTheSafeAreaOrFillsAScreenWithoutNotches()
+    {
+        const string Panel = "- { name: Canvas, components: [Canvas], children: [{ name: Panel, components: [RectTransform: { anchor: Center, size: [100, 100] }, ForceSafeArea] }] }";
+        using var plain = SmallScene.Load(Panel);
+        using var notched = SmallScene.Load(Panel, prepare: host =>
+        {
+            host.World.Rendering.ScreenSize = new Vector2(2000, 1000);
+            host.World.Rendering.Device = new DeviceProfile(4, 4096, 1024) { Type = DeviceType.Handheld, SafeArea = new Rect(100, 0, 1800, 950) };
+        });
+
+        RectTransform free = plain.Find<RectTransform>("Canvas/Panel");
+        Assert.Equal((Vector2.Zero, Vector2.One), (free.AnchorMin, free.AnchorMax));
+        RectTransform safe = notched.Find<RectTransform>("Canvas/Panel");
+        Assert.Equal((new Vector2(0.05f, 0), new Vector2(0.95f, 0.95f)), (safe.AnchorMin, safe.AnchorMax));
+        Assert.Equal((Vector2.Zero, Vector2.Zero), (safe.OffsetMin, safe.OffsetMax));
+    }
+
+    [Fact]
+    public void FindersListWhatIsSwitchedOffAndAZoneMovesToTheOriginKeepingItsBoxes()
+    {
+        using var host = SmallScene.Load("""
+            - name: Wing
+              children:
+                - { name: Lit }
+                - { name: Dark, active: false, children: [name: Under] }
+            - { name: Zone, position: [2, 0, 1], components: [BoxCollider: { center: [0, 1, 0] }, DrawCubeGizmo, DisabledObjectFinder: { parentToFind: /Wing }] }
+            """);
+        var finder = host.Find<DisabledObjectFinder>("Zone");
+        var gizmo = host.Find<DrawCubeGizmo>("Zone");
+        Vector3 box = gizmo.DrawGizmoExternal()[0].Center;
+
+        finder.FindStaticMeshes();
+        gizmo.SetPositionToZero();
+
+        Assert.Equal(["Dark", "Under"], finder.DisabledObjects.Select(found => found.obj.Name));
+        Assert.Equal(Vector3.Zero, host.Find("Zone").Transform.Position);
+        Assert.Equal(box, gizmo.DrawGizmoExternal()[0].Center);
+    }
+}
