@@ -4,6 +4,7 @@ namespace Engine.Physics;
 public abstract class Collider : Component, ITransformWatcher
 {
     private bool isTrigger;
+    private float rayPadding;
 
     private protected Collider()
     {
@@ -24,6 +25,24 @@ public abstract class Collider : Component, ITransformWatcher
     /// <summary>The share of its speed that something keeps on the rebound; the livelier of two surfaces decides.</summary>
     [Authored]
     public float Bounciness { get; set; }
+
+    /// <summary>
+    /// How far outside its surface a ray still counts as striking it, so that a small thing is easy to point at. Only rays see the
+    /// padding: the shape touches, is swept against and overlaps as it is. A mesh has none.
+    /// </summary>
+    [Authored]
+    public float RayPadding
+    {
+        get => rayPadding;
+        set
+        {
+            if (CheckedSize(value) != rayPadding)
+            {
+                rayPadding = value;
+                Proxy.Invalidate();
+            }
+        }
+    }
 
     /// <summary>The body this collider is part of, if any.</summary>
     public RigidBody? Body
@@ -64,7 +83,7 @@ public abstract class Collider : Component, ITransformWatcher
     internal virtual void AppendPieces(Bounds region, List<Convex> pieces) => pieces.Add(Proxy.Shape);
 
     internal virtual bool CastRay(Vector3 origin, Vector3 direction, float length, out float distance, out Vector3 normal) =>
-        Casts.Ray(origin, direction, length, Proxy.Shape, out distance, out normal);
+        Casts.Ray(origin, direction, length, rayPadding > 0 ? Proxy.Shape.Padded(rayPadding) : Proxy.Shape, out distance, out normal);
 
     protected override void WhenEnabled()
     {

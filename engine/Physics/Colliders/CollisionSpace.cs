@@ -98,7 +98,7 @@ internal sealed class CollisionSpace
     private void Refresh(ColliderProxy proxy)
     {
         proxy.Shape = proxy.Collider.Place();
-        Bounds bounds = proxy.Shape.Bounds.Expanded(Manifold.Margin / 2);
+        Bounds bounds = proxy.Shape.Bounds.Expanded((Manifold.Margin / 2) + proxy.Collider.RayPadding);
         if (!bounds.Size.IsFinite())
         {
             // One such box in the tree would hide its neighbours from every query.

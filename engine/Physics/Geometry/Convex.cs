@@ -57,6 +57,14 @@ internal readonly struct Convex
 
     public int EdgeAxisCount => Kind == ConvexKind.Round ? 1 : 3;
 
+    /// <summary>The same piece grown by a distance all round: a box keeps its corners sharp, a round piece its shape.</summary>
+    public Convex Padded(float padding) => Kind switch
+    {
+        ConvexKind.Box => new(Kind, Center, X, Y, Z, Half + new Vector3(padding), Radius),
+        ConvexKind.Round => new(Kind, Center, X, Y, Z, Half, Radius + padding),
+        _ => this,
+    };
+
     public static Convex Sphere(Vector3 center, float radius) => Capsule(center, Vector3.UnitY, 0, radius);
 
     public static Convex Capsule(Vector3 center, Vector3 axis, float halfLength, float radius) =>

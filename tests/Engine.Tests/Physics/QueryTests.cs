@@ -117,6 +117,36 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void RaysStrikeAPaddedShapeNearItWhileBodiesStillRestOnItsSurface()
+    {
+        using var rig = new PhysicsRig();
+        rig.Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        BoxCollider key = rig.Box(new Vector3(0, 0.5f, 0), new Vector3(0.1f, 0.02f, 0.04f), new Vector3(0, 30, 0));
+        key.SceneObject.Add<RigidBody>();
+        SphereCollider marble = rig.Place<SphereCollider>(new Vector3(2, 0.5f, 0));
+        (marble.Radius, marble.RayPadding, key.RayPadding) = (0.02f, 0.06f, 0.08f);
+        marble.SceneObject.Add<RigidBody>();
+        rig.Host.Run(2f);
+
+        // The key fell onto its own face, not onto its padding.
+        Assert.Equal(0.01f, key.Transform.Position.Y, 0.01f);
+        Assert.Equal(0.02f, marble.Transform.Position.Y, 0.01f);
+        foreach ((Collider shape, float beside, bool struck) in new (Collider, float, bool)[]
+                 { (key, 0.1f, true), (key, 0.2f, false), (marble, 0.07f, true), (marble, 0.1f, false) })
+        {
+            Vector3 over = shape.Transform.Position + new Vector3(0, 1, beside);
+            bool hit = rig.Physics.Raycast(over, -Vector3.UnitY, out RayHit found, 3) && found.Collider == shape;
+            Assert.True(hit == struck, $"A ray {beside} m beside the {shape.SceneObject.Name} {(hit ? "struck" : "missed")} it.");
+        }
+
+        // Overlaps and sweeps see the true shape.
+        Assert.DoesNotContain(key, rig.Physics.OverlapSphere(key.Transform.Position + new Vector3(0, 0, 0.1f), 0.02f));
+        key.RayPadding = 0;
+        Assert.False(rig.Physics.Raycast(key.Transform.Position + new Vector3(0, 1, 0.1f), -Vector3.UnitY, out RayHit bare, 3) && bare.Collider == key);
+        Assert.Throws<ArgumentException>(() => key.RayPadding = -1);
+    }
+
+    [Fact]
     public void AMeshColliderAndItsCopyTakeTheirShapeFromAModel()
     {
         using var host = HeadlessHost.Launch(new ContentSource(ContentSource.LocateFolder()).With(

@@ -31,11 +31,11 @@ public sealed class ContentTests
     [InlineData("scenes/game.yaml", "sceneName: Laundry }", "sceneName: Laundy }",
         "scenes/game.yaml:55: There is no scene 'Laundy'. Did you mean 'Laundry'?")]
     [InlineData("scenes/laundry/sound.yaml", "soundName: Thunder", "soundName: Thuner",
-        "scenes/laundry/sound.yaml:23: There is no sound group 'Thuner'. Did you mean 'Thunder'?")]
+        "scenes/laundry/sound.yaml:24: There is no sound group 'Thuner'. Did you mean 'Thunder'?")]
     [InlineData("scenes/laundry/sound.yaml", "chaseMusicName: Chase", "chaseMusicName: Chse",
-        "scenes/laundry/sound.yaml:19: There is no playlist 'Chse'. Did you mean 'Chase'?")]
+        "scenes/laundry/sound.yaml:20: There is no playlist 'Chse'. Did you mean 'Chase'?")]
     [InlineData("scenes/laundry/corridors.yaml", "responseText: needs_store_key", "responseText: needs_stor_key",
-        "scenes/laundry/corridors.yaml:65: English has no text for 'needs_stor_key'. Did you mean 'needs_store_key'?")]
+        "scenes/laundry/corridors.yaml:71: English has no text for 'needs_stor_key'. Did you mean 'needs_store_key'?")]
     [InlineData("scenes/game/cutscenes.yaml", "sceneToCheck: Laundry", "sceneToCheck: Laundy",
         "scenes/game/cutscenes.yaml:5: There is no scene 'Laundy'. Did you mean 'Laundry'?")]
     [InlineData("scenes/laundry/rules.yaml", "eventToAchieve: GameCompleted }", "eventToAchieve: GameCompleted }" + Appended

@@ -99,15 +99,16 @@ public sealed class LaundryPlanTests : IDisposable
     {
         Transform feet = host.SpawnPlayer(addFloor: false).Transform;
         host.Find("Building/SouthCorridor/DispatchDoor").SetActive(false);
+        host.Find("Building/SouthCorridor/CupboardDoor").SetActive(false);
         Walk((1.5f, 3));
         host.AimAt(new Vector3(1.5f, 1, 9));
         host.Walk(seconds: 2);
         Assert.InRange(feet.Position.Z, 3.3f, 4);
 
         host.Crouch();
-        Walk((1.5f, 8.5f));
+        Walk((1.5f, 6.2f), (3.4f, 6.2f));
         host.Await(host.Player.StandUp(CancellationToken.None));
-        Walk((17.3f, 8.5f), (17.3f, 14), (18, 15), (18, 22.5f));
+        Walk((3.4f, 8.5f), (17.3f, 8.5f), (17.3f, 14), (18, 15), (18, 22.5f));
         Assert.Equal(3.6f, feet.Position.Y, 0.1f);
 
         Walk((-18, 22.5f), (-18, 14.5f));

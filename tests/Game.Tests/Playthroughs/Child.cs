@@ -104,11 +104,15 @@ internal sealed class Child(HeadlessHost host)
         return this;
     }
 
-    /// <summary>Crawls in a straight line, where the walkable floor does not go.</summary>
-    public Child CrawlTo(Vector3 end)
+    /// <summary>Crawls in straight lines from corner to corner, where the walkable floor does not go.</summary>
+    public Child CrawlTo(params Vector3[] corners)
     {
         Press(Key.C, thenWait: 0.8f);
-        host.WalkTo(end);
+        foreach (Vector3 corner in corners)
+        {
+            host.WalkTo(corner);
+        }
+
         return Press(Key.C, thenWait: 0.8f).Until(() => Player.IsStanding);
     }
 

@@ -19,7 +19,7 @@ public sealed class LaundryEscapeTests
     public void AWinOnEasyPastTheGuardsIsFollowedByOneWithANewCodeAndBothAreKept()
     {
         DirectoryInfo folder = Directory.CreateTempSubdirectory();
-        using (var game = Playthrough.Launch(seed: 1, folder.FullName))
+        using (var game = Playthrough.Launch(seed: 2, folder.FullName))
         {
             Assert.NotEqual(Win(game, DifficultyMode.Easy), Win(game, DifficultyMode.Ghost));
         }

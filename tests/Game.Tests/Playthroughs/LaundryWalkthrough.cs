@@ -29,7 +29,8 @@ internal static class LaundryWalkthrough
                 () => code);
         }
 
-        public void LeaveTheSortingRoom() => child.WalkTo(new Vector3(1.5f, 0, 3)).CrawlTo(new Vector3(1.5f, 0, 8.3f));
+        public void LeaveTheSortingRoom() =>
+            child.WalkTo(new Vector3(1.5f, 0, 3)).CrawlTo(new Vector3(1.5f, 0, 6.2f), new Vector3(3, 0, 6.2f)).WalkTo(new Vector3(3.4f, 0, 8.3f));
 
         public void RaidTheSoapStore() => child.Fetch("StoreKey").Use("SoapStoreDoor/Lock").Fetch("Fuse").Fetch("CrankGrip");
 
