@@ -15,6 +15,8 @@ public sealed class StairClimbTests
         - { name: Ladder, components: [NavLink: { startPoint: [0.2, 0, 0], endPoint: [1.8, 2, 0], area: 3, bidirectional: true }] }
         - { name: Stair, components: [BoxCollider: { isTrigger: true, size: [3.4, 3, 2], center: [1, 1.5, 0] }, StairManager: { navMeshLink: /Ladder }] }
         - { name: Body, position: [-3, 0, 1], components: [StillBody] }
+        - { name: Landing, position: [1, 9, 6] }
+        - { name: Turn, components: [BoxCollider: { isTrigger: true, size: [1, 4, 2], center: [1, 1, 0] }, DirectionProviderTrigger: { transformToLookAt: /Landing }] }
         - name: Guard
           position: {{FormattableString.Invariant($"[{from.X}, {from.Y}, {from.Z}]")}}
           components:
@@ -52,6 +54,10 @@ public sealed class StairClimbTests
         host.Run(0.31f);
         Assert.True(Vector3.Distance(body.Position, near) < 0.15f, $"He stepped onto the stair at {body.Position}.");
         Assert.True(animator.GetBool("climbing"));
+
+        // Half way, the turn on the stair has him face the landing, upright.
+        host.Until(() => Vector3.Distance(body.Position, (near + far) / 2) < 0.2f, seconds: 2);
+        Assert.True(Vector3.Dot(body.Forward, Vector3.Normalize(new Vector3(1, 0, 6) - (body.Position with { Y = 0 }))) > 0.99f, $"He faces {body.Forward}.");
 
         // The end is told a frame after he arrives.
         host.Until(() => witness.Heard.Contains("end"), seconds: 3);
