@@ -57,6 +57,13 @@ public sealed class Ragdoll : Component, IAnimated
     /// <summary>The way the figure's front faces, as the first limb carries it now.</summary>
     public Vector3 Front => Build()[0].Body.Transform.Rotation.Rotate(parts[0].Front);
 
+    /// <summary>What the root is put down on when it gets up.</summary>
+    public LayerMask Ground
+    {
+        get => ground;
+        set => ground = value;
+    }
+
     /// <summary>The object that is moved under the body when it gets up: the ragdoll's own, unless another is given.</summary>
     public Transform Root => root.OrNull() ?? Transform;
 

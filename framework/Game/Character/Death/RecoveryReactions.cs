@@ -102,3 +102,16 @@ public sealed class CharacterCanWalkOnRecoverFromDeath : CharacterOnRecoverFromD
 
     protected override void DoOnRecover() => characterWalkerNavigation.CanWalk = true;
 }
+
+/// <summary>Puts his navigation agent, switched on again, where his fallen body lies, so that he walks on from there.</summary>
+public sealed class WarpToRagdollOnCharacterRecoverFromDeath : CharacterOnRecoverFromDeath
+{
+    [Authored] private NavAgent agent = null!;
+    [Authored] private RagdollManager ragdollManager = null!;
+
+    protected override void DoOnRecover()
+    {
+        agent.SwitchedOn = true;
+        agent.Warp(ragdollManager.RagdollPosition);
+    }
+}

@@ -60,3 +60,17 @@ public sealed class RandomWalkSpeedOnWalkerDestinationReached : OnCharacterWalke
 
     protected override void DoOnDestinationReached() => Subject!.WalkSpeed = World.Random.Range(minSpeedValue, maxSpeedValue);
 }
+
+/// <summary>Plays a state of the animator from its start each time a walker on a heading stops, such as a bump against a wall.</summary>
+public sealed class PlayAnimationOnWalkerDirectionStopped : Component
+{
+    [Authored] private CharacterWalkerInDirectionNavigation characterWalkerDirection = null!;
+    [Authored] private Animator animator = null!;
+    [Authored, AnimatorState(nameof(animator))] private string clipName = "";
+
+    public void PlayAnimation() => animator.Play(clipName, Animator.AnyLayer, 0f);
+
+    protected override void WhenCreated() => characterWalkerDirection.OnWalkerStopped += PlayAnimation;
+
+    protected override void WhenDestroyed() => characterWalkerDirection.OnWalkerStopped -= PlayAnimation;
+}

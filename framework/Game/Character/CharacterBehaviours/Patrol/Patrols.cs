@@ -121,3 +121,79 @@ public sealed class CharacterGoToLastNoise : CharacterBehaviour
 
     private void GoTo(Vector3 noise) => characterWalkerNavigation?.WalkTo(noise);
 }
+
+/// <summary>
+/// Walks a list of headings, one straight walk each, pausing before all but the first; when the walker stops after the last, signals
+/// that the pass is over. A pass begins only when it is started afresh, and the headings may be reprogrammed.
+/// </summary>
+public sealed class CharacterPatrolByDirections : CharacterPatrol
+{
+    [Authored] private List<Vector3> directions = [];
+    [Authored] private CharacterWalkerInDirectionNavigation? characterWalkerDirectionNavigation;
+    [Authored] private CharacterBehaviourEvent OnEndFollowDirections = null!;
+
+    private readonly List<Vector3> availableDirections = [];
+    private readonly List<Vector3> storedDirections = [];
+
+    /// <summary>Replaces the headings, such as with those that the player has programmed.</summary>
+    public void InitializeDirections(List<Vector3> list)
+    {
+        storedDirections.Clear();
+        storedDirections.AddRange(list);
+    }
+
+    /// <summary>Starts a new pass over the headings.</summary>
+    public void InitializeDirections()
+    {
+        availableDirections.Clear();
+        availableDirections.AddRange(storedDirections);
+    }
+
+    protected override void WalkToNewDestination()
+    {
+        if (characterWalkerDirectionNavigation is null || availableDirections.Count == 0)
+        {
+            return;
+        }
+
+        characterWalkerDirectionNavigation.StartWalk(availableDirections[0], availableDirections.Count < storedDirections.Count);
+        availableDirections.RemoveAt(0);
+    }
+
+    protected override void WhenCreated()
+    {
+        base.WhenCreated();
+        characterWalkerDirectionNavigation?.OnWalkerStopped += CheckEnd;
+        InitializeDirections(directions);
+    }
+
+    protected override void WhenDestroyed()
+    {
+        characterWalkerDirectionNavigation?.OnWalkerStopped -= CheckEnd;
+        base.WhenDestroyed();
+    }
+
+    private void CheckEnd()
+    {
+        if (availableDirections.Count == 0)
+        {
+            OnEndFollowDirections.AchieveEvent();
+        }
+    }
+}
+
+/// <summary>Starts a new pass of a patrol by headings each time it is switched on.</summary>
+public sealed class InitializeCharacterPatrolByDirectionsOnEnable : Component
+{
+    [Authored] private CharacterPatrolByDirections characterPatrolByDirections = null!;
+
+    protected override void WhenEnabled() => characterPatrolByDirections.InitializeDirections();
+}
+
+/// <summary>Starts a new pass of a patrol by headings, such as when a lever sets the polisher off.</summary>
+public sealed class InitializeCharacterPatrolByDirectionsOnInteract : InstantOnInteract
+{
+    [Authored] private CharacterPatrolByDirections? characterPatrolByDirections;
+
+    protected override void Apply() => characterPatrolByDirections.OrNull()?.InitializeDirections();
+}

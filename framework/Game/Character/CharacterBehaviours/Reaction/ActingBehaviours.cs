@@ -59,3 +59,33 @@ public sealed class CharacterRandomActingBehaviour : ActingBehaviourBase
 
     protected override CharacterActing? ChooseActing() => characterActings.Count > 0 ? World.Random.Pick(characterActings) : null;
 }
+
+/// <summary>Runs the character's reaction, when he may react, and signals its end. Leaving the state lets a reaction finish.</summary>
+public sealed class CharacterReactionBehaviour : CharacterBehaviour
+{
+    [Authored] private CharacterMultipleReactAbility? characterReactionAbility;
+    [Authored] private CharacterBehaviourEvent OnBehaviourReactionsEnd = null!;
+
+    private bool canReact = true;
+
+    public void EnableReact() => canReact = true;
+
+    public void DisableReact() => canReact = false;
+
+    protected override void BeginBehaviour() => Reactions().Forget();
+
+    protected override void EndBehaviour()
+    {
+    }
+
+    /// <summary>A reaction that fails signals nothing.</summary>
+    private async Task Reactions()
+    {
+        if (characterReactionAbility.Exists() && canReact)
+        {
+            await characterReactionAbility.React();
+        }
+
+        OnBehaviourReactionsEnd.AchieveEvent();
+    }
+}
