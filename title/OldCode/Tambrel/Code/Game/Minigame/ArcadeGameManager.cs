@@ -102,11 +102,15 @@ public sealed class ArcadeGameManager : Component
 
     private void Died() => OnChangeState(ArcadeMachineState.DIED);
 
-    // The screen keeps its last picture while its camera is off, which spares drawing it while nothing on it changes.
+    // The screen keeps its last picture while its camera is off, which spares drawing it while nothing on it changes. A run begun in
+    // that first second keeps its camera.
     private async Task DisableRenderTextureCamera()
     {
         await Wait.Seconds(1f, Lifetime);
-        arcadeCamera.SceneObject.SetActive(false);
+        if (state == ArcadeMachineState.MENU)
+        {
+            arcadeCamera.SceneObject.SetActive(false);
+        }
     }
 
     private void OnChangeState(ArcadeMachineState next)
