@@ -65,7 +65,7 @@ public sealed class ArcadeTests : IDisposable
                     - RigidBody: { freezePosition: Z, freezeRotation: All }
                     - BoxCollider: { size: [0.2, 0.2, 0.2] }
                     - ArcadeCharacterBehaviour:
-                        jumpForce: 0.6
+                        jumpForce: 2
                         toadJumpForce: 1
                         checkColisionDistance: 0.2
                         startRightDirectionOffset: [0, 0]
@@ -74,6 +74,11 @@ public sealed class ArcadeTests : IDisposable
                   children: [{ name: Head, components: [SpriteRenderer] }]
                 - { name: Floor, tag: ArcadeGame_Terrain, position: [0, -0.6, 0], components: [BoxCollider: { size: [40, 1, 1] }] }
                 - { name: Trap, tag: ArcadeGame_Traps, position: [5, 0, 0], components: [BoxCollider: { size: [0.2, 0.2, 1] }] }
+                - name: Mushroom
+                  tag: ArcadeGame_Setas
+                  position: [3, -0.05, 0]
+                  components: [BoxCollider: { size: [0.3, 0.1, 1] }, SetaBehaviour: { seta_normal: Up, seta_aplastada: Down }]
+                  children: [{ name: Up }, { name: Down, active: false }]
                 - { name: Pad, tag: ArcadeGame_Terrain, position: [-5, 0, 0], components: [BoxCollider: { size: [0.2, 0.2, 1] }, GravityInversor: { gravityDirection: [0, 1] }] }
             """,
             spies: [typeof(IAnalyticsService), typeof(IAudioProvider)],
@@ -126,6 +131,40 @@ public sealed class ArcadeTests : IDisposable
         host.Step();
         Assert.Equal((1, true), (Jumps(), Runner.Jumping));
         host.Until(() => !Runner.Jumping, 3f);
+    }
+
+    [Fact]
+    public void APressInTheAirIsTriedAgainForAMomentAndJumpsOnLandingButAnEarlierOneIsLost()
+    {
+        StartPlaying();
+        host.Until(() => !Runner.Jumping && Runner.Body.Velocity.Length() < 0.01f, 2f);
+        Press();
+        host.Step();
+        Press();
+        host.Until(() => !Runner.Jumping, 2f);
+        host.Step(10);
+        Assert.Equal(1, Jumps());
+
+        Press();
+        host.Until(() => Runner.Body.Velocity.Y < 0f && host.Find("Course/Runner").Transform.LocalPosition.Y < 0.06f, 2f);
+        Press();
+        host.Run(0.15f);
+        Assert.Equal(3, Jumps());
+    }
+
+    [Fact]
+    public void LandingOnAMushroomBouncesHigherAndSquashesItForAMoment()
+    {
+        StartPlaying();
+        int bounces = 0;
+        Runner.OnBoostJump += () => bounces++;
+        host.Find("Course/Runner").Transform.LocalPosition = new Vector3(3f, 0.3f, 0f);
+        host.Until(() => bounces == 1, 2f);
+
+        Assert.True(Runner.ToadBooster);
+        Assert.True(host.Find("Course/Mushroom/Down").ActiveSelf);
+        host.Run(0.3f);
+        Assert.True(host.Find("Course/Mushroom/Up").ActiveSelf);
     }
 
     [Fact]
