@@ -10,7 +10,7 @@ if (args is not [var folder, .. var prefixes])
 Recipe[] all =
 [
     .. Steps.All, .. Doors.All, .. Items.All, .. Machines.All, .. Body.All, .. Voices.All,
-    .. Screens.All, .. Ambiences.All, .. Stings.All, .. Music.All,
+    .. Screens.All, .. Ambiences.All, .. Stings.All, .. Music.All, .. Minigames.All,
 ];
 var chosen = all.Where(recipe => prefixes.Length == 0 || prefixes.Any(recipe.Name.StartsWith)).ToList();
 if (chosen.Count == 0)

@@ -5,25 +5,26 @@ public class SceneTransitionView : View, ISceneTransitionView
 {
     private const float TitleHideSeconds = 0.1f;
 
-    [Authored] private GameMessageView titleMessage = null!;
-    [Authored] private GameMessageView subtitleMessage = null!;
     [Authored] private GameMessageView loadingMessage = null!;
     [Authored, TextKey] private string loadingTextKey = "";
     [Inject] private ILocalizationService localizationService = null!;
 
     [Authored] public ILifeProgressView LifeProgressView { get; private set; } = null!;
 
+    [Authored] protected GameMessageView TitleMessage { get; private set; } = null!;
+    [Authored] protected GameMessageView SubtitleMessage { get; private set; } = null!;
+
     public virtual Task ShowTitle(string title, string subtitle, CancellationToken token)
     {
         if (!string.IsNullOrEmpty(title))
         {
-            titleMessage.Show(token).Forget();
-            titleMessage.ShowMessage(title, token).Forget();
+            TitleMessage.Show(token).Forget();
+            TitleMessage.ShowMessage(title, token).Forget();
         }
 
         if (!string.IsNullOrEmpty(subtitle))
         {
-            subtitleMessage.ShowMessage(subtitle, token).Forget();
+            SubtitleMessage.ShowMessage(subtitle, token).Forget();
         }
 
         return Task.CompletedTask;
@@ -50,8 +51,8 @@ public class SceneTransitionView : View, ISceneTransitionView
 
     private void HideTitle(float seconds, CancellationToken token)
     {
-        titleMessage.Hide(seconds, token).Forget();
-        subtitleMessage.Hide(seconds, token).Forget();
+        TitleMessage.Hide(seconds, token).Forget();
+        SubtitleMessage.Hide(seconds, token).Forget();
     }
 }
 

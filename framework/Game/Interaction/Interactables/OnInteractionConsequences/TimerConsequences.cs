@@ -51,3 +51,11 @@ public sealed class StopTimerOnInteract : OnInteract
         gameTimer.StopTimer();
     }
 }
+
+/// <summary>Passes the player's press on to a minigame of the level, such as the stopping of the stacker's row.</summary>
+public sealed class DoMiniGameInteractionOnInteract : InstantOnInteract
+{
+    [Authored] private Vellmark.Game.Minigames.MinigameBase minigame = null!;
+
+    protected override void Apply() => minigame.DoMiniGameInteraction();
+}

@@ -1,0 +1,240 @@
+using Tambrel.Game.Minigame;
+
+namespace Game.Tests.Minigames;
+
+public sealed class ArcadeTests : IDisposable
+{
+    private static readonly string[] Pictures =
+    [
+        "arrow-down", "arrow-left", "arrow-right", "arrow-up", "button", "crest", "divider", "icon-door", "icon-eye", "icon-gear",
+    ];
+
+    private readonly HeadlessHost host;
+
+    public ArcadeTests()
+    {
+        host = SmallScene.Load(
+            $$"""
+            - name: Machine
+              components:
+                - ByDifficultyIntProvider: { valuesByDifficulty: [{ difficultyMode: Medium, value: 10 }] }
+                - ArcadeGameManager:
+                    player: ../Course/Runner
+                    startPosition: 1
+                    endPosition: 3
+                    parallaxSpeed: 0.5
+                    background: ../Background
+                    transitionSprite: ../Cover
+                    arcadeCamera: ../Camera
+                    currentScore: ../Score
+                    defaultHighscore: 15
+                    lifesUI: ../Lives
+                    menuScreen: ../Menu
+                    gameScreen: ../Game
+                    highscoreByDifficultyProvider: .
+                    machineTransform: .
+                    arcadeMenuMusicName: ""
+                    arcadeGameCompleteSoundName: ""
+                    childs: [{ child: BRENNA, sprite: {{Picture(0)}} }, { child: ELWYN, score: 30, sprite: {{Picture(1)}} }, { child: DORIAN }, { child: Y }]
+                    highscores: [{ scoreOwner: ../Table/Owner0, score: ../Table/Row0 }, { scoreOwner: ../Table/Owner1, score: ../Table/Row1 }, { scoreOwner: ../Table/Owner2, score: ../Table/Row2 }]
+                - ArcadeMachineInteractable: { arcadeGameManager: . }
+                - ArcadeAnalytics: { arcadeGameManager: . }
+                - AchieveCheckableEventOnArcadeGameCompleted: { checkableEventToAchieve: CourseRun }
+                - InteractInteractableOnArcadeGameBeatHighscore: { interactableBeatHighScore: ../Prize }
+            - { name: Prize, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Beaten, achieveEventJustOnce: false }] }
+            - { name: Camera, position: [0, 0, -2] }
+            - { name: Background }
+            - { name: Cover, components: [SpriteRenderer: { color: "#00000000" }] }
+            - { name: Menu }
+            - { name: Game }
+            {{Digits("Score")}}
+            - { name: Lives, components: [ArcadeLifesBehaviour: { digit: ., numbers: [{{string.Join(", ", Enumerable.Range(0, 10).Select(Picture))}}] }, SpriteRenderer] }
+            - name: Table
+              children:
+                - { name: Owner0, components: [SpriteRenderer] }
+                - { name: Owner1, components: [SpriteRenderer] }
+                - { name: Owner2, components: [SpriteRenderer] }
+                {{Digits("Row0").Replace("\n", "\n    ")}}
+                {{Digits("Row1").Replace("\n", "\n    ")}}
+                {{Digits("Row2").Replace("\n", "\n    ")}}
+            - name: Course
+              position: [0, 20, 0]
+              children:
+                - name: Runner
+                  components:
+                    - RigidBody: { freezePosition: Z, freezeRotation: All }
+                    - BoxCollider: { size: [0.2, 0.2, 0.2] }
+                    - ArcadeCharacterBehaviour:
+                        jumpForce: 2
+                        toadJumpForce: 1
+                        checkColisionDistance: 0.2
+                        startRightDirectionOffset: [0, 0]
+                        runner_sprites: [{ head: Head, front_foot: Head, back_foot: Head, myTransform: ., head_sprites: [{{Seven}}], front_foot_sprites: [{{Seven}}], back_foot_sprites: [{{Seven}}] }]
+                    - PlaySoundOnArcadeCharacterJump: { audioName: "", transformWherePlaySound: . }
+                  children: [{ name: Head, components: [SpriteRenderer] }]
+                - { name: Floor, tag: ArcadeGame_Terrain, position: [0, -0.6, 0], components: [BoxCollider: { size: [40, 1, 1] }] }
+                - { name: Trap, tag: ArcadeGame_Traps, position: [5, 0, 0], components: [BoxCollider: { size: [0.2, 0.2, 1] }] }
+                - name: Mushroom
+                  tag: ArcadeGame_Setas
+                  position: [3, -0.05, 0]
+                  components: [BoxCollider: { size: [0.3, 0.1, 1] }, SetaBehaviour: { seta_normal: Up, seta_aplastada: Down }]
+                  children: [{ name: Up }, { name: Down, active: false }]
+                - { name: Pad, tag: ArcadeGame_Terrain, position: [-5, 0, 0], components: [BoxCollider: { size: [0.2, 0.2, 1] }, GravityInversor: { gravityDirection: [0, 1] }] }
+            """,
+            spies: [typeof(IAnalyticsService), typeof(IAudioProvider)],
+            files: []);
+    }
+
+    private static string Seven => string.Join(", ", Enumerable.Range(0, 7).Select(Picture));
+
+    public void Dispose() => host.Dispose();
+
+    private ArcadeGameManager Machine => host.Find<ArcadeGameManager>("Machine");
+
+    private ArcadeCharacterBehaviour Runner => host.Find<ArcadeCharacterBehaviour>("Course/Runner");
+
+    [Fact]
+    public void ARunGoesFromTheMenuThroughTheCourseAndBackAndKeepsItsBestScore()
+    {
+        Assert.Equal("ELWYN:30 BRENNA:15 DORIAN:0 Y:0", Table());
+        Assert.Equal((true, true, false), (Owner(0), Owner(1), host.Find("Table/Owner2").ActiveSelf));
+
+        Press();
+        Assert.Equal(ArcadeMachineState.PREPARING, Machine.State);
+        Press();
+        host.Run(2.05f);
+        Assert.Equal(ArcadeMachineState.STARTING, Machine.State);
+        host.Run(0.4f);
+        Assert.Equal(ArcadeMachineState.PLAYING, Machine.State);
+        Assert.True(Runner.Playing);
+
+        host.Until(() => Machine.State == ArcadeMachineState.COMPLETED, 3f);
+        Assert.True(host.Events.IsAchieved("CourseRun"));
+        Assert.Equal(3f, host.Find("Camera").Transform.LocalPosition.X, 1);
+        host.Run(1.3f);
+
+        Assert.Equal(ArcadeMachineState.MENU, Machine.State);
+        Assert.InRange(Machine.PlayerScore, 19, 21);
+        Assert.Equal(Machine.PlayerScore, host.World.Preferences.GetInt("arcade_score"));
+        Assert.Equal($"ELWYN:30 BRENNA:{Machine.PlayerScore} DORIAN:0 Y:0", Table());
+        Assert.True(host.Events.IsAchieved("Beaten"));
+        Assert.Contains("CustomEvent(GameEvent_Minigame_Completed, {MinigameScore=" + Machine.CurrentScore + "})", Analytics());
+    }
+
+    [Fact]
+    public void APressWhileTheRunIsBeingPreparedDoesNothingAndAPressWhilePlayingJumps()
+    {
+        StartPlaying();
+        Assert.Equal(0, Jumps());
+
+        Press();
+        host.Step();
+        Assert.Equal((1, true), (Jumps(), Runner.Jumping));
+        host.Until(() => !Runner.Jumping, 3f);
+    }
+
+    [Fact]
+    public void APressInTheAirIsTriedAgainForAMomentAndJumpsOnLandingButAnEarlierOneIsLost()
+    {
+        StartPlaying();
+        host.Until(() => !Runner.Jumping && Runner.Body.Velocity.Length() < 0.01f, 2f);
+        Press();
+        host.Step();
+        Press();
+        host.Until(() => !Runner.Jumping, 2f);
+        host.Step(10);
+        Assert.Equal(1, Jumps());
+
+        Press();
+        host.Until(() => Runner.Body.Velocity.Y < 0f && host.Find("Course/Runner").Transform.LocalPosition.Y < 0.06f, 2f);
+        Press();
+        host.Run(0.15f);
+        Assert.Equal(3, Jumps());
+    }
+
+    [Fact]
+    public void LandingOnAMushroomBouncesHigherAndSquashesItForAMoment()
+    {
+        StartPlaying();
+        int bounces = 0;
+        Runner.OnBoostJump += () => bounces++;
+        host.Find("Course/Runner").Transform.LocalPosition = new Vector3(3f, 0.3f, 0f);
+        host.Until(() => bounces == 1, 2f);
+
+        Assert.True(Runner.ToadBooster);
+        Assert.True(host.Find("Course/Mushroom/Down").ActiveSelf);
+        host.Run(0.3f);
+        Assert.True(host.Find("Course/Mushroom/Up").ActiveSelf);
+    }
+
+    [Fact]
+    public void ATrapKillsAtTheFirstTouchAndDeathSetsGravityBack()
+    {
+        StartPlaying();
+        Runner.GravityDirection = new Vector2(0f, 1f);
+        Assert.Equal(-1f, Runner.Body.GravityScale);
+        Runner.GravityDirection = new Vector2(0f, -1f);
+        host.Find("Course/Trap").Transform.LocalPosition = host.Find("Course/Runner").Transform.LocalPosition;
+        host.Run(0.1f);
+
+        Assert.True(Runner.Died);
+        Assert.Equal((new Vector2(0f, -1f), 1f), (Runner.GravityDirection, Runner.Body.GravityScale));
+        Assert.Equal(ArcadeMachineState.DIED, Machine.State);
+        Assert.Contains(Analytics(), call => call.StartsWith("CustomEvent(GameEvent_Minigame_Dead, {MinigameScore=", StringComparison.Ordinal));
+        host.Run(1.4f);
+        Assert.Equal(ArcadeMachineState.MENU, Machine.State);
+        Assert.Equal(Pictures[2], Path(host.Find<SpriteRenderer>("Lives").Sprite));
+    }
+
+    [Fact]
+    public void AnInverterFlipsTheRunnerOnceATouchAndComesBackEvenWhenTheGameIsCalledOffMeanwhile()
+    {
+        StartPlaying();
+        Collider pad = host.Find<Collider>("Course/Pad");
+        host.Find("Course/Pad").Transform.LocalPosition = host.Find("Course/Runner").Transform.LocalPosition + new Vector3(0f, 0.19f, 0f);
+        host.Until(() => !pad.SwitchedOn, 1f);
+
+        Assert.Equal((new Vector2(0f, 1f), -1f), (Runner.GravityDirection, Runner.Body.GravityScale));
+        host.Resolve<ICancellationTokenProvider>().CancelToken();
+        host.Run(0.3f);
+        Assert.True(pad.SwitchedOn);
+    }
+
+    [Theory]
+    [InlineData(7, "0 0 7")]
+    [InlineData(0, "0 0 0")]
+    [InlineData(1234, "1 2 3")]
+    public void AScoreIsDrawnInThreeDigits(int score, string digits)
+    {
+        host.Find<ScoreBehaviour>("Score").SetScore(score);
+
+        Assert.Equal(digits, string.Join(' ', Enumerable.Range(0, 3).Select(index =>
+            Array.IndexOf(Pictures, Path(host.Find<SpriteRenderer>($"Score/D{index}").Sprite)) is var picture && picture == 9 ? 0 : picture + 1)));
+    }
+
+    private static string Picture(int index) => $"textures/ui/{Pictures[index]}.png";
+
+    private static string Path(Sprite? sprite) => sprite is null ? "" : System.IO.Path.GetFileNameWithoutExtension(sprite.AssetAddress);
+
+    private static string Digits(string name) => $$"""
+        - name: {{name}}
+          components: [ScoreBehaviour: { digits: [D0, D1, D2], numbers: [{{string.Join(", ", Enumerable.Range(0, 10).Select(Picture))}}] }]
+          children: [{ name: D0, components: [SpriteRenderer] }, { name: D1, components: [SpriteRenderer] }, { name: D2, components: [SpriteRenderer] }]
+        """;
+
+    private void StartPlaying()
+    {
+        Press();
+        host.Until(() => Machine.State == ArcadeMachineState.PLAYING, 3f);
+    }
+
+    private void Press() => host.Await(host.Find<Interactable>("Machine").Interact(default, byPlayer: true));
+
+    private int Jumps() => host.SpyOn<IAudioProvider>().Calls.Count(call => call.StartsWith("Play3DSoundAtTransform", StringComparison.Ordinal));
+
+    private List<string> Analytics() => host.SpyOn<IAnalyticsService>().Calls;
+
+    private bool Owner(int row) => host.Find("Table/Owner" + row).ActiveSelf;
+
+    private string Table() => string.Join(' ', Machine.Childs.Select(child => $"{child.Child}:{child.Score}"));
+}

@@ -1,0 +1,53 @@
+using Tambrel.Game.Minigame;
+using Vellmark.Game.Minigames;
+
+namespace Game.Tests.Minigames;
+
+/// <summary>The shipped cabinets, as a level will place them.</summary>
+public sealed class CabinetTests : IDisposable
+{
+    private readonly HeadlessHost host = SmallScene.Load("""
+        - { name: Floor, position: [0, -0.5, 0], components: [BoxCollider: { size: [20, 1, 20] }] }
+        - { name: Stacker, template: minigames/stacker, position: [-2, 0, 3] }
+        - { name: Arcade, template: minigames/arcade, position: [2, 0, 3] }
+        """);
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void TheStackerButtonStartsTheColumnAndAStopInTheMiddleKeepsEveryBlock()
+    {
+        host.Run(0.5f);
+        var stacker = host.Find<StackerMinigame>("Stacker/Column");
+        Press("Stacker/Button");
+        Assert.Equal(0, stacker.CurrentIndex);
+
+        var row = host.Find<RowStackerController>("Stacker/Column/Row0");
+        host.Until(() => MathF.Abs(row.Transform.LocalPosition.X) < 0.05f && row.CanStop(), 5f);
+        Press("Stacker/Button");
+
+        Assert.Equal("1 1 1", string.Join(' ', row.CellsToThrown));
+        Assert.Equal(1, stacker.CurrentIndex);
+    }
+
+    [Fact]
+    public void TheArcadeControlsStartARunInWhichTheRunnerStandsOnTheFloorAndJumps()
+    {
+        var machine = host.Find<ArcadeGameManager>("Arcade/Machine");
+        var runner = host.Find<ArcadeCharacterBehaviour>("Arcade/World/Runner");
+        Assert.Equal(ArcadeMachineState.MENU, machine.State);
+
+        Press("Arcade/Controls");
+        host.Until(() => machine.State == ArcadeMachineState.PLAYING, 4f);
+        host.Run(0.5f);
+        Assert.False(runner.Died);
+
+        Press("Arcade/Controls");
+        host.Step(2);
+        Assert.True(runner.Jumping);
+        host.Run(0.4f);
+        Assert.True(runner.Transform.LocalPosition.Y > -0.8f);
+    }
+
+    private void Press(string path) => host.Await(host.Find<Interactable>(path).Interact(default, byPlayer: true));
+}
