@@ -4,7 +4,7 @@ public sealed class ConversationTests : IDisposable
 {
     // Two porters share the one screen: the second is there to show that the first's verdict is not his.
     private readonly HeadlessHost host = SmallScene.Load("""
-        - { name: Screen, components: [CanvasGroup, QuizScreen] }
+        - { name: Screen, components: [CanvasGroup, QuizScreen, OnTestCanvas] }
         - name: Porter
           components:
             - ConversationPuzzleController:
@@ -24,7 +24,7 @@ public sealed class ConversationTests : IDisposable
                 checkableEventToEnable: E
                 checkableEventAtEnd: OtherWon
                 checkableEventAtFail: OtherLost
-        """, spies: [typeof(ICanvasRoot), typeof(IPlayer)], beforeLevel: QuizScreen.OnTheCanvas);
+        """, spies: [typeof(ICanvasRoot), typeof(IPlayer)], beforeLevel: OnTestCanvas.Use);
 
     private QuizScreen Screen => host.Find<QuizScreen>("Screen");
 
@@ -109,16 +109,4 @@ internal sealed class QuizScreen : View, IConversationView
     }
 
     public void CanShowQuestions(bool state) => Allowed = state;
-
-    /// <summary>Puts the screens that the level will make among the canvas's views, so that they are there when the level starts.</summary>
-    public static void OnTheCanvas(HeadlessHost host) =>
-        host.SpyOn<ICanvasRoot>().Answers[nameof(ICanvasRoot.GameViews)] = host.World.Shared<Screens>();
-
-    protected override void WhenCreated()
-    {
-        base.WhenCreated();
-        World.Shared<Screens>().Add(this);
-    }
-
-    internal sealed class Screens : List<View>;
 }
