@@ -59,7 +59,7 @@ public sealed class TutorialStepTests : IDisposable
         }
 
         host.Step();
-        Assert.Equal((true, expected, false, true), (run.IsCompleted, run.Result, highlights["Trap"], host.Events.IsAchieved("Done")));
+        Assert.Equal((true, expected, false, true), (run.IsCompleted, run.IsCompleted && run.Result, highlights["Trap"], host.Events.IsAchieved("Done")));
     }
 
     [Fact]
