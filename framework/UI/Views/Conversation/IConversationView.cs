@@ -6,6 +6,7 @@ namespace Vellmark.UI.Views;
 /// </summary>
 public interface IConversationView
 {
+    // The verdict is told before the dialogue's task answers: whoever started it listens only while it runs.
     event Action? OnWin;
     event Action? OnFail;
 

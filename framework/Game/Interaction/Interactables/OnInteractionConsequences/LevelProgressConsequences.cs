@@ -70,3 +70,11 @@ public sealed class UpdateZoneTriggerOnInteract : InstantOnInteract
 
     protected override void Apply() => zoneTrigger.UpdateWps();
 }
+
+/// <summary>Plays a minigame of the level; the interaction lasts until the minigame is over.</summary>
+public sealed class PlayMiniGameOnInteract : OnInteract
+{
+    [Authored] private MiniGame miniGame = null!;
+
+    public override async Task DoOnInteract(CancellationToken cancellationToken) => await miniGame.PlayGameSequence(cancellationToken);
+}

@@ -1,0 +1,135 @@
+namespace Game.Tests.Scripted;
+
+public sealed class ScriptedControlTests
+{
+    private const string Telescope = """
+        - { name: Backdrop, components: [CanvasGroup, TelescopeBackgroundView] }
+        - name: Eyepiece
+          components:
+            - CanvasGroup
+            - GameInputTelescopeView:
+                buttonUseLever: Lever
+                buttonLeave: Leave
+                eventToAchieveWhenUseLever: Lifted
+                checkableEventRunOutOfLightBulbs: Dark
+                backgroundView: /Backdrop
+          children: [{ name: Lever, components: [Button] }, { name: Leave, components: [Button] }]
+        - { name: Bulbs, components: [AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Dark }] }
+        """;
+
+    [Fact]
+    public void TheTelescopePutsAwayOnlyTheControlsThatWereUpAndGivesThemBack()
+    {
+        using HeadlessHost host = PlayRoom.Load(Telescope);
+        IGameInputController scheme = host.Controls.GameInputController;
+        var eyepiece = host.Find<GameInputTelescopeView>("Eyepiece");
+        scheme.TrapInputView!.Hide(default).Forget();
+        host.Press(Key.C, thenWait: 1f);
+        Assert.Equal((true, false), (scheme.StandUpInputView!.Visible, scheme.BendDownInputView!.Visible));
+
+        eyepiece.Show(default).Forget();
+        host.Run(0.5f);
+        Assert.Equal((false, false, true), (scheme.StandUpInputView.Visible, scheme.MovementInput!.Visible, host.Find("Eyepiece/Lever").ActiveSelf));
+
+        eyepiece.Hide(default).Forget();
+        host.Run(0.5f);
+        Assert.Equal((true, true, false), (scheme.StandUpInputView.Visible, scheme.MovementInput.Visible, scheme.TrapInputView.Visible));
+    }
+
+    [Fact]
+    public void PausingOrBeingCaughtLeavesOnceAndTheLeverFollowsTheBulbs()
+    {
+        using HeadlessHost host = PlayRoom.Load(Telescope);
+        var eyepiece = host.Find<GameInputTelescopeView>("Eyepiece");
+        int left = 0;
+        eyepiece.OnLeave += () => left++;
+        eyepiece.Show(default).Forget();
+        host.Run(0.5f);
+
+        host.Events.Achieve("Dark");
+        Assert.False(host.Find("Eyepiece/Lever").ActiveSelf);
+        host.Events.Fail("Dark");
+        Assert.True(host.Find("Eyepiece/Lever").ActiveSelf);
+        host.Find<Button>("Eyepiece/Lever").OnClick.Invoke();
+        Assert.True(host.Events.IsAchieved("Lifted"));
+
+        IGameInputView pause = host.Controls.GameInputController.PauseGameInputView!;
+        pause.ForceAction();
+        pause.ForceAction();
+        Assert.Equal(1, left);
+    }
+
+    [Fact]
+    public void WhatThePlayerTypesIsShownAsTypedAndHandedOnUnchanged()
+    {
+        using HeadlessHost host = SmallScene.Load("""
+            - name: Field
+              components: [RectTransform: { size: [200, 40] }, Image, TextField: { label: Typed }, CopyTextOnInputFieldValueChanged: { inputField: ., destinationText: Mirror }]
+              children: [{ name: Typed, components: [Label] }, { name: Mirror, components: [Label] }]
+            """);
+        var relay = host.Find<CopyTextOnInputFieldValueChanged>("Field");
+        List<string> heard = [];
+        relay.OnIntroduceTextInKeyboard += heard.Add;
+        var field = host.Find<TextField>("Field");
+
+        foreach (string text in new[] { "a", "ab", "<b>ab" })
+        {
+            field.Text = text;
+        }
+
+        Assert.Equal(["a", "ab", "<b>ab"], heard);
+        Assert.Equal("<lt>b>ab", host.Find<Label>("Field/Mirror").Text);
+    }
+
+    [Theory]
+    [InlineData(false, 1, true)]
+    [InlineData(false, 0, false)]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 2, false)]
+    public void TheCounterConditionFollowsTheUsesLeft(bool checkIfNotMet, int count, bool met)
+    {
+        using HeadlessHost host = SmallScene.Load($$"""
+            - { name: Counter, components: [UsesLeft] }
+            - { name: Gate, components: [ConditionToInteractCounterButtonAvailable: { counterButtonViewObject: /Counter, checkIfNotMet: {{(checkIfNotMet ? "true" : "false")}} }] }
+            - { name: Loose, components: [ConditionToInteractCounterButtonAvailable: { checkIfNotMet: {{(checkIfNotMet ? "true" : "false")}} }] }
+            """);
+        host.Find<UsesLeft>("Counter").Count = count;
+
+        Assert.Equal((met, !checkIfNotMet), (host.Find<IConditionToInteract>("Gate").IsMet, host.Find<IConditionToInteract>("Loose").IsMet));
+    }
+
+    [Fact]
+    public void AButtonStaysLockedForItsSecondsAfterEachShow()
+    {
+        using HeadlessHost host = SmallScene.Load("""
+            - name: Card
+              components: [CanvasGroup, View, ButtonNotInteractableWhileSecondsOnShow: { view: ., button: Ok }]
+              children: [{ name: Ok, components: [Button] }]
+            """);
+        var ok = host.Find<Button>("Card/Ok");
+        host.Find<View>("Card").Show(default).Forget();
+        host.Run(1.9f);
+        Assert.False(ok.Interactable);
+        host.Run(0.3f);
+        Assert.True(ok.Interactable);
+    }
+}
+
+/// <summary>A counter button with nothing but its count.</summary>
+internal sealed class UsesLeft : Component, ICounterButtonView
+{
+    public event Action? OnMaxCounterReached;
+    public event Action? OnCounterUnavailable;
+    public event Action? OnCounterAvailable;
+
+    public int Count { get; set; }
+    public bool CounterAvailable => Count > 0;
+
+    public void InitializeCount() => Count = 1;
+
+    public void AddCounter(int countToAdd)
+    {
+        Count += countToAdd;
+        (Count > 0 ? OnCounterAvailable : Count > 2 ? OnMaxCounterReached : OnCounterUnavailable)?.Invoke();
+    }
+}

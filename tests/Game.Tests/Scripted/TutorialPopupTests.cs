@@ -1,0 +1,40 @@
+using Vellmark.Game.Tutorial;
+
+namespace Game.Tests.Scripted;
+
+public sealed class TutorialPopupTests : IDisposable
+{
+    private readonly HeadlessHost host = SmallScene.Load("""
+        - name: Offer
+          components: [CanvasGroup, InitTutorialPopUpView: { acceptButton: Yes, cancelButton: No }, OnTestCanvas]
+          children: [{ name: Yes, components: [Button] }, { name: No, components: [Button] }]
+        - name: Presenter
+          components:
+            - TutorialPopUpViewPresenter
+            - AchieveCheckableEventOnTutorialPresenterAcceptTutorial: { eventToAchieve: Taken }
+            - ShowControlsViewOnTutorialPresenterCancelTutorial: { tutorialPopUpViewPresenter: ., playerStandUp: true }
+            - ShowTutorialPopUpOnAchieveCheckableEvent: { tutorialPopUpViewPresenter: ., checkableEventToCheck: Cue }
+        """, spies: [typeof(ICanvasRoot), typeof(IGameInputControllerManager)], beforeLevel: OnTestCanvas.Use);
+
+    private InitTutorialPopUpView Offer => host.Find<InitTutorialPopUpView>("Offer");
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(true, "Taken", "")]
+    [InlineData(false, "", "ShowControlsView(True)")]
+    public void AnEventOffersTheTutorialEachTimeAndTheAnswerBecomesItsEffect(bool accepted, string achieved, string shown)
+    {
+        for (int offer = 0; offer < 2; offer++)
+        {
+            host.Events.Achieve("Cue");
+            host.Run(0.5f);
+            Assert.True(Offer.Visible);
+            Offer.ForceResult(accepted);
+            host.Run(0.5f);
+        }
+
+        Assert.Equal(achieved, host.Events.IsAchieved("Taken") ? "Taken" : "");
+        Assert.Equal(accepted ? [] : [shown, shown], host.SpyOn<IGameInputControllerManager>().Calls.Where(call => call.StartsWith("ShowControlsView", StringComparison.Ordinal)));
+    }
+}
