@@ -126,7 +126,7 @@ public sealed class CharacterGoToLastNoise : CharacterBehaviour
 /// Walks a list of headings, one straight walk each, pausing before all but the first; when the walker stops after the last, signals
 /// that the pass is over. A pass begins only when it is started afresh, and the headings may be reprogrammed.
 /// </summary>
-public sealed class CharacterPatrolByDirections : CharacterPatrol
+public sealed class CharacterPatrolByDirections : CharacterPatrol, ICharacterPatrolByDirections
 {
     [Authored] private List<Vector3> directions = [];
     [Authored] private CharacterWalkerInDirectionNavigation? characterWalkerDirectionNavigation;
@@ -136,7 +136,7 @@ public sealed class CharacterPatrolByDirections : CharacterPatrol
     private readonly List<Vector3> storedDirections = [];
 
     /// <summary>Replaces the headings, such as with those that the player has programmed.</summary>
-    public void InitializeDirections(List<Vector3> list)
+    public void InitializeDirections(IReadOnlyList<Vector3> list)
     {
         storedDirections.Clear();
         storedDirections.AddRange(list);
