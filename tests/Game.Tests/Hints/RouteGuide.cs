@@ -25,19 +25,35 @@ internal static class RouteGuide
         $"{{ name: {name}, components: [RouteMission: {{ missionName: {name} }}], children: [{string.Join(", ", hints)}] }}";
 
     /// <summary>
-    /// The route's missions under a listener, and as many other sources as are given, each a list of missions. The guide is started
-    /// by the test, through the initializer on "Guide".
+    /// The missions of route 0 under a listener on "Guide", and whatever more the level holds. The test starts the guide, either
+    /// through the initializer on "Guide", which erases the missions first, or through the one on "Route", which takes the
+    /// route's own source.
     /// </summary>
     public static HeadlessHost Load(string[] missions, string more = "", Type[]? spies = null) => SmallScene.Load(
         $"""
         - {Names()}
         - name: Guide
-          components: [HintSource, RouteHintsListener, RouteHintInitializerBySerialize: {"{ routeHintsSource: . }"}]
+          components: [RouteHintSource: {"{ route: data/test-routes.yaml#First }"}, RouteHintsListener, RouteHintInitializerBySerialize: {"{ routeHintsSource: . }"}]
           children: [{string.Join(", ", missions)}]
+        - name: Route
+          components: [RouteHintProvider: {"{ routeHints: [/Guide] }"}, RouteHintInitializerByRoute: {"{ routeHintsProvider: . }"}]
         {more}
         """,
         spies,
-        files: [("data/test-route-hints.yaml", Data)]);
+        files: [("data/test-route-hints.yaml", Data), .. Routes]);
+
+    /// <summary>Two routes, 0 and 1.</summary>
+    public static readonly (string, string)[] Routes =
+    [
+        ("data/test-routes.yaml", "First: { RouteConfiguration: { routeIndex: 0 } }\nSecond: { RouteConfiguration: { routeIndex: 1 } }"),
+        ("templates/services/routes.yaml", """
+            name: RouteManager
+            components: [RouteManager: { routeControllerArray: [First, Second] }]
+            children:
+              - { name: First, components: [RouteController: { routeConfiguration: data/test-routes.yaml#First }] }
+              - { name: Second, components: [RouteController: { routeConfiguration: data/test-routes.yaml#Second }] }
+            """),
+    ];
 
     public static string Names() =>
         $"{{ name: Names, components: [AchieveCheckableEventsOnPlayerTriggerEnter: {{ eventsToAchieveNames: [{string.Join(", ", Events)}] }}] }}";
