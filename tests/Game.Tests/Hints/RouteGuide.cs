@@ -8,8 +8,8 @@ internal static class RouteGuide
     public static readonly string[] Events = ["A", "B", "C", "D", "E", "F"];
 
     private const string Data = """
-        H1: { RouteHintData: { hintName: H1, radarNameTerm: Valve } }
-        H2: { RouteHintData: { hintName: H2, radarNameTerm: Key } }
+        H1: { RouteHintData: { hintName: H1, radarNameTerm: Valve, nameLocalizationTerm: diary_tab_hints, hintLocalizationTerm: diary_title } }
+        H2: { RouteHintData: { hintName: H2, radarNameTerm: Key, nameLocalizationTerm: diary_tab_recipe, hintLocalizationTerm: diary_close } }
         H3: { RouteHintData: { hintName: H3 } }
         H4: { RouteHintData: { hintName: H4 } }
         H5: { RouteHintData: { hintName: H5 } }
@@ -22,7 +22,7 @@ internal static class RouteGuide
         $"RouteHintCondition: {{ checkablesConditionsToAchieve: [{events}] }}{more}] }}";
 
     public static string Mission(string name, params string[] hints) =>
-        $"{{ name: {name}, components: [RouteMission: {{ missionName: {name} }}], children: [{string.Join(", ", hints)}] }}";
+        $"{{ name: {name}, components: [RouteMission: {{ missionName: {name}, missionDescriptionTerm: diary_title }}], children: [{string.Join(", ", hints)}] }}";
 
     /// <summary>
     /// The missions of route 0 under a listener on "Guide", and whatever more the level holds. The test starts the guide, either
