@@ -126,4 +126,19 @@ public sealed class RouteHintsWidgetTests
         Assert.True(host.Find("Hud/Widget/Radar").ActiveSelf);
         Assert.Equal(["Valve True"], radar);
     }
+
+    [Fact]
+    public void TheShippedWidgetShowsTheMissionAndTheLockedHint()
+    {
+        using var host = Load(
+            [Mission("M1", Hint("H1", "A"))],
+            "- { name: Hud, components: [Canvas, RectTransform: { anchor: Fill }], children: [{ name: Widget, template: ui/hud/route-hints }] }");
+        host.Resolve<IGameRestarter>().StartGame();
+        host.StartGuide();
+        host.Run(0.5f);
+
+        Assert.True(host.Find<RouteHintsWidgetView>("Hud/Widget").Visible);
+        Assert.Equal(("Diary", "Notes"), (host.Find<Label>("Hud/Widget/Mission").Text, host.Find<Label>("Hud/Widget/Hint").Text));
+        Assert.True(host.Find("Hud/Widget/Unlock").ActiveSelf);
+    }
 }
