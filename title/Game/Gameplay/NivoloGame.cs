@@ -128,6 +128,7 @@ public sealed class NivoloGame : MainGameByLevels
 
         sceneTransitionView.ShowLoading(token).Forget();
         PersistentSettings.IsPlayingLevel = false;
+        settings.IsPlaying = false;
         gameCompleted = false;
         PlayerObject.SetActive(false);
         return ignoreMenu || await gameMenuManager.ManageMainMenu(gameLoops, token);
@@ -155,6 +156,9 @@ public sealed class NivoloGame : MainGameByLevels
 
         PlayerObject.SetActive(true);
         PersistentSettings.IsPlayingLevel = true;
+
+        // The hints screen and the hint badge ask the settings whether a level is being played.
+        settings.IsPlaying = true;
         try
         {
             gameRestarter.StartLevel();
@@ -189,6 +193,7 @@ public sealed class NivoloGame : MainGameByLevels
 
         await PlayCurrentLevel(levelToken, token);
         PersistentSettings.IsPlayingLevel = false;
+        settings.IsPlaying = false;
         if (gameCompleted)
         {
             await ShowEnding(cutscenePlayed: false, token);

@@ -58,6 +58,20 @@ public interface IRouteHintsManager
     void DoHint(IRouteMission mission, IRouteHint hint);
     void FailHint(IRouteMission mission, IRouteHint hint);
     void UnlockCurrentHint();
+
+    /// <summary>Unlocks any hint; out-of-range places are brought into range.</summary>
+    void UnlockHint(int missionIndex, int hintIndex);
+
+    /// <summary>Moves the current place, and passes the hint there at once if it is already complete.</summary>
+    void ChangeCurrentHint(int missionIndex, int hintIndex);
+
+    void StopRadar();
+
+    /// <summary>The player's radar switch.</summary>
+    void SetRadarState(bool state);
+
+    /// <summary>Asks the radars to point at a hint's element, if the radar is on and has been earned.</summary>
+    void DoRadar(string name, bool enable);
 }
 
 /// <summary>One step of a mission: done when any of its conditions has seen all its events achieved.</summary>

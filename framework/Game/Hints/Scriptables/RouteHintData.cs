@@ -7,7 +7,8 @@ public sealed class RouteHintData : AuthoredAsset, IRouteHintData
     [Authored] private string beautyName = "";
     [Authored, TextKey] private string nameLocalizationTerm = "";
     [Authored, TextKey] private string hintLocalizationTerm = "";
-    [Authored, TextKey] private string radarNameTerm = "";
+    // The name of the cheat element that the radar points at: a name, not a text.
+    [Authored] private string radarNameTerm = "";
     [Authored] private Sprite? hintIcon;
 
     public string Name => hintName;

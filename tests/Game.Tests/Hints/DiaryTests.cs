@@ -1,0 +1,89 @@
+using Vellmark.Game.Hints;
+
+namespace Game.Tests.Hints;
+
+public sealed class DiaryTests
+{
+    private static HeadlessHost Started()
+    {
+        HeadlessHost host = SmallScene.Load();
+        host.Resolve<IGameRestarter>().StartGame();
+        return host;
+    }
+
+    private static DiaryUIView Diary(HeadlessHost host) => (DiaryUIView)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IDiaryUIView>()!;
+
+    private static string[] ShownLines(DiaryUIView diary, string tab) =>
+        [.. diary.SceneObject.Transform.Find($"Panel/{tab}")!.Children
+            .Where(line => line.SceneObject.ActiveSelf)
+            .Select(line => line.SceneObject.GetInChildren<Label>()!.Text)];
+
+    private static Button RecipeTab(DiaryUIView diary) => diary.SceneObject.Transform.Find("Panel/Tabs/Recipe")!.SceneObject.Require<Button>();
+
+    private static SceneObject Badge(DiaryUIView diary) => diary.SceneObject.Transform.Find("Panel/Tabs/Recipe/Badge")!.SceneObject;
+
+    /// <summary>More hints than the page has lines: the page shows the latest, and opening it does not fail.</summary>
+    [Fact]
+    public void TheDiaryShowsTheLatestHintsThatFitItsPage()
+    {
+        using var host = Started();
+        IHintsManager manager = host.Resolve<IHintsManager>();
+        for (int i = 1; i <= 10; i++)
+        {
+            manager.OnShowHint($"hint{i}", $"line {i}");
+        }
+
+        host.Await(manager.OpenHintsMenu(CancellationToken.None));
+        host.Run(0.5f);
+
+        DiaryUIView diary = Diary(host);
+        Assert.True(diary.Visible);
+        Assert.Equal(["line 3", "line 4", "line 5", "line 6", "line 7", "line 8", "line 9", "line 10"], ShownLines(diary, "Hints"));
+        Assert.False(RecipeTab(diary).Interactable);
+    }
+
+    [Fact]
+    public void TheRecipeTabOpensWithABadgeOnceAGameAndLocksAgainAtItsEnd()
+    {
+        using var host = Started();
+        IHintsManager manager = host.Resolve<IHintsManager>();
+        DiaryUIView diary = Diary(host);
+        manager.OnShowRecipe("Boiler", "diary_tab_recipe", ["two of salt", "one of ash"]);
+
+        host.Await(manager.OpenHintsMenu(CancellationToken.None));
+        host.Run(0.5f);
+        Assert.True(RecipeTab(diary).Interactable);
+        Assert.True(Badge(diary).ActiveSelf);
+        Assert.Equal(["Recipe", "two of salt", "one of ash"], ShownLines(diary, "Recipe"));
+
+        RecipeTab(diary).Click();
+        Assert.False(Badge(diary).ActiveSelf);
+        Assert.True(diary.SceneObject.Transform.Find("Panel/Recipe")!.SceneObject.ActiveSelf);
+        Assert.False(diary.SceneObject.Transform.Find("Panel/Hints")!.SceneObject.ActiveSelf);
+
+        diary.UpdateContent([], ["diary_tab_recipe", "three of soap"]);
+        Assert.False(Badge(diary).ActiveSelf);
+        Assert.Equal(["Recipe", "three of soap"], ShownLines(diary, "Recipe"));
+
+        host.Resolve<IGameRestarter>().EndGame();
+        Assert.False(RecipeTab(diary).Interactable);
+        Assert.True(diary.SceneObject.Transform.Find("Panel/Hints")!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ClosingTheDiaryTellsThoseWhoWaitAndHidesIt()
+    {
+        using var host = Started();
+        DiaryUIView diary = Diary(host);
+        host.Await(host.Resolve<IHintsManager>().OpenHintsMenu(CancellationToken.None));
+        host.Run(0.5f);
+        int closes = 0;
+        diary.OnCloseHintsViewActionBegin += () => closes++;
+
+        diary.SceneObject.Transform.Find("Panel/Buttons/Close")!.SceneObject.Require<Button>().Click();
+        host.Run(0.5f);
+
+        Assert.Equal(1, closes);
+        Assert.False(diary.Visible);
+    }
+}
