@@ -169,7 +169,7 @@ public sealed class RagdollAbilityTests
         SceneObject guard = host.Find("Enemies/OnDuty/Guard");
         var ragdoll = host.Find<Ragdoll>("Enemies/OnDuty/Guard/Ragdoll");
         var agent = host.Find<NavAgent>("Enemies/OnDuty/Guard");
-        var knockable = guard.Add<KnockableOut>();
+        var knockable = guard.Require<KnockableOut>();
         guard.Add<RagdollWhileKnockedOut>();
         host.Until(() => agent.Velocity.Length() > 0.5f, seconds: 20);
 
