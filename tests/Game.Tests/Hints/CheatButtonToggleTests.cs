@@ -44,3 +44,47 @@ internal sealed class CheatButtonProbe : View, IGameInputCheatButton
         remove { }
     }
 }
+
+public sealed class RouteButtonToggleTests
+{
+    [Theory]
+    [InlineData("locked", true)]
+    [InlineData("unlocked", false)]
+    [InlineData("free route", false)]
+    [InlineData("no guide", false)]
+    public void TheRouteHintButtonComesBackOnAFailureOnlyForALockedHintOfARoute(string state, bool shown)
+    {
+        using HeadlessHost host = RouteGuide.Load(
+            [RouteGuide.Mission("M1", RouteGuide.Hint("H1", "A"), RouteGuide.Hint("H2", "B"))],
+            """
+            - name: Hud
+              components: [Canvas, RectTransform: { anchor: Fill }]
+              children:
+                - { name: Unlock, components: [RectTransform, CanvasGroup, GameInputHintButtonView: { button: Press }], children: [{ name: Press, components: [Button] }] }
+                - { name: Toggle, components: [ShowOrHideHintRouteButtonOnAchieveCheckableEvent: { eventToCheckName: F, hintButtonsToShow: [../Unlock] }] }
+            """);
+        var button = host.Find<GameInputHintButtonView>("Hud/Unlock");
+        host.Resolve<IGameRestarter>().StartGame();
+        if (state != "no guide")
+        {
+            host.StartGuide();
+        }
+
+        host.Achieve("F");
+        host.Run(0.5f);
+        Assert.False(button.Visible);
+        if (state == "unlocked")
+        {
+            host.Guide.UnlockCurrentHint();
+        }
+        else if (state == "free route")
+        {
+            host.Resolve<IRouteManager>().CurrentRoute = 99;
+        }
+
+        host.Fail("F");
+        host.Run(0.5f);
+
+        Assert.Equal(shown, button.Visible);
+    }
+}

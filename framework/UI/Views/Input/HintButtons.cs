@@ -224,11 +224,29 @@ public sealed class ShowOrHideViewOnAchieveCheckableEvent : ShowOrHideOnCheckabl
 }
 
 /// <summary>Hides the hint buttons when an event of the level is achieved and shows them when it is failed, during each game.</summary>
-public sealed class ShowOrHideHintButtonOnAchieveCheckableEvent : ShowOrHideOnCheckableEventDuringGame
+public class ShowOrHideHintButtonOnAchieveCheckableEvent : ShowOrHideOnCheckableEventDuringGame
 {
     [Authored] private List<GameInputHintButtonView> hintButtonsToShow = [];
 
     protected override IEnumerable<IWindow> Views => hintButtonsToShow;
+}
+
+/// <summary>
+/// Hides the route-hint buttons while an event is achieved, as its base does, but on a failure shows them again only while the route
+/// guide's current hint is still locked, and never on the free route.
+/// </summary>
+public sealed class ShowOrHideHintRouteButtonOnAchieveCheckableEvent : ShowOrHideHintButtonOnAchieveCheckableEvent
+{
+    [Inject] private IRouteHintsManager routeHintsManager = null!;
+    [Inject] private IRouteManager routeManager = null!;
+
+    public override void EventCheckableOnFail()
+    {
+        if (routeHintsManager.CurrentHint is { Unlocked: false } && !routeManager.IsFreeRoute)
+        {
+            base.EventCheckableOnFail();
+        }
+    }
 }
 
 /// <summary>Shows or hides its views as an event that outlives the level is achieved or failed, from its start to its destruction.</summary>
