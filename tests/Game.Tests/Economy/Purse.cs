@@ -14,7 +14,8 @@ internal static class Purse
         """;
 
     /// <summary>The objects go on a canvas, under a menu that is shown after the level's first frame.</summary>
-    public static HeadlessHost Load(string children, string more = "", Type[]? spies = null) => SmallScene.Load(
+    public static HeadlessHost Load(
+        string children, string more = "", Type[]? spies = null, (string Path, string Text)[]? files = null) => SmallScene.Load(
         $"""
         - name: Screen
           components: [Canvas: {"{"} sortOrder: 40 {"}"}]
@@ -26,7 +27,7 @@ internal static class Purse
         {more}
         """,
         spies,
-        [("templates/economy/economy.yaml", Economy)]);
+        files ?? [("templates/economy/economy.yaml", Economy)]);
 
     extension(HeadlessHost host)
     {
