@@ -83,7 +83,7 @@ public sealed class CurrencySaveListener : DataSaverListener, ICloudMergeable, I
             stored = Math.Clamp(stored, 0, currency.MaxAmount);
         }
 
-        currencyParameter.SetValue(stored + change);
+        StoredValues.Keep(currencyParameter, stored + change);
         currency.ProgressAmount = currencyParameter.GetValue();
     }
 }
@@ -153,9 +153,25 @@ public sealed class InfiniteCurrencySaveListener : DataSaverListener, ICloudMerg
         Refresh();
     }
 
-    private void OnSetInfinite(bool state) => isInfiniteParameter.SetValue(state);
+    private void OnSetInfinite(bool state) => StoredValues.Keep(isInfiniteParameter, state);
 
-    private void OnSetInfiniteTimeStart(long time) => infiniteTimeParameter.SetValue(time);
+    private void OnSetInfiniteTimeStart(long time) => StoredValues.Keep(infiniteTimeParameter, time);
 
-    private void OnSetInfiniteTime(long timeToWait) => infiniteTimeToWaitParameter.SetValue(timeToWait);
+    private void OnSetInfiniteTime(long timeToWait) => StoredValues.Keep(infiniteTimeToWaitParameter, timeToWait);
+}
+
+/// <summary>How the currency savers write the tree.</summary>
+internal static class StoredValues
+{
+    /// <summary>
+    /// Writes a value only when it differs: a refresh writes back what it read, and a write of the same value would still call for
+    /// a save of the document, even of one that has just been erased.
+    /// </summary>
+    public static void Keep<T>(PersistentDataParameterAsset<T> parameter, T value)
+    {
+        if (parameter.ParameterData is { } leaf && !EqualityComparer<T>.Default.Equals(leaf.Content, value))
+        {
+            parameter.SetValue(value);
+        }
+    }
 }
