@@ -1,3 +1,5 @@
+using Vellmark.Review;
+
 namespace Vellmark.Core.Installers;
 
 /// <summary>The services of play itself: the player, his controls, sound, and the events that script a level.</summary>
@@ -12,6 +14,7 @@ public sealed class GameModuleBase : Installer
     [Authored] private ItemsInteractorPreview itemsInteractorPreview = null!;
     [Authored] private ChaseAudioBehaviour chaseAudioBehaviour = null!;
     [Authored] private NoiseManager noiseManager = null!;
+    [Authored] private InAppReviewManager? inAppReviewManager;
 
     public override void InstallBindings()
     {
@@ -20,6 +23,7 @@ public sealed class GameModuleBase : Installer
         Services.Bind<IPlayer>().ToCopyOf(player);
         BindIfSet<IAudioProvider, SoundGroupAudioProvider>(audioProvider);
         BindIfSet<IMusicController, PlaylistMusicController>(musicController);
+        BindIfSet<IInAppReviewManager, InAppReviewManager>(inAppReviewManager);
         BindIfSet<IGameInputControllerManager, GameInputControllerManager>(gameInputControllerManager);
         Services.Bind<IGameRestarter>().ToCopyOf(gameRestarter);
         Services.Bind<IItemsInteractorPreview>().ToCopyOf(itemsInteractorPreview);

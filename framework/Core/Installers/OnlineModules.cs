@@ -24,3 +24,11 @@ public sealed class GameModuleAnalytics_Daroru : Installer
         // No outside service is attached, so the adapter for one stays unbound.
     }
 }
+
+/// <summary>The promotions of other games, shown between games.</summary>
+public sealed class GameModuleCrossPromotion : Installer
+{
+    [Authored] private Vellmark.CrossPromotion.DUVazarAdoveDerorur icrosspromo = null!;
+
+    public override void InstallBindings() => Services.Bind<Vellmark.CrossPromotion.ICrossPromoService>().ToCopyOf(icrosspromo).Eagerly();
+}

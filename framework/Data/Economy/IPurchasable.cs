@@ -10,4 +10,7 @@ public interface IPurchasable
     bool CanPurchase { get; }
 
     void Purchase();
+
+    /// <summary>Buying a quantity of a currency; no priced item of the game sells one.</summary>
+    void Purchase(Currency amountToBuy);
 }

@@ -16,6 +16,7 @@ public static class Icons
         Icon("gear", Circle(37) + Polygon((-11, -30), (-7, -51), (7, -51), (11, -30)).Around(8) - Circle(16)),
         Icon("heart", Circle(26).At(22, -17).Mirror() + Polygon((-41, 1), (0, -20), (41, 1), (0, 47)), Alarm),
         Icon("soap", Soap),
+        Icon("token", Token, Brass),
         Icon("alarm-calm", ShutEye),
         Icon("alarm-wary", (Eye(20) & Box(128, 64).At(0, 26)) + Line(7, (-50, -4), (50, -4)), Brass),
         Icon("alarm-searching", Eye(20), 0xE08C38),
@@ -41,6 +42,10 @@ public static class Icons
     private static Figure Soap =>
         (Box(88, 50, 15) - Box(62, 25, 7).Outline(3.5f)).Turn(-12).At(-2, 20)
         + (Circle(12).At(22, -30) + Circle(7).At(-8, -26) + Circle(5).At(2, -48)).Outline(4);
+
+    // An enamel bath token: a rimmed disc with the bath house's wave across it.
+    private static Figure Token =>
+        Circle(50).Outline(7) + Circle(36) - Line(6, (-24, -4), (-8, -12), (8, 4), (24, -4)) - Line(6, (-24, 14), (-8, 6), (8, 22), (24, 14));
 
     private static Figure ShutEye =>
         (Lids.Outline(7) & Box(128, 64).At(0, 32))

@@ -1,0 +1,102 @@
+using Vellmark.Data.Economy;
+using Vellmark.Game.Hints.Routes;
+using Vellmark.Server;
+
+namespace Vellmark.Analytics;
+
+/// <summary>Tells analytics of each puzzle step that the player completes and each hint that he activates, once per hint.</summary>
+public sealed class HintsAnalytics : Component
+{
+    [Inject] private IAnalyticsService analytics = null!;
+    [Inject(Optional = true)] private IRouteHintsManager? hintsManager;
+
+    private List<IRouteHint> tempHints = [];
+    private List<IRouteHint> tempUnlockedHints = [];
+
+    protected override void WhenStarted()
+    {
+        if (hintsManager is not null)
+        {
+            hintsManager.OnHintDone += OnCompleteHint;
+            hintsManager.OnUnlockHintEvent += OnUnlockedHint;
+        }
+
+        tempHints = [];
+        tempUnlockedHints = [];
+    }
+
+    protected override void WhenDestroyed()
+    {
+        if (hintsManager is not null)
+        {
+            hintsManager.OnHintDone -= OnCompleteHint;
+            hintsManager.OnUnlockHintEvent -= OnUnlockedHint;
+        }
+
+        tempHints = [];
+        tempUnlockedHints = [];
+    }
+
+    private void OnCompleteHint(IRouteMission mission, IRouteHint? completedHint)
+    {
+        if (completedHint is null || tempHints.Contains(completedHint))
+        {
+            return;
+        }
+
+        tempHints.Add(completedHint);
+        analytics.CustomEvent("PuzzleStepCompleted", new Dictionary<string, object>
+        {
+            ["PuzzleStepName"] = completedHint.HintData.BeautyName,
+            ["HintUsed"] = completedHint.Unlocked,
+        });
+    }
+
+    private void OnUnlockedHint(IRouteHint? unlockedHint)
+    {
+        if (unlockedHint is null || tempUnlockedHints.Contains(unlockedHint))
+        {
+            return;
+        }
+
+        tempUnlockedHints.Add(unlockedHint);
+        analytics.CustomEvent("HintActivated", new Dictionary<string, object> { ["HintName"] = unlockedHint.HintData.BeautyName });
+    }
+}
+
+/// <summary>
+/// The place of the common events of a second analytics back end. It is handed the services that such events would read, and sends
+/// nothing: no such back end is attached.
+/// </summary>
+public sealed class DaroruCommonEventAnalytics : Component
+{
+    [Inject] private IAnalyticsService analyticsService = null!;
+    [Inject(Optional = true)] private ICloudService? cloudService;
+    [Inject] private ISettings settings = null!;
+    [Inject(Optional = true)] private ILocalizationService? localizationService;
+    [Inject(Optional = true)] private ILevelManager? levelManager;
+    [Inject(Optional = true)] private IChapterManager? chapterManager;
+    [Inject] private IPlayer player = null!;
+    [Inject] private IPersistentCheckableEventsProvider persistentCheckableEventsProvider = null!;
+    [Inject(Optional = true)] private IRouteHintsManager? routeHintsManager;
+    [Inject(Optional = true)] private IEconomy? economy;
+
+    /// <summary>What it was handed, for the back end that would send its events.</summary>
+    public IReadOnlyList<object?> Services =>
+    [
+        analyticsService, cloudService, settings, localizationService, levelManager, chapterManager, player, persistentCheckableEventsProvider,
+        routeHintsManager, economy,
+    ];
+}
+
+/// <summary>The place of the common events of a second analytics back end for the carried-over games. It sends nothing.</summary>
+public sealed class DaroruMerrowinCommonEventsAnalytics : Component
+{
+    [Inject] private IAnalyticsService analyticsService = null!;
+    [Inject] private ISettings settings = null!;
+    [Inject(Optional = true)] private ILocalizationService? localizationService;
+    [Inject(Optional = true)] private IRouteHintsManager? routeHintsManager;
+
+    /// <inheritdoc cref="DaroruCommonEventAnalytics.Services"/>
+    public IReadOnlyList<object?> Services => [analyticsService, settings, localizationService, routeHintsManager];
+}

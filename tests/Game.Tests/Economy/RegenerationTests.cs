@@ -1,0 +1,117 @@
+using Vellmark.Data.Economy;
+
+namespace Game.Tests.Economy;
+
+public sealed class RegenerationTests : IDisposable
+{
+    private readonly HeadlessHost host;
+    private readonly Currency energy;
+    private readonly CurrencyRegenerator regenerator;
+    private readonly PersistentGenericLongData stamp;
+
+    public RegenerationTests()
+    {
+        host = Purse.Load(
+            "[]",
+            """
+            - name: Regenerator
+              components:
+                - PersistentGenericLongData
+                - CurrencyRegenerator: { currencyName: energy, maxCurrencyRegeneration: 5, secondsToLoadCurrency: 60, lastTimeChecked: . }
+            """);
+        energy = host.Currency("energy");
+        regenerator = host.Find<CurrencyRegenerator>("Regenerator");
+        stamp = host.Find<PersistentGenericLongData>("Regenerator");
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private long Now => EconomyClock.Now(host.World);
+
+    /// <summary>The amount seen at the end of each of the given seconds from now.</summary>
+    private string AmountsAt(params int[] seconds)
+    {
+        var seen = new List<int>();
+        float passed = 0;
+        foreach (int second in seconds)
+        {
+            host.Run(second - passed);
+            passed = second;
+            seen.Add(energy.ProgressAmount);
+        }
+
+        return string.Join(' ', seen);
+    }
+
+    [Fact]
+    public void APeriodThatWasRunningWhenTheGameClosedEndsOnItsGridAndTheNextComeEveryPeriod()
+    {
+        long then = Now - 150;
+        stamp.SetCurrentValue(then);
+        energy.ProgressAmount = 2;
+
+        regenerator.Initialize();
+
+        Assert.Equal((true, then + 120, 60L), (energy.IsRegenerating, energy.TimeToRegenerateStart, energy.TimeToRegenerate));
+        Assert.Equal("2 3 3 4 5 5", AmountsAt(29, 31, 89, 92, 152, 400));
+        Assert.False(energy.IsRegenerating);
+    }
+
+    [Theory]
+    [InlineData(120, 2, "maxCurrency: 5")]
+    [InlineData(-90, 2, "maxCurrency: 5")]
+    [InlineData(150, 2, "maxCurrency: -1")]
+    public void NothingIsArmedOnAPeriodsEdgeWithTheClockSetBackOrWithoutAMaximum(int secondsAgo, int held, string maximum)
+    {
+        using var open = Purse.Load(
+            "[]",
+            """
+            - name: Regenerator
+              components:
+                - PersistentGenericLongData
+                - CurrencyRegenerator: { currencyName: energy, maxCurrencyRegeneration: 5, lastTimeChecked: . }
+            """,
+            files: [("templates/economy/economy.yaml", Purse.Economy.Replace("maxCurrency: 5", maximum))]);
+        Currency currency = open.Currency("energy");
+        currency.ProgressAmount = held;
+        open.Find<PersistentGenericLongData>("Regenerator").SetCurrentValue(EconomyClock.Now(open.World) - secondsAgo);
+
+        open.Find<CurrencyRegenerator>("Regenerator").Initialize();
+        open.Run(200);
+
+        Assert.Equal((false, held), (currency.IsRegenerating, currency.ProgressAmount));
+    }
+
+    [Fact]
+    public void ASpendBelowTheCapStartsAFullPeriodAndASecondSpendChangesNothing()
+    {
+        energy.Add(2);
+        energy.Spend(1);
+        long spentAt = Now;
+        Assert.Equal((true, spentAt), (energy.IsRegenerating, energy.TimeToRegenerateStart));
+        Assert.Equal(spentAt, stamp.CurrentValue);
+
+        host.Run(30);
+        energy.Spend(1);
+        Assert.Equal(spentAt, energy.TimeToRegenerateStart);
+        Assert.Equal("3 4 4 5", AmountsAt(29, 31, 89, 92));
+    }
+
+    [Fact]
+    public void ReachingTheCapByAnyAddStopsEverythingAtOnceAndRefocusingArmsOnlyOnce()
+    {
+        stamp.SetCurrentValue(Now - 150);
+        energy.ProgressAmount = 2;
+        int waits = host.World.TakeCensus().Waits;
+        regenerator.Initialize();
+        regenerator.Initialize();
+        regenerator.Initialize();
+        Assert.Equal(waits + 2, host.World.TakeCensus().Waits);
+
+        energy.Add(3);
+
+        Assert.False(energy.IsRegenerating);
+        host.Step();
+        Assert.Equal(waits, host.World.TakeCensus().Waits);
+    }
+}
