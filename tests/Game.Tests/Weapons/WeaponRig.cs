@@ -48,8 +48,9 @@ internal static class WeaponRig
         /// <summary>He takes the gun in his hand; spawned, he stands at the origin facing the wall.</summary>
         public T Hold<T>(string name = "Gun") where T : Component
         {
-            host.Await(host.Player.ItemsGrabber.GrabItem(host.Find<IGrabbable>(name), CancellationToken.None));
-            return host.Find<T>(name);
+            SceneObject item = host.Find(name);
+            host.Await(host.Player.ItemsGrabber.GrabItem(item.Require<IGrabbable>(), CancellationToken.None));
+            return item.Require<T>();
         }
     }
 }

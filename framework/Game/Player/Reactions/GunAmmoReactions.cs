@@ -85,20 +85,27 @@ public sealed class GunSharedBulletsOnItemGrabbed : Component
 {
     [Authored] private int bullets;
     [Authored] private ItemsGrabber? itemsGrabber;
+    [Inject] private IPlayer player = null!;
 
+    private IItemsGrabber? hand;
     private Gun? gun;
 
     /// <summary>The count that the next gun taken is given, or gives.</summary>
     public int Bullets => bullets;
 
-    protected override void WhenStarted() => itemsGrabber?.OnItemGrabbed += Grabbed;
+    // Without a hand of its own it follows the player's.
+    protected override void WhenStarted()
+    {
+        hand = itemsGrabber ?? player.ItemsGrabber;
+        hand.OnItemGrabbed += Grabbed;
+    }
 
     protected override void WhenDestroyed()
     {
-        if (itemsGrabber is not null)
+        if (hand is not null)
         {
-            itemsGrabber.OnItemGrabbed -= Grabbed;
-            itemsGrabber.OnItemDropped -= Dropped;
+            hand.OnItemGrabbed -= Grabbed;
+            hand.OnItemDropped -= Dropped;
         }
 
         Unfollow();
@@ -112,7 +119,7 @@ public sealed class GunSharedBulletsOnItemGrabbed : Component
             return;
         }
 
-        itemsGrabber!.OnItemDropped += Dropped;
+        hand!.OnItemDropped += Dropped;
         if (gun.Bullets < bullets)
         {
             gun.Recharge(bullets);
@@ -130,7 +137,7 @@ public sealed class GunSharedBulletsOnItemGrabbed : Component
 
     private void Dropped(IGrabbable? item)
     {
-        itemsGrabber!.OnItemDropped -= Dropped;
+        hand!.OnItemDropped -= Dropped;
         Unfollow();
     }
 
@@ -145,6 +152,9 @@ public sealed class GunSharedBulletsOnItemGrabbed : Component
 public sealed class MultiGunRecharger : Component
 {
     private List<Gun> guns = [];
+
+    // After the guns have loaded themselves as they start, or their load would come back.
+    protected override void WhenCreated() => StartOrder = Math.Max(StartOrder, 1);
 
     protected override void WhenStarted()
     {
@@ -169,6 +179,8 @@ public sealed class MultiGunRecharger : Component
 public sealed class MultiShootableBulletSpend : Component
 {
     private List<Gun> guns = [];
+
+    protected override void WhenCreated() => StartOrder = Math.Max(StartOrder, 1);
 
     protected override void WhenStarted()
     {
