@@ -174,14 +174,9 @@ public sealed class TaserManager : Component, IListenAdsAvailable
 
     private async Task RequestRefill()
     {
-        IGameInputView? asked = refillButton;
-        bool granted = await adsService.ShowAndWaitRewardedAd(Placement);
-        if (refillButton == asked)
-        {
-            UnbindRefill();
-        }
-
-        if (granted)
+        // It lets go of the button as it asks, so that a second press while the answer is awaited asks for no second video.
+        UnbindRefill();
+        if (await adsService.ShowAndWaitRewardedAd(Placement))
         {
             taserAttacksAmount += Refill;
             if (!string.IsNullOrEmpty(rechargeAudioName))
