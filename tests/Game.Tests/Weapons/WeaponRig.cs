@@ -30,7 +30,7 @@ internal static class WeaponRig
             - Grabbable: { itemAsset: { itemName: {{name}} }, itemAnimator: "data/player/arms.yaml#Arms", offsetOnGrab: GrabTransform }
             - ShowActionButtonOnGrabDrop
             - {{kind}}: { actionEvent: ., layersToCheckCanShoot: Default, rechargedEventName: {{name}}Loaded, canBeFilledEventName: {{name}}Fillable{{Projectile(kind)}}{{(fields == "" ? "" : ", " + fields)}} }
-            {{more}}
+            {{string.Join("\n    ", more.Split('\n').Select(static line => line.Trim()))}}
           children: [{ name: GrabTransform }, { name: Muzzle, position: [0, 0, 0.2] }{{children}}]
 
         """;
