@@ -239,13 +239,13 @@ public sealed class TaserButtonBinding : Reaction<TaserManager>
     private void FollowScheme(int scheme) => Subject?.FollowScheme();
 }
 
-/// <summary>Arms the player's taser as each pass begins.</summary>
+/// <summary>Arms the player's taser as each pass begins, in a pass that gives him one.</summary>
 public sealed class InitTaserOnMainGameStart : OnMainGameStartConsequence
 {
     [Authored] private int startAmount = 3;
     [Inject] private IPlayer player = null!;
 
+    // Most passes give him soap and no taser: then there is nothing to arm.
     protected override void DoOnMainGameStart() =>
-        (player.PlayerTransform.GetInChildren<TaserManager>(includeInactive: true)
-            ?? throw new InvalidOperationException($"The player has no {nameof(TaserManager)} to arm.")).OnStartGame(startAmount);
+        player.PlayerTransform.GetInChildren<TaserManager>(includeInactive: true)?.OnStartGame(startAmount);
 }
