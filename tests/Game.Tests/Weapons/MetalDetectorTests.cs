@@ -20,6 +20,10 @@ public sealed class MetalDetectorTests
 
         """;
 
+    /// <summary>The shipped detector, whose range is 4 m.</summary>
+    private static readonly string Shipped =
+        "- { name: Detector, template: weapons/metal-detector, position: [0.5, 0.1, 1] }\n" + Detector[Detector.IndexOf("- name: Key")..];
+
     private static HeadlessHost Load(string level = Detector)
     {
         HeadlessHost host = SmallScene.Load(level, spies: [typeof(IAudioProvider), typeof(IItemsInteractorPreview)]);
@@ -27,30 +31,39 @@ public sealed class MetalDetectorTests
         return host;
     }
 
-    private static Transform Sensor(HeadlessHost host) => host.World.Scenes.FindFirst<MetalDetector>()!.Transform.Find("Sensor")!;
+    private static Transform Sensor(HeadlessHost host) =>
+        host.World.Scenes.FindFirst<MetalDetector>()!.Transform is var detector && detector.Find("Sensor") is { } sensor ? sensor : detector.Find("Dish")!;
 
     /// <summary>The preview has the key within its range: the detector may hear of it.</summary>
     private static void Preview(HeadlessHost host) =>
-        host.SpyOn<IItemsInteractorPreview>().Raise("OnAddInteractable", host.World.Scenes.FindFirst<InteractableHUD>());
+        host.SpyOn<IItemsInteractorPreview>().Raise(
+            "OnAddInteractable", host.World.Scenes.FindAll<InteractableHUD>().Single(hud => hud.Selectable == host.Find<ISelectable>("Key")));
 
     private static void PutKeyBelowSensor(HeadlessHost host, float distance) =>
         host.Find("Key").Transform.Position = Sensor(host).Position + new Vector3(0, -distance, 0);
 
-    private static void LookDown(HeadlessHost host) =>
+    /// <summary>Tilts his view down, and lets the arms settle.</summary>
+    private static void LookDown(HeadlessHost host)
+    {
         host.AimAt(host.Player.PlayerCamera.Transform.Position + new Vector3(0, -2, 0.5f));
+        host.Run(0.5f);
+    }
 
     private static int Count(HeadlessHost host, string call) => host.SpyOn<IAudioProvider>().Calls.Count(made => made == call);
 
     private static float Needle(HeadlessHost host)
     {
-        float yaw = host.World.Scenes.FindFirst<MetalDetector>()!.Transform.Find("Needle")!.LocalEulerAngles.Y;
+        Transform detector = host.World.Scenes.FindFirst<MetalDetector>()!.Transform;
+        float yaw = (detector.Find("Needle") ?? detector.Find("Dial/Needle")!).LocalEulerAngles.Y;
         return yaw > 180 ? yaw - 360 : yaw;
     }
 
-    [Fact]
-    public void LookingDownNearMetalItBeepsOnceAndSwingsItsNeedleAndFallsSilentAtThreeMetres()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LookingDownNearMetalItBeepsOnceAndSwingsItsNeedleAndFallsSilentAtThreeMetres(bool shipped)
     {
-        using var host = Load();
+        using var host = Load(shipped ? Shipped : Detector);
         host.Hold<MetalDetector>("Detector");
         Preview(host);
         LookDown(host);
@@ -58,7 +71,7 @@ public sealed class MetalDetectorTests
         PutKeyBelowSensor(host, 2.9f);
         host.Run(0.5f);
         Assert.Equal(1, Count(host, "PlaySound(MetalDetectorDetecting, 1, null, 0)"));
-        Assert.Equal(37.8f, Needle(host), 0.5f);
+        Assert.Equal(shipped ? -40.5f : 37.8f, Needle(host), 0.5f);
 
         PutKeyBelowSensor(host, 3.05f);
         host.Run(0.25f);

@@ -32,7 +32,24 @@ public static class Items
         new("pellet-tin", Mount.Floor, PelletTin, "A round tin of pellets; the pellets inside are separate objects."),
         new("tin-target", Mount.Wall, TinTarget, "A painted tin target on its iron plate, for the gallery's wall; its face looks along +z."),
         new("taser", Mount.Grip, Taser, "The warden's prod, its two prongs along +z."),
+        new("coal-lump", Mount.Floor, CoalLump, "What the stoker lobs."),
+        new("metal-detector", Mount.Grip, MetalDetector, "Its needle is the separate model metal-detector-needle, at the socket."),
+        new("metal-detector-needle", Mount.Pivot, DetectorNeedle),
     ];
+
+    public static void CoalLump(Prop p) => p.Box(Soot, 0.07, 0.055, 0.06, 0.02).TurnY(20).TurnX(15);
+
+    /// <summary>A brass sounding dish on a wooden staff, with a dial on the handle.</summary>
+    public static void MetalDetector(Prop p)
+    {
+        p.Drum(Deal, 0.012, 0.7, 8).At(0, -0.6, 0);
+        p.Drum(Brass, 0.1, 0.02, 16).At(0, -0.62, 0.06);
+        p.Box(BlackEnamel, 0.06, 0.05, 0.03, 0.008).At(0, 0.02, 0.02);
+        p.Disc(CreamEnamel, 0.022).At(0, 0.045, 0.036);
+        p.Socket("metal-detector-needle", 0, 0.045, 0.038);
+    }
+
+    public static void DetectorNeedle(Prop p) => p.Slat(RedEnamel, 0.002, 0.018, 0.001).At(0, 0.009, 0);
 
     /// <summary>A fairground air gun: a blued barrel on a stained stock.</summary>
     public static void PelletGun(Prop p)
