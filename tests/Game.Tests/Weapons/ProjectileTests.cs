@@ -93,6 +93,25 @@ public sealed class ProjectileTests
     }
 
     [Fact]
+    public void TheStokersCoalStrikesThePlayer()
+    {
+        using var host = SmallScene.Load("""
+            - name: Stoker
+              position: [0, 1.2, 4]
+              rotation: [0, 180, 0]
+              components: [ShootToPlayerProjectilWeapon: { bulletPrefab: templates/weapons/coal.yaml, shootPoint: ., shootForce: 1.5 }]
+
+            """);
+        host.SpawnPlayer();
+        HittableByProjectilBasic body = host.Player.SceneObject.Add<HittableByProjectilBasic>();
+
+        host.Find<ShootToPlayerProjectilWeapon>("Stoker").Shoot();
+        host.Run(1.5f);
+
+        Assert.True(body.IsHit);
+    }
+
+    [Fact]
     public void ALauncherThrowsAlongItsMuzzleAndAHeldOneOnlyFromHisHand()
     {
         using var host = WeaponRig.Load(
