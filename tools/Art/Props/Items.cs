@@ -28,7 +28,65 @@ public static class Items
         new("ledger", Mount.Grip, Ledger),
         new("soap-smear", Mount.Floor, Smear, "The trap, once it is laid."),
         new("bath-token", Mount.Floor, BathToken, "A token of the baths, lying flat, to be gathered."),
+        new("pellet-gun", Mount.Grip, PelletGun, "The shooting gallery's air gun: its barrel points along +z."),
+        new("pellet", Mount.Floor, Pellet),
+        new("pellet-tin", Mount.Floor, PelletTin, "A round tin of pellets; the pellets inside are separate objects."),
+        new("tin-target", Mount.Wall, TinTarget, "A painted tin target on its iron plate, for the gallery's wall; its face looks along +z."),
+        new("taser", Mount.Grip, Taser, "The warden's prod, its two prongs along +z."),
+        new("coal-lump", Mount.Floor, CoalLump, "What the stoker lobs."),
+        new("metal-detector", Mount.Grip, MetalDetector, "Its needle is the separate model metal-detector-needle, at the socket."),
+        new("metal-detector-needle", Mount.Pivot, DetectorNeedle),
     ];
+
+    public static void CoalLump(Prop p) => p.Box(Soot, 0.07, 0.055, 0.06, 0.02).TurnY(20).TurnX(15);
+
+    /// <summary>A brass sounding dish on a wooden staff, with a dial on the handle.</summary>
+    public static void MetalDetector(Prop p)
+    {
+        p.Drum(Deal, 0.012, 0.7, 8).At(0, -0.6, 0);
+        p.Drum(Brass, 0.1, 0.02, 16).At(0, -0.62, 0.06);
+        p.Box(BlackEnamel, 0.06, 0.05, 0.03, 0.008).At(0, 0.02, 0.02);
+        p.Disc(CreamEnamel, 0.022).At(0, 0.045, 0.036);
+        p.Socket("metal-detector-needle", 0, 0.045, 0.038);
+    }
+
+    public static void DetectorNeedle(Prop p) => p.Slat(RedEnamel, 0.002, 0.018, 0.001).At(0, 0.009, 0);
+
+    /// <summary>A fairground air gun: a blued barrel on a stained stock.</summary>
+    public static void PelletGun(Prop p)
+    {
+        p.Drum(BlackEnamel, 0.011, 0.42, 10).Forward().At(0, 0.03, 0.12);
+        p.Drum(Brass, 0.014, 0.03, 10).Forward().At(0, 0.03, 0.33);
+        p.Box(Oak, 0.035, 0.045, 0.16, 0.008).At(0, 0.015, -0.02);
+        p.Box(Oak, 0.034, 0.075, 0.2, 0.01).TurnX(12).At(0, -0.01, -0.19);
+        p.Bent(Zinc, 0.004, (0, -0.015, 0.04), (0, -0.04, 0.03), (0, -0.04, 0), (0, -0.015, -0.01));
+    }
+
+    public static void Pellet(Prop p) => p.Lathe(Zinc, 8, (0, -0.004), (0.003, -0.003), (0.0035, 0.002), (0.002, 0.004), (0, 0.004));
+
+    public static void PelletTin(Prop p)
+    {
+        p.Drum(Zinc, 0.045, 0.025, 16);
+        p.Drum(RedEnamel, 0.0455, 0.012, 16).At(0, 0.004, 0);
+        p.Disc(Zinc, 0.038).TurnX(-90).At(0, 0.0126, 0);
+    }
+
+    public static void TinTarget(Prop p)
+    {
+        p.Box(Iron, 0.26, 0.26, 0.012, 0.004).At(0, 0, 0.006);
+        p.Disc(CreamEnamel, 0.11).At(0, 0.13, 0.0125);
+        p.Disc(RedEnamel, 0.075).At(0, 0.13, 0.0135);
+        p.Disc(CreamEnamel, 0.045).At(0, 0.13, 0.0145);
+        p.Disc(RedEnamel, 0.018).At(0, 0.13, 0.0155);
+    }
+
+    public static void Taser(Prop p)
+    {
+        p.Box(BlackEnamel, 0.04, 0.035, 0.14, 0.01).At(0, 0, -0.02);
+        p.Drum(Leather, 0.018, 0.1, 10).Forward().At(0, 0, -0.12);
+        p.Drum(Copper, 0.003, 0.04, 6).Forward().At(0.012, 0, 0.07).MirrorX();
+        p.Box(GreenGlass, 0.012, 0.008, 0.02, 0.002).At(0, 0.02, 0.0);
+    }
 
     public static void Fuse(Prop p)
     {

@@ -31,6 +31,11 @@ internal static class Items
         Shot("items/soap-place", 2, f => f.Burst(950, 0.07).Level(1).With(f.Thud(190, 0.07), 0.7).With(Squeak(f, 0.14), 0.3, 0.06)
             .With(f.Scatter(0.3, 12, () => f.Bubble(f.Between(1500, 4000))), 0.2)),
         Shot("items/soap-slip", 2, f => Squeak(f, 0.36).With(f.Splash(0.3), 0.4).With(f.Whoosh(0.4, 300, 1200, 400), 0.6, 0.2)),
+        Shot("items/pellet-shot", 2, f => f.Burst(2400, 0.05, 0.7).Level(1).With(f.Click(2600), 0.8).With(f.Strike(Bar, 820, 0.06), 0.4, 0.01)),
+        Shot("items/tin-hit", 3, f => f.Bounce(2, 0.09, () => f.Strike(Sheet, f.Between(820, 1050), 0.3).With(f.Strike(Bar, 1600, 0.08), 0.4))),
+        Shot("items/taser-zap", 1, f => f.Crackle(0.55, 240, 7000).Level(1)
+            .With(Signal.Sine(0.55, _ => 95).Saturate(6), 0.35).With(f.Click(3200), 0.6)),
+        Shot("items/taser-charge", 1, f => Signal.Sine(0.6, time => 400 + (2200 * time)).Saturate(1.5).Level(0.5).With(f.Click(1800), 0.6, 0.58)),
         Loop("items/detector", 1, (_, _) => Signal.Sine(0.75, _ => 1320).Saturate(2).Shape(time => Pow(Max(0, Sin(Tau * 2 * time)), 4))),
     ];
 
