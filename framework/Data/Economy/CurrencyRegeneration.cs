@@ -1,3 +1,5 @@
+using Vellmark.Utils.Time;
+
 namespace Vellmark.Data.Economy;
 
 /// <summary>
@@ -127,6 +129,42 @@ public sealed class CurrencyRegenerator : Component
     {
         this.CancelCalls(nameof(ReloadCurrency));
         this.CancelCalls(nameof(SetRegeneration));
+    }
+}
+
+/// <summary>
+/// Arms a currency's regeneration again each time the offline ticker counts the time away, at start and when the window gets the focus
+/// back, after a short wait that lets the offline credit and the save settle the amount first.
+/// </summary>
+public sealed class InitializeCurrencyRegeneratorOnTimeTick : Component
+{
+    [Authored] private CalculateTimeDifferenceTick? calculateTicks;
+    [Authored] private CurrencyRegenerator? currencyRegenerator;
+    [Authored] private float delay;
+    [Inject] private ITimeAdapter timeAdapter = null!;
+
+    protected override void WhenCreated()
+    {
+        if (calculateTicks is not null)
+        {
+            calculateTicks.OnTimeTick += InitializeRegenerator;
+        }
+    }
+
+    protected override void WhenDestroyed()
+    {
+        if (calculateTicks is not null)
+        {
+            calculateTicks.OnTimeTick -= InitializeRegenerator;
+        }
+    }
+
+    private void InitializeRegenerator(int ticks) => InitializeAfterDelay().Forget();
+
+    private async Task InitializeAfterDelay()
+    {
+        await timeAdapter.Delay((int)(delay * 1000));
+        currencyRegenerator.OrNull()?.Initialize();
     }
 }
 

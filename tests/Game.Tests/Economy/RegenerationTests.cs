@@ -1,4 +1,5 @@
 using Vellmark.Data.Economy;
+using Vellmark.Utils.Time;
 
 namespace Game.Tests.Economy;
 
@@ -113,5 +114,37 @@ public sealed class RegenerationTests : IDisposable
         Assert.False(energy.IsRegenerating);
         host.Step();
         Assert.Equal(waits, host.World.TakeCensus().Waits);
+    }
+
+    [Fact]
+    public void EachCountOfTheTimeAwayArmsTheRegenerationAgainOnceItsWaitIsOver()
+    {
+        using HeadlessHost game = Purse.Load(
+            "[]",
+            """
+            - name: Regenerator
+              components:
+                - PersistentGenericLongData
+                - CurrencyRegenerator: { currencyName: energy, maxCurrencyRegeneration: 5, secondsToLoadCurrency: 60, lastTimeChecked: . }
+            - name: Away
+              components:
+                - PersistentGenericLongData
+                - CalculateTimeDifferenceTickOnApplicationFocus: { lastTimeChecked: ., secondsPerTick: 60 }
+                - InitializeCurrencyRegeneratorOnTimeTick: { calculateTicks: ., currencyRegenerator: /Regenerator, delay: 0.5 }
+            """);
+        ICurrency currency = game.Currency("energy");
+        game.Find<PersistentGenericLongData>("Regenerator").SetCurrentValue(EconomyClock.Now(game.World) - 90);
+        currency.ProgressAmount = 2;
+        var ticker = game.Find<CalculateTimeDifferenceTickOnApplicationFocus>("Away");
+
+        foreach (int count in new[] { 1, 2 })
+        {
+            currency.IsRegenerating = false;
+            ticker.CalculateTicks();
+            game.Run(0.4f);
+            Assert.False(currency.IsRegenerating, $"Count {count} armed the regeneration before its wait was over.");
+            game.Run(0.2f);
+            Assert.True(currency.IsRegenerating, $"Count {count} did not arm the regeneration.");
+        }
     }
 }
