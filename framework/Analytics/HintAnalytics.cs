@@ -1,4 +1,5 @@
 using Vellmark.Data.Economy;
+using Vellmark.Game.Hints;
 using Vellmark.Game.Hints.Routes;
 using Vellmark.Server;
 
@@ -99,4 +100,79 @@ public sealed class DaroruMerrowinCommonEventsAnalytics : Component
 
     /// <inheritdoc cref="DaroruCommonEventAnalytics.Services"/>
     public IReadOnlyList<object?> Services => [analyticsService, settings, localizationService, routeHintsManager];
+}
+
+/// <summary>
+/// Tells analytics of each route mission that starts and finishes, and of each route hint that the player obtains from the widget of
+/// the control scheme in use, which it follows as the scheme changes.
+/// </summary>
+public sealed class TambrelGameplayEventsAnalytics : Component
+{
+    [Inject] private IAnalyticsService analyticsService = null!;
+    [Inject] private IRouteHintsManager routeHintsManager = null!;
+    [Inject] private IRouteManager routeManager = null!;
+    [Inject] private IGameInputControllerManager inputControllerManager = null!;
+
+    private RouteHintsWidgetView? routeHintsView;
+
+    protected override void WhenStarted()
+    {
+        Watch(FindWidget());
+        routeHintsManager.OnMissionCompleted += OnMissionCompleted;
+        routeHintsManager.OnMissionStarted += OnMissionStarted;
+        inputControllerManager.OnControllersChanged += UpdateRouteHints;
+    }
+
+    protected override void WhenDestroyed()
+    {
+        inputControllerManager.OnControllersChanged -= UpdateRouteHints;
+        Watch(null);
+        routeHintsManager.OnMissionCompleted -= OnMissionCompleted;
+        routeHintsManager.OnMissionStarted -= OnMissionStarted;
+    }
+
+    private void UpdateRouteHints(int index) => Watch(FindWidget());
+
+    // The widget is the second child of the open-hints control of the scheme in use.
+    private RouteHintsWidgetView? FindWidget() =>
+        inputControllerManager.GameInputController?.OpenHintsInputButton is Component { Transform.Children: { Count: > 1 } children }
+            ? children[1].Get<RouteHintsWidgetView>()
+            : null;
+
+    private void Watch(RouteHintsWidgetView? widget)
+    {
+        if (routeHintsView is not null)
+        {
+            routeHintsView.OnUnlockHint -= OnUnlockHint;
+        }
+
+        routeHintsView = widget;
+        if (routeHintsView is not null)
+        {
+            routeHintsView.OnUnlockHint += OnUnlockHint;
+        }
+    }
+
+    // The mission and hint are the guide's current ones, whatever indices the widget passes.
+    private void OnUnlockHint(int missionIndex, int hintIndex) =>
+        analyticsService.CustomEvent("RouteHint_Obtained", new Dictionary<string, object>
+        {
+            ["Route"] = routeManager.CurrentRoute,
+            ["Mission"] = routeHintsManager.CurrentMission?.MissionTitle ?? "",
+            ["Hint"] = routeHintsManager.CurrentHint?.HintData.Name ?? "",
+        });
+
+    private void OnMissionCompleted(IRouteMission mission) =>
+        analyticsService.CustomEvent("RouteMissionCompleted", new Dictionary<string, object>
+        {
+            ["Route"] = routeManager.CurrentRoute,
+            ["Mission"] = mission.MissionTitle,
+        });
+
+    private void OnMissionStarted(IRouteMission mission) =>
+        analyticsService.CustomEvent("RouteMissionStarted", new Dictionary<string, object>
+        {
+            ["Route"] = routeManager.CurrentRoute,
+            ["Mission"] = mission.MissionTitle,
+        });
 }

@@ -39,4 +39,27 @@ public sealed class HintAnalyticsTests
             ],
             host.SpyOn<IAnalyticsService>().Calls);
     }
+
+    [Fact]
+    public void RouteMissionsAreReportedAsTheyStartAndFinishWithTheRouteTheyAreOn()
+    {
+        using var host = SmallScene.Load(
+            "- { name: Reporter, components: [TambrelGameplayEventsAnalytics] }",
+            spies: [typeof(IAnalyticsService), typeof(IRouteHintsManager), typeof(IRouteManager), typeof(IGameInputControllerManager)]);
+        host.SpyOn<IRouteManager>().Answers[nameof(IRouteManager.CurrentRoute)] = 2;
+        var mission = (Spy)Spy.For(typeof(IRouteMission));
+        mission.Answers[nameof(IRouteMission.MissionTitle)] = "Find the key";
+
+        Spy guide = host.SpyOn<IRouteHintsManager>();
+        guide.Raise("OnMissionStarted", mission);
+        guide.Raise("OnMissionCompleted", mission);
+        host.SpyOn<IGameInputControllerManager>().Raise("OnControllersChanged", 1);
+
+        Assert.Equal(
+            [
+                "CustomEvent(RouteMissionStarted, {Route=2, Mission=Find the key})",
+                "CustomEvent(RouteMissionCompleted, {Route=2, Mission=Find the key})",
+            ],
+            host.SpyOn<IAnalyticsService>().Calls);
+    }
 }
