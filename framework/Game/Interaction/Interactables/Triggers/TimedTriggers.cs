@@ -50,7 +50,7 @@ public sealed class InteractInteractableAfterSecondsOnEnable : Component
 }
 
 /// <summary>From an achievement on, uses its own object again and again, until it is called off or the level ends.</summary>
-public sealed class BeginEachSecondsInteractionSequenceFromAchieveCheckableEvent : NamedEventReaction
+public sealed class BeginEachSecondsInteractionSequenceFromAchieveCheckableEvent : NamedEventReaction, ICancellableSequence
 {
     [Authored] private float secondsBetweenInteractions;
     [Authored] private float delay;

@@ -1,0 +1,101 @@
+using Vellmark.Game.Cutscenes;
+
+namespace Game.Tests.LevelScripting;
+
+public sealed class CutsceneVariantTests
+{
+    private static string Scene(string name, float duration, string more = "") =>
+        $"- {{ name: {name}, components: [Cutscene: {{ cutSceneName: {name}, cutsceneAnimation: ., canSkip: true }}, "
+        + $"TimelineDirector: {{ timeline: {{ duration: {duration} }} }}{(more == "" ? "" : ", " + more)}] }}\n";
+
+    private static HeadlessHost Load(string level, params string[] cutscenes)
+    {
+        HeadlessHost host = SmallScene.Load("- { name: Air, components: [Atmosphere] }\n" + level, [typeof(IAnalyticsService)]);
+        host.SpawnPlayer();
+        foreach (string name in cutscenes)
+        {
+            host.Resolve<ICutsceneManager>().AddCutscene(host.Find<Cutscene>(name));
+        }
+
+        host.World.Shared<SpyInstaller.Placed>().ForEach(spy => spy.Calls.Clear());
+        return host;
+    }
+
+    private static Task Play(HeadlessHost host, string name, float fadeOut = 2f) =>
+        host.Resolve<ICutsceneManager>().PlayCutscene(name, fadeOut, false, true, default);
+
+    [Fact]
+    public void ADeadGuardTellsThePoolHallTheOtherWayAndTheReportsFollowWhatPlayed()
+    {
+        using var host = Load(
+            Scene("PoolHall", 3, "AlternativeCutsceneEnemiesAliveCondition: { alternativeCutscene: /PoolHallEmpty, enemiesToBeAlive: [/Ward, /Guard] }")
+            + Scene("PoolHallEmpty", 2)
+            + """
+            - { name: Guard, components: [CharacterDeathManager] }
+            - { name: Ward }
+            - { name: Reports, components: [CutscenesAnalytics] }
+            """,
+            "PoolHall");
+        var (manager, analytics) = (host.Resolve<ICutsceneManager>(), host.SpyOn<IAnalyticsService>());
+        PersistentSettings.IsPlayingLevel = true;
+
+        host.Await(Play(host, "PoolHall"), 5f);
+        Assert.Equal(
+            ["CustomEvent(CutsceneStarted, {CutsceneID=PoolHall})", "CustomEvent(CutsceneFinished, {CutsceneID=PoolHall, Reason=Reached})"],
+            analytics.Calls);
+
+        // One added later is reported too.
+        manager.AddCutscene(host.Find<Cutscene>("PoolHallEmpty"));
+        analytics.Calls.Clear();
+        host.Find<CharacterDeathManager>("Guard").Kill();
+        host.Await(Play(host, "PoolHall"), 8f);
+        Assert.False(manager.IsPlaying);
+        Assert.Equal(
+            ["CustomEvent(CutsceneStarted, {CutsceneID=PoolHallEmpty})", "CustomEvent(CutsceneFinished, {CutsceneID=PoolHallEmpty, Reason=Reached})"],
+            analytics.Calls);
+    }
+
+    [Fact]
+    public void ASkipIsReportedInOrderAndOutsideALevelTheReportsSayWhereTheGameStands()
+    {
+        using var host = Load(Scene("Intro", 6) + "- { name: Reports, components: [CutscenesAnalytics] }", "Intro");
+        PersistentSettings.IsPlayingLevel = false;
+        Task play = Play(host, "Intro");
+        host.Run(1f);
+        host.Find<Cutscene>("Intro").Skip();
+        host.Await(play, 3f);
+
+        var settings = host.Resolve<ISettings>();
+        string where = $"GameMode={settings.DifficultyMode}, ChapterID={host.Resolve<IChapterManager>().CurrentChapter}, LevelID={host.Resolve<ILevelManager>().CurrentLevel}";
+        Assert.Equal(
+            [
+                $"CustomEvent(CutsceneStarted, {{CutsceneID=Intro, {where}}})",
+                $"CustomEvent(CutsceneSkipped, {{CutsceneID=Intro, {where}}})",
+                $"CustomEvent(CutsceneFinished, {{CutsceneID=Intro, Reason=Skipped, {where}}})",
+            ],
+            host.SpyOn<IAnalyticsService>().Calls);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void ACutJumpsOverItsStretchWhenItsEventStandsAsAsked(bool modifyIfAchieved, bool achieved, bool cuts)
+    {
+        using var host = Load(
+            Scene("Burst", 20, $"CutsceneCutModify: {{ checkEventNameToModify: Flooded, modifyIfAchieved: {modifyIfAchieved.ToString().ToLowerInvariant()}, startCutTime: 5, endCutTime: 12 }}")
+            + "- { name: Tap, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Flooded }] }",
+            "Burst");
+        if (achieved)
+        {
+            host.Events.Achieve("Flooded");
+        }
+
+        var cutscene = host.Find<Cutscene>("Burst");
+        Task play = Play(host, "Burst", 0f);
+        host.Until(() => cutscene.CurrentTime >= 5f, 7f);
+        host.Step();
+        Assert.Equal(cuts, cutscene.CurrentTime >= 12f);
+        host.Await(play, 16f);
+    }
+}
