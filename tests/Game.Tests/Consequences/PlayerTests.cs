@@ -137,4 +137,27 @@ public sealed class PlayerTests
         host.Press(Key.C, 0.6f);
         Assert.False(host.Player.IsStanding);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATeleportMomentLeavesThePlayerInPlaceOrAtItsObject(bool usePlayerPosition)
+    {
+        using var host = PlayRoom.Load(Places + $$"""
+
+            - { name: Jump, position: [-5, 0.03, -5], rotation: [0, 90, 0], components: [BasicTeleportAnimation: { usePlayerPosition: {{usePlayerPosition.ToString().ToLowerInvariant()}} }] }
+            """);
+        host.Run(0.3f);
+        Transform controller = host.Player.PlayerMovement.CharacterController.Transform;
+        (Vector3 standing, Vector3 facing) = (controller.Position, controller.Forward);
+        Transform jump = host.Find("Jump").Transform;
+
+        Task played = host.Find<BasicTeleportAnimation>().Play(default);
+        host.Run(0.6f);
+
+        Assert.True(played.IsCompletedSuccessfully);
+        AssertNear(usePlayerPosition ? standing : jump.Position, controller.Position);
+        AssertNear(usePlayerPosition ? facing : jump.Forward, controller.Forward);
+        Assert.True(host.Player.CanMove && host.Player.CanBeCatched);
+    }
 }

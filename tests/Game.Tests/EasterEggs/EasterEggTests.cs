@@ -99,4 +99,24 @@ public sealed class EasterEggTests
         Assert.Equal("https://channels.example/abc.png", pictures.Asked[^1]);
         egg.ExpectFaults();
     }
+
+    [Fact]
+    public void AChannelIsGreetedByItsNameOnlyWhenItsKeyIsTyped()
+    {
+        const string Texts = "eggs_test_greeting: \"Welcome, {0}! {0}\"\n";
+        using var host = SmallScene.Load(
+            Channels + "\n- { name: Greeter, components: [ShowYoutuberTextOnAchieveCheckableEvent: { msg_key: eggs_test_greeting }] }\n",
+            files: [("text/en/eggs-test.yaml", Texts), ("text/es/eggs-test.yaml", Texts)]);
+        var crest = host.Find<ParseableEasterEggsManager>("Crest");
+        var line = (GameMessageView)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IGameMessageView>()!;
+
+        crest.OnIntroduceName("Nobody");
+        host.Run(0.2f);
+        Assert.False(line.Visible);
+
+        crest.OnIntroduceName("abc");
+        host.Run(0.2f);
+        Assert.True(line.Visible);
+        Assert.Equal("Welcome, The Abc Show! The Abc Show", line.Require<Label>().Text);
+    }
 }

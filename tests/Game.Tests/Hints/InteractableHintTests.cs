@@ -9,14 +9,14 @@ public sealed class InteractableHintTests
     private const string Texts = "hints_test_line: turn {0}\nhints_test_one: first\nhints_test_two: second\n";
 
     /// <summary>A valve whose hints are given in YAML, and a recipe card of three lines for the code "47".</summary>
-    private static HeadlessHost Valve(string hints, bool isPassword = false)
+    private static HeadlessHost Valve(string hints, bool isPassword = false, string more = "")
     {
         HeadlessHost host = SmallScene.Load(
             $$"""
             - {{RouteGuide.Names()}}
             - name: Valve
               components:
-                - InteractableHint: { hints: [{{hints}}] }
+                - InteractableHint: { hints: [{{hints}}] }{{more}}
               children:
                 - { name: Plain, components: [ShowTextSource] }
                 - { name: Recipe, components: [ShowRecipeTextSource: { recipeMessage: ../Card }] }
@@ -93,6 +93,25 @@ public sealed class InteractableHintTests
         host.Run(1f);
         Assert.True(Shown<IMultipleLinesGameMessageView>(host));
         host.Run(8f);
+        Assert.False(Shown<IMultipleLinesGameMessageView>(host));
+    }
+
+    [Fact]
+    public void ARecipeCardStaysWhileItsObjectIsLookedAt()
+    {
+        using var host = Valve("{ hint: hints_test_one, textSource: Recipe }", more: """
+
+                - Selectable
+                - ShowRecipeOnSelect: { recipeMessage: Card }
+            """);
+        Selectable valve = host.Find<Selectable>("Valve");
+
+        valve.Select();
+        host.Run(10f);
+        Assert.True(Shown<IMultipleLinesGameMessageView>(host));
+
+        valve.Unselect();
+        host.Run(1f);
         Assert.False(Shown<IMultipleLinesGameMessageView>(host));
     }
 }

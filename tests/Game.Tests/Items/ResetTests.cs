@@ -31,4 +31,26 @@ public sealed class ResetTests
         Assert.False(prop.Require<IInteractable>().Enabled);
         Assert.False(host.Find("Floor").ActiveSelf);
     }
+
+    [Fact]
+    public void AResetDrawsAgainWhichOneObjectOfAListIsShown()
+    {
+        using var host = Load("""
+            - { name: Pick, components: [ActiveRandomObjectFromList: { objects: [/A, /B, /C] }] }
+            - { name: Box, components: [Resetable, ActiveRandomObjectOnReset: { activeRandomObjectFromList: /Pick }] }
+            - { name: A }
+            - { name: B }
+            - { name: C }
+            """);
+        string[] names = ["A", "B", "C"];
+        HashSet<string> shown = [];
+        for (int i = 0; i < 30; i++)
+        {
+            Array.ForEach(names, name => host.Find(name).SetActive(true));
+            host.Find<Resetable>("Box").Reset();
+            shown.Add(Assert.Single(names, name => host.Find(name).ActiveSelf));
+        }
+
+        Assert.True(shown.Count > 1, "Every reset showed the same object.");
+    }
 }

@@ -78,3 +78,45 @@ public sealed class DoChainShakeOnAchieveCheckableEvent : OnAchieveCheckableEven
         }
     }
 }
+
+/// <summary>Greets the channel whose name the player has just typed, on the message line.</summary>
+public sealed class ShowYoutuberTextOnAchieveCheckableEvent : Component
+{
+    [Authored, TextKey] private string msg_key = "";
+    [Inject] private ILocalizationService localizationService = null!;
+    [Inject] private ICancellationTokenProvider ctProvider = null!;
+    [Inject] private ICanvasRoot canvasRoot = null!;
+
+    private EasterEggsManager? manager;
+
+    protected override void WhenStarted()
+    {
+        manager = World.Scenes.FindFirst<EasterEggsManager>();
+        if (manager is not null)
+        {
+            manager.OnActivateYoutuberSuccess += Greet;
+            manager.OnActivateYoutuberFail += Failed;
+        }
+    }
+
+    // A manager that outlives this level must not greet through a reaction that is gone.
+    protected override void WhenDestroyed()
+    {
+        if (manager.Exists())
+        {
+            manager.OnActivateYoutuberSuccess -= Greet;
+            manager.OnActivateYoutuberFail -= Failed;
+        }
+    }
+
+    private void Greet(string name)
+    {
+        EasterEggData? channel = manager!.GetChannelByName(name);
+        string text = localizationService.GetLocalizedText(msg_key).Replace("{0}", channel?.ChannelName ?? "", StringComparison.Ordinal);
+        canvasRoot.GameViews.GetFirstViewOfType<IGameMessageView>()?.ShowMessage(text, ctProvider.GetToken(), new Color(0, 0, 0, 0)).Forget();
+    }
+
+    private void Failed()
+    {
+    }
+}

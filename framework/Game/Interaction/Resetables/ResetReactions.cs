@@ -1,4 +1,14 @@
+using Vellmark.Game.Environment;
+
 namespace Vellmark.Game.Interaction.Resetables;
+
+/// <summary>Draws again which one object of a list is shown.</summary>
+public sealed class ActiveRandomObjectOnReset : OnReset
+{
+    [Authored] private ActiveRandomObjectFromList activeRandomObjectFromList = null!;
+
+    public override void DOReset() => activeRandomObjectFromList.ActiveRandomObject();
+}
 
 /// <summary>Lets the once-only triggers on its object fire again.</summary>
 public sealed class DoneSettableOnReset : OnReset

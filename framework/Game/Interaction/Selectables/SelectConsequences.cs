@@ -1,3 +1,5 @@
+using Vellmark.Game.Hints;
+
 namespace Vellmark.Game.Interaction;
 
 /// <summary>One effect of looking at the selectable on the same object, which starts it and does not wait for it.</summary>
@@ -35,6 +37,24 @@ public sealed class EnableHUDOnSelect : OnSelect
     public override Task DoOnSelect(CancellationToken cancellationToken)
     {
         GetInChildren<IInteractableHUD>()?.Enabled = true;
+        return Task.CompletedTask;
+    }
+}
+
+/// <summary>Shows a card of lines, such as a recipe or a code, while the player looks at the object.</summary>
+public sealed class ShowRecipeOnSelect : OnSelect
+{
+    [Authored] private ShowRecipeMessage recipeMessage = null!;
+
+    public override Task DoOnSelect(CancellationToken cancellationToken)
+    {
+        recipeMessage.Show(cancellationToken).Forget();
+        return Task.CompletedTask;
+    }
+
+    public override Task DoOnUnselect(CancellationToken cancellationToken)
+    {
+        recipeMessage.Hide(cancellationToken).Forget();
         return Task.CompletedTask;
     }
 }

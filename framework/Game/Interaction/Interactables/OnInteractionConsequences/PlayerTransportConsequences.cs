@@ -179,3 +179,18 @@ public sealed class MovePlayerToPositionOnInteract : OnInteract
         player.CanMove = player.CanLook = free;
     }
 }
+
+/// <summary>A scripted moment with no motion: the player ends where he stands or, when asked, at this object, facing as it does.</summary>
+public sealed class BasicTeleportAnimation : PlayAnimation
+{
+    [Authored] private bool usePlayerPosition = true;
+
+    public override async Task Play(CancellationToken token)
+    {
+        Transform from = usePlayerPosition ? Player.PlayerMovement.CharacterController.Transform : Transform;
+        AnimationEndPosition = from.Position;
+        AnimationEndRotation = from.EulerAngles;
+        await PreparePlayerForAnimation(token);
+        await EndAnimation(token);
+    }
+}
