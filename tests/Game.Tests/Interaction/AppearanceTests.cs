@@ -102,6 +102,45 @@ public sealed class AppearanceTests
         host.Events.Achieve("Cracked");
         Assert.Same(whole, mirror.Mesh);
     }
+
+    [Fact]
+    public void APreparedLogoReachesAScreenImageAndOnlyItsOwnDecal()
+    {
+        using var host = SmallScene.Load("""
+            - name: Crest
+              components:
+                - LateLogo
+                - SetRawImageOnInteract: { rawImage: /Badge, textureGetter: . }
+                - SetImageOnProjectorOnInteract: { projector: /Mark, textureGetter: . }
+            - { name: Badge, components: [RectTransform, RawImage] }
+            - { name: Mark, components: [Decal: { material: materials/building.yaml#greenTile }] }
+            - { name: Other, components: [Decal: { material: materials/building.yaml#greenTile }] }
+            """);
+        var logo = new Texture(2, 2);
+        host.Find<LateLogo>("Crest").Logo = logo;
+        Texture? tile = host.Find<Decal>("Other").SharedMaterial.MainTexture;
+
+        Task[] set = [.. host.Find("Crest").GetAll<IOnInteract>().Select(consequence => consequence.DoOnInteract(default))];
+        Assert.Null(host.Find<RawImage>("Badge").Texture);
+        host.Step(3);
+
+        Assert.All(set, task => Assert.True(task.IsCompletedSuccessfully));
+        Assert.Same(logo, host.Find<RawImage>("Badge").Texture);
+        Assert.Same(logo, host.Find<Decal>("Mark").SharedMaterial.MainTexture);
+        Assert.Same(tile, host.Find<Decal>("Other").SharedMaterial.MainTexture);
+    }
+}
+
+/// <summary>A logo that a test hands over, ready a frame after it is asked for.</summary>
+internal sealed class LateLogo : TextureGetter
+{
+    public Texture? Logo { get; set; }
+
+    public override async Task PrepareTexture()
+    {
+        await Wait.NextFrame();
+        textureToReturn = Logo;
+    }
 }
 
 /// <summary>A logo that a test hands over, ready at once.</summary>

@@ -111,6 +111,33 @@ public sealed class SetImageOnInteract : InstantOnInteract
     protected override void Apply() => image.Sprite = sprite;
 }
 
+/// <summary>Puts a prepared picture, such as a channel's logo, on a screen element.</summary>
+public sealed class SetRawImageOnInteract : OnInteract
+{
+    [Authored] private RawImage rawImage = null!;
+    [Authored] private TextureGetter textureGetter = null!;
+
+    public override async Task DoOnInteract(CancellationToken cancellationToken)
+    {
+        await textureGetter.PrepareTexture();
+        rawImage.Texture = textureGetter.Texture;
+    }
+}
+
+/// <summary>Lays a prepared picture, such as a channel's logo, on a wall through a decal of its own.</summary>
+public sealed class SetImageOnProjectorOnInteract : OnInteract
+{
+    [Authored] private Decal projector = null!;
+    [Authored] private TextureGetter textureGetter = null!;
+
+    // The decal draws its material as it stands each frame, so nothing more is needed once the texture is set.
+    public override async Task DoOnInteract(CancellationToken cancellationToken)
+    {
+        await textureGetter.PrepareTexture();
+        projector.Material.MainTexture = textureGetter.Texture;
+    }
+}
+
 /// <summary>Adds to the uses that a counter button has left.</summary>
 public sealed class AddCountToCounterButtonViewOnInteract : InstantOnInteract
 {
