@@ -1,3 +1,5 @@
+using Vellmark.Game.Hints.Routes;
+
 namespace Vellmark.Game;
 
 /// <summary>Prepares one side of the game as each pass begins.</summary>
@@ -12,6 +14,38 @@ public abstract class GameInitializer : Reaction<IMainGame>
     protected override IMainGame FindSubject() => mainGame ?? throw new InvalidOperationException($"{this} needs its 'mainGame'.");
     protected override void Subscribe(IMainGame game) => game.OnMainGameStart += Initialize;
     protected override void Unsubscribe(IMainGame game) => game.OnMainGameStart -= Initialize;
+}
+
+/// <summary>Gives the route guide the level's missions as each pass begins, and erases them when the player quits.</summary>
+public sealed class HintsGameInitializer : GameInitializer
+{
+    [Authored] private RouteHintInitializer? _initializer;
+    [Inject] private IRouteHintsManager routeManager = null!;
+
+    public bool IsInitialized { get; private set; }
+
+    public override void Initialize()
+    {
+        if (_initializer is not null)
+        {
+            routeManager.Initialize(_initializer);
+            IsInitialized = true;
+        }
+    }
+
+    public void Clear() => routeManager.Clear();
+
+    protected override void Subscribe(IMainGame game)
+    {
+        base.Subscribe(game);
+        game.OnMainGameEnd += Clear;
+    }
+
+    protected override void Unsubscribe(IMainGame game)
+    {
+        base.Unsubscribe(game);
+        game.OnMainGameEnd -= Clear;
+    }
 }
 
 /// <summary>Has the level's items placed.</summary>
