@@ -188,6 +188,9 @@ public sealed class RegeneratingTimerCurrencyView : CurrencyView
     [Authored] private Label? currencyRegTimeText;
     [Authored] private bool emptyOnText;
 
+    // The seconds last written as a countdown, so that the text is made again only when they change.
+    private long shownSeconds = -1;
+
     protected override void EachFrame()
     {
         if (Currency is null || currencyRegTimeText is null)
@@ -199,12 +202,17 @@ public sealed class RegeneratingTimerCurrencyView : CurrencyView
         {
             currencyRegTimeText.Text = "∞";
             emptyOnText = false;
+            shownSeconds = -1;
         }
         else if (Currency.IsRegenerating)
         {
             // A period that is over waits for its reload, which comes on game time: until then the countdown rests at nought.
             long left = Math.Max(0, Currency.TimeToRegenerateStart + Currency.TimeToRegenerate - EconomyClock.Now(World));
-            currencyRegTimeText.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", left / 60, left % 60);
+            if (left != shownSeconds)
+            {
+                shownSeconds = left;
+                currencyRegTimeText.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", left / 60, left % 60);
+            }
 
             // Cleared here too, so that the countdown of a period that has ended is wiped once more.
             emptyOnText = false;
@@ -213,6 +221,7 @@ public sealed class RegeneratingTimerCurrencyView : CurrencyView
         {
             currencyRegTimeText.Text = "";
             emptyOnText = true;
+            shownSeconds = -1;
         }
     }
 }
