@@ -29,6 +29,27 @@ public sealed class LifecycleTests
         Assert.Equal("A.started", Journal.Take());
     }
 
+    [Fact]
+    public void AComponentAddedInPlayStartsOnTheNextFrameOrWhenItsObjectWakes()
+    {
+        using var host = HeadlessHost.WithScene("""
+            - { name: A }
+            - { name: B, active: false }
+            """);
+        host.Step();
+
+        host.Find("A").Add<Probe>();
+        host.Find("B").Add<Probe>();
+        Assert.Equal("A.created A.enabled", Journal.Take());
+
+        host.Step();
+        Assert.Equal("A.started", Journal.Take());
+
+        host.Find("B").SetActive(true);
+        host.Step();
+        Assert.Equal("B.created B.enabled B.started", Journal.Take());
+    }
+
     [Theory]
     [InlineData("created", "SetActive, argument: false", "A.created")]
     [InlineData("enabled", "SetActive, argument: false", "A.created A.enabled A.disabled")]
