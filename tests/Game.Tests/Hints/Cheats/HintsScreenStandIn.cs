@@ -97,3 +97,25 @@ internal sealed class NotedCheatElement : CheatElement
         Done++;
     }
 }
+
+/// <summary>Makes whatever object the test hands it, as an instantiator of the level would.</summary>
+internal sealed class MakerStandIn : Component, IVellmarkInstantiator
+{
+    public event Action<SceneObject>? OnInstantiate;
+
+    public void Make(SceneObject made) => OnInstantiate?.Invoke(made);
+}
+
+/// <summary>An effect that registers another code under an id, as a level's script might while the step runs.</summary>
+internal sealed class RegisterCodeEffect : Component, IOnCheat
+{
+    [Authored] private string passwordID = "";
+    [Authored] private string code = "";
+    [Inject] private IPasswordsProvider passwords = null!;
+
+    public Task DoOnCheat(CancellationToken token)
+    {
+        passwords.RegisterPassword(passwordID, code);
+        return Task.CompletedTask;
+    }
+}
