@@ -128,4 +128,27 @@ public sealed class ItemCheatTests
         Assert.True(crank.Require<IInteractable>().Enabled);
         Assert.Same(crank.Require<IGrabbable>(), host.Player.ItemsGrabber.CurrentItem);
     }
+
+    [Fact]
+    public void WhileTheItemIsHiddenTheRadarPointsAtTheOtherItemOrTheInteractableThatGivesIt()
+    {
+        using var host = Load("""
+            - name: ByCrank
+              components:
+                - CheatItemPositionAltAssetProvider: { altItemDataAsset: data/test-items.yaml#Crank }
+                - CheatItemInScene: { positionProvider: ., grabbableItemDataAsset: data/test-items.yaml#Key, grabbableItem: /Spare }
+            - name: ByGiver
+              components:
+                - InteractResponseManager: { interactables: [/Mug], selectedInteractableResponse: /Arm, notSelectedInteractableResponse: /Grip }
+                - CheatItemPositionAltTransformProviderFromInteractableProvider: { interactableProvider: . }
+                - CheatItemInScene: { positionProvider: ., grabbableItemDataAsset: data/test-items.yaml#Fuse, grabbableItem: /Spare }
+            """);
+        host.Resolve<IItemsFacade>().OnStartGame();
+        SceneObject crank = host.Resolve<IItemsFacade>().GetGameplayItem("Crank", activated: false, includeActive: true)!;
+
+        Assert.Equal(crank.Transform.Position, host.Find<CheatItemInScene>("Cheats/ByCrank").ElementPosition);
+        Assert.Equal(host.Find("Mug").Transform.Position, host.Find<CheatItemInScene>("Cheats/ByGiver").ElementPosition);
+        host.Find("Spare").SetActive(true);
+        Assert.Equal(host.Find("Spare").Transform.Position, host.Find<CheatItemInScene>("Cheats/ByCrank").ElementPosition);
+    }
 }

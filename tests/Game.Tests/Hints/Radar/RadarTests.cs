@@ -218,4 +218,23 @@ public sealed class RadarTests
         Assert.Equal("5.0m", view.SceneObject.Transform.Find("Distance")!.SceneObject.Require<Label>().Text);
         Assert.True(host.Find<DrawNavmeshPath>("Cheats/GuideLine").Shown);
     }
+
+    [Fact]
+    public void TheRouteGuideLineNamesItsTargetInTheHintsButtonAndKeepsTheViewWhenTheGuideMovesOn()
+    {
+        using var host = Load(Radar("RouteAdvancedRadarManager", ", drawNavmeshPath: /Guide") + "\n- { name: Guide, template: hints/guide-line }");
+        var route = host.Find<RouteAdvancedRadarManager>("RouteAdvancedRadarManager");
+        host.Resolve<ISettings>().AdvancedRadarEnable = true;
+        PutValve(host, new Vector3(0, 0, 6));
+
+        route.RadarRequested("Valve", true);
+        host.Step(2);
+        Assert.Equal(("6.0m", "Valve - NT -"), (Shown(host, "Canvas/OpenHints/Radar").Distance, Shown(host, "Canvas/OpenHints/Radar").Name));
+        Assert.True(host.Find<DrawNavmeshPath>("Guide").Shown);
+
+        host.Resolve<IRouteHintsManager>().StopRadar();
+        Assert.False(host.Find<DrawNavmeshPath>("Guide").Shown);
+        Assert.False(host.Resolve<ISettings>().AdvancedRadarEnable);
+        Assert.True(host.Find<View>("Canvas/OpenHints/Radar").Visible);
+    }
 }
