@@ -163,4 +163,23 @@ public sealed class CheatEffectTests
         Assert.IsType<InvalidOperationException>(alone.Exception?.InnerException);
         Assert.Equal(0, host.Find<NotedCheatElement>("Alone").Done);
     }
+
+    [Fact]
+    public void AHiddenObjectIsBroughtOutAndADialIsTintedByAddingTheColour()
+    {
+        using var host = Load(
+            """
+            - ActiveObjectOnCheat: { objectToActive: /Lamp }
+            - AddColorToMaterialOnCheat: { addColorRenderer: /Dial, addColor: [0.5, 0, 0, 0] }
+            """,
+            """
+            - { name: Lamp, active: false }
+            - { name: Dial, components: [MeshRenderer: { box: [0.1, 0.1, 0.1], material: { color: [0.25, 0.25, 0.25, 1] } }] }
+            """);
+
+        Cheat(host);
+
+        Assert.True(host.Find("Lamp").ActiveSelf);
+        Assert.Equal(new Color(0.75f, 0.25f, 0.25f, 1), host.Find<MeshRenderer>("Dial").Material.Color);
+    }
 }
