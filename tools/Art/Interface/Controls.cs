@@ -27,6 +27,9 @@ public static class Controls
         new("arrow-right", 64, 64, d => Arrow(d, 0)),
         new("arrow-up", 64, 64, d => Arrow(d, -90)),
         new("arrow-down", 64, 64, d => Arrow(d, 90)),
+        new("radar-up", 64, 64, d => Climb(d, -90)),
+        new("radar-down", 64, 64, d => Climb(d, 90)),
+        new("radar-backing", 256, 64, d => d.Fill(Plate(248, 56, 10), Soot, 0.82f).Fill(Plate(248, 56, 10).Outline(1.5f), Tarnish), 16),
         new("divider", 512, 32, Divider),
         new("key-cap", 64, 64, d => d.Glyph(Box(54, 54, 9), 0x8C846C).Wash(Box(48, 45, 7).At(0, -2.5f), Bone, 0xCCC2A6), 20),
         new("crosshair", 32, 32, d => d.Glyph(Circle(3.5f))),
@@ -71,6 +74,14 @@ public static class Controls
 
     private static void Handle(Drawing d) =>
         d.Glyph(Circle(25), DeepGreen).Emboss(Circle(22).Outline(7) + Line(5, (0, 0), (0, -20)).Around(5)).Emboss(Circle(8), Bone, 4);
+
+    /// <summary>Two heads one behind the other: the radar's sign that the way goes up or down a floor.</summary>
+    private static void Climb(Drawing d, float turn)
+    {
+        Figure head = Polygon((-11, -17), (9, 0), (-11, 17), (-5, 0));
+        Figure heads = (head.At(-9, 0) + head.At(9, 0)).Turn(turn);
+        d.Glyph(heads).Emboss(heads.Grow(0.5f), bevel: 5);
+    }
 
     private static void Arrow(Drawing d, float turn)
     {

@@ -1,0 +1,95 @@
+using Vellmark.Data.Progression.Cheat;
+
+namespace Game.Tests.Hints.Radar;
+
+public sealed class GuideLineTests
+{
+    private static HeadlessHost Load(string guide = "DrawNavmeshPath")
+    {
+        HeadlessHost host = SmallScene.Load($$"""
+            - { name: Plan, components: [NavSurface] }
+            - { name: Floor, position: [0, -0.5, 0], components: [BoxCollider: { size: [20, 1, 20] }] }
+            - { name: Wall, position: [0, 1, 3], components: [BoxCollider: { size: [8, 2, 0.4] }] }
+            - name: Guide
+              components: [{{guide}}: { lineRenderer: Line }]
+              children: [{ name: Line, components: [LineRenderer] }]
+            """);
+        host.SpawnPlayer(addFloor: false);
+        return host;
+    }
+
+    [Fact]
+    public void TheLineLeadsFromHisFeetRoundTheWallToTheTargetAndFindsItsWayAgainOnlyWhenTheTargetMoves()
+    {
+        using var host = Load();
+        var guide = host.Find<DrawNavmeshPath>("Guide");
+        Assert.False(guide.Shown);
+
+        var target = new Vector3(0, 0, 6);
+        guide.ShowPath(target);
+
+        Assert.True(guide.Shown);
+        Assert.Equal(target, guide.Points[^1]);
+        Assert.True(Vector3.Distance(new Vector3(0, 0.1f, 0), guide.Points[0]) < 0.3f, $"It starts at {guide.Points[0]}.");
+        Assert.Contains(guide.Points, point => Math.Abs(point.X) > 3.5f);
+        Assert.All(guide.Points.SkipLast(1), point => Assert.Equal(0.1f, point.Y, 0.05f));
+
+        guide.ShowPath(target + new Vector3(0.05f, 0, 0));
+        Assert.Equal(target, guide.Points[^1]);
+        guide.ShowPath(target + new Vector3(0.15f, 0, 0));
+        Assert.Equal(target + new Vector3(0.15f, 0, 0), guide.Points[^1]);
+
+        guide.HidePath();
+        Assert.False(guide.Shown);
+    }
+
+    [Fact]
+    public void ATargetFarFromAnyFloorShowsNoLineRatherThanOneToTheOrigin()
+    {
+        using var host = Load();
+        var guide = host.Find<DrawNavmeshPath>("Guide");
+
+        guide.ShowPath(new Vector3(0, 0, 60));
+
+        Assert.False(guide.Shown);
+    }
+
+    [Fact]
+    public void EachBendIsRoundedWithOnePointForEachStepAndASteplessLineIsLeftAlone()
+    {
+        Vector3[] corners = [new(0, 0, 0), new(0, 0, 4), new(4, 0, 4)];
+
+        Assert.Equal([corners[0], corners[2]], DrawNavmeshPath.SmoothLine(corners, 1f));
+        List<Vector3> quarter = DrawNavmeshPath.SmoothLine(corners, 0.25f);
+        Assert.Equal(5, quarter.Count);
+        Assert.Equal(new Vector3(1, 0, 3), quarter[2]);
+        Assert.Equal(corners, DrawNavmeshPath.SmoothLine(corners, 0f));
+        Assert.Equal([corners[2]], DrawNavmeshPath.SmoothLine(corners[1..], 1f));
+    }
+
+    [Fact]
+    public void TheThriftyLineOnlyMovesItsFirstPointUntilThePlayerHasGoneFarEnough()
+    {
+        using var host = Load("DrawNavmeshPathOptimized");
+        var guide = host.Find<DrawNavmeshPathOptimized>("Guide");
+        IPlayerMovement feet = host.Player.PlayerMovement;
+        feet.SetCharacterControllerPositionAndRotation(new Vector3(2, 0, 0), Vector3.Zero);
+        host.Step();
+
+        guide.ShowPath(new Vector3(0, 0, 6));
+        List<Vector3> drawn = [.. guide.Points];
+        Assert.Equal(new Vector3(0, 0, 6), drawn[^1]);
+
+        // He has moved too little for the line to be drawn again, so the target that moved on shows only later.
+        feet.SetCharacterControllerPositionAndRotation(new Vector3(2.2f, 0, 0), Vector3.Zero);
+        host.Step();
+        guide.ShowPath(new Vector3(0.5f, 0, 6));
+        Assert.Equal(drawn.Skip(1), guide.Points.Skip(1));
+        Assert.Equal(2.2f, guide.Points[0].X, 0.05f);
+
+        feet.SetCharacterControllerPositionAndRotation(new Vector3(2.6f, 0, 0), Vector3.Zero);
+        host.Step();
+        guide.ShowPath(new Vector3(0.5f, 0, 6));
+        Assert.Equal(new Vector3(0.5f, 0, 6), guide.Points[^1]);
+    }
+}
