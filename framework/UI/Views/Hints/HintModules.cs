@@ -224,8 +224,8 @@ internal sealed class HintModuleRequests(
             }
         }
 
-        InitializeRadar(radarView, asset, record, settings.RadarEnable);
-        InitializeRadar(advancedRadarView, asset, record, settings.AdvancedRadarEnable);
+        InitializeRadar(radarView, asset, record, () => settings.RadarEnable);
+        InitializeRadar(advancedRadarView, asset, record, () => settings.AdvancedRadarEnable);
     }
 
     public void InitializeDescription(IAssetData asset, IHintData record, ILocalizationService localization)
@@ -286,7 +286,8 @@ internal sealed class HintModuleRequests(
         }
     }
 
-    private static void InitializeRadar(HintRadarView? view, IAssetData asset, IHintData record, bool enabled)
+    // The flag is read once the record is shown: showing an unlocked radar has just switched it off.
+    private static void InitializeRadar(HintRadarView? view, IAssetData asset, IHintData record, Func<bool> enabled)
     {
         if (view is null)
         {
@@ -297,7 +298,7 @@ internal sealed class HintModuleRequests(
         if (asset.HasCheats)
         {
             view.Initialize(record);
-            view.UpdateEnableView(enabled);
+            view.UpdateEnableView(enabled());
         }
     }
 
