@@ -30,7 +30,7 @@ public sealed class HintsMediator : Component, IHintsMediator
     {
         source = asset;
         Prepare();
-        if (source is null && hintsView is not null)
+        if (source is null && hintsView is Component screen && screen.Exists())
         {
             hintsView.Init();
         }
@@ -132,7 +132,8 @@ public sealed class SetHintsSourceOnStart : Component
 
     protected override void WhenDestroyed()
     {
-        if (hintsMediator is HintsMediator mediator && ReferenceEquals(mediator.Source, source))
+        // The game may be closing too, its mediator first.
+        if (hintsMediator is HintsMediator mediator && mediator.Exists() && ReferenceEquals(mediator.Source, source))
         {
             mediator.SetSource(null);
         }

@@ -77,4 +77,39 @@ public sealed class HintContentViewsTests
 
         Assert.Equal(["Locker"], clicked);
     }
+
+    [Fact]
+    public void AListOfItemsShowsWhatFitsItsSlotsAndEachSlotLeadsToItsItem()
+    {
+        using var host = SmallScene.Load(
+            """
+            - name: List
+              components:
+                - RectTransform
+                - HintItemsView:
+                    clickedItemSoundName: UiClick
+                    itemHolders:
+                      - { spriteHolder: A, content: A, button: A }
+                      - { spriteHolder: B, content: B, button: B }
+              children:
+                - { name: A, components: [RectTransform, Image, Button] }
+                - { name: B, components: [RectTransform, Image, Button] }
+            """,
+            files: [("data/test-hints.yaml", HintsScreenScene.Data)]);
+        var list = host.Find<HintItemsView>("List");
+        List<string> clicked = [];
+        list.OnClickItemEvent += item => clicked.Add(item.Name);
+        ItemDataAsset key = host.World.Content.Load<ItemDataAsset>("data/test-hints.yaml#Key");
+        ItemDataAsset fuse = host.World.Content.Load<ItemDataAsset>("data/test-hints.yaml#Fuse");
+
+        list.SetItems([fuse, key, fuse]);
+        host.Find<Button>("List/B").Click();
+        Assert.Same(key.Icon, host.Find<Image>("List/B").Sprite);
+
+        list.SetItems([key]);
+        Assert.False(host.Find("List/B").ActiveSelf);
+        host.Find<Button>("List/A").Click();
+
+        Assert.Equal(["Key", "Key"], clicked);
+    }
 }

@@ -131,4 +131,20 @@ public sealed class HintModulesTests
         Assert.True(Shown(host, "Frame/ItemModule/Cheat/Body/Unlock"));
         Assert.False(Shown(host, "Frame/ItemModule/Description/Body/Unlock"));
     }
+
+    /// <summary>The game's hint buttons and notes reach the store through the mediator that the game now binds.</summary>
+    [Fact]
+    public void ADescriptionReadInTheLevelShowsUnlockedOnTheScreen()
+    {
+        using var host = HintsScreenScene.Load(more: "- { name: Note, components: [Interactable, ShowDescriptionHintOnInteract: { itemAsset: data/test-hints.yaml#Fuse, duration: 1 }] }");
+        host.Await(host.Find<Interactable>("Note").Interact(CancellationToken.None, byPlayer: true));
+
+        host.OpenHints();
+        host.Click("Frame/Tabs/Items");
+        host.Entry("Items", 1).Require<Button>().Click();
+        host.Run(0.1f);
+
+        Assert.False(Shown(host, "Frame/ItemModule/Description/Body/Unlock"));
+        Assert.True(Shown(host, "Frame/ItemModule/Locations/Body/Unlock"));
+    }
 }

@@ -60,12 +60,13 @@ internal static class HintsScreenScene
         """;
 
     /// <summary>The level hands its hints over as it starts; the screen is built a tenth of a second later.</summary>
-    public static HeadlessHost Load(string asset = "Hints", Type[]? spies = null, string? stored = null)
+    public static HeadlessHost Load(string asset = "Hints", Type[]? spies = null, string? stored = null, string more = "")
     {
         HeadlessHost host = SmallScene.Load(
             $$"""
             - { name: Hints, components: [SetHintsSourceOnStart: { source: data/test-hints.yaml#{{asset}} }] }
             {{Achievers}}
+            {{more}}
             """,
             spies,
             files: [("data/test-hints.yaml", Data)],
