@@ -39,7 +39,7 @@ public sealed class HintsKeyTests
         Assert.True(Shown<IPauseUIView>(host));
 
         var pauseScreen = (View)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IPauseUIView>()!;
-        host.WithPointer(() => host.Click(pauseScreen.SceneObject.Transform.Find("Panel/Hints")!.SceneObject));
+        host.WithPointer(() => host.Click(pauseScreen.SceneObject.Transform.Find("Panel/Buttons/Hints")!.SceneObject));
         host.Run(0.5f);
         Assert.True(Shown<IHintsUIView>(host));
         Assert.False(Shown<IPauseUIView>(host));
