@@ -196,5 +196,24 @@ public sealed class HintsScreenTests
         Assert.Empty(host.Entries("Items"));
     }
 
+    /// <summary>Each lock plate covers its own piece of help and no other, and the pieces stay inside the screen's frame.</summary>
+    [Fact]
+    public void EveryPieceOfHelpAndItsPlateLieWithinTheFrame()
+    {
+        using var host = HintsScreenScene.Load();
+        host.OpenHints();
+        Rect frame = host.Part<RectTransform>("Frame").ScreenRect;
+        bool Within(Rect inner, Rect outer) =>
+            inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
+
+        foreach (UnlockableHintContentView piece in host.Part("Frame/PuzzleModule").GetAllInChildren<UnlockableHintContentView>())
+        {
+            Rect section = piece.Require<RectTransform>().ScreenRect;
+            Assert.True(Within(section, frame), $"{piece.SceneObject.Name} lies outside the frame");
+            Rect plate = piece.SceneObject.Transform.Find("Body/Unlock")!.SceneObject.Require<RectTransform>().ScreenRect;
+            Assert.True(Within(plate, section), $"the plate of {piece.SceneObject.Name} spills out of it");
+        }
+    }
+
     private static string Stored(HeadlessHost host) => host.Resolve<ISaveLoadService>().LoadService.LoadStringProperty("HintsData");
 }
