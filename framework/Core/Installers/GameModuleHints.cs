@@ -10,6 +10,7 @@ public sealed class GameModuleHints : Installer
     [Authored] private RouteHintsManager? routeHintsManager;
     [Authored] private HintsManager? hintsManager;
     [Authored] private HintsService? hintsService;
+    [Authored] private HintsMediator? hintsMediator;
 
     public override void InstallBindings()
     {
@@ -19,5 +20,8 @@ public sealed class GameModuleHints : Installer
         // Made at once, so that it hears the first game start and empties the diary's lines at each one.
         Services.Bind<IHintsManager>().ToCopyOf(hintsManager).Eagerly();
         Services.Bind<IHintsService>().ToCopyOf(hintsService);
+
+        // Made at once: it prepares the unlock store and builds the hints screen, which lasts as long as the game.
+        Services.Bind<IHintsMediator>().ToCopyOf(hintsMediator).Eagerly();
     }
 }

@@ -1,3 +1,5 @@
+using Vellmark.Game.Hints;
+
 namespace Vellmark.UI;
 
 /// <summary>Turns a click into an event of the level.</summary>
@@ -44,6 +46,15 @@ public sealed class ShowPopupAcceptMessageOnClickButton : OnClickButton
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
     protected override void DoOnClickButton() => canvasRoot.PopUpMessage([messageKey], ctProvider.GetToken());
+}
+
+/// <summary>Opens the hints screen, which pauses the game for as long as it is open.</summary>
+public sealed class OpenHintsViewOnClickButton : OnClickButton
+{
+    [Inject] private IHintsService hintsService = null!;
+    [Inject] private ICancellationTokenProvider ctProvider = null!;
+
+    protected override void DoOnClickButton() => hintsService.OpenHintsView(ctProvider.GetToken()).Forget();
 }
 
 /// <summary>Switches an object off.</summary>

@@ -5,28 +5,18 @@ namespace Game.Tests.Hints;
 
 public sealed class HintsHudTests
 {
-    /// <summary>The keyboard scheme with an open-hints prompt on H that holds the modular widget, or nothing.</summary>
+    /// <summary>The keyboard scheme, whose open-hints prompt on H holds the modular widget, or nothing.</summary>
     private static (string, string) Keyboard(bool withWidget)
     {
         string widget = withWidget
             ? """
                   - name: Widget
                     components: [RectTransform: { size: [300, 120] }, CanvasGroup, HintsWidgetView, RouteHintsWidgetPresenter]
+
             """
             : "";
-        string keyboard = SmallScene.ShippedText("templates/controls/keyboard.yaml")
-            .Replace("      itemInfoView: ItemName\n", "      itemInfoView: ItemName\n      openDiaryInputView: Hints\n", StringComparison.Ordinal)
-            .Replace("\nchildren:\n", $$"""
-
-                children:
-                  - name: Hints
-                    template: controls/quiet-prompt
-                    components: [RectTransform: { anchor: BottomLeft, position: [104, 140] }, GameInputKeyboardView: { key: H }]
-                    children:
-                      - { name: Key, components: [Label: { text: H }] }
-                {{widget}}
-
-                """, StringComparison.Ordinal);
+        const string verb = "      - { name: Verb, components: [Label: { term: control_hints }] }\n";
+        string keyboard = SmallScene.ShippedText("templates/controls/keyboard.yaml").Replace(verb, verb + widget, StringComparison.Ordinal);
         return ("templates/controls/keyboard.yaml", keyboard);
     }
 

@@ -63,7 +63,7 @@ public interface IHintTextView : IHintContentView
 
 public interface IHintImagesView : IHintContentView
 {
-    void SetIcons(IReadOnlyList<Sprite> pictures);
+    void SetIcons(IReadOnlyList<Sprite?> pictures);
 }
 
 public interface IHintPuzlesView : IHintContentView

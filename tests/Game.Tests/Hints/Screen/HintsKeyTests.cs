@@ -1,0 +1,52 @@
+namespace Game.Tests.Hints.Screen;
+
+/// <summary>The hints screen as the player reaches it in play: by its key, and from the pause screen.</summary>
+public sealed class HintsKeyTests
+{
+    private static HeadlessHost Playing()
+    {
+        HeadlessHost host = PlayRoom.Load();
+        host.Resolve<ISettings>().IsPlaying = true;
+        return host;
+    }
+
+    private static bool Shown<TView>(HeadlessHost host) where TView : class =>
+        ((View)(object)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<TView>()!).Visible;
+
+    [Fact]
+    public void TheHintsKeyOpensTheScreenOverAPausedGameAndEscapeGoesBackToPlay()
+    {
+        using var host = Playing();
+        IPauseController pause = host.Resolve<IPauseController>();
+
+        host.Press(Key.H, thenWait: 0.5f);
+        Assert.True(Shown<IHintsUIView>(host));
+        Assert.True(pause.IsPaused);
+
+        // The press that closes the screen is not also taken for a pause.
+        host.Press(Key.Escape, thenWait: 0.5f);
+        Assert.False(Shown<IHintsUIView>(host));
+        Assert.False(Shown<IPauseUIView>(host));
+        Assert.False(pause.IsPaused);
+    }
+
+    [Fact]
+    public void ThePauseScreensHintsButtonTakesThePauseOverAndClosingTheScreenResumes()
+    {
+        using var host = Playing();
+        IPauseController pause = host.Resolve<IPauseController>();
+        host.Press(Key.Escape, thenWait: 0.5f);
+        Assert.True(Shown<IPauseUIView>(host));
+
+        var pauseScreen = (View)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IPauseUIView>()!;
+        host.WithPointer(() => host.Click(pauseScreen.SceneObject.Transform.Find("Panel/Buttons/Hints")!.SceneObject));
+        host.Run(0.5f);
+        Assert.True(Shown<IHintsUIView>(host));
+        Assert.False(Shown<IPauseUIView>(host));
+        Assert.True(pause.IsPaused);
+
+        host.Press(Key.Escape, thenWait: 0.5f);
+        Assert.False(Shown<IHintsUIView>(host) || Shown<IPauseUIView>(host));
+        Assert.False(pause.IsPaused);
+    }
+}
