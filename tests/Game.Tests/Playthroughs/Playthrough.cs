@@ -8,6 +8,9 @@ internal sealed partial class Playthrough : IDisposable
     /// <summary>Where the tests run it, it skips them when the shipped content does not load.</summary>
     static partial void BeforeLaunch();
 
+    /// <summary>Achieved in the level as a pass begins that is to offer the tutorial: the first of a save.</summary>
+    public const string TutorialDue = "TutorialDue";
+
     private static readonly ContentSource Content = NivoloContent.Open();
 
     private Playthrough(HeadlessHost host) => Host = host;
@@ -42,11 +45,12 @@ internal sealed partial class Playthrough : IDisposable
     }
 
     /// <summary>Chooses a difficulty, skips the intro with Space, and runs until the player can move.</summary>
-    public void StartFromMenu(DifficultyMode difficulty)
+    /// <param name="takeTutorial">Whether the tutorial is taken, where it is offered.</param>
+    public void StartFromMenu(DifficultyMode difficulty, bool takeTutorial = false)
     {
         ChooseInMenu(difficulty);
         SkipIntro();
-        UntilUncovered();
+        UntilUncovered(takeTutorial);
     }
 
     /// <summary>Chooses the Laundry and a difficulty, and runs until the intro begins.</summary>
@@ -67,13 +71,22 @@ internal sealed partial class Playthrough : IDisposable
         Host.Until(() => !cutscenes.IsPlaying, 5f, "the intro is skipped");
     }
 
-    public void UntilUncovered()
+    /// <summary>Runs until the level has been uncovered, and answers the tutorial where the first pass of a save offers it.</summary>
+    /// <param name="takeTutorial">Whether the tutorial is taken, where it is offered.</param>
+    public void UntilUncovered(bool takeTutorial = false)
     {
         // The controls are back for a moment as the intro ends, so it is the cover that tells when the level has begun.
         ISceneTransitionView cover = Host.Resolve<ISceneTransitionView>();
         Host.Until(() => cover.Visible, 10f, "the level's title is up");
         Host.Until(() => !cover.Visible, 20f, "the level is uncovered");
         Host.Run(2.5f);
+        if (Host.Resolve<ICheckableEventsProvider>().GetCheckableEvent(TutorialDue).Achieved)
+        {
+            // At once, and without a wait after it: the walkthroughs past the guards are timed from here as they were before the offer.
+            string answer = takeTutorial ? "Accept" : "Cancel";
+            Host.Until(() => Offers<InitTutorialPopUpView>(answer), 15f, $"the tutorial is offered");
+            Host.Click(Control<InitTutorialPopUpView>(answer)!);
+        }
     }
 
     public void LeaveFromPause()

@@ -197,9 +197,20 @@ internal sealed partial class RandomPlayer : IDisposable
         {
             Tap(chance.Next(3) > 0 ? Key.Space : Pick(PlayTaps), Between(0.05f, 0.4f));
         }
+        else if (controls.Find(control => control.SceneObject.Name == "Cancel" && control.GetInParents<InitTutorialPopUpView>() is not null) is { } refusal)
+        {
+            // Taken, the tutorial would keep him in the sorting room for as long as he fumbled its lessons.
+            Click(refusal.RectTransform.ScreenRect.Center, Between(0.1f, 1f));
+        }
         else if (controls.Count > 0)
         {
             OnScreens(controls);
+        }
+        else if (watch.InPlay && TutorialPending())
+        {
+            // The first pass of a save puts a question as it begins, which frees the pointer and so would break off a walk begun under
+            // it. He waits for it, and answers it above.
+            host.Run(Between(0.1f, 0.5f));
         }
         else if (watch.InPlay)
         {
@@ -225,6 +236,13 @@ internal sealed partial class RandomPlayer : IDisposable
                     break;
             }
         }
+    }
+
+    private bool TutorialPending()
+    {
+        ICheckableEventsProvider levelEvents = host.Resolve<ICheckableEventsProvider>();
+        return levelEvents.GetCheckableEvent("TutorialDue").Achieved
+            && (!levelEvents.GetCheckableEvent("TutorialOffered").Achieved || World.Scenes.FindAll<InitTutorialPopUpView>().Exists(offer => offer.Visible));
     }
 
     private void OnScreens(List<Control> controls)
@@ -561,6 +579,11 @@ internal sealed partial class RandomPlayer : IDisposable
         List<Control> controls = Clickable();
         Control? Named(string name) => controls.Find(control => control.SceneObject.Name == name);
         if (controls.Exists(control => control.GetInParents<PopUpRespawnView>() is not null))
+        {
+            return Named("Cancel");
+        }
+
+        if (controls.Exists(control => control.GetInParents<InitTutorialPopUpView>() is not null))
         {
             return Named("Cancel");
         }
