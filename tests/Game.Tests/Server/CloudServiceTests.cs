@@ -9,7 +9,7 @@ public sealed class CloudServiceTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private static string[] CloudLog(HeadlessHost host, string title = "CLOUD") =>
+    internal static string[] CloudLog(HeadlessHost host, string title = "CLOUD") =>
         [.. host.Log.Select(entry => entry.Message).Where(line => line.Contains($">{title}<", StringComparison.Ordinal))
             .Select(line => System.Text.RegularExpressions.Regex.Replace(line, "<[^>]+>", "")[(title.Length + 3)..])];
 
@@ -222,5 +222,19 @@ public sealed class CloudServiceTests : IDisposable
         Assert.Null(game.Document(host));
         Assert.False(cloud.ReadyToUse || cloud.Enabled || cloud.Auth.Authenticated);
         Assert.False(game.Backup.CrashReports.CollectionEnabled);
+    }
+
+    [Fact]
+    public void AnIdLabelShowsTheIdBeforeTheSignInAndIsSetBackEachTimeItIsShown()
+    {
+        using HeadlessHost host = game.Start("- { name: Id, components: [Label, SetCloudIDOnText: { idText: . }] }", prepare: host => game.Backup.Silent = true);
+        var label = host.Find<Label>("Id");
+        string id = host.Resolve<ICloudService>().ID;
+        Assert.Equal(id, label.Text);
+
+        label.Text = "changed";
+        host.Find("Id").SetActive(false);
+        host.Find("Id").SetActive(true);
+        Assert.Equal(id, label.Text);
     }
 }
