@@ -16,7 +16,7 @@ public sealed class CloudServiceTests : IDisposable
     [Fact]
     public void AFreshDeviceGetsItsDocumentCreatedAndReadAgainWithoutAMerge()
     {
-        using HeadlessHost host = game.Start(spies: [typeof(IAnalyticsService)]);
+        using HeadlessHost host = game.Start("[{ name: Reports, components: [CloudAnalytics] }]", spies: [typeof(IAnalyticsService)]);
         var cloud = host.Resolve<ICloudService>();
         int merges = 0;
         cloud.OnMerge += () => merges++;
