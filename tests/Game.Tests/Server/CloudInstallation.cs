@@ -15,10 +15,11 @@ internal sealed class CloudInstallation : IDisposable
     public LocalBackup Backup { get; private set; } = new();
 
     /// <summary>Starts the game with a fresh backup, which <paramref name="prepare"/> may script before anything runs.</summary>
-    public HeadlessHost Start(string level = "[]", Action<HeadlessHost>? prepare = null, Type[]? spies = null)
+    public HeadlessHost Start(string level = "[]", Action<HeadlessHost>? prepare = null, Type[]? spies = null, (string, string)[]? files = null)
     {
         Backup = new LocalBackup();
-        return SmallScene.Load(level, spies: spies, files: [(Logger, "{ name: Logger, components: [VLogger] }")], dataFolder: Folder, prepare: host =>
+        (string, string)[] logged = [(Logger, "{ name: Logger, components: [VLogger] }"), .. files ?? []];
+        return SmallScene.Load(level, spies: spies, files: logged, dataFolder: Folder, prepare: host =>
         {
             host.World.Ports.Plug<ICloudBackend>(Backup);
             prepare?.Invoke(host);

@@ -237,4 +237,56 @@ public sealed class CloudServiceTests : IDisposable
         host.Find("Id").SetActive(true);
         Assert.Equal(id, label.Text);
     }
+
+    [Theory]
+    [InlineData("mergeData: true, forceMergeData: true", true)]
+    [InlineData("mergeData: false, forceMergeData: true", false)]
+    public void AForcedMergeTakesAnOlderCopyAndWithoutMergingOnlyTheReadIsLogged(string flags, bool merged)
+    {
+        game.PlayOffline(host =>
+        {
+            host.Resolve<ICloudService>().SaveVersion = 9;
+            host.Resolve<ISettings>().UpdateSettings(true, "Darker");
+        });
+        string template = SmallScene.ShippedText("templates/cloud/cloud.yaml")
+            .Replace("mergeData: true, forceMergeData: false", flags, StringComparison.Ordinal);
+
+        using HeadlessHost host = game.Start(
+            files: [("templates/cloud/cloud.yaml", template)],
+            prepare: host => CloudInstallation.Plant(host, new { registered = true, versionSave = 1, Settings = new { Darker = false } }));
+        host.Run(0.5f);
+
+        Assert.Equal((merged ? 1 : 9, !merged), (host.Resolve<ICloudService>().SaveVersion, host.Resolve<ISettings>().GetBoolProperty("Darker")));
+        Assert.Equal(merged, CloudLog(host).Any(line => line.StartsWith("TRY MERGE", StringComparison.Ordinal)));
+        Assert.Contains("GET Cloud Data : CloudDataDocument", CloudLog(host));
+    }
+
+    [Fact]
+    public void AReadTellsItsOutcomeInOrderAndAFailedOneOnlyThatItFailed()
+    {
+        using HeadlessHost host = game.Start();
+        var cloud = host.Resolve<ICloudService>();
+        Assert.Equal("undefined", cloud.Auth.ID);
+        cloud.Auth.SignOut();
+        host.Run(0.5f);
+        Assert.Equal(game.Backup.SignIn.CurrentUserId, cloud.Auth.ID);
+
+        var storage = (DocumentStorageService)cloud.Storage;
+        List<string> told = [];
+        storage.OnUserDataLoaded += exists => told.Add($"loaded {exists}");
+        storage.OnReadSuccessEvent += () => told.Add("read");
+        storage.OnReceiveDataEvent += _ => told.Add("document");
+        storage.OnRetrieveDataEvent += () => told.Add("retrieved");
+        storage.OnReadFaultedEvent += () => told.Add("faulted");
+        storage.OnRetrieveNullEvent += () => told.Add("missing");
+        host.Await(cloud.LoadData());
+        Assert.Equal(["loaded True", "read", "document", "retrieved"], told);
+
+        told.Clear();
+        game.Backup.ReadFailures.Enqueue(CloudOutcome.Faulted);
+        int logged = CloudLog(host).Length;
+        host.Await(cloud.LoadData());
+        Assert.Equal(["faulted"], told);
+        Assert.Equal(["Load data", "On Read failed", "Load data TASK Completed"], CloudLog(host)[logged..]);
+    }
 }
