@@ -32,3 +32,15 @@ public sealed class GameModuleCrossPromotion : Installer
 
     public override void InstallBindings() => Services.Bind<Vellmark.CrossPromotion.ICrossPromoService>().ToCopyOf(icrosspromo).Eagerly();
 }
+
+/// <summary>The cloud copy of the save, made at once, and what sends the local save to it.</summary>
+public sealed class GameModuleCloud : Installer
+{
+    [Authored] private Vellmark.Server.CloudService cloudService = null!;
+
+    public override void InstallBindings()
+    {
+        Services.Bind<Vellmark.Server.ICloudService>().ToCopyOf(cloudService).Eagerly();
+        Services.Bind<Vellmark.Server.ISaveLoadDataIntermediaryService>().To<Vellmark.Server.SaveLoadDataIntermediaryService>();
+    }
+}

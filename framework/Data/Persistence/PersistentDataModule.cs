@@ -83,6 +83,13 @@ public sealed class PersistentDataModule : SaveLoadModuleAbstract<PersistentSave
         // A second erase finds no file, and must not bring the first one's back on quitting.
         bool deleted = base.Erase();
         erased |= deleted;
+
+        // Nor may a change from before the erase write it again a second later.
+        if (deleted)
+        {
+            unsavedFor = null;
+        }
+
         return deleted;
     }
 

@@ -3,7 +3,7 @@ using Vellmark.Server;
 namespace Vellmark.Data;
 
 /// <summary>Puts the stored settings into effect when the game starts, and mirrors every later change into the save.</summary>
-public sealed class SettingsSaveListener : DataSaverListener
+public sealed class SettingsSaveListener : DataSaverListener, ICloudMergeable, ICloudRegisterListener
 {
     private readonly List<IMirror> mirrors = [];
 
@@ -25,6 +25,9 @@ public sealed class SettingsSaveListener : DataSaverListener
         World.Log.Info("Refresh Data in settings");
         UpdateProperties();
     }
+
+    /// <summary>Puts the stored settings into effect again, for whoever registers it with the cloud copy.</summary>
+    public void OnRegister() => Refresh();
 
     protected override void WhenStarted()
     {

@@ -203,6 +203,21 @@ public sealed class SaveTests : IDisposable
     }
 
     [Fact]
+    public void AChangeJustBeforeAnEraseDoesNotBringTheSaveBack()
+    {
+        game.Run(host =>
+        {
+            var save = host.Resolve<ISaveLoadPersistanceService>();
+            save.GetData("coins", 0, null)!.SetValue(3);
+            Assert.True(save.Erase());
+            host.Run(2f);
+            Assert.False(File.Exists(game.SavePath));
+        });
+
+        Assert.False(File.Exists(game.SavePath));
+    }
+
+    [Fact]
     public void ALabelHasOneNodeOfOneType() => game.RunWithSave(save =>
     {
         PersistentData<int> coins = save.GetData("coins", 1, Chapter(save))!;

@@ -1,7 +1,7 @@
 namespace Vellmark.Data;
 
 /// <summary>Keeps one data component's value in one leaf, into which every change is written at once.</summary>
-public abstract class GenericSaveListener<T, TParameter> : DataSaverListener, ICheckedContent
+public abstract class GenericSaveListener<T, TParameter> : DataSaverListener, ICheckedContent, Vellmark.Server.ICloudMergeable
     where TParameter : PersistentDataParameterAsset<T>
 {
     [Authored] private TParameter genericParameter = null!;
