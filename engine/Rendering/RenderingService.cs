@@ -76,8 +76,28 @@ public sealed class RenderingService
     public IReadOnlyList<Camera> Cameras => CameraList;
 
     /// <summary>The live camera tagged MainCamera, or else the lowest that draws to the screen. There may be none.</summary>
-    public Camera? MainCamera => CameraList.Find(static camera => camera.SceneObject.Tag == "MainCamera")
-        ?? CameraList.Where(static camera => camera.TargetTexture is null).MinBy(static camera => camera.Depth);
+    public Camera? MainCamera
+    {
+        get
+        {
+            // Asked at every frame by the pointer, so it walks the list rather than make a query of it.
+            Camera? lowest = null;
+            foreach (Camera camera in CameraList)
+            {
+                if (camera.SceneObject.Tag == "MainCamera")
+                {
+                    return camera;
+                }
+
+                if (camera.TargetTexture is null && (lowest is null || camera.Depth < lowest.Depth))
+                {
+                    lowest = camera;
+                }
+            }
+
+            return lowest;
+        }
+    }
 
     /// <summary>The active scene's atmosphere, which is the one that is drawn.</summary>
     public Atmosphere Atmosphere => AtmosphereOf(world.Scenes.Active);

@@ -42,6 +42,22 @@ internal sealed class ColliderProxy(Collider collider)
 
     public void Invalidate() => Space?.Invalidate(this);
 
+    /// <summary>
+    /// Appends the pieces with which it makes contacts within a distance of a piece. Only a surface needs the region, and most pairs are
+    /// two plain shapes, so its bounds are worked out only then.
+    /// </summary>
+    public void AppendContactPieces(in Convex near, float within, List<Convex> pieces)
+    {
+        if (IsSurface)
+        {
+            Collider.AppendPieces(near.Bounds.Expanded(within), pieces);
+        }
+        else
+        {
+            pieces.Add(Shape);
+        }
+    }
+
     /// <summary>Appends the pieces with which it makes contacts in a region.</summary>
     public void AppendContactPieces(Bounds region, List<Convex> pieces)
     {

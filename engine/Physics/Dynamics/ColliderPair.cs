@@ -38,6 +38,9 @@ internal sealed class ColliderPair
 
     public bool IsNear => A.Handle != ColliderProxy.NotInTree && B.Handle != ColliderProxy.NotInTree && A.Envelope.Intersects(B.Envelope);
 
+    /// <summary>Whether the two were near when last looked at, which nothing changes until the next step's look.</summary>
+    public bool WasNear { get; private set; }
+
     public bool IsAwake => A.Body is { IsSleeping: false };
 
     public void Reset(ColliderProxy a, ColliderProxy b)
@@ -74,7 +77,7 @@ internal sealed class ColliderPair
         pieces.Clear();
         if (kind != PairKind.None)
         {
-            B.AppendContactPieces(A.Shape.Bounds.Expanded(Manifold.Margin), pieces);
+            B.AppendContactPieces(A.Shape, Manifold.Margin, pieces);
         }
 
         IsTouching = kind == PairKind.Contact ? FindContacts(pieces, previous) : SpaceQueries.TouchesAny(A.Shape, pieces);
@@ -107,7 +110,8 @@ internal sealed class ColliderPair
 
     private PairKind Classify(CollisionRules rules)
     {
-        if (!IsNear || !(A.IsMobile || B.IsMobile) || !rules.Allow(A, B))
+        WasNear = IsNear;
+        if (!WasNear || !(A.IsMobile || B.IsMobile) || !rules.Allow(A, B))
         {
             return PairKind.None;
         }

@@ -62,7 +62,10 @@ internal struct ContactConstraint
         slideU.Apply(ref a, ref b, slideU.Impulse);
         slideV.Apply(ref a, ref b, slideV.Impulse);
         twist.Apply(ref a, ref b, twist.Impulse);
-        roll.Apply(ref a, ref b, roll.Impulse);
+        if (rollingLever > 0)
+        {
+            roll.Apply(ref a, ref b, roll.Impulse);
+        }
     }
 
     public void Solve(ref SolverBody a, ref SolverBody b, in ContactSpring spring)

@@ -14,8 +14,11 @@ internal sealed class ContactSolver
 
     private readonly List<SolverBody> bodies = [];
     private readonly List<int> slots = [];
-    private readonly List<Link> links = [];
     private readonly List<JointLink> jointLinks = [];
+
+    // An array rather than a list: a list clears what it held at each step, and the entries are large and many.
+    private Link[] links = [];
+    private int linkCount;
 
     public ref SolverBody ResultFor(BodyMotion body) => ref CollectionsMarshal.AsSpan(bodies)[slots[body.Index]];
 
@@ -23,7 +26,10 @@ internal sealed class ContactSolver
     {
         bodies.EnsureCapacity(bodyCount + 1);
         slots.EnsureCapacity(bodyCount);
-        links.EnsureCapacity(contactCount);
+        if (links.Length < contactCount)
+        {
+            Array.Resize(ref links, contactCount);
+        }
     }
 
     public void Solve(List<BodyMotion> dynamicBodies, List<ColliderPair> contacts, List<Joint> joints, Vector3 gravity, float seconds)
@@ -32,7 +38,7 @@ internal sealed class ContactSolver
         LoadContacts(contacts);
         LoadJoints(joints);
         Span<SolverBody> all = CollectionsMarshal.AsSpan(bodies);
-        Span<Link> active = CollectionsMarshal.AsSpan(links);
+        Span<Link> active = links.AsSpan(0, linkCount);
         Span<JointLink> held = CollectionsMarshal.AsSpan(jointLinks);
         for (int substep = 0; substep < Substeps; substep++)
         {
@@ -122,7 +128,7 @@ internal sealed class ContactSolver
     private void LoadContacts(List<ColliderPair> contacts)
     {
         Span<SolverBody> all = CollectionsMarshal.AsSpan(bodies);
-        links.Clear();
+        linkCount = 0;
         foreach (ColliderPair pair in contacts)
         {
             (int a, int b) = (SlotOf(pair.A), SlotOf(pair.B));
@@ -130,8 +136,12 @@ internal sealed class ContactSolver
             pair.Impulse = Vector3.Zero;
             for (int manifold = 0; manifold < pair.Manifolds.Count && pair.IsAwake; manifold++)
             {
-                CollectionsMarshal.SetCount(links, links.Count + 1);
-                ref Link link = ref CollectionsMarshal.AsSpan(links)[^1];
+                if (linkCount == links.Length)
+                {
+                    Array.Resize(ref links, Math.Max(16, links.Length * 2));
+                }
+
+                ref Link link = ref links[linkCount++];
                 (link.Pair, link.Manifold, link.A, link.B) = (pair, manifold, a, b);
                 link.Constraint.Prepare(pair, CollectionsMarshal.AsSpan(pair.Manifolds)[manifold], all[a], all[b]);
             }

@@ -7,9 +7,13 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
 {
     private readonly HashSet<long> known = [];
     private readonly Stack<ColliderPair> spare = [];
-    private readonly List<ColliderProxy> nearby = [];
-    private readonly List<Convex> pieces = [];
-    private readonly List<Manifold> previous = [];
+
+    // Room at the start for what a piece in a close heap has around it, so that the lists do not grow while a heap settles.
+    private readonly List<ColliderProxy> nearby = new(NearbyAtFirst);
+    private readonly List<Convex> pieces = new(NearbyAtFirst);
+    private readonly List<Manifold> previous = new(NearbyAtFirst);
+
+    public const int NearbyAtFirst = 64;
 
     /// <summary>About as many pairs as a box in a settled heap is near, counting each pair once.</summary>
     public const int PairsPerBody = 8;
@@ -54,7 +58,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
             }
 
             // A pair that has parted is kept until its end has been told.
-            if (pair.Announced != PairKind.None || pair.IsNear)
+            if (pair.Announced != PairKind.None || pair.WasNear)
             {
                 Pairs[kept++] = pair;
             }

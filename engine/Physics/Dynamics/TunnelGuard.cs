@@ -8,8 +8,8 @@ internal sealed class TunnelGuard(CollisionSpace space, CollisionRules rules)
     // A body is let this far in, so that one skimming a floor is not caught by the next slab.
     private const float Bite = 0.005f;
 
-    private readonly List<ColliderProxy> nearby = [];
-    private readonly List<Convex> pieces = [];
+    private readonly List<ColliderProxy> nearby = new(PairTracker.NearbyAtFirst);
+    private readonly List<Convex> pieces = new(PairTracker.NearbyAtFirst);
 
     public Vector3 Limit(BodyMotion body, Vector3 move)
     {

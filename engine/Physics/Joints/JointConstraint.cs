@@ -4,13 +4,13 @@ namespace Engine.Physics;
 
 /// <summary>
 /// A joint in the solver: three rows that hold the anchors together, then, as the kind asks, two that keep a hinge on its axis, one at
-/// each end of the twist, one at the rim of the swing cone, and three that drive the turn towards a target. Each row is an error that the
-/// soft pass closes like a stiff spring and the rigid pass only keeps from growing.
+/// each end of the twist, one at the rim of the swing cone, three that drive the turn towards a target, and one that rubs along the rim.
+/// Each row but the last is an error that the soft pass closes like a stiff spring and the rigid pass only keeps from growing.
 /// </summary>
 internal struct JointConstraint
 {
-    public const int Rows = 11;
-    private const int Point = 0, Lock = 3, LowTwist = 5, HighTwist = 6, Swing = 7, Drive = 8;
+    public const int Rows = 12;
+    private const int Point = 0, Lock = 3, LowTwist = 5, HighTwist = 6, Swing = 7, Drive = 8, Rub = 11;
 
     // A limit this far off comes into the solve, so that a fast limb is stopped at it rather than past it.
     private const float LimitMargin = 0.25f;
@@ -18,6 +18,10 @@ internal struct JointConstraint
 
     // Less damped than a contact: a joint that gives way is seen at once, a soft floor is not.
     private const float HoldDamping = 2;
+
+    // Of the push at the rim. A limb pressed to the end of its swing rubs along it, as a neck or a shoulder does; on a rim without it, a
+    // head that hangs there from a figure lying on his back rocks along it like a pendulum on a rail and never comes to rest.
+    private const float RimGrip = 0.5f;
 
     private JointRows rows;
     private JointErrors errors;
@@ -82,7 +86,10 @@ internal struct JointConstraint
             // difference would slide the limb round the rim for ever.
             Vector2 square = JointAngles.RimNormal(limits.Swing1, limits.Swing2, toward);
             Vector3 about = frameB.Rotate(new Vector3(0, square.X, square.Y));
-            SetLimit(Swing, true, (reach - angle) * Vector2.Dot(toward, square), -about, a, b, memory);
+            if (SetLimit(Swing, true, (reach - angle) * Vector2.Dot(toward, square), -about, a, b, memory))
+            {
+                Set(Rub, SolverRow.About(a, b, frameB.Rotate(JointAngles.AlongRim(toward, angle)), memory.Impulses[Rub]), 0);
+            }
         }
 
         float power = joint.DrivePower;
@@ -134,7 +141,14 @@ internal struct JointConstraint
             row.SetImpulse(ref a, ref b, total);
         }
 
-        for (int i = Drive; i < Rows && soft; i++)
+        if (IsActive(Rub))
+        {
+            ref SolverRow row = ref rows[Rub];
+            float grip = RimGrip * rows[Swing].Impulse;
+            row.SetImpulse(ref a, ref b, float.MaxNative(-grip, float.MinNative(grip, row.ImpulseToStop(a, b))));
+        }
+
+        for (int i = Drive; i < Rub && soft; i++)
         {
             if (IsActive(i))
             {
@@ -233,12 +247,15 @@ internal struct JointConstraint
         active |= 1 << index;
     }
 
-    private void SetLimit(int index, bool limited, float room, Vector3 axis, in SolverBody a, in SolverBody b, JointMemory memory)
+    private bool SetLimit(int index, bool limited, float room, Vector3 axis, in SolverBody a, in SolverBody b, JointMemory memory)
     {
         if (limited && room < LimitMargin)
         {
             Set(index, SolverRow.About(a, b, axis, memory.Impulses[index]), room);
+            return true;
         }
+
+        return false;
     }
 }
 
@@ -271,6 +288,17 @@ internal static class JointAngles
         float z = MathF.Max(aboutZ, 1e-4f);
         var normal = new Vector2(toward.X / (y * y), toward.Y / (z * z));
         return normal.LengthSquared() > 1e-12f ? Vector2.Normalize(normal) : toward;
+    }
+
+    /// <summary>
+    /// The turn, in the joint's axes, that moves a swing of this angle towards a direction in the yz plane round the cone's axis, one
+    /// radian of arc for each unit: the way a limb slides along the rim.
+    /// </summary>
+    public static Vector3 AlongRim(Vector2 toward, float angle)
+    {
+        (float sin, float cos) = MathF.SinCos(angle);
+        float sideways = angle > 1e-3f ? angle * cos / sin : 1;
+        return angle * Vectors.Right + sideways * new Vector3(0, -toward.Y, toward.X);
     }
 
     /// <summary>How far a cone with these half-angles about y and z reaches towards a direction in the yz plane.</summary>

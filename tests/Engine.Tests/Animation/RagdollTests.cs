@@ -38,6 +38,50 @@ public sealed class RagdollTests
                     - { name: LegR, position: [0.12, -0.05, 0], children: [{ name: ShinR, position: [0, -0.45, 0], children: [{ name: FootR, position: [0, -0.42, 0] }] }] }
         """;
 
+    /// <summary>
+    /// A heavier figure of twelve limbs whose head leans forwards from its neck: lying on his back, the head hangs off the chest at the rim
+    /// of its swing, held by the joint alone.
+    /// </summary>
+    private const string Heavy = """
+        - { name: Floor, position: [0, -0.05, 0], components: [BoxCollider: { size: [30, 0.1, 30] }] }
+        - name: Figure
+          position: [0, 0.3, 0]
+          components:
+            - Ragdoll:
+                shape:
+                  mass: 80
+                  limbs:
+                    - { bone: Hips, end: Spine, radius: 0.15, twist: [-15, 15], swing: [15, 15] }
+                    - { bone: Spine, end: Chest, radius: 0.15, twist: [-15, 15], swing: [20, 15] }
+                    - { bone: Chest, end: Neck, radius: 0.17, twist: [-20, 20], swing: [20, 15] }
+                    - { bone: Head, end: Brow, radius: 0.11, twist: [-50, 50], swing: [40, 30] }
+                    - { bone: ArmL, end: ForearmL, radius: 0.06, twist: [-60, 60], swing: [80, 80] }
+                    - { bone: ArmR, end: ForearmR, radius: 0.06, twist: [-60, 60], swing: [80, 80] }
+                    - { bone: ForearmL, end: HandL, radius: 0.05, hinge: true, twist: [-140, 0] }
+                    - { bone: ForearmR, end: HandR, radius: 0.05, hinge: true, twist: [-140, 0] }
+                    - { bone: ThighL, end: ShinL, radius: 0.085, twist: [-30, 30], swing: [70, 25] }
+                    - { bone: ThighR, end: ShinR, radius: 0.085, twist: [-30, 30], swing: [70, 25] }
+                    - { bone: ShinL, end: FootL, radius: 0.065, hinge: true, twist: [0, 130] }
+                    - { bone: ShinR, end: FootR, radius: 0.065, hinge: true, twist: [0, 130] }
+          children:
+            - name: Root
+              children:
+                - name: Hips
+                  position: [0, 0.84, 0]
+                  children:
+                    - name: Spine
+                      position: [0, 0.2, 0]
+                      children:
+                        - name: Chest
+                          position: [0, 0.26, 0]
+                          children:
+                            - { name: Neck, position: [0, 0.32, 0], children: [{ name: Head, position: [0, 0.1, 0], children: [{ name: Brow, position: [0, 0.134, 0.178] }] }] }
+                            - { name: ArmL, position: [-0.33, 0.21, 0], children: [{ name: ForearmL, position: [-0.225, -0.268, 0], children: [{ name: HandL, position: [-0.244, -0.291, 0] }] }] }
+                            - { name: ArmR, position: [0.33, 0.21, 0], children: [{ name: ForearmR, position: [0.225, -0.268, 0], children: [{ name: HandR, position: [0.244, -0.291, 0] }] }] }
+                    - { name: ThighL, position: [-0.16, 0, 0], children: [{ name: ShinL, position: [0, -0.39, 0], children: [{ name: FootL, position: [0, -0.35, 0] }] }] }
+                    - { name: ThighR, position: [0.16, 0, 0], children: [{ name: ShinR, position: [0, -0.39, 0], children: [{ name: FootR, position: [0, -0.35, 0] }] }] }
+        """;
+
     [Theory]
     [InlineData(-1, true)]
     [InlineData(1, false)]
@@ -69,6 +113,37 @@ public sealed class RagdollTests
         // The bones show the bodies: the head lies on the floor too.
         Assert.InRange(host.Find("Head").Transform.Position.Y, 0, 0.35f);
         Assert.All(ragdoll.Bodies, body => Assert.True(body.IsSleeping));
+    }
+
+    [Theory]
+    [InlineData(-1, 0f, true)]
+    [InlineData(-1, 0.01f, true)]
+    [InlineData(1, 0f, false)]
+    [InlineData(1, 0.01f, false)]
+    public void AFigureKnockedOntoHisBackOrHisFaceComesToRestWithinHisLimitsAndSleeps(float push, float power, bool faceUp)
+    {
+        using var host = HeadlessHost.WithScene(Heavy);
+        Ragdoll ragdoll = host.Find<Ragdoll>("Figure");
+        host.Step();
+        ragdoll.GoLimp();
+        ragdoll.FadeMuscles(power, 0.75f);
+        ragdoll.BodyOf(host.Find("Chest").Transform)!.AddForce(new Vector3(0.3f, 0, push) * 120, ForceMode.Impulse);
+
+        float worstSpin = 0;
+        float worstExcess = 0;
+        for (float seconds = 0; seconds < 5; seconds += host.World.Clock.Delta)
+        {
+            host.Step();
+            worstExcess = MathF.Max(worstExcess, WorstExcess(host));
+            worstSpin = seconds > 3 ? MathF.Max(worstSpin, ragdoll.Bodies.Max(body => body.AngularVelocity.Length())) : 0;
+        }
+
+        // A limb may give a little past its limit as he lands, but lies within it.
+        Assert.Equal(faceUp, ragdoll.IsFaceUp(Vector3.UnitY));
+        Assert.InRange(worstSpin, 0, 0.5f);
+        Assert.All(ragdoll.Bodies, body => Assert.True(body.IsSleeping, $"{body.SceneObject.Name} is still awake."));
+        Assert.InRange(float.RadiansToDegrees(worstExcess), 0, 10);
+        Assert.InRange(float.RadiansToDegrees(WorstExcess(host)), 0, 1.5f);
     }
 
     [Fact]
@@ -166,6 +241,33 @@ public sealed class RagdollTests
         }
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    /// <summary>How far, in radians, the joint that is furthest outside its limits is outside them.</summary>
+    private static float WorstExcess(HeadlessHost host)
+    {
+        float worst = 0;
+        foreach (Joint joint in host.World.Physics.LiveColliders().Select(collider => collider.SceneObject.Get<Joint>()).OfType<Joint>())
+        {
+            JointMemory memory = joint.Memory;
+            JointLimits limits = joint.Limits;
+            Quaternion own = joint.Transform.Rotation * memory.OwnFrame;
+            Quaternion other = joint.ConnectedBody!.Transform.Rotation * memory.ConnectedFrame;
+            (Quaternion swing, float twist) = JointAngles.Split(Quaternion.Conjugate(other) * own);
+            worst = MathF.Max(worst, MathF.Max(limits.LowTwist - twist, twist - limits.HighTwist));
+            var bend = new Vector2(swing.Y, swing.Z);
+            if (limits.LimitsSwing && bend.LengthSquared() > 1e-12f)
+            {
+                float angle = 2 * MathF.Atan2(bend.Length(), swing.W);
+                worst = MathF.Max(worst, angle - JointAngles.ConeReach(limits.Swing1, limits.Swing2, Vector2.Normalize(bend)));
+            }
+            else if (limits.IsHinge)
+            {
+                worst = MathF.Max(worst, 2 * MathF.Atan2(bend.Length(), swing.W));
+            }
+        }
+
+        return worst;
     }
 
     /// <summary>How far apart the two sides of the worst joint are.</summary>

@@ -206,6 +206,35 @@ public sealed class RigidBodyTests
         }
     }
 
+    /// <summary>Contacts appear by the hundred as a heap falls and settles; after the world's first step, none of them allocates.</summary>
+    [Fact]
+    public void AFallingHeapAllocatesNothingAfterItsFirstStep()
+    {
+        // The first drop is for the runtime, which compiles the code on its way.
+        Drop();
+        Assert.Equal(0, Drop());
+
+        static long Drop()
+        {
+            var random = new System.Random(2);
+            using var rig = new PhysicsRig();
+            rig.Floor();
+            for (int i = 0; i < 100; i++)
+            {
+                rig.Crate(new Vector3(i % 5, 1 + i / 25, i / 5 % 5), angles: Within(random, 180));
+            }
+
+            rig.Physics.Step(0.02f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int step = 0; step < 150; step++)
+            {
+                rig.Physics.Step(0.02f);
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
     [Fact]
     public void AHeapIsRepeatableAndAllocatesNothingOnceWarm()
     {

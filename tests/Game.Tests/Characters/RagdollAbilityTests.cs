@@ -1,6 +1,7 @@
 using Game.Tests.Enemies;
 using Game.Tests.Playthroughs;
 using Nivolo.Game.Characters;
+using Nivolo.Interaction;
 
 namespace Game.Tests.Characters;
 
@@ -160,6 +161,9 @@ public sealed class RagdollAbilityTests
         Assert.False(host.Find<CharacterRagdollHittable>("Arm").IsHit);
     }
 
+    /// <summary>
+    /// A shot puts him down for ten to fifteen seconds: his template begins the fall from his going down and ends it as he comes round.
+    /// </summary>
     [Fact]
     public void ALaundryGuardKnockedOutFallsAsABodyAndGetsUpWhereHeLayToGoOnHisRound()
     {
@@ -169,40 +173,60 @@ public sealed class RagdollAbilityTests
         SceneObject guard = host.Find("Enemies/OnDuty/Guard");
         var ragdoll = host.Find<Ragdoll>("Enemies/OnDuty/Guard/Ragdoll");
         var agent = host.Find<NavAgent>("Enemies/OnDuty/Guard");
-        var knockable = guard.Require<KnockableOut>();
-        guard.Add<RagdollWhileKnockedOut>();
         host.Until(() => agent.Velocity.Length() > 0.5f, seconds: 20);
 
-        knockable.KnockOut(5f);
+        guard.Require<HittableByProjectilBasicTemp>().Hit().Forget();
         Assert.True(ragdoll.IsLimp);
         host.Run(2.5f);
         Assert.True(ragdoll.IsLimp);
         Assert.False(agent.SwitchedOn);
         Assert.InRange(ragdoll.Position.Y - guard.Transform.Position.Y, -0.1f, 0.45f);
-        Vector3 lying = ragdoll.Position;
 
+        AssertGetsUpWhereHeLayAndGoesOn(host, guard, ragdoll, agent, seconds: 15);
+    }
+
+    /// <summary>
+    /// The child lays a bar of soap in the corridor and keeps out of the way; the guard's round takes him over it, and he slips, falls as
+    /// a body and gets up by himself.
+    /// </summary>
+    [Fact]
+    public void ALaundryGuardWhoSlipsOnTheSoapFallsAsABodyAndGetsUpWhereHeLay()
+    {
+        using var game = Playthrough.Launch(seed: 3);
+        game.StartFromMenu(DifficultyMode.Ghost);
+        HeadlessHost host = game.Host;
+        var child = new Child(host);
+        SceneObject guard = host.Find("Enemies/OnDuty/Guard");
+        var ragdoll = host.Find<Ragdoll>("Enemies/OnDuty/Guard/Ragdoll");
+        var walker = guard.Require<CharacterWalkerNavigation>();
+        child.Use(host.World.Scenes.FindAll<AddTrapsOnInteract>()[0].SceneObject).LeaveTheSortingRoom();
+        child.WalkTo(new Vector3(-5f, 0f, 8.2f)).Press(Key.T);
+        Vector3 soap = host.Find<Trap>().Transform.Position with { Y = 0 };
+        child.WalkTo(new Vector3(-1f, 0f, 8.5f));
+
+        // Sent along the corridor, his way lies over the soap.
+        walker.Agent.Warp(soap + new Vector3(-1.5f, 0, 0));
+        walker.WalkTo(soap + new Vector3(3f, 0, 0));
+        host.Until(() => ragdoll.IsLimp, seconds: 4);
+        Assert.False(guard.Require<CharacterDeathManager>().IsAlive);
         host.Run(2.5f);
-        host.Run(2f);
-        Assert.False(ragdoll.IsLimp);
+        Assert.True(ragdoll.IsLimp);
+        Assert.False(walker.Agent.SwitchedOn);
+
+        AssertGetsUpWhereHeLayAndGoesOn(host, guard, ragdoll, walker.Agent, seconds: 12);
+    }
+
+    /// <summary>Once he comes round, he is on his feet where his body lay, and walks on.</summary>
+    private static void AssertGetsUpWhereHeLayAndGoesOn(HeadlessHost host, SceneObject guard, Ragdoll ragdoll, NavAgent agent, float seconds)
+    {
+        Vector3 lying = ragdoll.Position;
+        host.Until(() => !ragdoll.IsLimp, seconds);
         Assert.True(agent.SwitchedOn);
+        Assert.True(guard.Require<CharacterDeathManager>().IsAlive);
         Assert.True(Vector3.Distance(lying with { Y = 0 }, guard.Transform.Position with { Y = 0 }) < 0.6f, "He did not get up where he lay.");
 
         Vector3 up = guard.Transform.Position;
         host.Until(() => Vector3.Distance(up, guard.Transform.Position) > 2f, seconds: 20);
-    }
-}
-
-/// <summary>Stands in for the knock-out's own reactions: the body falls as he is knocked out and gets up when the time is over.</summary>
-internal sealed class RagdollWhileKnockedOut : Component
-{
-    protected override void WhenCreated()
-    {
-        var ability = Get<CharacterRagdollAbility>()!;
-        Get<KnockableOut>()!.OnKnockOut += seconds =>
-        {
-            ability.BeginAbility();
-            this.CallAfter(seconds, ability.StopAbility);
-        };
     }
 }
 
