@@ -21,7 +21,10 @@ internal sealed class CharacterMover(CharacterSurroundings surroundings)
     public CharacterMove Move(Vector3 offset, bool wasGrounded, List<ControllerHit> hits)
     {
         touched.Clear();
-        surroundings.Gather(offset.Length());
+
+        // The rise and the walk are separate legs, and a slide turns each along what it meets, so the way he goes can be as long as
+        // both legs together: what is gathered must reach that far, or a wall beyond the straight offset is never seen.
+        surroundings.Gather(MathF.Abs(offset.Y) + offset.Flat().Length());
         Vector3 start = Escape();
         if (offset == Vector3.Zero)
         {

@@ -14,7 +14,13 @@ public sealed class CharacterControllerTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     [Fact]
-    public void PushedAtRandomHeNeverEndsInsideAnythingOrLeavesTheRoom() => Gen.Int.Sample(seed =>
+    public void PushedAtRandomHeNeverEndsInsideAnythingOrLeavesTheRoom() => Gen.Int.Sample(PushAround, iter: 60, threads: 1);
+
+    /// <summary>A leap that rises under a sloping underside is turned sideways, and then carries him further than the push was long.</summary>
+    [Fact]
+    public void ALeapTurnedSidewaysStillKeepsClearOfAWallBeyondTheLengthOfThePush() => PushAround(16859);
+
+    private static void PushAround(int seed)
     {
         var random = new System.Random(seed);
         using var room = new PhysicsRig();
@@ -43,7 +49,7 @@ public sealed class CharacterControllerTests : IDisposable
             Assert.Equal([player], room.Physics.OverlapSphere(body.Center, Clearance - 0.005f));
             Assert.Equal([player], room.Physics.OverlapSphere(body.End, Clearance - 0.005f));
         }
-    }, iter: 60, threads: 1);
+    }
 
     [Fact]
     public void AmongFurnitureHeStaysGroundedAndNeverShakes() => Gen.Int.Sample(seed =>
