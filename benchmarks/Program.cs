@@ -5,6 +5,7 @@ var suites = new Dictionary<string, Action>
     ["navigation"] = Benchmarks.NavigationSuite.Run,
     ["animation"] = Benchmarks.AnimationSuite.Run,
     ["render"] = Benchmarks.RenderSuite.Run,
+    ["render-baths"] = Benchmarks.RenderSuite.RunBaths,
     ["level"] = Benchmarks.LevelSuite.Run,
     ["save-kill"] = Benchmarks.SaveKillSuite.Run,
     ["passes"] = Benchmarks.PassesSuite.Run,

@@ -4,7 +4,7 @@ using Nivolo.Desktop;
 
 namespace Benchmarks;
 
-/// <summary>Loads the Laundry into the window and turns full circle in several rooms, at 1280 x 720 and medium quality.</summary>
+/// <summary>Loads a level into the window and turns full circle in several of its rooms, at 1280 x 720 and medium quality.</summary>
 internal static class RenderSuite
 {
     private const float FrameSeconds = 1f / 60;
@@ -24,7 +24,23 @@ internal static class RenderSuite
         ("office", new(0, 4.7f, 26)),
     ];
 
-    public static void Run()
+    private static readonly (string Room, Vector3 Eye)[] BathsViewpoints =
+    [
+        ("chute_foot", new(0, 1.1f, 0)),
+        ("changing_room", new(-2, 1.1f, 5.5f)),
+        ("pool_hall", new(-5, 1.1f, 18)),
+        ("pool", new(2.5f, -0.5f, 18)),
+        ("lobby", new(3, 1.1f, 30)),
+        ("steam_room", new(17, 1.1f, 22)),
+        ("infirmary", new(-11, 1.1f, 13)),
+        ("porter_lodge", new(17, 1.1f, 30)),
+    ];
+
+    public static void Run() => Run("Laundry", Viewpoints);
+
+    public static void RunBaths() => Run("Baths", BathsViewpoints);
+
+    private static void Run(string level, (string Room, Vector3 Eye)[] viewpoints)
     {
         if (Display.Problem() is { } problem)
         {
@@ -37,13 +53,13 @@ internal static class RenderSuite
         using (var window = new GameWindow("Benchmark", 1280, 720))
         using (var host = new DesktopHost(window, new WorldSetup(content, data.FullName, 1, default)))
         {
-            Measure(window, host);
+            Measure(window, host, level, viewpoints);
         }
 
         data.Delete(recursive: true);
     }
 
-    private static void Measure(GameWindow window, DesktopHost host)
+    private static void Measure(GameWindow window, DesktopHost host, string level, (string Room, Vector3 Eye)[] viewpoints)
     {
         host.IsDrawing = false;
         host.DrawsScreens = false;
@@ -51,7 +67,7 @@ internal static class RenderSuite
         Load("Services");
         double loading = Figures.Milliseconds(() =>
         {
-            Load("Laundry");
+            Load(level);
             host.World.Navigation.TryFindNearest(Vector3.Zero, 1f, out _);
         });
         Figures.Print("scene_load_ms", loading, "ms");
@@ -69,9 +85,9 @@ internal static class RenderSuite
         Figures.Print("first_frame_ms", Frame(), "ms");
 
         // The first round compiles the shaders.
-        _ = Array.ConvertAll(Viewpoints, viewpoint => TurnRound(viewpoint.Eye));
+        _ = Array.ConvertAll(viewpoints, viewpoint => TurnRound(viewpoint.Eye));
         List<double> all = [];
-        foreach ((string room, Vector3 eye) in Viewpoints)
+        foreach ((string room, Vector3 eye) in viewpoints)
         {
             double[] times = TurnRound(eye);
             Figures.Print($"{room}_draw_median_ms", Figures.Percentile(times, 50), "ms");

@@ -8,6 +8,9 @@ internal sealed class PlanReader
 
     private readonly OrderedDictionary<string, RoomLayout> rooms = [];
 
+    // Flights that rise above their room's ceiling, which a well over them must let through to the floor above.
+    private readonly List<(ContentNode Node, RoomLayout Room, Flight Flight)> throughCeiling = [];
+
     public static IEnumerable<RoomLayout> Read(ContentNode rooms, ContentNode? openings, ContentNode? wells)
     {
         var reader = new PlanReader();
@@ -26,6 +29,7 @@ internal sealed class PlanReader
             reader.ReadWell(well);
         }
 
+        reader.CheckFlightsThroughWells();
         return reader.rooms.Values;
     }
 
@@ -53,14 +57,28 @@ internal sealed class PlanReader
         rooms.Add(name, room);
     }
 
-    private static Flight ReadFlight(ContentNode node, RoomLayout room)
+    private void CheckFlightsThroughWells()
+    {
+        foreach ((ContentNode node, RoomLayout room, Flight flight) in throughCeiling)
+        {
+            bool letThrough = room.Wells.Any(well => well.Hole.Encloses(flight.Area)
+                && rooms.Values.Any(upper => upper.Wells.Contains(well) && upper != room && MathF.Abs(upper.Floor - flight.To) < RoomLayout.Tolerance));
+            if (!letThrough)
+            {
+                throw node.Error($"A flight may rise above the ceiling of {room.Name} only under a well, to the floor of the room above it.");
+            }
+        }
+    }
+
+    private Flight ReadFlight(ContentNode node, RoomLayout room)
     {
         node.Allowing("area", "rises", "from", "to", "banisters");
         Rect area = Area(node);
         float to = node.Require("to").As<float>();
         Side? rises = node["rises"]?.As<Side>();
         float from = node["from"]?.As<float>() ?? (rises is null ? to : room.Floor);
-        if (!room.FloorArea.Encloses(area) || from < room.Floor || to <= room.Floor || to > room.Top)
+        const float Slab = 2 * RoomLayout.HalfWall;
+        if (!room.FloorArea.Encloses(area) || from < room.Floor || to <= room.Floor || to > room.Top + Slab + RoomLayout.Tolerance)
         {
             throw node.Error($"Stairs must lie inside {room.Name}, whose walls stand 0.1 m in from its area.");
         }
@@ -72,9 +90,15 @@ internal sealed class PlanReader
 
         float run = rises?.RunsAlongX == true ? area.Height : area.Width;
         float shortest = (to - from) / MathF.Tan(float.DegreesToRadians(SteepestDegrees));
-        return run < shortest
+        var flight = run < shortest
             ? throw node.Error($"This flight is too steep to climb: it must be at least {shortest:0.0#} m long.")
             : new Flight(area, rises ?? Side.North, from, to, node["banisters"]?.As<Side[]>() ?? []);
+        if (to > room.Top + RoomLayout.Tolerance)
+        {
+            throughCeiling.Add((node, room, flight));
+        }
+
+        return flight;
     }
 
     private void ReadOpening(ContentNode node)

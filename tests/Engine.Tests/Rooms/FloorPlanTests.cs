@@ -139,6 +139,41 @@ public sealed class FloorPlanTests
     public void APlanThatCannotBeBuiltSaysWhereAndWhy(string right, string wrong, int line, string message) => Assert.StartsWith(
         $"content/scenes/main.yaml:{line}: {message}", Assert.Throws<ContentException>(() => Load(House.Replace(right, wrong))).Message);
 
+    private const string SunkenPool = """
+        - name: House
+          components:
+            - NavSurface
+            - FloorPlan:
+                rooms:
+                  Hall: { area: [0, 0, 10, 10], height: 5, style: data/styles.yaml#plain }
+                  Pool:
+                    area: [2, 2, 8, 8]
+                    floor: -1.6
+                    height: 1.4
+                    style: data/styles.yaml#plain
+                    stairs: [{ area: [2.1, 4, 4.1, 6], rises: West, to: 0 }]
+                wells:
+                  - { between: [Pool, Hall], area: [2.1, 2.1, 7.9, 7.9] }
+        """;
+
+    [Fact]
+    public void AFlightRisesOutOfASunkenRoomThroughTheWellAboveIt()
+    {
+        using HeadlessHost host = Load(SunkenPool);
+
+        NavPath path = host.World.Navigation.FindPath(new Vector3(6, -1.6f, 5), new Vector3(1, 0, 5));
+
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(host.World.Physics.Raycast(new Vector3(3, 3, 5), -Vector3.UnitY, out var step, 10));
+        Assert.InRange(step.Point.Y, -1.6f, 0);
+    }
+
+    [Theory]
+    [InlineData("area: [2.1, 2.1, 7.9, 7.9]", "area: [4.5, 2.1, 7.9, 7.9]", "A flight may rise above the ceiling of Pool only under a well")]
+    [InlineData("to: 0 }", "to: 0.2 }", "Stairs must lie inside Pool")]
+    public void AFlightThroughTheCeilingNeedsAWellOverItThatEndsAtItsTop(string right, string wrong, string message) =>
+        Assert.Contains(message, Assert.Throws<ContentException>(() => Load(SunkenPool.Replace(right, wrong))).Message);
+
     private static string Plan(string fields) => $"- {{ name: House, components: [ FloorPlan: {{ {fields} }} ] }}";
 
     private static HeadlessHost Load(string scene) => HeadlessHost.WithScene(scene, ("data/styles.yaml", Styles));

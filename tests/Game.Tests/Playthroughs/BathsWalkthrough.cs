@@ -1,0 +1,147 @@
+namespace Game.Tests.Playthroughs;
+
+/// <summary>
+/// The way out of the Baths, step by step, for any seed. He goes as a careful player does: before each stretch he waits where he is
+/// until both attendants are well away from him and from where he is going.
+/// </summary>
+internal static class BathsWalkthrough
+{
+    // A little more than a guard sees on the hardest setting, and as near as he hears a footstep through a wall; and his field of view,
+    // with a margin for his turning as he walks.
+    private const float Sight = 16f;
+    private const float Near = 7.5f;
+    private const float Cone = 80f;
+    private const float LongestWait = 90f;
+
+    extension(Child child)
+    {
+        /// <summary>From the foot of the chute to the turn of the front door's key.</summary>
+        public void EscapeTheBaths()
+        {
+            child.LeaveTheTowelCellar();
+            child.OpenTheInfirmary();
+            child.OpenTheLodge();
+            child.OpenTheFrontDoor();
+        }
+
+        public void LeaveTheTowelCellar() =>
+            child.WalkTo(new Vector3(0, 0, 1.1f)).WaitUntilClearOf(new Vector3(0, 0, 4f))
+                .CrawlTo(new Vector3(0, 0, 3f)).WalkTo(new Vector3(0, 0, 4f));
+
+        public void OpenTheInfirmary() => child.Carefully("InfirmaryKey", "InfirmaryDoor/Lock");
+
+        public void OpenTheLodge() => child.Carefully("LodgeKey", "LodgeDoor/Lock");
+
+        public void OpenTheFrontDoor() => child.Carefully("FrontDoorKey", "FrontDoor/Lock");
+
+        /// <summary>Fetches the key and uses it, waiting before each of the two stretches, and again after a catch.</summary>
+        private void Carefully(string key, string lockPath)
+        {
+            SceneObject shut = child.Find(lockPath);
+            child.Persist(Attempt, () => !shut.ActiveSelf && !child.IsHeld, $"{lockPath} is open");
+
+            void Attempt()
+            {
+                try
+                {
+                    child.FetchAndUse(key, lockPath);
+                }
+                catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.AttendantWithin(5f))
+                {
+                    child.ComeRound();
+                }
+            }
+        }
+
+        /// <summary>Struggles free, or takes the chance that he is offered and starts again from the cellar.</summary>
+        private void ComeRound()
+        {
+            HeadlessHost host = child.Host;
+            for (float seconds = 0;
+                 seconds < 30f && (child.IsHeld || !child.Player.Alive || !child.Player.CanMove || child.AttendantWithin(3f));
+                 seconds += host.FrameSeconds)
+            {
+                if (host.World.Scenes.FindAll<PopUpRespawnView>().Find(view => view is { Visible: true, CanvasGroup.Interactable: true })
+                    ?.GetAllInChildren<RectTransform>().Find(rect => rect.SceneObject.Name == "Accept") is { } accept)
+                {
+                    host.Click(accept);
+                }
+
+                host.Step();
+            }
+
+            host.Run(1f);
+            if (child.Position.Z < 2f)
+            {
+                child.LeaveTheTowelCellar();
+            }
+        }
+
+        private bool AttendantWithin(float metres) => child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>()
+            .Exists(walker => Flat(walker.Agent.Transform.Position - child.Position) < metres);
+
+        private void FetchAndUse(string key, string lockPath)
+        {
+            if (!child.Holds(key))
+            {
+                child.WaitUntilClearOf(child.Item(key).Transform.Position).Fetch(key);
+            }
+
+            child.WaitUntilClearOf(child.Find(lockPath).Transform.Position).Use(lockPath);
+        }
+
+        /// <summary>
+        /// Stands still until no attendant is after him and neither is near his way to the goal, as the walkable floor runs, or gives up
+        /// waiting.
+        /// </summary>
+        private Child WaitUntilClearOf(Vector3 goal)
+        {
+            List<Transform> attendants = child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Agent.Transform);
+            List<Vector3> way = child.WayTo(goal);
+            for (float waited = 0; waited < LongestWait && !Clear(); waited += child.Host.FrameSeconds)
+            {
+                child.Host.Step();
+            }
+
+            return child;
+
+            bool Clear() => !child.IsChased && attendants.TrueForAll(attendant =>
+                way.Prepend(child.Position).All(place => !child.CouldBeSeenBy(attendant, place)));
+        }
+
+        /// <summary>Whether an attendant is near enough to the place to hear him there, or looks its way and has a clear view of it.</summary>
+        private bool CouldBeSeenBy(Transform attendant, Vector3 place)
+        {
+            Vector3 way = place - attendant.Position;
+            float apart = Flat(way);
+            LayerMask walls = child.Host.World.Layers.Mask("Default");
+            bool facing = Vector3.Dot(Vector3.Normalize(way with { Y = 0 }), attendant.Forward with { Y = 0 }) > MathF.Cos(float.DegreesToRadians(Cone));
+            return apart < Near
+                || (apart < Sight && facing && !child.Host.World.Physics.Linecast(
+                    attendant.Position + (Vector3.UnitY * 1.7f), place + Vector3.UnitY, out _, walls, Triggers.Ignore));
+        }
+
+        /// <summary>Points a metre apart along the walkable floor from him to the goal.</summary>
+        private List<Vector3> WayTo(Vector3 goal)
+        {
+            NavigationWorld navigation = child.Host.World.Navigation;
+            if (!navigation.TryFindNearest(child.Position, 1.5f, out Vector3 start) || !navigation.TryFindNearest(goal, 2f, out Vector3 end))
+            {
+                return [goal];
+            }
+
+            List<Vector3> corners = [.. navigation.FindPath(start, end).Corners];
+            List<Vector3> way = [];
+            for (int i = 1; i < corners.Count; i++)
+            {
+                int pieces = Math.Max(1, (int)Vector3.Distance(corners[i - 1], corners[i]));
+                way.AddRange(Enumerable.Range(0, pieces).Select(piece => Vector3.Lerp(corners[i - 1], corners[i], piece / (float)pieces)));
+            }
+
+            way.Add(goal);
+            return way;
+        }
+    }
+
+    private static float Flat(Vector3 way) => float.Hypot(way.X, way.Z);
+}
