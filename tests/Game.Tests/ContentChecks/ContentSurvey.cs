@@ -2,7 +2,8 @@ namespace Game.Tests.ContentChecks;
 
 /// <summary>
 /// Loads every scene, template and data asset, which resolves every name that they give, and then finds what loading cannot: an id
-/// that no object has, and places that guards cannot patrol or the child cannot reach.
+/// that no object has, and places that guards cannot patrol or the child cannot reach. The levels stand on the same ground, so the places
+/// are judged in each scene on its own, with only the scenes that the game loads first beside it.
 /// </summary>
 internal sealed class ContentSurvey
 {
@@ -20,13 +21,35 @@ internal sealed class ContentSurvey
     /// <summary>A mistake that the loader catches is thrown, with its file and line.</summary>
     public static List<string> Of(ContentSource content)
     {
-        using var host = HeadlessHost.Launch(content);
-        var survey = new ContentSurvey(host);
-        survey.LoadEverything();
-        survey.CheckIds();
-        survey.CheckPlaces();
-        return [.. survey.problems.Distinct()];
+        List<string> problems = [];
+        List<string> scenes;
+        HashSet<string> ids;
+        using (var host = HeadlessHost.Launch(content))
+        {
+            var survey = new ContentSurvey(host);
+            scenes = survey.SceneNames;
+            survey.LoadEverything();
+            survey.CheckIds();
+            problems.AddRange(survey.problems);
+            ids = survey.ResolvedIds;
+        }
+
+        foreach (string scene in scenes)
+        {
+            using var host = HeadlessHost.Launch(content);
+            var survey = new ContentSurvey(host);
+            host.Load(scene);
+            survey.Add(host.World.Scenes.Loaded);
+            survey.LoadData();
+            survey.CheckPlaces(elsewhere: ids);
+            problems.AddRange(survey.problems);
+        }
+
+        return [.. problems.Distinct()];
     }
+
+    /// <summary>The scenes that the game does not load as it starts.</summary>
+    private List<string> SceneNames => [.. World.Project.Scenes.Keys.Where(name => !World.Scenes.IsLoaded(name))];
 
     private IEnumerable<string> YamlIn(string folder) =>
         World.Content.Source.List(folder).Where(path => path.EndsWith(".yaml", StringComparison.Ordinal));
@@ -38,16 +61,33 @@ internal sealed class ContentSurvey
             host.Load(name);
         }
 
-        foreach (Scene scene in World.Scenes.Loaded)
-        {
-            scene.Roots.ToList().ForEach(root => values.Add(scene.Name, root));
-        }
+        Add(World.Scenes.Loaded);
 
         foreach (string path in YamlIn("templates"))
         {
             values.Add(path, World.Content.Load<SceneObject>(path));
         }
 
+        LoadData();
+    }
+
+    private void Add(IEnumerable<Scene> scenes)
+    {
+        foreach (Scene scene in scenes)
+        {
+            scene.Roots.ToList().ForEach(root => values.Add(scene.Name, root));
+        }
+    }
+
+    /// <summary>The ids that are given and that some object has.</summary>
+    private HashSet<string> ResolvedIds => [.. values.All
+        .Select(value => value.Value)
+        .OfType<ObjectReference>()
+        .Where(reference => reference.Id is { Length: > 0 } && reference.Resolve(World) is not null)
+        .Select(reference => reference.Id!)];
+
+    private void LoadData()
+    {
         foreach (string address in YamlIn("data").Concat(YamlIn("materials")).SelectMany(World.Content.AssetsIn))
         {
             values.Add(address, World.Content.Load<AuthoredAsset>(address));
@@ -61,14 +101,18 @@ internal sealed class ContentSurvey
     /// <summary>
     /// With every lock open, the main floor is the one that joins up with the most places. The child also has the room where he starts.
     /// </summary>
-    private void CheckPlaces()
+    /// <param name="elsewhere">The ids of objects in any scene: a place given by the id of an object in another level is that level's to judge.</param>
+    private void CheckPlaces(HashSet<string> elsewhere)
     {
         World.Scenes.FindAll<NavObstacle>().ForEach(obstacle => obstacle.SwitchedOn = false);
         host.Step(2);
 
         List<(string Name, Vector3 At)> points = World.Scenes.FindAll<ZoneWaypointData>(includeInactive: true)
             .ConvertAll(point => (point.SceneObject.Path, point.Transform.Position));
-        List<(string Name, Vector3 At)> items = [.. values.All.Where(value => value.Value is ItemSpawnPositionData).Select(Locate)];
+        List<(string Name, Vector3 At)> items = [.. values.All
+            .Where(value => value.Value is ItemSpawnPositionData spot
+                && !(spot.GUID.Id is { Length: > 0 } id && spot.GUID.Resolve(World) is null && elsewhere.Contains(id)))
+            .Select(Locate)];
         List<Vector3> places = [.. points.Concat(items).Select(place => place.At)];
         Vector3 start = new ObjectReference("spawn-point").Resolve(World)!.Transform.Position;
         Vector3 hub = places.Take(5).Select(place => FloorNear(place, ArmsReach) ?? start).DefaultIfEmpty(start)
