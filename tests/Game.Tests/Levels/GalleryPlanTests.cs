@@ -39,4 +39,38 @@ public sealed class GalleryPlanTests : IDisposable
 
         Assert.Empty(wrong);
     }
+
+    /// <summary>
+    /// The child walks, without crawling, from the hall of busts through every open door. Wherever he can stand, a guard can come near
+    /// enough to seize him: no corner of the gallery is safe from a chase, not even a scrap of floor that an open leaf has cut off.
+    /// </summary>
+    [Fact]
+    public void WhereverTheChildCanWalkAGuardCanComeWithinReachOfHim()
+    {
+        foreach (InteractableOpenClose leaf in host.World.Scenes.FindAll<InteractableOpenClose>().Where(door => door.SceneObject.Name == "Leaf"))
+        {
+            host.Await(leaf.SetOpen(updateMotion: true, doAnimation: false));
+        }
+
+        host.Step();
+        List<Vector3> places = plan.PlacesTheChildCanWalkTo(SculptureHall);
+        Assert.Contains(places, place => place.X < -12);
+        Assert.Contains(places, place => place.Z > 28);
+        Assert.DoesNotContain(places, place => MathF.Abs(place.X) < 2.8f && MathF.Abs(place.Z) < 2.8f);
+
+        string[] wrong = [.. places
+            .Where(feet => !plan.AGuardCanComeWithinReach(feet))
+            .Select(feet => $"{feet:F2}, with the nearest walkable floor at " +
+                (host.World.Navigation.TryFindNearest(feet, 2f, out Vector3 floor) ? $"{floor:F2}" : "none"))];
+        Assert.True(wrong.Length == 0, string.Join('\n', wrong));
+    }
+
+    [Fact]
+    public void EveryHidingPlaceLetsOutOntoFreeFloor()
+    {
+        SceneObject[] exits = [.. host.Find("Building").SelfAndDescendants().Where(item => item.Name == "Exit")];
+
+        Assert.Equal(4, exits.Length);
+        Assert.All(exits, exit => Assert.True(host.World.Navigation.TryFindNearest(exit.Transform.Position, 0.15f, out _), exit.Path));
+    }
 }
