@@ -57,6 +57,7 @@ public sealed class GalleryPlanTests : IDisposable
         Assert.Contains(places, place => place.X < -12);
         Assert.Contains(places, place => place.Z > 28);
         Assert.DoesNotContain(places, place => MathF.Abs(place.X) < 2.8f && MathF.Abs(place.Z) < 2.8f);
+        Assert.Contains(places, place => place.X > 3.5f && place.Z < 2.5f);
 
         string[] wrong = [.. places
             .Where(feet => !plan.AGuardCanComeWithinReach(feet))
