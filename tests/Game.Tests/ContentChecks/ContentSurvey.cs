@@ -2,7 +2,8 @@ namespace Game.Tests.ContentChecks;
 
 /// <summary>
 /// Loads every scene, template and data asset, which resolves every name that they give, and then finds what loading cannot: an id
-/// that no object has, and places that guards cannot patrol or the child cannot reach.
+/// that no object has, and places that guards cannot patrol or the child cannot reach. The levels stand on the same ground, so the places
+/// are judged in each scene on its own, with only the scenes that the game loads first beside it.
 /// </summary>
 internal sealed class ContentSurvey
 {
@@ -20,13 +21,35 @@ internal sealed class ContentSurvey
     /// <summary>A mistake that the loader catches is thrown, with its file and line.</summary>
     public static List<string> Of(ContentSource content)
     {
-        using var host = HeadlessHost.Launch(content);
-        var survey = new ContentSurvey(host);
-        survey.LoadEverything();
-        survey.CheckIds();
-        survey.CheckPlaces();
-        return [.. survey.problems.Distinct()];
+        List<string> problems = [];
+        List<string> scenes;
+        HashSet<string> ids;
+        using (var host = HeadlessHost.Launch(content))
+        {
+            var survey = new ContentSurvey(host);
+            scenes = survey.SceneNames;
+            survey.LoadEverything();
+            survey.CheckIds();
+            problems.AddRange(survey.problems);
+            ids = survey.ResolvedIds;
+        }
+
+        foreach (string scene in scenes)
+        {
+            using var host = HeadlessHost.Launch(content);
+            var survey = new ContentSurvey(host);
+            host.Load(scene);
+            survey.Add(host.World.Scenes.Loaded);
+            survey.LoadData();
+            survey.CheckPlaces(elsewhere: ids);
+            problems.AddRange(survey.problems);
+        }
+
+        return [.. problems.Distinct()];
     }
+
+    /// <summary>The scenes that the game does not load as it starts.</summary>
+    private List<string> SceneNames => [.. World.Project.Scenes.Keys.Where(name => !World.Scenes.IsLoaded(name))];
 
     private IEnumerable<string> YamlIn(string folder) =>
         World.Content.Source.List(folder).Where(path => path.EndsWith(".yaml", StringComparison.Ordinal));
@@ -38,16 +61,33 @@ internal sealed class ContentSurvey
             host.Load(name);
         }
 
-        foreach (Scene scene in World.Scenes.Loaded)
-        {
-            scene.Roots.ToList().ForEach(root => values.Add(scene.Name, root));
-        }
+        Add(World.Scenes.Loaded);
 
         foreach (string path in YamlIn("templates"))
         {
             values.Add(path, World.Content.Load<SceneObject>(path));
         }
 
+        LoadData();
+    }
+
+    private void Add(IEnumerable<Scene> scenes)
+    {
+        foreach (Scene scene in scenes)
+        {
+            scene.Roots.ToList().ForEach(root => values.Add(scene.Name, root));
+        }
+    }
+
+    /// <summary>The ids that are given and that some object has.</summary>
+    private HashSet<string> ResolvedIds => [.. values.All
+        .Select(value => value.Value)
+        .OfType<ObjectReference>()
+        .Where(reference => reference.Id is { Length: > 0 } && reference.Resolve(World) is not null)
+        .Select(reference => reference.Id!)];
+
+    private void LoadData()
+    {
         foreach (string address in YamlIn("data").Concat(YamlIn("materials")).SelectMany(World.Content.AssetsIn))
         {
             values.Add(address, World.Content.Load<AuthoredAsset>(address));
@@ -59,65 +99,36 @@ internal sealed class ContentSurvey
         .Select(value => $"{value} is no object's id"));
 
     /// <summary>
-    /// Level by level, since levels stand on the same ground and only one is ever loaded in the game. With every lock open, the main floor
-    /// is the one that joins up with the most places. The child also has the room where he starts.
+    /// With every lock open, the main floor is the one that joins up with the most places. The child also has the room where he starts.
     /// </summary>
-    private void CheckPlaces()
+    /// <param name="elsewhere">The ids of objects in any scene: a place given by the id of an object in another level is that level's to judge.</param>
+    private void CheckPlaces(HashSet<string> elsewhere)
     {
-        List<Scene> levels = [.. World.Scenes.Loaded.Where(scene => scene.Roots.Any(root => root.Get<NavSurface>() is not null))];
-        List<(string Name, Vector3 At, string? Level)> points = World.Scenes.FindAll<ZoneWaypointData>(includeInactive: true)
-            .ConvertAll(point => (point.SceneObject.Path, point.Transform.Position, (string?)point.SceneObject.Scene.Name));
-        List<(string Name, Vector3 At, string? Level)> items =
-            [.. values.All.Where(value => value.Value is ItemSpawnPositionData).Select(Locate)];
+        World.Scenes.FindAll<NavObstacle>().ForEach(obstacle => obstacle.SwitchedOn = false);
+        host.Step(2);
+
+        List<(string Name, Vector3 At)> points = World.Scenes.FindAll<ZoneWaypointData>(includeInactive: true)
+            .ConvertAll(point => (point.SceneObject.Path, point.Transform.Position));
+        List<(string Name, Vector3 At)> items = [.. values.All
+            .Where(value => value.Value is ItemSpawnPositionData spot
+                && !(spot.GUID.Id is { Length: > 0 } id && spot.GUID.Resolve(World) is null && elsewhere.Contains(id)))
+            .Select(Locate)];
+        List<Vector3> places = [.. points.Concat(items).Select(place => place.At)];
         Vector3 start = new ObjectReference("spawn-point").Resolve(World)!.Transform.Position;
-        var unplaced = new HashSet<string>(items.Where(item => item.Level is null).Select(item => item.Name));
-        foreach (Scene level in levels)
-        {
-            OnlyLoaded(level.Name, levels);
-            CheckPlacesOf(level.Name);
-        }
+        Vector3 hub = places.Take(5).Select(place => FloorNear(place, ArmsReach) ?? start).DefaultIfEmpty(start)
+            .MaxBy(from => places.Count(place => Reaches(from, place, ArmsReach)));
 
-        problems.AddRange(unplaced.Select(name => $"{name} cannot be reached"));
-
-        void CheckPlacesOf(string level)
-        {
-            World.Scenes.FindAll<NavObstacle>().ForEach(obstacle => obstacle.SwitchedOn = false);
-            host.Step(2);
-            List<(string Name, Vector3 At, string? Level)> ownPoints = points.FindAll(point => point.Level == level);
-            List<(string Name, Vector3 At, string? Level)> ownItems = items.FindAll(item => item.Level == level);
-            List<Vector3> places = [.. ownPoints.Concat(ownItems).Select(place => place.At)];
-            Vector3 hub = places.Take(5).Select(place => FloorNear(place, ArmsReach) ?? start).DefaultIfEmpty(start)
-                .MaxBy(from => places.Count(place => Reaches(from, place, ArmsReach)));
-
-            problems.AddRange(ownPoints.Where(point => !Reaches(hub, point.At, 0.6f)).Select(point => $"{point.Name} cannot be patrolled"));
-            problems.AddRange(ownItems.Where(item => !Reaches(hub, item.At, ArmsReach) && !Reaches(start, item.At, ArmsReach))
-                .Select(item => $"{item.Name} cannot be reached"));
-            unplaced.RemoveWhere(name => items.Exists(item => item.Name == name && Reaches(hub, item.At, ArmsReach)));
-        }
-    }
-
-    private void OnlyLoaded(string level, List<Scene> levels)
-    {
-        foreach (Scene other in levels.Where(other => other.Name != level && World.Scenes.IsLoaded(other.Name)))
-        {
-            host.Await(World.Scenes.Unload(other.Name));
-        }
-
-        if (!World.Scenes.IsLoaded(level))
-        {
-            host.Load(level);
-        }
+        problems.AddRange(points.Where(point => !Reaches(hub, point.At, 0.6f)).Select(point => $"{point.Name} cannot be patrolled"));
+        problems.AddRange(items.Where(item => !Reaches(hub, item.At, ArmsReach) && !Reaches(start, item.At, ArmsReach))
+            .Select(item => $"{item.Name} cannot be reached"));
     }
 
     /// <summary>Answers a point somewhat below the item, which is taken from the floor under it and not from the storey above.</summary>
-    /// <remarks>The item belongs to the level of the object that it lies on, or else of the scene that names it, if either is known.</remarks>
-    private (string, Vector3, string?) Locate(AuthoredValue value)
+    private (string, Vector3) Locate(AuthoredValue value)
     {
         var spot = (ItemSpawnPositionData)value.Value;
-        SceneObject? on = spot.GUID.Resolve(World);
-        Vector3 at = on?.Transform.TransformPoint(spot.Position) ?? spot.Position;
-        string? level = on?.Scene.Name ?? (World.Scenes.IsLoaded(value.Place) ? value.Place : null);
-        return ($"{value.Place}: the item position {at}", at - new Vector3(0, 0.7f, 0), level);
+        Vector3 at = spot.GUID.Resolve(World)?.Transform.TransformPoint(spot.Position) ?? spot.Position;
+        return ($"{value.Place}: the item position {at}", at - new Vector3(0, 0.7f, 0));
     }
 
     private Vector3? FloorNear(Vector3 point, float within) =>

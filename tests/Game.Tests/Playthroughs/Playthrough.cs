@@ -53,14 +53,26 @@ internal sealed partial class Playthrough : IDisposable
         UntilUncovered(takeTutorial);
     }
 
+    /// <summary>Chooses a level after the first, which has no intro, and a difficulty, and runs until the player can move.</summary>
+    public void StartFromMenu(string level, DifficultyMode difficulty)
+    {
+        Choose(level, difficulty);
+        UntilUncovered();
+    }
+
     /// <summary>Chooses the Laundry and a difficulty, and runs until the intro begins.</summary>
     public void ChooseInMenu(DifficultyMode difficulty)
     {
+        Choose("Laundry", difficulty);
+        Host.Until(() => Host.Resolve<ICutsceneManager>().IsPlaying, 20f, "the intro begins");
+    }
+
+    private void Choose(string level, DifficultyMode difficulty)
+    {
         Click<MainMenuView>("Play");
-        Click<PlayMenu>("Laundry");
+        Click<PlayMenu>(level);
         Click<PlayMenu>(difficulty.ToString());
         Click<PlayMenu>("Start");
-        Host.Until(() => Host.Resolve<ICutsceneManager>().IsPlaying, 20f, "the intro begins");
     }
 
     /// <summary>Chooses a level after the first, which has no intro, and a difficulty, and runs until the player can move.</summary>

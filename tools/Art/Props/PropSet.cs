@@ -23,6 +23,7 @@ public static class PropSet
         ("Machinery", Machinery.All),
         ("Van", Van.All),
         ("Items", Items.All),
+        ("Exhibits", Exhibits.All),
     ];
 
     /// <summary>The names choose families.</summary>

@@ -31,6 +31,9 @@ internal static class Machines
         Shot("machines/drip", 4, f => f.Drip().InRoom(0.9, 0.4)),
         Loop("machines/drips", 11, (f, loop) => f.Repeat(9, loop / 9, f.Drip).With(f.Scatter(loop, 6, f.Drip), 0.5).InRoom(1.1, 0.4)),
         Loop("machines/drain", 6, (f, loop) => f.Scatter(loop, 420, () => f.Bubble(f.Between(220, 1500))).InRoom(0.5, 0.6)),
+        // A tall case clock: a tick and a fainter tock each second, with the case ringing a little.
+        Loop("machines/clock", 4, (f, loop) => f.Repeat(4, loop / 4, () => f.Strike(Bar, 2300, 0.05).With(f.Strike(Wood, 1700, 0.05), 0.55, 0.5))
+            .InRoom(1.3, 0.5)),
         Loop("machines/lamp-buzz", 4, (f, loop) => Hum(loop).Level(1)
             .With(f.Noise(loop + 1).BandPass(4200, 2).Shape(time => Pow(Sin(Tau * 50 * time), 16)).Bed(loop), 0.35)),
         Shot("machines/lamp-flicker", 3, f => Hum(0.5).Shape(f.Wander(0.5, 30, -0.4, 1)).Swell().Level(0.6)

@@ -1,0 +1,27 @@
+namespace Game.Tests.Playthroughs;
+
+/// <summary>The Gallery chosen from the play menu and won, by the keys and the mouse alone.</summary>
+public sealed class GalleryEscapeTests
+{
+    [Theory]
+    [InlineData(DifficultyMode.Ghost, 1)]
+    [InlineData(DifficultyMode.Easy, 2)]
+    [InlineData(DifficultyMode.Medium, 6)]
+    [InlineData(DifficultyMode.Hard, 5)]
+    public void TheGalleryIsWonFromThePlayMenu(DifficultyMode difficulty, int seed)
+    {
+        using var game = Playthrough.Launch(seed);
+        game.StartFromMenu("Gallery", difficulty);
+        var child = new Child(game.Host);
+        child.Struggling();
+        Assert.Equal("Gallery", game.Host.World.Scenes.Active?.Name);
+        Assert.Equal(0, child.Player.PlayerTransform.Require<Inventory>().ItemsInInventory);
+
+        child.EscapeTheGallery();
+        game.UntilMenu();
+
+        LevelDataAsset gallery = game.Host.Resolve<ILevelManager>().CurrentLevels[1];
+        Assert.Equal("level_gallery", gallery.Name);
+        Assert.True(gallery.DifficultiesCompleted[(int)difficulty]);
+    }
+}

@@ -1,0 +1,63 @@
+using Art.Modelling;
+using static Art.Props.Finishes;
+
+namespace Art.Props;
+
+/// <summary>What a gallery shows its visitors, and what it shows it on.</summary>
+public static class Exhibits
+{
+    private static readonly Finish Marble = Finish.Of("plaster", 0.3f).Tinted(0xE4DDD0);
+    private static readonly Finish Cast = Finish.Of("plaster", 0.7f).Tinted(0xCFC6B2);
+    private static readonly Finish Baize = Finish.Of("linen", 0.95f).Tinted(0x3E2A26);
+
+    public static PropRecipe[] All =>
+    [
+        new("plinth", Mount.Floor, Plinth, "A bust sits at its top socket."),
+        new("bust", Mount.Floor, Bust, "Head and shoulders in plaster, on a round foot."),
+        new("display-case", Mount.Floor, DisplayCase, "Glass over a baize floor; a thing to be shown lies at its top socket."),
+        new("lectern", Mount.Floor, Lectern, "An open book lies on its slope at the top socket."),
+    ];
+
+    private static void Plinth(Prop p)
+    {
+        p.Box(Marble, 0.5, 0.1, 0.5, 0.015);
+        p.Box(Marble, 0.42, 0.88, 0.42, 0.01).At(0, 0.1, 0);
+        p.Box(Marble, 0.48, 0.06, 0.48, 0.015).At(0, 0.98, 0);
+        p.Box(Oak, 0.3, 0.05, 0.005, 0.002).At(0, 0.7, 0.212);
+        p.Collider(0.5, 1.04, 0.5);
+        p.Socket("top", 0, 1.04, 0);
+    }
+
+    private static void Bust(Prop p)
+    {
+        p.Lathe(Cast, 12, (0.09, 0), (0.1, 0.02), (0.07, 0.05), (0.05, 0.09), (0.06, 0.11), (0, 0.11));
+        p.Ball(Cast, 0.16, 10).Scale(1.25, 0.7, 0.62).At(0, 0.2, 0);
+        p.Drum(Cast, 0.045, 0.09, 10).At(0, 0.29, 0);
+        p.Ball(Cast, 0.1, 10).Scale(0.85, 1.1, 1).At(0, 0.45, 0.005);
+        p.Box(Cast, 0.022, 0.045, 0.03, 0.006).At(0, 0.43, 0.1);
+        p.Ball(Cast, 0.1, 8).Scale(0.9, 0.45, 0.95).At(0, 0.52, -0.015);
+        p.Collider(0.4, 0.58, 0.22);
+    }
+
+    private static void DisplayCase(Prop p)
+    {
+        Fittings.Leg(p, Oak, 0.035, 0.7).At(0.52, 0, 0.27).Corners();
+        p.Box(Oak, 1.14, 0.1, 0.64, 0.012).At(0, 0.7, 0);
+        p.Box(Baize, 1.06, 0.01, 0.56, 0).At(0, 0.8, 0);
+        p.Box(ClearGlass, 1.06, 0.28, 0.56, 0).At(0, 0.81, 0);
+        p.Frame(Brass, 1.08, 0.58, 0.012, 0.012).TurnX(90).At(0, 1.09, 0);
+        p.Rod(Brass, 0.006, (0.54, 0.8, 0.29), (0.54, 1.09, 0.29)).Corners();
+        p.Collider(1.14, 1.1, 0.64);
+        p.Socket("top", 0, 0.81, 0);
+    }
+
+    private static void Lectern(Prop p)
+    {
+        p.Box(Oak, 0.44, 0.06, 0.4, 0.01);
+        p.Box(Oak, 0.12, 0.96, 0.12, 0.01).At(0, 0.06, 0);
+        p.Box(Oak, 0.56, 0.035, 0.42, 0.008).TurnX(-18).At(0, 1.05, 0);
+        p.Box(Oak, 0.56, 0.04, 0.03, 0.006).At(0, 0.99, 0.2);
+        p.Collider(0.56, 1.12, 0.44);
+        p.Socket("top", 0, 1.08, 0.01);
+    }
+}
