@@ -75,16 +75,6 @@ internal sealed partial class Playthrough : IDisposable
         Click<PlayMenu>("Start");
     }
 
-    /// <summary>Chooses a level after the first, which has no intro, and a difficulty, and runs until the player can move.</summary>
-    public void StartFromMenu(string level, DifficultyMode difficulty)
-    {
-        Click<MainMenuView>("Play");
-        Click<PlayMenu>(level);
-        Click<PlayMenu>(difficulty.ToString());
-        Click<PlayMenu>("Start");
-        UntilUncovered();
-    }
-
     public void SkipIntro()
     {
         ICutsceneManager cutscenes = Host.Resolve<ICutsceneManager>();
