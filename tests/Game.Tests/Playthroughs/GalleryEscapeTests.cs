@@ -20,7 +20,7 @@ public sealed class GalleryEscapeTests
         child.EscapeTheGallery();
         game.UntilMenu();
 
-        LevelDataAsset gallery = game.Host.Resolve<ILevelManager>().CurrentLevels[1];
+        LevelDataAsset gallery = game.Host.Resolve<ILevelManager>().CurrentLevels[2];
         Assert.Equal("level_gallery", gallery.Name);
         Assert.True(gallery.DifficultiesCompleted[(int)difficulty]);
     }
