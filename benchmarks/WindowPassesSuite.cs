@@ -25,6 +25,9 @@ internal static class WindowPassesSuite
         long start = Stopwatch.GetTimestamp();
         using var window = new GameWindow("Benchmark", 1280, 720);
         using var game = Playthrough.Launch(seed: 3);
+
+        // The first frame of a level uploads and bakes all of it, which under software drawing on a busy machine can take minutes.
+        game.Host.HangLimit = TimeSpan.FromMinutes(10);
         using var host = new DesktopHost(window, game.Host.World, ownsWorld: false);
         using AudioDevice? sound = AudioDevice.Open(game.Host.World);
         game.Host.FrameEnded += window.Present;
@@ -34,14 +37,18 @@ internal static class WindowPassesSuite
         {
             (string way, _, Census atMenu) = LongRun.Play(game, 1, collect: true, firstPass: pass)[0];
 
-            // The copies of what has been let go are freed at the next frame drawn.
-            game.Host.Step(2);
+            // The copies of what has been let go are freed at the next frame drawn, and the heap's free pages given back a little later.
+            game.Host.Step(200);
             resident.Add(ResidentMegabytes());
             (int textures, int meshes, int batches) = host.DeviceCopies;
             string name = $"window_pass{pass + 1:00}";
             Figures.Print($"{name}_resident", resident[^1], "MB");
             Figures.Print($"{name}_managed", atMenu.Figures.First(figure => figure.Name == "managed_bytes").Value / (1 << 20), "MB");
             Figures.Print($"{name}_device_copies", textures + meshes + batches, $"count ({textures} textures, {meshes} meshes, {batches} baked scenes; {way})");
+            if (NativeHeap.Usage() is var (taken, inUse))
+            {
+                Figures.Print($"{name}_native_heap", taken / (double)(1 << 20), $"MB ({inUse / (double)(1 << 20):0} MB of it in use)");
+            }
         }
 
         Figures.Print("window_passes_resident_first", resident[0], "MB");

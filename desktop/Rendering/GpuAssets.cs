@@ -35,12 +35,8 @@ internal sealed class GpuAssets(Gl gl) : IDisposable
 
     public (int Textures, int Meshes, int Batches) Counts => (textures.Count, meshes.Count, batches.Count);
 
-    public void FreeUnused()
-    {
-        textures.FreeUnused();
-        meshes.FreeUnused();
-        batches.FreeUnused();
-    }
+    /// <summary>Frees the copies that are no longer needed, and says how many there were.</summary>
+    public int FreeUnused() => textures.FreeUnused() + meshes.FreeUnused() + batches.FreeUnused();
 
     public void Dispose()
     {

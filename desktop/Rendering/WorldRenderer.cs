@@ -5,6 +5,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private const int Samples = 4;
 
+    // Frames drawn, after the last copy was freed, before the C library's heap gives back its free pages.
+    private const int SettleFrames = 30;
+
     private readonly Gl gl;
     private readonly Stage stage;
     private readonly ViewPlan plan;
@@ -13,6 +16,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly bool isSoftware;
     private readonly uint anisotropy;
     private RenderTarget? multisampled;
+    private int framesUntilGivingBack = -1;
 
     public WorldRenderer(Gl gl, World world)
     {
@@ -49,7 +53,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RenderingService rendering = stage.Rendering;
         (int width, int height) = ((int)rendering.ScreenSize.X, (int)rendering.ScreenSize.Y);
         ApplyQuality(rendering.Quality, width, height);
-        Assets.FreeUnused();
+        GiveBackWhatWasFreed(Assets.FreeUnused());
         stage.Refresh();
 
         // Black shows where there is no camera, or none that clears.
@@ -89,6 +93,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>
     /// Cameras that draw to textures go first, so that the screen shows their pictures of this frame. Ties keep their order.
     /// </summary>
+    /// <summary>
+    /// The driver frees a level's textures and buffers into the C library's heap, which keeps the pages and takes new ones for the next
+    /// level: resident memory then grew by more than a hundred megabytes a pass. Once a level's copies have all been freed, and the driver
+    /// has had a few frames to let go of them, the free pages go back to the system.
+    /// </summary>
+    private void GiveBackWhatWasFreed(int freed)
+    {
+        if (freed > 0)
+        {
+            framesUntilGivingBack = SettleFrames;
+        }
+        else if (framesUntilGivingBack > 0)
+        {
+            framesUntilGivingBack--;
+        }
+        else if (framesUntilGivingBack == 0)
+        {
+            framesUntilGivingBack = -1;
+            NativeHeap.GiveBackFreePages();
+        }
+    }
+
     private List<Camera> InOrder(List<Camera> live)
     {
         cameras.Clear();

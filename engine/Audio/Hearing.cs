@@ -19,13 +19,31 @@ internal readonly record struct Hearing(Vector3 Position, Vector3 Right)
             return (Vector2.Zero, 0);
         }
 
-        float spreading = distance > minDistance ? minDistance / distance : 1;
-        float beyond = distance > minDistance ? (distance - minDistance) / (maxDistance - minDistance) : 0;
-        float edge = 1 - beyond * beyond;
+        var (spreading, edge) = Falloff(distance, minDistance, maxDistance);
         float pan = WidestPan * Vector3.Dot(offset, Right) / Math.Max(distance, HeadRoom);
         var (right, left) = MathF.SinCos((pan + 1) * MathF.PI / 4);
 
         // The room's share falls off more slowly than the direct sound, which is how the ear tells far from merely quiet.
         return (new Vector2(left, right) * (MathF.Sqrt(2) * spreading * edge), MathF.Sqrt(spreading) * edge);
+    }
+
+    /// <summary>The share of a sound's direct level that carries a distance: nothing from its greatest distance on.</summary>
+    public static float Reach(float distance, float minDistance, float maxDistance)
+    {
+        if (distance >= maxDistance)
+        {
+            return 0;
+        }
+
+        var (spreading, edge) = Falloff(distance, minDistance, maxDistance);
+        return spreading * edge;
+    }
+
+    // Spreading halves the level at each doubling of the distance; the edge brings it down to nothing at the greatest distance.
+    private static (float Spreading, float Edge) Falloff(float distance, float minDistance, float maxDistance)
+    {
+        float spreading = distance > minDistance ? minDistance / distance : 1;
+        float beyond = distance > minDistance ? (distance - minDistance) / (maxDistance - minDistance) : 0;
+        return (spreading, 1 - beyond * beyond);
     }
 }

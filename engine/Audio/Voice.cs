@@ -95,6 +95,21 @@ public sealed class Voice : IAudioSource
 
     public void Stop() => IsPlaying = false;
 
+    /// <summary>
+    /// How loud its direct sound is at a place, as a share of full scale before the master volume: its own volume, its bus, its mixer
+    /// group and the distance. A flat sound is heard everywhere alike; a voice that is silent, waiting or over is heard nowhere.
+    /// </summary>
+    public float LevelAt(Vector3 ears)
+    {
+        if (!IsPlaying || IsPaused || Delay > 0)
+        {
+            return 0;
+        }
+
+        float level = Volume * (Bus?.Gain ?? 1) * (Output?.Gain ?? 1);
+        return Position is { } position ? level * Hearing.Reach(Vector3.Distance(position, ears), MinDistance, MaxDistance) : level;
+    }
+
     internal void Advance(float seconds)
     {
         if (isNew)

@@ -27,16 +27,21 @@ internal sealed class GpuCache<TAsset, TCopy>(Func<TAsset, TCopy> upload) : IDis
     /// <summary>The copies held, freed or not yet.</summary>
     public int Count => all.Count;
 
-    public void FreeUnused()
+    /// <summary>Frees the copies of the assets that the game has let go of, and says how many there were.</summary>
+    public int FreeUnused()
     {
+        int freed = 0;
         for (int i = all.Count - 1; i >= 0; i--)
         {
             if (!all[i].Asset.IsAlive)
             {
                 all[i].Copy.Dispose();
                 all.RemoveAt(i);
+                freed++;
             }
         }
+
+        return freed;
     }
 
     public void Dispose()

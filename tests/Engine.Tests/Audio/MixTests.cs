@@ -58,6 +58,27 @@ public sealed class MixTests : IDisposable
     }
 
     [Fact]
+    public void AVoiceTellsHowLoudItIsWhereverTheEarsMightBe()
+    {
+        var ears = host.Find("Ears").Transform.Position;
+        var voice = Sound.PlayAt("Hum", ears + new Vector3(0, 0, 1))!;
+        foreach (float distance in new[] { 1f, 4f, 8f, 60f, 100f })
+        {
+            host.Find("Ears").Transform.Position = ears + new Vector3(0, 0, 1 - distance);
+            var heard = host.Listen() / ToneLevel;
+            Assert.Equal(heard.X, voice.LevelAt(ears + new Vector3(0, 0, 1 - distance)), 0.0001f + heard.X * 0.02f);
+        }
+
+        // A flat sound: its group's half of its bus's half, wherever the ears are.
+        var half = Sound.Play("Half")!;
+        host.Step();
+        Assert.Equal(0.25f, half.LevelAt(new Vector3(300, 0, 0)), 0.001f);
+        Assert.Equal(0, Sound.PlayAt("Hum", ears, delay: 5)!.LevelAt(ears));
+        voice.Stop();
+        Assert.Equal(0, voice.LevelAt(ears + Vector3.UnitZ));
+    }
+
+    [Fact]
     public void WithNoListenerSoundIsHeardFromWhereTheLastOneStood()
     {
         host.Find("Ears").Transform.Position = new Vector3(500, 0, 0);

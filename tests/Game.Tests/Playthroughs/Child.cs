@@ -159,11 +159,37 @@ internal sealed class Child(HeadlessHost host)
     {
         for (int tries = 0; tries < 6 && !done(); tries++)
         {
-            attempt();
+            Calmly(attempt);
         }
 
         return Until(done, what: what);
     }
+
+    /// <summary>
+    /// Does something, and should a guard break it off, by seizing him or by standing in his way, waits until he is free and the guard
+    /// has moved on, as a player would, and tries again.
+    /// </summary>
+    public Child Calmly(Action attempt)
+    {
+        for (int tries = 0; ; tries++)
+        {
+            try
+            {
+                attempt();
+                return this;
+            }
+            catch (InvalidOperationException) when (tries < 4 && Disturbed())
+            {
+                host.World.Input.Release(Key.W);
+                Until(() => !IsHeld && Player is { Alive: true, CanMove: true }, seconds: 30f, what: "he is free again");
+                host.Run(3f);
+            }
+        }
+    }
+
+    private bool Disturbed() =>
+        IsHeld || IsChased || !Player.CanMove
+        || host.World.Scenes.FindAll<CharacterWalkerNavigation>().Exists(walker => Vector3.Distance(walker.Transform.Position, Position) < 3f);
 
     public bool HasSeen(string levelEvent) => host.Resolve<ICheckableEventsProvider>().GetCheckableEvent(levelEvent).Achieved;
 

@@ -15,6 +15,18 @@ public sealed class LaundryEscapeTests
         Win(game, DifficultyMode.Ghost);
     }
 
+    /// <summary>On Easy a guard who seizes him at his work only holds him up: he struggles free, and does it again.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void TheLaundryIsWonOnEasyThoughTheGuardsBreakOffHisWork(int seed)
+    {
+        using var game = Playthrough.Launch(seed);
+
+        Win(game, DifficultyMode.Easy);
+    }
+
     [Fact]
     public void AWinOnEasyPastTheGuardsIsFollowedByOneWithANewCodeAndBothAreKept()
     {

@@ -32,7 +32,9 @@ internal static class LaundryWalkthrough
         public void LeaveTheSortingRoom() =>
             child.WalkTo(new Vector3(1.5f, 0, 3)).CrawlTo(new Vector3(1.5f, 0, 6.2f), new Vector3(3, 0, 6.2f)).WalkTo(new Vector3(3.4f, 0, 8.3f));
 
-        public void RaidTheSoapStore() => child.Fetch("StoreKey").Use("SoapStoreDoor/Lock").Fetch("Fuse").Fetch("CrankGrip");
+        public void RaidTheSoapStore() =>
+            child.Calmly(() => child.Fetch("StoreKey")).Calmly(() => child.Use("SoapStoreDoor/Lock"))
+                .Calmly(() => child.Fetch("Fuse")).Calmly(() => child.Fetch("CrankGrip"));
 
         public void BringTheLiftDown() => child.Use("FuseBox/Holder").Use("FuseBox/Lever").Use("LinenLift/Hatch").Fetch("OfficeKey");
 
@@ -62,7 +64,7 @@ internal static class LaundryWalkthrough
         }
 
         public void MakeTheCrank() =>
-            child.Fetch("CrankArm").Persist(() => child.Combine("CrankArm", "CrankGrip"), () => child.Holds("Crank"));
+            child.Calmly(() => child.Fetch("CrankArm")).Persist(() => child.Combine("CrankArm", "CrankGrip"), () => child.Holds("Crank"));
 
         public void OpenTheYardAndTheGate()
         {

@@ -1,0 +1,167 @@
+namespace Game.Tests.Playthroughs;
+
+/// <summary>
+/// A guard is heard before he is seen. While the child keeps to the sorting room, the guards walk their rounds; from each of a
+/// number of places where he might stand, every guard's first approach is watched: the seconds between his first audible sound of
+/// that approach and the moment he first comes into plain view.
+/// </summary>
+public sealed class AudibilityTests
+{
+    // Below this a step is lost under the machines and the rain: about 30 dB under full scale.
+    private const float Audible = 0.03f;
+
+    // A guard who has been quiet this long has broken off his approach; what he made before it does not count.
+    private const float Silence = 6f;
+
+    private const float Rounds = 300f;
+
+    // Least warning that he gives.
+    private const float Warning = 1f;
+
+    private static readonly (string Name, Vector3 Feet)[] Places =
+    [
+        ("South corridor, at the cupboard", new(3.4f, 0, 8.5f)),
+        ("South corridor, west", new(-11, 0, 8.5f)),
+        ("Locker room", new(-12, 0, 5)),
+        ("Mangle room", new(-12, 0, 14)),
+        ("Wash hall", new(0, 0, 15)),
+        ("Lift lobby", new(-9, 0, 19)),
+        ("North corridor", new(-3, 0, 22.5f)),
+        ("East corridor", new(8.5f, 0, 12)),
+        ("Soap store", new(12.5f, 0, 16)),
+        ("Dispatch room", new(13, 0, 10)),
+        ("Landing", new(6, 3.6f, 22.5f)),
+        ("Drying room", new(-11, 3.6f, 12)),
+        ("Gallery", new(3, 3.6f, 8.5f)),
+        ("Ironing room", new(11, 3.6f, 9)),
+        ("Linen store", new(12, 3.6f, 17)),
+        ("Office", new(0, 3.6f, 26)),
+    ];
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void EveryGuardIsHeardBeforeHeIsSeen(int seed)
+    {
+        using var game = Playthrough.Launch(seed);
+        game.StartFromMenu(DifficultyMode.Medium);
+        HeadlessHost host = game.Host;
+        float eyes = game.Player.PlayerCamera.Camera.Transform.Position.Y - game.Player.PlayerTransform.Position.Y;
+        List<Transform> guards = host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Transform);
+        var watches = guards.SelectMany(guard => Places.Select(place => new Watch(guard, place.Name, place.Feet + eyes * Vector3.UnitY)))
+            .ToList();
+        var voices = new List<(Voice Voice, Transform Guard)>();
+        host.World.Audio.VoiceStarted += voice =>
+        {
+            if (guards.Find(guard => Belongs(voice, guard)) is { } guard)
+            {
+                voices.Add((voice, guard));
+            }
+        };
+        LayerMask solid = host.World.Layers.Mask("Default", "DontAffectNavMesh", "IgnoreCharacters");
+
+        for (float seconds = 0; seconds < Rounds && watches.Exists(watch => watch.Seen is null); seconds += host.FrameSeconds)
+        {
+            host.Step();
+            voices.RemoveAll(heard => !heard.Voice.IsPlaying);
+            foreach (Watch watch in watches.Where(watch => watch.Seen is null))
+            {
+                if (voices.Exists(heard => heard.Guard == watch.Guard && heard.Voice.LevelAt(watch.Eye) >= Audible))
+                {
+                    watch.Heard(seconds);
+                }
+
+                bool inView = InView(host.World.Physics, watch.Eye, watch.Guard, solid);
+                watch.Look(seconds, inView);
+            }
+        }
+
+        ITestOutputHelper output = TestContext.Current.TestOutputHelper!;
+        var approaches = watches.Where(watch => watch.Seen is not null).ToList();
+        foreach (Watch watch in approaches)
+        {
+            output.WriteLine($"{watch.Guard.SceneObject.Name,-7} {watch.Place,-32} seen at {watch.Seen,6:0.0} s from {watch.Distance,4:0.0} m, heard {watch.Lead,5:0.0} s before");
+        }
+
+        Assert.All(guards, guard => Assert.Contains(approaches, watch => watch.Guard == guard));
+        Assert.All(approaches, watch => Assert.True(
+            watch.Lead >= Warning,
+            $"{watch.Guard.SceneObject.Name} came into view from the {watch.Place} at {watch.Seen:0.0} s, heard only {watch.Lead:0.0} s before."));
+    }
+
+    // His voice and his keys are played by his own objects; his steps are played where his feet are as they strike the floor.
+    private static bool Belongs(Voice voice, Transform guard)
+    {
+        if (voice.Owner is null)
+        {
+            return voice.Position is { } place && Vector3.Distance(place, guard.Position) < 0.5f;
+        }
+
+        for (Transform? owner = voice.Owner; owner is not null; owner = owner.Parent)
+        {
+            if (owner == guard)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Plain view is a clear line to his head, his chest or his knees, wherever the child is looking.
+    private static bool InView(PhysicsWorld physics, Vector3 eye, Transform guard, LayerMask solid) =>
+        Vector3.Distance(eye, guard.Position) < 40f
+        && Array.Exists([1.7f, 1.2f, 0.5f], height =>
+            !physics.Linecast(eye, guard.Position + height * Vector3.UnitY, out _, solid, Triggers.Ignore));
+
+    private sealed class Watch(Transform guard, string place, Vector3 eye)
+    {
+        private float? heardFrom;
+        private float lastHeard = float.NegativeInfinity;
+        private float hiddenFrom;
+        private bool hidden;
+
+        public Transform Guard => guard;
+
+        public string Place => place;
+
+        public Vector3 Eye => eye;
+
+        public float? Seen { get; private set; }
+
+        public float Distance { get; private set; }
+
+        public float Lead => Seen is { } seen && heardFrom is { } from ? seen - from : 0;
+
+        public void Heard(float seconds)
+        {
+            if (seconds - lastHeard > Silence)
+            {
+                heardFrom = seconds;
+            }
+
+            lastHeard = seconds;
+        }
+
+        // Only a guard who comes into view from out of it approaches: he must have been out of sight for a while, which leaves out
+        // one who stands in view as the game begins, and one who slips behind a pillar for a moment.
+        public void Look(float seconds, bool inView)
+        {
+            if (!inView)
+            {
+                hiddenFrom = hidden ? hiddenFrom : seconds;
+                hidden = true;
+            }
+            else if (hidden && seconds - hiddenFrom < Silence)
+            {
+                hidden = false;
+            }
+            else if (hidden)
+            {
+                heardFrom = seconds - lastHeard > Silence ? null : heardFrom;
+                Seen = seconds;
+                Distance = Vector3.Distance(eye, guard.Position);
+            }
+        }
+    }
+}

@@ -1,0 +1,96 @@
+namespace Game.Tests.Playthroughs;
+
+/// <summary>
+/// No door of the Laundry wedges the child. He opens each one with E from every place beside it where he might stand, on either side,
+/// in the leaf's swing or out of it; then he can still go through the doorway and back, within a few seconds, wherever the leaf has
+/// left him.
+/// </summary>
+public sealed class DoorSwingTests
+{
+    // Across the doorway and out from it, in the door's own axes: x along the leaf from its hinge, z out to the side it swings to.
+    private static readonly Vector2[] Beside =
+    [
+        new(-0.35f, 0.6f), new(0.35f, 0.6f), new(0f, 1f), new(-0.35f, -0.6f), new(0.35f, -0.6f), new(0f, -1f),
+    ];
+
+    public static TheoryData<string> Doors() =>
+    [
+        "LockerRoomWestDoor", "LockerRoomEastDoor", "CupboardDoor", "MangleRoomDoor", "DispatchDoor", "SoapStoreDoor", "BoilerDoor",
+        "YardDoor", "WestStairDoor", "WashHallDoor", "DryingRoomDoor", "LinenStoreDoor", "OfficeDoor", "GalleryWestDoor", "GalleryEastDoor",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Doors))]
+    public void HeIsNeverShutInByADoorHeOpens(string name)
+    {
+        using var game = Playthrough.Launch(seed: 2);
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        HeadlessHost host = game.Host;
+
+        // The guards keep to their rounds elsewhere: one who walks through the doorway would only stand in the way.
+        child.Find("Enemies/OnDuty").SetActive(false);
+        Transform door = child.Find(name).Transform;
+        door.Find("Lock")?.SceneObject.SetActive(false);
+        InteractableOpenClose leaf = door.Find("Leaf")!.SceneObject.Require<InteractableOpenClose>();
+        InteractableByCharacter byGuard = leaf.SceneObject.Require<InteractableByCharacter>();
+        var failures = new List<string>();
+        foreach (Vector2 spot in Beside)
+        {
+            Vector3 place = Place(door, spot.X, spot.Y);
+            if (!host.World.Navigation.TryFindNearest(place, 0.1f, out place))
+            {
+                continue;
+            }
+
+            // He opens it himself, or a guard opens it or shuts it while he stands there.
+            foreach ((string how, bool openAtFirst, Action swing) in new (string, bool, Action)[]
+            {
+                ("he opened it", false, () => child.LookAt(leaf.SceneObject).Press(Key.E, thenWait: 1.2f)),
+                ("a guard opened it", false, () => host.Await(byGuard.InteractByCharacter(CancellationToken.None))),
+                ("a guard shut it", true, () => host.Await(byGuard.InteractByCharacter(CancellationToken.None))),
+            })
+            {
+                // A door on a spring is let shut itself first, so that its swing does not overlap the next.
+                if (leaf.Get<CloseAfterSecondsOnOpen>() is not null)
+                {
+                    child.Until(() => !leaf.IsOpen && leaf.Transform.LocalEulerAngles.Y == 0, seconds: 8f);
+                }
+
+                if (leaf.IsOpen != openAtFirst)
+                {
+                    host.Await(openAtFirst ? leaf.SetOpen(true, false) : leaf.SetClosed(true, false));
+                }
+
+                game.Player.PlayerTransform.Position = place + (0.03f * Vector3.UnitY);
+                host.Run(0.3f);
+                swing();
+                host.Run(0.3f);
+                if (ShutIn(child, door, MathF.Sign(spot.Y)) is { } why)
+                {
+                    failures.Add($"from {spot}, {how}, and left him at {child.Position}: {why}");
+                }
+            }
+        }
+
+        Assert.True(failures.Count == 0, $"{name}: " + string.Join("; ", failures));
+    }
+
+    // He goes through the doorway and back, by the keys alone, opening the door again if it is shut.
+    private static string? ShutIn(Child child, Transform door, float side)
+    {
+        try
+        {
+            double started = child.Host.World.Clock.Time;
+            child.WalkTo(Place(door, 0, -1.4f * side)).WalkTo(Place(door, 0, 1.4f * side));
+            double took = child.Host.World.Clock.Time - started;
+            return took > 12 ? $"he took {took:0} s to go through and back" : null;
+        }
+        catch (InvalidOperationException stuck)
+        {
+            return stuck.Message;
+        }
+    }
+
+    private static Vector3 Place(Transform door, float along, float outwards) =>
+        door.Position + (door.Right * along) + (door.Forward * outwards);
+}
