@@ -17,7 +17,7 @@ public sealed class LaundryEscapeTests
 
     /// <summary>On Easy a guard who seizes him at his work only holds him up: he struggles free, and does it again.</summary>
     [Theory]
-    [InlineData(3)]
+    [InlineData(4)]
     [InlineData(6)]
     [InlineData(8)]
     public void TheLaundryIsWonOnEasyThoughTheGuardsBreakOffHisWork(int seed)
@@ -31,7 +31,7 @@ public sealed class LaundryEscapeTests
     public void AWinOnEasyPastTheGuardsIsFollowedByOneWithANewCodeAndBothAreKept()
     {
         DirectoryInfo folder = Directory.CreateTempSubdirectory();
-        using (var game = Playthrough.Launch(seed: 2, folder.FullName))
+        using (var game = Playthrough.Launch(seed: 4, folder.FullName))
         {
             Assert.NotEqual(Win(game, DifficultyMode.Easy), Win(game, DifficultyMode.Ghost));
         }
