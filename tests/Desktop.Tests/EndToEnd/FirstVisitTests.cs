@@ -4,7 +4,7 @@ public sealed class FirstVisitTests
 {
     // Points on the faces of the buttons, clear of their lettering.
     private static readonly (int, int) AgeSlider = (560, 412), AgeAccept = (525, 465);
-    private static readonly (int, int) Play = (165, 372), Quit = (165, 612), GoIn = (850, 588);
+    private static readonly (int, int) Play = (165, 372), Quit = (165, 612), GoIn = (850, 648), KnowHow = (850, 447);
     private static readonly (int, int) PauseExit = (880, 586), ConfirmExit = (440, 438);
 
     [Fact]
@@ -28,6 +28,10 @@ public sealed class FirstVisitTests
         game.Until("skipped", () => game.Lit() < 0.02f, () => game.Hold("space"));
         game.Until("paused", () => game.ShowsButton(PauseExit), () => game.Hold("Escape"), pause: 4f);
         game.Until("level", () => !game.ShowsButton(PauseExit), () => game.Hold("Escape"), pause: 4f);
+
+        // A new player is offered the tutorial a few seconds into his first pass; he says that he knows how.
+        game.Until("offer", () => game.ShowsButton(KnowHow));
+        game.Until("refused", () => !game.ShowsButton(KnowHow), () => game.Click(KnowHow));
 
         Thread.Sleep(2000);
         byte[] before = game.Picture();
