@@ -6,6 +6,7 @@ var suites = new Dictionary<string, Action>
     ["animation"] = Benchmarks.AnimationSuite.Run,
     ["render"] = Benchmarks.RenderSuite.Run,
     ["render-baths"] = Benchmarks.RenderSuite.RunBaths,
+    ["render-gallery"] = Benchmarks.RenderSuite.RunGallery,
     ["level"] = Benchmarks.LevelSuite.Run,
     ["save-kill"] = Benchmarks.SaveKillSuite.Run,
     ["passes"] = Benchmarks.PassesSuite.Run,

@@ -36,7 +36,22 @@ internal static class RenderSuite
         ("porter_lodge", new(17, 1.1f, 30)),
     ];
 
+    private static readonly (string Room, Vector3 Eye)[] GalleryViewpoints =
+    [
+        ("cloakroom", new(0, 1.1f, 0)),
+        ("coat_store", new(5.5f, 1.1f, 0)),
+        ("entrance_hall", new(0, 1.1f, 5.5f)),
+        ("curators_office", new(-12, 1.1f, 5.5f)),
+        ("sculpture_hall", new(-3, 1.1f, 14)),
+        ("shooting_gallery", new(6, 1.1f, 11)),
+        ("case_room", new(6, 1.1f, 17)),
+        ("staff_passage", new(0, 1.1f, 21.5f)),
+        ("court", new(13, 1.1f, 20)),
+    ];
+
     public static void Run() => Run("Laundry", Viewpoints);
+
+    public static void RunGallery() => Run("Gallery", GalleryViewpoints);
 
     public static void RunBaths() => Run("Baths", BathsViewpoints);
 
@@ -63,8 +78,8 @@ internal static class RenderSuite
     {
         host.IsDrawing = false;
         host.DrawsScreens = false;
-        host.World.Project.Scenes["Services"] = "scenes/game/services.yaml";
-        Load("Services");
+        // The level listens for what the game's first scene achieves, so that scene comes first, as it does in play.
+        Load("Game");
         double loading = Figures.Milliseconds(() =>
         {
             Load(level);
