@@ -1,4 +1,5 @@
 using Engine.UI;
+using Vellmark.Review;
 
 namespace Game.Tests.Playthroughs;
 
@@ -16,6 +17,57 @@ public sealed class LevelToLevelTests
         game.Click<PlayMenu>("Laundry");
         game.Click<PlayMenu>("Baths");
         Assert.Equal(0, game.Host.Resolve<ILevelManager>().CurrentLevel);
+    }
+
+    /// <summary>
+    /// Each level is won by its own walkthrough and ends in its own way out, which opens the next card; the last ends the game with the
+    /// credits and a review request. A level played again afterwards is won the same way, and ends the game no second time.
+    /// </summary>
+    [Fact]
+    public void AFreshSaveIsPlayedThroughEveryLevelInOrderToTheEnding()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        int reviewsAsked = 0;
+        game.Host.Resolve<IInAppReviewManager>().OnShowEvent += () => reviewsAsked++;
+        ICutsceneManager cutscenes = game.Host.Resolve<ICutsceneManager>();
+
+        game.PlayFromMenu("Laundry", DifficultyMode.Ghost);
+        var child = new Child(game.Host);
+        child.EscapeTheLaundry();
+        child.Until(() => cutscenes.TryGetCutscene("VanEscape") is { IsPlaying: true }, seconds: 10f);
+        game.UntilMenu();
+        Assert.False(game.Offers<CreditsUIView>("Back"));
+        game.Click<MainMenuView>("Play");
+        Assert.Equal([true, true, false], Cards(game).Select(card => card.Require<Button>().Interactable));
+        game.Click<PlayMenu>("Back");
+
+        WinTheBaths(game);
+        Assert.Equal(0, reviewsAsked);
+
+        game.PlayFromMenu("Gallery", DifficultyMode.Ghost);
+        child = new Child(game.Host).Struggling();
+        child.EscapeTheGallery();
+        child.Until(() => cutscenes.TryGetCutscene("GalleryEscape") is { IsPlaying: true }, seconds: 10f);
+        Assert.Equal(1, reviewsAsked);
+        game.UntilMenu();
+        game.Click<CreditsUIView>("Back");
+
+        WinTheBaths(game);
+        Assert.False(game.Offers<CreditsUIView>("Back"));
+        Assert.Equal(1, reviewsAsked);
+        Assert.All(game.Host.Resolve<ILevelManager>().CurrentLevels, level => Assert.True(level.IsDifficultyCompleted((int)DifficultyMode.Ghost)));
+        Assert.DoesNotContain(game.Host.Log, entry => entry.Level == LogLevel.Error);
+    }
+
+    private static void WinTheBaths(Playthrough game)
+    {
+        game.PlayFromMenu("Baths", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        Assert.Equal("Baths", game.Host.World.Scenes.Active?.Name);
+        Assert.Equal(0, child.Player.PlayerTransform.Require<Inventory>().ItemsInInventory);
+        child.EscapeTheBaths();
+        child.Until(() => game.Host.Resolve<ICutsceneManager>().TryGetCutscene("BathsEscape") is { IsPlaying: true }, seconds: 10f);
+        game.UntilMenu();
     }
 
     private static List<SetCurrentLevelOnClick> Cards(Playthrough game) =>
