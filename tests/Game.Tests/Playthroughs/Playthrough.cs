@@ -57,7 +57,7 @@ internal sealed partial class Playthrough : IDisposable
     /// <remarks>A level that the save has not opened yet is opened first, as winning the one before it would have done.</remarks>
     public void StartFromMenu(string level, DifficultyMode difficulty)
     {
-        Host.World.Scenes.FindAll<SetCurrentLevelOnClick>().Single(card => card.SceneObject.Name == level).Level!.DoAvailable(true);
+        Host.World.Scenes.FindAll<SetCurrentLevelOnClick>(includeInactive: true).Single(card => card.SceneObject.Name == level).Level!.DoAvailable(true);
         Choose(level, difficulty);
         UntilUncovered();
     }
