@@ -1,4 +1,5 @@
 using Engine.UI;
+using Tambrel.UI.Map;
 using Vellmark.Review;
 
 namespace Game.Tests.Playthroughs;
@@ -17,6 +18,18 @@ public sealed class LevelToLevelTests
         game.Click<PlayMenu>("Laundry");
         game.Click<PlayMenu>("Baths");
         Assert.Equal(0, game.Host.Resolve<ILevelManager>().CurrentLevel);
+
+        // The map says the same: he is in the Laundry, and the shut Baths refuse him and leave the map up.
+        game.Click<PlayMenu>("MapButton");
+        Assert.True(game.Host.Resolve<IPauseController>().IsPaused);
+        Assert.Equal([true, false, false], Places(game, "Here"));
+        Assert.Equal([false, true, true], Places(game, "Lock"));
+        game.Click<MapTransportView>("Baths");
+        Assert.True(game.Offers<MapTransportView>("Close"));
+        Assert.Equal(0, game.Host.Resolve<ILevelManager>().CurrentLevel);
+        game.Click<MapTransportView>("Close");
+        Assert.False(game.Host.Resolve<IPauseController>().IsPaused);
+        Assert.True(game.Offers<PlayMenu>("Start"));
     }
 
     /// <summary>
@@ -44,7 +57,17 @@ public sealed class LevelToLevelTests
         WinTheBaths(game);
         Assert.Equal(0, reviewsAsked);
 
-        game.PlayFromMenu("Gallery", DifficultyMode.Ghost);
+        // The Gallery is chosen on the map, where the Baths are now where he was last.
+        game.Click<MainMenuView>("Play");
+        game.Click<PlayMenu>("MapButton");
+        Assert.Equal([false, true, false], Places(game, "Here"));
+        Assert.Equal([false, false, false], Places(game, "Lock"));
+        game.Click<MapTransportView>("Gallery");
+        Assert.False(game.Offers<MapTransportView>("Close"));
+        Assert.Equal(2, game.Host.Resolve<ILevelManager>().CurrentLevel);
+        game.Click<PlayMenu>("Ghost");
+        game.Click<PlayMenu>("Start");
+        game.UntilUncovered();
         child = new Child(game.Host).Struggling();
         child.EscapeTheGallery();
         child.Until(() => cutscenes.TryGetCutscene("GalleryEscape") is { IsPlaying: true }, seconds: 10f);
@@ -69,6 +92,9 @@ public sealed class LevelToLevelTests
         child.Until(() => game.Host.Resolve<ICutsceneManager>().TryGetCutscene("BathsEscape") is { IsPlaying: true }, seconds: 10f);
         game.UntilMenu();
     }
+
+    private static bool[] Places(Playthrough game, string mark) =>
+        [.. new[] { "Laundry", "Baths", "Gallery" }.Select(place => game.Host.Find($"Sheet/{place}/{mark}").ActiveSelf)];
 
     private static List<SetCurrentLevelOnClick> Cards(Playthrough game) =>
         game.Host.World.Scenes.FindAll<SetCurrentLevelOnClick>().OrderBy(card => card.Level!.ID).ToList();
