@@ -12,8 +12,8 @@ public sealed class BathsTokensTests
         game.StartFromMenu("Baths", DifficultyMode.Ghost);
         var child = new Child(game.Host);
         ICurrency tokens = game.Host.Resolve<IEconomy>().Currencies["Coins"];
-        Label count = game.Host.Find<Label>("Icons/Tokens/Count/Count");
-        Assert.True(game.Host.Find<View>("Icons/Tokens/Count").Visible);
+        Label count = game.Host.Find<Label>("GameCanvas/Tokens/Count/Count");
+        Assert.True(game.Host.Find<View>("GameCanvas/Tokens/Count").Visible);
         Assert.Equal((0, "0"), (tokens.ProgressAmount, count.Text));
 
         child.LeaveTheTowelCellar();
