@@ -54,9 +54,24 @@ internal sealed partial class Playthrough : IDisposable
     }
 
     /// <summary>Chooses a level after the first, which has no intro, and a difficulty, and runs until the player can move.</summary>
+    /// <remarks>A level that the save has not opened yet is opened first, as winning the one before it would have done.</remarks>
     public void StartFromMenu(string level, DifficultyMode difficulty)
     {
+        Host.World.Scenes.FindAll<SetCurrentLevelOnClick>(includeInactive: true).Single(card => card.SceneObject.Name == level).Level!.DoAvailable(true);
         Choose(level, difficulty);
+        UntilUncovered();
+    }
+
+    /// <summary>Chooses a level from its card in the play menu, and a difficulty, as a player does, and runs until he can move.</summary>
+    public void PlayFromMenu(string level, DifficultyMode difficulty)
+    {
+        Choose(level, difficulty);
+        if (level == "Laundry")
+        {
+            Host.Until(() => Host.Resolve<ICutsceneManager>().IsPlaying, 20f, "the intro begins");
+            SkipIntro();
+        }
+
         UntilUncovered();
     }
 

@@ -29,6 +29,8 @@ public sealed class NivoloGame : MainGameByLevels
     [Authored] private CutsceneProviderBySceneLoaded gameoverCutsceneProvider = null!;
     [Authored] private string cutsceneIntro = "IntroContext";
     [Authored] private string cutsceneCompleteGame = "VanEscape";
+    /// <summary>Each level's own way out, by the level's scene; the ending, and a level without an entry, play <see cref="cutsceneCompleteGame"/>.</summary>
+    [Authored] private CutsceneProviderBySceneLoaded? completionCutsceneProvider;
     [Authored] private List<GameoverSentenceByCutscene> gameoverSentenceByCutscenes = [];
 
     [Inject] private IPlayer player = null!;
@@ -52,6 +54,7 @@ public sealed class NivoloGame : MainGameByLevels
     private int gameLoops;
     private bool gameCompleted;
     private bool backToMenuFromPause;
+    private string completionCutscene = "";
 
     /// <summary>At the start of every pass, before the menu.</summary>
     public event Action? OnInitGame;
@@ -184,7 +187,7 @@ public sealed class NivoloGame : MainGameByLevels
             gameCompleted = true;
             if (await PlayCompletionCutscene(token))
             {
-                cutsceneManager.StopCutscene(cutsceneCompleteGame);
+                cutsceneManager.StopCutscene(completionCutscene);
             }
 
             await ShowEnding(cutscenePlayed: true, token);
@@ -242,7 +245,7 @@ public sealed class NivoloGame : MainGameByLevels
         if (!cutscenePlayed && await PlayCompletionCutscene(token))
         {
             await sceneTransitionView.Show(token);
-            cutsceneManager.StopCutscene(cutsceneCompleteGame);
+            cutsceneManager.StopCutscene(completionCutscene);
         }
 
         gameRestarter.EndGame();
@@ -289,8 +292,9 @@ public sealed class NivoloGame : MainGameByLevels
     /// <summary>Plays it to its last frame, and answers whether there is such a cutscene.</summary>
     private async Task<bool> PlayCompletionCutscene(CancellationToken token)
     {
-        await PlayCutscene(cutsceneCompleteGame, showGameOnEnd: false, token);
-        if (cutsceneManager.TryGetCutscene(cutsceneCompleteGame) is not { } cutscene)
+        completionCutscene = completionCutsceneProvider?.GetCutscenesBySceneLoaded() is { Length: > 0 } ownWayOut ? ownWayOut : cutsceneCompleteGame;
+        await PlayCutscene(completionCutscene, showGameOnEnd: false, token);
+        if (cutsceneManager.TryGetCutscene(completionCutscene) is not { } cutscene)
         {
             return false;
         }

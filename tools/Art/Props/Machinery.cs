@@ -17,7 +17,29 @@ public static class Machinery
         new("lift-car", Mount.Pivot, LiftCar),
         new("winch", Mount.Floor, Winch),
         new("winch-crank", Mount.Pivot, Items.Crank, "Turns about z."),
+        new("token-dispenser", Mount.Floor, TokenDispenser, "Its tray is at 0.86 m, in front; it faces +z."),
     ];
+
+    /// <summary>A green enamel slot machine on an iron foot, that takes a bath token and lets a bottle down into its tray.</summary>
+    private static void TokenDispenser(Prop p)
+    {
+        p.Box(Iron, 0.4, 0.78, 0.3, 0.02);
+        p.Box(GreenEnamel, 0.46, 0.72, 0.36, 0.025).At(0, 0.78, 0);
+        p.Box(Brass, 0.5, 0.05, 0.4, 0.012).At(0, 1.5, 0);
+        p.Lathe(Brass, 14, (0.06, 0), (0.06, 0.03), (0.03, 0.06), (0, 0.07)).At(0, 1.55, 0);
+        p.Frame(Brass, 0.32, 0.3, 0.025, 0.02).At(0, 1.14, 0.18);
+        p.Card(DarkGlass, 0.28, 0.26).At(0, 1.14, 0.185);
+        p.Drum(BrownGlass, 0.028, 0.2, 10).At(-0.07, 1.02, 0.1).Repeat(3, 0.07, 0, 0);
+        p.Card(CreamEnamel, 0.3, 0.07).At(0, 1.375, 0.181);
+        p.Text(Ink, "BATHS 1", 0.032).At(0, 1.36, 0.183);
+        p.Box(Brass, 0.07, 0.05, 0.012, 0.004).At(0.15, 0.94, 0.18);
+        p.Slat(Soot, 0.035, 0.006, 0.004).At(0.15, 0.962, 0.187);
+        p.Box(Brass, 0.24, 0.02, 0.12, 0.006).At(-0.04, 0.84, 0.22);
+        p.Slat(Brass, 0.24, 0.05, 0.01).At(-0.04, 0.84, 0.28);
+        p.Slat(Soot, 0.2, 0.08, 0.004).At(-0.04, 0.86, 0.182);
+        p.Rivet(Zinc, 0.012).At(0.2, 0.82, 0.181).MirrorX().Repeat(2, 0, 0.6, 0);
+        p.Collider(0.5, 1.58, 0.4, 0, 0.79, 0);
+    }
 
     private static void Boiler(Prop p)
     {

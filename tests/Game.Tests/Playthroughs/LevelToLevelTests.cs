@@ -1,0 +1,101 @@
+using Engine.UI;
+using Tambrel.UI.Map;
+using Vellmark.Review;
+
+namespace Game.Tests.Playthroughs;
+
+/// <summary>The levels open one after another, as each is won, and are chosen from their cards in the play menu.</summary>
+public sealed class LevelToLevelTests
+{
+    [Fact]
+    public void AFreshSaveOffersOnlyTheLaundryAndALockedCardCannotBeChosen()
+    {
+        using var game = Playthrough.Launch();
+        game.Click<MainMenuView>("Play");
+
+        Assert.Equal([true, false, false], Cards(game).Select(card => card.Require<Button>().Interactable));
+        Assert.Equal([true, false, false], Cards(game).Select(card => card.Transform.Find("Picture")!.SceneObject.ActiveSelf));
+        game.Click<PlayMenu>("Laundry");
+        game.Click<PlayMenu>("Baths");
+        Assert.Equal(0, game.Host.Resolve<ILevelManager>().CurrentLevel);
+
+        // The map says the same: he is in the Laundry, and the shut Baths refuse him and leave the map up.
+        game.Click<PlayMenu>("MapButton");
+        Assert.True(game.Host.Resolve<IPauseController>().IsPaused);
+        Assert.Equal([true, false, false], Places(game, "Here"));
+        Assert.Equal([false, true, true], Places(game, "Lock"));
+        game.Click<MapTransportView>("Baths");
+        Assert.True(game.Offers<MapTransportView>("Close"));
+        Assert.Equal(0, game.Host.Resolve<ILevelManager>().CurrentLevel);
+        game.Click<MapTransportView>("Close");
+        Assert.False(game.Host.Resolve<IPauseController>().IsPaused);
+        Assert.True(game.Offers<PlayMenu>("Start"));
+    }
+
+    /// <summary>
+    /// Each level is won by its own walkthrough and ends in its own way out, which opens the next card; the last ends the game with the
+    /// credits and a review request. A level played again afterwards is won the same way, and ends the game no second time.
+    /// </summary>
+    [Fact]
+    public void AFreshSaveIsPlayedThroughEveryLevelInOrderToTheEnding()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        int reviewsAsked = 0;
+        game.Host.Resolve<IInAppReviewManager>().OnShowEvent += () => reviewsAsked++;
+        ICutsceneManager cutscenes = game.Host.Resolve<ICutsceneManager>();
+
+        game.PlayFromMenu("Laundry", DifficultyMode.Ghost);
+        var child = new Child(game.Host);
+        child.EscapeTheLaundry();
+        child.Until(() => cutscenes.TryGetCutscene("VanEscape") is { IsPlaying: true }, seconds: 10f);
+        game.UntilMenu();
+        Assert.False(game.Offers<CreditsUIView>("Back"));
+        game.Click<MainMenuView>("Play");
+        Assert.Equal([true, true, false], Cards(game).Select(card => card.Require<Button>().Interactable));
+        game.Click<PlayMenu>("Back");
+
+        WinTheBaths(game);
+        Assert.Equal(0, reviewsAsked);
+
+        // The Gallery is chosen on the map, where the Baths are now where he was last.
+        game.Click<MainMenuView>("Play");
+        game.Click<PlayMenu>("MapButton");
+        Assert.Equal([false, true, false], Places(game, "Here"));
+        Assert.Equal([false, false, false], Places(game, "Lock"));
+        game.Click<MapTransportView>("Gallery");
+        Assert.False(game.Offers<MapTransportView>("Close"));
+        Assert.Equal(2, game.Host.Resolve<ILevelManager>().CurrentLevel);
+        game.Click<PlayMenu>("Ghost");
+        game.Click<PlayMenu>("Start");
+        game.UntilUncovered();
+        child = new Child(game.Host).Struggling();
+        child.EscapeTheGallery();
+        child.Until(() => cutscenes.TryGetCutscene("GalleryEscape") is { IsPlaying: true }, seconds: 10f);
+        Assert.Equal(1, reviewsAsked);
+        game.UntilMenu();
+        game.Click<CreditsUIView>("Back");
+
+        WinTheBaths(game);
+        Assert.False(game.Offers<CreditsUIView>("Back"));
+        Assert.Equal(1, reviewsAsked);
+        Assert.All(game.Host.Resolve<ILevelManager>().CurrentLevels, level => Assert.True(level.IsDifficultyCompleted((int)DifficultyMode.Ghost)));
+        Assert.DoesNotContain(game.Host.Log, entry => entry.Level == LogLevel.Error);
+    }
+
+    private static void WinTheBaths(Playthrough game)
+    {
+        game.PlayFromMenu("Baths", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        Assert.Equal("Baths", game.Host.World.Scenes.Active?.Name);
+        Assert.Equal(0, child.Player.PlayerTransform.Require<Inventory>().ItemsInInventory);
+        child.EscapeTheBaths();
+        child.Until(() => game.Host.Resolve<ICutsceneManager>().TryGetCutscene("BathsEscape") is { IsPlaying: true }, seconds: 10f);
+        game.UntilMenu();
+    }
+
+    private static bool[] Places(Playthrough game, string mark) =>
+        [.. new[] { "Laundry", "Baths", "Gallery" }.Select(place => game.Host.Find($"Sheet/{place}/{mark}").ActiveSelf)];
+
+    private static List<SetCurrentLevelOnClick> Cards(Playthrough game) =>
+        game.Host.World.Scenes.FindAll<SetCurrentLevelOnClick>().OrderBy(card => card.Level!.ID).ToList();
+}
