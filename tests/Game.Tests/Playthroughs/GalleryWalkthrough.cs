@@ -9,6 +9,10 @@ internal static class GalleryWalkthrough
     // In the coat store, by its door onto the hall.
     private static readonly Vector3 OutsideTheHatch = new(6.2f, 0, 1.6f);
 
+    // He reckons with the next ten metres of each attendant's walk.
+    private const float Foresight = 10f;
+    private const float LongestWait = 60f;
+
     extension(Child child)
     {
         /// <summary>From the cloakroom to the street beyond the yard gate.</summary>
@@ -48,12 +52,32 @@ internal static class GalleryWalkthrough
         /// <summary>Each step after the cloakroom, which he leaves first whenever he is in it, and how he knows that it is done.</summary>
         public IReadOnlyList<(Action Step, Func<bool> Done)> WayOutOfTheGallery() =>
         [
-            (() => child.Fetch("CuratorKey"), () => child.Holds("CuratorKey") || !child.Find("CuratorsDoor/Lock").ActiveInHierarchy),
-            (() => child.Use("CuratorsDoor/Lock"), () => !child.Find("CuratorsDoor/Lock").ActiveInHierarchy),
-            (() => child.Fetch("GateKey"), () => child.Holds("GateKey")),
-            (() => child.Use("StreetGate/Lock"), () => !child.Find("StreetGate/Lock").ActiveInHierarchy),
+            (() => child.SneakTo(child.Item("CuratorKey").Transform.Position).Fetch("CuratorKey"),
+                () => child.Holds("CuratorKey") || !child.Find("CuratorsDoor/Lock").ActiveInHierarchy),
+            (() => child.SneakTo(child.Find("CuratorsDoor").Transform.Position).Use("CuratorsDoor/Lock"),
+                () => !child.Find("CuratorsDoor/Lock").ActiveInHierarchy),
+            (() => child.SneakTo(child.Item("GateKey").Transform.Position).Fetch("GateKey"), () => child.Holds("GateKey")),
+            (() => child.SneakTo(child.Find("StreetGate").Transform.Position).Use("StreetGate/Lock"),
+                () => !child.Find("StreetGate/Lock").ActiveInHierarchy),
             (child.GoOutIntoTheStreet, () => child.HasSeen("StreetReached")),
         ];
+
+        /// <summary>
+        /// Waits where he stands until neither attendant could see or hear him on his way to a place, wherever their rounds take them
+        /// meanwhile, and then goes. Where he sets out from is out of their sight, so the waiting is safe.
+        /// </summary>
+        public Child SneakTo(Vector3 place)
+        {
+            child.WaitUntilClearAhead(place, Foresight, LongestWait);
+            return child;
+        }
+
+        /// <summary>
+        /// Whether breaking free would get him anywhere: with a second attendant at hand, that one takes hold of him as soon as he is
+        /// loose, so he gives in and comes round in the cloakroom.
+        /// </summary>
+        public bool StruggleIsWorthIt() => child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>()
+            .Count(walker => Vector3.Distance(walker.Agent.Transform.Position with { Y = 0 }, child.Position with { Y = 0 }) < 4f) < 2;
 
         // The cloakroom is [-3, -3, 3, 3], and its hatch is in the east wall.
         private bool InTheCloakroom => MathF.Abs(child.Position.X) < 3f && MathF.Abs(child.Position.Z) < 3f;
@@ -81,6 +105,7 @@ internal static class GalleryWalkthrough
                 child.UntilFree();
                 if (child.InTheCloakroom)
                 {
+                    child.Host.Run(1f);
                     return;
                 }
 
@@ -133,8 +158,6 @@ internal static class GalleryWalkthrough
 
                 host.Step();
             }
-
-            host.Run(1f);
         }
     }
 }
