@@ -13,6 +13,9 @@ internal static class Caution
     private const float Cone = 80f;
     private const float LongestWait = 90f;
 
+    // Steps on dry floor make no noise, so away from a door or a puddle he is only sensed this near.
+    private const float Beside = 3.5f;
+
     extension(Child child)
     {
         public bool AttendantWithin(float metres) => child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>()
@@ -42,10 +45,13 @@ internal static class Caution
         /// or hear him on his way from anywhere on the next stretch of his round, and one who stands still may turn any way.
         /// </summary>
         /// <returns>False if he gave up, either because he waited too long or because one may soon see him where he stands.</returns>
-        public bool WaitUntilClearAhead(Vector3 goal, float foresight, float longest = LongestWait)
+        /// <param name="roundOf">The stops of an attendant's round, as far as he knows them: one who stands still may set off for any.</param>
+        /// <param name="reckoning">How many metres of his way he makes sure of.</param>
+        public bool WaitUntilClearAhead(
+            Vector3 goal, float foresight, float reckoning, float longest = LongestWait, Func<NavAgent, IReadOnlyList<Vector3>>? roundOf = null)
         {
             List<NavAgent> attendants = child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Agent);
-            List<Vector3> way = [child.Position, .. child.WayTo(goal)];
+            List<Vector3> way = [child.Position, .. child.WayTo(goal).Take((int)reckoning)];
             for (float waited = 0; !Clear(way); waited += child.Host.FrameSeconds)
             {
                 if (waited > longest || !Clear([child.Position]))
@@ -59,7 +65,7 @@ internal static class Caution
             return true;
 
             bool Clear(List<Vector3> places) => !child.IsChased && attendants.TrueForAll(attendant =>
-                Whereabouts(attendant, foresight).All(spot => places.All(place => !child.CouldBeSeenFrom(spot.Place, spot.Facing, place))));
+                child.Whereabouts(attendant, foresight, roundOf?.Invoke(attendant) ?? []).All(spot => places.All(place => !child.CouldBeSeenFrom(spot.Place, spot.Facing, place))));
         }
 
         /// <summary>Whether someone standing at a spot and facing a way, or free to face any way, could see or hear him at a place.</summary>
@@ -70,7 +76,7 @@ internal static class Caution
             LayerMask walls = child.Host.World.Layers.Mask("Default");
             bool faces = facing is not { } forward
                 || Vector3.Dot(Vector3.Normalize(way with { Y = 0 }), forward) > MathF.Cos(float.DegreesToRadians(Cone));
-            return apart < Near
+            return apart < Beside
                 || (apart < Sight && faces && !child.Host.World.Physics.Linecast(
                     eye + (Vector3.UnitY * 1.7f), place + Vector3.UnitY, out _, walls, Triggers.Ignore));
         }
@@ -107,21 +113,29 @@ internal static class Caution
             way.Add(goal);
             return way;
         }
+
+        /// <summary>
+        /// Where an attendant is, and where he may be within so many metres of walking, two metres apart, with the way he faces: along
+        /// his path if he is walking, and if he stands still, along the way to each stop of his round.
+        /// </summary>
+        private IEnumerable<(Vector3 Place, Vector3? Facing)> Whereabouts(NavAgent attendant, float foresight, IReadOnlyList<Vector3> round)
+        {
+            Vector3 here = attendant.Transform.Position;
+            if (attendant.HasPath && !attendant.IsStopped && attendant.Velocity.LengthSquared() >= 0.04f)
+            {
+                return Along(attendant.Path.Corners, foresight).Prepend((here, attendant.Transform.Forward with { Y = 0 }));
+            }
+
+            NavigationWorld navigation = child.Host.World.Navigation;
+            return round.Where(stop => Flat(stop - here) > 1f)
+                .SelectMany(stop => Along(navigation.FindPath(here, stop).Corners, foresight))
+                .Prepend((here, null));
+        }
     }
 
-    /// <summary>Where an attendant is, and where his path takes him within so many metres, two metres apart, with the way he faces.</summary>
-    private static IEnumerable<(Vector3 Place, Vector3? Facing)> Whereabouts(NavAgent attendant, float foresight)
+    private static IEnumerable<(Vector3 Place, Vector3? Facing)> Along(IReadOnlyList<Vector3> corners, float foresight)
     {
-        Vector3 here = attendant.Transform.Position;
-        if (!attendant.HasPath || attendant.IsStopped || attendant.Velocity.LengthSquared() < 0.04f)
-        {
-            yield return (here, null);
-            yield break;
-        }
-
-        yield return (here, attendant.Transform.Forward with { Y = 0 });
         float walked = 0;
-        IReadOnlyList<Vector3> corners = attendant.Path.Corners;
         for (int i = 1; i < corners.Count && walked < foresight; i++)
         {
             Vector3 leg = corners[i] - corners[i - 1];

@@ -9,8 +9,10 @@ internal static class GalleryWalkthrough
     // In the coat store, by its door onto the hall.
     private static readonly Vector3 OutsideTheHatch = new(6.2f, 0, 1.6f);
 
-    // He reckons with the next ten metres of each attendant's walk.
+    // He reckons with the next ten metres of each attendant's walk, and makes sure of the first twelve metres of his own: beyond them
+    // the halls are too open for any moment to be clear all the way.
     private const float Foresight = 10f;
+    private const float Reckoning = 12f;
     private const float LongestWait = 60f;
 
     extension(Child child)
@@ -63,13 +65,23 @@ internal static class GalleryWalkthrough
         ];
 
         /// <summary>
-        /// Waits where he stands until neither attendant could see or hear him on his way to a place, wherever their rounds take them
-        /// meanwhile, and then goes. Where he sets out from is out of their sight, so the waiting is safe.
+        /// Waits where he stands until neither attendant could see or hear him on the first stretch of his way to a place, wherever their
+        /// rounds take them meanwhile, and then goes. He sets out from the coat store or the curator's office, where no round passes, so
+        /// the waiting is safe.
         /// </summary>
         public Child SneakTo(Vector3 place)
         {
-            child.WaitUntilClearAhead(place, Foresight, LongestWait);
+            child.WaitUntilClearAhead(place, Foresight, Reckoning, LongestWait, child.RoundOf);
             return child;
+        }
+
+        // The stops of each attendant's round, as a player learns them by watching.
+        private IReadOnlyList<Vector3> RoundOf(NavAgent attendant)
+        {
+            string[] stops = attendant.SceneObject.Name == "HallAttendant"
+                ? ["SculptureHallStop2", "StaffPassageStop1", "SculptureHallStop1", "EntranceHallStop1"]
+                : ["CourtStop", "StaffPassageStop2", "CaseRoomStop", "ShootingGalleryStop"];
+            return Array.ConvertAll(stops, stop => child.Find(stop).Transform.Position);
         }
 
         /// <summary>
@@ -143,7 +155,7 @@ internal static class GalleryWalkthrough
         private void UntilFree()
         {
             HeadlessHost host = child.Host;
-            for (float seconds = 0; !(child.Player is { Alive: true, CanMove: true } && !child.IsHeld && !child.IsChased); seconds += host.FrameSeconds)
+            for (float seconds = 0; !(child.Player is { Alive: true, CanMove: true } && !child.IsHeld); seconds += host.FrameSeconds)
             {
                 if (seconds > 60f)
                 {
