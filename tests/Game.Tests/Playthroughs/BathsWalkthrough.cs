@@ -6,13 +6,6 @@ namespace Game.Tests.Playthroughs;
 /// </summary>
 internal static class BathsWalkthrough
 {
-    // A little more than a guard sees on the hardest setting, and as near as he hears a footstep through a wall; and his field of view,
-    // with a margin for his turning as he walks.
-    private const float Sight = 16f;
-    private const float Near = 7.5f;
-    private const float Cone = 80f;
-    private const float LongestWait = 90f;
-
     extension(Child child)
     {
         /// <summary>From the foot of the chute to the turn of the front door's key.</summary>
@@ -77,9 +70,6 @@ internal static class BathsWalkthrough
             }
         }
 
-        private bool AttendantWithin(float metres) => child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>()
-            .Exists(walker => Flat(walker.Agent.Transform.Position - child.Position) < metres);
-
         private void FetchAndUse(string key, string lockPath)
         {
             if (!child.Holds(key))
@@ -89,59 +79,5 @@ internal static class BathsWalkthrough
 
             child.WaitUntilClearOf(child.Find(lockPath).Transform.Position).Use(lockPath);
         }
-
-        /// <summary>
-        /// Stands still until no attendant is after him and neither is near his way to the goal, as the walkable floor runs, or gives up
-        /// waiting.
-        /// </summary>
-        private Child WaitUntilClearOf(Vector3 goal)
-        {
-            List<Transform> attendants = child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Agent.Transform);
-            List<Vector3> way = child.WayTo(goal);
-            for (float waited = 0; waited < LongestWait && !Clear(); waited += child.Host.FrameSeconds)
-            {
-                child.Host.Step();
-            }
-
-            return child;
-
-            bool Clear() => !child.IsChased && attendants.TrueForAll(attendant =>
-                way.Prepend(child.Position).All(place => !child.CouldBeSeenBy(attendant, place)));
-        }
-
-        /// <summary>Whether an attendant is near enough to the place to hear him there, or looks its way and has a clear view of it.</summary>
-        private bool CouldBeSeenBy(Transform attendant, Vector3 place)
-        {
-            Vector3 way = place - attendant.Position;
-            float apart = Flat(way);
-            LayerMask walls = child.Host.World.Layers.Mask("Default");
-            bool facing = Vector3.Dot(Vector3.Normalize(way with { Y = 0 }), attendant.Forward with { Y = 0 }) > MathF.Cos(float.DegreesToRadians(Cone));
-            return apart < Near
-                || (apart < Sight && facing && !child.Host.World.Physics.Linecast(
-                    attendant.Position + (Vector3.UnitY * 1.7f), place + Vector3.UnitY, out _, walls, Triggers.Ignore));
-        }
-
-        /// <summary>Points a metre apart along the walkable floor from him to the goal.</summary>
-        private List<Vector3> WayTo(Vector3 goal)
-        {
-            NavigationWorld navigation = child.Host.World.Navigation;
-            if (!navigation.TryFindNearest(child.Position, 1.5f, out Vector3 start) || !navigation.TryFindNearest(goal, 2f, out Vector3 end))
-            {
-                return [goal];
-            }
-
-            List<Vector3> corners = [.. navigation.FindPath(start, end).Corners];
-            List<Vector3> way = [];
-            for (int i = 1; i < corners.Count; i++)
-            {
-                int pieces = Math.Max(1, (int)Vector3.Distance(corners[i - 1], corners[i]));
-                way.AddRange(Enumerable.Range(0, pieces).Select(piece => Vector3.Lerp(corners[i - 1], corners[i], piece / (float)pieces)));
-            }
-
-            way.Add(goal);
-            return way;
-        }
     }
-
-    private static float Flat(Vector3 way) => float.Hypot(way.X, way.Z);
 }

@@ -26,13 +26,13 @@ internal sealed class Child(HeadlessHost host)
 
     public bool IsChased => host.World.Scenes.FindAll<FollowTargetBehaviour>().Exists(chase => chase.IsCurrentCharacterBehaviour);
 
-    /// <summary>From now on he hammers Space, six times a second, whenever he is held.</summary>
-    public Child Struggling()
+    /// <summary>From now on he hammers Space, six times a second, whenever he is held and, if he is choosy, thinks it worth it.</summary>
+    public Child Struggling(Func<bool>? worthIt = null)
     {
         float untilTap = 0f;
         host.FrameBeginning += () =>
         {
-            if ((untilTap -= host.FrameSeconds) <= 0f && IsHeld)
+            if ((untilTap -= host.FrameSeconds) <= 0f && IsHeld && worthIt?.Invoke() != false)
             {
                 untilTap = 1f / 6f;
                 host.World.Input.Tap(Key.Space);

@@ -1,18 +1,19 @@
 namespace Game.Tests.Playthroughs;
 
-/// <summary>The Gallery chosen from the play menu and won, by the keys and the mouse alone. Its walker does not win on Hard yet.</summary>
+/// <summary>The Gallery chosen from the play menu and won, by the keys and the mouse alone, on every difficulty.</summary>
 public sealed class GalleryEscapeTests
 {
     [Theory]
     [InlineData(DifficultyMode.Ghost, 1)]
     [InlineData(DifficultyMode.Easy, 2)]
     [InlineData(DifficultyMode.Medium, 5)]
+    [InlineData(DifficultyMode.Hard, 3)]
     public void TheGalleryIsWonFromThePlayMenu(DifficultyMode difficulty, int seed)
     {
         using var game = Playthrough.Launch(seed);
         game.StartFromMenu("Gallery", difficulty);
         var child = new Child(game.Host);
-        child.Struggling();
+        child.Struggling(child.StruggleIsWorthIt);
         Assert.Equal("Gallery", game.Host.World.Scenes.Active?.Name);
         Assert.Equal(0, child.Player.PlayerTransform.Require<Inventory>().ItemsInInventory);
 

@@ -9,6 +9,12 @@ internal static class GalleryWalkthrough
     // In the coat store, by its door onto the hall.
     private static readonly Vector3 OutsideTheHatch = new(6.2f, 0, 1.6f);
 
+    // He reckons with the next ten metres of each attendant's walk, and makes sure of the first twelve metres of his own: beyond them
+    // the halls are too open for any moment to be clear all the way.
+    private const float Foresight = 10f;
+    private const float Reckoning = 12f;
+    private const float LongestWait = 60f;
+
     extension(Child child)
     {
         /// <summary>From the cloakroom to the street beyond the yard gate.</summary>
@@ -48,12 +54,42 @@ internal static class GalleryWalkthrough
         /// <summary>Each step after the cloakroom, which he leaves first whenever he is in it, and how he knows that it is done.</summary>
         public IReadOnlyList<(Action Step, Func<bool> Done)> WayOutOfTheGallery() =>
         [
-            (() => child.Fetch("CuratorKey"), () => child.Holds("CuratorKey") || !child.Find("CuratorsDoor/Lock").ActiveInHierarchy),
-            (() => child.Use("CuratorsDoor/Lock"), () => !child.Find("CuratorsDoor/Lock").ActiveInHierarchy),
-            (() => child.Fetch("GateKey"), () => child.Holds("GateKey")),
-            (() => child.Use("StreetGate/Lock"), () => !child.Find("StreetGate/Lock").ActiveInHierarchy),
+            (() => child.SneakTo(child.Item("CuratorKey").Transform.Position).Fetch("CuratorKey"),
+                () => child.Holds("CuratorKey") || !child.Find("CuratorsDoor/Lock").ActiveInHierarchy),
+            (() => child.SneakTo(child.Find("CuratorsDoor").Transform.Position).Use("CuratorsDoor/Lock"),
+                () => !child.Find("CuratorsDoor/Lock").ActiveInHierarchy),
+            (() => child.SneakTo(child.Item("GateKey").Transform.Position).Fetch("GateKey"), () => child.Holds("GateKey")),
+            (() => child.SneakTo(child.Find("StreetGate").Transform.Position).Use("StreetGate/Lock"),
+                () => !child.Find("StreetGate/Lock").ActiveInHierarchy),
             (child.GoOutIntoTheStreet, () => child.HasSeen("StreetReached")),
         ];
+
+        /// <summary>
+        /// Waits where he stands until neither attendant could see or hear him on the first stretch of his way to a place, wherever their
+        /// rounds take them meanwhile, and then goes. He sets out from the coat store or the curator's office, where no round passes, so
+        /// the waiting is safe.
+        /// </summary>
+        public Child SneakTo(Vector3 place)
+        {
+            child.WaitUntilClearAhead(place, Foresight, Reckoning, LongestWait, child.RoundOf);
+            return child;
+        }
+
+        // The stops of each attendant's round, as a player learns them by watching.
+        private IReadOnlyList<Vector3> RoundOf(NavAgent attendant)
+        {
+            string[] stops = attendant.SceneObject.Name == "HallAttendant"
+                ? ["SculptureHallStop2", "StaffPassageStop1", "SculptureHallStop1", "EntranceHallStop1"]
+                : ["CourtStop", "StaffPassageStop2", "CaseRoomStop", "ShootingGalleryStop"];
+            return Array.ConvertAll(stops, stop => child.Find(stop).Transform.Position);
+        }
+
+        /// <summary>
+        /// Whether breaking free would get him anywhere: with a second attendant at hand, that one takes hold of him as soon as he is
+        /// loose, so he gives in and comes round in the cloakroom.
+        /// </summary>
+        public bool StruggleIsWorthIt() => child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>()
+            .Count(walker => Vector3.Distance(walker.Agent.Transform.Position with { Y = 0 }, child.Position with { Y = 0 }) < 4f) < 2;
 
         // The cloakroom is [-3, -3, 3, 3], and its hatch is in the east wall.
         private bool InTheCloakroom => MathF.Abs(child.Position.X) < 3f && MathF.Abs(child.Position.Z) < 3f;
@@ -81,6 +117,7 @@ internal static class GalleryWalkthrough
                 child.UntilFree();
                 if (child.InTheCloakroom)
                 {
+                    child.Host.Run(1f);
                     return;
                 }
 
@@ -118,7 +155,7 @@ internal static class GalleryWalkthrough
         private void UntilFree()
         {
             HeadlessHost host = child.Host;
-            for (float seconds = 0; !(child.Player is { Alive: true, CanMove: true } && !child.IsHeld && !child.IsChased); seconds += host.FrameSeconds)
+            for (float seconds = 0; !(child.Player is { Alive: true, CanMove: true } && !child.IsHeld); seconds += host.FrameSeconds)
             {
                 if (seconds > 60f)
                 {
@@ -133,8 +170,6 @@ internal static class GalleryWalkthrough
 
                 host.Step();
             }
-
-            host.Run(1f);
         }
     }
 }

@@ -1,0 +1,155 @@
+namespace Game.Tests.Playthroughs;
+
+/// <summary>
+/// How a careful player judges the guards: before a stretch he waits where he is until no attendant is after him and none could see or
+/// hear him on his way.
+/// </summary>
+internal static class Caution
+{
+    // A little more than a guard sees on the hardest setting, and as near as he hears a footstep through a wall; and his field of view,
+    // with a margin for his turning as he walks.
+    private const float Sight = 16f;
+    private const float Near = 7.5f;
+    private const float Cone = 80f;
+    private const float LongestWait = 90f;
+
+    // Steps on dry floor make no noise, so away from a door or a puddle he is only sensed this near.
+    private const float Beside = 3.5f;
+
+    extension(Child child)
+    {
+        public bool AttendantWithin(float metres) => child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>()
+            .Exists(walker => Flat(walker.Agent.Transform.Position - child.Position) < metres);
+
+        /// <summary>
+        /// Stands still until no attendant is after him and neither is near his way to the goal, as the walkable floor runs, or gives up
+        /// waiting.
+        /// </summary>
+        public Child WaitUntilClearOf(Vector3 goal, float longest = LongestWait)
+        {
+            List<Transform> attendants = child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Agent.Transform);
+            List<Vector3> way = child.WayTo(goal);
+            for (float waited = 0; waited < longest && !Clear(); waited += child.Host.FrameSeconds)
+            {
+                child.Host.Step();
+            }
+
+            return child;
+
+            bool Clear() => !child.IsChased && attendants.TrueForAll(attendant =>
+                way.Prepend(child.Position).All(place => !child.CouldBeSeenBy(attendant, place)));
+        }
+
+        /// <summary>
+        /// Like <see cref="WaitUntilClearOf"/>, but he also reckons with where each attendant is walking: he waits until none could see
+        /// or hear him on his way from anywhere on the next stretch of his round, and one who stands still may turn any way.
+        /// </summary>
+        /// <returns>False if he gave up, either because he waited too long or because one may soon see him where he stands.</returns>
+        /// <param name="roundOf">The stops of an attendant's round, as far as he knows them: one who stands still may set off for any.</param>
+        /// <param name="reckoning">How many metres of his way he makes sure of.</param>
+        public bool WaitUntilClearAhead(
+            Vector3 goal, float foresight, float reckoning, float longest = LongestWait, Func<NavAgent, IReadOnlyList<Vector3>>? roundOf = null)
+        {
+            List<NavAgent> attendants = child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Agent);
+            List<Vector3> way = [child.Position, .. child.WayTo(goal).Take((int)reckoning)];
+            for (float waited = 0; !Clear(way); waited += child.Host.FrameSeconds)
+            {
+                if (waited > longest || !Clear([child.Position]))
+                {
+                    return false;
+                }
+
+                child.Host.Step();
+            }
+
+            return true;
+
+            bool Clear(List<Vector3> places) => !child.IsChased && attendants.TrueForAll(attendant =>
+                child.Whereabouts(attendant, foresight, roundOf?.Invoke(attendant) ?? []).All(spot => places.All(place => !child.CouldBeSeenFrom(spot.Place, spot.Facing, place))));
+        }
+
+        /// <summary>Whether someone standing at a spot and facing a way, or free to face any way, could see or hear him at a place.</summary>
+        public bool CouldBeSeenFrom(Vector3 eye, Vector3? facing, Vector3 place)
+        {
+            Vector3 way = place - eye;
+            float apart = Flat(way);
+            LayerMask walls = child.Host.World.Layers.Mask("Default");
+            bool faces = facing is not { } forward
+                || Vector3.Dot(Vector3.Normalize(way with { Y = 0 }), forward) > MathF.Cos(float.DegreesToRadians(Cone));
+            return apart < Beside
+                || (apart < Sight && faces && !child.Host.World.Physics.Linecast(
+                    eye + (Vector3.UnitY * 1.7f), place + Vector3.UnitY, out _, walls, Triggers.Ignore));
+        }
+
+        /// <summary>Whether an attendant is near enough to the place to hear him there, or looks its way and has a clear view of it.</summary>
+        public bool CouldBeSeenBy(Transform attendant, Vector3 place)
+        {
+            Vector3 way = place - attendant.Position;
+            float apart = Flat(way);
+            LayerMask walls = child.Host.World.Layers.Mask("Default");
+            bool facing = Vector3.Dot(Vector3.Normalize(way with { Y = 0 }), attendant.Forward with { Y = 0 }) > MathF.Cos(float.DegreesToRadians(Cone));
+            return apart < Near
+                || (apart < Sight && facing && !child.Host.World.Physics.Linecast(
+                    attendant.Position + (Vector3.UnitY * 1.7f), place + Vector3.UnitY, out _, walls, Triggers.Ignore));
+        }
+
+        /// <summary>Points a metre apart along the walkable floor from him to the goal.</summary>
+        public List<Vector3> WayTo(Vector3 goal)
+        {
+            NavigationWorld navigation = child.Host.World.Navigation;
+            if (!navigation.TryFindNearest(child.Position, 1.5f, out Vector3 start) || !navigation.TryFindNearest(goal, 2f, out Vector3 end))
+            {
+                return [goal];
+            }
+
+            List<Vector3> corners = [.. navigation.FindPath(start, end).Corners];
+            List<Vector3> way = [];
+            for (int i = 1; i < corners.Count; i++)
+            {
+                int pieces = Math.Max(1, (int)Vector3.Distance(corners[i - 1], corners[i]));
+                way.AddRange(Enumerable.Range(0, pieces).Select(piece => Vector3.Lerp(corners[i - 1], corners[i], piece / (float)pieces)));
+            }
+
+            way.Add(goal);
+            return way;
+        }
+
+        /// <summary>
+        /// Where an attendant is, and where he may be within so many metres of walking, two metres apart, with the way he faces: along
+        /// his path if he is walking, and if he stands still, along the way to each stop of his round.
+        /// </summary>
+        private IEnumerable<(Vector3 Place, Vector3? Facing)> Whereabouts(NavAgent attendant, float foresight, IReadOnlyList<Vector3> round)
+        {
+            Vector3 here = attendant.Transform.Position;
+            if (attendant.HasPath && !attendant.IsStopped && attendant.Velocity.LengthSquared() >= 0.04f)
+            {
+                return Along(attendant.Path.Corners, foresight).Prepend((here, attendant.Transform.Forward with { Y = 0 }));
+            }
+
+            NavigationWorld navigation = child.Host.World.Navigation;
+            return round.Where(stop => Flat(stop - here) > 1f)
+                .SelectMany(stop => Along(navigation.FindPath(here, stop).Corners, foresight))
+                .Prepend((here, null));
+        }
+    }
+
+    private static IEnumerable<(Vector3 Place, Vector3? Facing)> Along(IReadOnlyList<Vector3> corners, float foresight)
+    {
+        float walked = 0;
+        for (int i = 1; i < corners.Count && walked < foresight; i++)
+        {
+            Vector3 leg = corners[i] - corners[i - 1];
+            float length = Flat(leg);
+            Vector3 facing = Vector3.Normalize(leg with { Y = 0 });
+            for (float along = 2f; along <= length && walked + along <= foresight; along += 2f)
+            {
+                yield return (corners[i - 1] + (leg * (along / length)), facing);
+            }
+
+            walked += length;
+            yield return (corners[i], null);
+        }
+    }
+
+    private static float Flat(Vector3 way) => float.Hypot(way.X, way.Z);
+}
