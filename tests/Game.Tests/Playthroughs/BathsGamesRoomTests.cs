@@ -53,7 +53,7 @@ public sealed class BathsGamesRoomTests
         var machine = host.Find<ArcadeGameManager>("Arcade/Machine");
         var runner = host.Find<ArcadeCharacterBehaviour>("Arcade/World/Runner");
         var camera = host.Find<Camera>("Arcade/World/Camera");
-        Texture screen = host.Find<MeshRenderer>("Arcade/Screen").Material.MainTexture!;
+        Texture screen = host.Find<SpriteRenderer>("Arcade/Screen").Sprite!.Texture;
         Assert.Same(screen, camera.TargetTexture);
 
         child.Use("Arcade/Controls");
