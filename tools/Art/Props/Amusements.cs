@@ -20,7 +20,9 @@ public static class Amusements
     [
         new("arcade-cabinet", Mount.Floor, Arcade, "Its screen lies in the bezel at the screen socket, its controls at the controls socket."),
         new("stacker-cabinet", Mount.Floor, Stacker, "The column of lights stands behind the glass, round the column socket; the button at the button socket."),
-        new("polisher", Mount.Floor, Polisher, "A clockwork floor polisher; its brush turns round the brush socket."),
+        new("polisher", Mount.Floor, Polisher, "A clockwork floor polisher; its brush is a model of its own, to be turned."),
+        new("polisher-brush", Mount.Floor, Brush, "The polisher's felt pad, striped so that its turning shows."),
+        new("cordon", Mount.Floor, Cordon, "Two brass posts a metre and a half apart, and the rope between them."),
         new("polisher-console", Mount.Floor, Console, "A slot display for each move above the keys, which lie along the keys socket."),
     ];
 
@@ -76,8 +78,7 @@ public static class Amusements
 
     private static void Polisher(Prop p)
     {
-        // A round brass drum on a felt brush, a winding key on its back and a handle bent over the top.
-        p.Drum(Felt, 0.3, 0.05, 16);
+        // A round enamelled drum over its pad, a winding key on its back and a handle bent over the top.
         p.Lathe(CreamEnamel, 16, (0.28, 0.05), (0.29, 0.08), (0.27, 0.3), (0.2, 0.36), (0, 0.37));
         p.Band(Brass, 0.292, 0.03, 16).At(0, 0.12, 0);
         p.Drum(Iron, 0.02, 0.12, 8).At(0, 0.36, -0.1);
@@ -85,7 +86,19 @@ public static class Amusements
         p.Ball(Brass, 0.02, 6).At(0.07, 0.48, -0.1).MirrorX();
         p.Bent(Iron, 0.012, (-0.2, 0.3, 0), (-0.2, 0.6, 0.05), (0.2, 0.6, 0.05), (0.2, 0.3, 0));
         p.Ball(Coins, 0.025, 6).At(0, 0.37, 0.26);
-        p.Socket("brush", 0, 0, 0);
+    }
+
+    private static void Brush(Prop p)
+    {
+        p.Drum(Felt, 0.3, 0.05, 16);
+        p.Box(Brass, 0.26, 0.012, 0.04, 0.004).At(0.14, 0.045, 0).AroundY(3);
+    }
+
+    private static void Cordon(Prop p)
+    {
+        Finish rope = Felt.Tinted(0x8A2A24);
+        p.Lathe(Brass, 10, (0.12, 0), (0.12, 0.02), (0.03, 0.05), (0.022, 0.9), (0.04, 0.93), (0, 0.97)).At(0.75, 0, 0).MirrorX();
+        p.Bent(rope, 0.016, (-0.72, 0.88, 0), (-0.4, 0.72, 0), (0, 0.67, 0), (0.4, 0.72, 0), (0.72, 0.88, 0));
     }
 
     private static void Console(Prop p)
