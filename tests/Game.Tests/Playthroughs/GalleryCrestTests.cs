@@ -4,7 +4,7 @@ namespace Game.Tests.Playthroughs;
 public sealed class GalleryCrestTests
 {
     [Fact]
-    public void AChannelsNameSignedOnThePlaquePaintsItsBadgeOnTheCrestAndAnyOtherNameLeavesItBe()
+    public void AChannelsNameSignedOnThePlaquePaintsItsBadgeOnTheCrestForGoodAndAnyOtherNameLeavesItBe()
     {
         using var game = Playthrough.Launch(seed: 2);
         game.StartFromMenu("Gallery", DifficultyMode.Ghost);
@@ -32,6 +32,14 @@ public sealed class GalleryCrestTests
         Assert.Equal(plain.GetPixel(256, 480), painted.GetPixel(256, 480));
         Assert.True(host.Resolve<IPersistentCheckableEventsProvider>().GetCheckableEvent("ChannelOnTheCrest").Achieved);
         Assert.Equal("The crest shimmers. For a moment it bears the badge of Kettle & Crow.", Message(host));
+
+        // The name stays signed: on the next pass the crest wears the badge from the start.
+        Color badgeMiddle = painted.GetPixel(166 + 90, 150 + 90);
+        game.LeaveFromPause();
+        Assert.Same(plain, crest.MainTexture);
+        game.StartFromMenu("Gallery", DifficultyMode.Ghost);
+        child.Until(() => crest.MainTexture != plain, what: "the crest is repainted at the start of the pass");
+        Assert.Equal(badgeMiddle, crest.MainTexture!.GetPixel(166 + 90, 150 + 90));
     }
 
     private static void Sign(Child child, string name)
