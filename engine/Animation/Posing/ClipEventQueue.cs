@@ -29,9 +29,13 @@ internal sealed class ClipEventQueue(SceneObject receiver)
     /// <summary>Queues the events after <paramref name="from"/> and up to <paramref name="to"/>, in lengths of the clip.</summary>
     public void Gather(AnimationClip clip, double from, double to, bool loops)
     {
-        int lastLap = loops ? (int)to : 0;
-        for (int lap = loops ? Math.Max(Math.Max(0, (int)from), lastLap - MostLapsInAFrame) : 0; lap <= lastLap; lap++)
+        // Laps are counted from the first one due: a blend that leaned for long on a clip of no length has run through more laps than an
+        // int holds, and a lap counter that overflowed would never reach the last.
+        double lastLap = loops ? Math.Floor(to) : 0;
+        double firstLap = loops ? Math.Max(Math.Max(0, Math.Floor(from)), lastLap - MostLapsInAFrame) : 0;
+        for (int laps = 0; laps <= lastLap - firstLap; laps++)
         {
+            double lap = firstLap + laps;
             for (int i = 0; i < clip.Events.Count; i++)
             {
                 double phase = lap + (clip.Length > 0 ? Math.Min(1, clip.Events[i].At / clip.Length) : 0d);

@@ -78,6 +78,28 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void ABlendThatLeanedAlmostWhollyOnAClipOfNoLengthStillEndsItsFramesWhenItLeansBack()
+    {
+        using HeadlessHost still = HeadlessHost.WithScene("""
+            - name: Guard
+              components:
+                - ClipListener
+                - Animator: { controller: { parameters: [float speed], states: { Move: { blend: speed, clips: { 0: { keys: { Hip:position: { 0: [0, 0, 0] } } }, 1: data/guard.yaml#Walk } } } } }
+              children: [{ name: Hip, children: [{ name: Arm }] }]
+            """, ("data/guard.yaml", Guard));
+        still.FrameSeconds = 1 / 64f;
+        var animator = still.Find<Animator>();
+
+        // So short a blend laps billions of times in two seconds; the steps of the walk are then heard again.
+        animator.SetFloat("speed", 1e-10f);
+        still.Run(2);
+        animator.SetFloat("speed", 0.4f);
+        still.Run(1);
+
+        Assert.InRange(still.Find<ClipListener>().Heard.Count, 1, 64 * 2 * 9);
+    }
+
+    [Fact]
     public void ATriggerWaitsForItsOtherConditionsAndIsUsedOnce()
     {
         Animator.SetInt("mood", 1);

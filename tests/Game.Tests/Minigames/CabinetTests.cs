@@ -49,5 +49,19 @@ public sealed class CabinetTests : IDisposable
         Assert.True(runner.Transform.LocalPosition.Y > -0.8f);
     }
 
+    [Fact]
+    public void TheArcadesLittleWorldIsNoFloorForTheGuards()
+    {
+        using HeadlessHost level = SmallScene.Load("""
+            - { name: Floor, position: [0, -0.5, 0], components: [BoxCollider: { size: [20, 1, 20] }, NavSurface] }
+            - { name: Arcade, template: minigames/arcade, position: [2, 0, 3] }
+            """);
+        level.Step();
+
+        Vector3 course = level.Find("Arcade/World/Course/Floor").Transform.Position + new Vector3(0, 0.5f, 0);
+        Assert.True(level.World.Navigation.TryFindNearest(new Vector3(0, 0, 0), 0.5f, out _));
+        Assert.False(level.World.Navigation.TryFindNearest(course, 3f, out Vector3 found), $"There is walkable floor at {found}.");
+    }
+
     private void Press(string path) => host.Await(host.Find<Interactable>(path).Interact(default, byPlayer: true));
 }

@@ -26,7 +26,7 @@ public static class InterfaceSet
             .. Sprites.Concat(Emblems.Splash).Select(sprite => (sprite.Name, (Func<Picture>)sprite.Render)),
             .. HandItems.Select(item => ($"item-{item.Name}", (Func<Picture>)(() => ItemIcon(item, preview)))),
         ];
-        if (names.Except(all.Select(sprite => sprite.Name)).FirstOrDefault() is { } unknown)
+        if (names.Except(all.Select(sprite => sprite.Name).Concat(Channels.All.Select(badge => badge.Name))).FirstOrDefault() is { } unknown)
         {
             throw new ArgumentException($"There is no sprite '{unknown}'.");
         }
@@ -34,6 +34,13 @@ public static class InterfaceSet
         foreach ((string name, Func<Picture> render) in all.Where(sprite => names.Length == 0 || names.Contains(sprite.Name)))
         {
             render().Save(Path.Combine(folder, name + ".png"));
+        }
+
+        // The channels' badges stand where the packaged pictures answer for their addresses.
+        string downloads = Directory.CreateDirectory(Path.Combine(folders.Textures, "downloads", Channels.Host)).FullName;
+        foreach (SpriteRecipe badge in Channels.All.Where(badge => names.Length == 0 || names.Contains(badge.Name)))
+        {
+            badge.Render().Save(Path.Combine(downloads, badge.Name + ".png"));
         }
     }
 

@@ -3,7 +3,7 @@ using static Tools.Sound.Recipe;
 
 namespace Tools.Sound;
 
-/// <summary>The cabinets of the games room: the arcade's little square-edged voice, the stacker's relay and the boiler console's beeps.</summary>
+/// <summary>The cabinets of the games room: the arcade's little square-edged voice, the stacker's relay, the consoles' beeps and the polisher's clockwork.</summary>
 internal static class Minigames
 {
     public static IEnumerable<Recipe> All =>
@@ -20,6 +20,8 @@ internal static class Minigames
         Shot("stacker/lose", 1, _ => Signal.Saw(0.5, t => 220 - (120 * t)).LowPass(1400).Decay(0.004).Level(0.7)),
         Shot("console/beep", 1, _ => Signal.Sine(0.09, _ => 1320).Decay(0.002).Level(0.6)),
         Shot("console/buzz", 1, _ => Signal.Saw(0.35, _ => 110).LowPass(900).Saturate(1.5).Fade(0.005, 0.05).Level(0.7)),
+        Shot("polisher/tick", 1, f => f.Click(2400).Level(0.5).With(f.Strike(Sheet, 1300, 0.04), 0.4, 0.03)),
+        Shot("polisher/bump", 1, f => f.Thud(70, 0.25).With(f.Strike(Sheet, 420, 0.18, 5000), 0.5).With(f.Click(900), 0.4, 0.04).InRoom(0.8, 0.25)),
     ];
 
     private static Signal Sweep(double seconds, double from, double to) =>
