@@ -104,6 +104,39 @@ public sealed class LaundryGuidanceTests
         Assert.False(badge.ActiveSelf);
     }
 
+    /// <summary>The later levels hand the screen and the guide their own way out, which moves on as he goes as in the Laundry.</summary>
+    [Theory]
+    [InlineData("Baths", "InfirmaryKey", "The infirmary key", "The infirmary")]
+    [InlineData("Gallery", "CuratorKey", "The curator's key", "The curator's office")]
+    public void InTheLaterLevelsTheHintsKeyListsTheirOwnEntriesAndTheGuideMovesOnWithTheFirstKey(
+        string level, string key, string findIt, string thenUseIt)
+    {
+        using var game = Playthrough.Launch(Seed);
+        game.StartFromMenu(level, DifficultyMode.Ghost);
+        Child child = new(game.Host);
+
+        game.Host.Press(Key.H, thenWait: 0.6f);
+        Assert.Equal(key, Entries(game, "Items")[0]);
+        game.Host.Press(Key.Escape, thenWait: 0.6f);
+        Assert.Equal("A way out", Guide(game).Hint);
+
+        if (level == "Baths")
+        {
+            child.LeaveTheTowelCellar();
+        }
+        else
+        {
+            child.LeaveTheCloakroom();
+        }
+
+        Assert.Equal(findIt, Guide(game).Hint);
+        child.Fetch(key);
+        game.Host.Press(Key.H, thenWait: 0.6f);
+        Assert.True(Screen(game).Visible);
+        game.Host.Press(Key.Escape, thenWait: 0.6f);
+        Assert.Equal(thenUseIt, Guide(game).Hint);
+    }
+
     private static HintsUIView Screen(Playthrough game) => (HintsUIView)game.Host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IHintsUIView>()!;
 
     private static SceneObject Entry(Playthrough game, string list, int index) =>
