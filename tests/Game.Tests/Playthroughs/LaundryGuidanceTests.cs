@@ -13,6 +13,10 @@ public sealed class LaundryGuidanceTests
         using var game = Playthrough.Launch(Seed);
         Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
 
+        // He has no soap yet, and T offers none for nothing: the soap is in the soap store.
+        game.Host.Press(Key.T, thenWait: 0.3f);
+        Assert.Equal((0, "control_trap"), (child.Player.PlayerTransform.GetInChildren<PlayerTrapMaker>()!.TrapAmount, child.Find("Controls/Play/Keyboard/Trap/Verb").Require<Label>().Term));
+
         game.Host.Press(Key.H, thenWait: 0.6f);
         Assert.True(Screen(game).Visible);
         Assert.Equal(["StoreKey", "Fuse", "CrankGrip", "OfficeKey", "VanKey", "CrankArm", "Crank", "Crowbar"], Entries(game, "Items"));
