@@ -17,28 +17,45 @@ public sealed class InteractWhenPlayerStandsStillOnAchieveCheckableEvent : Achie
 
     private bool waiting;
     private float stillFor;
+    private float lastStep;
     private Vector3 last;
 
     private Vector3 Position => player.PlayerTransform?.Position ?? Vector3.Zero;
 
-    public override void EventCheckableOnAchieve() =>
-        timeAdapter.After(delaySeconds, this, () => (waiting, stillFor, last) = (true, 0f, Position), ctProvider.GetToken());
+    // A child who is not moving when the delay ends is asked there and then; one who is on his way is asked once he has stopped.
+    public override void EventCheckableOnAchieve() => timeAdapter.After(delaySeconds, this, Due, ctProvider.GetToken());
 
     protected override void EachFrame()
     {
+        Vector3 here = Position;
+        lastStep = new Vector2(here.X - last.X, here.Z - last.Z).Length();
+        last = here;
         if (!waiting)
         {
             return;
         }
 
-        Vector3 here = Position;
-        float moved = new Vector2(here.X - last.X, here.Z - last.Z).Length();
-        stillFor = moved < StillDistance ? stillFor + World.Clock.Delta : 0f;
-        last = here;
+        stillFor = lastStep < StillDistance ? stillFor + World.Clock.Delta : 0f;
         if (stillFor >= stillSeconds)
         {
-            waiting = false;
-            Get<IInteractable>()?.Trigger(ctProvider);
+            Ask();
         }
+    }
+
+    private void Due()
+    {
+        if (lastStep < StillDistance)
+        {
+            Ask();
+            return;
+        }
+
+        (waiting, stillFor) = (true, 0f);
+    }
+
+    private void Ask()
+    {
+        waiting = false;
+        Get<IInteractable>()?.Trigger(ctProvider);
     }
 }
