@@ -40,13 +40,16 @@ public sealed class SoapTests
         (ads.Answers["RewardedVideoReady"], ads.Answers["ShowAndWaitRewardedAd"]) = (true, Task.FromResult(true));
         PlayerTrapMaker maker = host.SpawnPlayer().GetInChildren<PlayerTrapMaker>()!;
         IGameInputView control = host.Controls.GameInputController.TrapInputView!;
+        Label verb = host.Find<Nivolo.Controls.TrapVerb>().Require<Label>();
+        host.Await(host.Controls.ShowInput(CancellationToken.None));
+        host.Await(host.Controls.ShowControlsView(standingUp: true, CancellationToken.None));
         maker.OnStartGame(playerID: 1, startAmount: 0);
         host.Run(0.2f);
 
         control.ForceAction();
         host.Run(0.2f);
         Assert.Empty(ads.Calls);
-        Assert.Equal((0, false), (maker.TrapAmount, maker.RefillApplies));
+        Assert.Equal((0, false, "Lay soap"), (maker.TrapAmount, maker.RefillApplies, verb.Text));
 
         maker.SetTrapAmount(1);
         control.ForceAction();

@@ -98,6 +98,9 @@ public sealed class LaundryGuidanceTests
         Assert.False(Screen(game).Visible);
         Assert.True(child.Holds("StoreKey"));
         Assert.True(badge.ActiveSelf);
+        GameTextNofificationView news = game.Host.Find<GameTextNofificationView>();
+        Assert.True(news.Visible);
+        Assert.Equal("A new note in your diary. It is on the pause screen.", news.SceneObject.Transform.Find("Text")!.SceneObject.Require<Label>().Text);
 
         game.Host.Press(Key.Escape, thenWait: 0.6f);
         game.Click<PauseUIView>("Diary");

@@ -47,13 +47,20 @@ public sealed class OpenDiaryOnClickButton : OnClickButton
 
 /// <summary>
 /// The badge of a button: lit once the player has something new behind it, here a first note in his diary, and dark for good
-/// once he has been there. Its state is the <see cref="NotificationBehaviour"/> of the same name under the same provider.
+/// once he has been there. Its state is the <see cref="NotificationBehaviour"/> of the same name under the same provider. Each new
+/// note is also told at the top of the screen, since the diary itself is out of sight behind the pause.
 /// </summary>
 public sealed class DiaryBadge : Component
 {
+    private const float NewsSeconds = 4f;
+
     [Authored] private string badgeName = "";
     [Authored] private SceneObject badge = null!;
+    [Authored, TextKey] private string newNoteTerm = "";
     [Inject] private IHintsManager hintsManager = null!;
+    [Inject] private ICanvasRoot canvasRoot = null!;
+    [Inject] private ILocalizationService localization = null!;
+    [Inject] private ICancellationTokenProvider ctProvider = null!;
     private INotificationIngameProvider? provider;
     private NotificationBehaviour? state;
 
@@ -85,7 +92,15 @@ public sealed class DiaryBadge : Component
         hintsManager.OnAddHint -= NewNote;
     }
 
-    private void NewNote() => provider?.SetNotificationCanShowState(badgeName, true);
+    private void NewNote()
+    {
+        provider?.SetNotificationCanShowState(badgeName, true);
+        if (!string.IsNullOrEmpty(newNoteTerm))
+        {
+            canvasRoot.GameViews.GetFirstViewOfType<IGameTextNotificationView>()
+                ?.ShowMessage(localization.GetLocalizedText(newNoteTerm), NewsSeconds, ctProvider.GetToken()).Forget();
+        }
+    }
 
     private void Light() => badge.SetActive(true);
 
