@@ -133,11 +133,13 @@ public sealed class TambrelGameplayEventsAnalytics : Component
 
     private void UpdateRouteHints(int index) => Watch(FindWidget());
 
-    // The widget is the second child of the open-hints control of the scheme in use.
+    // The widget is looked for as the second child of the open-hints control of the scheme in use, and then anywhere below that
+    // control: a control built from a template has the template's own children first, so the widget's place among them varies.
     private RouteHintsWidgetView? FindWidget() =>
-        inputControllerManager.GameInputController?.OpenHintsInputButton is Component { Transform.Children: { Count: > 1 } children }
+        (inputControllerManager.GameInputController?.OpenHintsInputButton is Component { Transform.Children: { Count: > 1 } children }
             ? children[1].Get<RouteHintsWidgetView>()
-            : null;
+            : null)
+        ?? inputControllerManager.FindOnHintsButton() as RouteHintsWidgetView;
 
     private void Watch(RouteHintsWidgetView? widget)
     {

@@ -18,8 +18,8 @@ public sealed class InteractVerb : Component
 }
 
 /// <summary>
-/// Words the trap control on its object for what a press does: lay soap while there is some, and offer a free refill once the stock
-/// is empty. The refill costs the player nothing, and the words must not promise him an advertisement.
+/// Words the trap control on its object for what a press does: lay soap while there is some, and offer a free refill once the soap
+/// he had is spent. The refill costs the player nothing, and the words must not promise him an advertisement.
 /// </summary>
 public sealed class TrapVerb : Component
 {
@@ -34,7 +34,7 @@ public sealed class TrapVerb : Component
     {
         if (TrapMaker is { } maker)
         {
-            Require<Label>().Term = maker.TrapAmount < 1 ? refillTerm : layTerm;
+            Require<Label>().Term = maker.RefillApplies ? refillTerm : layTerm;
         }
     }
 }

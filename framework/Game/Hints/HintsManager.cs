@@ -118,7 +118,10 @@ public sealed class HintsService : Component, IHintsService
     [Inject]
     public void Inject(ICanvasRoot canvasRoot, IGameRestarter gameRestarter) => this.canvasRoot = canvasRoot;
 
-    /// <summary>Without a hints screen it ends at once. Cancelling the token does not end the wait for the close.</summary>
+    /// <summary>
+    /// Without a hints screen it ends at once. A cancelled token ends the wait for the close as cancelled, so that a caller who
+    /// has gone does not leave a waiter on the screen for ever.
+    /// </summary>
     public async Task OpenHintsView(CancellationToken token)
     {
         World.Log.Info("OpenHintsView!");
@@ -133,6 +136,7 @@ public sealed class HintsService : Component, IHintsService
         screen.OnCloseHintsViewActionBegin += Close;
         try
         {
+            using CancellationTokenRegistration gone = token.Register(() => closed.TrySetCanceled(token));
             await closed.Task;
         }
         finally

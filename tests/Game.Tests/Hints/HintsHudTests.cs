@@ -16,7 +16,7 @@ public sealed class HintsHudTests
             """
             : "";
         const string verb = "      - { name: Verb, components: [Label: { term: control_hints }] }\n";
-        string keyboard = SmallScene.ShippedText("templates/controls/keyboard.yaml").Replace(verb, verb + widget, StringComparison.Ordinal);
+        string keyboard = WithoutGuide(SmallScene.ShippedText("templates/controls/keyboard.yaml")).Replace(verb, verb + widget, StringComparison.Ordinal);
         return ("templates/controls/keyboard.yaml", keyboard);
     }
 
@@ -45,7 +45,7 @@ public sealed class HintsHudTests
             {Reactions}
             """,
             [typeof(IAudioProvider)],
-            files: [("data/test-route-hints.yaml", "H1: { RouteHintData: { hintName: H1, radarNameTerm: Valve } }\nH2: { RouteHintData: { hintName: H2 } }"), .. Routes, Keyboard(withWidget)]);
+            files: [("data/test-route-hints.yaml", "H1: { RouteHintData: { hintName: H1, radarNameTerm: Valve } }\nH2: { RouteHintData: { hintName: H2 } }"), .. Routes, Keyboard(withWidget), BareSchemes[1]]);
         host.Resolve<IGameRestarter>().StartGame();
         host.StartGuide();
         host.Run(0.3f);

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Vellmark.Game.Hints.Routes;
 
 namespace Game.Tests.Hints;
@@ -40,7 +41,16 @@ internal static class RouteGuide
         {more}
         """,
         spies,
-        files: [("data/test-route-hints.yaml", Data), .. Routes]);
+        files: [("data/test-route-hints.yaml", Data), .. Routes, .. BareSchemes]);
+
+    /// <summary>The shipped control schemes without their own route widget and its radar, so that a test's widget is the only one.</summary>
+    public static readonly (string, string)[] BareSchemes = [Bare("templates/controls/keyboard.yaml"), Bare("templates/controls/touch.yaml")];
+
+    /// <summary>A scheme's text without the route widget and the radar that its open-hints control holds.</summary>
+    public static string WithoutGuide(string scheme) =>
+        Regex.Replace(scheme, @"^      - name: RouteHints\n(?:.*\n)*?(?=      - name: Badge)", "", RegexOptions.Multiline);
+
+    private static (string, string) Bare(string path) => (path, WithoutGuide(SmallScene.ShippedText(path)));
 
     /// <summary>Two routes, 0 and 1.</summary>
     public static readonly (string, string)[] Routes =

@@ -15,8 +15,8 @@ public sealed class RefusedRewardTests
         ads.FramesLate = 3;
         PlayerTrapMaker maker = host.SpawnPlayer().GetInChildren<PlayerTrapMaker>()!;
         IGameInputView control = host.Controls.GameInputController.TrapInputView!;
-        maker.OnStartGame(playerID: 1, startAmount: 0);
-        maker.UpdateButton();
+        maker.OnStartGame(playerID: 1, startAmount: 1);
+        maker.SetTrapAmount(0);     // his own soap is spent: only now is there a refill to offer
 
         control.ForceAction();
         control.ForceAction();
@@ -39,8 +39,8 @@ public sealed class RefusedRewardTests
         var ads = (ScriptedAdsService)host.Resolve<IAdsService>();
         PlayerTrapMaker maker = host.SpawnPlayer().GetInChildren<PlayerTrapMaker>()!;
         var key = (KeyControlView)host.Controls.GameInputController.TrapInputView!;
-        maker.OnStartGame(playerID: 1, startAmount: 0);
-        maker.UpdateButton();
+        maker.OnStartGame(playerID: 1, startAmount: 1);
+        maker.SetTrapAmount(0);     // his own soap is spent: only now is there a refill to offer
 
         ads.SetReady(false);
         key.Press();

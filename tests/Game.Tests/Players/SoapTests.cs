@@ -31,6 +31,35 @@ public sealed class SoapTests
         Assert.Equal(2, maker.TrapAmount);
     }
 
+    /// <summary>Where a level starts him with no soap, the soap is his to find: the control offers no refill until he has spent some.</summary>
+    [Fact]
+    public void WithNoSoapYetTheControlNeitherOffersNorAsksForARefill()
+    {
+        using var host = SmallScene.Load(spies: [typeof(IAdsService)]);
+        Spy ads = host.SpyOn<IAdsService>();
+        (ads.Answers["RewardedVideoReady"], ads.Answers["ShowAndWaitRewardedAd"]) = (true, Task.FromResult(true));
+        PlayerTrapMaker maker = host.SpawnPlayer().GetInChildren<PlayerTrapMaker>()!;
+        IGameInputView control = host.Controls.GameInputController.TrapInputView!;
+        Label verb = host.Find<Nivolo.Controls.TrapVerb>().Require<Label>();
+        host.Await(host.Controls.ShowInput(CancellationToken.None));
+        host.Await(host.Controls.ShowControlsView(standingUp: true, CancellationToken.None));
+        maker.OnStartGame(playerID: 1, startAmount: 0);
+        host.Run(0.2f);
+
+        control.ForceAction();
+        host.Run(0.2f);
+        Assert.Empty(ads.Calls);
+        Assert.Equal((0, false, "Lay soap"), (maker.TrapAmount, maker.RefillApplies, verb.Text));
+
+        maker.SetTrapAmount(1);
+        control.ForceAction();
+        host.Run(0.2f);
+        Assert.Equal((0, true), (maker.TrapAmount, maker.RefillApplies));
+        control.ForceAction();
+        Assert.Equal(["ShowAndWaitRewardedAd(RechargeSoaps)"], ads.Calls);
+        Assert.Equal(3, maker.TrapAmount);
+    }
+
     [Fact]
     public void UnderALowRoofHeIsToldThatThereIsNoRoom()
     {

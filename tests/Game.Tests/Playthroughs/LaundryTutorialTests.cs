@@ -73,6 +73,28 @@ public sealed class LaundryTutorialTests
     }
 
     /// <summary>Waits for a lesson to begin, checks what it lights, has the player do what it asks, and waits for it to end.</summary>
+    /// <summary>The question is not put to him while he is walking about: it waits until he stops.</summary>
+    [Fact]
+    public void TheOfferWaitsUntilHeStandsStill()
+    {
+        using var game = Playthrough.Launch(seed: 2);
+        game.ChooseInMenu(DifficultyMode.Ghost);
+        game.SkipIntro();
+        ISceneTransitionView cover = game.Host.Resolve<ISceneTransitionView>();
+        game.Host.Until(() => cover.Visible, 10f, "the level's title is up");
+        game.Host.Until(() => !cover.Visible, 20f, "the level is uncovered");
+        Child child = new(game.Host);
+
+        // Long past the offer's few seconds he is still pacing the sorting room, and nothing is asked.
+        for (int lap = 0; lap < 5; lap++)
+        {
+            child.WalkTo(new Vector3(1.5f, 0, 2.5f)).WalkTo(new Vector3(0, 0, -1.5f));
+            Assert.False(game.Offers<InitTutorialPopUpView>("Cancel"), $"the offer came while he walked, on lap {lap}");
+        }
+
+        game.Host.Until(() => game.Offers<InitTutorialPopUpView>("Cancel"), 2f, "the offer comes once he stands still");
+    }
+
     private static void Lesson(Child child, Dictionary<string, string> heard, string lesson, Action act, string? lit = null)
     {
         HeadlessHost host = child.Host;

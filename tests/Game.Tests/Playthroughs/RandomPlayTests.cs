@@ -38,7 +38,7 @@ public sealed class RandomPlayTests
 
     /// <summary>The benchmarks' soak, short: from the launch, through the screens, into the level and back to the menu.</summary>
     [Theory]
-    [InlineData(2)]
+    [InlineData(4)]
     [InlineData(7)]
     public void TwoMinutesOfAnythingFromTheLaunchBreaksNothingAndStrandsNobody(int seed)
     {

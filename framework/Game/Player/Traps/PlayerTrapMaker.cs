@@ -5,6 +5,7 @@ public sealed class PlayerTrapMaker : Component
 {
     [Authored] private Transform trapTransform = null!;
     [Authored] private List<TrapSpawner> trapSpawners = [];
+    private bool hadTraps;
 
     /// <summary>A refresh has found the stock empty.</summary>
     public event Action? OnUpdateButtonRewardRequired;
@@ -26,9 +27,16 @@ public sealed class PlayerTrapMaker : Component
         set => TrapSpawner?.TrapAmount = value;
     }
 
+    /// <summary>
+    /// The stock is empty after he has had traps in this game. A refill refills: where a level starts him with none, the traps are
+    /// his to find first, and the control does not offer to give them for nothing.
+    /// </summary>
+    public bool RefillApplies => TrapAmount < 1 && hadTraps;
+
     public void OnStartGame(int playerID, int startAmount)
     {
         TrapSpawner = trapSpawners[playerID];
+        hadTraps = false;
         SetTrapAmount(startAmount);
     }
 
@@ -54,6 +62,7 @@ public sealed class PlayerTrapMaker : Component
 
         if (player.IsStanding || player.CanStandup())
         {
+            hadTraps |= TrapAmount > 0;
             TrapSpawner?.PutTrap(trapTransform.Position, trapTransform.Rotation);
         }
         else
@@ -68,8 +77,9 @@ public sealed class PlayerTrapMaker : Component
     {
         if (TrapSpawner is { } spawner)
         {
+            hadTraps |= spawner.TrapAmount > 0;
             OnUpdateTrapButtonRequired?.Invoke(spawner);
-            if (spawner.TrapAmount <= 0)
+            if (spawner.TrapAmount <= 0 && hadTraps)
             {
                 OnUpdateButtonRewardRequired?.Invoke();
             }

@@ -49,4 +49,24 @@ public sealed class HintsKeyTests
         Assert.False(Shown<IHintsUIView>(host) || Shown<IPauseUIView>(host));
         Assert.False(pause.IsPaused);
     }
+
+    /// <summary>A caller that gives up on the screen, as the game does when it quits, is not left waiting for its close.</summary>
+    [Fact]
+    public void ACancelledWaitForTheScreenToCloseEndsAsCancelledAndTheScreenForgetsIt()
+    {
+        using var host = Playing();
+        using CancellationTokenSource gone = new();
+        Task open = host.Resolve<Vellmark.Game.Hints.IHintsService>().OpenHintsView(gone.Token);
+        host.Run(0.5f);
+        Assert.True(Shown<IHintsUIView>(host));
+        Assert.False(open.IsCompleted);
+
+        gone.Cancel();
+        host.Step();
+        Assert.True(open.IsCanceled);
+
+        // A later close is answered by nobody left over from that wait.
+        host.Press(Key.Escape, thenWait: 0.5f);
+        Assert.False(Shown<IHintsUIView>(host));
+    }
 }

@@ -1,0 +1,176 @@
+using Vellmark.Game.Hints;
+
+namespace Game.Tests.Playthroughs;
+
+/// <summary>What a lost player has in the Laundry: the hints key, the route guide on the HUD, the diary and the steps done for him.</summary>
+public sealed class LaundryGuidanceTests
+{
+    private const int Seed = 1;
+
+    [Fact]
+    public void TheHintsKeyListsTheLaundrysWayOutAndTheGuideMovesOnAsHeGetsOutAndTakesTheStoreKey()
+    {
+        using var game = Playthrough.Launch(Seed);
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+
+        // He has no soap yet, and T offers none for nothing: the soap is in the soap store.
+        game.Host.Press(Key.T, thenWait: 0.3f);
+        Assert.Equal((0, "control_trap"), (child.Player.PlayerTransform.GetInChildren<PlayerTrapMaker>()!.TrapAmount, child.Find("Controls/Play/Keyboard/Trap/Verb").Require<Label>().Term));
+
+        game.Host.Press(Key.H, thenWait: 0.6f);
+        Assert.True(Screen(game).Visible);
+        Assert.Equal(["StoreKey", "Fuse", "CrankGrip", "OfficeKey", "VanKey", "CrankArm", "Crank", "Crowbar"], Entries(game, "Items"));
+        Assert.Equal(["SoapStore", "FuseBox", "LinenLift", "Safe", "Winch", "Van"], Entries(game, "Puzzles"));
+        game.Host.Press(Key.Escape, thenWait: 0.6f);
+        Assert.False(Screen(game).Visible);
+        Assert.Equal(("Out of the sorting room", "A way out"), Guide(game));
+
+        child.LeaveTheSortingRoom();
+        Assert.Equal(("The soap store", "The soap store key"), Guide(game));
+
+        child.Fetch("StoreKey");
+        game.Host.Press(Key.H, thenWait: 0.6f);
+        Assert.True(Screen(game).Visible);
+        game.Host.Press(Key.Escape, thenWait: 0.6f);
+        Assert.Equal(("The soap store", "The soap store"), Guide(game));
+    }
+
+    [Fact]
+    public void TheGuidesRevealedHintDrawsALineThatLeadsHimToTheStoreKey()
+    {
+        using var game = Playthrough.Launch(Seed);
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        child.LeaveTheSortingRoom();
+        Component widget = Widget(game);
+
+        game.Host.WithPointer(() => game.Host.Click(widget.SceneObject.Transform.Find("Unlock/Button")!.SceneObject));
+        game.Host.Run(0.5f);
+        Assert.Equal("Look in the lockers of the locker room, and in the drawers of the mangle room and the dispatch room.", Label(widget, "Hint"));
+
+        // Revealing the hint switches its radar on: the guide line is drawn from him to the key.
+        LineRenderer line = child.Find("Cheats/RouteLine/Line").Require<LineRenderer>();
+        Assert.True(line.SceneObject.ActiveSelf && line.Positions.Count > 1);
+        Vector3 key = child.Item("StoreKey").Transform.Position;
+        Vector3 end = line.Positions[^1];
+        Assert.True(Vector2.Distance(new(end.X, end.Z), new(key.X, key.Z)) < 1f, $"the line ends at {end}, the key lies at {key}");
+
+        // He walks along the line until the key is within reach, and it is there to be taken.
+        Vector3 before = line.Positions[^2];
+        child.WalkTo((end + (Vector3.Normalize(before - end) * 0.9f)) with { Y = 0 });
+        child.Fetch("StoreKey");
+        Assert.True(child.Holds("StoreKey"));
+    }
+
+    [Fact]
+    public void TheDiaryOpensFromThePauseScreenTakesThePauseOverAndEscapeGoesBackToPlay()
+    {
+        using var game = Playthrough.Launch(Seed);
+        LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        IPauseController pause = game.Host.Resolve<IPauseController>();
+
+        game.Host.Press(Key.Escape, thenWait: 0.6f);
+        game.Click<PauseUIView>("Diary");
+        Assert.True(game.Host.Find<DiaryUIView>().Visible);
+        Assert.False(game.Host.Find<PauseUIView>().Visible);
+        Assert.True(pause.IsPaused);
+
+        game.Host.Press(Key.Escape, thenWait: 0.6f);
+        Assert.False(game.Host.Find<DiaryUIView>().Visible || game.Host.Find<PauseUIView>().Visible);
+        Assert.False(pause.IsPaused);
+    }
+
+    [Fact]
+    public void AStepDoneFromTheHintsScreenPutsTheKeyInHisHandAndANoteInHisDiaryWhoseBadgeGoesOutOnceRead()
+    {
+        using var game = Playthrough.Launch(Seed);
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        SceneObject badge = game.Host.Find<PauseUIView>().SceneObject.Transform.Find("Panel/Buttons/Diary/Badge")!.SceneObject;
+        Assert.False(badge.ActiveSelf);
+
+        game.Host.Press(Key.H, thenWait: 0.6f);
+        ClickOnScreen(game, "Frame/Tabs/Items");
+        game.Host.Click(Entry(game, "Items", 0));
+        game.Host.Run(0.3f);
+        ClickOnScreen(game, "Frame/ItemModule/Cheat/Body/Unlock");
+        ClickOnScreen(game, "Frame/ItemModule/Cheat/Body/Do");
+        game.Host.Run(2f);
+
+        Assert.False(Screen(game).Visible);
+        Assert.True(child.Holds("StoreKey"));
+        Assert.True(badge.ActiveSelf);
+        GameTextNofificationView news = game.Host.Find<GameTextNofificationView>();
+        Assert.True(news.Visible);
+        Assert.Equal("A new note in your diary. It is on the pause screen.", news.SceneObject.Transform.Find("Text")!.SceneObject.Require<Label>().Text);
+
+        game.Host.Press(Key.Escape, thenWait: 0.6f);
+        game.Click<PauseUIView>("Diary");
+        DiaryUIView diary = game.Host.Find<DiaryUIView>();
+        Assert.Contains(
+            "The soap store key: it opens the iron door in the east corridor.",
+            diary.SceneObject.Transform.Find("Panel/Hints")!.SceneObject.GetAllInChildren<Label>().Where(line => line.SceneObject.ActiveInHierarchy).Select(line => line.Text));
+        Assert.False(badge.ActiveSelf);
+    }
+
+    /// <summary>The later levels hand the screen and the guide their own way out, which moves on as he goes as in the Laundry.</summary>
+    [Theory]
+    [InlineData("Baths", "InfirmaryKey", "The infirmary key", "The infirmary")]
+    [InlineData("Gallery", "CuratorKey", "The curator's key", "The curator's office")]
+    public void InTheLaterLevelsTheHintsKeyListsTheirOwnEntriesAndTheGuideMovesOnWithTheFirstKey(
+        string level, string key, string findIt, string thenUseIt)
+    {
+        using var game = Playthrough.Launch(Seed);
+        game.StartFromMenu(level, DifficultyMode.Ghost);
+        Child child = new(game.Host);
+
+        game.Host.Press(Key.H, thenWait: 0.6f);
+        Assert.Equal(key, Entries(game, "Items")[0]);
+        game.Host.Press(Key.Escape, thenWait: 0.6f);
+        Assert.Equal("A way out", Guide(game).Hint);
+
+        if (level == "Baths")
+        {
+            child.LeaveTheTowelCellar();
+        }
+        else
+        {
+            child.LeaveTheCloakroom();
+        }
+
+        Assert.Equal(findIt, Guide(game).Hint);
+        child.Fetch(key);
+        game.Host.Press(Key.H, thenWait: 0.6f);
+        Assert.True(Screen(game).Visible);
+        game.Host.Press(Key.Escape, thenWait: 0.6f);
+        Assert.Equal(thenUseIt, Guide(game).Hint);
+    }
+
+    private static HintsUIView Screen(Playthrough game) => (HintsUIView)game.Host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IHintsUIView>()!;
+
+    private static SceneObject Entry(Playthrough game, string list, int index) =>
+        Screen(game).SceneObject.Transform.Find($"Frame/{list}/Content")!.Children.Where(entry => entry.SceneObject.ActiveSelf).ElementAt(index).SceneObject;
+
+    private static string[] Entries(Playthrough game, string list) =>
+        [.. Screen(game).SceneObject.Transform.Find($"Frame/{list}/Content")!.Children.Where(entry => entry.SceneObject.ActiveSelf)
+            .Select(entry => entry.SceneObject.Require<HintSelectableView>().Data switch
+            {
+                IHintItemData item => item.ItemData.Name,
+                IHintPuzleData puzle => puzle.PuzleData.Name,
+                _ => "?",
+            })];
+
+    private static void ClickOnScreen(Playthrough game, string path)
+    {
+        game.Host.Click(Screen(game).SceneObject.Transform.Find(path)!.SceneObject);
+        game.Host.Run(0.4f);
+    }
+
+    private static Component Widget(Playthrough game) => (Component)game.Host.Resolve<IGameInputControllerManager>().FindOnHintsButton()!;
+
+    private static string Label(Component widget, string child) => widget.SceneObject.Transform.Find(child)!.SceneObject.Require<Label>().Text;
+
+    private static (string Mission, string Hint) Guide(Playthrough game)
+    {
+        Component widget = Widget(game);
+        return (Label(widget, "Mission"), Label(widget, "Hint"));
+    }
+}
