@@ -1,0 +1,26 @@
+namespace Game.Tests.Playthroughs;
+
+/// <summary>The guards of the Boiler Works, met as a player meets them.</summary>
+public sealed class BoilerGuardTests
+{
+    [Fact]
+    public void TheCraneMansShockRodIsDeadOnHisRoundAndThrowsDownTheChildHeChases()
+    {
+        using var game = Playthrough.Launch(seed: 2);
+        game.StartFromMenu("Boiler", DifficultyMode.Easy);
+        Child child = new Child(game.Host).Struggling();
+        var shocked = child.Player.PlayerTransform.Require<ElectrocutableBasicTemp>();
+        var rod = child.Find("CraneMan/ShockRod/Tip").Require<Collider>();
+        child.LeaveTheBunker();
+        Assert.False(rod.SwitchedOn);
+
+        // He waits in the middle of the crane bay for the crane man to see him, and stands his ground.
+        child.WalkTo(new Vector3(1, 0, 27));
+        child.Until(() => child.IsChased, seconds: 120f, what: "a guard chases him");
+        child.Until(() => shocked.Electrocuted || child.IsHeld, seconds: 30f, what: "the chase reaches him");
+
+        Assert.True(shocked.Electrocuted, "The chase ended in a plain catch, without the rod.");
+        Assert.True(Vector3.Distance(child.Find("CraneMan").Transform.Position, child.Position) < 2.5f);
+        child.Until(() => child.IsHeld || !child.Player.Alive, seconds: 10f, what: "the crane man seizes him while he is down");
+    }
+}
