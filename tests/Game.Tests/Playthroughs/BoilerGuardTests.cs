@@ -23,4 +23,20 @@ public sealed class BoilerGuardTests
         Assert.True(Vector3.Distance(child.Find("CraneMan").Transform.Position, child.Position) < 2.5f);
         child.Until(() => child.IsHeld || !child.Player.Alive, seconds: 10f, what: "the crane man seizes him while he is down");
     }
+
+    [Fact]
+    public void TheBoilerManClimbsToTheCatwalkAndLeapsItsGapOnHisRound()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu("Boiler", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        Transform guard = child.Find("BoilerMan").Transform;
+        bool OnTheDeck() => guard.Position.Y > 2.5f;
+
+        // The child stays in the bunker, out of everyone's way, and watches the round: the catwalk is one stop of five, drawn at random.
+        child.Until(() => OnTheDeck() && guard.Position.Z < 16f, seconds: 400f, what: "the boiler man is up the ladder");
+        child.Until(() => guard.Position.Z > 16f, seconds: 20f, what: "he is over the gap");
+        Assert.True(OnTheDeck(), $"He fell into the gap, and stands at {guard.Position}.");
+        child.Until(() => guard.Position.Y < 0.1f, seconds: 120f, what: "he is back down on the floor");
+    }
 }

@@ -20,4 +20,30 @@ public sealed class BoilerTraversalTests
         child.Press(Key.C, thenWait: 0.8f).Until(() => child.Player.IsStanding);
         child.WalkTo(new Vector3(10.5f, 0, 24f));
     }
+
+    [Fact]
+    public void HeClimbsTheLadderToTheCatwalkAndJumpsItsGap()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu("Boiler", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        HeadlessHost host = game.Host;
+        child.LeaveTheBunker();
+        child.WalkTo(new Vector3(8.2f, 0, 9.6f));
+
+        host.LookAt(new Vector3(8.2f, 3.5f, 11));
+        host.World.Input.Press(Key.W);
+        child.Until(() => child.Position.Y > 2.6f && child.Position.Z > 10.8f, seconds: 8f, what: "he is up on the catwalk");
+        host.World.Input.Release(Key.W);
+
+        host.WalkTo(new Vector3(8.2f, 2.7f, 15.3f));
+        host.LookAt(new Vector3(8.2f, 3.5f, 20));
+        host.World.Input.Press(Key.W);
+        host.Run(0.25f);
+        host.Press(Key.Space);
+        host.Run(1f);
+        host.World.Input.Release(Key.W);
+        host.Run(0.5f);
+        Assert.True(child.Position.Y > 2.6f && child.Position.Z > 17.2f, $"He is at {child.Position}, not over the gap.");
+    }
 }
