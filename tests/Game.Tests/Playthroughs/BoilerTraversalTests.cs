@@ -46,4 +46,27 @@ public sealed class BoilerTraversalTests
         host.Run(0.5f);
         Assert.True(child.Position.Y > 2.6f && child.Position.Z > 17.2f, $"He is at {child.Position}, not over the gap.");
     }
+
+    [Fact]
+    public void AJetOfSteamThrowsHimBackTheWayHeCame()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu("Boiler", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        child.LeaveTheBunker();
+        child.WalkTo(new Vector3(8.3f, 0, 13.2f));
+
+        float nearest = float.MaxValue;
+        game.Host.LookAt(new Vector3(8.3f, 1.2f, 20));
+        game.Host.World.Input.Press(Key.W);
+        for (float seconds = 0; seconds < 1.5f; seconds += game.Host.FrameSeconds)
+        {
+            game.Host.Step();
+            nearest = MathF.Min(nearest, 15.2f - child.Position.Z);
+        }
+
+        game.Host.World.Input.Release(Key.W);
+        Assert.True(nearest > 0.3f, $"He came within {nearest:F2} m of the jet's middle.");
+        Assert.True(child.Position.Z < 14f, $"Holding W for a second and a half, he is at {child.Position}.");
+    }
 }
