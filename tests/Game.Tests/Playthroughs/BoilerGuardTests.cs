@@ -39,4 +39,22 @@ public sealed class BoilerGuardTests
         Assert.True(OnTheDeck(), $"He fell into the gap, and stands at {guard.Position}.");
         child.Until(() => guard.Position.Y < 0.1f, seconds: 120f, what: "he is back down on the floor");
     }
+
+    [Fact]
+    public void CaughtForGoodHeSeesTheWorksOwnGameOverAndItsLine()
+    {
+        using var game = Playthrough.Launch(seed: 3);
+        game.StartFromMenu("Boiler", DifficultyMode.Medium);
+        var child = new Child(game.Host);
+        ICutsceneManager cutscenes = game.Host.Resolve<ICutsceneManager>();
+        child.LeaveTheBunker();
+        child.ProvokeUntil(() => child.IsHeld);
+        child.Until(() => game.Offers<PopUpRespawnView>("Cancel"), seconds: 15f);
+        game.Click<PopUpRespawnView>("Cancel");
+
+        child.Until(() => cutscenes.IsPlaying, seconds: 10f, what: "the game-over cutscene plays");
+        Assert.Equal("BoilerGameOver", cutscenes.LastCutscenePlayedName);
+        child.Until(() => game.Host.Find<GameOverUIView>().Visible, seconds: 30f, what: "the game-over screen is up");
+        Assert.Contains(game.Host.Find<GameOverUIView>().GetAllInChildren<Label>(), label => label.Text == "Sooted, shovelled and tipped back down the chute.");
+    }
 }

@@ -32,12 +32,16 @@ internal static class BoilerWalkthrough
         // The level ends as he steps into the lane, and its floor goes with it, so the last steps are taken blind.
         public void GoOutIntoTheLane()
         {
+            Vector3 gate = new(12, 0, 42.4f);
             child.Persist(
-                () => child.WaitUntilClearOf(new Vector3(12, 0, 42.4f)).WalkTo(new Vector3(12, 0, 42.4f)),
-                () => Flat(child.Position - new Vector3(12, 0, 42.4f)) < 0.6f || child.HasSeen("LaneReached"));
-            child.Host.LookAt(new Vector3(12, 1.2f, 47));
-            child.Host.Hold(Key.W, 1.5f);
-            child.Until(() => child.HasSeen("LaneReached"), seconds: 1f);
+                () =>
+                {
+                    child.WaitUntilClearOf(new Vector3(12, 0, 45f)).WalkTo(gate);
+                    child.Host.LookAt(new Vector3(12, 1.2f, 47));
+                    child.Host.Hold(Key.W, 1.5f);
+                    child.Until(() => child.HasSeen("LaneReached"), seconds: 1f);
+                },
+                () => child.HasSeen("LaneReached"));
         }
 
         /// <summary>Fetches the key and uses it, waiting before each of the two stretches, and again after a catch.</summary>
