@@ -15,10 +15,18 @@ internal static class BoilerWalkthrough
 
     extension(Child child)
     {
-        /// <summary>From the foot of the coal chute out through the yard gate into the lane.</summary>
-        public void EscapeTheBoilerWorks()
+        /// <summary>
+        /// From the foot of the coal chute out through the yard gate into the lane, by way of the crane bay or, bent under its mains, the
+        /// pipe run.
+        /// </summary>
+        public void EscapeTheBoilerWorks(bool byThePipeRun = false)
         {
             child.LeaveTheBunker();
+            if (byThePipeRun)
+            {
+                child.TakeThePipeRun();
+            }
+
             child.OpenTheYardGate();
             child.GoOutIntoTheLane();
         }
@@ -26,6 +34,12 @@ internal static class BoilerWalkthrough
         public void LeaveTheBunker() =>
             child.WalkTo(new Vector3(0, 0, 2.1f)).WaitUntilClearOf(new Vector3(0, 0, 5f))
                 .CrawlTo(new Vector3(0, 0, 4f)).WalkTo(new Vector3(0, 0, 5f));
+
+        /// <summary>From the boiler house along the duct to the fitters' shop, bent double under the low mains halfway.</summary>
+        public void TakeThePipeRun() => child.Persist(
+            () => child.WaitUntilClearOf(new Vector3(10.5f, 0, 15.8f)).WalkTo(new Vector3(10.5f, 0, 15.8f))
+                .CrawlTo(new Vector3(10.5f, 0, 19.6f)).WaitUntilClearOf(new Vector3(10.5f, 0, 26f)).WalkTo(new Vector3(10.5f, 0, 26f)),
+            () => child.Position.Z > 25.5f && child.Position.X > 9f);
 
         public void OpenTheYardGate() => child.Carefully("WorksGateKey", "YardGate/Lock");
 
@@ -48,7 +62,13 @@ internal static class BoilerWalkthrough
         private void Carefully(string key, string lockPath)
         {
             SceneObject shut = child.Find(lockPath);
-            child.Persist(Attempt, () => !shut.ActiveSelf && !child.IsHeld, $"{lockPath} is open");
+            // Three guards can each break off his attempt, so he keeps at it longer than a walker of two.
+            for (int tries = 0; tries < 16 && (shut.ActiveSelf || child.IsHeld); tries++)
+            {
+                child.Calmly(Attempt);
+            }
+
+            child.Until(() => !shut.ActiveSelf && !child.IsHeld, what: $"{lockPath} is open");
 
             void Attempt()
             {
