@@ -13,8 +13,8 @@ public sealed class LevelToLevelTests
         using var game = Playthrough.Launch();
         game.Click<MainMenuView>("Play");
 
-        Assert.Equal([true, false, false], Cards(game).Select(card => card.Require<Button>().Interactable));
-        Assert.Equal([true, false, false], Cards(game).Select(card => card.Transform.Find("Picture")!.SceneObject.ActiveSelf));
+        Assert.Equal([true, false, false, false], Cards(game).Select(card => card.Require<Button>().Interactable));
+        Assert.Equal([true, false, false, false], Cards(game).Select(card => card.Transform.Find("Picture")!.SceneObject.ActiveSelf));
         game.Click<PlayMenu>("Laundry");
         game.Click<PlayMenu>("Baths");
         Assert.Equal(0, game.Host.Resolve<ILevelManager>().CurrentLevel);
@@ -22,8 +22,8 @@ public sealed class LevelToLevelTests
         // The map says the same: he is in the Laundry, and the shut Baths refuse him and leave the map up.
         game.Click<PlayMenu>("MapButton");
         Assert.True(game.Host.Resolve<IPauseController>().IsPaused);
-        Assert.Equal([true, false, false], Places(game, "Here"));
-        Assert.Equal([false, true, true], Places(game, "Lock"));
+        Assert.Equal([true, false, false, false], Places(game, "Here"));
+        Assert.Equal([false, true, true, true], Places(game, "Lock"));
         game.Click<MapTransportView>("Baths");
         Assert.True(game.Offers<MapTransportView>("Close"));
         Assert.Equal(0, game.Host.Resolve<ILevelManager>().CurrentLevel);
@@ -51,7 +51,7 @@ public sealed class LevelToLevelTests
         game.UntilMenu();
         Assert.False(game.Offers<CreditsUIView>("Back"));
         game.Click<MainMenuView>("Play");
-        Assert.Equal([true, true, false], Cards(game).Select(card => card.Require<Button>().Interactable));
+        Assert.Equal([true, true, false, false], Cards(game).Select(card => card.Require<Button>().Interactable));
         game.Click<PlayMenu>("Back");
 
         WinTheBaths(game);
@@ -60,8 +60,8 @@ public sealed class LevelToLevelTests
         // The Gallery is chosen on the map, where the Baths are now where he was last.
         game.Click<MainMenuView>("Play");
         game.Click<PlayMenu>("MapButton");
-        Assert.Equal([false, true, false], Places(game, "Here"));
-        Assert.Equal([false, false, false], Places(game, "Lock"));
+        Assert.Equal([false, true, false, false], Places(game, "Here"));
+        Assert.Equal([false, false, false, true], Places(game, "Lock"));
         game.Click<MapTransportView>("Gallery");
         Assert.False(game.Offers<MapTransportView>("Close"));
         Assert.Equal(2, game.Host.Resolve<ILevelManager>().CurrentLevel);
@@ -71,6 +71,23 @@ public sealed class LevelToLevelTests
         child = new Child(game.Host).Struggling();
         child.EscapeTheGallery();
         child.Until(() => cutscenes.TryGetCutscene("GalleryEscape") is { IsPlaying: true }, seconds: 10f);
+        game.UntilMenu();
+        Assert.False(game.Offers<CreditsUIView>("Back"));
+        Assert.Equal(0, reviewsAsked);
+
+        // The works, the last level, are chosen on the map too, and their way out ends the game.
+        game.Click<MainMenuView>("Play");
+        game.Click<PlayMenu>("MapButton");
+        Assert.Equal([false, false, true, false], Places(game, "Here"));
+        Assert.Equal([false, false, false, false], Places(game, "Lock"));
+        game.Click<MapTransportView>("Boiler");
+        Assert.Equal(3, game.Host.Resolve<ILevelManager>().CurrentLevel);
+        game.Click<PlayMenu>("Ghost");
+        game.Click<PlayMenu>("Start");
+        game.UntilUncovered();
+        child = new Child(game.Host).Struggling();
+        child.EscapeTheBoilerWorks();
+        child.Until(() => cutscenes.TryGetCutscene("BoilerEscape") is { IsPlaying: true }, seconds: 10f);
         Assert.Equal(1, reviewsAsked);
         game.UntilMenu();
         game.Click<CreditsUIView>("Back");
@@ -94,7 +111,7 @@ public sealed class LevelToLevelTests
     }
 
     private static bool[] Places(Playthrough game, string mark) =>
-        [.. new[] { "Laundry", "Baths", "Gallery" }.Select(place => game.Host.Find($"Sheet/{place}/{mark}").ActiveSelf)];
+        [.. new[] { "Laundry", "Baths", "Gallery", "Boiler" }.Select(place => game.Host.Find($"Sheet/{place}/{mark}").ActiveSelf)];
 
     private static List<SetCurrentLevelOnClick> Cards(Playthrough game) =>
         game.Host.World.Scenes.FindAll<SetCurrentLevelOnClick>().OrderBy(card => card.Level!.ID).ToList();

@@ -1,0 +1,135 @@
+namespace Game.Tests.Playthroughs;
+
+/// <summary>
+/// The way out of the Boiler Works, step by step, for any seed. He goes as a careful player does: before each stretch he waits where he
+/// is until no guard could see or hear him on his way (see Caution).
+/// </summary>
+internal static class BoilerWalkthrough
+{
+    extension(Child child)
+    {
+        /// <summary>
+        /// From the foot of the coal chute out through the yard gate into the lane, by way of the crane bay or, bent under its mains, the
+        /// pipe run.
+        /// </summary>
+        public void EscapeTheBoilerWorks(bool byThePipeRun = false)
+        {
+            child.LeaveTheBunker();
+            if (byThePipeRun)
+            {
+                child.TakeThePipeRun();
+            }
+
+            child.OpenTheYardGate();
+            child.GoOutIntoTheLane();
+        }
+
+        public void LeaveTheBunker() =>
+            child.WalkTo(new Vector3(0, 0, 2.1f)).WaitUntilClearOf(new Vector3(0, 0, 5f))
+                .CrawlTo(new Vector3(0, 0, 4f)).WalkTo(new Vector3(0, 0, 5f));
+
+        /// <summary>
+        /// From the boiler house along the duct to the fitters' shop, bent double under the low mains halfway. Broken off beyond them, he
+        /// goes on from where he is.
+        /// </summary>
+        public void TakeThePipeRun()
+        {
+            (Vector3 south, Vector3 north, Vector3 shop) = (new(10.5f, 0, 15.8f), new(10.5f, 0, 19.6f), new(10.5f, 0, 26f));
+            child.Persist(
+                () =>
+                {
+                    try
+                    {
+                        if (!(child.Position.X > 9f && child.Position.Z > 18.3f))
+                        {
+                            child.WaitUntilClearOf(south).WalkTo(south).CrawlTo(north);
+                        }
+
+                        child.WaitUntilClearOf(shop).WalkTo(shop);
+                    }
+                    catch (TimeoutException stuck)
+                    {
+                        // A guard in the duct, or his hands on him, stop the crawl: the walker's retry after a catch then takes over.
+                        throw new InvalidOperationException($"He was stopped under the mains, at {child.Position}.", stuck);
+                    }
+                },
+                () => child.Position.Z > 25.5f && child.Position.X > 9f);
+        }
+
+        public void OpenTheYardGate() => child.Carefully("WorksGateKey", "YardGate/Lock");
+
+        // The level ends as he steps into the lane, and its floor goes with it, so the last steps are taken blind.
+        public void GoOutIntoTheLane()
+        {
+            Vector3 gate = new(12, 0, 42.4f);
+            child.Persist(
+                () =>
+                {
+                    child.WaitUntilClearOf(new Vector3(12, 0, 45f)).WalkTo(gate);
+                    child.Host.LookAt(new Vector3(12, 1.2f, 47));
+                    child.Host.Hold(Key.W, 1.5f);
+                    child.Until(() => child.HasSeen("LaneReached"), seconds: 1f);
+                },
+                () => child.HasSeen("LaneReached"));
+        }
+
+        /// <summary>Fetches the key and uses it, waiting before each of the two stretches, and again after a catch.</summary>
+        private void Carefully(string key, string lockPath)
+        {
+            SceneObject shut = child.Find(lockPath);
+            // Three guards can each break off his attempt, so he keeps at it longer than a walker of two.
+            for (int tries = 0; tries < 16 && (shut.ActiveSelf || child.IsHeld); tries++)
+            {
+                child.Calmly(Attempt);
+            }
+
+            child.Until(() => !shut.ActiveSelf && !child.IsHeld, what: $"{lockPath} is open");
+
+            void Attempt()
+            {
+                try
+                {
+                    child.FetchAndUse(key, lockPath);
+                }
+                catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.AttendantWithin(5f))
+                {
+                    child.ComeRound();
+                }
+            }
+        }
+
+        /// <summary>Struggles free, or takes the chance that he is offered and starts again from the bunker.</summary>
+        private void ComeRound()
+        {
+            HeadlessHost host = child.Host;
+            for (float seconds = 0;
+                 seconds < 30f && (child.IsHeld || !child.Player.Alive || !child.Player.CanMove || child.AttendantWithin(3f));
+                 seconds += host.FrameSeconds)
+            {
+                if (host.World.Scenes.FindAll<PopUpRespawnView>().Find(view => view is { Visible: true, CanvasGroup.Interactable: true })
+                    ?.GetAllInChildren<RectTransform>().Find(rect => rect.SceneObject.Name == "Accept") is { } accept)
+                {
+                    host.Click(accept);
+                }
+
+                host.Step();
+            }
+
+            host.Run(1f);
+            if (child.Position.Z < 3f)
+            {
+                child.LeaveTheBunker();
+            }
+        }
+
+        private void FetchAndUse(string key, string lockPath)
+        {
+            if (!child.Holds(key))
+            {
+                child.WaitUntilClearOf(child.Item(key).Transform.Position).Fetch(key);
+            }
+
+            child.WaitUntilClearOf(child.Find(lockPath).Transform.Position).Use(lockPath);
+        }
+    }
+}
