@@ -12,7 +12,7 @@ public sealed class BoilerTaserTests
         HeadlessHost host = game.Host;
         PlayerTrapMaker soap = child.Player.PlayerTransform.GetInChildren<PlayerTrapMaker>()!;
         TaserManager taser = child.Player.PlayerTransform.GetInChildren<TaserManager>()!;
-        // He has no soap to begin with, so that T, if it still worked the soap, would ask for its free refill.
+        // He has no soap to begin with, and T in the works is the taser's alone.
         int soaps = soap.TrapAmount;
         Assert.Equal((0, 3), (soaps, taser.TaserAttacksAmount));
 
@@ -34,7 +34,8 @@ public sealed class BoilerTaserTests
         child.Struggling();
         Assert.False(taser.SceneObject.ActiveInHierarchy);
         Assert.Equal(0, soap.TrapAmount);
+        // He has spent no soap of his own in the Baths, so T offers no refill there; but the put-away taser no longer answers it.
         host.Press(Key.T, thenWait: 1f);
-        Assert.Equal((3, 2), (soap.TrapAmount, taser.TaserAttacksAmount));
+        Assert.Equal((0, 2), (soap.TrapAmount, taser.TaserAttacksAmount));
     }
 }
