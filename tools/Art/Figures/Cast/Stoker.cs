@@ -5,7 +5,7 @@ namespace Art.Figures;
 
 /// <summary>
 /// The works' stoker: a long, stooped rake of a man, bare-armed and black with soot under a scorched leather bib, in a flat cap. His
-/// eyes are the palest thing about him, and they catch the firelight.
+/// eyes are the palest thing about him, and they catch the firelight. A lamp hangs at his belt.
 /// </summary>
 public static class Stoker
 {
@@ -28,8 +28,12 @@ public static class Stoker
         var figure = Sculptor.Start();
         var rig = new BodyRig(Physique, Head(figure.In(Physique.HeadSpace)));
         rig.Skeleton.Add("Catch", "Root", Vector3.Zero);
-        var fist = Physique.Arms.Fist(Side.Right);
-        rig.Skeleton.Add("Coal", "HandR", fist);
+
+        // A tin lamp swings from his belt, so that the floor round his boots is lit before he is.
+        var hook = new Vector3(0.2f, 1.06f, 0.12f);
+        rig.Skeleton.Add("Lamp", "Hips", hook);
+        rig.Pendants.Add(("Lamp", 0.2f));
+        Guard.Lamp(figure.At(hook).On("Lamp"));
         Body(figure);
         Limbs(figure);
         new Hands(0x4a3e38, 0x2c2420, 0x6a5a4c) { Girth = 1.2f, Fingers = 1.2f }.Sculpt(figure, Physique.Arms);
@@ -76,20 +80,16 @@ public static class Stoker
         ];
     }
 
-    /// <summary>An underarm lob from the hip: he stoops for the lump, swings it back past his thigh and slings it up and forward.</summary>
+    /// <summary>An underarm lob from the hip: the lump leaves as the clip starts, so the swing back is short and the sling follows fast.</summary>
     private static Act Throw(Pose stand)
     {
-        var stoop = stand.Moved(new(0, -0.12f, -0.02f), new(10, 0, 0), new(12, -10, 0), new(14, 0, 0)) with
-        {
-            Right = new Arm(new(0.25f, -0.92f, 0.25f), Arm.Downward, 0.9f),
-            Brow = -1,
-        };
         var back = stand.Moved(new(0, -0.08f, -0.06f), new(4, 0, 0), new(0, -24, -4), new(-4, 12, 0)) with
         {
             Right = new Arm(new(0.3f, -0.7f, -0.55f), new(-0.3f, -0.2f, -1), 1, -30) { Elbow = new(0.6f, 0.2f, -1) },
             Left = new Arm(new(0.1f, -0.55f, 0.6f), Arm.Forward, 0.4f),
             RightFoot = new(0.06f, 0, -0.18f),
             Jaw = 12,
+            Brow = -1,
         };
         var sling = stand.Moved(new(0, -0.02f, 0.08f), new(-6, 0, 0), new(-8, 18, 2), new(-10, -6, 0)) with
         {
@@ -104,7 +104,7 @@ public static class Stoker
         {
             Right = new Arm(new(0.12f, -0.2f, 0.7f), Arm.Downward, 0.2f),
         };
-        return Act.Keyed("Throw", (0, stand), (0.3f, stoop), (0.6f, back), (0.78f, sling), (1.05f, follow), (1.5f, stand));
+        return Act.Keyed("Throw", (0, stand), (0.15f, back), (0.32f, sling), (0.6f, follow), (1.1f, stand));
     }
 
     private static Face Head(Sculptor head)
