@@ -17,6 +17,8 @@ public static class Icons
         Icon("heart", Circle(26).At(22, -17).Mirror() + Polygon((-41, 1), (0, -20), (41, 1), (0, 47)), Alarm),
         Icon("soap", Soap),
         Icon("token", Token, Brass),
+        Icon("taser", Taser),
+        Icon("taser-refill", Bolt.At(0, 4) + Circle(52).Outline(6), Brass),
         Icon("alarm-calm", ShutEye),
         Icon("alarm-wary", (Eye(20) & Box(128, 64).At(0, 26)) + Line(7, (-50, -4), (50, -4)), Brass),
         Icon("alarm-searching", Eye(20), 0xE08C38),
@@ -42,6 +44,13 @@ public static class Icons
     private static Figure Soap =>
         (Box(88, 50, 15) - Box(62, 25, 7).Outline(3.5f)).Turn(-12).At(-2, 20)
         + (Circle(12).At(22, -30) + Circle(7).At(-8, -26) + Circle(5).At(2, -48)).Outline(4);
+
+    // A stubby taser seen from the side, its two prongs to the right, and a spark jumping between them.
+    private static Figure Taser =>
+        Box(74, 30, 10).At(-6, -12) + Box(26, 46, 8).Turn(14).At(-26, 20) + Line(5, (31, -22), (46, -22)) + Line(5, (31, -2), (46, -2))
+        + Line(4, (52, -34), (44, -16), (54, -8), (46, 10));
+
+    private static Figure Bolt => Polygon((8, -44), (-20, 6), (-2, 6), (-10, 44), (20, -8), (2, -8));
 
     // An enamel bath token: a rimmed disc with the bath house's wave across it.
     private static Figure Token =>

@@ -6,11 +6,32 @@ public abstract class TrapButtonBinding : Reaction<PlayerTrapMaker>
     [Inject] private IGameInputControllerManager gameInputControllerManager = null!;
 
     private IGameInputView? armedButton;
+    private bool stoodDown;
 
     [Authored] protected PlayerTrapMaker PlayerTrapMaker { get; private set; } = null!;
     protected IGameInputView? Button => gameInputControllerManager.GameInputController.TrapInputView;
 
+    // Switched off, it lets go of the control, which a level may give to another tool for a while; switched on again, it takes the
+    // control back as the stock now stands.
+    protected override Listening Listens => Listening.WhileEnabled;
+
     protected sealed override PlayerTrapMaker FindSubject() => PlayerTrapMaker;
+
+    protected override void WhenEnabled()
+    {
+        base.WhenEnabled();
+        if (stoodDown)
+        {
+            stoodDown = false;
+            PlayerTrapMaker.UpdateButton();
+        }
+    }
+
+    protected override void WhenDisabled()
+    {
+        base.WhenDisabled();
+        stoodDown = true;
+    }
 
     protected override void Subscribe(PlayerTrapMaker maker) => gameInputControllerManager.OnControllersChanged += FollowScheme;
 

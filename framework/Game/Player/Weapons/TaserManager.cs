@@ -28,6 +28,7 @@ public sealed class TaserManager : Component, IListenAdsAvailable
     private readonly List<Collider> reached = [];
     private bool canAttack = true;
     private bool discharging;
+    private bool started;
     private IGameInputView? dischargeButton;
     private IGameInputView? refillButton;
 
@@ -61,9 +62,22 @@ public sealed class TaserManager : Component, IListenAdsAvailable
 
     protected override void WhenStarted()
     {
+        started = true;
         adsService.OnRewardedVideoAvailableEvent += OnRewardedVideoAvailable;
         taserAnimator?.SceneObject.SetActive(false);
     }
+
+    // Put away, it lets go of the trap control; taken out again, it takes the control back with the charges it still has.
+    protected override void WhenEnabled()
+    {
+        if (started)
+        {
+            Unbind();
+            RefreshButton();
+        }
+    }
+
+    protected override void WhenDisabled() => Unbind();
 
     protected override void WhenDestroyed()
     {
@@ -162,7 +176,8 @@ public sealed class TaserManager : Component, IListenAdsAvailable
         bool any = false;
         foreach (Collider collider in World.Physics.OverlapSphere(centre, Reach, layerMask, into: reached))
         {
-            if (collider.Get<IElectrocutable>() is { } electrocutable)
+            // A character's colliders are children of the body that can be shocked, as they change when he falls.
+            if (collider.GetInParents<IElectrocutable>() is { } electrocutable)
             {
                 electrocutable.Electrocute().Forget();
                 any = true;
@@ -239,13 +254,36 @@ public sealed class TaserButtonBinding : Reaction<TaserManager>
     private void FollowScheme(int scheme) => Subject?.FollowScheme();
 }
 
+/// <summary>
+/// Gives the player the taser on the trap control in place of the soap, for as long as the level that holds this is loaded: the soap
+/// comes back as the level goes. His taser waits, put away, among his children.
+/// </summary>
+public sealed class CarryTaserInPlaceOfTraps : Component
+{
+    [Inject] private IPlayer player = null!;
+
+    protected override void WhenStarted() => Carry(taser: true);
+
+    protected override void WhenDestroyed() => Carry(taser: false);
+
+    private void Carry(bool taser)
+    {
+        Transform body = player.PlayerTransform;
+        foreach (TrapButtonBinding binding in body.GetAllInChildren<TrapButtonBinding>())
+        {
+            binding.SwitchedOn = !taser;
+        }
+
+        body.GetInChildren<TaserManager>(includeInactive: true)?.SceneObject.SetActive(taser);
+    }
+}
+
 /// <summary>Arms the player's taser as each pass begins, in a pass that gives him one.</summary>
 public sealed class InitTaserOnMainGameStart : OnMainGameStartConsequence
 {
     [Authored] private int startAmount = 3;
     [Inject] private IPlayer player = null!;
 
-    // Most passes give him soap and no taser: then there is nothing to arm.
-    protected override void DoOnMainGameStart() =>
-        player.PlayerTransform.GetInChildren<TaserManager>(includeInactive: true)?.OnStartGame(startAmount);
+    // Most passes give him soap and no taser: then his taser is put away, and arming it would take the trap control from the soap.
+    protected override void DoOnMainGameStart() => player.PlayerTransform.GetInChildren<TaserManager>()?.OnStartGame(startAmount);
 }

@@ -1,0 +1,40 @@
+namespace Game.Tests.Playthroughs;
+
+/// <summary>The taser that the Boiler Works gives him on T in place of the soap, and the soap's refill that T asks for again in the next level.</summary>
+public sealed class BoilerTaserTests
+{
+    [Fact]
+    public void TInTheWorksShocksTheGuardWhoComesForHimAndTInTheBathsWorksTheSoapAgain()
+    {
+        using var game = Playthrough.Launch(seed: 3);
+        game.StartFromMenu("Boiler", DifficultyMode.Easy);
+        Child child = new Child(game.Host).Struggling();
+        HeadlessHost host = game.Host;
+        PlayerTrapMaker soap = child.Player.PlayerTransform.GetInChildren<PlayerTrapMaker>()!;
+        TaserManager taser = child.Player.PlayerTransform.GetInChildren<TaserManager>()!;
+        // He has no soap to begin with, so that T, if it still worked the soap, would ask for its free refill.
+        int soaps = soap.TrapAmount;
+        Assert.Equal((0, 3), (soaps, taser.TaserAttacksAmount));
+
+        // He stands in the boiler man's round and lets him come, and shocks him at arm's length.
+        child.LeaveTheBunker();
+        SceneObject guard = child.Find("BoilerMan");
+        child.WalkTo(new Vector3(-2, 0, 11.5f));
+        Vector3 Guard() => guard.Transform.Position;
+        child.Until(() => Vector3.Distance(Guard() with { Y = 0 }, child.Position with { Y = 0 }) < 2.2f, seconds: 120f, what: "the boiler man comes near");
+        host.LookAt(Guard() + new Vector3(0, 0.9f, 0));
+        host.Press(Key.T);
+        child.Until(() => guard.Require<ElectrocutableBasicTemp>().Electrocuted, seconds: 2f, what: "the boiler man is shocked");
+
+        Assert.False(child.IsHeld);
+        Assert.Equal((2, soaps), (taser.TaserAttacksAmount, soap.TrapAmount));
+
+        game.LeaveFromPause();
+        game.StartFromMenu("Baths", DifficultyMode.Easy);
+        child.Struggling();
+        Assert.False(taser.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0, soap.TrapAmount);
+        host.Press(Key.T, thenWait: 1f);
+        Assert.Equal((3, 2), (soap.TrapAmount, taser.TaserAttacksAmount));
+    }
+}

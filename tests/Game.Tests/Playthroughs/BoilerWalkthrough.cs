@@ -1,0 +1,153 @@
+namespace Game.Tests.Playthroughs;
+
+/// <summary>
+/// The way out of the Boiler Works, step by step, for any seed. He goes as a careful player does: before each stretch he waits where he
+/// is until every stoker's mate is well away from him and from where he is going.
+/// </summary>
+internal static class BoilerWalkthrough
+{
+    // A little more than a guard sees on the hardest setting, and as near as he hears a footstep through a wall; and his field of view,
+    // with a margin for his turning as he walks.
+    private const float Sight = 16f;
+    private const float Near = 7.5f;
+    private const float Cone = 80f;
+    private const float LongestWait = 90f;
+
+    extension(Child child)
+    {
+        /// <summary>From the foot of the coal chute out through the yard gate into the lane.</summary>
+        public void EscapeTheBoilerWorks()
+        {
+            child.LeaveTheBunker();
+            child.OpenTheYardGate();
+            child.GoOutIntoTheLane();
+        }
+
+        public void LeaveTheBunker() =>
+            child.WalkTo(new Vector3(0, 0, 2.1f)).WaitUntilClearOf(new Vector3(0, 0, 5f))
+                .CrawlTo(new Vector3(0, 0, 4f)).WalkTo(new Vector3(0, 0, 5f));
+
+        public void OpenTheYardGate() => child.Carefully("WorksGateKey", "YardGate/Lock");
+
+        // The level ends as he steps into the lane, and its floor goes with it, so the last steps are taken blind.
+        public void GoOutIntoTheLane()
+        {
+            child.Persist(
+                () => child.WaitUntilClearOf(new Vector3(12, 0, 42.4f)).WalkTo(new Vector3(12, 0, 42.4f)),
+                () => Flat(child.Position - new Vector3(12, 0, 42.4f)) < 0.6f || child.HasSeen("LaneReached"));
+            child.Host.LookAt(new Vector3(12, 1.2f, 47));
+            child.Host.Hold(Key.W, 1.5f);
+            child.Until(() => child.HasSeen("LaneReached"), seconds: 1f);
+        }
+
+        /// <summary>Fetches the key and uses it, waiting before each of the two stretches, and again after a catch.</summary>
+        private void Carefully(string key, string lockPath)
+        {
+            SceneObject shut = child.Find(lockPath);
+            child.Persist(Attempt, () => !shut.ActiveSelf && !child.IsHeld, $"{lockPath} is open");
+
+            void Attempt()
+            {
+                try
+                {
+                    child.FetchAndUse(key, lockPath);
+                }
+                catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.GuardWithin(5f))
+                {
+                    child.ComeRound();
+                }
+            }
+        }
+
+        /// <summary>Struggles free, or takes the chance that he is offered and starts again from the bunker.</summary>
+        private void ComeRound()
+        {
+            HeadlessHost host = child.Host;
+            for (float seconds = 0;
+                 seconds < 30f && (child.IsHeld || !child.Player.Alive || !child.Player.CanMove || child.GuardWithin(3f));
+                 seconds += host.FrameSeconds)
+            {
+                if (host.World.Scenes.FindAll<PopUpRespawnView>().Find(view => view is { Visible: true, CanvasGroup.Interactable: true })
+                    ?.GetAllInChildren<RectTransform>().Find(rect => rect.SceneObject.Name == "Accept") is { } accept)
+                {
+                    host.Click(accept);
+                }
+
+                host.Step();
+            }
+
+            host.Run(1f);
+            if (child.Position.Z < 3f)
+            {
+                child.LeaveTheBunker();
+            }
+        }
+
+        private bool GuardWithin(float metres) => child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>()
+            .Exists(walker => Flat(walker.Agent.Transform.Position - child.Position) < metres);
+
+        private void FetchAndUse(string key, string lockPath)
+        {
+            if (!child.Holds(key))
+            {
+                child.WaitUntilClearOf(child.Item(key).Transform.Position).Fetch(key);
+            }
+
+            child.WaitUntilClearOf(child.Find(lockPath).Transform.Position).Use(lockPath);
+        }
+
+        /// <summary>
+        /// Stands still until no guard is after him and none is near his way to the goal, as the walkable floor runs, or gives up
+        /// waiting.
+        /// </summary>
+        private Child WaitUntilClearOf(Vector3 goal)
+        {
+            List<Transform> guards = child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Agent.Transform);
+            List<Vector3> way = child.WayTo(goal);
+            for (float waited = 0; waited < LongestWait && !Clear(); waited += child.Host.FrameSeconds)
+            {
+                child.Host.Step();
+            }
+
+            return child;
+
+            bool Clear() => !child.IsChased && guards.TrueForAll(guard =>
+                way.Prepend(child.Position).All(place => !child.CouldBeSeenBy(guard, place)));
+        }
+
+        /// <summary>Whether a guard is near enough to the place to hear him there, or looks its way and has a clear view of it.</summary>
+        private bool CouldBeSeenBy(Transform guard, Vector3 place)
+        {
+            Vector3 way = place - guard.Position;
+            float apart = Flat(way);
+            LayerMask walls = child.Host.World.Layers.Mask("Default");
+            bool facing = Vector3.Dot(Vector3.Normalize(way with { Y = 0 }), guard.Forward with { Y = 0 }) > MathF.Cos(float.DegreesToRadians(Cone));
+            return apart < Near
+                || (apart < Sight && facing && !child.Host.World.Physics.Linecast(
+                    guard.Position + (Vector3.UnitY * 1.7f), place + Vector3.UnitY, out _, walls, Triggers.Ignore));
+        }
+
+        /// <summary>Points a metre apart along the walkable floor from him to the goal.</summary>
+        private List<Vector3> WayTo(Vector3 goal)
+        {
+            NavigationWorld navigation = child.Host.World.Navigation;
+            if (!navigation.TryFindNearest(child.Position, 1.5f, out Vector3 start) || !navigation.TryFindNearest(goal, 2f, out Vector3 end))
+            {
+                return [goal];
+            }
+
+            List<Vector3> corners = [.. navigation.FindPath(start, end).Corners];
+            List<Vector3> way = [];
+            for (int i = 1; i < corners.Count; i++)
+            {
+                int pieces = Math.Max(1, (int)Vector3.Distance(corners[i - 1], corners[i]));
+                way.AddRange(Enumerable.Range(0, pieces).Select(piece => Vector3.Lerp(corners[i - 1], corners[i], piece / (float)pieces)));
+            }
+
+            way.Add(goal);
+            return way;
+        }
+    }
+
+    private static float Flat(Vector3 way) => float.Hypot(way.X, way.Z);
+}
