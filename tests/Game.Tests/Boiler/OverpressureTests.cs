@@ -57,6 +57,8 @@ public sealed class OverpressureTests
         host.Await(host.Interact("Boiler/ValveC"));
         Transform shaken = host.Find<Camera>().Transform;
         Vector3 still = shaken.LocalPosition;
+        var heard = new List<NoiseIntensity>();
+        host.Resolve<INoiseManager>().OnNoise += (_, intensity) => heard.Add(intensity);
 
         host.Until(() => host.Events.IsAchieved("BoilerBurst"), seconds: 80f);
         float furthest = 0;
@@ -68,8 +70,13 @@ public sealed class OverpressureTests
 
         Assert.InRange(host.World.Clock.Time, 75f, 77f);
         Assert.True(furthest > 0.05f, $"The view moved {furthest} m.");
+        Assert.Contains(NoiseIntensity.Alarm, heard);
         Assert.Equal((false, true), (host.Find<CharacterDeathManager>("Near").IsAlive, host.Find<CharacterDeathManager>("Far").IsAlive));
         Assert.False(host.Find("Boiler/Clock").ActiveSelf);
+
+        // Turned after the burst, the last valve closes nothing that matters.
+        Assert.True(host.Await(host.Interact("Boiler/ValveB")));
+        host.Run(1f);
         Assert.False(host.Events.IsAchieved("ValvesShut"));
     }
 

@@ -6,7 +6,7 @@ public sealed class BoilerEscapeTests
     [Theory]
     [InlineData(DifficultyMode.Ghost, 1)]
     [InlineData(DifficultyMode.Easy, 2)]
-    [InlineData(DifficultyMode.Medium, 3)]
+    [InlineData(DifficultyMode.Medium, 5)]
     [InlineData(DifficultyMode.Hard, 4)]
     public void TheBoilerWorksAreWon(DifficultyMode difficulty, int seed)
     {

@@ -13,6 +13,9 @@ internal static class BoilerWalkthrough
     private const float Cone = 80f;
     private const float LongestWait = 90f;
 
+    // The stoker is half deaf from the furnace: he hears a footstep only close by.
+    private const float StokerHears = 3.5f;
+
     extension(Child child)
     {
         /// <summary>From the foot of the coal chute out through the yard gate into the lane.</summary>
@@ -26,6 +29,70 @@ internal static class BoilerWalkthrough
         public void LeaveTheBunker() =>
             child.WalkTo(new Vector3(0, 0, 2.1f)).WaitUntilClearOf(new Vector3(0, 0, 5f))
                 .CrawlTo(new Vector3(0, 0, 4f)).WalkTo(new Vector3(0, 0, 5f));
+
+        /// <summary>
+        /// Feeds the boiler from the feed room and shuts its three stop valves before it bursts, which opens the steam door east into the
+        /// pipe run. The feed room is a dead end on the boiler man's round, so he lets the man come to him at its door and shocks him,
+        /// works while the man is down, and shocks him again if he comes round too soon. If the boiler bursts meanwhile, the door stays
+        /// shut and the way on is through the crane bay.
+        /// </summary>
+        public void OpenTheSteamDoor()
+        {
+            SceneObject man = child.Find("Enemies/OnDuty/BoilerMan");
+            child.Persist(
+                () => child.Safely(() =>
+                {
+                    child.ShockWhenHeComes(man, new Vector3(-6.2f, 0, 12.5f));
+                    if (!child.Holds("Pail"))
+                    {
+                        child.Fetch("Pail");
+                    }
+
+                    child.Use("WaterTap");
+                    child.Use("FeedFunnel").Until(() => child.HasSeen("PressureRising"), what: "the boiler raises steam");
+                }),
+                () => child.HasSeen("PressureRising"),
+                "the boiler is fed");
+            foreach (string valve in new[] { "Boiler/ValveA", "Boiler/ValveC", "Boiler/ValveB" })
+            {
+                SceneObject wheel = child.Find(valve);
+                child.Persist(
+                    () => child.Safely(() =>
+                    {
+                        if (man.Require<CharacterDeathManager>().IsAlive && Flat(man.Transform.Position - wheel.Transform.Position) < 6f)
+                        {
+                            child.ShockWhenHeComes(man, child.Position);
+                        }
+
+                        child.Use(valve);
+                    }),
+                    () => !wheel.Require<Interactable>().Enabled || child.HasSeen("BoilerBurst"),
+                    $"{valve} is shut");
+            }
+
+            child.Until(() => child.HasSeen("ValvesShut") || child.HasSeen("BoilerBurst"), seconds: 3f);
+        }
+
+        /// <summary>Waits where he stands for the guard to come within arm's length, and shocks him, unless he is down already.</summary>
+        private void ShockWhenHeComes(SceneObject guard, Vector3 post)
+        {
+            if (!guard.Require<CharacterDeathManager>().IsAlive)
+            {
+                return;
+            }
+
+            child.WalkTo(post);
+            child.Until(
+                () => !guard.Require<CharacterDeathManager>().IsAlive || Flat(guard.Transform.Position - child.Position) < 2.2f,
+                seconds: 120f,
+                what: $"{guard.Name} comes near");
+            if (guard.Require<CharacterDeathManager>().IsAlive)
+            {
+                child.Host.LookAt(guard.Transform.Position + new Vector3(0, 0.9f, 0));
+                child.Press(Key.T, thenWait: 0.5f);
+                child.Until(() => !guard.Require<CharacterDeathManager>().IsAlive, seconds: 2f, what: $"{guard.Name} is shocked");
+            }
+        }
 
         public void OpenTheYardGate() => child.Carefully("WorksGateKey", "YardGate/Lock");
 
@@ -56,6 +123,19 @@ internal static class BoilerWalkthrough
                 {
                     child.ComeRound();
                 }
+            }
+        }
+
+        /// <summary>Does a step, and comes round from a catch that breaks it off.</summary>
+        private void Safely(Action step)
+        {
+            try
+            {
+                step();
+            }
+            catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.GuardWithin(5f))
+            {
+                child.ComeRound();
             }
         }
 
@@ -100,11 +180,11 @@ internal static class BoilerWalkthrough
         /// Stands still until no guard is after him and none is near his way to the goal, as the walkable floor runs, or gives up
         /// waiting.
         /// </summary>
-        private Child WaitUntilClearOf(Vector3 goal)
+        private Child WaitUntilClearOf(Vector3 goal, float longest = LongestWait)
         {
             List<Transform> guards = child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Agent.Transform);
             List<Vector3> way = child.WayTo(goal);
-            for (float waited = 0; waited < LongestWait && !Clear(); waited += child.Host.FrameSeconds)
+            for (float waited = 0; waited < longest && !Clear(); waited += child.Host.FrameSeconds)
             {
                 child.Host.Step();
             }
@@ -122,7 +202,7 @@ internal static class BoilerWalkthrough
             float apart = Flat(way);
             LayerMask walls = child.Host.World.Layers.Mask("Default");
             bool facing = Vector3.Dot(Vector3.Normalize(way with { Y = 0 }), guard.Forward with { Y = 0 }) > MathF.Cos(float.DegreesToRadians(Cone));
-            return apart < Near
+            return apart < (guard.SceneObject.Name == "Stoker" ? StokerHears : Near)
                 || (apart < Sight && facing && !child.Host.World.Physics.Linecast(
                     guard.Position + (Vector3.UnitY * 1.7f), place + Vector3.UnitY, out _, walls, Triggers.Ignore));
         }
