@@ -4,31 +4,29 @@ namespace Game.Tests.Playthroughs;
 public sealed class BoilerMachineTests
 {
     /// <summary>
-    /// Fed with water from the feed room, the boiler raises steam against the clock; the three valves shut in time send it to the steam
-    /// door, which opens on the pipe run, and he goes along it, under the low mains, to the fitters' shop.
+    /// Fed with water from the feed room, the boiler raises steam against the clock on the screen, and he shuts its three valves in
+    /// time, shocking the boiler man who comes round the feed room's door; a bucket of oil would not have done.
     /// </summary>
     [Fact]
-    public void TheBoilerFedAndItsValvesShutInTimeOpenTheSteamDoorOnThePipeRun()
+    public void TheBoilerFedWithWaterHoldsOnceItsThreeValvesAreShutInTime()
     {
         using var game = Playthrough.Launch(seed: 1);
         game.StartFromMenu("Boiler", DifficultyMode.Ghost);
         Child child = new Child(game.Host).Struggling();
         child.LeaveTheBunker();
-        Assert.True(child.Find("SteamDoor/Lock").ActiveSelf);
 
-        child.OpenTheSteamDoor();
+        child.FeedTheBoilerAndShutItsValves();
 
         Assert.True(child.HasSeen("ValvesShut"), "The boiler burst first.");
+        Assert.False(child.HasSeen("FeedFouled"));
+        Assert.False(child.Find("Boiler/Clock").ActiveSelf);
+        game.Host.Run(160f);
         Assert.False(child.HasSeen("BoilerBurst"));
-        Assert.False(child.Find("SteamDoor/Lock").ActiveSelf);
-        child.Until(() => child.Find("SteamDoor/Leaf").Require<InteractableOpenClose>().IsOpen, seconds: 2f, what: "the steam door opens");
-        child.WalkTo(new Vector3(10.5f, 0, 14.5f)).Press(Key.C).WalkTo(new Vector3(10.5f, 0, 21f)).Press(Key.C).WalkTo(new Vector3(10.5f, 0, 24f));
-        Assert.InRange(child.Position.Z, 23f, 25f);
     }
 
-    /// <summary>Fed and left to itself, the boiler bursts when its time runs out: the view shakes, the works hears it, the door stays shut.</summary>
+    /// <summary>Fed and left to itself, the boiler bursts when its time runs out, and valves turned after that count for nothing.</summary>
     [Fact]
-    public void LeftAloneTheFedBoilerBurstsWhenItsTimeRunsOutAndTheSteamDoorStaysShut()
+    public void LeftAloneTheFedBoilerBurstsWhenItsTimeRunsOut()
     {
         using var game = Playthrough.Launch(seed: 1);
         game.StartFromMenu("Boiler", DifficultyMode.Ghost);
@@ -43,7 +41,6 @@ public sealed class BoilerMachineTests
         Assert.InRange((float)game.Host.World.Clock.Time - fed, 140f, 152f);
         child.Use("Boiler/ValveB").Use("Boiler/ValveC");
         Assert.False(child.HasSeen("ValvesShut"));
-        Assert.True(child.Find("SteamDoor/Lock").ActiveSelf);
     }
 
     /// <summary>

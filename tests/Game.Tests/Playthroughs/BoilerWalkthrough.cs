@@ -18,10 +18,18 @@ internal static class BoilerWalkthrough
 
     extension(Child child)
     {
-        /// <summary>From the foot of the coal chute out through the yard gate into the lane.</summary>
-        public void EscapeTheBoilerWorks()
+        /// <summary>
+        /// From the foot of the coal chute out through the yard gate into the lane, by way of the crane bay or, bent under its mains, the
+        /// pipe run.
+        /// </summary>
+        public void EscapeTheBoilerWorks(bool byThePipeRun = false)
         {
             child.LeaveTheBunker();
+            if (byThePipeRun)
+            {
+                child.TakeThePipeRun();
+            }
+
             child.OpenTheYardGate();
             child.GoOutIntoTheLane();
         }
@@ -30,13 +38,18 @@ internal static class BoilerWalkthrough
             child.WalkTo(new Vector3(0, 0, 2.1f)).WaitUntilClearOf(new Vector3(0, 0, 5f))
                 .CrawlTo(new Vector3(0, 0, 4f)).WalkTo(new Vector3(0, 0, 5f));
 
+        /// <summary>From the boiler house along the duct to the fitters' shop, bent double under the low mains halfway.</summary>
+        public void TakeThePipeRun() => child.Persist(
+            () => child.WaitUntilClearOf(new Vector3(10.5f, 0, 15.8f)).WalkTo(new Vector3(10.5f, 0, 15.8f))
+                .CrawlTo(new Vector3(10.5f, 0, 19.6f)).WaitUntilClearOf(new Vector3(10.5f, 0, 26f)).WalkTo(new Vector3(10.5f, 0, 26f)),
+            () => child.Position.Z > 25.5f && child.Position.X > 9f);
+
         /// <summary>
-        /// Feeds the boiler from the feed room and shuts its three stop valves before it bursts, which opens the steam door east into the
-        /// pipe run. The feed room is a dead end on the boiler man's round, so he lets the man come to him at its door and shocks him,
-        /// works while the man is down, and shocks him again if he comes round too soon. If the boiler bursts meanwhile, the door stays
-        /// shut and the way on is through the crane bay.
+        /// Feeds the boiler from the feed room and shuts its three stop valves before it bursts. The feed room is a dead end on the boiler
+        /// man's round, so he lets the man come to him at its door and shocks him, works while the man is down, and shocks him again if
+        /// he comes round too soon.
         /// </summary>
-        public void OpenTheSteamDoor()
+        public void FeedTheBoilerAndShutItsValves()
         {
             SceneObject man = child.Find("Enemies/OnDuty/BoilerMan");
             child.Persist(
@@ -99,19 +112,29 @@ internal static class BoilerWalkthrough
         // The level ends as he steps into the lane, and its floor goes with it, so the last steps are taken blind.
         public void GoOutIntoTheLane()
         {
+            Vector3 gate = new(12, 0, 42.4f);
             child.Persist(
-                () => child.WaitUntilClearOf(new Vector3(12, 0, 42.4f)).WalkTo(new Vector3(12, 0, 42.4f)),
-                () => Flat(child.Position - new Vector3(12, 0, 42.4f)) < 0.6f || child.HasSeen("LaneReached"));
-            child.Host.LookAt(new Vector3(12, 1.2f, 47));
-            child.Host.Hold(Key.W, 1.5f);
-            child.Until(() => child.HasSeen("LaneReached"), seconds: 1f);
+                () =>
+                {
+                    child.WaitUntilClearOf(new Vector3(12, 0, 45f)).WalkTo(gate);
+                    child.Host.LookAt(new Vector3(12, 1.2f, 47));
+                    child.Host.Hold(Key.W, 1.5f);
+                    child.Until(() => child.HasSeen("LaneReached"), seconds: 1f);
+                },
+                () => child.HasSeen("LaneReached"));
         }
 
         /// <summary>Fetches the key and uses it, waiting before each of the two stretches, and again after a catch.</summary>
         private void Carefully(string key, string lockPath)
         {
             SceneObject shut = child.Find(lockPath);
-            child.Persist(Attempt, () => !shut.ActiveSelf && !child.IsHeld, $"{lockPath} is open");
+            // Three guards can each break off his attempt, so he keeps at it longer than a walker of two.
+            for (int tries = 0; tries < 16 && (shut.ActiveSelf || child.IsHeld); tries++)
+            {
+                child.Calmly(Attempt);
+            }
+
+            child.Until(() => !shut.ActiveSelf && !child.IsHeld, what: $"{lockPath} is open");
 
             void Attempt()
             {
@@ -180,11 +203,11 @@ internal static class BoilerWalkthrough
         /// Stands still until no guard is after him and none is near his way to the goal, as the walkable floor runs, or gives up
         /// waiting.
         /// </summary>
-        private Child WaitUntilClearOf(Vector3 goal, float longest = LongestWait)
+        private Child WaitUntilClearOf(Vector3 goal)
         {
             List<Transform> guards = child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Agent.Transform);
             List<Vector3> way = child.WayTo(goal);
-            for (float waited = 0; waited < longest && !Clear(); waited += child.Host.FrameSeconds)
+            for (float waited = 0; waited < LongestWait && !Clear(); waited += child.Host.FrameSeconds)
             {
                 child.Host.Step();
             }

@@ -22,6 +22,8 @@ public static class Ironwork
         new("column", Mount.Floor, Column, "Scale y to the room."),
         new("beam", Mount.Ceiling, Beam),
         new("railing", Mount.Floor, Railing),
+        new("catwalk", Mount.Pivot, Catwalk, "Two metres of deck along x, 1.2 m deep; the origin is on the plate, the rail on +z."),
+        new("ladder", Mount.Floor, Ladder, "An iron ladder 3.2 m high, its rungs along x."),
     ];
 
     private static void Flange(Prop p)
@@ -105,5 +107,22 @@ public static class Ironwork
         p.Rod(Brass, 0.025, (-1, 0.92, 0), (1, 0.92, 0));
         p.Slat(Iron, 1.9, 0.025, 0.025).At(0, 0.1, 0).Repeat(2, 0, 0.62, 0);
         p.Lathe(Iron, 5, (0.01, 0.1), (0.01, 0.38), (0.022, 0.42), (0.01, 0.46), (0.01, 0.92)).At(-0.8, 0, 0).Repeat(11, 0.16, 0, 0);
+    }
+
+    private static void Catwalk(Prop p)
+    {
+        p.Box(Soot, 2, 0.03, 1.2, 0.004).At(0, -0.03, 0);
+        p.Slat(Rust, 2, 0.18, 0.04).At(0, -0.21, 0.58).MirrorZ();
+        p.Slat(Rust, 0.04, 0.1, 1.12).At(-0.95, -0.13, 0).Repeat(5, 0.475, 0, 0);
+        p.Slat(Iron, 1.96, 0.008, 0.03).At(0, 0, -0.45).Repeat(7, 0, 0, 0.15);
+        p.Rod(Iron, 0.02, (-0.97, 0, 0.56), (-0.97, 1.02, 0.56)).Repeat(2, 1.94, 0, 0);
+        p.Rod(Iron, 0.022, (-1, 1.0, 0.56), (1, 1.0, 0.56));
+        p.Rod(Iron, 0.014, (-1, 0.5, 0.56), (1, 0.5, 0.56));
+    }
+
+    private static void Ladder(Prop p)
+    {
+        p.Slat(Rust, 0.05, 3.2, 0.03).At(-0.24, 0, 0).MirrorX();
+        p.Rod(Iron, 0.014, (-0.24, 0.25, 0), (0.24, 0.25, 0)).Repeat(10, 0, 0.3, 0);
     }
 }

@@ -1,0 +1,72 @@
+namespace Game.Tests.Playthroughs;
+
+/// <summary>The ways about the Boiler Works that are not plain floor.</summary>
+public sealed class BoilerTraversalTests
+{
+    [Fact]
+    public void WalkingIntoTheLowMainsOfThePipeRunBendsHimUnderThemAndHeStandsAgainBeyond()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu("Boiler", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        child.LeaveTheBunker();
+        child.WalkTo(new Vector3(10.5f, 0, 15.5f));
+        Assert.True(child.Player.IsStanding);
+
+        // Straight on, as a player holds W: the mains come down to his waist, and he passes them only bent.
+        game.Host.WalkTo(new Vector3(10.5f, 0, 20f), seconds: 8f);
+        Assert.False(child.Player.IsStanding);
+
+        child.Press(Key.C, thenWait: 0.8f).Until(() => child.Player.IsStanding);
+        child.WalkTo(new Vector3(10.5f, 0, 24f));
+    }
+
+    [Fact]
+    public void HeClimbsTheLadderToTheCatwalkAndJumpsItsGap()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu("Boiler", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        HeadlessHost host = game.Host;
+        child.LeaveTheBunker();
+        child.WalkTo(new Vector3(8.2f, 0, 9.6f));
+
+        host.LookAt(new Vector3(8.2f, 3.5f, 11));
+        host.World.Input.Press(Key.W);
+        child.Until(() => child.Position.Y > 2.6f && child.Position.Z > 10.8f, seconds: 8f, what: "he is up on the catwalk");
+        host.World.Input.Release(Key.W);
+
+        host.WalkTo(new Vector3(8.2f, 2.7f, 15.3f));
+        host.LookAt(new Vector3(8.2f, 3.5f, 20));
+        host.World.Input.Press(Key.W);
+        host.Run(0.25f);
+        host.Press(Key.Space);
+        host.Run(1f);
+        host.World.Input.Release(Key.W);
+        host.Run(0.5f);
+        Assert.True(child.Position.Y > 2.6f && child.Position.Z > 17.2f, $"He is at {child.Position}, not over the gap.");
+    }
+
+    [Fact]
+    public void AJetOfSteamThrowsHimBackTheWayHeCame()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu("Boiler", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        child.LeaveTheBunker();
+        child.WalkTo(new Vector3(8.3f, 0, 13.2f));
+
+        float nearest = float.MaxValue;
+        game.Host.LookAt(new Vector3(8.3f, 1.2f, 20));
+        game.Host.World.Input.Press(Key.W);
+        for (float seconds = 0; seconds < 1.5f; seconds += game.Host.FrameSeconds)
+        {
+            game.Host.Step();
+            nearest = MathF.Min(nearest, 15.2f - child.Position.Z);
+        }
+
+        game.Host.World.Input.Release(Key.W);
+        Assert.True(nearest > 0.3f, $"He came within {nearest:F2} m of the jet's middle.");
+        Assert.True(child.Position.Z < 14f, $"Holding W for a second and a half, he is at {child.Position}.");
+    }
+}
