@@ -38,11 +38,33 @@ internal static class BoilerWalkthrough
             child.WalkTo(new Vector3(0, 0, 2.1f)).WaitUntilClearOf(new Vector3(0, 0, 5f))
                 .CrawlTo(new Vector3(0, 0, 4f)).WalkTo(new Vector3(0, 0, 5f));
 
-        /// <summary>From the boiler house along the duct to the fitters' shop, bent double under the low mains halfway.</summary>
-        public void TakeThePipeRun() => child.Persist(
-            () => child.WaitUntilClearOf(new Vector3(10.5f, 0, 15.8f)).WalkTo(new Vector3(10.5f, 0, 15.8f))
-                .CrawlTo(new Vector3(10.5f, 0, 19.6f)).WaitUntilClearOf(new Vector3(10.5f, 0, 26f)).WalkTo(new Vector3(10.5f, 0, 26f)),
-            () => child.Position.Z > 25.5f && child.Position.X > 9f);
+        /// <summary>
+        /// From the boiler house along the duct to the fitters' shop, bent double under the low mains halfway. Broken off beyond them, he
+        /// goes on from where he is.
+        /// </summary>
+        public void TakeThePipeRun()
+        {
+            (Vector3 south, Vector3 north, Vector3 shop) = (new(10.5f, 0, 15.8f), new(10.5f, 0, 19.6f), new(10.5f, 0, 26f));
+            child.Persist(
+                () =>
+                {
+                    try
+                    {
+                        if (!(child.Position.X > 9f && child.Position.Z > 18.3f))
+                        {
+                            child.WaitUntilClearOf(south).WalkTo(south).CrawlTo(north);
+                        }
+
+                        child.WaitUntilClearOf(shop).WalkTo(shop);
+                    }
+                    catch (TimeoutException stuck)
+                    {
+                        // A guard in the duct, or his hands on him, stop the crawl: the walker's retry after a catch then takes over.
+                        throw new InvalidOperationException($"He was stopped under the mains, at {child.Position}.", stuck);
+                    }
+                },
+                () => child.Position.Z > 25.5f && child.Position.X > 9f);
+        }
 
         /// <summary>
         /// Feeds the boiler from the feed room and shuts its three stop valves before it bursts. The feed room is a dead end on the boiler
