@@ -110,6 +110,16 @@ public sealed class Animator : PosePlayer
         }
     }
 
+    /// <summary>Ends every blend under way, so that each layer shows only the state that it entered last, from where that state stands.</summary>
+    public void EndFades()
+    {
+        PoseIsStale = true;
+        foreach (var layer in Layers)
+        {
+            layer.EndFade();
+        }
+    }
+
     /// <summary>The state last entered, true from the moment it is played and while it is still fading in.</summary>
     public AnimatorStateInfo CurrentState(int layer = 0) => controller is null ? new AnimatorStateInfo("", 0, 0) : Layers[layer].Info;
 

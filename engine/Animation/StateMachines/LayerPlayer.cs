@@ -56,6 +56,15 @@ internal sealed class LayerPlayer
         return true;
     }
 
+    public void EndFade()
+    {
+        if (stack.Count > 0)
+        {
+            Current.Age = Math.Max(Current.Age, Current.FadeSeconds);
+            DropCovered();
+        }
+    }
+
     public void Advance(float seconds)
     {
         TakeTransition();

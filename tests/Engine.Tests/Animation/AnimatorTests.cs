@@ -145,6 +145,22 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void EndingAFadeShowsOnlyTheStateEnteredLastFromWhereItStands()
+    {
+        Animator.Play("Dead");
+        host.Run(0.5f);
+        Animator.CrossFade("Blow", 0.5f, startAt: 0.5f);
+        host.Step();
+        Assert.InRange(Height, 0.01f, 1);
+
+        Animator.EndFades();
+        host.Step();
+
+        Assert.Equal(11 + 2 / 64f, Height, 0.001f);
+        Assert.Equal("Blow", Animator.CurrentState().Name);
+    }
+
+    [Fact]
     public void PlayGoesOnWithTheCurrentStateUnlessGivenAStart()
     {
         Animator.Play("Blow");

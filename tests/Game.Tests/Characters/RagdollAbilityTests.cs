@@ -216,6 +216,49 @@ public sealed class RagdollAbilityTests
         AssertGetsUpWhereHeLayAndGoesOn(host, guard, ragdoll, walker.Agent, seconds: 12);
     }
 
+    /// <summary>
+    /// A shot fells the shipped guard, and a blow in the chest from behind or in front lays him on his back or on his face. He gets up by
+    /// the clip for how he lies: from his back he stands facing his feet, away from where his head lay; from his face, towards it.
+    /// </summary>
+    [Theory]
+    [InlineData(-1f, "GetUp", -1f)]
+    [InlineData(1f, "GetUpFront", 1f)]
+    public void TheGuardGetsUpFromHisBackOrHisFaceAndStandsFacingAsHeLay(float push, string clip, float towardsHead)
+    {
+        using var host = SmallScene.Load("""
+            - { name: Floor, components: [BoxCollider: { size: [40, 1, 40], center: [0, -0.5, 0] }, NavSurface] }
+            - { name: Guard, template: enemies/guard }
+            """);
+        SceneObject guard = host.Find("Guard");
+        var ragdoll = host.Find<Ragdoll>("Guard/Ragdoll");
+        var animator = host.Find<Animator>("Guard/Figure");
+        Transform head = host.Find("Guard/Figure/Root/Hips/Spine/Chest/Neck/Head").Transform;
+        host.Run(0.5f);
+
+        guard.Require<HittableByProjectilBasicTemp>().Hit().Forget();
+        ragdoll.BodyOf(host.Find("Guard/Figure/Root/Hips/Spine/Chest").Transform)!.AddForce(new Vector3(0.3f, 0, push) * 120, ForceMode.Impulse);
+        host.Run(3.5f);
+        Assert.Equal(push < 0, ragdoll.IsFaceUp(Vector3.UnitY));
+        Vector3 pelvis = ragdoll.Position;
+        Vector3 headLay = Vector3.Normalize((ragdoll.BodyOf(head)!.Position - pelvis) with { Y = 0 });
+
+        var states = new List<string>();
+        host.Until(() =>
+        {
+            states.Add(animator.CurrentState().Name);
+            return !ragdoll.IsLimp;
+        }, seconds: 15);
+        Assert.Contains(clip, states);
+        Assert.DoesNotContain(clip == "GetUp" ? "GetUpFront" : "GetUp", states);
+        Vector3 facing = Vector3.Normalize(guard.Transform.Forward with { Y = 0 });
+        Assert.True(Vector3.Dot(facing, headLay) * towardsHead > 0.8f, $"He stands facing {facing}; his head lay towards {headLay}.");
+        Assert.True(Vector3.Distance(pelvis with { Y = 0 }, guard.Transform.Position with { Y = 0 }) < 0.6f, "He did not get up where he lay.");
+
+        host.Run(1.5f);
+        Assert.InRange(head.Position.Y, 1.5f, 1.9f);
+        Assert.True(guard.Require<CharacterDeathManager>().IsAlive);
+    }
+
     /// <summary>Once he comes round, he is on his feet where his body lay, and walks on.</summary>
     private static void AssertGetsUpWhereHeLayAndGoesOn(HeadlessHost host, SceneObject guard, Ragdoll ragdoll, NavAgent agent, float seconds)
     {

@@ -6,7 +6,7 @@ public sealed class BoilerGuardTests
     [Fact]
     public void TheCraneMansShockRodIsDeadOnHisRoundAndThrowsDownTheChildHeChases()
     {
-        using var game = Playthrough.Launch(seed: 2);
+        using var game = Playthrough.Launch(seed: 3);
         game.StartFromMenu("Boiler", DifficultyMode.Easy);
         Child child = new Child(game.Host).Struggling();
         var shocked = child.Player.PlayerTransform.Require<ElectrocutableBasicTemp>();

@@ -56,6 +56,69 @@ internal static class BoilerWalkthrough
                 () => child.Position.Z > 25.5f && child.Position.X > 9f);
         }
 
+        /// <summary>
+        /// Feeds the boiler from the feed room and shuts its three stop valves before it bursts. The feed room is a dead end on the boiler
+        /// man's round, so he lets the man come to him at its door and shocks him, works while the man is down, and shocks him again if
+        /// he comes round too soon.
+        /// </summary>
+        public void FeedTheBoilerAndShutItsValves()
+        {
+            SceneObject man = child.Find("Enemies/OnDuty/BoilerMan");
+            child.Persist(
+                () => child.Safely(() =>
+                {
+                    child.ShockWhenHeComes(man, new Vector3(-6.2f, 0, 12.5f));
+                    if (!child.Holds("Pail"))
+                    {
+                        child.Fetch("Pail");
+                    }
+
+                    child.Use("WaterTap");
+                    child.Use("FeedFunnel").Until(() => child.HasSeen("PressureRising"), what: "the boiler raises steam");
+                }),
+                () => child.HasSeen("PressureRising"),
+                "the boiler is fed");
+            foreach (string valve in new[] { "Boiler/ValveA", "Boiler/ValveC", "Boiler/ValveB" })
+            {
+                SceneObject wheel = child.Find(valve);
+                child.Persist(
+                    () => child.Safely(() =>
+                    {
+                        if (man.Require<CharacterDeathManager>().IsAlive && Flat(man.Transform.Position - wheel.Transform.Position) < 6f)
+                        {
+                            child.ShockWhenHeComes(man, child.Position);
+                        }
+
+                        child.Use(valve);
+                    }),
+                    () => !wheel.Require<Interactable>().Enabled || child.HasSeen("BoilerBurst"),
+                    $"{valve} is shut");
+            }
+
+            child.Until(() => child.HasSeen("ValvesShut") || child.HasSeen("BoilerBurst"), seconds: 3f);
+        }
+
+        /// <summary>Waits where he stands for the guard to come within arm's length, and shocks him, unless he is down already.</summary>
+        private void ShockWhenHeComes(SceneObject guard, Vector3 post)
+        {
+            if (!guard.Require<CharacterDeathManager>().IsAlive)
+            {
+                return;
+            }
+
+            child.WalkTo(post);
+            child.Until(
+                () => !guard.Require<CharacterDeathManager>().IsAlive || Flat(guard.Transform.Position - child.Position) < 2.2f,
+                seconds: 120f,
+                what: $"{guard.Name} comes near");
+            if (guard.Require<CharacterDeathManager>().IsAlive)
+            {
+                child.Host.LookAt(guard.Transform.Position + new Vector3(0, 0.9f, 0));
+                child.Press(Key.T, thenWait: 0.5f);
+                child.Until(() => !guard.Require<CharacterDeathManager>().IsAlive, seconds: 2f, what: $"{guard.Name} is shocked");
+            }
+        }
+
         public void OpenTheYardGate() => child.Carefully("WorksGateKey", "YardGate/Lock");
 
         // The level ends as he steps into the lane, and its floor goes with it, so the last steps are taken blind.
@@ -98,6 +161,19 @@ internal static class BoilerWalkthrough
             }
         }
 
+        /// <summary>Does a step, and comes round from a catch that breaks it off.</summary>
+        private void Safely(Action step)
+        {
+            try
+            {
+                step();
+            }
+            catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.AttendantWithin(5f))
+            {
+                child.ComeRound();
+            }
+        }
+
         /// <summary>Struggles free, or takes the chance that he is offered and starts again from the bunker.</summary>
         private void ComeRound()
         {
@@ -132,4 +208,6 @@ internal static class BoilerWalkthrough
             child.WaitUntilClearOf(child.Find(lockPath).Transform.Position).Use(lockPath);
         }
     }
+
+    private static float Flat(Vector3 way) => float.Hypot(way.X, way.Z);
 }

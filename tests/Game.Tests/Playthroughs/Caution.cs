@@ -16,6 +16,9 @@ internal static class Caution
     // Steps on dry floor make no noise, so away from a door or a puddle he is only sensed this near.
     private const float Beside = 3.5f;
 
+    // The works' stoker is half deaf from the furnace: he hears a footstep only close by.
+    private const float StokerHears = 3.5f;
+
     extension(Child child)
     {
         public bool AttendantWithin(float metres) => child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>()
@@ -88,7 +91,7 @@ internal static class Caution
             float apart = Flat(way);
             LayerMask walls = child.Host.World.Layers.Mask("Default");
             bool facing = Vector3.Dot(Vector3.Normalize(way with { Y = 0 }), attendant.Forward with { Y = 0 }) > MathF.Cos(float.DegreesToRadians(Cone));
-            return apart < Near
+            return apart < (attendant.SceneObject.Name == "Stoker" ? StokerHears : Near)
                 || (apart < Sight && facing && !child.Host.World.Physics.Linecast(
                     attendant.Position + (Vector3.UnitY * 1.7f), place + Vector3.UnitY, out _, walls, Triggers.Ignore));
         }

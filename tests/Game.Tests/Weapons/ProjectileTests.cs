@@ -103,7 +103,7 @@ public sealed class ProjectileTests
 
             """);
         host.SpawnPlayer();
-        HittableByProjectilBasic body = host.Player.SceneObject.Add<HittableByProjectilBasic>();
+        HittableByProjectilBasicTemp body = host.Player.SceneObject.Require<HittableByProjectilBasicTemp>();
 
         host.Find<ShootToPlayerProjectilWeapon>("Stoker").Shoot();
         host.Run(1.5f);

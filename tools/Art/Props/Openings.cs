@@ -18,6 +18,7 @@ public static class Openings
         new("gate-leaf", Mount.Pivot, GateLeaf, "Turn the second leaf 180 degrees; the pair closes 3.6 m."),
         new("window-barred", Mount.Wall, Window, "Lies on the wall and needs no hole."),
         new("vent-grille", Mount.Wall, Grille, "Open between its slats."),
+        new("grate-rusted", Mount.Wall, Grate, "Bars over a low duct's mouth, 0.8 wide and 0.6 high from the origin at its foot."),
         new("drain", Mount.Floor, Drain),
         new("padlock-chain", Mount.Pivot, Padlock, "The origin is in the middle of the chain."),
     ];
@@ -117,6 +118,24 @@ public static class Openings
         p.Slat(Rust, 0.7, 0.06, 0.008).Centred().TurnX(-35).At(0, -0.28, 0.02).Repeat(8, 0, 0.08, 0);
         p.Slat(Iron, 0.025, 0.7, 0.03).At(0, -0.35, 0.028);
         p.Rivet(Brass, 0.016).At(0.37, 0.37, 0.035).AroundZ(4);
+    }
+
+    private static void Grate(Prop p)
+    {
+        p.Frame(Rust, 0.8, 0.6, 0.05, 0.04).At(0, 0.3, 0);
+        foreach (int bar in Enumerable.Range(0, 7))
+        {
+            // Rust has eaten into the bars unevenly, and one has sprung from its socket at the foot.
+            double x = -0.3 + bar * 0.1;
+            double sprung = bar == 5 ? 0.035 : 0;
+            p.Rod(Rust, bar % 3 == 1 ? 0.009 : 0.011, (x, 0.04, 0.02 + sprung), (x + sprung * 0.3, 0.3, 0.02 + sprung * 0.4), (x, 0.56, 0.02));
+        }
+
+        p.Slat(Iron, 0.72, 0.035, 0.012).At(0, 0.29, 0.034);
+        p.Rivet(Zinc, 0.011).At(-0.3, 0.307, 0.04).Repeat(7, 0.1, 0, 0);
+        p.Rivet(Brass, 0.014).At(0.36, 0.03, 0.04).MirrorX();
+        p.Rivet(Brass, 0.014).At(0.36, 0.57, 0.04).MirrorX();
+        p.Collider(0.8, 0.6, 0.05, 0, 0, 0.02);
     }
 
     private static void Drain(Prop p)

@@ -8,6 +8,9 @@ internal static class Voices
     private static readonly Speaker Warden = new(Pitch: 122, Tract: 1.01, Rasp: 0.85, Breath: 0.75, Tremor: 0.035, Pace: 0.105);
     private static readonly Speaker Guard = new(Pitch: 78, Tract: 0.84, Rasp: 0.4, Breath: 0.25, Tremor: 0.004, Pace: 0.135);
 
+    // The stoker: low, slow and wet in the chest, his throat scraped raw by forty years of coal dust.
+    private static readonly Speaker Stoker = new(Pitch: 64, Tract: 0.92, Rasp: 0.95, Breath: 0.6, Tremor: 0.02, Pace: 0.16);
+
     public static IEnumerable<Recipe> All =>
     [
         Lines("warden-idle", Warden, 0.15, [1.05, 1.15, 0.9, 1, 0.72],
@@ -28,6 +31,14 @@ internal static class Voices
         Lines("guard-lost", Guard, 0.25, [1.3, 1.1, 1.05, 0.75], "Uuh, wer gOnn", "bOh, nUfyn", "hrmm, lOs dym"),
         Lines("guard-slip", Guard, 0.95, [1.4, 2.6, 2.2, 1.2], "wUOOoh", "hUAAuh"),
         Lines("guard-catch", Guard, 0.65, [1.3, 1.6, 1.25, 0.9], "gOdxa, hU hu huh", "hrAA, mAin"),
+        Lines("stoker-idle", Stoker, 0.1, [0.9, 1, 0.85, 0.7], "hhh, mOr kOl, mOr", "khh khh, fEd er, fEEd", "hmmm, hOt dys nyt"),
+        Lines("stoker-suspicious", Stoker, 0.3, [0.9, 0.85, 1.2], "hhUh", "hOO tyds dAA"),
+        Lines("stoker-spotted", Stoker, 0.85, [1.3, 1.8, 1.6, 1.1], "hAA, a lyt wUn", "grOOh, fOr dy fAIr"),
+        Lines("stoker-chase", Stoker, 0.7, [1.3, 1.5, 1.05], "kOm tu dy fAIr", "hrAAh, hOt hOt"),
+        Lines("stoker-lost", Stoker, 0.25, [1.1, 0.95, 0.7], "hhh, bAk tu dy kOl", "khh, nEvr mAInd"),
+        Lines("stoker-slip", Stoker, 0.95, [1.3, 2.2, 1.8, 1.0], "hwOOOh", "hAAkh"),
+        Lines("stoker-catch", Stoker, 0.6, [1.1, 1.4, 1.1, 0.75], "gOt dy, in dy fAIr", "hh hh, wOrm nAU"),
+        Lines("stoker-throw", Stoker, 0.9, [1.2, 1.6, 0.9], "hUb", "hAh", "hrAh"),
     ];
 
     private static Recipe Lines(string name, Speaker speaker, double effort, double[] melody, params string[] lines) =>

@@ -235,7 +235,7 @@ public static class Guard
     }
 
     /// <summary>A squat tin hand lamp with a bail, lit through a short glass. Lean, for his budget of triangles.</summary>
-    private static void Lamp(Sculptor lamp)
+    internal static void Lamp(Sculptor lamp)
     {
         var tin = Finish.Iron.Then(b => b.Coat(0x4a4a44).Stain(0x2a2620, 30, 0.5f)) with { Detail = 1.4f };
         var glass = Finish.Glow("Flame", 0xffb458, 0.8f)

@@ -8,7 +8,7 @@ public sealed class Pursuer(BodyRig rig, Pose stand)
     private readonly bool hasLantern = rig.Skeleton.Has("Lantern");
 
     public IEnumerable<Act> Acts =>
-        [Idle(), LookAround(), Listen(), OpenDoor(), Grab(), Hold(), Strike(), Stagger(), Slip(), Down(), GetUp(), Talk(), Loom(), Rage()];
+        [Idle(), LookAround(), Listen(), OpenDoor(), Grab(), Hold(), Strike(), Stagger(), Slip(), Down(), GetUp(), GetUpFront(), Talk(), Loom(), Rage()];
 
     private static Arm Claw(float x, float y, float z) => new(new(x, y, z), Arm.Forward, 0.28f, -25);
 
@@ -236,6 +236,63 @@ public sealed class Pursuer(BodyRig rig, Pose stand)
         };
         var back = stand.Moved(new(0, -0.03f, 0.08f)) with { LeftFoot = tucked.LeftFoot };
         return Act.Keyed("GetUp", (0, lying), (0.55f, sitting), (0.9f, tucked), (1.35f, squat), (1.8f, risen), (2.1f, back), (2.4f, stand));
+    }
+
+    /// <summary>Face down, head ahead of the origin and boots behind it, hands by the shoulders, ready to push.</summary>
+    private Pose Prone() => new()
+    {
+        Hips = new(0, (rig.Physique.Stance * 1.65f - rig.Physique.Hip) / rig.Physique.Leg, 0),
+        Pelvis = new(88, 0, 0),
+        Gaze = new(72, 28, 0),
+        Jaw = 8,
+        Brow = -0.4f,
+        Left = LeftOr(new Arm(new(0.42f, -0.3f, -0.05f), Arm.Downward, 0.2f) { Elbow = new(1, 0.6f, -0.3f) }),
+        Right = new Arm(new(0.4f, -0.3f, 0.05f), Arm.Downward, 0.2f) { Elbow = new(1, 0.6f, -0.3f) },
+        LeftFoot = new(0.1f, 0, -0.95f, 70),
+        RightFoot = new(0.04f, 0, -0.9f, 70),
+    };
+
+    /// <summary>Gets up from his face: pushes himself off the floor, draws his knees under him and rises facing where his head lay.</summary>
+    private Act GetUpFront()
+    {
+        var prone = Prone();
+        var pushed = prone with
+        {
+            Hips = prone.Hips + new Vector3(0, 0.12f, 0),
+            Pelvis = new(78, 0, 0),
+            Back = new(-38, 0, 0),
+            Gaze = new(30, -10, 0),
+            Left = LeftOr(new Arm(new(0.3f, -0.72f, 0.12f), Arm.Downward, 0.2f) { Elbow = new(0.6f, 0.2f, -1) }),
+            Right = new Arm(new(0.3f, -0.72f, 0.18f), Arm.Downward, 0.2f) { Elbow = new(0.6f, 0.2f, -1) },
+            Brow = -1,
+            Jaw = 12,
+        };
+        var kneeling = pushed with
+        {
+            Hips = new(0, -0.55f, -0.1f),
+            Pelvis = new(62, 0, 0),
+            Back = new(-8, 0, 0),
+            Gaze = new(34, 8, 0),
+            LeftFoot = new(0.08f, 0, -0.62f, 75),
+            RightFoot = new(0.05f, 0, -0.58f, 75),
+            Left = LeftOr(new Arm(new(0.3f, -0.66f, 0.3f), Arm.Downward, 0.3f) { Elbow = new(0.6f, 0, -1) }),
+            Right = new Arm(new(0.3f, -0.66f, 0.35f), Arm.Downward, 0.3f) { Elbow = new(0.6f, 0, -1) },
+        };
+        var crouched = stand with
+        {
+            Hips = new(0, -0.5f, 0.05f),
+            Pelvis = new(34, 0, 0),
+            Back = new(24, 0, 0),
+            Gaze = new(18, 0, 0),
+            Left = LeftOr(Fist(0.35f, -0.5f, 0.45f)),
+            Right = new Arm(new(0.2f, -0.7f, 0.35f), Arm.Downward, 0.4f),
+            LeftFoot = new(0.08f, 0, -0.12f, 20),
+            RightFoot = new(0.05f, 0, 0.1f),
+            Brow = -1,
+        };
+        var risen = stand.Moved(new(0, -0.08f, 0.05f), back: new(12, 0, 0)) with { LeftFoot = new(0.05f, 0, -0.08f) };
+        return Act.Keyed(
+            "GetUpFront", (0, prone), (0.5f, pushed), (1.0f, kneeling), (1.45f, crouched), (1.9f, risen), (2.4f, stand));
     }
 
     private static float Chatter(float phase) => MathF.Max(0, 0.45f + 0.4f * Wave(11 * phase) + 0.3f * Wave(4 * phase));

@@ -44,6 +44,10 @@ public sealed class RagdollAnimatorManager : RagdollManager
     {
         StopTransitions();
         Animator?.SwitchedOn = true;
+
+        // The root is placed from the clip that he gets up with, which his get-up acting has just faded into. The body has been shown
+        // all the while, so cutting that fade short shows nothing, and a fade half-way from his fall would lay him the wrong way round.
+        Animator?.EndFades();
         ragdollAnimator.FadeMuscles(GetUpPower, GetUpPowerSeconds, GetUpPowerDelay);
         ragdollAnimator.Ground = snapToGroundLayer;
         ragdollAnimator.GetUp(GetUpBlendSeconds, Vectors.Up);
