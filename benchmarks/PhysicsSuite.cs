@@ -87,14 +87,19 @@ internal static class PhysicsSuite
 
         // The first step sets up the world's working space; what contacts need later must not allocate.
         double milliseconds = Figures.Milliseconds(() => host.World.Step(Clock.StepSeconds));
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        milliseconds += Figures.Milliseconds(() =>
+        Action rest = () =>
         {
             for (int step = 1; step < DropSteps; step++)
             {
                 host.World.Step(Clock.StepSeconds);
             }
-        });
+        };
+
+        // Building the world can start a collection in the background, which retires this thread's allocation block and so adds
+        // about 8 KB to its count of allocated bytes though nothing was allocated. A full collection here ends it outside the count.
+        GC.Collect();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        milliseconds += Figures.Milliseconds(rest);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         float lowest = crates.Min(crate => crate.Position.Y);
         float highest = crates.Max(crate => crate.Position.Y);

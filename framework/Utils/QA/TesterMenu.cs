@@ -21,7 +21,7 @@ public sealed class QATool : Component, IQATool
     [Authored] private Transform sectionSelectContainerTransform = null!;
     [Authored] private Transform sectionContainerTransform = null!;
     [Authored] private Label? sectionText;
-    [Authored] private string triggerName = "";
+    [Authored, AnimatorParameter(nameof(toolAnimator))] private string triggerName = "";
     [Inject] private IVellmarkFactory factory = null!;
 
     public event Action? OnGoToMainMenu;

@@ -206,6 +206,11 @@ public sealed class RigidBodyTests
         }
     }
 
+    /// <summary>The counts of allocated bytes that these tests compare would take in phantom bytes from a collector at work beside them.</summary>
+    [Fact]
+    public void TheTestsRunWithoutACollectorInTheBackground() =>
+        Assert.Equal(System.Runtime.GCLatencyMode.Batch, System.Runtime.GCSettings.LatencyMode);
+
     /// <summary>Contacts appear by the hundred as a heap falls and settles; after the world's first step, none of them allocates.</summary>
     [Fact]
     public void AFallingHeapAllocatesNothingAfterItsFirstStep()

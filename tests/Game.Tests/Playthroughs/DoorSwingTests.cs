@@ -75,6 +75,43 @@ public sealed class DoorSwingTests
         Assert.True(failures.Count == 0, $"{name}: " + string.Join("; ", failures));
     }
 
+    /// <summary>
+    /// The cupboard door at the duct's end swings shut by itself a few seconds after it opens. If he is standing in the doorway then, it
+    /// does not close on him: the leaf moves him out of its way, he is not caught inside it, and he can still go through either way.
+    /// </summary>
+    [Fact]
+    public void TheCupboardDoorOnItsSpringDoesNotShutOnHimInItsDoorway()
+    {
+        using var game = Playthrough.Launch(seed: 2);
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        child.Find("Enemies/OnDuty").SetActive(false);
+        Transform door = child.Find("CupboardDoor").Transform;
+        SceneObject leaf = door.Find("Leaf")!.SceneObject;
+        InteractableOpenClose swing = leaf.Require<InteractableOpenClose>();
+        if (swing.IsOpen)
+        {
+            game.Host.Await(swing.SetClosed(true, false));
+        }
+
+        // He comes to it along the corridor, as from the mangle room; the way there from the start is the rest of the level.
+        Assert.True(game.Host.World.Navigation.TryFindNearest(Place(door, 0, -1f), 0.1f, out Vector3 corridor));
+        game.Player.PlayerTransform.Position = corridor + (0.03f * Vector3.UnitY);
+        game.Host.Run(0.3f);
+        child.LookAt(leaf).Press(Key.E, thenWait: 1.2f);
+        Assert.True(swing.IsOpen, "the cupboard door did not open");
+        child.WalkTo(Place(door, 0, 0));
+        Assert.True(Vector3.Distance(child.Position with { Y = 0 }, Place(door, 0, 0)) < 0.15f, $"he stands at {child.Position}, not in the doorway");
+
+        // Long past the spring's time, standing still in the doorway.
+        game.Host.Run(8f);
+
+        List<Collider> inside = game.Host.World.Physics.OverlapCapsule(
+            child.Position + new Vector3(0, 0.3f, 0), child.Position + new Vector3(0, 1.1f, 0), 0.2f, triggers: Triggers.Ignore);
+        Assert.DoesNotContain(inside, collider => collider.Transform.IsWithin(door));
+        Assert.Null(ShutIn(child, door, 1));
+        Assert.Null(ShutIn(child, door, -1));
+    }
+
     // He goes through the doorway and back, by the keys alone, opening the door again if it is shut.
     private static string? ShutIn(Child child, Transform door, float side)
     {

@@ -5,7 +5,7 @@ public class CharacterCatchTargetWithoutRecoverActing : CharacterActing
 {
     private const float CameraPullSeconds = 0.15f;
 
-    [Authored] private string animatorCatchingParameter = "";
+    [Authored, AnimatorParameter(nameof(CharacterAnimator))] private string animatorCatchingParameter = "";
     [Authored] private int maxTaps = 5;
     [Authored] private Transform killTransform = null!;
     [Authored] private CharacterDeathManager characterDeathManager = null!;

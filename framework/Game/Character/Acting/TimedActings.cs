@@ -27,7 +27,7 @@ public sealed class CharacterAnimationClipActing : TimedCharacterActing
 public sealed class CharacterAnimatorBoolParameterActing : TimedCharacterActing
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string animatorParameter = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string animatorParameter = "";
     [Authored] private bool valueToSet = true;
     [Authored] private float actingSecondsTime;
 
@@ -42,7 +42,7 @@ public sealed class CharacterAnimatorBoolParameterActing : TimedCharacterActing
 public sealed class CharacterAnimatorFloatParameterActing : TimedCharacterActing
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string animatorParameter = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string animatorParameter = "";
     [Authored] private float valueToSet;
     [Authored] private float actingSecondsTime;
 
@@ -73,7 +73,7 @@ public sealed class CharacterAnimatorStateActing : TimedCharacterActing
 public sealed class CharacterAnimatorTriggerActing : TimedCharacterActing
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string triggerName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string triggerName = "";
     [Authored] private float actingTime = 5f;
 
     protected override Task PerformActing(CancellationToken token)

@@ -25,7 +25,7 @@ public sealed class InterruptInterruptibleOnAchieveCharacterBehaviourEvent : OnA
 public sealed class SetAnimatorTriggerOnAchieveCharacterBehaviourEvent : OnAchieveCharacterBehaviourEventConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameter = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameter = "";
 
     protected override void DoOnAchieveBehaviourEvent(string eventName) => animator.SetTrigger(parameter);
 }

@@ -14,7 +14,7 @@ public sealed class StopCurrentCharacterBehaviourOnDead : CharacterOnDead
 public sealed class SetAnimatorBoolParameterOnCharacterDead : CharacterOnDead
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string animatorParameter = "IsDead";
+    [Authored, AnimatorParameter(nameof(animator))] private string animatorParameter = "IsDead";
     [Authored] private bool parameterValue;
 
     protected override void DoOnDead() => animator.SetBool(animatorParameter, parameterValue);

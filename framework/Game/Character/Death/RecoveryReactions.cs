@@ -22,7 +22,7 @@ public sealed class AnimatorStateOnCharacterRecoverFromDeath : CharacterOnRecove
 public sealed class SetAnimatorBoolParameterOnCharacterRecoverFromDeath : CharacterOnRecoverFromDeath
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string animatorParameter = "IsDead";
+    [Authored, AnimatorParameter(nameof(animator))] private string animatorParameter = "IsDead";
     [Authored] private bool parameterValue;
 
     protected override void DoOnRecover() => animator.SetBool(animatorParameter, parameterValue);

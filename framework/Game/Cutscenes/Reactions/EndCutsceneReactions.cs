@@ -76,7 +76,7 @@ public sealed class FailCheckableEventOnEndCutscene : OnEndCutsceneConsequence
 public sealed class SetBooleanAnimatorParameterOnEndCutscene : OnEndCutsceneConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameterName = "";
     [Authored] private bool valueToSet = true;
 
     protected override void DoOnEndCutscene() => animator.SetBool(parameterName, valueToSet);

@@ -3,7 +3,7 @@ namespace Vellmark.Game.Environment;
 /// <summary>Sets a number of the animator on its object from the start, such as where in its clip a swinging lamp begins.</summary>
 public sealed class SetAnimatorTimeOnStart : Component
 {
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter] private string parameterName = "";
     [Authored] private float parameterValue;
 
     protected override void WhenStarted() => Get<Animator>()?.SetFloat(parameterName, parameterValue);

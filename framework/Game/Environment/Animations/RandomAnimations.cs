@@ -42,7 +42,7 @@ public abstract class RandomAnimationLoop : Component
 public sealed class AnimatorTriggerRandom : RandomAnimationLoop
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string triggerName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string triggerName = "";
     [Authored] private float minTimeToTrigger = 15f;
     [Authored] private float maxTimeToTrigger = 20f;
     [Inject] private ITimeAdapter timeAdapter = null!;

@@ -48,7 +48,7 @@ public abstract class OnStartNewDayConsequence : Component
 public sealed class DoAnimatorTriggerOnShoot : OnShoot
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameter = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameter = "";
 
     protected override void OnShootShootable() => animator.SetTrigger(parameter);
 }

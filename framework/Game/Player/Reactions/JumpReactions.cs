@@ -93,7 +93,7 @@ public sealed class AchieveCheckableEventOnPlayerJumpFinished : OnPlayerJumpFini
 /// <summary>Has an animator play the landing.</summary>
 public sealed class SetAnimationTriggerOnJumpFinished : OnPlayerJumpFinished
 {
-    [Authored] private string triggerName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string triggerName = "";
     [Authored] private Animator animator = null!;
 
     protected override void DoOnPlayerJumpFinished() => animator.SetTrigger(triggerName);

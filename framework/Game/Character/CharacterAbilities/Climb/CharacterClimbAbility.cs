@@ -258,7 +258,7 @@ public sealed class OnClimbTimeActing : CharacterActing
 {
     [Authored] private CharacterClimbAbility linkMove = null!;
     [Authored] private Animator animator = null!;
-    [Authored] private string animatorParameter = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string animatorParameter = "";
     [Authored] private bool valueToSet = true;
     [Inject] private ITimeAdapter timeAdapter = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;

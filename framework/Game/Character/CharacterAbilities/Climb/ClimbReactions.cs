@@ -86,7 +86,7 @@ public sealed class PlaySoundOnClimbBegin : OnClimbBeginConsequence
 public sealed class SetAnimatorBoolParameterOnClimbBegin : OnClimbBeginConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameterName = "";
     [Authored] private bool parameterValue;
 
     protected override void DoOnClimbBegin() => animator.SetBool(parameterName, parameterValue);
@@ -96,7 +96,7 @@ public sealed class SetAnimatorBoolParameterOnClimbBegin : OnClimbBeginConsequen
 public sealed class SetAnimatorTriggerOnClimbBegin : OnClimbBeginConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string triggerName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string triggerName = "";
 
     protected override void DoOnClimbBegin() => animator.SetTrigger(triggerName);
 }
@@ -113,7 +113,7 @@ public sealed class StopAbilityOnClimbBegin : OnClimbBeginConsequence
 public sealed class SetAnimatorBoolParameterOnClimbEnd : OnClimbEndConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameterName = "";
     [Authored] private bool parameterValue;
 
     protected override void DoOnClimbEnd() => animator.SetBool(parameterName, parameterValue);
@@ -152,7 +152,7 @@ public sealed class WarpToRagdollOnClimbFail : OnClimbFailConsequence
 public sealed class SetAnimatorFloatParameterValueOnClimbUp : OnClimbUpConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameterName = "";
     [Authored] private float parameterValue;
 
     protected override void DoOnClimbUp() => animator.SetFloat(parameterName, parameterValue);
@@ -162,7 +162,7 @@ public sealed class SetAnimatorFloatParameterValueOnClimbUp : OnClimbUpConsequen
 public sealed class SetAnimatorFloatParameterValueOnClimbDown : OnClimbDownConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameterName = "";
     [Authored] private float parameterValue;
 
     protected override void DoOnClimbDown() => animator.SetFloat(parameterName, parameterValue);

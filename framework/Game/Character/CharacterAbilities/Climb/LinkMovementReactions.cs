@@ -59,7 +59,7 @@ public sealed class PlaySoundOnLinkMovementBegin : OnLinkMovementBeginConsequenc
 public sealed class SetAnimatorBoolParameterOnLinkMovementBegin : OnLinkMovementBeginConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameterName = "";
     [Authored] private bool parameterValue;
 
     protected override void DoOnLinkMovementBegin() => animator.SetBool(parameterName, parameterValue);
@@ -69,7 +69,7 @@ public sealed class SetAnimatorBoolParameterOnLinkMovementBegin : OnLinkMovement
 public sealed class SetAnimatorTriggerOnLinkMovementBegin : OnLinkMovementBeginConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string triggerName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string triggerName = "";
 
     protected override void DoOnLinkMovementBegin() => animator.SetTrigger(triggerName);
 }
@@ -86,7 +86,7 @@ public sealed class StopAbilityOnLinkMovementBegin : OnLinkMovementBeginConseque
 public sealed class SetAnimatorBoolParameterOnLinkMovementEnd : OnLinkMovementEndConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameterName = "";
     [Authored] private bool parameterValue;
 
     protected override void DoOnLinkMovementEnd() => animator.SetBool(parameterName, parameterValue);

@@ -109,7 +109,7 @@ public abstract class OnRecoverFromExplosionConsequence : Reaction<CharacterHitt
 public sealed class AnimatorTriggerOnHitByExplosion : OnHitByExplosionConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string triggerName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string triggerName = "";
 
     protected override void DoOnHitByExplosion() => animator.SetTrigger(triggerName);
 }

@@ -52,7 +52,7 @@ public sealed class AddForceToRigibodyOnCharacterTrapped : OnCharacterTrappedCon
 public class AnimatorTriggerOnCharacterTrapped : OnCharacterTrappedConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string triggerName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string triggerName = "";
 
     protected override void DoOnBeTrapped(float time) => animator.SetTrigger(triggerName);
 }

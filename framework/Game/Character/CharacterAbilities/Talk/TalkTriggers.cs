@@ -28,7 +28,7 @@ public abstract class OnCharacterEndTalkConsequence : Reaction<CharacterTalkAbil
 public sealed class SetAnimatorBoolParameterOnCharacterTalk : OnCharacterTalkConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string boolParameter = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string boolParameter = "";
 
     protected override void DoOnTalk(IAudioResult? result) => animator.SetBool(boolParameter, true);
 }
@@ -37,7 +37,7 @@ public sealed class SetAnimatorBoolParameterOnCharacterTalk : OnCharacterTalkCon
 public sealed class UnsetAnimatorBoolParameterOnCharacterEndTalk : OnCharacterEndTalkConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string boolParameter = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string boolParameter = "";
 
     protected override void DoOnEndTalk() => animator.SetBool(boolParameter, false);
 }

@@ -5,7 +5,7 @@ public abstract class AgentAnimatorDriver : Component
 {
     private const float EaseSeconds = 0.3f;
 
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(Animator))] private string parameterName = "";
     [Authored] private float secondsIntervalToCheckIfItsMoving = 0.2f;
     [Inject] private ITimeAdapter timeAdapter = null!;
 

@@ -18,7 +18,7 @@ public abstract class OnCharacterWalkerDestinationReachedConsequence : Reaction<
 public sealed class ChangeAnimatorBoolParameterOnWalkerDestinationReached : OnCharacterWalkerDestinationReachedConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameterName = "";
     [Authored] private bool state;
 
     protected override void DoOnDestinationReached() => animator.SetBool(parameterName, state);
@@ -30,7 +30,7 @@ public sealed class ChangeAnimatorIntParameterOnWalkerDestinationReached : OnCha
     private const float EaseSeconds = 0.4f;
 
     [Authored] private Animator animator = null!;
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameterName = "";
     [Authored] private int maxValue = 1;
 
     protected override void DoOnDestinationReached()

@@ -40,7 +40,7 @@ public sealed class PlaySoundFollowingTransformOnBeginBehaviour : OnBeginBehavio
 public sealed class SetBoolAnimatorParameterOnBeginBehaviour : TimedBeginBehaviourConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameter = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameter = "";
     [Authored] private bool valueToSet;
     [Authored] private float delaySeconds;
 
@@ -51,7 +51,7 @@ public sealed class SetBoolAnimatorParameterOnBeginBehaviour : TimedBeginBehavio
 public sealed class SetFloatAnimatorParameterOnBeginBehaviour : OnBeginBehaviourConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameter = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameter = "";
     [Authored] private float valueToSet;
 
     protected override void DoOnBeginBehaviour() => animator.SetFloat(parameter, valueToSet);
@@ -61,7 +61,7 @@ public sealed class SetFloatAnimatorParameterOnBeginBehaviour : OnBeginBehaviour
 public sealed class SetRandomFloatAnimatorParameterOnBeginBehaviour : OnBeginBehaviourConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameter = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameter = "";
     [Authored] private int minValue;
     [Authored] private int maxValue;
 
@@ -72,7 +72,7 @@ public sealed class SetRandomFloatAnimatorParameterOnBeginBehaviour : OnBeginBeh
 public sealed class SetTriggerAnimatorParameterOnBeginBehaviour : OnBeginBehaviourConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameter = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameter = "";
 
     protected override void DoOnBeginBehaviour() => animator.SetTrigger(parameter);
 }
@@ -81,7 +81,7 @@ public sealed class SetTriggerAnimatorParameterOnBeginBehaviour : OnBeginBehavio
 public sealed class SetTriggerAnimatorParameterWithDelayOnBeginBehaviour : TimedBeginBehaviourConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameter = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameter = "";
     [Authored] private float secondsDelay;
 
     protected override void DoOnBeginBehaviour() => After(secondsDelay, () => animator.SetTrigger(parameter));

@@ -64,7 +64,7 @@ public sealed class StopSoundOnEndBehaviour : OnEndBehaviourConsequence
 public sealed class SetBoolAnimatorParameterOnEndBehaviour : OnEndBehaviourConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameter = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameter = "";
     [Authored] private bool valueToSet;
 
     protected override void DoOnEndBehaviour() => animator.SetBool(parameter, valueToSet);
@@ -74,7 +74,7 @@ public sealed class SetBoolAnimatorParameterOnEndBehaviour : OnEndBehaviourConse
 public sealed class SetFloatAnimatorParameterOnEndBehaviour : OnEndBehaviourConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameter = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameter = "";
     [Authored] private float valueToSet;
 
     protected override void DoOnEndBehaviour() => animator.SetFloat(parameter, valueToSet);
@@ -84,7 +84,7 @@ public sealed class SetFloatAnimatorParameterOnEndBehaviour : OnEndBehaviourCons
 public sealed class SetTriggerAnimatorParameterOnEndBehaviour : OnEndBehaviourConsequence
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameter = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameter = "";
 
     protected override void DoOnEndBehaviour() => animator.SetTrigger(parameter);
 }

@@ -54,7 +54,7 @@ public sealed class AnimatorStateOnElectrocuted : OnElectrocuted
 {
     [Authored] private Animator animator = null!;
     [Authored, AnimatorState(nameof(animator))] private string electrocuteStateName = "";
-    [Authored] private string checkParameterCondition = "IsDead";
+    [Authored, AnimatorParameter(nameof(animator))] private string checkParameterCondition = "IsDead";
 
     protected override void DoOnElectrocuted() => HazardAnimations.FadeUnlessMarked(animator, electrocuteStateName, checkParameterCondition);
 }
@@ -63,7 +63,7 @@ public sealed class AnimatorStateOnElectrocuted : OnElectrocuted
 public sealed class AnimatorTriggerOnElectrocuted : OnElectrocuted
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string triggerName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string triggerName = "";
 
     protected override void DoOnElectrocuted() => animator.SetTrigger(triggerName);
 }

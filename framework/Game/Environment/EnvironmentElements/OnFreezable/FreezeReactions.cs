@@ -73,7 +73,7 @@ public sealed class AnimatorStateOnFreezed : OnFreezed
 public sealed class AnimatorTriggerOnFreezed : OnFreezed
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameterName = "";
     [Authored] private float delaySeconds;
 
     protected override void DoOnFreezed() => Later(delaySeconds, () => animator.SetTrigger(parameterName));

@@ -50,7 +50,7 @@ public sealed class AnimatorStateOnHittedByProjectil : OnHittedByProjectil
 {
     [Authored] private Animator animator = null!;
     [Authored, AnimatorState(nameof(animator))] private string hitStateName = "";
-    [Authored] private string checkParameterCondition = "IsDead";
+    [Authored, AnimatorParameter(nameof(animator))] private string checkParameterCondition = "IsDead";
 
     protected override void DoOnHittedByProjectil() => HazardAnimations.FadeUnlessMarked(animator, hitStateName, checkParameterCondition);
 }
@@ -59,7 +59,7 @@ public sealed class AnimatorStateOnHittedByProjectil : OnHittedByProjectil
 public sealed class AnimatorTriggerOnHittedByProjectil : OnHittedByProjectil
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string triggerName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string triggerName = "";
 
     protected override void DoOnHittedByProjectil() => animator.SetTrigger(triggerName);
 }

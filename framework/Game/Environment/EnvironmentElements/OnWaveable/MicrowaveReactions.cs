@@ -35,7 +35,7 @@ public abstract class OnWavedAndRestored : Reaction<IMicroWaveable>
 public sealed class AnimatorTriggerOnWaved : OnWaved
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string triggerName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string triggerName = "";
 
     protected override void DoOnWaved() => animator.SetTrigger(triggerName);
 }
@@ -98,7 +98,7 @@ public sealed class InteractInteractableOnWavedAndRestored : OnWavedAndRestored
 public sealed class SetAnimatorBoolParameterOnWavedAndRestored : OnWavedAndRestored
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameterName = "";
     [Authored] private bool parameterValue = true;
 
     protected override void DoOnWaved() => animator.SetBool(parameterName, parameterValue);

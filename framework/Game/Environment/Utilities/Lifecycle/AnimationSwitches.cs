@@ -13,7 +13,7 @@ public sealed class SpeedAnimator : Component
 public sealed class SetAnimatorParameterOnEnable : Component
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameterName = "";
     [Authored] private bool parameterValue = true;
 
     protected override void WhenEnabled() => animator.SetBool(parameterName, parameterValue);
@@ -23,7 +23,7 @@ public sealed class SetAnimatorParameterOnEnable : Component
 public sealed class SetFloatAnimatorParameterOnEnable : Component
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameterName = "";
     [Authored] private float parameterValue;
 
     protected override void WhenEnabled() => animator.SetFloat(parameterName, parameterValue);

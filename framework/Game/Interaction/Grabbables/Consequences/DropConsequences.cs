@@ -4,7 +4,7 @@ namespace Vellmark.Game.Interaction;
 public sealed class AnimatorParameterOnDrop : OnDrop
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameterName = "";
     [Authored] private bool parameterValue = true;
 
     public override void DoOnDrop() => animator.SetBool(parameterName, parameterValue);

@@ -4,7 +4,7 @@ namespace Vellmark.Game.Interaction;
 public sealed class AnimatorTriggerOnInteract : InstantOnInteract
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string triggerName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string triggerName = "";
 
     protected override void Apply() => animator.SetTrigger(triggerName);
 }
@@ -13,7 +13,7 @@ public sealed class AnimatorTriggerOnInteract : InstantOnInteract
 public sealed class AnimatorFloatParameterOnInteract : InstantOnInteract
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameterName = "";
     [Authored] private float parameterValue = 1f;
 
     protected override void Apply() => animator.SetFloat(parameterName, parameterValue);
@@ -23,7 +23,7 @@ public sealed class AnimatorFloatParameterOnInteract : InstantOnInteract
 public sealed class AnimatorRandomFloatParameterOnInteract : InstantOnInteract
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(animator))] private string parameterName = "";
     [Authored] private float parameterMaxValue = 1f;
     [Authored] private bool convertToInt = true;
 
@@ -37,7 +37,7 @@ public sealed class AnimatorRandomFloatParameterOnInteract : InstantOnInteract
 /// <summary>Sets a flag of an animator, and sets it as it should be again whenever it is enabled, since an animator forgets.</summary>
 public class AnimatorParameterOnInteract : InstantOnInteract
 {
-    [Authored] private string parameterName = "";
+    [Authored, AnimatorParameter(nameof(Animator))] private string parameterName = "";
     [Authored] private bool parameterValue = true;
     [Authored] private bool restartOnEnable = true;
 
