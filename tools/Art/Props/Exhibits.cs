@@ -8,12 +8,15 @@ public static class Exhibits
 {
     private static readonly Finish Marble = Finish.Of("plaster", 0.3f).Tinted(0xE4DDD0);
     private static readonly Finish Cast = Finish.Of("plaster", 0.7f).Tinted(0xCFC6B2);
+    private static readonly Finish Bronze = Finish.Of("brass", 0.6f).Tinted(0x6A5C44);
     private static readonly Finish Baize = Finish.Of("linen", 0.95f).Tinted(0x3E2A26);
 
     public static PropRecipe[] All =>
     [
         new("plinth", Mount.Floor, Plinth, "A bust sits at its top socket."),
         new("bust", Mount.Floor, Bust, "Head and shoulders in plaster, on a round foot."),
+        new("warden-bust", Mount.Floor, WardenBust, "The Warden in bronze, without his head, which is warden-head at its socket."),
+        new("warden-head", Mount.Pivot, WardenHead, "Turns about its neck at the origin; faces +z."),
         new("display-case", Mount.Floor, DisplayCase, "Glass over a baize floor; a thing to be shown lies at its top socket."),
         new("lectern", Mount.Floor, Lectern, "An open book lies on its slope at the top socket."),
     ];
@@ -37,6 +40,31 @@ public static class Exhibits
         p.Box(Cast, 0.022, 0.045, 0.03, 0.006).At(0, 0.43, 0.1);
         p.Ball(Cast, 0.1, 8).Scale(0.9, 0.45, 0.95).At(0, 0.52, -0.015);
         p.Collider(0.4, 0.58, 0.22);
+    }
+
+    // The Warden is cast apart from the other founders: dark bronze, a high collar and his medal of office, and a head set on its
+    // own so that it can turn on the neck.
+    private static void WardenBust(Prop p)
+    {
+        p.Lathe(Bronze, 14, (0.11, 0), (0.12, 0.02), (0.085, 0.05), (0.06, 0.1), (0.07, 0.12), (0, 0.12));
+        p.Ball(Bronze, 0.17, 12).Scale(1.3, 0.75, 0.64).At(0, 0.22, 0);
+        p.Drum(Bronze, 0.075, 0.07, 12).At(0, 0.3, 0);
+        p.Box(Bronze, 0.2, 0.05, 0.03, 0.01).TurnX(-12).At(0, 0.32, 0.07);
+        p.Drum(Brass, 0.022, 0.008, 10).TurnX(90).At(0, 0.225, 0.11);
+        p.Collider(0.44, 0.62, 0.24);
+        p.Socket("warden-head", 0, 0.36, 0);
+    }
+
+    private static void WardenHead(Prop p)
+    {
+        p.Drum(Bronze, 0.045, 0.06, 10).At(0, -0.02, 0);
+        p.Ball(Bronze, 0.1, 12).Scale(0.82, 1.15, 0.98).At(0, 0.11, 0.005);
+        p.Box(Bronze, 0.15, 0.022, 0.035, 0.008).At(0, 0.14, 0.08);
+        p.Box(Bronze, 0.024, 0.05, 0.035, 0.006).At(0, 0.09, 0.1);
+        p.Ball(Soot, 0.014, 6).At(-0.036, 0.122, 0.088);
+        p.Ball(Soot, 0.014, 6).At(0.036, 0.122, 0.088);
+        p.Box(Bronze, 0.09, 0.016, 0.02, 0.006).At(0, 0.05, 0.095);
+        p.Ball(Bronze, 0.1, 10).Scale(0.84, 0.34, 0.9).At(0, 0.19, -0.015);
     }
 
     private static void DisplayCase(Prop p)
