@@ -34,4 +34,16 @@ public sealed class GalleryExhibitsTests
         host.Run(3);
         Assert.True(Vectors.Angle(head.Forward, -Vectors.Forward) < 8, "The head kept turning after the child behind it.");
     }
+
+    [Fact]
+    public void TheCuratorsGramophonePlaysOnTheMusicsOwnChannel()
+    {
+        using var game = Playthrough.Launch(seed: 2);
+        game.StartFromMenu("Gallery", DifficultyMode.Ghost);
+        game.Host.Run(1);
+
+        var gramophone = game.Host.Find<AudioSource>("CuratorsGramophone");
+        Assert.True(gramophone.IsPlaying);
+        Assert.Equal("Music", gramophone.Output?.Path);
+    }
 }

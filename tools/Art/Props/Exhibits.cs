@@ -17,6 +17,7 @@ public static class Exhibits
         new("bust", Mount.Floor, Bust, "Head and shoulders in plaster, on a round foot."),
         new("warden-bust", Mount.Floor, WardenBust, "The Warden in bronze, without his head, which is warden-head at its socket."),
         new("warden-head", Mount.Pivot, WardenHead, "Turns about its neck at the origin; faces +z."),
+        new("gramophone", Mount.Floor, Gramophone, "Stands on a table; its horn opens up and to the front."),
         new("display-case", Mount.Floor, DisplayCase, "Glass over a baize floor; a thing to be shown lies at its top socket."),
         new("lectern", Mount.Floor, Lectern, "An open book lies on its slope at the top socket."),
     ];
@@ -65,6 +66,22 @@ public static class Exhibits
         p.Ball(Soot, 0.014, 6).At(0.036, 0.122, 0.088);
         p.Box(Bronze, 0.09, 0.016, 0.02, 0.006).At(0, 0.05, 0.095);
         p.Ball(Bronze, 0.1, 10).Scale(0.84, 0.34, 0.9).At(0, 0.19, -0.015);
+    }
+
+    private static void Gramophone(Prop p)
+    {
+        p.Box(Oak, 0.32, 0.13, 0.32, 0.012);
+        p.Box(Oak, 0.34, 0.015, 0.34, 0.005).At(0, 0.13, 0);
+        p.Drum(Soot, 0.13, 0.012, 20).At(0, 0.145, 0.01);
+        p.Drum(RedEnamel, 0.04, 0.003, 14).At(0, 0.157, 0.01);
+        p.Rod(Brass, 0.004, (0, 0.145, 0.01), (0, 0.172, 0.01));
+        p.Drum(Brass, 0.018, 0.04, 10).At(0.12, 0.145, -0.12);
+        p.Bent(Brass, 0.006, (0.12, 0.185, -0.12), (0.12, 0.2, -0.08), (0.05, 0.18, 0.07));
+        p.Lathe(Brass, 16, (0.014, 0), (0.022, 0.12), (0.05, 0.22), (0.1, 0.28), (0.15, 0.31), (0.145, 0.315), (0.094, 0.285),
+            (0.045, 0.226), (0.016, 0.12), (0.008, 0.002)).TurnX(50).At(0.12, 0.19, -0.12);
+        p.Rod(Brass, 0.006, (0.16, 0.065, 0), (0.21, 0.065, 0), (0.21, 0.11, 0));
+        p.Drum(Oak, 0.012, 0.04, 8).At(0.21, 0.11, 0);
+        p.Collider(0.34, 0.52, 0.4);
     }
 
     private static void DisplayCase(Prop p)
