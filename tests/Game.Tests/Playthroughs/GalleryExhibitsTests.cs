@@ -46,4 +46,26 @@ public sealed class GalleryExhibitsTests
         Assert.True(gramophone.IsPlaying);
         Assert.Equal("Music", gramophone.Output?.Path);
     }
+
+    [Fact]
+    public void WalkingUpToTheChestByTheCasesFiresTheCuratorsCameraOnce()
+    {
+        using var game = Playthrough.Launch(seed: 2);
+        game.StartFromMenu("Gallery", DifficultyMode.Ghost);
+        var child = new Child(game.Host);
+        HeadlessHost host = game.Host;
+        var flash = host.Find<Image>("CameraFlash/Light");
+        child.LeaveTheCloakroom();
+        child.WalkTo(new Vector3(6, 0, 16.8f));
+        Assert.Equal(0f, flash.Alpha, 0.01f);
+
+        child.WalkTo(new Vector3(8, 0, 17.2f));
+        Assert.True(flash.Alpha > 0.3f, $"No flash as he came up to the chest: {flash.Alpha:0.00}.");
+        host.Run(2);
+        Assert.Equal(0f, flash.Alpha, 0.01f);
+
+        // Once burnt, the powder is gone: coming back does not fire it again.
+        child.WalkTo(new Vector3(6, 0, 16.8f)).WalkTo(new Vector3(8, 0, 17.2f));
+        Assert.Equal(0f, flash.Alpha, 0.01f);
+    }
 }

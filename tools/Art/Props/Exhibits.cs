@@ -18,6 +18,7 @@ public static class Exhibits
         new("warden-bust", Mount.Floor, WardenBust, "The Warden in bronze, without his head, which is warden-head at its socket."),
         new("warden-head", Mount.Pivot, WardenHead, "Turns about its neck at the origin; faces +z."),
         new("gramophone", Mount.Floor, Gramophone, "Stands on a table; its horn opens up and to the front."),
+        new("flash-camera", Mount.Floor, FlashCamera, "A plate camera on its tripod, looking along +z, with a pan of flash powder held up over it."),
         new("display-case", Mount.Floor, DisplayCase, "Glass over a baize floor; a thing to be shown lies at its top socket."),
         new("lectern", Mount.Floor, Lectern, "An open book lies on its slope at the top socket."),
     ];
@@ -82,6 +83,22 @@ public static class Exhibits
         p.Rod(Brass, 0.006, (0.16, 0.065, 0), (0.21, 0.065, 0), (0.21, 0.11, 0));
         p.Drum(Oak, 0.012, 0.04, 8).At(0.21, 0.11, 0);
         p.Collider(0.34, 0.52, 0.4);
+    }
+
+    // The curator's answer to thieves: a camera that photographs whoever trips its wire, by the light of the powder it burns.
+    private static void FlashCamera(Prop p)
+    {
+        p.Rod(Oak, 0.012, (0, 1.18, 0), (0.22, 0, -0.13));
+        p.Rod(Oak, 0.012, (0, 1.18, 0), (-0.22, 0, -0.13));
+        p.Rod(Oak, 0.012, (0, 1.18, 0), (0, 0, 0.25));
+        p.Box(Oak, 0.2, 0.03, 0.22, 0.006).At(0, 1.17, 0);
+        p.Box(BlackEnamel, 0.18, 0.2, 0.2, 0.012).At(0, 1.2, -0.02);
+        p.Box(Leather, 0.14, 0.14, 0.12, 0.01).At(0, 1.23, 0.12);
+        p.Drum(Brass, 0.04, 0.06, 14).Forward().At(0, 1.3, 0.17);
+        p.Drum(DarkGlass, 0.03, 0.004, 14).Forward().At(0, 1.3, 0.232);
+        p.Rod(Iron, 0.006, (0.08, 1.3, -0.02), (0.12, 1.52, 0.02));
+        p.Box(Iron, 0.16, 0.012, 0.05, 0.004).At(0.12, 1.52, 0.02);
+        p.Collider(0.46, 1.55, 0.4);
     }
 
     private static void DisplayCase(Prop p)
