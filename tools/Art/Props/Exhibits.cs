@@ -19,6 +19,9 @@ public static class Exhibits
         new("warden-head", Mount.Pivot, WardenHead, "Turns about its neck at the origin; faces +z."),
         new("gramophone", Mount.Floor, Gramophone, "Stands on a table; its horn opens up and to the front."),
         new("flash-camera", Mount.Floor, FlashCamera, "A plate camera on its tripod, looking along +z, with a pan of flash powder held up over it."),
+        new("signal-lamp", Mount.Floor, SignalLamp, "Stands on a counter; its glass is signal-lamp-glass at its socket."),
+        new("signal-lamp-glass", Mount.Pivot, p => p.Drum(Glass.Tinted(0xF4F0E8), 0.05, 0.09, 16), "Stands up from the origin; tint it."),
+        new("floor-tile", Mount.Floor, p => p.Box(CreamEnamel, 0.4, 0.006, 0.4, 0.002), "A square set into a floor, flush but for its glaze."),
         new("display-case", Mount.Floor, DisplayCase, "Glass over a baize floor; a thing to be shown lies at its top socket."),
         new("lectern", Mount.Floor, Lectern, "An open book lies on its slope at the top socket."),
     ];
@@ -99,6 +102,18 @@ public static class Exhibits
         p.Rod(Iron, 0.006, (0.08, 1.3, -0.02), (0.12, 1.52, 0.02));
         p.Box(Iron, 0.16, 0.012, 0.05, 0.004).At(0.12, 1.52, 0.02);
         p.Collider(0.46, 1.55, 0.4);
+    }
+
+    private static void SignalLamp(Prop p)
+    {
+        p.Drum(Iron, 0.08, 0.025, 14);
+        p.Drum(Iron, 0.018, 0.12, 10).At(0, 0.025, 0);
+        p.Drum(Iron, 0.06, 0.015, 14).At(0, 0.145, 0);
+        p.Rod(Iron, 0.004, (0.055, 0.16, 0), (0.055, 0.25, 0)).AroundY(4);
+        p.Lathe(Iron, 14, (0, 0.25), (0.065, 0.25), (0.05, 0.28), (0.012, 0.3), (0, 0.3));
+        p.Ring(Brass, 0.018, 0.003).At(0, 0.315, 0);
+        p.Collider(0.16, 0.33, 0.16);
+        p.Socket("signal-lamp-glass", 0, 0.16, 0);
     }
 
     private static void DisplayCase(Prop p)
