@@ -1,6 +1,6 @@
 namespace Game.Tests.Playthroughs;
 
-/// <summary>The shooting booth of the Gallery, played by the keys and the mouse: four tins, the air gun, its pellets and its prize.</summary>
+/// <summary>The shooting booth of the Gallery, played by the keys and the mouse: four tins, the air gun, its pellets, its prize and the lamp and tile that show it is won.</summary>
 public sealed class GalleryBoothTests
 {
     [Fact]
@@ -25,8 +25,16 @@ public sealed class GalleryBoothTests
 
         Assert.False(child.HasSeen("TinsDown"));
         Assert.Equal(3, gun.Bullets);
+        var glass = host.Find<MeshRenderer>("PrizeLamp/Glass");
+        var tile = host.Find<MeshRenderer>("PrizeTile");
+        Material green = host.World.Content.Load<Material>("materials/building.yaml#greenTile");
+        Color clear = glass.Material.Color;
+        Assert.NotSame(green, tile.SharedMaterial);
         Shoot("Tin4");
         Assert.True(child.HasSeen("TinsDown"));
+        Assert.NotEqual(clear, glass.Material.Color);
+        Assert.True(glass.Material.Color.G > glass.Material.Color.R, $"The prize lamp's glass is {glass.Material.Color}, not green.");
+        Assert.Same(green, tile.SharedMaterial);
         Assert.All(tins, tin => Assert.True(host.Find<BoardSquare>(tin).Checked));
 
         child.Use("PelletTin");

@@ -8,12 +8,20 @@ public static class Exhibits
 {
     private static readonly Finish Marble = Finish.Of("plaster", 0.3f).Tinted(0xE4DDD0);
     private static readonly Finish Cast = Finish.Of("plaster", 0.7f).Tinted(0xCFC6B2);
+    private static readonly Finish Bronze = Finish.Of("brass", 0.6f).Tinted(0x6A5C44);
     private static readonly Finish Baize = Finish.Of("linen", 0.95f).Tinted(0x3E2A26);
 
     public static PropRecipe[] All =>
     [
         new("plinth", Mount.Floor, Plinth, "A bust sits at its top socket."),
         new("bust", Mount.Floor, Bust, "Head and shoulders in plaster, on a round foot."),
+        new("warden-bust", Mount.Floor, WardenBust, "The Warden in bronze, without his head, which is warden-head at its socket."),
+        new("warden-head", Mount.Pivot, WardenHead, "Turns about its neck at the origin; faces +z."),
+        new("gramophone", Mount.Floor, Gramophone, "Stands on a table; its horn opens up and to the front."),
+        new("flash-camera", Mount.Floor, FlashCamera, "A plate camera on its tripod, looking along +z, with a pan of flash powder held up over it."),
+        new("signal-lamp", Mount.Floor, SignalLamp, "Stands on a counter; its glass is signal-lamp-glass at its socket."),
+        new("signal-lamp-glass", Mount.Pivot, p => p.Drum(Glass.Tinted(0xF4F0E8), 0.05, 0.09, 16), "Stands up from the origin; tint it."),
+        new("floor-tile", Mount.Floor, p => p.Box(CreamEnamel, 0.4, 0.006, 0.4, 0.002), "A square set into a floor, flush but for its glaze."),
         new("display-case", Mount.Floor, DisplayCase, "Glass over a baize floor; a thing to be shown lies at its top socket."),
         new("lectern", Mount.Floor, Lectern, "An open book lies on its slope at the top socket."),
     ];
@@ -37,6 +45,75 @@ public static class Exhibits
         p.Box(Cast, 0.022, 0.045, 0.03, 0.006).At(0, 0.43, 0.1);
         p.Ball(Cast, 0.1, 8).Scale(0.9, 0.45, 0.95).At(0, 0.52, -0.015);
         p.Collider(0.4, 0.58, 0.22);
+    }
+
+    // The Warden is cast apart from the other founders: dark bronze, a high collar and his medal of office, and a head set on its
+    // own so that it can turn on the neck.
+    private static void WardenBust(Prop p)
+    {
+        p.Lathe(Bronze, 14, (0.11, 0), (0.12, 0.02), (0.085, 0.05), (0.06, 0.1), (0.07, 0.12), (0, 0.12));
+        p.Ball(Bronze, 0.17, 12).Scale(1.3, 0.75, 0.64).At(0, 0.22, 0);
+        p.Drum(Bronze, 0.075, 0.07, 12).At(0, 0.3, 0);
+        p.Box(Bronze, 0.2, 0.05, 0.03, 0.01).TurnX(-12).At(0, 0.32, 0.07);
+        p.Drum(Brass, 0.022, 0.008, 10).TurnX(90).At(0, 0.225, 0.11);
+        p.Collider(0.44, 0.62, 0.24);
+        p.Socket("warden-head", 0, 0.36, 0);
+    }
+
+    private static void WardenHead(Prop p)
+    {
+        p.Drum(Bronze, 0.045, 0.06, 10).At(0, -0.02, 0);
+        p.Ball(Bronze, 0.1, 12).Scale(0.82, 1.15, 0.98).At(0, 0.11, 0.005);
+        p.Box(Bronze, 0.15, 0.022, 0.035, 0.008).At(0, 0.14, 0.08);
+        p.Box(Bronze, 0.024, 0.05, 0.035, 0.006).At(0, 0.09, 0.1);
+        p.Ball(Soot, 0.014, 6).At(-0.036, 0.122, 0.088);
+        p.Ball(Soot, 0.014, 6).At(0.036, 0.122, 0.088);
+        p.Box(Bronze, 0.09, 0.016, 0.02, 0.006).At(0, 0.05, 0.095);
+        p.Ball(Bronze, 0.1, 10).Scale(0.84, 0.34, 0.9).At(0, 0.19, -0.015);
+    }
+
+    private static void Gramophone(Prop p)
+    {
+        p.Box(Oak, 0.32, 0.13, 0.32, 0.012);
+        p.Box(Oak, 0.34, 0.015, 0.34, 0.005).At(0, 0.13, 0);
+        p.Drum(Soot, 0.13, 0.012, 20).At(0, 0.145, 0.01);
+        p.Drum(RedEnamel, 0.04, 0.003, 14).At(0, 0.157, 0.01);
+        p.Rod(Brass, 0.004, (0, 0.145, 0.01), (0, 0.172, 0.01));
+        p.Drum(Brass, 0.018, 0.04, 10).At(0.12, 0.145, -0.12);
+        p.Bent(Brass, 0.006, (0.12, 0.185, -0.12), (0.12, 0.2, -0.08), (0.05, 0.18, 0.07));
+        p.Lathe(Brass, 16, (0.014, 0), (0.022, 0.12), (0.05, 0.22), (0.1, 0.28), (0.15, 0.31), (0.145, 0.315), (0.094, 0.285),
+            (0.045, 0.226), (0.016, 0.12), (0.008, 0.002)).TurnX(50).At(0.12, 0.19, -0.12);
+        p.Rod(Brass, 0.006, (0.16, 0.065, 0), (0.21, 0.065, 0), (0.21, 0.11, 0));
+        p.Drum(Oak, 0.012, 0.04, 8).At(0.21, 0.11, 0);
+        p.Collider(0.34, 0.52, 0.4);
+    }
+
+    // The curator's answer to thieves: a camera that photographs whoever trips its wire, by the light of the powder it burns.
+    private static void FlashCamera(Prop p)
+    {
+        p.Rod(Oak, 0.012, (0, 1.18, 0), (0.22, 0, -0.13));
+        p.Rod(Oak, 0.012, (0, 1.18, 0), (-0.22, 0, -0.13));
+        p.Rod(Oak, 0.012, (0, 1.18, 0), (0, 0, 0.25));
+        p.Box(Oak, 0.2, 0.03, 0.22, 0.006).At(0, 1.17, 0);
+        p.Box(BlackEnamel, 0.18, 0.2, 0.2, 0.012).At(0, 1.2, -0.02);
+        p.Box(Leather, 0.14, 0.14, 0.12, 0.01).At(0, 1.23, 0.12);
+        p.Drum(Brass, 0.04, 0.06, 14).Forward().At(0, 1.3, 0.17);
+        p.Drum(DarkGlass, 0.03, 0.004, 14).Forward().At(0, 1.3, 0.232);
+        p.Rod(Iron, 0.006, (0.08, 1.3, -0.02), (0.12, 1.52, 0.02));
+        p.Box(Iron, 0.16, 0.012, 0.05, 0.004).At(0.12, 1.52, 0.02);
+        p.Collider(0.46, 1.55, 0.4);
+    }
+
+    private static void SignalLamp(Prop p)
+    {
+        p.Drum(Iron, 0.08, 0.025, 14);
+        p.Drum(Iron, 0.018, 0.12, 10).At(0, 0.025, 0);
+        p.Drum(Iron, 0.06, 0.015, 14).At(0, 0.145, 0);
+        p.Rod(Iron, 0.004, (0.055, 0.16, 0), (0.055, 0.25, 0)).AroundY(4);
+        p.Lathe(Iron, 14, (0, 0.25), (0.065, 0.25), (0.05, 0.28), (0.012, 0.3), (0, 0.3));
+        p.Ring(Brass, 0.018, 0.003).At(0, 0.315, 0);
+        p.Collider(0.16, 0.33, 0.16);
+        p.Socket("signal-lamp-glass", 0, 0.16, 0);
     }
 
     private static void DisplayCase(Prop p)

@@ -10,6 +10,7 @@ internal static class Music
 {
     private const int Rest = 0;
     private const double WaltzBeat = 0.8;
+    private const double GramophoneBeat = 0.7;
 
     // Three beats to a bar, four bars to a row.
     private static readonly int[] Waltz =
@@ -35,6 +36,7 @@ internal static class Music
         WideLoop("music/wet-sheets", 36, WetSheets),
         WideLoop("music/chase-boots", 25.6, (f, loop) => Chase(f, loop, [38, 38, 39, 38, 38, 44, 38, 39], [0, 3, 6])),
         WideLoop("music/chase-keys", 23.04, (f, loop) => Chase(f, loop, [38, 50, 49, 38, 46, 45, 38, 44], [0, 2, 5, 7])),
+        Loop("music/gramophone", Waltz.Length * GramophoneBeat, Gramophone),
         Wide("music/intro", 1, Intro),
         Wide("music/game-over", 1, GameOver),
         Wide("music/ending", 1, Ending),
@@ -46,6 +48,30 @@ internal static class Music
         Accompany(f, stage, Harmony, WaltzBeat);
         return stage.Around(() => f.Wind(loop + 2, 300).Bed(loop), 0.05)
             .Strew(f, loop, 3, 0.08, () => f.BowedMetal(74, 7)).InRoom(3.8, 0.8);
+    }
+
+    /// <summary>The same waltz on an old record: one piano, narrow and a shade fast, over the hiss and tick of the groove.</summary>
+    private static Signal Gramophone(Foley f, double loop)
+    {
+        var record = new Signal();
+        foreach (var (beat, note) in Waltz.Index().Where(entry => entry.Item != Rest))
+        {
+            record.Add(f.Piano(note, 1.6), beat * GramophoneBeat + f.Between(0, 0.02), f.About(0.5, 0.15));
+        }
+
+        foreach (var (bar, chord) in Harmony.Index())
+        {
+            double start = bar * 3 * GramophoneBeat;
+            record.Add(f.Piano(chord[0] + 12, 1.8), start, 0.45);
+            for (int offbeat = 1; offbeat <= 2; offbeat++)
+            {
+                record.Add(f.Piano(chord[1], 1).Add(f.Piano(chord[2], 1), 0.01), start + offbeat * GramophoneBeat, f.About(0.2));
+            }
+        }
+
+        return record.Extend(2).HighPass(380).LowPass(2900).Saturate(1.6).Level(0.8)
+            .With(f.Crackle(loop + 2, (int)(loop * 9), 2600).Bed(loop), 0.22)
+            .With(f.Hiss(loop + 2).Bed(loop), 0.05);
     }
 
     private static Stage WetSheets(Foley f, double loop)
