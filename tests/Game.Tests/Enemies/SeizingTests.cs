@@ -1,10 +1,11 @@
 using Game.Tests.Players;
+using Game.Tests.Playthroughs;
 
 namespace Game.Tests.Enemies;
 
 /// <summary>
-/// Who takes hold of the child, and when, with two attendants on the same floor. They keep posts side by side at z = 7 and face the
-/// child at the origin, and the level has no search zones, so a search is over as soon as it begins.
+/// Who takes hold of the child, and when. Most of these have attendants on a bare floor, at posts side by side at z = 7 and facing the
+/// child at the origin; it has no search zones, so a search is over as soon as it begins.
 /// </summary>
 public sealed class SeizingTests : IDisposable
 {
@@ -58,6 +59,27 @@ public sealed class SeizingTests : IDisposable
         Assert.Equal(seizures, story.Count(step => step.State == "Seize"));
         Assert.True(host.Player.Alive);
         Assert.True(host.Player.CanMove);
+    }
+
+    /// <summary>
+    /// In the Gallery, the hall attendant finds the child at the curator's desk and stands half a metre from him, on Hard. Where his
+    /// chase begins he has arrived already, and he seizes him there.
+    /// </summary>
+    [Fact]
+    public void AtTheCuratorsDeskTheHallAttendantSeizesTheChildBesideHim()
+    {
+        using var game = Playthrough.Launch(seed: 5);
+        game.StartFromMenu("Gallery", DifficultyMode.Hard);
+        HeadlessHost level = game.Host;
+        level.Find("Enemies/OnDuty/YardAttendant").SetActive(false);
+        SceneObject attendant = level.Find("Enemies/OnDuty/HallAttendant");
+        attendant.GetAllInChildren<CharacterBehaviour>().ForEach(state => state.OnBeginBehaviour += () => story.Add(("Hall", state.SceneObject.Name)));
+        game.Player.PlayerTransform.Position = new Vector3(-12.7f, 0.03f, 6f);
+        level.Run(0.5f);
+        attendant.Require<CharacterWalkerNavigation>().Agent.Warp(new Vector3(-12.2f, 0, 5.9f));
+
+        level.Until(() => level.Find<GameInputCatchedView>().Visible, seconds: 5, $"he is held, after {Story}");
+        Assert.Equal([("Hall", "Spot"), ("Hall", "Chase"), ("Hall", "Seize")], story.TakeLast(3));
     }
 
     private void BreakFree()
