@@ -3,9 +3,11 @@ namespace Vellmark.Game.IA;
 /// <summary>The player's side of being seen and caught: frozen and turned to the catcher, then held, then hit or let go.</summary>
 public sealed class PlayerTargetBehaviour : TargetBehaviour
 {
+    [Authored] private float secondsFreeAfterCatch = 2.5f;
     [Inject] private ISettings settings = null!;
 
     private IPlayer? player;
+    private double freedAt = double.NegativeInfinity;
 
     public override event Action? OnBeCatched;
 
@@ -29,11 +31,16 @@ public sealed class PlayerTargetBehaviour : TargetBehaviour
 
     private Transform Body => Player.PlayerMovement.CharacterController.Transform;
 
+    // Let go alive, he has a moment in which nobody can take hold of him again. Without it a second guard who stands by seizes him as
+    // the first lets go, the first does the same once he has collected himself, and the two pass him between them for as long as he
+    // can tap himself free.
+    private bool JustFreed => World.Clock.Time < freedAt + secondsFreeAfterCatch;
+
     public override bool CanBeCatched(Transform feet, Transform eyes, Transform catcher, float distanceToCatch, LayerMask layersToCheck)
     {
         bool inReach = Vector3.Distance(feet.Position, FeetPosition.Position) < distanceToCatch
             || Vector3.Distance(eyes.Position, CheckPosition.Position) < distanceToCatch;
-        if (!Alive || BlockCatch || !IsVisible || !inReach)
+        if (!Alive || BlockCatch || !IsVisible || !inReach || JustFreed)
         {
             return false;
         }
@@ -79,6 +86,7 @@ public sealed class PlayerTargetBehaviour : TargetBehaviour
         if (Alive)
         {
             Release();
+            freedAt = World.Clock.Time;
             Player.Free();
         }
     }

@@ -19,14 +19,21 @@ public abstract class CatchWatchingAbility : PollingAbility
     {
         // Cut off from outside, it must count as stopped, or it could not be begun again.
         using CancellationTokenRegistration registration = token.Register(StopAbility);
+
+        // The first look is on the next frame rather than a poll later. A guard's reach begins with his chase, and a chase that begins
+        // at arm's length of the child ends at once, on arrival: a whole poll later he has already turned away, and he never once
+        // finds in reach the child who stands beside him.
+        await TimeAdapter.Yield();
+        token.ThrowIfCancellationRequested();
         while (seeTargetAbility is not null)
         {
-            await TimeAdapter.Delay(PollMilliseconds, token);
             if (seeTargetAbility.CurrentTarget is { } target && target.MaskedToEnemiesWithLevel < maskTargetToLevel && CanReach(target))
             {
                 onCatchTargetEvent.AchieveEvent();
                 await TimeAdapter.Delay(RestMilliseconds, token);
             }
+
+            await TimeAdapter.Delay(PollMilliseconds, token);
         }
     }
 }
