@@ -24,6 +24,7 @@ public static class PropSet
         ("Van", Van.All),
         ("Items", Items.All),
         ("Exhibits", Exhibits.All),
+        ("Entrance", Entrance.All),
     ];
 
     /// <summary>The names choose families.</summary>
