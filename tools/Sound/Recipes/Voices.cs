@@ -8,6 +8,9 @@ internal static class Voices
     private static readonly Speaker Warden = new(Pitch: 122, Tract: 1.01, Rasp: 0.85, Breath: 0.75, Tremor: 0.035, Pace: 0.105);
     private static readonly Speaker Guard = new(Pitch: 78, Tract: 0.84, Rasp: 0.4, Breath: 0.25, Tremor: 0.004, Pace: 0.135);
 
+    // A thin old voice through glass: half whisper, slow, and shaking a little on the long vowels.
+    private static readonly Speaker Porter = new(Pitch: 96, Tract: 0.95, Rasp: 0.2, Breath: 0.9, Tremor: 0.05, Pace: 0.17);
+
     public static IEnumerable<Recipe> All =>
     [
         Lines("warden-idle", Warden, 0.15, [1.05, 1.15, 0.9, 1, 0.72],
@@ -28,6 +31,9 @@ internal static class Voices
         Lines("guard-lost", Guard, 0.25, [1.3, 1.1, 1.05, 0.75], "Uuh, wer gOnn", "bOh, nUfyn", "hrmm, lOs dym"),
         Lines("guard-slip", Guard, 0.95, [1.4, 2.6, 2.2, 1.2], "wUOOoh", "hUAAuh"),
         Lines("guard-catch", Guard, 0.65, [1.3, 1.6, 1.25, 0.9], "gOdxa, hU hu huh", "hrAA, mAin"),
+        Lines("porter-ask", Porter, 0.2, [1.05, 0.95, 1.1, 1.25], "tIkets, lItl wUn, hmm", "and hOO mEny, sO", "lAst wUn, rEEd it mEE"),
+        Lines("porter-right", Porter, 0.15, [1, 0.9, 0.8], "sO, mAind yor stEb", "hmm, vEry gUd"),
+        Lines("porter-wrong", Porter, 0.5, [1.3, 1.1, 0.8], "nOOo, wrOng", "tsk, tsk, nO"),
     ];
 
     private static Recipe Lines(string name, Speaker speaker, double effort, double[] melody, params string[] lines) =>
