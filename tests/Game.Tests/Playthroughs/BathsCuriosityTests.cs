@@ -4,7 +4,7 @@ namespace Game.Tests.Playthroughs;
 public sealed class BathsCuriosityTests
 {
     [Fact]
-    public void TheCrackedMirrorOverTheBasinsFallsToPiecesAtABlowAndIsHeard()
+    public void TheChangingRoomsCrackedMirrorFallsToPiecesAtABlowAndIsHeard()
     {
         using var game = Playthrough.Launch(seed: 4);
         game.StartFromMenu("Baths", DifficultyMode.Easy);
