@@ -22,4 +22,28 @@ public sealed class BathsCuriosityTests
         Assert.Contains(heard, place => Vector3.Distance(place, glass.Transform.Position) < 0.5f);
         Assert.False(child.Find("CrackedMirror").Require<Interactable>().Enabled);
     }
+
+    [Fact]
+    public void TheBlockOfIceFromTheColdStoreMeltsInTheLiveSteamAndGivesUpItsSoap()
+    {
+        using var game = Playthrough.Launch(seed: 5);
+        game.StartFromMenu("Baths", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        child.LeaveTheTowelCellar();
+        PlayerTrapMaker traps = child.Player.TrapMaker();
+        int soaps = traps.TrapAmount;
+
+        child.Fetch("IceBlock").WalkTo(new Vector3(18.8f, 0, 22.4f));
+        Transform steam = child.Find("LiveSteam").Transform;
+        game.Host.LookAt(steam.Position + new Vector3(0, 0.2f, 0.6f));
+        child.Press(Key.G, thenWait: 3f);
+        Assert.False(child.Holds("IceBlock"));
+        Assert.False(child.HasSeen("IceMelted"));
+
+        // About half a minute in the steam, and not before.
+        child.Host.Run(20f);
+        Assert.False(child.HasSeen("IceMelted"));
+        child.Until(() => child.HasSeen("IceMelted"), seconds: 20f);
+        Assert.Equal(soaps + 1, traps.TrapAmount);
+    }
 }
