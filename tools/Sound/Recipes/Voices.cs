@@ -31,6 +31,7 @@ internal static class Voices
         Lines("guard-lost", Guard, 0.25, [1.3, 1.1, 1.05, 0.75], "Uuh, wer gOnn", "bOh, nUfyn", "hrmm, lOs dym"),
         Lines("guard-slip", Guard, 0.95, [1.4, 2.6, 2.2, 1.2], "wUOOoh", "hUAAuh"),
         Lines("guard-catch", Guard, 0.65, [1.3, 1.6, 1.25, 0.9], "gOdxa, hU hu huh", "hrAA, mAin"),
+        Lines("guard-stoop", Guard, 0.3, [0.9, 0.8, 0.85, 0.7], "hnnf, lOw bAIbs", "ugh, mai bAAk", "grrmf, stUbid dUnnel"),
         Lines("porter-ask", Porter, 0.2, [1.05, 0.95, 1.1, 1.25], "tIkets, lItl wUn, hmm", "and hOO mEny, sO", "lAst wUn, rEEd it mEE"),
         Lines("porter-right", Porter, 0.15, [1, 0.9, 0.8], "sO, mAind yor stEb", "hmm, vEry gUd"),
         Lines("porter-wrong", Porter, 0.5, [1.3, 1.1, 0.8], "nOOo, wrOng", "tsk, tsk, nO"),
