@@ -149,12 +149,12 @@ public static class Stores
     private static void Shingle(Prop p)
     {
         const double Width = 1.8, Depth = 1.1, Kerb = 0.07;
-        Finish stone = Finish.Of("iron-cast", 0.35f).Tinted(0x8C8A84);
+        Finish stone = Finish.Of("enamel", 0.8f).Tinted(0xA8A69E);
         Finish ochre = stone.Tinted(0x9C8C70);
-        Finish pale = stone.Tinted(0xB4B2AA);
+        Finish pale = stone.Tinted(0xD0CEC4);
         p.Slat(Oak, Width, 0.13, Kerb).At(0, 0, (Depth - Kerb) / 2).Repeat(2, 0, 0, -(Depth - Kerb));
         p.Slat(Oak, Kerb, 0.13, Depth - (2 * Kerb)).At((Width - Kerb) / 2, 0, 0).Repeat(2, -(Width - Kerb), 0, 0);
-        p.Slat(stone, Width - (2 * Kerb), 0.09, Depth - (2 * Kerb));
+        p.Slat(stone.Tinted(0x6E6C66), Width - (2 * Kerb), 0.09, Depth - (2 * Kerb));
         for (int pebble = 0; pebble < 420; pebble++)
         {
             double x = (Textures.Noise.Hash(pebble, 1, 3) - 0.5) * (Width - 0.2);
