@@ -49,4 +49,27 @@ public sealed class BathsHazardTests
         child.Until(() => attendant.Transform.Position.Z < 14.5f, seconds: 20f, what: "he is out from under them");
         Assert.Equal(upright, walker.WalkSpeed, 0.01f);
     }
+
+    [Fact]
+    public void ABarOfSoapThrownIntoTheColdPlungesWaterDissolvesAndOneOnTheTilesStays()
+    {
+        using var game = Playthrough.Launch(seed: 3);
+        game.StartFromMenu("Baths", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        child.LeaveTheTowelCellar();
+        SceneObject soap = child.Item("BathSoap");
+
+        // Dropped on the dry tiles it lies there.
+        child.Fetch("BathSoap").WalkTo(new Vector3(15f, 0, 12.5f));
+        game.Host.LookAt(new Vector3(14.8f, 0, 14.5f));
+        child.Press(Key.G, thenWait: 2f);
+        Assert.False(child.Holds("BathSoap"));
+        Assert.False(soap.IsDestroyed);
+
+        // Thrown into the ice water beside the plunge it is gone.
+        child.Fetch("BathSoap").WalkTo(new Vector3(15.2f, 0, 10.5f));
+        game.Host.LookAt(child.Find("IceWater").Transform.Position);
+        child.Press(Key.G, thenWait: 2f);
+        Assert.True(soap.IsDestroyed);
+    }
 }
