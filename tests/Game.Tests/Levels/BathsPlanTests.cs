@@ -14,11 +14,11 @@ public sealed class BathsPlanTests : IDisposable
 
     private readonly FloorReach reach;
 
-    // Guards go wherever the child has been, so the plan is judged with every door's lock taken out.
+    // Guards go wherever the child has been, so the plan is judged with every door's lock, and the turnstile's arm, taken out.
     public BathsPlanTests()
     {
         reach = new FloorReach(host, PoolHall);
-        SceneObject[] locks = [.. host.Find("Building").SelfAndDescendants().Where(item => item.Name == "Lock")];
+        SceneObject[] locks = [.. host.Find("Building").SelfAndDescendants().Where(item => item.Name == "Lock" || item.Path.EndsWith("Turnstile/Arm", StringComparison.Ordinal))];
         Array.ForEach(locks, item => item.SetActive(false));
     }
 

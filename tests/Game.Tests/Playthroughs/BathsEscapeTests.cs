@@ -5,7 +5,7 @@ public sealed class BathsEscapeTests
 {
     [Theory]
     [InlineData(DifficultyMode.Ghost, 1)]
-    [InlineData(DifficultyMode.Easy, 2)]
+    [InlineData(DifficultyMode.Easy, 3)]
     [InlineData(DifficultyMode.Medium, 8)]
     [InlineData(DifficultyMode.Hard, 7)]
     public void TheBathsAreWon(DifficultyMode difficulty, int seed)

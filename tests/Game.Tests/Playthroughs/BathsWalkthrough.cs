@@ -14,6 +14,7 @@ internal static class BathsWalkthrough
             child.LeaveTheTowelCellar();
             child.OpenTheInfirmary();
             child.OpenTheLodge();
+            child.AnswerThePorter();
             child.OpenTheFrontDoor();
         }
 
@@ -26,6 +27,50 @@ internal static class BathsWalkthrough
         public void OpenTheLodge() => child.Carefully("LodgeKey", "LodgeDoor/Lock");
 
         public void OpenTheFrontDoor() => child.Carefully("FrontDoorKey", "FrontDoor/Lock");
+
+        /// <summary>Goes to the ticket window and gives the night porter what he has read on the way, until the turnstile is open.</summary>
+        public void AnswerThePorter()
+        {
+            SceneObject window = child.Find("TicketBooth/TicketWindow");
+            Vector3 before = (window.Transform.Position + (window.Transform.Forward * 0.9f)) with { Y = 0 };
+            child.Persist(Attempt, () => child.HasSeen("PorterQuizPassed") && !child.IsHeld, "the porter has opened the turnstile");
+
+            void Attempt()
+            {
+                if (child.HasSeen("PorterQuizPassed"))
+                {
+                    return;
+                }
+
+                try
+                {
+                    // In front of the glass, where a player would speak through it.
+                    child.WaitUntilClearOf(before).WalkTo(before).LookAt(window).Press(Key.E);
+                    child.Answer(["porter_answer_godliness", "porter_answer_seven", "porter_answer_way_out"]);
+                    child.Until(() => child.HasSeen("PorterQuizPassed"), seconds: 3f);
+                }
+                catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.AttendantWithin(5f))
+                {
+                    child.ComeRound();
+                }
+            }
+        }
+
+        /// <summary>Clicks, question by question, the answer that reads as the one he means, once the porter has offered it.</summary>
+        public void Answer(IEnumerable<string> answers)
+        {
+            ILocalizationService words = child.Host.Resolve<ILocalizationService>();
+            foreach (string answer in answers)
+            {
+                string meant = words.GetLocalizedText(answer);
+                child.Until(() => Offered(meant) is not null, seconds: 6f, what: $"the porter offers '{meant}'");
+                child.Host.Click(Offered(meant)!.Require<RectTransform>());
+                child.Host.Run(0.3f);
+            }
+
+            AnswerControllerView? Offered(string meant) => child.Host.World.Scenes.FindAll<AnswerControllerView>().Find(button =>
+                button is { Visible: true, CanvasGroup.Interactable: true } && button.GetAllInChildren<Label>().Exists(label => label.Text.EndsWith(meant, StringComparison.Ordinal)));
+        }
 
         /// <summary>Fetches the key and uses it, waiting before each of the two stretches, and again after a catch.</summary>
         private void Carefully(string key, string lockPath)

@@ -19,7 +19,8 @@ public sealed class FigureReview(Model model, Preview preview, bool firstPerson)
         }
 
         var idle = Frame("Idle", 0);
-        var running = Frame("Run", 0);
+        // A figure who never runs is judged at his walk.
+        var running = Frame(model.Clips.Exists(clip => clip.Name == "Run") ? "Run" : "Walk", 0);
         (Shot Shot, Placement[] Frame)[] views =
         [
             (Whole(0), idle), (Whole(-40), idle), (Whole(90), idle), (Whole(160), idle),

@@ -13,6 +13,8 @@ public static class Hangings
     [
         new("wall-clock", Mount.Wall, Clock),
         new("portrait", Mount.Wall, Portrait),
+        new("mirror", Mount.Wall, p => Mirror(p, broken: false), "Cracked from a blow at its upper right."),
+        new("mirror-broken", Mount.Wall, p => Mirror(p, broken: true), "The same mirror once the glass has fallen: the board shows."),
         new("notice-board", Mount.Wall, Notices),
         new("blackboard", Mount.Wall, Blackboard),
         new("sign", Mount.Wall, Sign),
@@ -55,6 +57,35 @@ public static class Hangings
         p.Frame(Brass, 0.63, 0.83, 0.016, 0.03);
         p.Ball(Brass, 0.05, 6).Scale(1, 1, 0.5).At(0.37, -0.47, 0.05).Repeat(2, 0, 0.94, 0).MirrorX();
         p.Card(Finish.Of("portrait", 0.5f) with { Fitted = true }, 0.62, 0.82).At(0, 0, 0.015);
+    }
+
+    // A bather's mirror over the basins: bevelled glass gone grey, in a black glazed frame.
+    private static void Mirror(Prop p, bool broken)
+    {
+        const double width = 0.6;
+        const double height = 0.8;
+        var silver = Glass.Tinted(0x8E9C96);
+        p.Frame(BlackEnamel, width + 0.08, height + 0.08, 0.05, 0.035);
+        p.Card(OldDeal, width, height).At(0, 0, 0.006);
+        (double X, double Y) blow = (0.13, 0.17);
+        if (!broken)
+        {
+            p.Card(silver, width, height).At(0, 0, 0.012);
+            foreach ((double x, double y) in (ReadOnlySpan<(double, double)>)[(-0.3, 0.3), (-0.28, -0.2), (0.05, -0.4), (0.3, -0.05), (0.3, 0.4), (-0.1, 0.4)])
+            {
+                p.Rod(Ink, 0.0016, (blow.X, blow.Y, 0.014), ((blow.X + x) / 2 + 0.02, (blow.Y + y) / 2 - 0.015, 0.014), (x, y, 0.014));
+            }
+
+            p.Ring(Ink, 0.04, 0.0014, 10, 3).At(blow.X, blow.Y, 0.014);
+            return;
+        }
+
+        // What stays in the frame: shards along the lower edge and one corner, and splinters of glass at the sill.
+        p.Plate(silver, 0.004, 0.001, (-0.3, -0.4), (0.3, -0.4), (0.3, -0.22), (0.12, -0.1), (-0.05, -0.26), (-0.2, -0.05), (-0.3, -0.12)).At(0, 0, 0.01);
+        p.Plate(silver, 0.004, 0.001, (-0.3, 0.4), (-0.06, 0.4), (-0.18, 0.22), (-0.3, 0.26)).At(0, 0, 0.01);
+        p.Plate(silver, 0.004, 0.001, (0.3, 0.08), (0.3, 0.22), (0.2, 0.16)).At(0, 0, 0.01);
+        p.Rod(Ink, 0.0016, (-0.3, -0.12, 0.015), (-0.12, -0.3, 0.015), (0.3, -0.22, 0.015));
+        p.Slat(Iron, 0.012, 0.012, 0.01).At(blow.X, blow.Y - 0.006, 0.008);
     }
 
     private static void Notices(Prop p)

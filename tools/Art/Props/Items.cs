@@ -36,7 +36,17 @@ public static class Items
         new("coal-lump", Mount.Floor, CoalLump, "What the stoker lobs."),
         new("metal-detector", Mount.Grip, MetalDetector, "Its needle is the separate model metal-detector-needle, at the socket."),
         new("metal-detector-needle", Mount.Pivot, DetectorNeedle),
+        new("ice-block", Mount.Grip, IceBlock, "A block from the cold store with a bar of soap frozen in it; melts to nothing in the steam."),
     ];
+
+    /// <summary>Clouded ice, rough at the edges, with the soap a dark shape at its heart.</summary>
+    public static void IceBlock(Prop p)
+    {
+        var ice = ClearGlass with { Material = ClearGlass.Material with { Name = "ice", BaseColour = new Vector4(0.72f, 0.86f, 0.92f, 0.55f) } };
+        p.Box(ice, 0.15, 0.15, 0.15, 0.018).Centred();
+        p.Box(ice, 0.12, 0.02, 0.11, 0.008).At(0.01, 0.075, -0.005);
+        p.Box(Soap, 0.09, 0.055, 0.03, 0.01).Centred().TurnY(25).TurnX(10);
+    }
 
     public static void CoalLump(Prop p) => p.Box(Soot, 0.07, 0.055, 0.06, 0.02).TurnY(20).TurnX(15);
 

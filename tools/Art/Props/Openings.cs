@@ -21,6 +21,7 @@ public static class Openings
         new("grate-rusted", Mount.Wall, Grate, "Bars over a low duct's mouth, 0.8 wide and 0.6 high from the origin at its foot."),
         new("drain", Mount.Floor, Drain),
         new("padlock-chain", Mount.Pivot, Padlock, "The origin is in the middle of the chain."),
+        new("padlock-small", Mount.Pivot, SmallPadlock, "A locker's padlock; the origin is at the top of its shackle, its face along +z."),
     ];
 
     private static void PanelledDoor(Prop p, Finish wood)
@@ -156,5 +157,13 @@ public static class Openings
         p.Bent(Zinc, 0.009, (-0.03, -0.11, 0.095), (-0.03, -0.03, 0.095), (0.03, -0.03, 0.095), (0.03, -0.11, 0.095));
         p.Plate(Brass, 0.04, 0.007, [(0.055, -0.095), (-0.055, -0.095), .. Prop.Arc(0, -0.15, 0.062, 170, 370, 6)]).At(0, 0, 0.095);
         p.Fit(Fittings.Keyhole, hole => hole.At(0, -0.145, 0.117));
+    }
+
+    /// <summary>A little brass padlock through a locker's hasp, its steel shackle worn bright.</summary>
+    private static void SmallPadlock(Prop p)
+    {
+        p.Bent(Zinc, 0.0045, (-0.014, -0.03, 0), (-0.014, 0, 0), (0.014, 0, 0), (0.014, -0.03, 0));
+        p.Box(Brass, 0.044, 0.04, 0.016, 0.005).Centred().At(0, -0.05, 0);
+        p.Fit(Fittings.Keyhole, hole => hole.Scale(0.4, 0.4, 0.4).At(0, -0.056, 0.009));
     }
 }

@@ -25,6 +25,7 @@ public static class PropSet
         ("Items", Items.All),
         ("Exhibits", Exhibits.All),
         ("Amusements", Amusements.All),
+        ("Entrance", Entrance.All),
     ];
 
     /// <summary>The names choose families.</summary>

@@ -21,6 +21,7 @@ public static class Stores
         new("sack", Mount.Floor, Sack),
         new("sacks", Mount.Floor, Sacks),
         new("coal-heap", Mount.Floor, Coal),
+        new("shingle-bed", Mount.Floor, Shingle, "The plunge's bed of wet shingle in its oak kerb, 1.8 by 1.1 m; what lies in it is hidden."),
     ];
 
     private static double Level(int board) => 0.15 + board * 0.5;
@@ -142,5 +143,29 @@ public static class Stores
         p.Rod(Deal, 0.018, (0.3, 0.4, 0.2), (0.6, 1.2, 0.25));
         p.Rod(Deal, 0.018, (0.6, 1.2, 0.17), (0.6, 1.2, 0.33));
         p.Collider(1.3, 0.5, 1.3);
+    }
+
+    /// <summary>A low oak kerb full of grey and ochre shingle, heaped a little in the middle, with pebbles loose over its edge.</summary>
+    private static void Shingle(Prop p)
+    {
+        const double Width = 1.8, Depth = 1.1, Kerb = 0.07;
+        Finish stone = Finish.Of("enamel", 0.8f).Tinted(0xA8A69E);
+        Finish ochre = stone.Tinted(0x9C8C70);
+        Finish pale = stone.Tinted(0xD0CEC4);
+        p.Slat(Oak, Width, 0.13, Kerb).At(0, 0, (Depth - Kerb) / 2).Repeat(2, 0, 0, -(Depth - Kerb));
+        p.Slat(Oak, Kerb, 0.13, Depth - (2 * Kerb)).At((Width - Kerb) / 2, 0, 0).Repeat(2, -(Width - Kerb), 0, 0);
+        p.Slat(stone.Tinted(0x6E6C66), Width - (2 * Kerb), 0.09, Depth - (2 * Kerb));
+        for (int pebble = 0; pebble < 420; pebble++)
+        {
+            double x = (Textures.Noise.Hash(pebble, 1, 3) - 0.5) * (Width - 0.2);
+            double z = (Textures.Noise.Hash(pebble, 2, 5) - 0.5) * (Depth - 0.2);
+            double heap = 0.03 * (1 - Math.Min(1, (Math.Abs(x) / Width) + (Math.Abs(z) / Depth)));
+            double size = 0.035 + (Textures.Noise.Hash(pebble, 3, 7) * 0.04);
+            Finish kind = (pebble % 5) switch { 0 => ochre, 1 => pale, _ => stone };
+            p.Slat(kind, size, size * 0.5, size * 0.8).Centred().Bend(point => Fittings.Crumple(point, 60, 0.006)).TurnX(pebble * 29)
+                .TurnY(pebble * 137.5).At(x, 0.09 + heap, z);
+        }
+
+        p.Collider(Width, 0.1, Depth);
     }
 }

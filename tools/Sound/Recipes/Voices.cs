@@ -10,6 +10,8 @@ internal static class Voices
 
     // The stoker: low, slow and wet in the chest, his throat scraped raw by forty years of coal dust.
     private static readonly Speaker Stoker = new(Pitch: 64, Tract: 0.92, Rasp: 0.95, Breath: 0.6, Tremor: 0.02, Pace: 0.16);
+    // A thin old voice through glass: half whisper, slow, and shaking a little on the long vowels.
+    private static readonly Speaker Porter = new(Pitch: 96, Tract: 0.95, Rasp: 0.2, Breath: 0.9, Tremor: 0.05, Pace: 0.17);
 
     public static IEnumerable<Recipe> All =>
     [
@@ -39,6 +41,10 @@ internal static class Voices
         Lines("stoker-slip", Stoker, 0.95, [1.3, 2.2, 1.8, 1.0], "hwOOOh", "hAAkh"),
         Lines("stoker-catch", Stoker, 0.6, [1.1, 1.4, 1.1, 0.75], "gOt dy, in dy fAIr", "hh hh, wOrm nAU"),
         Lines("stoker-throw", Stoker, 0.9, [1.2, 1.6, 0.9], "hUb", "hAh", "hrAh"),
+        Lines("guard-stoop", Guard, 0.3, [0.9, 0.8, 0.85, 0.7], "hnnf, lOw bAIbs", "ugh, mai bAAk", "grrmf, stUbid dUnnel"),
+        Lines("porter-ask", Porter, 0.2, [1.05, 0.95, 1.1, 1.25], "tIkets, lItl wUn, hmm", "and hOO mEny, sO", "lAst wUn, rEEd it mEE"),
+        Lines("porter-right", Porter, 0.15, [1, 0.9, 0.8], "sO, mAind yor stEb", "hmm, vEry gUd"),
+        Lines("porter-wrong", Porter, 0.5, [1.3, 1.1, 0.8], "nOOo, wrOng", "tsk, tsk, nO"),
     ];
 
     private static Recipe Lines(string name, Speaker speaker, double effort, double[] melody, params string[] lines) =>
