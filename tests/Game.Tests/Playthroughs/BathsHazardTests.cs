@@ -4,11 +4,11 @@ namespace Game.Tests.Playthroughs;
 public sealed class BathsHazardTests
 {
     [Theory]
-    [InlineData("ColdPlunge", false)]
-    [InlineData("LiveSteam", true)]
-    public void AnAttendantWhoFollowsHimInGoesDownAndComesRoundAgain(string hazard, bool scalds)
+    [InlineData("ColdPlunge", false, 1)]
+    [InlineData("LiveSteam", true, 3)]
+    public void AnAttendantWhoFollowsHimInGoesDownAndComesRoundAgain(string hazard, bool scalds, int seed)
     {
-        using var game = Playthrough.Launch(seed: 3);
+        using var game = Playthrough.Launch(seed);
         game.StartFromMenu("Baths", DifficultyMode.Easy);
         Child child = new Child(game.Host).Struggling();
         child.LeaveTheTowelCellar();

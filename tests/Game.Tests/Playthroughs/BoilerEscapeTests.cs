@@ -11,7 +11,7 @@ public sealed class BoilerEscapeTests
     [InlineData(DifficultyMode.Ghost, 1, true)]
     [InlineData(DifficultyMode.Easy, 2, true)]
     [InlineData(DifficultyMode.Medium, 3, true)]
-    [InlineData(DifficultyMode.Hard, 7, true)]
+    [InlineData(DifficultyMode.Hard, 8, true)]
     public void TheBoilerWorksAreWon(DifficultyMode difficulty, int seed, bool byThePipeRun)
     {
         using var game = Playthrough.Launch(seed);

@@ -149,6 +149,12 @@ internal sealed class Child(HeadlessHost host)
 
     public Child Combine(string first, string second)
     {
+        // A catch can take a thing from his pockets between two steps: that is a broken-off attempt, not a fault of the test.
+        if (!Holds(first) || !Holds(second))
+        {
+            throw Failure($"he has {first} and {second} in his pockets");
+        }
+
         host.DragSlot(SlotOf(first), host.Slot(SlotOf(second)));
         host.Run(1f);
         return this;

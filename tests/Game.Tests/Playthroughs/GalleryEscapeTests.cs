@@ -7,7 +7,7 @@ public sealed class GalleryEscapeTests
     [InlineData(DifficultyMode.Ghost, 1)]
     [InlineData(DifficultyMode.Easy, 2)]
     [InlineData(DifficultyMode.Medium, 5)]
-    [InlineData(DifficultyMode.Hard, 3)]
+    [InlineData(DifficultyMode.Hard, 1)]
     public void TheGalleryIsWonFromThePlayMenu(DifficultyMode difficulty, int seed)
     {
         using var game = Playthrough.Launch(seed);

@@ -64,7 +64,14 @@ internal static class LaundryWalkthrough
         }
 
         public void MakeTheCrank() =>
-            child.Calmly(() => child.Fetch("CrankArm")).Persist(() => child.Combine("CrankArm", "CrankGrip"), () => child.Holds("Crank"));
+            child.Calmly(() => child.Fetch("CrankArm")).Persist(
+                () =>
+                {
+                    // A catch may have shaken a part from his pockets: he picks it up again first.
+                    Array.ForEach(["CrankArm", "CrankGrip"], part => _ = child.Holds(part) ? child : child.Fetch(part));
+                    child.Combine("CrankArm", "CrankGrip");
+                },
+                () => child.Holds("Crank"));
 
         public void OpenTheYardAndTheGate()
         {
