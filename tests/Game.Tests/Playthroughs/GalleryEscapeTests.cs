@@ -5,7 +5,7 @@ public sealed class GalleryEscapeTests
 {
     [Theory]
     [InlineData(DifficultyMode.Ghost, 1)]
-    [InlineData(DifficultyMode.Easy, 2)]
+    [InlineData(DifficultyMode.Easy, 4)]
     [InlineData(DifficultyMode.Medium, 5)]
     [InlineData(DifficultyMode.Hard, 1)]
     public void TheGalleryIsWonFromThePlayMenu(DifficultyMode difficulty, int seed)
