@@ -156,7 +156,7 @@ internal static class BoilerWalkthrough
                 }
                 catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.AttendantWithin(5f))
                 {
-                    child.ComeRound();
+                    child.ComeRound(() => child.Position.Z < 3f, () => child.LeaveTheBunker());
                 }
             }
         }
@@ -170,43 +170,10 @@ internal static class BoilerWalkthrough
             }
             catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.AttendantWithin(5f))
             {
-                child.ComeRound();
+                child.ComeRound(() => child.Position.Z < 3f, () => child.LeaveTheBunker());
             }
         }
 
-        /// <summary>Struggles free, or takes the chance that he is offered and starts again from the bunker.</summary>
-        private void ComeRound()
-        {
-            HeadlessHost host = child.Host;
-            for (float seconds = 0;
-                 seconds < 30f && (child.IsHeld || !child.Player.Alive || !child.Player.CanMove || child.AttendantWithin(3f));
-                 seconds += host.FrameSeconds)
-            {
-                if (host.World.Scenes.FindAll<PopUpRespawnView>().Find(view => view is { Visible: true, CanvasGroup.Interactable: true })
-                    ?.GetAllInChildren<RectTransform>().Find(rect => rect.SceneObject.Name == "Accept") is { } accept)
-                {
-                    host.Click(accept);
-                }
-
-                host.Step();
-            }
-
-            host.Run(1f);
-            if (child.Position.Z < 3f)
-            {
-                child.LeaveTheBunker();
-            }
-        }
-
-        private void FetchAndUse(string key, string lockPath)
-        {
-            if (!child.Holds(key))
-            {
-                child.WaitUntilClearOf(child.Item(key).Transform.Position).Fetch(key);
-            }
-
-            child.WaitUntilClearOf(child.Find(lockPath).Transform.Position).Use(lockPath);
-        }
     }
 
     private static float Flat(Vector3 way) => float.Hypot(way.X, way.Z);

@@ -96,6 +96,43 @@ internal static class Caution
                     attendant.Position + (Vector3.UnitY * 1.7f), place + Vector3.UnitY, out _, walls, Triggers.Ignore));
         }
 
+        /// <summary>
+        /// Struggles free, or takes the chance that he is offered, and if that put him back at the level's start, sets out from it again.
+        /// </summary>
+        public void ComeRound(Func<bool> atStart, Action setOut)
+        {
+            HeadlessHost host = child.Host;
+            for (float seconds = 0;
+                 seconds < 30f && (child.IsHeld || !child.Player.Alive || !child.Player.CanMove || child.AttendantWithin(3f));
+                 seconds += host.FrameSeconds)
+            {
+                if (host.World.Scenes.FindAll<PopUpRespawnView>().Find(view => view is { Visible: true, CanvasGroup.Interactable: true })
+                    ?.GetAllInChildren<RectTransform>().Find(rect => rect.SceneObject.Name == "Accept") is { } accept)
+                {
+                    host.Click(accept);
+                }
+
+                host.Step();
+            }
+
+            host.Run(1f);
+            if (atStart())
+            {
+                setOut();
+            }
+        }
+
+        /// <summary>Fetches the key unless he holds it, and uses it on its lock, each stretch once the way is clear.</summary>
+        public void FetchAndUse(string key, string lockPath)
+        {
+            if (!child.Holds(key))
+            {
+                child.WaitUntilClearOf(child.Item(key).Transform.Position).Fetch(key);
+            }
+
+            child.WaitUntilClearOf(child.Find(lockPath).Transform.Position).Use(lockPath);
+        }
+
         /// <summary>Points a metre apart along the walkable floor from him to the goal.</summary>
         public List<Vector3> WayTo(Vector3 goal)
         {
