@@ -27,6 +27,15 @@ public sealed class LaundryEscapeTests
         Win(game, DifficultyMode.Easy);
     }
 
+    /// <summary>On Medium a catch costs a chance: he waits out of sight before each stretch, and the winch only when none will come by.</summary>
+    [Fact]
+    public void TheLaundryIsWonOnMediumByWaitingOutOfSight()
+    {
+        using var game = Playthrough.Launch(seed: 4);
+
+        Win(game, DifficultyMode.Medium);
+    }
+
     [Fact]
     public void AWinOnEasyPastTheGuardsIsFollowedByOneWithANewCodeAndBothAreKept()
     {

@@ -1,6 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Game.Tests.Playthroughs;
 
-/// <summary>The way out of the Laundry, step by step, for any seed.</summary>
+/// <summary>
+/// The way out of the Laundry, step by step, for any seed. He goes as a careful player does: before each stretch he waits where he is
+/// until no attendant could see or hear him on his way, and after a catch he comes round, picks up again what was shaken from his
+/// pockets and carries on from where he was.
+/// </summary>
 internal static class LaundryWalkthrough
 {
     extension(Child child)
@@ -29,31 +35,65 @@ internal static class LaundryWalkthrough
                 () => code);
         }
 
+        /// <summary>Through the duct to the linen cupboard, and out of it once the corridor is clear.</summary>
         public void LeaveTheSortingRoom() =>
-            child.WalkTo(new Vector3(1.5f, 0, 3)).CrawlTo(new Vector3(1.5f, 0, 6.2f), new Vector3(3, 0, 6.2f)).WalkTo(new Vector3(3.4f, 0, 8.3f));
+            child.WalkTo(new Vector3(1.5f, 0, 3)).CrawlTo(new Vector3(1.5f, 0, 6.2f), new Vector3(3, 0, 6.2f))
+                .WaitUntilClearOf(new Vector3(3.4f, 0, 8.3f), longest: 30f).WalkTo(new Vector3(3.4f, 0, 8.3f));
 
-        public void RaidTheSoapStore() =>
-            child.Calmly(() => child.Fetch("StoreKey")).Calmly(() => child.Use("SoapStoreDoor/Lock"))
-                .Calmly(() => child.Fetch("Fuse")).Calmly(() => child.Fetch("CrankGrip"));
+        public void RaidTheSoapStore()
+        {
+            child.Carefully(() => child.Needs("StoreKey").WaitUntilClearOf(child.Find("SoapStoreDoor/Lock").Transform.Position).Use("SoapStoreDoor/Lock"),
+                () => child.HasSeen("SoapStoreOpened"));
+            child.Carefully(() => child.Needs("Fuse"), () => child.Holds("Fuse"));
+            child.Carefully(() => child.Needs("CrankGrip"), () => child.Holds("CrankGrip"));
+        }
 
-        public void BringTheLiftDown() => child.Use("FuseBox/Holder").Use("FuseBox/Lever").Use("LinenLift/Hatch").Fetch("OfficeKey");
+        public void BringTheLiftDown()
+        {
+            child.Carefully(() => child.Needs("Fuse").Towards("FuseBox/Holder").Use("FuseBox/Holder"), () => child.HasSeen("FuseFitted"));
+            child.Carefully(() => child.Towards("FuseBox/Lever").Use("FuseBox/Lever"), () => child.HasSeen("LiftCalled"));
+            child.Carefully(
+                () =>
+                {
+                    child.Towards("LinenLift/Hatch");
+                    if (child.Find("LinenLift/Hatch").Get<Interactable>() is { Enabled: true })
+                    {
+                        child.Use("LinenLift/Hatch");
+                    }
+
+                    child.Fetch("OfficeKey");
+                },
+                () => child.Holds("OfficeKey"));
+        }
 
         public string ReadTheBlackboard()
         {
             Transform chalk = child.Find("Blackboard/Code").Transform;
-            child.WalkTo((chalk.Position - (chalk.Forward * 1.5f)) with { Y = 3.6f });
+            Vector3 before = (chalk.Position - (chalk.Forward * 1.5f)) with { Y = 3.6f };
+            child.Carefully(() => child.WaitUntilClearOf(before).WalkTo(before), () => Vector3.Distance(child.Position with { Y = 3.6f }, before) < 0.6f);
             child.Host.LookAt(chalk.Position);
             return string.Concat(chalk.GetAllInChildren<WorldText>().Select(digit => digit.Text));
         }
 
         public void OpenTheSafe(string code)
         {
-            child.Use("OfficeDoor/Lock").Persist(Dial, () => !child.Find("Safe/Door").Require<Interactable>().Enabled);
-            child.Fetch("VanKey");
+            SceneObject door = child.Find("Safe/Door");
+            child.Carefully(
+                () =>
+                {
+                    if (child.Find("OfficeDoor/Lock").ActiveSelf)
+                    {
+                        child.Needs("OfficeKey").Towards("OfficeDoor/Lock").Use("OfficeDoor/Lock");
+                    }
+
+                    Dial();
+                },
+                () => !door.Require<Interactable>().Enabled);
+            child.Carefully(() => child.Needs("VanKey"), () => child.Holds("VanKey"));
 
             void Dial()
             {
-                child.WalkTo("Safe/Door").LookAt("Safe/Door").Press(Key.E, thenWait: 0.6f);
+                child.Towards("Safe/Door").WalkTo(door).LookAt(door).Press(Key.E, thenWait: 0.6f);
                 foreach (char digit in code)
                 {
                     child.Press(Key.Digit0 + (digit - '0'), thenWait: 0.15f);
@@ -64,22 +104,73 @@ internal static class LaundryWalkthrough
         }
 
         public void MakeTheCrank() =>
-            child.Calmly(() => child.Fetch("CrankArm")).Persist(
+            child.Carefully(
                 () =>
                 {
                     // A catch may have shaken a part from his pockets: he picks it up again first.
-                    Array.ForEach(["CrankArm", "CrankGrip"], part => _ = child.Holds(part) ? child : child.Fetch(part));
+                    child.Needs("CrankArm").Needs("CrankGrip");
                     child.Combine("CrankArm", "CrankGrip");
                 },
                 () => child.Holds("Crank"));
 
         public void OpenTheYardAndTheGate()
         {
-            child.Fetch("Crowbar").Use("YardDoor/Lock").Use("Winch/Shaft");
-            child.Persist(() => child.WalkTo("Winch/Handle").LookAt("Winch/Handle").Host.Hold(Key.E, 7.5f), () => child.HasSeen("GateOpened"));
+            child.Carefully(
+                () => child.Needs("Crowbar").Towards("YardDoor/Lock").Use("YardDoor/Lock"),
+                () => child.HasSeen("YardOpened"));
+            child.Carefully(
+                () =>
+                {
+                    if (child.Find("Winch/Shaft").Get<Interactable>() is { Enabled: true })
+                    {
+                        child.Needs("Crank").Towards("Winch/Shaft").Use("Winch/Shaft");
+                    }
+
+                    // The winch takes some seconds of winding in the open yard: he starts only when no attendant will come by meanwhile.
+                    Vector3 handle = child.Find("Winch/Handle").Transform.Position;
+                    child.WalkTo("Winch/Handle").WaitUntilClearAhead(handle, foresight: 14f, reckoning: 4f, longest: 60f);
+                    child.LookAt("Winch/Handle").Host.Hold(Key.E, 7.5f);
+                },
+                () => child.HasSeen("GateOpened"));
         }
 
         public void StartTheVan() =>
-            child.Persist(() => child.WalkTo("Van").LookAt("Van").Press(Key.E, thenWait: 0.3f), () => child.HasSeen("VanStarted"));
+            child.Carefully(
+                () => child.Needs("VanKey").Towards("Van").WalkTo("Van").LookAt("Van").Press(Key.E, thenWait: 0.3f),
+                () => child.HasSeen("VanStarted"));
+
+        /// <summary>Picks the item up, once the way to it is clear, unless he holds it already.</summary>
+        private Child Needs(string item) =>
+            child.Holds(item) ? child : child.WaitUntilClearOf(child.Item(item).Transform.Position).Fetch(item);
+
+        /// <summary>Waits until the way to the thing is clear.</summary>
+        private Child Towards(string path) => child.WaitUntilClearOf(child.Find(path).Transform.Position);
+
+        /// <summary>
+        /// Tries a stretch until it is done; a guard who breaks it off is waited out, and a catch that sends him back to the sorting room
+        /// is followed by the way out of it.
+        /// </summary>
+        private void Carefully(Action stretch, Func<bool> done, [CallerArgumentExpression(nameof(done))] string what = "") =>
+            child.Persist(
+                () =>
+                {
+                    if (done())
+                    {
+                        return;
+                    }
+
+                    try
+                    {
+                        stretch();
+                    }
+                    catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.AttendantWithin(5f))
+                    {
+                        child.ComeRound(() => InTheSortingRoom(child.Position), child.LeaveTheSortingRoom);
+                    }
+                },
+                done,
+                what);
     }
+
+    private static bool InTheSortingRoom(Vector3 place) => place is { Y: < 1f, X: > -4f and < 4f, Z: > -3f and < 4f };
 }
