@@ -28,16 +28,7 @@ public sealed class GalleryPlanTests : IDisposable
     [Fact]
     public void AGuardCanWalkToAllTheOpenFloorOfEveryRoomButTheSafeOnes()
     {
-        List<string> wrong = [];
-        foreach (Room room in host.Find("Building").Transform.GetAllInChildren<Room>())
-        {
-            List<Vector3> floor = [.. plan.StandingPlacesIn(room.Bounds)];
-            bool isOpen = !ClosedToGuards.Contains(room.SceneObject.Name);
-            Assert.True(floor.Count >= 4, $"{room.SceneObject.Name} has no floor to speak of.");
-            wrong.AddRange(floor.Where(place => plan.AGuardCanWalkTo(place) != isOpen).Select(place => $"{room.SceneObject.Name} {place}"));
-        }
-
-        Assert.Empty(wrong);
+        Assert.Empty(plan.FloorWronglyOpenOrClosed(ClosedToGuards));
     }
 
     /// <summary>
@@ -47,31 +38,19 @@ public sealed class GalleryPlanTests : IDisposable
     [Fact]
     public void WhereverTheChildCanWalkAGuardCanComeWithinReachOfHim()
     {
-        foreach (InteractableOpenClose leaf in host.World.Scenes.FindAll<InteractableOpenClose>().Where(door => door.SceneObject.Name == "Leaf"))
-        {
-            host.Await(leaf.SetOpen(updateMotion: true, doAnimation: false));
-        }
-
-        host.Step();
-        List<Vector3> places = plan.PlacesTheChildCanWalkTo(SculptureHall);
+        List<Vector3> places = plan.PlacesTheChildCanWalkToThroughOpenDoors(SculptureHall);
         Assert.Contains(places, place => place.X < -12);
         Assert.Contains(places, place => place.Z > 28);
         Assert.DoesNotContain(places, place => MathF.Abs(place.X) < 2.8f && MathF.Abs(place.Z) < 2.8f);
         Assert.Contains(places, place => place.X > 3.5f && place.Z < 2.5f);
 
-        string[] wrong = [.. places
-            .Where(feet => !plan.AGuardCanComeWithinReach(feet))
-            .Select(feet => $"{feet:F2}, with the nearest walkable floor at " +
-                (host.World.Navigation.TryFindNearest(feet, 2f, out Vector3 floor) ? $"{floor:F2}" : "none"))];
-        Assert.True(wrong.Length == 0, string.Join('\n', wrong));
+        Assert.Empty(plan.OutOfEveryGuardsReach(places));
     }
 
     [Fact]
     public void EveryHidingPlaceLetsOutOntoFreeFloor()
     {
-        SceneObject[] exits = [.. host.Find("Building").SelfAndDescendants().Where(item => item.Name == "Exit")];
-
-        Assert.Equal(4, exits.Length);
-        Assert.All(exits, exit => Assert.True(host.World.Navigation.TryFindNearest(exit.Transform.Position, 0.15f, out _), exit.Path));
+        Assert.Empty(plan.HidingPlacesShutIn(out int exits));
+        Assert.Equal(4, exits);
     }
 }

@@ -9,37 +9,26 @@ public sealed class LaundryPlanTests : IDisposable
     // The start is safe, the lane lies behind the gate, and the others are shafts.
     private static readonly string[] ClosedToGuards = ["SortingRoom", "Chute", "SortingDuct", "Skylight", "Lane"];
 
-    // A guard seizes a child whose feet are nearer than 1.25 m to his own.
-    private const float GuardsReach = 1.2f;
-
     private readonly HeadlessHost host = SmallScene.Load(
         "[{ name: Navigation, components: [NavSurface] }, include: scenes/laundry/plan.yaml]");
+
+    private readonly PlanProbe plan;
 
     // Guards go wherever the child has been, so the plan is judged with every door's lock taken out.
     public LaundryPlanTests()
     {
+        plan = new PlanProbe(host, WashHall);
         SceneObject[] locks = [.. host.Find("Building").SelfAndDescendants().Where(item => item.Name == "Lock")];
         Assert.NotEmpty(locks);
         Array.ForEach(locks, item => item.SetActive(false));
     }
-
-    private LayerMask Solid => host.World.Layers.Mask("Default", "BarrierPlayerAndItems", "DontAffectNavMesh", "NotCutscenes");
 
     public void Dispose() => host.Dispose();
 
     [Fact]
     public void AGuardCanWalkToAllTheOpenFloorOfEveryRoomButTheSafeOnes()
     {
-        List<string> wrong = [];
-        foreach (Room room in host.Find("Building").Transform.GetAllInChildren<Room>())
-        {
-            List<Vector3> floor = [.. StandingPlacesIn(room.Bounds)];
-            bool isOpen = !ClosedToGuards.Contains(room.SceneObject.Name);
-            Assert.True(!isOpen || floor.Count >= 4, $"{room.SceneObject.Name} has no floor to speak of.");
-            wrong.AddRange(floor.Where(place => CanWalk(WashHall, place) != isOpen).Select(place => $"{room.SceneObject.Name} {place}"));
-        }
-
-        Assert.Empty(wrong);
+        Assert.Empty(plan.FloorWronglyOpenOrClosed(ClosedToGuards));
     }
 
     /// <summary>
@@ -50,30 +39,18 @@ public sealed class LaundryPlanTests : IDisposable
     [Fact]
     public void WhereverTheChildCanWalkAGuardCanComeWithinReachOfHim()
     {
-        foreach (InteractableOpenClose leaf in host.World.Scenes.FindAll<InteractableOpenClose>().Where(door => door.SceneObject.Name == "Leaf"))
-        {
-            host.Await(leaf.SetOpen(updateMotion: true, doAnimation: false));
-        }
-
-        host.Step();
-        List<Vector3> places = PlacesTheChildCanWalkTo(WashHall);
+        List<Vector3> places = plan.PlacesTheChildCanWalkToThroughOpenDoors(WashHall);
         Assert.Contains(places, place => place.Y > 3.5f);
         Assert.Contains(places, place => place.Z < -5);
 
-        string[] wrong = [.. places
-            .Where(feet => !AGuardCanComeWithinReach(feet))
-            .Select(feet => $"{feet:F2}, with the nearest walkable floor at " +
-                (host.World.Navigation.TryFindNearest(feet, 2f, out Vector3 floor) ? $"{floor:F2}" : "none"))];
-        Assert.True(wrong.Length == 0, string.Join('\n', wrong));
+        Assert.Empty(plan.OutOfEveryGuardsReach(places));
     }
 
     [Fact]
     public void EveryHidingPlaceLetsOutOntoFreeFloor()
     {
-        SceneObject[] exits = [.. host.Find("Building").SelfAndDescendants().Where(item => item.Name == "Exit")];
-
-        Assert.True(exits.Length >= 6);
-        Assert.All(exits, exit => Assert.True(host.World.Navigation.TryFindNearest(exit.Transform.Position, 0.15f, out _), exit.Path));
+        Assert.Empty(plan.HidingPlacesShutIn(out int exits));
+        Assert.True(exits >= 6);
     }
 
     [Theory]
@@ -90,8 +67,8 @@ public sealed class LaundryPlanTests : IDisposable
         guard.Transform.Position = middle;
         guard.Add<NavAreaVolume>(volume => volume.Size = air.Size with { Y = 1 });
 
-        Assert.Empty(StandingPlacesIn(air));
-        Assert.True(CanWalk(new Vector3(8.5f, 0, 15), new Vector3(-9, 3.6f, 14.5f)));
+        Assert.Empty(plan.StandingPlacesIn(air));
+        Assert.True(plan.CanWalk(new Vector3(8.5f, 0, 15), new Vector3(-9, 3.6f, 14.5f)));
     }
 
     [Fact]
@@ -125,80 +102,4 @@ public sealed class LaundryPlanTests : IDisposable
             }
         }
     }
-
-    // Flood fills the floor in steps of 0.1 m: a place is free if his standing body fits there, and a step up or down is at most 0.3 m.
-    private List<Vector3> PlacesTheChildCanWalkTo(Vector3 start)
-    {
-        const float Cell = 0.1f;
-        var seen = new HashSet<(int, int, int)>();
-        var places = new List<Vector3>();
-        var next = new Queue<Vector3>([start]);
-        while (next.TryDequeue(out Vector3 from))
-        {
-            foreach ((int dx, int dz) in ((int, int)[])[(1, 0), (-1, 0), (0, 1), (0, -1)])
-            {
-                Vector3 above = from + new Vector3(dx * Cell, 0.35f, dz * Cell);
-                if (host.World.Physics.Raycast(above, -Vector3.UnitY, out RayHit ground, 0.7f, Solid, Triggers.Ignore)
-                    && ground.Normal.Y > 0.7f
-                    && seen.Add(((int)MathF.Round(above.X / Cell), (int)MathF.Round(above.Z / Cell), (int)MathF.Round(ground.Point.Y / 0.5f)))
-                    && host.World.Physics.OverlapBox(
-                        ground.Point + new Vector3(0, 0.78f, 0), new Vector3(0.23f, 0.42f, 0.23f), Quaternion.Identity, Solid, Triggers.Ignore).Count == 0)
-                {
-                    Vector3 feet = ground.Point with { X = above.X, Z = above.Z };
-                    places.Add(feet);
-                    next.Enqueue(feet);
-                }
-            }
-        }
-
-        return places;
-    }
-
-    private IEnumerable<Vector3> StandingPlacesIn(Bounds air)
-    {
-        for (float x = air.Min.X + 0.5f; x < air.Max.X; x++)
-        {
-            for (float z = air.Min.Z + 0.5f; z < air.Max.Z; z++)
-            {
-                if (host.World.Navigation.TryFindNearest(new Vector3(x, air.Min.Y, z), 0.1f, out Vector3 place))
-                {
-                    yield return place;
-                }
-            }
-        }
-    }
-
-    /// <summary>
-    /// Whether there is floor within a guard's reach of the feet, in plain view of them, that a guard can walk to from the wash hall.
-    /// A guard seizes only whom he sees, and not through a door leaf.
-    /// </summary>
-    private bool AGuardCanComeWithinReach(Vector3 feet)
-    {
-        if (host.World.Navigation.TryFindNearest(feet, GuardsReach, out Vector3 nearest) && CanSeize(feet, nearest))
-        {
-            return true;
-        }
-
-        // The nearest floor may be a scrap that is cut off, or the top of something, while other floor is within reach too.
-        const float Step = 0.3f;
-        for (float dx = -GuardsReach; dx <= GuardsReach; dx += Step)
-        {
-            for (float dz = -GuardsReach; dz <= GuardsReach; dz += Step)
-            {
-                if (host.World.Navigation.TryFindNearest(feet + new Vector3(dx, 0, dz), Step, out Vector3 floor) && CanSeize(feet, floor))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-
-        bool CanSeize(Vector3 feet, Vector3 floor) =>
-            Vector3.Distance(feet, floor) <= GuardsReach
-            && !host.World.Physics.Linecast(feet + Vector3.UnitY, floor + Vector3.UnitY, out _, Solid, Triggers.Ignore)
-            && CanWalk(WashHall, floor);
-    }
-
-    private bool CanWalk(Vector3 from, Vector3 to) => host.World.Navigation.FindPath(from, to).Status == NavPathStatus.Complete;
 }

@@ -11,6 +11,54 @@ internal sealed class PlanProbe(HeadlessHost host, Vector3 guardsStart)
 
     private LayerMask Solid => host.World.Layers.Mask("Default", "BarrierPlayerAndItems", "DontAffectNavMesh", "NotCutscenes");
 
+    /// <summary>
+    /// The floor of every room that a guard can walk to though it should be closed to him, or cannot though it should be open, and the
+    /// open rooms with too little floor to speak of.
+    /// </summary>
+    public List<string> FloorWronglyOpenOrClosed(IReadOnlyCollection<string> closedToGuards)
+    {
+        List<string> wrong = [];
+        foreach (Room room in host.Find("Building").Transform.GetAllInChildren<Room>())
+        {
+            List<Vector3> floor = [.. StandingPlacesIn(room.Bounds)];
+            bool isOpen = !closedToGuards.Contains(room.SceneObject.Name);
+            if (isOpen && floor.Count < 4)
+            {
+                wrong.Add($"{room.SceneObject.Name} has no floor to speak of");
+            }
+
+            wrong.AddRange(floor.Where(place => AGuardCanWalkTo(place) != isOpen).Select(place => $"{room.SceneObject.Name} {place}"));
+        }
+
+        return wrong;
+    }
+
+    /// <summary>Where the child can walk from the start with every door leaf open.</summary>
+    public List<Vector3> PlacesTheChildCanWalkToThroughOpenDoors(Vector3 start)
+    {
+        foreach (InteractableOpenClose leaf in host.World.Scenes.FindAll<InteractableOpenClose>().Where(door => door.SceneObject.Name == "Leaf"))
+        {
+            host.Await(leaf.SetOpen(updateMotion: true, doAnimation: false));
+        }
+
+        host.Step();
+        return PlacesTheChildCanWalkTo(start);
+    }
+
+    /// <summary>The places, each with the nearest walkable floor, that no guard can come within reach of.</summary>
+    public List<string> OutOfEveryGuardsReach(IEnumerable<Vector3> places) => [.. places
+        .Where(feet => !AGuardCanComeWithinReach(feet))
+        .Select(feet => $"{feet:F2}, with the nearest walkable floor at " +
+            (host.World.Navigation.TryFindNearest(feet, 2f, out Vector3 floor) ? $"{floor:F2}" : "none"))];
+
+    /// <summary>The way out of each hiding place that does not let out onto walkable floor.</summary>
+    public List<string> HidingPlacesShutIn(out int count)
+    {
+        SceneObject[] exits = [.. host.Find("Building").SelfAndDescendants().Where(item => item.Name == "Exit")];
+        count = exits.Length;
+        return [.. exits.Where(exit => !host.World.Navigation.TryFindNearest(exit.Transform.Position, 0.15f, out _)).Select(exit => exit.Path)];
+    }
+
     public bool CanWalk(Vector3 from, Vector3 to) => host.World.Navigation.FindPath(from, to).Status == NavPathStatus.Complete;
 
     public bool AGuardCanWalkTo(Vector3 place) => CanWalk(guardsStart, place);
