@@ -15,48 +15,43 @@ public class SaveHintModuleBase : Component, IHintModuleSave
     public virtual bool Unlocked(IHintData info) => false;
 }
 
-/// <summary>A flag of an item's record. A puzzle's record given by mistake answers false and is left alone.</summary>
-public abstract class SaveHintItemModule : SaveHintModuleBase
+/// <summary>
+/// A flag of one kind of record, found in the hint unlock store. A record of the other kind, given by mistake, answers false and is
+/// left alone.
+/// </summary>
+public abstract class SaveHintRecordModule<TRecord> : SaveHintModuleBase
+    where TRecord : class
 {
     [Inject] private IHintsMediator hintsMediator = null!;
 
     public override void OnSave(IHintData info)
     {
-        if (Record(info) is { } record)
+        if (Record(hintsMediator.SaveLoad, info) is { } record)
         {
             Unlock(record);
         }
     }
 
-    public override bool Unlocked(IHintData info) => Record(info) is { } record && Read(record);
+    public override bool Unlocked(IHintData info) => Record(hintsMediator.SaveLoad, info) is { } record && Read(record);
 
-    protected abstract bool Read(HintSaveItemInfo info);
-    protected abstract void Unlock(HintSaveItemInfo info);
+    protected abstract bool Read(TRecord info);
+    protected abstract void Unlock(TRecord info);
 
-    private HintSaveItemInfo? Record(IHintData info) =>
-        info is IHintItemData item && hintsMediator.SaveLoad.GetItem(item.ItemData) is HintSaveItemData record ? record.Info : null;
+    private protected abstract TRecord? Record(IHintDataSaveLoad store, IHintData info);
 }
 
-/// <summary>A flag of a puzzle's record. An item's record given by mistake answers false and is left alone.</summary>
-public abstract class SaveHintPuzleModule : SaveHintModuleBase
+/// <summary>A flag of an item's record.</summary>
+public abstract class SaveHintItemModule : SaveHintRecordModule<HintSaveItemInfo>
 {
-    [Inject] private IHintsMediator hintsMediator = null!;
+    private protected override HintSaveItemInfo? Record(IHintDataSaveLoad store, IHintData info) =>
+        info is IHintItemData item && store.GetItem(item.ItemData) is HintSaveItemData record ? record.Info : null;
+}
 
-    public override void OnSave(IHintData info)
-    {
-        if (Record(info) is { } record)
-        {
-            Unlock(record);
-        }
-    }
-
-    public override bool Unlocked(IHintData info) => Record(info) is { } record && Read(record);
-
-    protected abstract bool Read(HintSavePuzleInfo info);
-    protected abstract void Unlock(HintSavePuzleInfo info);
-
-    private HintSavePuzleInfo? Record(IHintData info) =>
-        info is IHintPuzleData puzle && hintsMediator.SaveLoad.GetPuzle(puzle.PuzleData) is HintSavePuzleData record ? record.Info : null;
+/// <summary>A flag of a puzzle's record.</summary>
+public abstract class SaveHintPuzleModule : SaveHintRecordModule<HintSavePuzleInfo>
+{
+    private protected override HintSavePuzleInfo? Record(IHintDataSaveLoad store, IHintData info) =>
+        info is IHintPuzleData puzle && store.GetPuzle(puzle.PuzleData) is HintSavePuzleData record ? record.Info : null;
 }
 
 /// <summary>The item's description.</summary>
