@@ -55,10 +55,17 @@ public static class Masonry
         return new Texel(colour * Vary(Streaks(at, 10, 2, 65), 0.3f), face * 1.6f + Cloud(at, 48, 66) * 1.6f);
     }
 
+    /// <summary>
+    /// Brick under years of soot: darker brick by brick, and run down in narrow streaks where the smoke has settled and the damp carried
+    /// it, so that a high wall reads as brickwork from across a dim room and not as patches.
+    /// </summary>
     public static Texel SootyBrick(Vector2 at)
     {
         Texel brick = Brick(at);
-        return brick with { Colour = Mix(brick.Colour, 0x242221, 0.35f + Step(0.3f, 0.7f, Streaks(at, 5, 2, 70)) * 0.45f) };
+        Course course = Course.At(Warp(at, 24, 0.007f, 60), 7, 20, 0.5f);
+        float runs = Step(0.35f, 0.8f, Streaks(at, 44, 1, 70));
+        float soot = 0.45f + (course.Roll(71) * 0.2f) + (runs * 0.15f) + ((Cloud(at, 12, 72) - 0.5f) * 0.1f);
+        return brick with { Colour = Mix(brick.Colour, 0x242221, soot) };
     }
 
     private static Texel GlazedTile(Vector2 at, Course tile, int dark, int light, int seed)
