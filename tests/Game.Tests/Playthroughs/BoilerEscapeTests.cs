@@ -66,6 +66,15 @@ public sealed class BoilerEscapeTests
             restarted.Click<RouteSelectionView>("RoutesBack");
             Assert.Equal(0, restarted.Host.Resolve<IRouteManager>().CurrentRoute);
             Assert.True(restarted.Offers<PlayMenu>("Start"));
+
+            // Escape leaves the route screen and the play menu together, and the works ask again next time.
+            restarted.Click<PlayMenu>("Boiler");
+            restarted.Host.Press(Key.Escape, 1f);
+            Assert.False(restarted.Host.Find<RouteSelectionView>().Visible);
+            restarted.Click<MainMenuView>("Play");
+            restarted.Click<PlayMenu>("Boiler");
+            restarted.ChooseRoute("ByThePipeRun");
+            Assert.Equal(1, restarted.Host.Resolve<IRouteManager>().CurrentRoute);
         }
 
         folder.Delete(recursive: true);
