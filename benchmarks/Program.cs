@@ -7,6 +7,7 @@ var suites = new Dictionary<string, Action>
     ["render"] = Benchmarks.RenderSuite.Run,
     ["render-baths"] = Benchmarks.RenderSuite.RunBaths,
     ["render-gallery"] = Benchmarks.RenderSuite.RunGallery,
+    ["render-boiler"] = Benchmarks.RenderSuite.RunBoiler,
     ["level"] = Benchmarks.LevelSuite.Run,
     ["save-kill"] = Benchmarks.SaveKillSuite.Run,
     ["passes"] = Benchmarks.PassesSuite.Run,

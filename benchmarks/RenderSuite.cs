@@ -49,11 +49,26 @@ internal static class RenderSuite
         ("court", new(13, 1.1f, 20)),
     ];
 
+    private static readonly (string Room, Vector3 Eye)[] BoilerViewpoints =
+    [
+        ("chute_foot", new(0, 1.1f, 0)),
+        ("coal_store", new(0, 1.1f, 6)),
+        ("boiler_house", new(-3, 1.1f, 19)),
+        ("feed_room", new(-10, 1.1f, 12.5f)),
+        ("gauge_loft", new(-10, 4.7f, 13)),
+        ("pipe_run", new(10.5f, 1.1f, 14)),
+        ("crane_bay", new(1, 1.1f, 30)),
+        ("fitters_shop", new(13, 1.1f, 29)),
+        ("yard", new(12, 1.1f, 37)),
+    ];
+
     public static void Run() => Run("Laundry", Viewpoints);
 
     public static void RunGallery() => Run("Gallery", GalleryViewpoints);
 
     public static void RunBaths() => Run("Baths", BathsViewpoints);
+
+    public static void RunBoiler() => Run("Boiler", BoilerViewpoints);
 
     private static void Run(string level, (string Room, Vector3 Eye)[] viewpoints)
     {

@@ -45,7 +45,7 @@ public sealed class ContentTests
         + "    - Animator: { controller: \"data/player/arms.yaml#Arms\" }\n    - PlayAnimationOnEnable: { animator: ., animationToRun: Hld }",
         "scenes/laundry/rules.yaml:30: There is no animator state 'Hld'. Did you mean 'Hold'?")]
     [InlineData("templates/enemies/enemy.yaml", "parameter: stagger }", "parameter: stager }",
-        "templates/enemies/enemy.yaml:227: There is no animator parameter 'stager'. Did you mean 'stagger'?")]
+        "templates/enemies/enemy.yaml:232: There is no animator parameter 'stager'. Did you mean 'stagger'?")]
     [InlineData("templates/enemies/enemy.yaml", "parameterName: pace }", "parameterName: pce }",
         "templates/enemies/enemy.yaml:17: There is no animator parameter 'pce'. Did you mean 'pace'?")]
     [InlineData("scenes/game/cutscenes.yaml", "- templates/cutscenes/laundry-escape.yaml", "- templates/cutscenes/laundry-escap.yaml",

@@ -1,6 +1,9 @@
 namespace Game.Tests.Playthroughs;
 
-/// <summary>The Boiler Works chosen from the play menu and won, past its guards, on every difficulty and by both ways to the yard.</summary>
+/// <summary>
+/// The Boiler Works chosen from the play menu, with the way through them chosen on the route screen, and won, past its guards, on every
+/// difficulty and by both ways to the yard. The way that is won keeps the medal of its difficulty.
+/// </summary>
 public sealed class BoilerEscapeTests
 {
     [Theory]
@@ -15,10 +18,15 @@ public sealed class BoilerEscapeTests
     public void TheBoilerWorksAreWon(DifficultyMode difficulty, int seed, bool byThePipeRun)
     {
         using var game = Playthrough.Launch(seed);
-        game.StartFromMenu("Boiler", difficulty);
+        game.StartFromMenu("Boiler", difficulty, byThePipeRun ? "ByThePipeRun" : "ByTheCraneBay");
         Child child = new Child(game.Host).Struggling();
         Assert.Equal("Boiler", game.Host.World.Scenes.Active?.Name);
         Assert.Equal(0, child.Player.PlayerTransform.Require<Inventory>().ItemsInInventory);
+        IRouteManager routes = game.Host.Resolve<IRouteManager>();
+        int route = byThePipeRun ? 1 : 0;
+        Assert.Equal(route, routes.CurrentRoute);
+        // The burst main chokes the pipe run only on the crane bay's way.
+        Assert.Equal(!byThePipeRun, child.Find("Building/PipeRun/Choke").ActiveSelf);
 
         child.EscapeTheBoilerWorks(byThePipeRun);
 
@@ -27,5 +35,57 @@ public sealed class BoilerEscapeTests
         LevelDataAsset works = game.Host.Resolve<ILevelManager>().CurrentLevels[3];
         Assert.Equal("level_boiler", works.Name);
         Assert.Equal(difficulty, Enum.GetValues<DifficultyMode>().Single(mode => works.DifficultiesCompleted[(int)mode]));
+        Assert.Equal(((int)difficulty, -1), (routes.GetMaxDifficulty(route), routes.GetMaxDifficulty(1 - route)));
+    }
+
+    /// <summary>
+    /// A way won is kept with its medal across a restart, and shown on the works' card and on the route screen; the other way, open but
+    /// not won, shows an empty ring. Going back from the route screen leaves the way as it was.
+    /// </summary>
+    [Fact]
+    public void AWayWonKeepsItsMedalOnTheCardAndTheRouteScreenAfterARestart()
+    {
+        DirectoryInfo folder = Directory.CreateTempSubdirectory();
+        using (var game = Playthrough.Launch(seed: 3, folder.FullName))
+        {
+            game.StartFromMenu("Boiler", DifficultyMode.Medium, "ByThePipeRun");
+            var child = new Child(game.Host).Struggling();
+            child.EscapeTheBoilerWorks(byThePipeRun: true);
+            child.Until(() => child.HasSeen("GameCompleted"), seconds: 5f);
+            game.UntilMenu();
+        }
+
+        using (var restarted = Playthrough.Launch(dataFolder: folder.FullName))
+        {
+            restarted.Click<MainMenuView>("Play");
+            restarted.Host.Run(1f);
+            Assert.Equal((null, "medal-silver"), (Medal(restarted, "Boiler/CraneBayMedal"), Medal(restarted, "Boiler/PipeRunMedal")));
+
+            restarted.Click<PlayMenu>("Boiler");
+            Assert.Equal((null, "medal-silver"), (Medal(restarted, "ByTheCraneBay/Medal"), Medal(restarted, "ByThePipeRun/Medal")));
+            restarted.Click<RouteSelectionView>("RoutesBack");
+            Assert.Equal(0, restarted.Host.Resolve<IRouteManager>().CurrentRoute);
+            Assert.True(restarted.Offers<PlayMenu>("Start"));
+
+            // Escape leaves the route screen and the play menu together, and the works ask again next time.
+            restarted.Click<PlayMenu>("Boiler");
+            restarted.Host.Press(Key.Escape, 1f);
+            Assert.False(restarted.Host.Find<RouteSelectionView>().Visible);
+            restarted.Click<MainMenuView>("Play");
+            restarted.Click<PlayMenu>("Boiler");
+            restarted.ChooseRoute("ByThePipeRun");
+            Assert.Equal(1, restarted.Host.Resolve<IRouteManager>().CurrentRoute);
+        }
+
+        folder.Delete(recursive: true);
+    }
+
+    /// <summary>The medal on a slot that is shown, by its picture, or null for the empty ring.</summary>
+    private static string? Medal(Playthrough game, string slot)
+    {
+        var view = game.Host.World.Scenes.FindAll<RouteMedalView>().Single(medal => medal.SceneObject.Transform.Parent?.SceneObject.Name + "/" + medal.SceneObject.Name == slot);
+        Assert.True(view.Visible, $"{slot} is not shown.");
+        Image icon = view.Transform.Find("Icon")!.SceneObject.Require<Image>();
+        return icon.SceneObject.ActiveSelf ? icon.Sprite?.AssetName : null;
     }
 }

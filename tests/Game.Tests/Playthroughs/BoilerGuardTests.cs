@@ -1,3 +1,5 @@
+using Nivolo.Enemies;
+
 namespace Game.Tests.Playthroughs;
 
 /// <summary>The guards of the Boiler Works, met as a player meets them.</summary>
@@ -57,4 +59,46 @@ public sealed class BoilerGuardTests
         child.Until(() => game.Host.Find<GameOverUIView>().Visible, seconds: 30f, what: "the game-over screen is up");
         Assert.Contains(game.Host.Find<GameOverUIView>().GetAllInChildren<Label>(), label => label.Text == "Sooted, shovelled and tipped back down the chute.");
     }
+
+    /// <summary>
+    /// Seen in the crane bay, he raises the alarm, and of the three guards only the two nearest him are called: the one of them who did
+    /// not see him comes to where he stood, and the farthest keeps to his round.
+    /// </summary>
+    [Fact]
+    public void AsTheAlarmRisesTheTwoGuardsNearestHimAreCalledAndTheFarOneIsNot()
+    {
+        using var game = Playthrough.Launch(seed: 3);
+        game.StartFromMenu("Boiler", DifficultyMode.Easy);
+        Child child = new Child(game.Host).Struggling();
+        string[] guards = ["BoilerMan", "CraneMan", "YardMan"];
+        var called = new List<string>();
+        var apart = new Dictionary<string, float>();
+        Vector3 stood = default;
+        foreach (string guard in guards)
+        {
+            child.Find($"{guard}/Signals/Called").Require<CharacterBehaviourEvent>().OnAchieve += _ => called.Add(guard);
+        }
+
+        game.Host.Resolve<IChaseAlarmLevelManager>().OnModifyAlarmLevel += level =>
+        {
+            if (level > 0 && apart.Count == 0)
+            {
+                stood = child.Position;
+                Array.ForEach(guards, guard => apart[guard] = Vector3.Distance(child.Find(guard).Transform.Position, stood));
+            }
+        };
+        child.LeaveTheBunker();
+        child.WalkTo(new Vector3(1, 0, 27));
+        child.Until(() => called.Count > 0, seconds: 120f, what: "the alarm rises and the guards are called");
+
+        string far = apart.MaxBy(pair => pair.Value).Key;
+        Assert.Equal(2, called.Count);
+        Assert.DoesNotContain(far, called);
+        string comes = called.Single(guard => child.Find($"{guard}/Mind/Answer").Require<AnswerCallBehaviour>().IsCurrentCharacterBehaviour);
+        Transform comer = child.Find(comes).Transform;
+        child.Until(() => Vector3.Distance(comer.Position, stood) < 3f, seconds: 60f, what: $"{comes} comes to where he stood");
+        Assert.Equal(2, called.Count);
+        Assert.False(child.Find($"{far}/Mind/Answer").Require<AnswerCallBehaviour>().IsCurrentCharacterBehaviour);
+    }
 }
+

@@ -7,7 +7,7 @@ public sealed class BoilerTraversalTests
     public void WalkingIntoTheLowMainsOfThePipeRunBendsHimUnderThemAndHeStandsAgainBeyond()
     {
         using var game = Playthrough.Launch(seed: 1);
-        game.StartFromMenu("Boiler", DifficultyMode.Ghost);
+        game.StartFromMenu("Boiler", DifficultyMode.Ghost, "ByThePipeRun");
         Child child = new Child(game.Host).Struggling();
         child.LeaveTheBunker();
         child.WalkTo(new Vector3(10.5f, 0, 15.5f));
@@ -19,6 +19,22 @@ public sealed class BoilerTraversalTests
 
         child.Press(Key.C, thenWait: 0.8f).Until(() => child.Player.IsStanding);
         child.WalkTo(new Vector3(10.5f, 0, 24f));
+    }
+
+    [Fact]
+    public void TakenByTheCraneBayThePipeRunIsChokedUnderItsMains()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu("Boiler", DifficultyMode.Ghost, "ByTheCraneBay");
+        Child child = new Child(game.Host).Struggling();
+        child.LeaveTheBunker();
+        child.WalkTo(new Vector3(10.5f, 0, 15.5f));
+
+        // Bent double and pressing on, as under the open mains, he gets no further than the burst one.
+        child.Press(Key.C, thenWait: 0.8f).Until(() => !child.Player.IsStanding);
+        game.Host.LookAt(new Vector3(10.5f, child.Player.PlayerCamera.Camera.Transform.Position.Y, 22f));
+        game.Host.Hold(Key.W, 6f);
+        Assert.True(child.Position.Z < 17.5f, $"He got through to {child.Position}.");
     }
 
     [Fact]

@@ -81,6 +81,7 @@ public sealed class LevelToLevelTests
         Assert.Equal([false, false, true, false], Places(game, "Here"));
         Assert.Equal([false, false, false, false], Places(game, "Lock"));
         game.Click<MapTransportView>("Boiler");
+        game.ChooseRoute("ByTheCraneBay");
         Assert.Equal(3, game.Host.Resolve<ILevelManager>().CurrentLevel);
         game.Click<PlayMenu>("Ghost");
         game.Click<PlayMenu>("Start");
@@ -88,6 +89,7 @@ public sealed class LevelToLevelTests
         child = new Child(game.Host).Struggling();
         child.EscapeTheBoilerWorks();
         child.Until(() => cutscenes.TryGetCutscene("BoilerEscape") is { IsPlaying: true }, seconds: 10f);
+        Assert.Equal(("GhostMedal", false), (game.Host.Resolve<IRouteManager>().GetMedalName(0), game.Host.Resolve<IRouteManager>().GetMaxDifficulty(1) >= 0));
         Assert.Equal(1, reviewsAsked);
         game.UntilMenu();
         game.Click<CreditsUIView>("Back");

@@ -55,10 +55,11 @@ internal sealed partial class Playthrough : IDisposable
 
     /// <summary>Chooses a level after the first, which has no intro, and a difficulty, and runs until the player can move.</summary>
     /// <remarks>A level that the save has not opened yet is opened first, as winning the one before it would have done.</remarks>
-    public void StartFromMenu(string level, DifficultyMode difficulty)
+    /// <remarks>A level with more than one way through asks which: <paramref name="route"/> names its cell, by default the first.</remarks>
+    public void StartFromMenu(string level, DifficultyMode difficulty, string? route = null)
     {
         Host.World.Scenes.FindAll<SetCurrentLevelOnClick>(includeInactive: true).Single(card => card.SceneObject.Name == level).Level!.DoAvailable(true);
-        Choose(level, difficulty);
+        Choose(level, difficulty, route);
         UntilUncovered();
     }
 
@@ -82,12 +83,26 @@ internal sealed partial class Playthrough : IDisposable
         Host.Until(() => Host.Resolve<ICutsceneManager>().IsPlaying, 20f, "the intro begins");
     }
 
-    private void Choose(string level, DifficultyMode difficulty)
+    private void Choose(string level, DifficultyMode difficulty, string? route = null)
     {
         Click<MainMenuView>("Play");
         Click<PlayMenu>(level);
+        ChooseRoute(route);
         Click<PlayMenu>(difficulty.ToString());
         Click<PlayMenu>("Start");
+    }
+
+    /// <summary>Picks a way through the level on the route screen, when the level has one: the named cell, or else the first.</summary>
+    public void ChooseRoute(string? route = null)
+    {
+        if (Host.World.Scenes.FindAll<RouteSelectionView>().Find(screen => screen.Visible) is { } routes)
+        {
+            Click<RouteSelectionView>(route ?? routes.GetAllInChildren<RouteCellView>()[0].SceneObject.Name);
+        }
+        else if (route is not null)
+        {
+            throw new InvalidOperationException($"No route screen came up to choose {route} on.");
+        }
     }
 
     public void SkipIntro()

@@ -78,3 +78,15 @@ public sealed class PlayMiniGameOnInteract : OnInteract
 
     public override async Task DoOnInteract(CancellationToken cancellationToken) => await miniGame.PlayGameSequence(cancellationToken);
 }
+
+/// <summary>
+/// Records the difficulty being played as done on the route being played. The route keeps only its best, so its medal never falls; a
+/// level played without a route of its own records nothing.
+/// </summary>
+public sealed class SetRouteDifficultyAchievedOnInteract : InstantOnInteract
+{
+    [Inject] private IRouteManager routeManager = null!;
+    [Inject] private ISettings settings = null!;
+
+    protected override void Apply() => routeManager.SetMaxDifficultyAchieved(routeManager.CurrentRoute, (int)settings.DifficultyMode);
+}
