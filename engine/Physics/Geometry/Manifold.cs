@@ -15,6 +15,9 @@ internal struct Manifold
     /// <summary>Pieces this close already make a manifold, so that the solver can stop them before they overlap.</summary>
     public const float Margin = 0.02f;
 
+    // Two pieces apart by less than this more than the margin are measured to the end, as the surer the gap, the longer it holds.
+    private const float FarEnough = 0.2f;
+
     private const float SeamDepth = 0.005f;
     private const int MostClippedPoints = 12;
 
@@ -24,10 +27,15 @@ internal struct Manifold
     public Vector3 FrictionImpulse;
     public float TwistImpulse;
 
-    public static bool TryBuild(in Convex a, in Convex b, out Manifold manifold)
+    /// <summary>
+    /// Builds the patch if the pieces are within the margin. Where they are not, <paramref name="apart"/> is how far apart they are at
+    /// least, along an axis that any full search would also find to be at least that far, less <see cref="Gap.EdgeHandicap"/>.
+    /// </summary>
+    public static bool TryBuild(in Convex a, in Convex b, out Manifold manifold, out float apart)
     {
         manifold = default;
-        Gap gap = Gap.Between(a, b, Margin);
+        Gap gap = Gap.Between(a, b, Margin + FarEnough);
+        apart = gap.Distance;
         if (gap.Distance > Margin)
         {
             return false;
