@@ -15,9 +15,6 @@ internal struct Manifold
     /// <summary>Pieces this close already make a manifold, so that the solver can stop them before they overlap.</summary>
     public const float Margin = 0.02f;
 
-    // Two pieces apart by less than this more than the margin are measured to the end, as the surer the gap, the longer it holds.
-    private const float FarEnough = 0.2f;
-
     private const float SeamDepth = 0.005f;
     private const int MostClippedPoints = 12;
 
@@ -34,7 +31,7 @@ internal struct Manifold
     public static bool TryBuild(in Convex a, in Convex b, out Manifold manifold, out float apart)
     {
         manifold = default;
-        Gap gap = Gap.Between(a, b, Margin + FarEnough);
+        Gap gap = Gap.Between(a, b, Margin);
         apart = gap.Distance;
         if (gap.Distance > Margin)
         {
