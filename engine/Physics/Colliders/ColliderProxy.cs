@@ -22,6 +22,15 @@ internal sealed class ColliderProxy(Collider collider)
 
     public RigidBody? Body { get; set; }
 
+    /// <summary>
+    /// The sum of how far its shape could have moved at each placing: two pieces that were this much and more apart cannot have closed
+    /// the distance by more than the growth of their sums.
+    /// </summary>
+    public double Travelled { get; private set; }
+
+    /// <summary>Counts the placings after which <see cref="Travelled"/> says nothing, as the shape itself changed.</summary>
+    public int Reshapes { get; private set; }
+
     public List<ColliderProxy>? Ignored { get; set; }
 
     public bool IsStale { get; set; }
@@ -41,6 +50,22 @@ internal sealed class ColliderProxy(Collider collider)
     public bool IsSurface => Collider is MeshCollider { IsTrigger: false } && !IsDynamic;
 
     public void Invalidate() => Space?.Invalidate(this);
+
+    /// <summary>Puts the shape where the collider now is, and counts how far it may have come.</summary>
+    public void Place()
+    {
+        Convex before = Shape;
+        Shape = Collider.Place();
+        float moved = Shape.FarthestMoveFrom(before);
+        if (float.IsFinite(moved))
+        {
+            Travelled += moved;
+        }
+        else
+        {
+            Reshapes++;
+        }
+    }
 
     /// <summary>
     /// Appends the pieces with which it makes contacts within a distance of a piece. Only a surface needs the region, and most pairs are

@@ -97,7 +97,7 @@ internal sealed class CollisionSpace
 
     private void Refresh(ColliderProxy proxy)
     {
-        proxy.Shape = proxy.Collider.Place();
+        proxy.Place();
         Bounds bounds = proxy.Shape.Bounds.Expanded((Manifold.Margin / 2) + proxy.Collider.RayPadding);
         if (!bounds.Size.IsFinite())
         {

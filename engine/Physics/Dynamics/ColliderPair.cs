@@ -16,6 +16,9 @@ internal sealed class ColliderPair
     private const float SamePoint = 0.03f;
     private const float TouchingDistance = 0.002f;
 
+    // Covers the rounding of the distances and of the sums of travel.
+    private const float Slack = 1e-4f;
+
     /// <summary>The side that moves, where only one does. Normals point towards it.</summary>
     public ColliderProxy A { get; private set; } = null!;
 
@@ -43,10 +46,17 @@ internal sealed class ColliderPair
 
     public bool IsAwake => A.Body is { IsSleeping: false };
 
+    // Two plain shapes found apart by more than the margin stay apart until the two have travelled the difference between them, so
+    // until then there is nothing to look for.
+    private double travelledWhenApart;
+    private float clearance;
+    private int reshapesWhenApart;
+
     public void Reset(ColliderProxy a, ColliderProxy b)
     {
         (A, B) = (a, b);
         (Kind, Announced, IsTouching) = (PairKind.None, PairKind.None, false);
+        clearance = 0;
         Manifolds.Clear();
     }
 
@@ -59,8 +69,13 @@ internal sealed class ColliderPair
             return;
         }
 
-        bool wasLeaning = Kind == PairKind.Contact && IsTouching;
         bool turnRound = A.IsSurface || (B.IsDynamic && !A.IsDynamic);
+        if (kind == PairKind.Contact && Kind == PairKind.Contact && !turnRound && StaysApart())
+        {
+            return;
+        }
+
+        bool wasLeaning = Kind == PairKind.Contact && IsTouching;
         previous.Clear();
         if (turnRound)
         {
@@ -89,6 +104,10 @@ internal sealed class ColliderPair
             B.Body?.WakeUp();
         }
     }
+
+    private bool StaysApart() =>
+        clearance > 0 && Manifolds.Count == 0 && A.Reshapes + B.Reshapes == reshapesWhenApart
+        && A.Travelled + B.Travelled - travelledWhenApart < clearance;
 
     private static void Inherit(ref Manifold fresh, in Manifold old)
     {
@@ -127,10 +146,18 @@ internal sealed class ColliderPair
     private bool FindContacts(List<Convex> pieces, List<Manifold> previous)
     {
         bool touching = false;
+        clearance = 0;
         foreach (ref readonly Convex piece in CollectionsMarshal.AsSpan(pieces))
         {
-            if (!Manifold.TryBuild(A.Shape, piece, out Manifold manifold))
+            if (!Manifold.TryBuild(A.Shape, piece, out Manifold manifold, out float apart))
             {
+                if (pieces.Count == 1 && !A.IsSurface && !B.IsSurface)
+                {
+                    clearance = apart - Manifold.Margin - Gap.EdgeHandicap - Slack;
+                    travelledWhenApart = A.Travelled + B.Travelled;
+                    reshapesWhenApart = A.Reshapes + B.Reshapes;
+                }
+
                 continue;
             }
 

@@ -81,6 +81,23 @@ internal readonly struct Convex
 
     public static Convex Triangle(Vector3 a, Vector3 b, Vector3 c) => new(ConvexKind.Triangle, (a + b + c) / 3, a, b, c, default, 0);
 
+    /// <summary>
+    /// How far any point of this piece can lie from the nearest point of an earlier placing of it, and the other way round: infinity
+    /// when it became another kind of piece, or for a triangle, whose corners are not tracked so. A size that changed counts in full.
+    /// </summary>
+    public float FarthestMoveFrom(in Convex before)
+    {
+        if (Kind != before.Kind || Kind == ConvexKind.Triangle)
+        {
+            return float.PositiveInfinity;
+        }
+
+        Vector3 half = Vector3.Max(Half, before.Half);
+        Vector3 turned = new(Vector3.Distance(X, before.X), Vector3.Distance(Y, before.Y), Vector3.Distance(Z, before.Z));
+        return Vector3.Distance(Center, before.Center) + Vector3.Dot(half, turned) + Vector3.Sum(Vector3.Abs(Half - before.Half))
+            + MathF.Abs(Radius - before.Radius);
+    }
+
     public Convex Moved(Vector3 offset) => Kind == ConvexKind.Triangle
         ? Triangle(X + offset, Y + offset, Z + offset)
         : new Convex(Kind, Center + offset, X, Y, Z, Half, Radius);

@@ -7,7 +7,7 @@ namespace Engine.Physics;
 internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Point)
 {
     // Faces make steadier contacts than edges, so an edge has to be clearly better to be chosen.
-    private const float EdgeHandicap = 1e-4f;
+    public const float EdgeHandicap = 1e-4f;
 
     public static Gap Between(in Convex a, in Convex b, float farEnough = float.PositiveInfinity)
     {

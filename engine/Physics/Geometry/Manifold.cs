@@ -24,10 +24,15 @@ internal struct Manifold
     public Vector3 FrictionImpulse;
     public float TwistImpulse;
 
-    public static bool TryBuild(in Convex a, in Convex b, out Manifold manifold)
+    /// <summary>
+    /// Builds the patch if the pieces are within the margin. Where they are not, <paramref name="apart"/> is how far apart they are at
+    /// least, along an axis that any full search would also find to be at least that far, less <see cref="Gap.EdgeHandicap"/>.
+    /// </summary>
+    public static bool TryBuild(in Convex a, in Convex b, out Manifold manifold, out float apart)
     {
         manifold = default;
         Gap gap = Gap.Between(a, b, Margin);
+        apart = gap.Distance;
         if (gap.Distance > Margin)
         {
             return false;

@@ -70,6 +70,45 @@ public sealed class GapTests
         }
     }
 
+    /// <summary>
+    /// A piece moved, turned and resized a little reaches no farther along any direction, nor falls short by more, than its placings
+    /// say it may have moved: the pair of two such pieces relies on it to leave them alone while they cannot have met.
+    /// </summary>
+    [Fact]
+    public void APieceMovesNoFartherThanItsPlacingsSay() => Gen.Int.Sample(seed =>
+    {
+        var random = new System.Random(seed);
+        Vector3 Small(float scale) => (new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 2 - Vector3.One) * scale;
+        for (int round = 0; round < 100; round++)
+        {
+            bool isRound = random.Next(2) == 0;
+            Quaternion turn = Quaternion.Normalize(new Quaternion(Small(1), random.NextSingle() * 2 - 1));
+            Quaternion nudge = Quaternion.CreateFromAxisAngle(Vector3.Normalize(Small(1) + new Vector3(1e-3f)), random.NextSingle() * 0.3f);
+            Vector3 half = new Vector3(0.05f) + Vector3.Abs(Small(1));
+            Vector3 center = Small(3);
+            (Convex before, Convex after) = isRound
+                ? (Convex.Capsule(center, Vector3.Transform(Vector3.UnitY, turn), half.Y, half.X),
+                    Convex.Capsule(center + Small(0.1f), Vector3.Transform(Vector3.UnitY, nudge * turn), half.Y + Small(0.02f).Y, half.X + Small(0.02f).X))
+                : (Convex.Box(center, half, turn), Convex.Box(center + Small(0.1f), half + Small(0.02f), nudge * turn));
+            float moved = after.FarthestMoveFrom(before);
+            for (int look = 0; look < 50; look++)
+            {
+                Vector3 direction = Vector3.Normalize(Small(1) + new Vector3(1e-3f));
+                float reachBefore = Vector3.Dot(before.Center, direction) + before.Reach(direction);
+                float reachAfter = Vector3.Dot(after.Center, direction) + after.Reach(direction);
+                Assert.True(MathF.Abs(reachAfter - reachBefore) <= moved + 1e-5f, $"{reachAfter - reachBefore} beyond {moved}");
+            }
+        }
+    }, iter: 20, threads: 1);
+
+    [Fact]
+    public void APieceThatBecameAnotherKindHasNoBoundOnItsMove()
+    {
+        Convex box = Convex.Box(Vector3.Zero, new Vector3(0.5f), Quaternion.Identity);
+        Assert.Equal(float.PositiveInfinity, Convex.Sphere(Vector3.Zero, 0.5f).FarthestMoveFrom(box));
+        Assert.Equal(0, box.FarthestMoveFrom(box));
+    }
+
     private static Convex AnyBox(System.Random random)
     {
         Vector3 Any(float scale) => new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * scale;

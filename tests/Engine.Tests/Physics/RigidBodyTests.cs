@@ -82,6 +82,26 @@ public sealed class RigidBodyTests
         Assert.True(stack[^1].Position.Y < 0);
     }
 
+    /// <summary>Crates apart are left alone until they could have met, so one that creeps up on another, turning as it goes, still meets it.</summary>
+    [Fact]
+    public void ACrateThatCreepsUpOnAnotherPushesIt()
+    {
+        using var rig = new PhysicsRig();
+        rig.Floor();
+        RigidBody mover = rig.Crate(new Vector3(0, 0.25f, 0));
+        RigidBody still = rig.Crate(new Vector3(0.8f, 0.25f, 0));
+        rig.Host.Run(1);
+        Assert.True(still.IsSleeping);
+
+        for (int step = 0; step < 100; step++)
+        {
+            (mover.Velocity, mover.AngularVelocity) = (new Vector3(0.4f, 0, 0), new Vector3(0, 0.5f, 0));
+            rig.Host.Step();
+        }
+
+        Assert.True(still.Position.X > 0.9f, $"The still crate stayed at {still.Position.X} m.");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
