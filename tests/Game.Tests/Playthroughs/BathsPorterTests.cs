@@ -67,6 +67,10 @@ public sealed class BathsPorterStartleTests
         child.Press(Key.G, thenWait: 0.6f);
         Assert.False(child.Holds("BathSoap"));
         child.Until(() => porter.CurrentState().Name == "LookAround", seconds: 1.5f, what: "he looks round");
+        Label notice = game.Host.Find<Label>("GameCanvas/Notice/Text");
+        child.Until(() => game.Host.Find<View>("GameCanvas/Notice").Visible, seconds: 1f, what: "the notice is up");
+        Assert.Equal("The soap startled the porter. He is ringing for the attendants.", notice.Text);
+        Assert.Same(game.Host.World.Content.Load<Sprite>("textures/ui/icon-soap.png"), game.Host.Find<Image>("GameCanvas/Notice/Icon").Sprite);
         Assert.Empty(rung);
         child.Until(() => rung.Count > 0, seconds: 3f, what: "he rings his bell");
         Assert.Equal([NoiseIntensity.Strong], rung);
@@ -75,6 +79,7 @@ public sealed class BathsPorterStartleTests
         // Once is all: he goes back to keeping his booth, and the soap lying there rings nothing more.
         game.Host.Run(10f);
         Assert.Single(rung);
+        Assert.False(game.Host.Find<View>("GameCanvas/Notice").Visible);
         Assert.True(child.Find("TicketBooth/Porter/Mind/Keep").Require<DoNothingCharacterBehaviour>().IsCurrentCharacterBehaviour);
     }
 }
