@@ -98,4 +98,20 @@ public sealed class CutsceneVariantTests
         Assert.Equal(cuts, cutscene.CurrentTime >= 12f);
         host.Await(play, 16f);
     }
+
+    [Fact]
+    public void ALevelsOwnCutsceneIsRegisteredWhileItStandsAndPutAwayUntilItPlays()
+    {
+        using var host = Load(Scene("Hall", 1, "AddCutsceneWhileInScene"));
+        host.Step();
+        var manager = host.Resolve<ICutsceneManager>();
+        SceneObject stage = host.Find<Cutscene>("Hall").SceneObject;
+        Assert.Same(stage, manager.TryGetCutscene("Hall")?.Transform.SceneObject);
+        Assert.False(stage.ActiveSelf);
+
+        stage.Destroy();
+        host.Step();
+        Assert.Null(manager.TryGetCutscene("Hall"));
+    }
 }
+

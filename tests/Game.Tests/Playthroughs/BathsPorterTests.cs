@@ -36,3 +36,50 @@ public sealed class BathsPorterTests
         child.WalkTo(door);
     }
 }
+
+/// <summary>A bar of soap thrown down by the night porter's booth, which startles him into ringing for the attendants.</summary>
+public sealed class BathsPorterStartleTests
+{
+    [Fact]
+    public void HeLooksRoundAndThenRingsHisBellLoudEnoughForTheAttendantsOnce()
+    {
+        using var game = Playthrough.Launch(seed: 3);
+        game.StartFromMenu("Baths", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        Animator porter = child.Find("TicketBooth/Porter").Require<Animator>();
+        Vector3 bell = child.Find("Lobby/Porter/Bell").Transform.Position;
+        List<string> heard = [];
+        List<NoiseIntensity> rung = [];
+        game.Host.World.Audio.VoiceStarted += voice => heard.Add(voice.GroupName);
+        game.Host.Resolve<INoiseManager>().OnNoise += (place, loudness) =>
+        {
+            if (Vector3.Distance(place, bell) < 0.1f)
+            {
+                rung.Add(loudness);
+            }
+        };
+        child.LeaveTheTowelCellar();
+        child.Fetch("BathSoap").WalkTo(new Vector3(8.5f, 0, 28.2f));
+        game.Host.Run(3f);
+        Assert.Empty(rung);
+
+        game.Host.LookAt(new Vector3(6, 0, 30.4f));
+        child.Press(Key.G, thenWait: 0.6f);
+        Assert.False(child.Holds("BathSoap"));
+        child.Until(() => porter.CurrentState().Name == "LookAround", seconds: 1.5f, what: "he looks round");
+        Label notice = game.Host.Find<Label>("GameCanvas/Notice/Text");
+        child.Until(() => game.Host.Find<View>("GameCanvas/Notice").Visible, seconds: 1f, what: "the notice is up");
+        Assert.Equal("The soap startled the porter. He is ringing for the attendants.", notice.Text);
+        Assert.Same(game.Host.World.Content.Load<Sprite>("textures/ui/icon-soap.png"), game.Host.Find<Image>("GameCanvas/Notice/Icon").Sprite);
+        Assert.Empty(rung);
+        child.Until(() => rung.Count > 0, seconds: 3f, what: "he rings his bell");
+        Assert.Equal([NoiseIntensity.Strong], rung);
+        Assert.Contains("LiftBell", heard);
+
+        // Once is all: he goes back to keeping his booth, and the soap lying there rings nothing more.
+        game.Host.Run(10f);
+        Assert.Single(rung);
+        Assert.False(game.Host.Find<View>("GameCanvas/Notice").Visible);
+        Assert.True(child.Find("TicketBooth/Porter/Mind/Keep").Require<DoNothingCharacterBehaviour>().IsCurrentCharacterBehaviour);
+    }
+}

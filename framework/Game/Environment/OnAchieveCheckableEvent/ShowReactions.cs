@@ -120,3 +120,30 @@ public sealed class ShowYoutuberTextOnAchieveCheckableEvent : Component
     {
     }
 }
+
+/// <summary>Puts up the HUD's notice, with its icon, when an event is achieved: news that matters for a moment and then goes.</summary>
+public sealed class ShowHudNoticeOnAchieveCheckableEvent : OnAchieveCheckableEvent
+{
+    [Authored, TextKey] private string messageText = "";
+    [Authored] private Sprite? icon;
+    [Authored] private float lifeTime = 4f;
+    [Authored] private bool bonus;
+    [Inject] private ILocalizationService localizationService = null!;
+    [Inject] private ICancellationTokenProvider ctProvider = null!;
+    [Inject] private ICanvasRoot canvasRoot = null!;
+
+    protected override void OnAchieveBehaviour()
+    {
+        if (canvasRoot.GameViews.GetFirstViewOfType<IGameHudNotificationView>() is not { } notice)
+        {
+            World.Log.Error($"{SceneObject.Name} has no HUD notice to show '{messageText}' on.");
+            return;
+        }
+
+        notice.ShowNotification(localizationService.GetLocalizedText(messageText), lifeTime, icon, ctProvider.GetToken()).Forget();
+        if (bonus)
+        {
+            notice.ShowBonusNotification();
+        }
+    }
+}
