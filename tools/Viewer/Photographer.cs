@@ -81,6 +81,7 @@ internal sealed class Photographer(Options options, GameWindow window)
     {
         if (shots.Count == 0)
         {
+            host.DrawsScreens = !options.NoScreens;
             Save(host, "view");
             return;
         }

@@ -60,12 +60,50 @@ public sealed class CutsceneTests
     }
 
     [Theory]
-    [InlineData("intro")]
-    [InlineData("game-over")]
-    [InlineData("escape")]
+    [InlineData("Gallery", "GalleryIntro", 4)]
+    [InlineData("Gallery", "GalleryGameOver", 1)]
+    [InlineData("Boiler", "BoilerIntro", 4)]
+    public void ALaterLevelsCutscenePlaysInItsLevelAndIsSkipped(string level, string name, int lines)
+    {
+        ShippedContent.SkipIfBroken();
+        using HeadlessHost host = HeadlessHost.Launch(SmallScene.WithScenes($"Game: small.yaml, {level}: scenes/{level.ToLowerInvariant()}.yaml").With(
+            ("small.yaml", "- include: scenes/game/services.yaml\n- include: scenes/game/cutscenes.yaml")));
+        host.FrameSeconds = 1f / 20f;
+        var (manager, loader) = (host.Resolve<ICutsceneManager>(), host.Resolve<ISceneLoaderService>());
+        host.Resolve<ISettings>().UpdateSettings(true, "Subtitles");
+        host.Await(loader.LoadScene(level, LoadMode.Additive));
+        host.SpawnPlayer(addFloor: false);
+        foreach (bool skip in (bool[])[false, true])
+        {
+            Task play = manager.PlayCutscene(name, 2f, keepActiveOnEnd: false, showGameOnEnd: true, default);
+            host.Until(() => manager.IsPlaying, 1f);
+            var cutscene = (Cutscene)manager.TryGetCutscene(name)!;
+            var subtitles = cutscene.Require<Vellmark.Subtitles.CutsceneSubtitles>();
+            host.Run(1.5f);
+            AssertSetAside(host, true);
+            if (skip)
+            {
+                host.Press(Key.Space);
+            }
+
+            host.Await(play, skip ? 1f : cutscene.Duration);
+            AssertSetAside(host, false);
+            Assert.Equal(skip, cutscene.Skipped);
+            Assert.Equal(lines, subtitles.Subtitles.Count);
+            Assert.True(skip || subtitles.CurrentSubtitle is null, "A line has no signal to show it.");
+        }
+    }
+
+    [Theory]
+    [InlineData("laundry-intro")]
+    [InlineData("laundry-game-over")]
+    [InlineData("laundry-escape")]
+    [InlineData("gallery-intro")]
+    [InlineData("gallery-game-over")]
+    [InlineData("boiler-intro")]
     public void AShippedCutsceneIsHeardWhileEffectsAreMutedAndDoesNotClip(string file)
     {
-        using HeadlessHost host = SmallScene.Load($"[template: cutscenes/laundry-{file}]");
+        using HeadlessHost host = SmallScene.Load($"[template: cutscenes/{file}]");
         host.FrameSeconds = 1f / 20f;
         host.Resolve<IAudioProvider>().MuteSound();
         AudioCapture capture = host.World.Audio.Capture();
