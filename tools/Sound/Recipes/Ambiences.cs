@@ -60,7 +60,7 @@ internal static class Ambiences
         // The works' shops and yard sides: far-off pounding through the walls, and steam let off somewhere behind them.
         WideLoop("ambience/works", 24, (f, loop) => new Stage()
             .Around(() => f.Rumble(loop + Overlap, 100).Bed(loop), 0.45)
-            .With(f.Repeat(30, loop / 30, () => f.Thud(58, 0.35).With(f.Strike(Bar, 260, 0.2, 1500), 0.3)).LowPass(400), 0.35)
+            .With(f.Repeat(30, loop / 30, () => f.Thud(58, 0.35).With(f.Strike(Bar, 260, 0.2, 1500), 0.3).LowPass(400)), 0.35)
             .Strew(f, loop, 3, 0.12, () => f.Hiss(2.2).Swell(0.3).LowPass(2500))
             .InRoom(2.2, 0.8)),
         Wide("ambience/thunder", 2, f => new Stage().Around(() => Thunder(f), 1).InRoom(3, 0.6)),
