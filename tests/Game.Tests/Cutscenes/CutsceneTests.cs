@@ -23,10 +23,7 @@ public sealed class CutsceneTests
     [InlineData("VanEscape", 5)]
     public void AShippedCutscenePlaysAndIsSkippedOnEachOfTwoVisits(string name, int lines)
     {
-        ShippedContent.SkipIfBroken();
-        using HeadlessHost host = HeadlessHost.Launch(SmallScene.WithScenes("Game: small.yaml, Laundry: scenes/laundry.yaml").With(
-            ("small.yaml", "- include: scenes/game/services.yaml\n- include: scenes/game/cutscenes.yaml")));
-        host.FrameSeconds = 1f / 20f;
+        using HeadlessHost host = WithLevel("Laundry");
         var (manager, loader) = (host.Resolve<ICutsceneManager>(), host.Resolve<ISceneLoaderService>());
         host.Resolve<ISettings>().UpdateSettings(true, "Subtitles");
         for (int visit = 0; visit < 2; visit++)
@@ -65,10 +62,7 @@ public sealed class CutsceneTests
     [InlineData("Boiler", "BoilerIntro", 4)]
     public void ALaterLevelsCutscenePlaysInItsLevelAndIsSkipped(string level, string name, int lines)
     {
-        ShippedContent.SkipIfBroken();
-        using HeadlessHost host = HeadlessHost.Launch(SmallScene.WithScenes($"Game: small.yaml, {level}: scenes/{level.ToLowerInvariant()}.yaml").With(
-            ("small.yaml", "- include: scenes/game/services.yaml\n- include: scenes/game/cutscenes.yaml")));
-        host.FrameSeconds = 1f / 20f;
+        using HeadlessHost host = WithLevel(level);
         var (manager, loader) = (host.Resolve<ICutsceneManager>(), host.Resolve<ISceneLoaderService>());
         host.Resolve<ISettings>().UpdateSettings(true, "Subtitles");
         host.Await(loader.LoadScene(level, LoadMode.Additive));
@@ -167,6 +161,16 @@ public sealed class CutsceneTests
 
         Play(host);
         Assert.True(host.Find("Lamp").ActiveSelf);
+    }
+
+    /// <summary>The game's services and its cutscene lists, with a shipped level to be loaded beside them.</summary>
+    private static HeadlessHost WithLevel(string level)
+    {
+        ShippedContent.SkipIfBroken();
+        HeadlessHost host = HeadlessHost.Launch(SmallScene.WithScenes($"Game: small.yaml, {level}: scenes/{level.ToLowerInvariant()}.yaml").With(
+            ("small.yaml", "- include: scenes/game/services.yaml\n- include: scenes/game/cutscenes.yaml")));
+        host.FrameSeconds = 1f / 20f;
+        return host;
     }
 
     private static HeadlessHost LoadShort(out Cutscene cutscene)
