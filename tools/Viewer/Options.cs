@@ -26,6 +26,10 @@ internal sealed class Options
           --bright           floods the scene with ambient light, to check a layout
           --jpeg             writes JPEG files, as the README's pictures are, in place of PNG
           --show NAME        switches on an object that waits for the game, such as OnDuty, which holds a level's guards
+          --play TEMPLATE    plays a cutscene (cutscenes/gallery-intro) over the scenes, from its start; with --seconds it is
+                             taken that far in, through its own camera
+          --no-screens       leaves the screens out of a picture taken through the scene's own cameras, such as a cutscene's
+                             behind the game's menus
         """;
 
     public Options(string[] arguments)
@@ -61,6 +65,10 @@ internal sealed class Options
     public List<string> Shown { get; } = [];
 
     public bool Jpeg { get; private set; }
+
+    public bool NoScreens { get; private set; }
+
+    public List<string> Played { get; } = [];
 
     private static float[] Numbers(string text, int count) => text.Split(',', 'x') is var parts && parts.Length == count
         ? Array.ConvertAll(parts, part => float.Parse(part, CultureInfo.InvariantCulture))
@@ -100,6 +108,12 @@ internal sealed class Options
                 break;
             case "--bright":
                 Bright = true;
+                break;
+            case "--play":
+                Played.Add(value());
+                break;
+            case "--no-screens":
+                NoScreens = true;
                 break;
             default:
                 Subjects.Add(argument.StartsWith('-') ? throw new FormatException($"There is no option {argument}.") : argument);

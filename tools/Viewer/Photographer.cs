@@ -9,13 +9,14 @@ namespace Viewer;
 internal sealed class Photographer(Options options, GameWindow window)
 {
     private const string StudioFile = "scenes/viewer-studio.yaml";
+    private const string StageFile = "scenes/viewer-cutscenes.yaml";
     private const string ServicesFile = "scenes/game/services.yaml";
     private const float FrameSeconds = 1f / 30;
 
     public void Run(string dataFolder)
     {
         string[] objects = [.. options.Subjects.Where(Studio.Takes)];
-        ContentSource content = NivoloContent.Open().With((StudioFile, Studio.SceneFor(objects)));
+        ContentSource content = NivoloContent.Open().With((StudioFile, Studio.SceneFor(objects)), (StageFile, StageFor(options.Played)));
         using var host = new DesktopHost(window, new WorldSetup(content, dataFolder, Seed: 1, DateTime.UtcNow));
         World world = host.World;
         world.Diagnostics.Faulted += fault => Console.Error.WriteLine($"{fault.Context}: {fault.Exception.Message}");
@@ -28,6 +29,11 @@ internal sealed class Photographer(Options options, GameWindow window)
         foreach (string scene in options.Subjects.Except(objects).Concat(objects.Length > 0 ? [StudioFile] : []))
         {
             Load(host, scene);
+        }
+
+        if (options.Played.Count > 0)
+        {
+            Load(host, StageFile);
         }
 
         foreach (string name in options.Shown)
@@ -59,6 +65,10 @@ internal sealed class Photographer(Options options, GameWindow window)
         Take(host, options.Shots.Count > 0 ? options.Shots : framed);
     }
 
+    /// <summary>A scene of cutscenes that play as soon as it is loaded: they stand at the origin, in the coordinates of the level.</summary>
+    private static string StageFor(IEnumerable<string> cutscenes) => string.Concat(cutscenes.Select(template =>
+        $"- {{ template: {template}, components: [ TimelineDirector: {{ playOnEnable: true }} ] }}\n"));
+
     private static void Load(DesktopHost host, string scene)
     {
         if (scene.EndsWith(".yaml", StringComparison.Ordinal))
@@ -81,6 +91,7 @@ internal sealed class Photographer(Options options, GameWindow window)
     {
         if (shots.Count == 0)
         {
+            host.DrawsScreens = !options.NoScreens;
             Save(host, "view");
             return;
         }

@@ -29,7 +29,7 @@ public sealed class ContentTests
     [InlineData("scenes/laundry/rules.yaml", "eventToAchieve: GameCompleted", "eventToAchieve: GameComplete",
         "scenes/laundry/rules.yaml:26: The game waits for the level 'Laundry' to achieve 'GameCompleted', and nothing in it does. Did you mean 'GameCompleted' here?")]
     [InlineData("scenes/game.yaml", "sceneName: Laundry }", "sceneName: Laundy }",
-        "scenes/game.yaml:58: There is no scene 'Laundy'. Did you mean 'Laundry'?")]
+        "scenes/game.yaml:59: There is no scene 'Laundy'. Did you mean 'Laundry'?")]
     [InlineData("scenes/laundry/sound.yaml", "soundName: Thunder", "soundName: Thuner",
         "scenes/laundry/sound.yaml:24: There is no sound group 'Thuner'. Did you mean 'Thunder'?")]
     [InlineData("scenes/laundry/sound.yaml", "chaseMusicName: Chase", "chaseMusicName: Chse",

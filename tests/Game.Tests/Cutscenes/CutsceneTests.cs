@@ -23,10 +23,7 @@ public sealed class CutsceneTests
     [InlineData("VanEscape", 5)]
     public void AShippedCutscenePlaysAndIsSkippedOnEachOfTwoVisits(string name, int lines)
     {
-        ShippedContent.SkipIfBroken();
-        using HeadlessHost host = HeadlessHost.Launch(SmallScene.WithScenes("Game: small.yaml, Laundry: scenes/laundry.yaml").With(
-            ("small.yaml", "- include: scenes/game/services.yaml\n- include: scenes/game/cutscenes.yaml")));
-        host.FrameSeconds = 1f / 20f;
+        using HeadlessHost host = WithLevel("Laundry");
         var (manager, loader) = (host.Resolve<ICutsceneManager>(), host.Resolve<ISceneLoaderService>());
         host.Resolve<ISettings>().UpdateSettings(true, "Subtitles");
         for (int visit = 0; visit < 2; visit++)
@@ -60,12 +57,47 @@ public sealed class CutsceneTests
     }
 
     [Theory]
-    [InlineData("intro")]
-    [InlineData("game-over")]
-    [InlineData("escape")]
+    [InlineData("Gallery", "GalleryIntro", 4)]
+    [InlineData("Gallery", "GalleryGameOver", 1)]
+    [InlineData("Boiler", "BoilerIntro", 4)]
+    public void ALaterLevelsCutscenePlaysInItsLevelAndIsSkipped(string level, string name, int lines)
+    {
+        using HeadlessHost host = WithLevel(level);
+        var (manager, loader) = (host.Resolve<ICutsceneManager>(), host.Resolve<ISceneLoaderService>());
+        host.Resolve<ISettings>().UpdateSettings(true, "Subtitles");
+        host.Await(loader.LoadScene(level, LoadMode.Additive));
+        host.SpawnPlayer(addFloor: false);
+        foreach (bool skip in (bool[])[false, true])
+        {
+            Task play = manager.PlayCutscene(name, 2f, keepActiveOnEnd: false, showGameOnEnd: true, default);
+            host.Until(() => manager.IsPlaying, 1f);
+            var cutscene = (Cutscene)manager.TryGetCutscene(name)!;
+            var subtitles = cutscene.Require<Vellmark.Subtitles.CutsceneSubtitles>();
+            host.Run(1.5f);
+            AssertSetAside(host, true);
+            if (skip)
+            {
+                host.Press(Key.Space);
+            }
+
+            host.Await(play, skip ? 1f : cutscene.Duration);
+            AssertSetAside(host, false);
+            Assert.Equal(skip, cutscene.Skipped);
+            Assert.Equal(lines, subtitles.Subtitles.Count);
+            Assert.True(skip || subtitles.CurrentSubtitle is null, "A line has no signal to show it.");
+        }
+    }
+
+    [Theory]
+    [InlineData("laundry-intro")]
+    [InlineData("laundry-game-over")]
+    [InlineData("laundry-escape")]
+    [InlineData("gallery-intro")]
+    [InlineData("gallery-game-over")]
+    [InlineData("boiler-intro")]
     public void AShippedCutsceneIsHeardWhileEffectsAreMutedAndDoesNotClip(string file)
     {
-        using HeadlessHost host = SmallScene.Load($"[template: cutscenes/laundry-{file}]");
+        using HeadlessHost host = SmallScene.Load($"[template: cutscenes/{file}]");
         host.FrameSeconds = 1f / 20f;
         host.Resolve<IAudioProvider>().MuteSound();
         AudioCapture capture = host.World.Audio.Capture();
@@ -129,6 +161,16 @@ public sealed class CutsceneTests
 
         Play(host);
         Assert.True(host.Find("Lamp").ActiveSelf);
+    }
+
+    /// <summary>The game's services and its cutscene lists, with a shipped level to be loaded beside them.</summary>
+    private static HeadlessHost WithLevel(string level)
+    {
+        ShippedContent.SkipIfBroken();
+        HeadlessHost host = HeadlessHost.Launch(SmallScene.WithScenes($"Game: small.yaml, {level}: scenes/{level.ToLowerInvariant()}.yaml").With(
+            ("small.yaml", "- include: scenes/game/services.yaml\n- include: scenes/game/cutscenes.yaml")));
+        host.FrameSeconds = 1f / 20f;
+        return host;
     }
 
     private static HeadlessHost LoadShort(out Cutscene cutscene)

@@ -67,7 +67,7 @@ public sealed class LevelToLevelTests
         Assert.Equal(2, game.Host.Resolve<ILevelManager>().CurrentLevel);
         game.Click<PlayMenu>("Ghost");
         game.Click<PlayMenu>("Start");
-        game.UntilUncovered();
+        game.UntilLevelBegins();
         child = new Child(game.Host).Struggling();
         child.EscapeTheGallery();
         child.Until(() => cutscenes.TryGetCutscene("GalleryEscape") is { IsPlaying: true }, seconds: 10f);
@@ -85,7 +85,7 @@ public sealed class LevelToLevelTests
         Assert.Equal(3, game.Host.Resolve<ILevelManager>().CurrentLevel);
         game.Click<PlayMenu>("Ghost");
         game.Click<PlayMenu>("Start");
-        game.UntilUncovered();
+        game.UntilLevelBegins();
         child = new Child(game.Host).Struggling();
         child.EscapeTheBoilerWorks();
         child.Until(() => cutscenes.TryGetCutscene("BoilerEscape") is { IsPlaying: true }, seconds: 10f);

@@ -53,27 +53,44 @@ internal sealed partial class Playthrough : IDisposable
         UntilUncovered(takeTutorial);
     }
 
-    /// <summary>Chooses a level after the first, which has no intro, and a difficulty, and runs until the player can move.</summary>
+    /// <summary>Chooses a level after the first and a difficulty, skips its intro if it has one, and runs until the player can move.</summary>
     /// <remarks>A level that the save has not opened yet is opened first, as winning the one before it would have done.</remarks>
     /// <remarks>A level with more than one way through asks which: <paramref name="route"/> names its cell, by default the first.</remarks>
     public void StartFromMenu(string level, DifficultyMode difficulty, string? route = null)
     {
-        Host.World.Scenes.FindAll<SetCurrentLevelOnClick>(includeInactive: true).Single(card => card.SceneObject.Name == level).Level!.DoAvailable(true);
-        Choose(level, difficulty, route);
-        UntilUncovered();
+        Open(level);
+        PlayFromMenu(level, difficulty, route);
     }
 
-    /// <summary>Chooses a level from its card in the play menu, and a difficulty, as a player does, and runs until he can move.</summary>
-    public void PlayFromMenu(string level, DifficultyMode difficulty)
-    {
-        Choose(level, difficulty);
-        if (level == "Laundry")
-        {
-            Host.Until(() => Host.Resolve<ICutsceneManager>().IsPlaying, 20f, "the intro begins");
-            SkipIntro();
-        }
+    /// <summary>Opens a level's card, as winning the level before it would have done.</summary>
+    public void Open(string level) =>
+        Host.World.Scenes.FindAll<SetCurrentLevelOnClick>(includeInactive: true).Single(card => card.SceneObject.Name == level).Level!.DoAvailable(true);
 
-        UntilUncovered();
+    /// <summary>Chooses a level from its card in the play menu, and a difficulty, as a player does, skips the level's intro if it has
+    /// one, and runs until he can move.</summary>
+    public void PlayFromMenu(string level, DifficultyMode difficulty, string? route = null)
+    {
+        Choose(level, difficulty, route);
+        UntilLevelBegins();
+    }
+
+    /// <summary>Once a level is started, skips its intro if it has one, and runs until the player can move.</summary>
+    public void UntilLevelBegins()
+    {
+        // An intro takes the screen before the cover lifts on the level, so whichever comes first tells whether there is one.
+        ISceneTransitionView cover = Host.Resolve<ISceneTransitionView>();
+        ICutsceneManager cutscenes = Host.Resolve<ICutsceneManager>();
+        Host.Until(() => cover.Visible || cutscenes.IsPlaying, 10f, "the level's title or its intro is up");
+        Host.Until(() => !cover.Visible || cutscenes.IsPlaying, 20f, "the intro or the level begins");
+        if (cutscenes.IsPlaying)
+        {
+            SkipIntro();
+            UntilUncovered();
+        }
+        else
+        {
+            OnceUncovered();
+        }
     }
 
     /// <summary>Chooses the Laundry and a difficulty, and runs until the intro begins.</summary>
@@ -83,7 +100,8 @@ internal sealed partial class Playthrough : IDisposable
         Host.Until(() => Host.Resolve<ICutsceneManager>().IsPlaying, 20f, "the intro begins");
     }
 
-    private void Choose(string level, DifficultyMode difficulty, string? route = null)
+    /// <summary>Chooses a level from its card in the play menu, its way through where it has more than one, and a difficulty, and starts it.</summary>
+    public void Choose(string level, DifficultyMode difficulty, string? route = null)
     {
         Click<MainMenuView>("Play");
         Click<PlayMenu>(level);
@@ -121,6 +139,11 @@ internal sealed partial class Playthrough : IDisposable
         ISceneTransitionView cover = Host.Resolve<ISceneTransitionView>();
         Host.Until(() => cover.Visible, 10f, "the level's title is up");
         Host.Until(() => !cover.Visible, 20f, "the level is uncovered");
+        OnceUncovered(takeTutorial);
+    }
+
+    private void OnceUncovered(bool takeTutorial = false)
+    {
         Host.Run(2.5f);
         if (Host.Resolve<ICheckableEventsProvider>().GetCheckableEvent(TutorialDue).Achieved)
         {

@@ -31,6 +31,8 @@ public sealed class NivoloGame : MainGameByLevels
     [Authored] private string cutsceneCompleteGame = "VanEscape";
     /// <summary>Each level's own way out, by the level's scene; the ending, and a level without an entry, play <see cref="cutsceneCompleteGame"/>.</summary>
     [Authored] private CutsceneProviderBySceneLoaded? completionCutsceneProvider;
+    /// <summary>The intro of a level after the first, by the level's scene; a level without an entry begins at once.</summary>
+    [Authored] private CutsceneProviderBySceneLoaded? introCutsceneProvider;
     [Authored] private List<GameoverSentenceByCutscene> gameoverSentenceByCutscenes = [];
 
     [Inject] private IPlayer player = null!;
@@ -108,6 +110,12 @@ public sealed class NivoloGame : MainGameByLevels
 
     public bool CanPlayIntro() => levelManager.CurrentLevel == IntroLevel && !settings.GetBoolProperty("SkipIntro");
 
+    /// <summary>The intro that this pass opens with, or the empty string: the first level's, or a later level's own.</summary>
+    /// <remarks>The setting that skips the intro skips them all.</remarks>
+    public string IntroOfPass() => CanPlayIntro() ? cutsceneIntro
+        : EndCutsceneSelected() || settings.GetBoolProperty("SkipIntro") ? ""
+        : introCutsceneProvider?.GetCutscenesBySceneLoaded() ?? "";
+
     /// <summary>The place after the last level stands for the ending, which is only watched.</summary>
     public bool EndCutsceneSelected() => levelManager.CurrentLevel == EndingLevel;
 
@@ -175,11 +183,11 @@ public sealed class NivoloGame : MainGameByLevels
 
     private async Task PlayPass(CancellationToken levelToken, CancellationToken token)
     {
-        if (CanPlayIntro())
+        if (IntroOfPass() is { Length: > 0 } intro)
         {
-            await PlayCutscene(cutsceneIntro, showGameOnEnd: true, token);
+            await PlayCutscene(intro, showGameOnEnd: true, token);
             await sceneTransitionView.Show(token);
-            cutsceneManager.StopCutscene(cutsceneIntro);
+            cutsceneManager.StopCutscene(intro);
         }
 
         if (EndCutsceneSelected())

@@ -44,6 +44,25 @@ internal static class Ambiences
             .Strew(f, loop, 3, 0.1, () => f.Crackle(0.7, 26, 3000))
             .Strew(f, loop, 5, 0.16, f.Drip)
             .InRoom(0.6, 0.8)),
+        // The pool hall: drops falling a long way onto tile, water lapping in a drain, and each of them coming back off the walls.
+        WideLoop("ambience/tiles", 32, (f, loop) => new Stage()
+            .Around(() => f.Rumble(loop + Overlap, 120).Bed(loop), 0.35)
+            .With(f.Scatter(loop, 60, () => f.Bubble(f.Between(180, 700))).LowPass(1200), 0.12, pan: -0.5)
+            .Strew(f, loop, 26, 0.45, f.Drip)
+            .InRoom(5.5, 1.5)),
+        // The gallery's halls: a hush with hardly anything in it, a clock two rooms away, a floorboard now and then.
+        WideLoop("ambience/gallery", 32, (f, loop) => new Stage()
+            .Around(() => f.Rumble(loop + Overlap, 70).Bed(loop), 0.4)
+            .Around(() => f.Wind(loop + Overlap, 180).Bed(loop), 0.12)
+            .With(f.Repeat(32, loop / 32, () => f.Strike(Bar, 2300, 0.05).With(f.Strike(Wood, 1700, 0.05), 0.55, 0.5)).LowPass(900), 0.08, pan: 0.5)
+            .Strew(f, loop, 2, 0.22, () => f.Creak(1.4, Wood, 160, 12, 40).LowPass(900))
+            .InRoom(3.2, 1)),
+        // The works' shops and yard sides: far-off pounding through the walls, and steam let off somewhere behind them.
+        WideLoop("ambience/works", 24, (f, loop) => new Stage()
+            .Around(() => f.Rumble(loop + Overlap, 100).Bed(loop), 0.45)
+            .With(f.Repeat(30, loop / 30, () => f.Thud(58, 0.35).With(f.Strike(Bar, 260, 0.2, 1500), 0.3).LowPass(400)), 0.35)
+            .Strew(f, loop, 3, 0.12, () => f.Hiss(2.2).Swell(0.3).LowPass(2500))
+            .InRoom(2.2, 0.8)),
         Wide("ambience/thunder", 2, f => new Stage().Around(() => Thunder(f), 1).InRoom(3, 0.6)),
     ];
 

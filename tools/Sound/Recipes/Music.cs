@@ -40,6 +40,16 @@ internal static class Music
         Wide("music/intro", 1, Intro),
         Wide("music/game-over", 1, GameOver),
         Wide("music/ending", 1, Ending),
+
+        // Each later level's own air, two pieces apiece: the Baths' tiles, the Gallery's hush, the works' machinery.
+        WideLoop("music/cold-tiles", 40, (f, loop) => Tiles(f, loop, 38, [74, 77, 81, 73])),
+        WideLoop("music/deep-end", 36, (f, loop) => Tiles(f, loop, 36, [72, 75, 79, 70])),
+        WideLoop("music/founders", 36, (f, loop) => Hush(f, loop, 38, Waltz[..12])),
+        WideLoop("music/glass-cases", 38.4, (f, loop) => Hush(f, loop, 41, Waltz[24..36])),
+        WideLoop("music/firebox", 32.4, (f, loop) => Works(f, loop, 31, 0.9)),
+        WideLoop("music/stokehold", 28.8, (f, loop) => Works(f, loop, 33, 0.8)),
+        Wide("music/gallery-intro", 1, GalleryIntro),
+        Wide("music/boiler-intro", 1, BoilerIntro),
     ];
 
     private static Stage Menu(Foley f, double loop)
@@ -156,6 +166,83 @@ internal static class Music
 
         // The Baths have the last word.
         return stage.With(f.MusicBox(80), 0.25, 26, 0.5).InRoom(3.4, 0.7);
+    }
+
+    /// <summary>Water falling into an empty pool, each drop a note of the waltz, and the tiles giving every one of them back.</summary>
+    private static Stage Tiles(Foley f, double loop, int low, int[] drops)
+    {
+        var stage = Drone(f, loop, low, low + 7);
+        const int Notes = 14;
+        for (int i = 0; i < Notes; i++)
+        {
+            int note = drops[i % drops.Length] - (i % 5 == 4 ? 12 : 0);
+            stage.With(f.MusicBox(note), f.About(0.16, 0.3), loop * (i + f.Between(0, 0.6)) / Notes, f.Between(-0.8, 0.8));
+        }
+
+        return stage.Strew(f, loop, 22, 0.1, f.Drip)
+            .Strew(f, loop, 2, 0.18, () => f.BowedMetal(f.Between(60, 67), 8)).InRoom(6.5, 1.4);
+    }
+
+    /// <summary>Almost nothing: a held low string, a clock's tick on the beats of the waltz, and the tune far off as if through a wall.</summary>
+    private static Stage Hush(Foley f, double loop, int low, int[] phrase)
+    {
+        var stage = new Stage().Around(() => f.Strings(low, loop + 4, 220).Shape(f.Wander(loop + 4, 0.15, 0.3, 1)).Bed(loop), 0.3);
+        const int Ticks = 48;
+        for (int i = 0; i < Ticks; i++)
+        {
+            stage.With(f.Strike(Wood, i % 3 == 0 ? 1500 : 1900, 0.04), i % 3 == 0 ? 0.07 : 0.045, i * loop / Ticks, 0.5);
+        }
+
+        Tune(f, stage, phrase, 0.2, beat => 4 + beat * 1.6);
+        return stage.Strew(f, loop, 3, 0.16, () => f.Piano(low + 12, 6).Add(f.Piano(low + 15, 6), 0.02)).InRoom(4.5, 0.9);
+    }
+
+    /// <summary>The engine's stroke under everything, a clank of iron on every fourth, and the boiler breathing between.</summary>
+    private static Stage Works(Foley f, double loop, int low, double beat)
+    {
+        var stage = Drone(f, loop, low, low + 6);
+        int strokes = (int)Round(loop / beat);
+        double stroke = loop / strokes;
+        for (int i = 0; i < strokes; i++)
+        {
+            stage.With(f.Drum(52, 0.7), i % 4 == 0 ? 0.4 : 0.2, i * stroke);
+            if (i % 4 == 2)
+            {
+                stage.With(f.Strike(Bar, f.About(300, 0.05), 0.4, 2500), 0.1, (i + 0.5) * stroke, 0.5);
+            }
+        }
+
+        return stage.Around(() => Machines.Furnace(f, loop + 2).LowPass(300).Bed(loop), 0.14)
+            .Strew(f, loop, 4, 0.12, () => f.Hiss(2.5).Swell(0.3))
+            .Strew(f, loop, 3, 0.2, () => f.BowedMetal(f.Between(55, 62), 7)).InRoom(2.6, 0.7);
+    }
+
+    /// <summary>The waltz slowed to a crawl over the hall of busts; a bell on the Warden's bronze face; a shiver for the attendant.</summary>
+    private static Stage GalleryIntro(Foley f)
+    {
+        var stage = Tune(f, new Stage(), Waltz[..12], 0.26, beat => 1.5 + beat * 0.85);
+        return stage.Around(() => f.Strings(38, 24, 300).Swell(0.5), 0.22)
+            .With(f.Bell(62, 6), 0.35, 6.5, 0.3)
+            .Around(() => f.Strings(f.Between(73, 75), 6, 2400, slide: 2).Tremolo(8).Fade(5.5, 0.5), 0.16, 11.5)
+            .With(f.Strike(Sheet, 140, 2, 4000), 0.35, 14.4)
+            .With(f.Piano(26, 7).Add(f.Piano(27, 7)), 0.4, 18)
+            .With(f.MusicBox(73.7), 0.2, 21).InRoom(4.2, 0.9);
+    }
+
+    /// <summary>The works' beat until the chute, then one blow as the child lands, and the bunker's low quiet after it.</summary>
+    private static Stage BoilerIntro(Foley f)
+    {
+        var stage = new Stage();
+        for (int i = 0; i < 14; i++)
+        {
+            stage.With(f.Drum(48, 0.8), i % 2 == 0 ? 0.45 : 0.25, 0.5 + (i * 0.9));
+        }
+
+        return stage.Around(() => f.Strings(31, 13, 380).Swell(0.5), 0.3)
+            .Strew(f, 12, 3, 0.2, () => f.BowedMetal(f.Between(58, 64), 5))
+            .With(f.Drum(40, 2), 0.8, 14.3).With(f.Piano(24, 6).Add(f.Piano(25, 6)), 0.5, 14.3)
+            .Around(() => f.Strings(38, 9, 500, slide: -1).Swell(0.4), 0.2, 15)
+            .With(f.Bell(50, 6), 0.3, 19.2).InRoom(2.8, 0.7);
     }
 
     private static Stage Drone(Foley f, double loop, int low, int high) => new Stage()

@@ -23,6 +23,9 @@ public abstract class AmbientMusicBase : ServiceReaction<IGameRestarter>
 
     protected override Listening Listens => Listening.FromCreation;
 
+    /// <summary>The playlists that the silences are broken by, one drawn at a time.</summary>
+    public IReadOnlyList<string> AmbientMusicNames => ambientMusicNames;
+
     public void OnStartGame()
     {
         gameIsPlaying = true;
