@@ -62,4 +62,53 @@ public sealed class BoilerMachineTests
 
         child.Until(() => child.Player.CanMove || child.IsHeld || !child.Player.Alive, seconds: 12f, what: "he is up again, or taken");
     }
+
+    /// <summary>
+    /// He reads the crane's code off the card in the fitters' shop and keys it into the crane's box in the bay: every key holds the crab
+    /// a moment, a wrong digit sets it to a crawl, each right one lights in the box's window and drives it faster, and the whole code
+    /// runs it at full pace and clears the window.
+    /// </summary>
+    [Fact]
+    public void TheCranesCodeFromTheFittersCardDrivesItsCrabFasterAndAWrongDigitSlowsIt()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu("Boiler", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        HeadlessHost host = game.Host;
+        child.LeaveTheBunker();
+        child.WalkTo("CraneCodeCard/Card");
+        string code = string.Concat(Enumerable.Range(0, 3).Select(position =>
+            Assert.Single(child.Find($"CraneCodeCard/P{position}").Transform.Children, digit => digit.SceneObject.ActiveSelf).SceneObject.Name));
+        var crab = child.Find("Crane/Load").Require<DoMovementWhileTimer>();
+        char wrong = (char)('0' + ((code[0] - '0' + 1) % 10));
+
+        child.WalkTo(new Vector3(3.2f, 0, 23.75f));
+        Assert.True(crab.Transform.Position.X > -4f, $"The crab has not left the end of its beam, at {crab.Transform.Position}.");
+        child.LookAt($"CranePendant/Keys/K{wrong}");
+        Vector3 before = crab.Transform.Position;
+        child.Press(Key.E, thenWait: 0.3f);
+        Assert.True(Vector3.Distance(before, crab.Transform.Position) < 0.05f, "A key did not hold the crab.");
+        Assert.Equal(0.3f, crab.Speed);
+        host.Run(1.5f);
+
+        List<string> window = [];
+        foreach (char digit in code)
+        {
+            child.LookAt($"CranePendant/Keys/K{digit}").Press(Key.E, thenWait: 0.2f);
+            window.Add(string.Concat(Enumerable.Range(0, 3).SelectMany(position =>
+                child.Find($"CranePendant/Window/P{position}").Transform.Children.Where(lit => lit.SceneObject.ActiveSelf).Select(lit => lit.SceneObject.Name))));
+            if (window.Count < 3)
+            {
+                Assert.Equal(0.3f + (0.5f * window.Count), crab.Speed, 0.001f);
+            }
+        }
+
+        Assert.Equal([code[..1], code[..2], code], window);
+        Assert.Equal(2.5f, crab.Speed);
+        host.Run(1.5f);
+        Assert.DoesNotContain(child.Find("CranePendant/Window").SelfAndDescendants(), lit => lit.Name.Length == 1 && lit.ActiveSelf);
+        Vector3 from = crab.Transform.Position;
+        host.Run(1f);
+        Assert.True(Vector3.Distance(from, crab.Transform.Position) > 1.5f, $"At full pace the crab went from {from} to {crab.Transform.Position} in a second.");
+    }
 }
