@@ -111,4 +111,38 @@ public sealed class BoilerMachineTests
         host.Run(1f);
         Assert.True(Vector3.Distance(from, crab.Transform.Position) > 1.5f, $"At full pace the crab went from {from} to {crab.Transform.Position} in a second.");
     }
+
+    /// <summary>
+    /// At his coal the stoker does not aim at all; once he has turned on the child, his throwing arm points at him and his head follows,
+    /// in the forward pose, until he has lost him again.
+    /// </summary>
+    [Fact]
+    public void OnceTheStokerTurnsOnHimHisArmAimsAtTheChild()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu("Boiler", DifficultyMode.Easy);
+        Child child = new Child(game.Host).Struggling();
+        child.LeaveTheBunker();
+        SceneObject aiming = child.Find("Stoker/Aim");
+        var aim = aiming.Require<AimSolver>();
+        var animator = child.Find("Stoker/Figure").Require<Animator>();
+        Assert.False(aiming.ActiveInHierarchy, "He aims before he has seen anyone.");
+
+        child.WalkTo(new Vector3(4.6f, 0, 5.95f));
+        Transform eyes = child.Player.PlayerCamera.Transform;
+        float best = -1f;
+        child.Until(() =>
+        {
+            if (aiming.ActiveInHierarchy && animator.GetFloat("Aim Forward") > 0.99f)
+            {
+                Vector3 origin = aim.Origin!.Position;
+                best = MathF.Max(best, Vector3.Dot(aim.AimDirection, Vector3.Normalize(eyes.Position - origin)));
+            }
+
+            return best > 0.95f;
+        }, seconds: 12f, what: "his arm points at the child");
+
+        Assert.Equal(eyes, aim.Target);
+        Assert.Equal(0f, animator.GetFloat("Aim Back"));
+    }
 }
