@@ -59,6 +59,7 @@ public sealed class BoilerMachineTests
         child.WalkTo(new Vector3(4.6f, 0, 5.95f));
         child.Until(() => hit.IsHit, seconds: 12f, what: "a lump of coal strikes him");
         Assert.False(child.Player.CanMove);
+        Assert.All(game.Host.World.Scenes.FindAll<HitPlayerProjectil>(), coal => Assert.Equal("Coal", coal.Get<Poolable>()?.PoolName));
 
         child.Until(() => child.Player.CanMove || child.IsHeld || !child.Player.Alive, seconds: 12f, what: "he is up again, or taken");
     }
