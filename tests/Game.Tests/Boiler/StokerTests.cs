@@ -38,4 +38,45 @@ public sealed class StokerTests
         host.Run(MathF.Max(0, throws[0] + 5.5f - (float)host.World.Clock.Time));
         Assert.DoesNotContain(host.World.Scenes.FindAll<HitPlayerProjectil>(), thrown.Contains);
     }
+
+    /// <summary>
+    /// A launcher of the coal pool throws lumps that go back to the pool, at rest, five seconds later, and throws the same lumps again; a
+    /// lump taken back early and thrown again lives its full time from the new throw.
+    /// </summary>
+    [Fact]
+    public void CoalFromThePoolGoesBackAfterItsTimeAndIsThrownAgain()
+    {
+        using HeadlessHost host = SmallScene.Load("""
+            - { name: Floor, components: [BoxCollider: { size: [40, 1, 40], center: [0, -0.5, 0] }] }
+            - name: Sling
+              position: [0, 1.5, 0]
+              components: [ BasicProjectilShootableWeapon: { bulletPrefab: templates/weapons/coal.yaml, poolName: Coal, shootPoint: ., shootForce: 1 } ]
+            """);
+        var sling = host.Find<BasicProjectilShootableWeapon>("Sling");
+        var pools = host.Resolve<IPoolService>();
+
+        sling.Shoot();
+        Poolable first = Assert.Single(Thrown());
+        host.Run(4.9f);
+        Assert.True(first.SceneObject.ActiveSelf, "The lump went back before its time.");
+        host.Run(0.2f);
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.Equal("Coal", first.SceneObject.Transform.Parent?.SceneObject.Name);
+        Assert.Equal(Vector3.Zero, first.Require<RigidBody>().Velocity);
+
+        sling.Shoot();
+        Assert.Same(first, Assert.Single(Thrown()));
+        host.Run(3f);
+        pools.RecycleAll();
+        host.Run(0.5f);
+        sling.Shoot();
+        Assert.Same(first, Assert.Single(Thrown()));
+        host.Run(4.5f);
+        Assert.True(first.SceneObject.ActiveSelf, "The count of the earlier throw sent the new one back.");
+        host.Run(0.6f);
+        Assert.Empty(Thrown());
+        Assert.Single(host.World.Scenes.FindAll<Poolable>(includeInactive: true), lump => lump.PoolName == "Coal" && !lump.SceneObject.IsTemplate);
+
+        List<Poolable> Thrown() => host.World.Scenes.FindAll<Poolable>().FindAll(lump => lump.PoolName == "Coal");
+    }
 }

@@ -72,16 +72,36 @@ public sealed class StairClimbTests
     }
 
     [Fact]
-    public void StandingStillOnTheStairHeIsCarriedOffItAndTheFailedClimbPutsHimWhereHisBodyLies()
+    public void FallenOnTheStairHeIsCarriedOffItAndTheFailedClimbPutsHimWhereHisBodyLies()
     {
         using HeadlessHost host = Load(LinkStart + new Vector3(-0.4f, 0, 0));
         var witness = host.Find<ClimbWitness>("Guard");
+        host.Step();
+        host.Find<NavAgent>("Guard").SwitchedOn = false;
         host.Run(3);
 
         Assert.Equal("up", witness.Heard[0]);
         Assert.Equal("fail", witness.Heard[^1]);
         Assert.Equal(new Vector3(-3, 0, 1), host.Find("Guard").Transform.Position);
         Assert.True(host.Find<NavAgent>("Guard").SwitchedOn);
+    }
+
+    /// <summary>A guard who waits at the foot of a stair, inside its volume, is not swept up it; sent on over it later, he climbs.</summary>
+    [Fact]
+    public void WaitingAtTheFootOfTheStairHeStaysThereUntilHisWayLeadsUpIt()
+    {
+        using HeadlessHost host = Load(LinkStart + new Vector3(-0.4f, 0, 0));
+        var witness = host.Find<ClimbWitness>("Guard");
+        Transform body = host.Find("Guard").Transform;
+        Vector3 waiting = body.Position;
+        host.Run(3);
+
+        Assert.Empty(witness.Heard);
+        Assert.True(Vector3.Distance(waiting, body.Position) < 0.05f, $"He moved from {waiting} to {body.Position}.");
+
+        host.Find<CharacterWalkerNavigation>("Guard").WalkTo(Top);
+        host.Until(() => witness.Heard.Contains("end"), seconds: 6);
+        Assert.Equal(["up", "begin"], witness.Heard[..2]);
     }
 
     [Theory]

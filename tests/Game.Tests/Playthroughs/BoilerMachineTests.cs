@@ -59,7 +59,91 @@ public sealed class BoilerMachineTests
         child.WalkTo(new Vector3(4.6f, 0, 5.95f));
         child.Until(() => hit.IsHit, seconds: 12f, what: "a lump of coal strikes him");
         Assert.False(child.Player.CanMove);
+        Assert.All(game.Host.World.Scenes.FindAll<HitPlayerProjectil>(), coal => Assert.Equal("Coal", coal.Get<Poolable>()?.PoolName));
 
         child.Until(() => child.Player.CanMove || child.IsHeld || !child.Player.Alive, seconds: 12f, what: "he is up again, or taken");
+    }
+
+    /// <summary>
+    /// He reads the crane's code off the card in the fitters' shop and keys it into the crane's box in the bay: every key holds the crab
+    /// a moment, a wrong digit sets it to a crawl, each right one lights in the box's window and drives it faster, and the whole code
+    /// runs it at full pace and clears the window.
+    /// </summary>
+    [Fact]
+    public void TheCranesCodeFromTheFittersCardDrivesItsCrabFasterAndAWrongDigitSlowsIt()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu("Boiler", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        HeadlessHost host = game.Host;
+        child.LeaveTheBunker();
+        child.WalkTo("CraneCodeCard/Card");
+        string code = string.Concat(Enumerable.Range(0, 3).Select(position =>
+            Assert.Single(child.Find($"CraneCodeCard/P{position}").Transform.Children, digit => digit.SceneObject.ActiveSelf).SceneObject.Name));
+        var crab = child.Find("Crane/Load").Require<DoMovementWhileTimer>();
+        char wrong = (char)('0' + ((code[0] - '0' + 1) % 10));
+
+        child.WalkTo(new Vector3(3.2f, 0, 23.75f));
+        Assert.True(crab.Transform.Position.X > -4f, $"The crab has not left the end of its beam, at {crab.Transform.Position}.");
+        child.LookAt($"CranePendant/Keys/K{wrong}");
+        Vector3 before = crab.Transform.Position;
+        child.Press(Key.E, thenWait: 0.3f);
+        Assert.True(Vector3.Distance(before, crab.Transform.Position) < 0.05f, "A key did not hold the crab.");
+        Assert.Equal(0.3f, crab.Speed);
+        host.Run(1.5f);
+
+        List<string> window = [];
+        foreach (char digit in code)
+        {
+            child.LookAt($"CranePendant/Keys/K{digit}").Press(Key.E, thenWait: 0.2f);
+            window.Add(string.Concat(Enumerable.Range(0, 3).SelectMany(position =>
+                child.Find($"CranePendant/Window/P{position}").Transform.Children.Where(lit => lit.SceneObject.ActiveSelf).Select(lit => lit.SceneObject.Name))));
+            if (window.Count < 3)
+            {
+                Assert.Equal(0.3f + (0.5f * window.Count), crab.Speed, 0.001f);
+            }
+        }
+
+        Assert.Equal([code[..1], code[..2], code], window);
+        Assert.Equal(2.5f, crab.Speed);
+        host.Run(1.5f);
+        Assert.DoesNotContain(child.Find("CranePendant/Window").SelfAndDescendants(), lit => lit.Name.Length == 1 && lit.ActiveSelf);
+        Vector3 from = crab.Transform.Position;
+        host.Run(1f);
+        Assert.True(Vector3.Distance(from, crab.Transform.Position) > 1.5f, $"At full pace the crab went from {from} to {crab.Transform.Position} in a second.");
+    }
+
+    /// <summary>
+    /// At his coal the stoker does not aim at all; once he has turned on the child, his throwing arm points at him and his head follows,
+    /// in the forward pose, until he has lost him again.
+    /// </summary>
+    [Fact]
+    public void OnceTheStokerTurnsOnHimHisArmAimsAtTheChild()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu("Boiler", DifficultyMode.Easy);
+        Child child = new Child(game.Host).Struggling();
+        child.LeaveTheBunker();
+        SceneObject aiming = child.Find("Stoker/Aim");
+        var aim = aiming.Require<AimSolver>();
+        var animator = child.Find("Stoker/Figure").Require<Animator>();
+        Assert.False(aiming.ActiveInHierarchy, "He aims before he has seen anyone.");
+
+        child.WalkTo(new Vector3(4.6f, 0, 5.95f));
+        Transform eyes = child.Player.PlayerCamera.Transform;
+        float best = -1f;
+        child.Until(() =>
+        {
+            if (aiming.ActiveInHierarchy && animator.GetFloat("Aim Forward") > 0.99f)
+            {
+                Vector3 origin = aim.Origin!.Position;
+                best = MathF.Max(best, Vector3.Dot(aim.AimDirection, Vector3.Normalize(eyes.Position - origin)));
+            }
+
+            return best > 0.95f;
+        }, seconds: 12f, what: "his arm points at the child");
+
+        Assert.Equal(eyes, aim.Target);
+        Assert.Equal(0f, animator.GetFloat("Aim Back"));
     }
 }

@@ -85,4 +85,32 @@ public sealed class BoilerTraversalTests
         Assert.True(nearest > 0.3f, $"He came within {nearest:F2} m of the jet's middle.");
         Assert.True(child.Position.Z < 14f, $"Holding W for a second and a half, he is at {child.Position}.");
     }
+
+    [Fact]
+    public void ThreeBlowsThrowDownTheGrateUnderTheCatwalkAndHeCrawlsThroughIntoTheDuctBeyondItsMains()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu("Boiler", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        HeadlessHost host = game.Host;
+        child.LeaveTheBunker();
+        child.WalkTo(new Vector3(8f, 0, 20.4f));
+
+        // While the bars stand, crawling at them gets him nowhere.
+        child.Press(Key.C, thenWait: 0.8f);
+        host.LookAt(new Vector3(10.5f, 0.3f, 20.4f));
+        host.Hold(Key.W, 1.5f);
+        Assert.True(child.Position.X < 9f, $"He went through the standing grate, to {child.Position}.");
+        child.Press(Key.C, thenWait: 0.8f).Until(() => child.Player.IsStanding);
+
+        for (int blow = 0; blow < 3; blow++)
+        {
+            Assert.True(child.Find("DuctGrate/Bars").ActiveInHierarchy, $"The grate gave way after {blow} blows.");
+            child.LookAt("DuctGrate/Bars").Press(Key.E);
+        }
+
+        Assert.False(child.Find("DuctGrate/Bars").ActiveInHierarchy, "Three blows left the grate standing.");
+        child.CrawlTo(new Vector3(10.5f, 0, 20.4f));
+        Assert.True(child.Position.X > 9.5f && child.Position.Z > 18.5f, $"He is at {child.Position}, not in the duct beyond the mains.");
+    }
 }

@@ -39,7 +39,11 @@ public class BasicProjectilShootableWeapon : Shootable
     [Authored] private float shootForce = 30f;
     [Authored] private Transform shootPoint = null!;
     [Authored] private int bullets = 10;
+
+    // A launcher that fires often takes its projectiles from this pool, and makes one from the template only when the pool has none.
+    [Authored] private string poolName = "";
     [Inject] private IVellmarkFactory factory = null!;
+    [Inject(Optional = true)] private IPoolService? poolService;
 
     public override event Action? OnShoot;
 
@@ -55,7 +59,8 @@ public class BasicProjectilShootableWeapon : Shootable
 
     public override void Shoot()
     {
-        SceneObject projectile = factory.InstantiatePrefab(bulletPrefab);
+        SceneObject projectile = (poolName.Length > 0 ? poolService?.Spawn(poolName)?.SceneObject : null)
+            ?? factory.InstantiatePrefab(bulletPrefab);
         Projectiles.IgnoreShooter(projectile, Get<Collider>());
         projectile.Transform.SetPose(shootPoint.Position, shootPoint.Rotation);
         Projectiles.Throw(projectile, Aim(projectile) * shootForce);

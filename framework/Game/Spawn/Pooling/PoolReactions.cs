@@ -20,3 +20,60 @@ public sealed class ResetOnRecycle : Reaction<IPoolable>
 
     private void ResetAll() => GetAllInChildren<Resetable>(includeInactive: true).ForEach(static resetable => resetable.Reset());
 }
+
+/// <summary>
+/// Sends a pooled object back to its pool a while after each hand-out, as a thrown lump that crumbles; it comes back still, so that the
+/// next throw starts from rest.
+/// </summary>
+public sealed class RecycleOnTime : Reaction<IPoolable>
+{
+    [Authored] private float lifetime = 5f;
+    [Inject] private IPoolService poolService = null!;
+
+    private CancellationTokenSource? handedOut;
+
+    protected override Listening Listens => Listening.FromCreation;
+
+    protected override void Subscribe(IPoolable poolable)
+    {
+        poolable.OnSpawnEvent += Begin;
+        poolable.OnRecycleEvent += Stop;
+    }
+
+    protected override void Unsubscribe(IPoolable poolable)
+    {
+        poolable.OnSpawnEvent -= Begin;
+        poolable.OnRecycleEvent -= Stop;
+    }
+
+    protected override void WhenDestroyed()
+    {
+        base.WhenDestroyed();
+        handedOut?.Cancel();
+    }
+
+    private void Begin()
+    {
+        // A hand-out starts its own count: one that an earlier recycle cut short must not send back the next throw early.
+        handedOut?.Cancel();
+        handedOut = new CancellationTokenSource();
+        ReturnLater(Require<IPoolable>(), handedOut.Token).Forget();
+    }
+
+    private async Task ReturnLater(IPoolable poolable, CancellationToken token)
+    {
+        await Wait.Seconds(lifetime, token);
+        poolService.Recycle(poolable);
+    }
+
+    private void Stop()
+    {
+        handedOut?.Cancel();
+        handedOut = null;
+        if (Get<RigidBody>() is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+}

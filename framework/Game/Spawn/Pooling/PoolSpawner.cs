@@ -19,3 +19,12 @@ public sealed class CollectablesPoolSpawner : PoolSpawner
     public override IPoolable? Spawn(string poolName) =>
         collectablesFactory.GetCollectable(poolName) is { } template ? vellmarkFactory.InstantiatePrefab(template).Get<IPoolable>() : null;
 }
+
+/// <summary>Makes the elements of a pool as copies of one template, with their services given: thrown lumps, shells, sparks.</summary>
+public sealed class TemplatePoolSpawner : PoolSpawner
+{
+    [Authored] private SceneObject template = null!;
+    [Inject] private IVellmarkFactory factory = null!;
+
+    public override IPoolable? Spawn(string poolName) => factory.InstantiatePrefab(template).Get<IPoolable>();
+}

@@ -55,3 +55,11 @@ public sealed class CheckPasswordFromDigitStorersOnInteract : InstantOnInteract,
         }
     }
 }
+
+/// <summary>A key of a keypad: tells its checker, whose id is the key's digit, that it was pressed.</summary>
+public sealed class CheckCheckerOnInteract : InstantOnInteract
+{
+    [Authored] private IDChecker checker = null!;
+
+    protected override void Apply() => checker.Check();
+}
