@@ -39,7 +39,9 @@ public sealed class BoilerMachineTests
         child.Until(() => child.HasSeen("BoilerBurst"), seconds: 160f, what: "the boiler bursts");
 
         Assert.InRange((float)game.Host.World.Clock.Time - fed, 140f, 152f);
-        child.Use("Boiler/ValveB").Use("Boiler/ValveC");
+
+        // The blast and the call that it raises bring the guards to the boiler: he lets them go before he tries the other valves.
+        child.WaitUntilClearOf(child.Find("Boiler/ValveB").Transform.Position).Use("Boiler/ValveB").Use("Boiler/ValveC");
         Assert.False(child.HasSeen("ValvesShut"));
     }
 
