@@ -142,7 +142,8 @@ public static class Exhibits
         p.Socket("top", 0, 1.08, 0.01);
     }
 
-    // The curator's spyglass, tipped up at a high window: a long brass tube, a dark eyepiece and three oak legs.
+    // The curator's spyglass, tipped up at a high window: a long brass tube about its head on the tripod, a dark eyepiece at a child's
+    // height and three oak legs.
     private static void Telescope(Prop p)
     {
         foreach (double angle in new[] { 0d, 120, 240 })
@@ -151,13 +152,15 @@ public static class Exhibits
             p.Rod(Oak, 0.018, (0, 1.2, 0), (Math.Sin(radians) * 0.42, 0, Math.Cos(radians) * 0.42 - 0.05));
         }
 
-        p.Drum(Brass, 0.05, 0.08, 10).At(0, 1.17, 0);
-        p.Rod(Brass, 0.045, (0, 1.17, -0.42), (0, 1.42, 0.5));
-        p.Rod(Brass, 0.06, (0, 1.38, 0.36), (0, 1.44, 0.58));
-        p.Rod(Brass, 0.052, (0, 1.23, -0.2), (0, 1.25, -0.13));
-        p.Rod(Soot, 0.024, (0, 1.17, -0.42), (0, 1.14, -0.54));
-        p.Collider(0.8, 1.5, 0.9, z: 0.05);
-        p.Socket("eyepiece", 0, 1.15, -0.56);
+        // Points along the tube, in metres from the head; the tube rises at 38 degrees.
+        static (double, double, double) Along(double metres) => (0, 1.2 + metres * 0.616, metres * 0.788);
+        p.Drum(Brass, 0.05, 0.08, 10).At(0, 1.16, 0);
+        p.Rod(Brass, 0.045, Along(-0.45), Along(0.6));
+        p.Rod(Brass, 0.06, Along(0.45), Along(0.62));
+        p.Rod(Brass, 0.052, Along(-0.2), Along(-0.12));
+        p.Rod(Soot, 0.024, Along(-0.45), Along(-0.58));
+        p.Collider(0.8, 1.62, 0.95, z: 0.05);
+        p.Socket("eyepiece", 0, 0.83, -0.47);
     }
 
     // One page of the visitors' ledger, lying flat with its head away from the reader, who stands at the front.
