@@ -37,6 +37,7 @@ public static class Controls
         new("hold-ring", 128, 128, d => d.Fill(Circle(52).Outline(9), White)) { White = true },
         new("hold-ring-track", 128, 128, d => d.Fill(Circle(52).Outline(15), Soot, 0.7f).Emboss(Circle(52).Outline(16).Outline(2))),
         new("vignette", 256, 256, d => d.Paint(point => new Vector4(Vector3.One, Shade.Step(60, 185, point.Length())))) { White = true },
+        new("eyepiece", 512, 512, d => d.Paint(point => new Vector4(Vector3.One, Shade.Step(222, 254, point.Length())))) { White = true },
     ];
 
     private static Figure Plate(float width, float height, float notch) =>

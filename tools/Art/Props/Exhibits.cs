@@ -24,6 +24,10 @@ public static class Exhibits
         new("floor-tile", Mount.Floor, p => p.Box(CreamEnamel, 0.4, 0.006, 0.4, 0.002), "A square set into a floor, flush but for its glaze."),
         new("display-case", Mount.Floor, DisplayCase, "Glass over a baize floor; a thing to be shown lies at its top socket."),
         new("lectern", Mount.Floor, Lectern, "An open book lies on its slope at the top socket."),
+        new("ledger-page-left", Mount.Pivot, p => LedgerPage(p, towardsLeft: true), "The left page of an open ledger, from its gutter at the origin, face up.") { Bone = "Sheet" },
+        new("ledger-page-right", Mount.Pivot, p => LedgerPage(p, towardsLeft: false), "The right page, from its gutter at the origin, face up.") { Bone = "Sheet" },
+        new("ledger-binding", Mount.Floor, LedgerBinding, "The boards and page block of the open ledger; its pages lie at y 0.02."),
+        new("telescope", Mount.Floor, Telescope, "A brass glass on a tripod, tipped up towards +z; an eye goes to its eyepiece socket."),
     ];
 
     private static void Plinth(Prop p)
@@ -136,5 +140,42 @@ public static class Exhibits
         p.Box(Oak, 0.56, 0.04, 0.03, 0.006).At(0, 0.99, 0.2);
         p.Collider(0.56, 1.12, 0.44);
         p.Socket("top", 0, 1.08, 0.01);
+    }
+
+    // The curator's spyglass, tipped up at a high window: a long brass tube about its head on the tripod, a dark eyepiece at a child's
+    // height and three oak legs.
+    private static void Telescope(Prop p)
+    {
+        foreach (double angle in new[] { 0d, 120, 240 })
+        {
+            double radians = angle * Math.PI / 180;
+            p.Rod(Oak, 0.018, (0, 1.2, 0), (Math.Sin(radians) * 0.42, 0, Math.Cos(radians) * 0.42 - 0.05));
+        }
+
+        // Points along the tube, in metres from the head; the tube rises at 38 degrees.
+        static (double, double, double) Along(double metres) => (0, 1.2 + metres * 0.616, metres * 0.788);
+        p.Drum(Brass, 0.05, 0.08, 10).At(0, 1.16, 0);
+        p.Rod(Brass, 0.045, Along(-0.45), Along(0.6));
+        p.Rod(Brass, 0.06, Along(0.45), Along(0.62));
+        p.Rod(Brass, 0.052, Along(-0.2), Along(-0.12));
+        p.Rod(Soot, 0.024, Along(-0.45), Along(-0.58));
+        p.Collider(0.8, 1.62, 0.95, z: 0.05);
+        p.Socket("eyepiece", 0, 0.83, -0.47);
+    }
+
+    // One page of the visitors' ledger, lying flat with its head away from the reader, who stands at the front.
+    private static void LedgerPage(Prop p, bool towardsLeft)
+    {
+        const double width = 0.2;
+        string page = towardsLeft ? "ledger-page-0" : "ledger-page-1";
+        p.Card(Finish.Of(page, 0.9f) with { Fitted = true }, width, 0.28).TurnX(-90).At(towardsLeft ? -width / 2 : width / 2, 0, 0);
+    }
+
+    // The ledger's boards and the block of its pages, open flat; the pages themselves lie on the block, 2 cm up.
+    private static void LedgerBinding(Prop p)
+    {
+        p.Box(Leather, 0.44, 0.01, 0.3, 0.004);
+        p.Box(Paper, 0.41, 0.01, 0.28, 0.003).At(0, 0.01, 0);
+        p.Drum(Leather, 0.012, 0.3, 8).TurnX(90).At(0, 0.008, -0.15);
     }
 }

@@ -12,7 +12,8 @@ public static class Hangings
     public static PropRecipe[] All =>
     [
         new("wall-clock", Mount.Wall, Clock),
-        new("portrait", Mount.Wall, Portrait),
+        new("portrait", Mount.Wall, p => Portrait(p, "portrait")),
+        .. Textures.Painting.FounderNames.Select(name => new PropRecipe(name, Mount.Wall, p => Portrait(p, name))),
         new("mirror", Mount.Wall, p => Mirror(p, broken: false), "Cracked from a blow at its upper right."),
         new("mirror-broken", Mount.Wall, p => Mirror(p, broken: true), "The same mirror once the glass has fallen: the board shows."),
         new("notice-board", Mount.Wall, Notices),
@@ -50,13 +51,13 @@ public static class Hangings
         p.Disc(Brass, 0.04).At(0, -0.5, 0.086);
     }
 
-    private static void Portrait(Prop p)
+    private static void Portrait(Prop p, string painting)
     {
         p.Frame(Brass, 0.8, 1, 0.05, 0.06);
         p.Frame(Oak, 0.72, 0.92, 0.05, 0.04);
         p.Frame(Brass, 0.63, 0.83, 0.016, 0.03);
         p.Ball(Brass, 0.05, 6).Scale(1, 1, 0.5).At(0.37, -0.47, 0.05).Repeat(2, 0, 0.94, 0).MirrorX();
-        p.Card(Finish.Of("portrait", 0.5f) with { Fitted = true }, 0.62, 0.82).At(0, 0, 0.015);
+        p.Card(Finish.Of(painting, 0.5f) with { Fitted = true }, 0.62, 0.82).At(0, 0, 0.015);
     }
 
     // A bather's mirror over the basins: bevelled glass gone grey, in a black glazed frame.

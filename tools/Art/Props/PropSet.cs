@@ -41,14 +41,33 @@ public static class PropSet
         {
             Prop[] props = [.. recipes.Select(recipe => recipe.Assemble())];
             var models = props.AsParallel().ToDictionary(prop => prop.Name, Baker.Bake);
-            foreach (Prop prop in props)
+            foreach ((PropRecipe recipe, Prop prop) in recipes.Zip(props))
             {
-                GlbWriter.Write(models[prop.Name], Path.Combine(folders.Models, prop.Name + ".glb"));
+                Model model = recipe.Bone is { } bone ? OnOneBone(models[prop.Name], bone) : models[prop.Name];
+                GlbWriter.Write(model, Path.Combine(folders.Models, prop.Name + ".glb"));
             }
 
             var views = props.Select(prop => Assembled(prop, models)).AsParallel().AsOrdered()
                 .Select(model => preview.Draw(model, Shot.Of(model, 32, 16), PreviewPixels, PreviewPixels));
             Picture.ContactSheet([.. views], 6).Save(Path.Combine(folders.Previews, $"props-{family.ToLowerInvariant()}.png"));
+        }
+    }
+
+    // Every vertex goes wholly with the one bone; the mesh keeps a node of its own, as a figure's body does.
+    private static Model OnOneBone(Model model, string bone)
+    {
+        var skin = new Model { BoneCount = 1 };
+        skin.Nodes.Add(new Node(bone));
+        Node body = model.Nodes[0];
+        skin.Nodes.Add(body with { Meshes = [.. body.Meshes.Select(Weighted)] });
+        return skin;
+
+        static Mesh Weighted(Mesh mesh)
+        {
+            var weighted = new Mesh(mesh.Material);
+            weighted.Vertices.AddRange(mesh.Vertices.Select(vertex => vertex with { Joints = Vector4.Zero, Weights = Vector4.UnitX }));
+            weighted.Indices.AddRange(mesh.Indices);
+            return weighted;
         }
     }
 

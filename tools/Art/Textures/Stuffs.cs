@@ -94,6 +94,54 @@ public static class Stuffs
         return new Texel(Mix(Paper(at).Colour, 0x2E2626, written ? Step(0.12f, 0.03f, MathF.Abs(line.Local.Y - pen)) * 0.85f : 0));
     }
 
+    /// <summary>
+    /// A leaf of the visitors' ledger: a ruled column of dates and a signature to each line, in a different hand on every page. The
+    /// first page is headed and ruled off; the last has a folded slip tucked in against its gutter.
+    /// </summary>
+    public static Func<Vector2, Texel> LedgerPage(int page, bool first, bool last) => at =>
+    {
+        int seed = 700 + page * 10;
+        Vector3 colour = Paper(at).Colour;
+        const int rows = 16;
+        Course line = Course.At(at, 1, rows, 0);
+        int firstRow = first ? 5 : 1;
+        colour = Mix(colour, 0x8A6A5A, Step(0.012f, 0, MathF.Abs(line.Local.Y - 0.92f)) * (line.Row >= firstRow - 1 && line.Row < rows - 1 ? 0.5f : 0));
+        colour = Mix(colour, 0x8A3A30, Step(0.004f, 0, MathF.Abs(at.X - 0.26f)) * 0.6f);
+        float phase = at.X * 260 + line.Local.Y * 4 + Value(at, 24, 1, line.Row + seed) * 7;
+        float pen = 0.5f + MathF.Sin(phase) * MathF.Pow(Value(at, 40, 1, line.Row + seed + 1), 2) * 0.38f;
+        bool date = at.X > 0.08f && at.X < 0.22f;
+        bool name = at.X > 0.3f && at.X < 0.55f + line.Roll(seed) * 0.35f && Value(at, 22, 1, line.Row + seed + 2) > 0.2f;
+        bool filled = line.Row >= firstRow && line.Row < rows - 1 && (date || name);
+        colour = Mix(colour, 0x2E2626, filled ? Step(0.12f, 0.03f, MathF.Abs(line.Local.Y - pen)) * 0.85f : 0);
+        if (first)
+        {
+            // The heading: two ruled bands with a line of tall capitals between them.
+            bool band = at.Y > 0.1f && at.Y < 0.24f && at.X > 0.18f && at.X < 0.82f;
+            float capitals = Step(0.35f, 0.3f, MathF.Abs(Fraction(at.X * 22) - 0.5f)) * Step(0.05f, 0.03f, MathF.Abs(at.Y - 0.17f));
+            colour = Mix(colour, 0x3A2A22, band ? capitals * 0.9f : 0);
+            colour = Mix(colour, 0x6A3A2A, Step(0.004f, 0, MathF.Min(MathF.Abs(at.Y - 0.09f), MathF.Abs(at.Y - 0.25f))) * (at.X > 0.15f && at.X < 0.85f ? 0.8f : 0));
+        }
+
+        if (last)
+        {
+            // The slip, a little askew, written close in brown ink.
+            Vector2 slip = Vector2.Transform(at - new Vector2(0.55f, 0.62f), System.Numerics.Matrix3x2.CreateRotation(0.12f));
+            bool onSlip = MathF.Abs(slip.X) < 0.3f && MathF.Abs(slip.Y) < 0.16f;
+            float shadow = Step(0.02f, 0, MathF.Max(MathF.Abs(slip.X - 0.012f) - 0.3f, MathF.Abs(slip.Y - 0.012f) - 0.16f));
+            colour = Mix(colour, colour * 0.6f, shadow * 0.6f);
+            if (onSlip)
+            {
+                float rowY = Fraction((slip.Y + 0.16f) * 20);
+                float ink = Step(0.14f, 0.04f, MathF.Abs(rowY - 0.5f - MathF.Sin(slip.X * 240) * 0.2f));
+                bool words = MathF.Abs(slip.X) < 0.25f && slip.Y > -0.12f && slip.Y < 0.12f && Value(slip + Vector2.One, 30, 1, seed + 3) > 0.25f;
+                colour = Mix(Rgb(0xEDE4C8) * Vary(Cloud(at, 30, seed + 4), 0.05f), 0x5A2A1A, words ? ink * 0.9f : 0);
+            }
+        }
+
+        float gutter = page % 2 == 0 ? 1 - at.X : at.X;
+        return new Texel(colour * (1 - Step(0.1f, 0, gutter) * 0.25f));
+    };
+
     public static Texel Leather(Vector2 at) =>
         new(Mix(0x472A1E, 0x80543A, Cloud(at, 5, 280)), MathF.Min(Cells(at, 44, 281).Border, 0.3f) * 1.3f);
 

@@ -5,6 +5,9 @@ namespace Art.Textures;
 /// <summary>Every texture of the building and its props.</summary>
 public static class TextureSet
 {
+    /// <summary>The leaves of the visitors' ledger, two to a spread.</summary>
+    public const int LedgerPages = 6;
+
     public static IReadOnlyList<TextureRecipe> All { get; } =
     [
         new("tile-green", 512, 1.5f, Masonry.GreenTile),
@@ -34,10 +37,12 @@ public static class TextureSet
         new("wicker", 256, 0.45f, Stuffs.Wicker),
         new("paper", 256, 0.4f, Stuffs.Paper),
         new("paper-written", 256, 0.25f, Stuffs.Writing),
+        .. Enumerable.Range(0, LedgerPages).Select(page => new TextureRecipe($"ledger-page-{page}", 256, 0.3f, Stuffs.LedgerPage(page, page == 0, page == LedgerPages - 1))),
         new("leather", 256, 0.4f, Stuffs.Leather),
         new("glass", 256, 1, Stuffs.Glass),
         new("rug", 512, 2, Stuffs.Rug),
         new("portrait", 512, 0.8f, Painting.Warden),
+        .. Painting.Founders.Select((sitter, i) => new TextureRecipe(Painting.FounderNames[i], 512, 0.8f, Painting.Of(sitter))),
         new("decal-stain", 256, 1.2f, Marks.Stain),
         new("decal-rust", 256, 1, Marks.RustRun),
         new("decal-puddle", 256, 1.6f, Marks.Puddle),
