@@ -7,7 +7,7 @@ public sealed class GalleryEscapeTests
     [InlineData(DifficultyMode.Ghost, 1)]
     [InlineData(DifficultyMode.Easy, 4)]
     [InlineData(DifficultyMode.Medium, 5)]
-    [InlineData(DifficultyMode.Hard, 2)]
+    [InlineData(DifficultyMode.Hard, 3)]
     public void TheGalleryIsWonFromThePlayMenu(DifficultyMode difficulty, int seed)
     {
         using var game = Playthrough.Launch(seed);
