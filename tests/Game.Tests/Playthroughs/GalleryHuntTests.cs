@@ -34,6 +34,8 @@ public sealed class GalleryHuntTests
         Assert.Empty(Lit(host));
         Assert.Empty(Usable(host));
         Assert.True(child.HasSeen("ExhibitionSeen"));
+        host.Run(0.5f);
+        Assert.Contains("key to the yard gate", host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<GameMessageView>()!.Require<Label>().Text);
         SceneObject key = host.World.Scenes.FindAll<Grabbable>().Find(item => item.ItemIdentifier == "GateKey" && Near(item, host.Find(opened[2])))?.SceneObject
             ?? throw new InvalidOperationException($"No key lies on {opened[2]}.");
 
