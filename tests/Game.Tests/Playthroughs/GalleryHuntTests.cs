@@ -20,14 +20,14 @@ public sealed class GalleryHuntTests
         child.LeaveTheCloakroom();
 
         List<string> opened = [];
-        for (int step = 0; step < 3; step++)
+        for (int found = 0; found < 3; found++)
         {
             string lit = Assert.Single(Lit(host));
             Assert.Equal([lit], Usable(host));
             Assert.DoesNotContain(lit, opened);
             child.Use(lit).Until(() => !Lit(host).Contains(lit));
             opened.Add(lit);
-            Assert.Equal(step < 2, HandedOut(host, "CaseTicket", lit));
+            Assert.Equal(found < 2, HandedOut(host, "CaseTicket", lit));
         }
 
         // Three of the four cases, and the fourth never lit.
