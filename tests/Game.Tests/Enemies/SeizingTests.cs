@@ -72,7 +72,7 @@ public sealed class SeizingTests : IDisposable
         game.StartFromMenu("Gallery", DifficultyMode.Hard);
         HeadlessHost level = game.Host;
         level.Find("Enemies/OnDuty/YardAttendant").SetActive(false);
-        SceneObject attendant = level.Find("Enemies/OnDuty/HallAttendant");
+        SceneObject attendant = level.Find("Enemies/OnDuty/Watchman");
         attendant.GetAllInChildren<CharacterBehaviour>().ForEach(state => state.OnBeginBehaviour += () => story.Add(("Hall", state.SceneObject.Name)));
         game.Player.PlayerTransform.Position = new Vector3(-12.7f, 0.03f, 6f);
         level.Run(0.5f);

@@ -115,6 +115,24 @@ public sealed class SupplyTests
         Assert.Equal((true, false), (host.Find<ReplaceProbe>("A").Replaced, host.Find<ReplaceProbe>("B").Replaced));
     }
 
+    /// <summary>An item with no place to lie, such as one that a puzzle hands out, takes nothing from the draws that lay out the rest.</summary>
+    [Fact]
+    public void AnItemWithNoPlaceToLieTakesNothingFromTheDraws()
+    {
+        const string spare = "Spare: { ItemDataAsset: { itemName: Spare, prefab: templates/thing.yaml, startItemAmount: 0 } }\n";
+        Assert.Equal(DrawAfterLayingOut(Stock, Service), DrawAfterLayingOut(spare + Stock, Service.Replace("ItemSourceService: { items: [", "ItemSourceService: { items: ['data/stock.yaml#Spare', ", StringComparison.Ordinal)));
+
+        static int DrawAfterLayingOut(string stock, string service)
+        {
+            using HeadlessHost host = Load(
+                "- { name: Drawer, id: drawer, position: [8, 0, 0], components: [ItemSpawnHolderInfo] }",
+                [("data/stock.yaml", stock), ("templates/services/items.yaml", service)],
+                []);
+            host.Resolve<IItemsFacade>().OnStartGame();
+            return host.World.Random.Range(0, 1_000_000);
+        }
+    }
+
     private static HeadlessHost Start(out IItemsFacade supply)
     {
         HeadlessHost host = Load(

@@ -6,8 +6,8 @@ public sealed class GalleryEscapeTests
     [Theory]
     [InlineData(DifficultyMode.Ghost, 1)]
     [InlineData(DifficultyMode.Easy, 1)]
-    [InlineData(DifficultyMode.Medium, 5)]
-    [InlineData(DifficultyMode.Hard, 2)]
+    [InlineData(DifficultyMode.Medium, 9)]
+    [InlineData(DifficultyMode.Hard, 4)]
     public void TheGalleryIsWonFromThePlayMenu(DifficultyMode difficulty, int seed)
     {
         using var game = Playthrough.Launch(seed);

@@ -78,7 +78,7 @@ internal static class GalleryWalkthrough
         // The stops of each attendant's round, as a player learns them by watching.
         private IReadOnlyList<Vector3> RoundOf(NavAgent attendant)
         {
-            string[] stops = attendant.SceneObject.Name == "HallAttendant"
+            string[] stops = attendant.SceneObject.Name == "Watchman"
                 ? ["SculptureHallStop2", "StaffPassageStop1", "SculptureHallStop1", "EntranceHallStop1"]
                 : ["CourtStop", "StaffPassageStop2", "CaseRoomStop", "ShootingGalleryStop"];
             return Array.ConvertAll(stops, stop => child.Find(stop).Transform.Position);

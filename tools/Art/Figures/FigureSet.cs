@@ -11,7 +11,7 @@ public static class FigureSet
     private const int MostTriangles = 8000;
 
     private static readonly (string Name, Func<Figure> Make)[] Cast =
-        [("warden", Warden.Make), ("guard", Guard.Make), ("stoker", Stoker.Make), ("child", Child.Make), ("arms", FirstPersonArms.Make), ("porter", Porter.Make)];
+        [("warden", Warden.Make), ("guard", Guard.Make), ("stoker", Stoker.Make), ("child", Child.Make), ("arms", FirstPersonArms.Make), ("porter", Porter.Make), ("watchman", Watchman.Make)];
 
     public static void Generate(Folders folders, string[] names)
     {

@@ -37,7 +37,17 @@ public static class Items
         new("metal-detector", Mount.Grip, MetalDetector, "Its needle is the separate model metal-detector-needle, at the socket."),
         new("metal-detector-needle", Mount.Pivot, DetectorNeedle),
         new("ice-block", Mount.Grip, IceBlock, "A block from the cold store with a bar of soap frozen in it; melts to nothing in the steam."),
+        new("ticket", Mount.Grip, Ticket, "An admission ticket to the exhibition, found in its glass cases."),
     ];
+
+    /// <summary>A buff pasteboard ticket with a red band across it and its number stamped in ink.</summary>
+    public static void Ticket(Prop p)
+    {
+        p.Slat(Paper.Tinted(0xD8C894), 0.056, 0.1, 0.0016).At(0, 0.03, 0);
+        p.Slat(Paper.Tinted(0xA83C30), 0.057, 0.022, 0.0018).At(0, 0.055, 0);
+        p.Slat(Ink, 0.03, 0.008, 0.0018).At(0, 0.015, 0);
+        p.Slat(Ink, 0.022, 0.005, 0.0018).At(0, 0.0, 0);
+    }
 
     /// <summary>Clouded ice, rough at the edges, with the soap a dark shape at its heart.</summary>
     public static void IceBlock(Prop p)

@@ -12,6 +12,8 @@ internal static class Voices
     private static readonly Speaker Stoker = new(Pitch: 64, Tract: 0.92, Rasp: 0.95, Breath: 0.6, Tremor: 0.02, Pace: 0.16);
     // A thin old voice through glass: half whisper, slow, and shaking a little on the long vowels.
     private static readonly Speaker Porter = new(Pitch: 96, Tract: 0.95, Rasp: 0.2, Breath: 0.9, Tremor: 0.05, Pace: 0.17);
+    // The Gallery's watchman: an old man's dry, wheezing voice, unhurried and a little querulous, that wavers when he raises it.
+    private static readonly Speaker Watchman = new(Pitch: 104, Tract: 0.98, Rasp: 0.55, Breath: 0.7, Tremor: 0.04, Pace: 0.15);
 
     public static IEnumerable<Recipe> All =>
     [
@@ -43,6 +45,13 @@ internal static class Voices
         Lines("stoker-throw", Stoker, 0.9, [1.2, 1.6, 0.9], "hUb", "hAh", "hrAh"),
         Lines("guard-stoop", Guard, 0.3, [0.9, 0.8, 0.85, 0.7], "hnnf, lOw bAIbs", "ugh, mai bAAk", "grrmf, stUbid dUnnel"),
         Lines("porter-ask", Porter, 0.2, [1.05, 0.95, 1.1, 1.25], "tIkets, lItl wUn, hmm", "and hOO mEny, sO", "lAst wUn, rEEd it mEE"),
+        Lines("watchman-idle", Watchman, 0.12, [1, 1.1, 0.9, 0.75], "hAf bAst tUU, ol wEl", "hhh, mai nIIs, mai nIIs", "tsk, hU lEft dis Obn"),
+        Lines("watchman-suspicious", Watchman, 0.35, [0.95, 1.05, 1.4], "hElo, hU is dEr", "hmm, wOs dAt"),
+        Lines("watchman-spotted", Watchman, 0.9, [1.4, 1.9, 1.7, 1.2], "yUU, stOb dEr", "hAA, a lItl dIIf"),
+        Lines("watchman-chase", Watchman, 0.75, [1.5, 1.7, 1.3], "stOb, dIIf", "hhh, kOm bAk hIr"),
+        Lines("watchman-lost", Watchman, 0.3, [1.2, 1, 0.95, 0.7], "hhh, gOn, lAIk dy lAst", "bAh, mai Ais, mai Ais"),
+        Lines("watchman-slip", Watchman, 0.95, [1.4, 2.4, 2, 1.1], "wOOf", "hUAAh"),
+        Lines("watchman-catch", Watchman, 0.6, [1.2, 1.4, 1.15, 0.85], "dEr, nAU yu wEIt", "gOt yu, fOr dy wOrdn"),
         Lines("porter-right", Porter, 0.15, [1, 0.9, 0.8], "sO, mAind yor stEb", "hmm, vEry gUd"),
         Lines("porter-wrong", Porter, 0.5, [1.3, 1.1, 0.8], "nOOo, wrOng", "tsk, tsk, nO"),
     ];

@@ -16,10 +16,22 @@ public class Interactable : Component, IInteractable
     public event Action? OnInteractionBegin;
     public event Action? OnInteractByPlayer;
 
+    /// <summary>Raised with the new value each time <see cref="Enabled"/> changes.</summary>
+    public event Action<bool>? OnEnabledChanged;
+
     public virtual bool Enabled
     {
         get => enabledItem;
-        set => enabledItem = value;
+        set
+        {
+            if (enabledItem == value)
+            {
+                return;
+            }
+
+            enabledItem = value;
+            OnEnabledChanged?.Invoke(value);
+        }
     }
 
     public virtual float HoldingTime

@@ -174,7 +174,7 @@ public static class Warden
         }
     }
 
-    private static void Keys(Sculptor keys)
+    internal static void Keys(Sculptor keys)
     {
         var ring = keys.At(default, new(-16, -45, 0));
         ring.Add(Hoop(new(0, -0.045f, 0), new(0.048f), 0.0045f), 3, 10, Finish.Iron);
