@@ -19,6 +19,9 @@ internal sealed partial class Playthrough : IDisposable
 
     public IPlayer Player => Host.Resolve<IPlayer>();
 
+    /// <summary>Raised as each pass lets the player move, before any tutorial is offered.</summary>
+    public event Action? Uncovered;
+
     /// <summary>Runs as far as the main menu, answering the age question if it is put.</summary>
     /// <param name="content">The shipped content by default.</param>
     public static Playthrough Launch(int seed = 1, string? dataFolder = null, ContentSource? content = null)
@@ -64,9 +67,9 @@ internal sealed partial class Playthrough : IDisposable
     }
 
     /// <summary>Chooses a level from its card in the play menu, and a difficulty, as a player does, and runs until he can move.</summary>
-    public void PlayFromMenu(string level, DifficultyMode difficulty)
+    public void PlayFromMenu(string level, DifficultyMode difficulty, string? route = null)
     {
-        Choose(level, difficulty);
+        Choose(level, difficulty, route);
         if (level == "Laundry")
         {
             Host.Until(() => Host.Resolve<ICutsceneManager>().IsPlaying, 20f, "the intro begins");
@@ -122,6 +125,7 @@ internal sealed partial class Playthrough : IDisposable
         Host.Until(() => cover.Visible, 10f, "the level's title is up");
         Host.Until(() => !cover.Visible, 20f, "the level is uncovered");
         Host.Run(2.5f);
+        Uncovered?.Invoke();
         if (Host.Resolve<ICheckableEventsProvider>().GetCheckableEvent(TutorialDue).Achieved)
         {
             // At once, and without a wait after it: the walkthroughs past the guards are timed from here as they were before the offer.
