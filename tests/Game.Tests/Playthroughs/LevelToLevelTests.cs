@@ -34,7 +34,8 @@ public sealed class LevelToLevelTests
 
     /// <summary>
     /// Each level is won by its own walkthrough and ends in its own way out, which opens the next card; the last ends the game with the
-    /// credits and a review request. A level played again afterwards is won the same way, and ends the game no second time.
+    /// credits and a review request. Every level played again afterwards begins as it did the first time, with empty pockets, its things
+    /// where they were, its guards on their posts and its clocks at the start, and is won the same way; only the last ends the game again.
     /// </summary>
     [Fact]
     public void AFreshSaveIsPlayedThroughEveryLevelInOrderToTheEnding()
@@ -43,8 +44,11 @@ public sealed class LevelToLevelTests
         int reviewsAsked = 0;
         game.Host.Resolve<IInAppReviewManager>().OnShowEvent += () => reviewsAsked++;
         ICutsceneManager cutscenes = game.Host.Resolve<ICutsceneManager>();
+        LevelAtStart? start = null;
+        LevelAtStart.EachStart(game, taken => start = taken);
 
         game.PlayFromMenu("Laundry", DifficultyMode.Ghost);
+        Dictionary<string, LevelAtStart> starts = new() { ["Laundry"] = start! };
         var child = new Child(game.Host);
         child.EscapeTheLaundry();
         child.Until(() => cutscenes.TryGetCutscene("VanEscape") is { IsPlaying: true }, seconds: 10f);
@@ -55,6 +59,7 @@ public sealed class LevelToLevelTests
         game.Click<PlayMenu>("Back");
 
         WinTheBaths(game);
+        starts["Baths"] = start!;
         Assert.Equal(0, reviewsAsked);
 
         // The Gallery is chosen on the map, where the Baths are now where he was last.
@@ -68,6 +73,7 @@ public sealed class LevelToLevelTests
         game.Click<PlayMenu>("Ghost");
         game.Click<PlayMenu>("Start");
         game.UntilLevelBegins();
+        starts["Gallery"] = start!;
         child = new Child(game.Host).Struggling();
         child.EscapeTheGallery();
         child.Until(() => cutscenes.TryGetCutscene("GalleryEscape") is { IsPlaying: true }, seconds: 10f);
@@ -86,6 +92,7 @@ public sealed class LevelToLevelTests
         game.Click<PlayMenu>("Ghost");
         game.Click<PlayMenu>("Start");
         game.UntilLevelBegins();
+        starts["Boiler"] = start!;
         child = new Child(game.Host).Struggling();
         child.EscapeTheBoilerWorks();
         child.Until(() => cutscenes.TryGetCutscene("BoilerEscape") is { IsPlaying: true }, seconds: 10f);
@@ -94,9 +101,13 @@ public sealed class LevelToLevelTests
         game.UntilMenu();
         game.Click<CreditsUIView>("Back");
 
-        WinTheBaths(game);
-        Assert.False(game.Offers<CreditsUIView>("Back"));
-        Assert.Equal(1, reviewsAsked);
+        foreach ((string level, LevelAtStart first) in starts)
+        {
+            WinAgain(game, level, () => start!.AssertSameAs(first));
+        }
+
+        // Only the last level ends the game again, with the credits and a request that the platform may or may not put to him.
+        Assert.Equal(2, reviewsAsked);
         Assert.All(game.Host.Resolve<ILevelManager>().CurrentLevels, level => Assert.True(level.IsDifficultyCompleted((int)DifficultyMode.Ghost)));
         Assert.DoesNotContain(game.Host.Log, entry => entry.Level == LogLevel.Error);
     }
@@ -110,6 +121,29 @@ public sealed class LevelToLevelTests
         child.EscapeTheBaths();
         child.Until(() => game.Host.Resolve<ICutsceneManager>().TryGetCutscene("BathsEscape") is { IsPlaying: true }, seconds: 10f);
         game.UntilMenu();
+    }
+
+    /// <summary>Chooses the level from its card, checks how it begins, and wins it by its walkthrough.</summary>
+    private static void WinAgain(Playthrough game, string level, Action checkStart)
+    {
+        game.PlayFromMenu(level, DifficultyMode.Ghost, level == "Boiler" ? "ByTheCraneBay" : null);
+        checkStart();
+        Child child = level == "Laundry" ? new Child(game.Host) : new Child(game.Host).Struggling();
+        (Action escape, string cutscene) = level switch
+        {
+            "Laundry" => ((Action)(() => child.EscapeTheLaundry()), "VanEscape"),
+            "Baths" => (child.EscapeTheBaths, "BathsEscape"),
+            "Gallery" => (child.EscapeTheGallery, "GalleryEscape"),
+            _ => (() => child.EscapeTheBoilerWorks(), "BoilerEscape"),
+        };
+        escape();
+        child.Until(() => game.Host.Resolve<ICutsceneManager>().TryGetCutscene(cutscene) is { IsPlaying: true }, seconds: 10f);
+        game.UntilMenu();
+        Assert.Equal(level == "Boiler", game.Offers<CreditsUIView>("Back"));
+        if (level == "Boiler")
+        {
+            game.Click<CreditsUIView>("Back");
+        }
     }
 
     private static bool[] Places(Playthrough game, string mark) =>

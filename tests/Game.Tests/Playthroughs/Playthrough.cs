@@ -19,6 +19,9 @@ internal sealed partial class Playthrough : IDisposable
 
     public IPlayer Player => Host.Resolve<IPlayer>();
 
+    /// <summary>Raised as each pass lets the player move, before any tutorial is offered.</summary>
+    public event Action? Uncovered;
+
     /// <summary>Runs as far as the main menu, answering the age question if it is put.</summary>
     /// <param name="content">The shipped content by default.</param>
     public static Playthrough Launch(int seed = 1, string? dataFolder = null, ContentSource? content = null)
@@ -145,6 +148,7 @@ internal sealed partial class Playthrough : IDisposable
     private void OnceUncovered(bool takeTutorial = false)
     {
         Host.Run(2.5f);
+        Uncovered?.Invoke();
         if (Host.Resolve<ICheckableEventsProvider>().GetCheckableEvent(TutorialDue).Achieved)
         {
             // At once, and without a wait after it: the walkthroughs past the guards are timed from here as they were before the offer.

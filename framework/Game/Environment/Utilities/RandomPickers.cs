@@ -26,6 +26,9 @@ public class ActiveRandomObjectFromList : Component
     [Authored] private List<SceneObject> objects = [];
     [Authored] private bool activeChildren = true;
 
+    /// <summary>The objects that it picks among.</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
+
     public void ActiveRandomObject()
     {
         objects.ForEach(item => item.SetActive(false));
