@@ -40,7 +40,8 @@ public static class Items
         new("dropper", Mount.Grip, Dropper, "The infirmary's glass dropper, its rubber bulb up; what it holds is a separate model."),
         new("dropper-draught", Mount.Grip, p => DropperFill(p, DraughtGreen), "A sleeping draught drawn up in the dropper."),
         new("dropper-salts", Mount.Grip, p => DropperFill(p, SaltsAmber), "Smelling salts drawn up in the dropper."),
-        new("medicine-bottle", Mount.Floor, MedicineBottle, "A squat stoppered bottle for the infirmary's cabinet; its label faces +z."),
+        new("medicine-bottle", Mount.Floor, p => MedicineBottle(p, BrownGlass), "A squat stoppered bottle for the infirmary; its label faces +z."),
+        new("medicine-bottle-green", Mount.Floor, p => MedicineBottle(p, GreenGlass), "The same in green glass, for what must not be mixed up with it."),
     ];
 
     private static readonly Finish DraughtGreen = Finish.Plain("draught", 0.2f).Tinted(0x3F8A4A);
@@ -57,10 +58,10 @@ public static class Items
     public static void DropperFill(Prop p, Finish liquid) =>
         p.Lathe(liquid, 8, (0, -0.046), (0.001, -0.046), (0.004, -0.034), (0.004, 0.005), (0, 0.005));
 
-    /// <summary>A brown medicine bottle with a cork and a paper label.</summary>
-    public static void MedicineBottle(Prop p)
+    /// <summary>A medicine bottle with a cork and a paper label.</summary>
+    public static void MedicineBottle(Prop p, Finish glass)
     {
-        p.Lathe(BrownGlass, 12, (0, 0), (0.028, 0), (0.03, 0.004), (0.03, 0.07), (0.012, 0.085), (0.011, 0.098), (0, 0.098));
+        p.Lathe(glass, 12, (0, 0), (0.028, 0), (0.03, 0.004), (0.03, 0.07), (0.012, 0.085), (0.011, 0.098), (0, 0.098));
         p.Drum(Deal, 0.009, 0.018, 8).At(0, 0.094, 0);
         p.Box(Paper, 0.04, 0.035, 0.002, 0.001).At(0, 0.035, 0.03);
     }
