@@ -34,6 +34,7 @@ public sealed class BathsDropperTests
         _ = attendant.Require<FreezableBasicTemp>().Freeze();
         Assert.False(life.IsAlive);
         child.Use(dose);
+        Assert.True(dropper.Transform.Find("Draught")!.SceneObject.ActiveSelf);
         Assert.Equal(1, doses.Charges);
 
         // The cold wears off within 15 s; the draught holds him far longer.
