@@ -38,7 +38,34 @@ public static class Items
         new("metal-detector-needle", Mount.Pivot, DetectorNeedle),
         new("ice-block", Mount.Grip, IceBlock, "A block from the cold store with a bar of soap frozen in it; melts to nothing in the steam."),
         new("ticket", Mount.Grip, Ticket, "An admission ticket to the exhibition, found in its glass cases."),
+        new("dropper", Mount.Grip, Dropper, "The infirmary's glass dropper, its rubber bulb up; what it holds is a separate model."),
+        new("dropper-draught", Mount.Grip, p => DropperFill(p, DraughtGreen), "A sleeping draught drawn up in the dropper."),
+        new("dropper-salts", Mount.Grip, p => DropperFill(p, SaltsAmber), "Smelling salts drawn up in the dropper."),
+        new("medicine-bottle", Mount.Floor, p => MedicineBottle(p, BrownGlass), "A squat stoppered bottle for the infirmary; its label faces +z."),
+        new("medicine-bottle-green", Mount.Floor, p => MedicineBottle(p, GreenGlass), "The same in green glass, for what must not be mixed up with it."),
     ];
+
+    private static readonly Finish DraughtGreen = Finish.Plain("draught", 0.2f).Tinted(0x3F8A4A);
+    private static readonly Finish SaltsAmber = Finish.Plain("salts", 0.2f).Tinted(0xC89A3A);
+
+    /// <summary>A glass tube drawn to a point below, under a red rubber bulb.</summary>
+    public static void Dropper(Prop p)
+    {
+        p.Lathe(ClearGlass, 10, (0, -0.05), (0.0015, -0.05), (0.005, -0.035), (0.005, 0.03), (0.006, 0.032), (0, 0.032));
+        p.Lathe(RedEnamel, 10, (0.006, 0.032), (0.009, 0.045), (0.009, 0.06), (0.005, 0.07), (0, 0.071));
+    }
+
+    /// <summary>The liquid inside the dropper's tube, shown only while it is filled.</summary>
+    public static void DropperFill(Prop p, Finish liquid) =>
+        p.Lathe(liquid, 8, (0, -0.046), (0.001, -0.046), (0.004, -0.034), (0.004, 0.005), (0, 0.005));
+
+    /// <summary>A medicine bottle with a cork and a paper label.</summary>
+    public static void MedicineBottle(Prop p, Finish glass)
+    {
+        p.Lathe(glass, 12, (0, 0), (0.028, 0), (0.03, 0.004), (0.03, 0.07), (0.012, 0.085), (0.011, 0.098), (0, 0.098));
+        p.Drum(Deal, 0.009, 0.018, 8).At(0, 0.094, 0);
+        p.Box(Paper, 0.04, 0.035, 0.002, 0.001).At(0, 0.035, 0.03);
+    }
 
     /// <summary>A buff pasteboard ticket with a red band across it and its number stamped in ink.</summary>
     public static void Ticket(Prop p)

@@ -35,6 +35,14 @@ public sealed class CharacterDeathOnInteract : InstantOnInteract
     protected override void Apply() => characterDeathManager.Kill();
 }
 
+/// <summary>Brings a character who is down back into action, or, if more than one blow keeps him down, takes one of them away.</summary>
+public sealed class CharacterRecoverOnInteract : InstantOnInteract
+{
+    [Authored] private CharacterDeathManager characterDeathManager = null!;
+
+    protected override void Apply() => characterDeathManager.Recover();
+}
+
 /// <summary>
 /// Deals a blow to something, such as a sack dropped on a guard below. The interaction lasts as long as the blow's effect, which for a
 /// guard who comes round by himself is the whole of his time down.

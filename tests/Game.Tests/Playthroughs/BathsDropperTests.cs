@@ -1,0 +1,56 @@
+namespace Game.Tests.Playthroughs;
+
+/// <summary>The infirmary's dropper: filled at its bottles, given to an attendant who lies knocked out, to keep him asleep or to wake him.</summary>
+public sealed class BathsDropperTests
+{
+    [Fact]
+    public void TheDraughtKeepsAFallenAttendantAsleepPastHisTimeAndTheSaltsWakeHim()
+    {
+        using var game = Playthrough.Launch(seed: 3);
+        game.StartFromMenu("Baths", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        SceneObject attendant = child.Find("BathAttendant");
+        CharacterDeathManager life = attendant.Require<CharacterDeathManager>();
+        SceneObject dropper = child.Item("Dropper");
+        Syringe doses = dropper.Require<Syringe>();
+        child.LeaveTheTowelCellar();
+        child.FetchAndUse("InfirmaryKey", "InfirmaryDoor/Lock");
+
+        // A bottle gives nothing to empty hands, nor to a hand that holds something else.
+        child.Use("SleepingDraught");
+        Assert.False(child.HasSeen("DropperFilled"));
+
+        child.Fetch("Dropper").Use("SleepingDraught");
+        Assert.True(child.HasSeen("DropperHoldsDraught"));
+        Assert.Equal(2, doses.Charges);
+        Assert.True(dropper.Transform.Find("Draught")!.SceneObject.ActiveSelf);
+        Assert.False(dropper.Transform.Find("Salts")!.SceneObject.ActiveSelf);
+
+        // Up and about, he offers nothing to dose. Down, as the cold plunge puts him, he does.
+        SceneObject dose = child.Find("BathAttendant/Dose");
+        Assert.False(dose.ActiveSelf);
+        child.WalkTo(new Vector3(15.5f, 0, 12f));
+        child.Until(() => attendant.Transform.Position.Z < 17f, seconds: 60f, what: "the bath attendant comes into the plunge room");
+        _ = attendant.Require<FreezableBasicTemp>().Freeze();
+        Assert.False(life.IsAlive);
+        child.Use(dose);
+        Assert.True(dropper.Transform.Find("Draught")!.SceneObject.ActiveSelf);
+        Assert.Equal(1, doses.Charges);
+
+        // The cold wears off within 15 s; the draught holds him far longer.
+        child.Host.Run(40f);
+        Assert.False(life.IsAlive);
+        Assert.False(attendant.Require<FreezableBasicTemp>().Freezed);
+        Assert.True(dose.ActiveSelf);
+
+        // The salts, drawn up in place of what is left of the draught, bring him round at once.
+        child.Use("SmellingSalts");
+        Assert.True(child.HasSeen("DropperHoldsSalts"));
+        Assert.False(child.HasSeen("DropperHoldsDraught"));
+        Assert.True(dropper.Transform.Find("Salts")!.SceneObject.ActiveSelf);
+        Assert.False(life.IsAlive);
+        child.Use(dose).Until(() => life.IsAlive, seconds: 1f, what: "he comes round");
+        Assert.Equal(1, doses.Charges);
+        child.Until(() => !dose.ActiveSelf, seconds: 1f, what: "there is nothing more to dose");
+    }
+}
