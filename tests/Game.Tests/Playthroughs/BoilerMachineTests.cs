@@ -28,7 +28,7 @@ public sealed class BoilerMachineTests
     [Fact]
     public void LeftAloneTheFedBoilerBurstsWhenItsTimeRunsOut()
     {
-        using var game = Playthrough.Launch(seed: 1);
+        using var game = Playthrough.Launch(seed: 2);
         game.StartFromMenu("Boiler", DifficultyMode.Ghost);
         Child child = new Child(game.Host).Struggling();
         child.LeaveTheBunker();
