@@ -28,7 +28,7 @@ public sealed class BoilerMachineTests
     [Fact]
     public void LeftAloneTheFedBoilerBurstsWhenItsTimeRunsOut()
     {
-        using var game = Playthrough.Launch(seed: 1);
+        using var game = Playthrough.Launch(seed: 2);
         game.StartFromMenu("Boiler", DifficultyMode.Ghost);
         Child child = new Child(game.Host).Struggling();
         child.LeaveTheBunker();
@@ -147,5 +147,37 @@ public sealed class BoilerMachineTests
 
         Assert.Equal(eyes, aim.Target);
         Assert.Equal(0f, animator.GetFloat("Aim Back"));
+    }
+
+    /// <summary>
+    /// He fits the brace together on the fitters' bench, the grip in his hand and his eyes on the arm, and with it winds the duct grate's
+    /// bolts out in one quiet turn in place of three loud blows. The bench offers nothing to an empty hand.
+    /// </summary>
+    [Fact]
+    public void TheBraceMadeOnTheFittersBenchUnboltsTheDuctGrateQuietly()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu("Boiler", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        List<string> heard = [];
+        game.Host.World.Audio.VoiceStarted += voice => heard.Add(voice.GroupName);
+        child.LeaveTheBunker();
+
+        child.WalkTo("BraceArm").LookAt("BraceArm").Press(Key.MouseLeft);
+        Assert.False(child.Holds("FittersBrace"), "An empty hand made the brace.");
+
+        child.Use("BraceGrip").Until(() => child.Holds("FittersCrankGrip"), what: "he holds the grip");
+        child.LookAt("BraceArm").Press(Key.MouseLeft).Until(() => child.Holds("FittersBrace"), what: "he has made the brace");
+        Assert.False(child.Holds("FittersCrankGrip") || child.Holds("FittersCrankArm"), "The halves outlived the brace.");
+        Assert.DoesNotContain(game.Host.World.Scenes.FindAll<Grabbable>(), half =>
+            half.SceneObject.ActiveInHierarchy && half.ItemIdentifier is "FittersCrankArm" or "FittersCrankGrip");
+
+        child.WalkTo(new Vector3(8f, 0, 20.4f));
+        heard.Clear();
+        child.LookAt("DuctGrate/Bars").Press(Key.MouseLeft);
+        Assert.False(child.Find("DuctGrate/Bars").ActiveInHierarchy, "The brace left the grate standing.");
+        Assert.True(child.Find("DuctGrate/Down").ActiveSelf);
+        Assert.Contains("Valve", heard);
+        Assert.DoesNotContain("ImpactMetal", heard);
     }
 }

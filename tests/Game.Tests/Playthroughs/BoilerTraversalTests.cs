@@ -113,4 +113,57 @@ public sealed class BoilerTraversalTests
         child.CrawlTo(new Vector3(10.5f, 0, 20.4f));
         Assert.True(child.Position.X > 9.5f && child.Position.Z > 18.5f, $"He is at {child.Position}, not in the duct beyond the mains.");
     }
+
+    [Fact]
+    public void TheYardManClimbsTheLoftsLowerFlightFromCornerToCornerUpAndDownAndWalksOn()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu("Boiler", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        SceneObject guard = child.Find("YardMan");
+        var stair = guard.Require<CharacterClimbTriggerAbility>();
+        Vector3 foot = new(-8.4f, 0, 21.4f), landing = new(-11.3f, 1.8f, 21.4f);
+        List<string> heard = [];
+        float offTheFlight = 0;
+        stair.OnClimbUp += () => heard.Add("up");
+        stair.OnClimbDown += () => heard.Add("down");
+        stair.OnClimbBegin += () => heard.Add("begin");
+        stair.OnClimbEnd += () => heard.Add($"end {guard.Transform.Position.Y:0.0}");
+        stair.OnFailClimb += () => heard.Add("fail");
+
+        // His boots ring as the climb begins: in the same moment, before this test hears of it.
+        game.Host.World.Audio.VoiceStarted += voice =>
+        {
+            if (voice.GroupName == "BootMetal" && heard is [.., "up" or "down"])
+            {
+                heard.Add("boots");
+            }
+        };
+
+        bool Heard(string what)
+        {
+            if (stair.Climbing)
+            {
+                offTheFlight = MathF.Max(offTheFlight, DistanceToSegment(guard.Transform.Position, foot, landing));
+            }
+
+            return heard.Contains(what);
+        }
+
+        // The child stays in the bunker and the yard man walks his round, which takes him up to the loft and down again.
+        child.Until(() => Heard("end 1.8"), seconds: 600f, what: "the yard man has climbed the lower flight");
+        child.Until(() => guard.Transform.Position.Y > 3.5f, seconds: 30f, what: "he has walked on up to the loft");
+        child.Until(() => Heard("end 0.0"), seconds: 600f, what: "he has climbed down it again");
+        child.Until(() => guard.Transform.Position.X > -7f, seconds: 30f, what: "he has walked on out of the stairwell");
+
+        Assert.Equal(["up", "boots", "begin", "end 1.8", "down", "boots", "begin", "end 0.0"], heard);
+        Assert.True(offTheFlight < 0.35f, $"He strayed {offTheFlight:0.00} m off the flight as he climbed.");
+    }
+
+    private static float DistanceToSegment(Vector3 point, Vector3 a, Vector3 b)
+    {
+        Vector3 along = b - a;
+        float t = Math.Clamp(Vector3.Dot(point - a, along) / along.LengthSquared(), 0, 1);
+        return Vector3.Distance(point, a + (t * along));
+    }
 }
