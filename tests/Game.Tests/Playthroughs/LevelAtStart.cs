@@ -10,9 +10,11 @@ namespace Game.Tests.Playthroughs;
 /// Of what the level places or draws at random, only how much of it is shown is kept, since each pass draws afresh. A guard's round sets off for a stop drawn at random, so where he stands is taken on the first frame after the level loads, his post,
 /// and what he is doing as the player is let move.
 /// </remarks>
-internal sealed record LevelAtStart(string Level, IReadOnlyList<string> Lines, IReadOnlyList<(string Path, Vector3 At)> Guards)
+internal sealed record LevelAtStart(
+    string Level, IReadOnlyList<string> Lines, IReadOnlyList<(string Path, Vector3 At)> Guards, IReadOnlySet<string> NearAGuard)
 {
     private const float PostRadius = 0.3f;
+    private const float DoorReach = 2.5f;
 
     /// <summary>From now on, takes each level as it begins, and hands it over as the player is let move.</summary>
     public static void EachStart(Playthrough game, Action<LevelAtStart> taken)
@@ -66,6 +68,25 @@ internal sealed record LevelAtStart(string Level, IReadOnlyList<string> Lines, I
             lines.Add($"draw {draw.SceneObject.Path} shows {draw.Objects.Count(candidate => candidate.ActiveSelf)} of {draw.Objects.Count}");
         }
 
+        // A code drawn afresh each pass, shown digit by digit.
+        foreach (GameObjectsPasswordShower shower in level.FindAll<GameObjectsPasswordShower>(includeInactive: true))
+        {
+            drawn.UnionWith(shower.SceneObject.SelfAndDescendants().Skip(1));
+        }
+
+        // A lamp that shows which case of a hunt can be opened shows what the hunt drew.
+        foreach (ShowWhileInteractableEnabled lamp in level.FindAll<ShowWhileInteractableEnabled>(includeInactive: true))
+        {
+            drawn.UnionWith(lamp.ObjectsToShow);
+        }
+
+        // A guard sets off for a stop drawn at random and opens the doors on his way, so what stands within his reach as the player is
+        // let move is left out.
+        List<Vector3> walking = [.. level.FindAll<NavAgent>().Select(agent => agent.Transform.Position)];
+        HashSet<string> nearAGuard = [.. level.Objects
+            .Where(thing => thing.Get<InteractableOpenClose>() is not null && walking.Exists(guard => Vector3.Distance(guard, thing.Transform.Position) < DoorReach))
+            .Select(door => door.Path)];
+
         // Of a guard, what he is doing and whether he is on duty; the pose of his figure is left out.
         foreach (SceneObject guard in level.FindAll<NavAgent>(includeInactive: true).Select(agent => agent.SceneObject))
         {
@@ -84,15 +105,19 @@ internal sealed record LevelAtStart(string Level, IReadOnlyList<string> Lines, I
             lines.Add($"{thing.Path} {shown} at {Round(at.X)} {Round(at.Y)} {Round(at.Z)} facing {Degrees(facing.X)} {Degrees(facing.Y)} {Degrees(facing.Z)}");
         }
 
-        return new LevelAtStart(level.Name, lines, guards);
+        return new LevelAtStart(level.Name, lines, guards, nearAGuard);
     }
 
     /// <summary>Fails, naming each line of the first that this one lacks and each that it has and the first did not.</summary>
     public void AssertSameAs(LevelAtStart first)
     {
         Assert.Equal(first.Level, Level);
-        string[] lost = [.. first.Lines.Except(Lines)];
-        string[] gained = [.. Lines.Except(first.Lines)];
+
+        // A door that a guard stood by at either start may have been opened by him, and is not compared.
+        string[] unsure = [.. first.NearAGuard.Union(NearAGuard)];
+        bool Compared(string line) => !unsure.Any(door => line.StartsWith(door + " ", StringComparison.Ordinal) || line.StartsWith(door + "/", StringComparison.Ordinal));
+        string[] lost = [.. first.Lines.Where(Compared).Except(Lines)];
+        string[] gained = [.. Lines.Where(Compared).Except(first.Lines)];
         Assert.True(
             lost.Length == 0 && gained.Length == 0,
             $"The {Level} began otherwise the second time.\nAt the first start only:\n  {string.Join("\n  ", lost.Take(40))}\nAt the second only:\n  {string.Join("\n  ", gained.Take(40))}");

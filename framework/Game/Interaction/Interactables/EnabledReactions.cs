@@ -5,6 +5,9 @@ public sealed class ShowWhileInteractableEnabled : Reaction<Interactable>
 {
     [Authored] private List<SceneObject> objectsToShow = [];
 
+    /// <summary>What it shows and hides.</summary>
+    public IReadOnlyList<SceneObject> ObjectsToShow => objectsToShow;
+
     protected override Listening Listens => Listening.FromCreation;
 
     protected override void Subscribe(Interactable interactable)
