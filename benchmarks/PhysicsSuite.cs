@@ -4,6 +4,7 @@ namespace Benchmarks;
 internal static class PhysicsSuite
 {
     private const int DropSteps = 250;
+    private static readonly int[] OtherDraws = [3, 4, 5, 6, 7];
     private static readonly Vector3 Hall = new(60, 6, 60);
 
     public static void Run()
@@ -73,11 +74,18 @@ internal static class PhysicsSuite
         Figures.Print($"{name}_lowest", last.Lowest, "m");
         Figures.Print($"{name}_highest", last.Highest, "m");
         Figures.Print($"{name}_asleep", last.Asleep, $"of {side * side * layers}");
+
+        // Which stacks topple turns on the smallest change of rounding, so one draw of turns cannot tell a solver that rests worse from
+        // one that met other luck. Other draws, each dropped once, show the spread.
+        Drop[] others = [.. OtherDraws.Select(draw => DropCrates(side, layers, draw))];
+        Figures.Print($"{name}_other_draws_asleep", others.Sum(drop => drop.Asleep), $"of {side * side * layers * others.Length}");
+        Figures.Print($"{name}_other_draws_lowest", others.Min(drop => drop.Lowest), "m");
+        Figures.Print($"{name}_other_draws_highest_mean", others.Average(drop => drop.Highest), "m");
     }
 
-    private static Drop DropCrates(int side, int layers)
+    private static Drop DropCrates(int side, int layers, int draw = 2)
     {
-        var random = new Random(2);
+        var random = new Random(draw);
         using var host = HeadlessHost.WithScene("[]");
         AddBox(host.World, new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100), Vector3.Zero);
         int perLayer = side * side;

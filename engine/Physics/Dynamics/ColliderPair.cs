@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Physics;
@@ -18,6 +19,9 @@ internal sealed class ColliderPair
 
     // Covers the rounding of the distances and of the sums of travel.
     private const float Slack = 1e-4f;
+
+    // Two boxes that have moved less than this against each other since their patch was found keep it, carried along with them.
+    private const float CarriedDistance = 0.001f;
 
     /// <summary>The side that moves, where only one does. Normals point towards it.</summary>
     public ColliderProxy A { get; private set; } = null!;
@@ -52,11 +56,19 @@ internal sealed class ColliderPair
     private float clearance;
     private int reshapesWhenApart;
 
+    // The patch between two boxes in their own axes: each point on both, and the normal with the second.
+    private bool isCarried;
+    private double travelledWhenFound;
+    private int reshapesWhenFound;
+    private InlineArray4<Vector3> onA, onB;
+    private Vector3 normalOnB;
+
     public void Reset(ColliderProxy a, ColliderProxy b)
     {
         (A, B) = (a, b);
         (Kind, Announced, IsTouching) = (PairKind.None, PairKind.None, false);
         clearance = 0;
+        isCarried = false;
         Manifolds.Clear();
     }
 
@@ -70,7 +82,7 @@ internal sealed class ColliderPair
         }
 
         bool turnRound = A.IsSurface || (B.IsDynamic && !A.IsDynamic);
-        if (kind == PairKind.Contact && Kind == PairKind.Contact && !turnRound && StaysApart())
+        if (kind == PairKind.Contact && Kind == PairKind.Contact && !turnRound && (StaysApart() || TryCarry()))
         {
             return;
         }
@@ -89,6 +101,7 @@ internal sealed class ColliderPair
         IsTouching &= kind == Kind;
         Kind = kind;
         Manifolds.Clear();
+        isCarried = false;
         pieces.Clear();
         if (kind != PairKind.None)
         {
@@ -108,6 +121,46 @@ internal sealed class ColliderPair
     private bool StaysApart() =>
         clearance > 0 && Manifolds.Count == 0 && A.Reshapes + B.Reshapes == reshapesWhenApart
         && A.Travelled + B.Travelled - travelledWhenApart < clearance;
+
+    /// <summary>
+    /// Moves the patch of two boxes with them, where they have barely moved against each other since it was found: its points stay
+    /// where they were on each box, and only how far apart they now are is measured again. Its impulses are kept as they are.
+    /// </summary>
+    private bool TryCarry()
+    {
+        if (!isCarried || (B.HasChanged && !B.IsDynamic) || A.Reshapes + B.Reshapes != reshapesWhenFound
+            || A.Travelled + B.Travelled - travelledWhenFound >= CarriedDistance)
+        {
+            return false;
+        }
+
+        ref Manifold manifold = ref CollectionsMarshal.AsSpan(Manifolds)[0];
+        (Convex a, Convex b) = (A.Shape, B.Shape);
+        manifold.Normal = b.ToWorld(normalOnB);
+        for (int i = 0; i < manifold.Count; i++)
+        {
+            Vector3 pointOnB = b.Center + b.ToWorld(onB[i]);
+            float separation = Vector3.Dot(a.Center + a.ToWorld(onA[i]) - pointOnB, manifold.Normal);
+            manifold.Points[i] = manifold.Points[i] with { Position = pointOnB, Separation = separation };
+            IsTouching |= separation < TouchingDistance;
+        }
+
+        return true;
+    }
+
+    private void Remember(in Manifold manifold)
+    {
+        (Convex a, Convex b) = (A.Shape, B.Shape);
+        normalOnB = b.ToLocal(manifold.Normal);
+        for (int i = 0; i < manifold.Count; i++)
+        {
+            ManifoldPoint point = manifold.Points[i];
+            onB[i] = b.ToLocal(point.Position - b.Center);
+            onA[i] = a.ToLocal(point.Position + manifold.Normal * point.Separation - a.Center);
+        }
+
+        (isCarried, travelledWhenFound, reshapesWhenFound) = (true, A.Travelled + B.Travelled, A.Reshapes + B.Reshapes);
+    }
 
     private static void Inherit(ref Manifold fresh, in Manifold old)
     {
@@ -169,6 +222,10 @@ internal sealed class ColliderPair
 
             Manifolds.Add(manifold);
             touching |= IsTouching || manifold.Points[0].Separation < TouchingDistance;
+            if (pieces.Count == 1 && A.Shape.Kind == ConvexKind.Box && piece.Kind == ConvexKind.Box && !B.IsSurface)
+            {
+                Remember(manifold);
+            }
         }
 
         return touching;
