@@ -33,6 +33,7 @@ internal static class WindowPassesSuite
         game.Host.FrameEnded += window.Present;
 
         var resident = new List<double>();
+        HashSet<string> heldBefore = [];
         for (int pass = 0; pass < passes; pass++)
         {
             (string way, _, Census atMenu) = LongRun.Play(game, 1, collect: true, firstPass: pass)[0];
@@ -49,6 +50,13 @@ internal static class WindowPassesSuite
             {
                 Figures.Print($"{name}_native_heap", taken / (double)(1 << 20), $"MB ({inUse / (double)(1 << 20):0} MB of it in use)");
             }
+
+            // What the card holds that it did not after the pass before, and what it no longer holds, tells what a pass kept.
+            (IEnumerable<string> copies, IEnumerable<string> shaders) = host.Held;
+            HashSet<string> held = [.. copies.Select(copy => $"copy of {copy}"), .. shaders.Select(shader => $"shader {shader}")];
+            Console.Error.WriteLine(
+                $"{name}_held: {copies.Count()} copies, {shaders.Count()} shaders; new: {Listed(held.Except(heldBefore))}; gone: {Listed(heldBefore.Except(held))}");
+            heldBefore = held;
         }
 
         Figures.Print("window_passes_resident_first", resident[0], "MB");
@@ -57,6 +65,8 @@ internal static class WindowPassesSuite
         Figures.Print("window_passes_frames", host.FramesDrawn, "frames");
         Figures.Print("window_passes_seconds", Stopwatch.GetElapsedTime(start).TotalSeconds, "s");
     }
+
+    private static string Listed(IEnumerable<string> names) => string.Join("; ", names.Order());
 
     /// <summary>What the process holds in memory now, its high-water mark aside.</summary>
     private static double ResidentMegabytes()

@@ -122,6 +122,9 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>How many textures, meshes and baked scenes the graphics card holds copies of.</summary>
     public (int Textures, int Meshes, int Batches) DeviceCopies => renderer.Assets.Counts;
 
+    /// <summary>What the graphics card holds copies of, and the shader variants compiled, named, for finding out what keeps them.</summary>
+    public (IEnumerable<string> Copies, IEnumerable<string> Shaders) Held => (renderer.Assets.Held, renderer.Shaders.Compiled);
+
     public void Dispose()
     {
         if (ownsWorld)

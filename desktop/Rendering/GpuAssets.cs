@@ -35,8 +35,26 @@ internal sealed class GpuAssets(Gl gl) : IDisposable
 
     public (int Textures, int Meshes, int Batches) Counts => (textures.Count, meshes.Count, batches.Count);
 
+    /// <summary>What the copies held are of, by kind and name, for finding out what keeps them.</summary>
+    public IEnumerable<string> Held =>
+    [
+        .. textures.Held.Select(texture => $"texture {texture.AssetName} {texture.Width}x{texture.Height}"),
+        .. meshes.Held.Select(mesh => $"mesh {mesh.AssetName} {mesh.Vertices.Length} vertices"),
+        .. batches.Held.Select(scene => $"baked scene of {scene.Pieces.Length} pieces"),
+    ];
+
+    /// <summary>The frame being drawn, which each use of a copy records.</summary>
+    public long Frame
+    {
+        get => textures.Frame;
+        set => textures.Frame = meshes.Frame = batches.Frame = value;
+    }
+
     /// <summary>Frees the copies that are no longer needed, and says how many there were.</summary>
     public int FreeUnused() => textures.FreeUnused() + meshes.FreeUnused() + batches.FreeUnused();
+
+    /// <summary>Frees the copies that have not been drawn since a frame, and says how many there were.</summary>
+    public int FreeIdle(long since) => textures.FreeIdle(since) + meshes.FreeIdle(since) + batches.FreeIdle(since);
 
     public void Dispose()
     {

@@ -31,6 +31,8 @@ internal sealed unsafe class ViewPainter : IDisposable
         gl.TexParameteri(Gl.Texture2D, Gl.MagFilter, Gl.Linear);
     }
 
+    public ShaderLibrary Shaders => shaders;
+
     public void Paint(Camera camera, ViewPlan plan, RenderingService rendering)
     {
         Atmosphere air = rendering.Atmosphere;

@@ -8,7 +8,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // Frames drawn, after the last copy was freed, before the C library's heap gives back its free pages.
     private const int SettleFrames = 30;
 
+    // Frames drawn after a scene is unloaded, after which the copies that none of them drew are freed.
+    private const int IdleFrames = 60;
+
     private readonly Gl gl;
+    private readonly World world;
     private readonly Stage stage;
     private readonly ViewPlan plan;
     private readonly ViewPainter painter;
@@ -17,10 +21,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly uint anisotropy;
     private RenderTarget? multisampled;
     private int framesUntilGivingBack = -1;
+    private long frame;
+    private long unloadedAt = -1;
 
     public WorldRenderer(Gl gl, World world)
     {
         this.gl = gl;
+        this.world = world;
         isSoftware = gl.IsSoftware;
         anisotropy = (uint)gl.Anisotropy();
         world.Rendering.Glyphs = new GlyphSheet();
@@ -28,9 +35,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         plan = new ViewPlan(stage);
         Assets = new GpuAssets(gl);
         painter = new ViewPainter(gl, Assets);
+        world.Scenes.SceneUnloaded += Unloaded;
     }
 
     public GpuAssets Assets { get; }
+
+    public ShaderLibrary Shaders => painter.Shaders;
 
     /// <summary>Leaves OpenGL as the window library expects it.</summary>
     public static void RestoreState(Gl gl, int width, int height)
@@ -53,7 +63,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RenderingService rendering = stage.Rendering;
         (int width, int height) = ((int)rendering.ScreenSize.X, (int)rendering.ScreenSize.Y);
         ApplyQuality(rendering.Quality, width, height);
-        GiveBackWhatWasFreed(Assets.FreeUnused());
+        Assets.Frame = Shaders.Frame = ++frame;
+        GiveBackWhatWasFreed(Assets.FreeUnused() + FreeWhatTheGoneSceneLeftIdle());
         stage.Refresh();
 
         // Black shows where there is no camera, or none that clears.
@@ -85,14 +96,30 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        world.Scenes.SceneUnloaded -= Unloaded;
         multisampled?.Dispose();
         painter.Dispose();
         Assets.Dispose();
     }
 
+    private void Unloaded(Scene scene) => unloadedAt = frame;
+
     /// <summary>
-    /// Cameras that draw to textures go first, so that the screen shows their pictures of this frame. Ties keep their order.
+    /// The content library keeps what a level loaded for as long as the world lasts, so the copies of its textures and meshes would stay
+    /// on the card after the level has gone, at the menu and in the next level, and so would the shader variants that only it used. Once
+    /// the frames drawn since a scene went have shown what is still in use, the rest are freed; anything drawn again is made again.
     /// </summary>
+    private int FreeWhatTheGoneSceneLeftIdle()
+    {
+        if (unloadedAt < 0 || frame - unloadedAt <= IdleFrames)
+        {
+            return 0;
+        }
+
+        unloadedAt = -1;
+        return Assets.FreeIdle(since: frame - IdleFrames) + Shaders.FreeIdle(since: frame - IdleFrames);
+    }
+
     /// <summary>
     /// The driver frees a level's textures and buffers into the C library's heap, which keeps the pages and takes new ones for the next
     /// level: resident memory then grew by more than a hundred megabytes a pass. Once a level's copies have all been freed, and the driver
@@ -115,6 +142,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Cameras that draw to textures go first, so that the screen shows their pictures of this frame. Ties keep their order.
+    /// </summary>
     private List<Camera> InOrder(List<Camera> live)
     {
         cameras.Clear();

@@ -7,6 +7,10 @@ public sealed class DeviceCopyTests(TestWindow window)
         - { static: true, position: [0, -1, 4], components: [ MeshRenderer: { box: [4, 0.2, 4] } ] }
         """;
 
+    private const string Shed = """
+        - { position: [1.5, 0, 4], components: [ MeshRenderer: { box: [1, 1, 0.2], material: materials/building.yaml#zinc } ] }
+        """;
+
     [Fact]
     public void TheCardLetsGoOfAnUnloadedScenesCopiesPassAfterPass() => window.Show("- { name: Eye, components: [ Camera ] }", scene =>
     {
@@ -32,4 +36,44 @@ public sealed class DeviceCopyTests(TestWindow window)
 
         Assert.Equal(before, scene.Host.DeviceCopies);
     }, ("scenes/room.yaml", System.Text.Encoding.UTF8.GetBytes(Room)));
+
+    /// <summary>
+    /// The content library keeps a zinc sheet that a level brought in for as long as the world lasts; its copy on the card goes a little
+    /// after the level has, with the glossy shader that only it used, while the brick that is still in view keeps its own. Both are made
+    /// again when the zinc comes back.
+    /// </summary>
+    [Fact]
+    public void TheCardLetsGoOfWhatAGoneSceneShowedThoughTheGameStillHoldsIt() => window.Show("""
+        - { name: Eye, components: [ Camera ] }
+        - { position: [-1.5, 0, 4], components: [ MeshRenderer: { box: [1, 1, 0.2], material: materials/building.yaml#brick } ] }
+        """, scene =>
+    {
+        scene.World.Project.Scenes["Shed"] = "scenes/shed.yaml";
+        scene.Step();
+        (int Textures, int Meshes, int Batches) before = scene.Host.DeviceCopies;
+        string[] shaders = [.. scene.Host.Held.Shaders];
+        Texture zinc = scene.World.Content.Load<Material>("materials/building.yaml#zinc").MainTexture!;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            Task<Scene> loading = scene.World.Scenes.Load("Shed", LoadMode.Additive);
+            scene.Step();
+            Scene shed = loading.GetAwaiter().GetResult();
+            scene.Step();
+            Assert.Equal(before.Textures + 1, scene.Host.DeviceCopies.Textures);
+            Assert.Equal(shaders.Length + 1, scene.Host.Held.Shaders.Count());
+
+            Task unloading = scene.World.Scenes.Unload(shed);
+            scene.Step();
+            unloading.GetAwaiter().GetResult();
+            for (int frame = 0; frame < 70; frame++)
+            {
+                scene.Step();
+            }
+
+            Assert.Equal(before, scene.Host.DeviceCopies);
+            Assert.Equal(shaders, scene.Host.Held.Shaders);
+        }
+
+        Assert.Same(zinc, scene.World.Content.Load<Material>("materials/building.yaml#zinc").MainTexture);
+    }, ("scenes/shed.yaml", System.Text.Encoding.UTF8.GetBytes(Shed)));
 }
