@@ -8,7 +8,7 @@ public sealed class BoilerEscapeTests
 {
     [Theory]
     [InlineData(DifficultyMode.Ghost, 1, false)]
-    [InlineData(DifficultyMode.Easy, 2, false)]
+    [InlineData(DifficultyMode.Easy, 1, false)]
     [InlineData(DifficultyMode.Medium, 3, false)]
     [InlineData(DifficultyMode.Hard, 4, false)]
     [InlineData(DifficultyMode.Ghost, 1, true)]
