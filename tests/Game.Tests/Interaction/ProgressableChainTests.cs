@@ -66,16 +66,23 @@ public sealed class ProgressableChainTests
     }
 
     [Theory]
-    [InlineData(3, "useFirstInteractableOfAvailableItems: 2, selectAmount: 1", "2")]
-    [InlineData(2, "selectAmount: 4", "2 cases")]
-    public void AChainIsNoLongerThanAskedNorThanItsCandidates(int cases, string fields, string expected)
+    [InlineData(3, "useFirstInteractableOfAvailableItems: 2, selectAmount: 1", 2, 2)]
+    [InlineData(4, "useFirstInteractableOfAvailableItems: 1, selectAmount: 3", 3, 1)]
+    [InlineData(3, "selectAmount: 0", 1, -1)]
+    [InlineData(2, "selectAmount: 4", 2, -1)]
+    public void AChainDrawsOnceAfterItsFixedStepAndIsNoLongerThanItsCandidates(int cases, string fields, int length, int first)
     {
         using var host = Load(cases, fields);
 
         host.Run(0.6f);
         List<int> opened = Hunt(host, cases);
 
-        Assert.Equal(expected, expected == "2 cases" ? $"{opened.Count} cases" : string.Join(' ', opened));
+        Assert.Equal(length, opened.Distinct().Count());
+        if (first != -1)
+        {
+            Assert.Equal(first, opened[0]);
+        }
+
         Assert.True(host.Events.IsAchieved("Seen"));
     }
 }

@@ -107,7 +107,12 @@ internal sealed class Child(HeadlessHost host)
     /// <summary>Crawls in straight lines from corner to corner, where the walkable floor does not go.</summary>
     public Child CrawlTo(params Vector3[] corners)
     {
-        Press(Key.C, thenWait: 0.8f);
+        // C toggles: one who is down already, as he may be when he comes round, would stand up with it.
+        if (Player.IsStanding)
+        {
+            Press(Key.C, thenWait: 0.8f);
+        }
+
         foreach (Vector3 corner in corners)
         {
             host.WalkTo(corner);

@@ -94,6 +94,9 @@ internal static class GalleryWalkthrough
         // The cloakroom is [-3, -3, 3, 3], and its hatch is in the east wall.
         private bool InTheCloakroom => MathF.Abs(child.Position.X) < 3f && MathF.Abs(child.Position.Z) < 3f;
 
+        // The hatch is a crawl from the cloakroom's east wall to the coat store, low and narrow.
+        private bool InTheHatch => child.Position.X is >= 3f and < 4.6f && MathF.Abs(child.Position.Z) < 1f;
+
         public void LeaveTheCloakroom() =>
             child.WalkTo(new Vector3(2.2f, 0, 0)).CrawlTo(new Vector3(3.9f, 0, 0)).WalkTo(OutsideTheHatch);
 
@@ -123,7 +126,18 @@ internal static class GalleryWalkthrough
 
                 try
                 {
-                    child.WalkTo(OutsideTheHatch).WalkTo(new Vector3(4.6f, 0, 0)).CrawlTo(new Vector3(2.2f, 0, 0));
+                    // Taken in the hatch itself, he only has to crawl back in.
+                    if (!child.InTheHatch)
+                    {
+                        child.WalkTo(OutsideTheHatch).WalkTo(new Vector3(4.6f, 0, 0));
+                    }
+
+                    child.CrawlTo(new Vector3(2.2f, 0, 0));
+                    return;
+                }
+                catch (Exception failure) when (failure is InvalidOperationException or TimeoutException && child.InTheCloakroom && !child.IsHeld)
+                {
+                    // Back in, if not quite where he meant to stand.
                     return;
                 }
                 catch (Exception failure) when (catches < 4 && failure is InvalidOperationException or TimeoutException)
@@ -136,12 +150,15 @@ internal static class GalleryWalkthrough
             }
         }
 
-        /// <summary>Whether what broke off his step was an attendant: one chases him, or has him in his hands within a moment.</summary>
+        /// <summary>
+        /// Whether what broke off his step was an attendant: one chases him, has him in his hands within a moment, or stands over him
+        /// still reeling from being shaken off.
+        /// </summary>
         private bool WasCaught()
         {
             for (float seconds = 0; seconds < 2f; seconds += child.Host.FrameSeconds)
             {
-                if (child.IsHeld || !child.Player.Alive || child.IsChased)
+                if (child.IsHeld || !child.Player.Alive || child.IsChased || child.AttendantWithin(3f))
                 {
                     return true;
                 }

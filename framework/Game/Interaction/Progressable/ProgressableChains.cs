@@ -72,15 +72,20 @@ public class InteractablesProgressableSource<T> : Component, IInteractablesProgr
             }
         }
 
-        // Tested before each pick, so that a fixed first step counts toward the amount, and too few candidates make a shorter chain.
-        if (pool.Count + selectedProgressableInteractables.Count < selectAmount)
+        // One step is always drawn, and the amount is checked only after it: a fixed first step with an amount of one makes a chain of
+        // two. Too few candidates make a shorter chain rather than none.
+        if (pool.Count == 0 || pool.Count + selectedProgressableInteractables.Count < selectAmount)
         {
             World.Log.Warning($"{SceneObject.Name}: {selectAmount} steps were asked of {ProgressableInteractables.Count} candidates.");
         }
 
-        while (selectedProgressableInteractables.Count < selectAmount && pool.Count > 0)
+        while (pool.Count > 0)
         {
             Pick(pool, World.Random.Range(0, pool.Count));
+            if (selectedProgressableInteractables.Count >= selectAmount)
+            {
+                break;
+            }
         }
 
         selectedProgressableInteractables.ForEach(static step => step.Initialize());
