@@ -60,6 +60,7 @@ public sealed class CutsceneTests
     [InlineData("Gallery", "GalleryIntro", 4)]
     [InlineData("Gallery", "GalleryGameOver", 1)]
     [InlineData("Boiler", "BoilerIntro", 4)]
+    [InlineData("Baths", "BathsIntro", 4)]
     public void ALaterLevelsCutscenePlaysInItsLevelAndIsSkipped(string level, string name, int lines)
     {
         using HeadlessHost host = WithLevel(level);
@@ -95,6 +96,7 @@ public sealed class CutsceneTests
     [InlineData("gallery-intro")]
     [InlineData("gallery-game-over")]
     [InlineData("boiler-intro")]
+    [InlineData("baths-intro")]
     public void AShippedCutsceneIsHeardWhileEffectsAreMutedAndDoesNotClip(string file)
     {
         using HeadlessHost host = SmallScene.Load($"[template: cutscenes/{file}]");

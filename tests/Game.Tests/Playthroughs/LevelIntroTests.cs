@@ -9,6 +9,7 @@ public sealed class LevelIntroTests
     [Theory]
     [InlineData("Gallery", "GalleryIntro")]
     [InlineData("Boiler", "BoilerIntro")]
+    [InlineData("Baths", "BathsIntro")]
     public void ALaterLevelOpensWithItsOwnIntroWhileItsGuardsAreAwayAndThenHandsOver(string level, string intro)
     {
         using var game = Playthrough.Launch(seed: 1);

@@ -50,6 +50,7 @@ internal static class Music
         WideLoop("music/stokehold", 28.8, (f, loop) => Works(f, loop, 33, 0.8)),
         Wide("music/gallery-intro", 1, GalleryIntro),
         Wide("music/boiler-intro", 1, BoilerIntro),
+        Wide("music/baths-intro", 1, BathsIntro),
     ];
 
     private static Stage Menu(Foley f, double loop)
@@ -243,6 +244,24 @@ internal static class Music
             .With(f.Drum(40, 2), 0.8, 14.3).With(f.Piano(24, 6).Add(f.Piano(25, 6)), 0.5, 14.3)
             .Around(() => f.Strings(38, 9, 500, slide: -1).Swell(0.4), 0.2, 15)
             .With(f.Bell(50, 6), 0.3, 19.2).InRoom(2.8, 0.7);
+    }
+
+    /// <summary>A thud into the towels, then the pool hall's long echo: the waltz dropped note by note onto the tiles, a cold string
+    /// that rises as the lantern comes along, and the drips of the cellar again at the end.</summary>
+    private static Stage BathsIntro(Foley f)
+    {
+        var stage = new Stage().With(f.Drum(42, 1.6), 0.6, 2.1).With(f.Piano(25, 5).Add(f.Piano(26, 5)), 0.35, 2.1);
+        int[] drops = [74, 77, 81, 73, 72, 69];
+        for (int i = 0; i < drops.Length; i++)
+        {
+            stage.With(f.MusicBox(drops[i]), 0.22, 7 + (i * 0.95), f.Between(-0.7, 0.7));
+        }
+
+        return stage.Around(() => f.Strings(36, 22, 280).Swell(0.5), 0.25, 1.5)
+            .Around(() => f.Strings(f.Between(72, 74), 6, 2200, slide: 1).Tremolo(7).Fade(5, 0.5), 0.14, 12)
+            .With(f.BowedMetal(63, 6), 0.2, 14)
+            .With(f.Drip(), 0.12, 17.9, -0.4).With(f.Drip(), 0.1, 19.6, 0.3).With(f.Drip(), 0.12, 21.4, -0.2)
+            .With(f.MusicBox(69), 0.16, 21.5).InRoom(6, 1.4);
     }
 
     private static Stage Drone(Foley f, double loop, int low, int high) => new Stage()
