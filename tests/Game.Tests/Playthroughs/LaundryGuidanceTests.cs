@@ -144,12 +144,12 @@ public sealed class LaundryGuidanceTests
         Assert.Equal(thenUseIt, Guide(game).Hint);
     }
 
-    private static HintsUIView Screen(Playthrough game) => (HintsUIView)game.Host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IHintsUIView>()!;
+    internal static HintsUIView Screen(Playthrough game) => (HintsUIView)game.Host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IHintsUIView>()!;
 
-    private static SceneObject Entry(Playthrough game, string list, int index) =>
+    internal static SceneObject Entry(Playthrough game, string list, int index) =>
         Screen(game).SceneObject.Transform.Find($"Frame/{list}/Content")!.Children.Where(entry => entry.SceneObject.ActiveSelf).ElementAt(index).SceneObject;
 
-    private static string[] Entries(Playthrough game, string list) =>
+    internal static string[] Entries(Playthrough game, string list) =>
         [.. Screen(game).SceneObject.Transform.Find($"Frame/{list}/Content")!.Children.Where(entry => entry.SceneObject.ActiveSelf)
             .Select(entry => entry.SceneObject.Require<HintSelectableView>().Data switch
             {
@@ -158,7 +158,7 @@ public sealed class LaundryGuidanceTests
                 _ => "?",
             })];
 
-    private static void ClickOnScreen(Playthrough game, string path)
+    internal static void ClickOnScreen(Playthrough game, string path)
     {
         game.Host.Click(Screen(game).SceneObject.Transform.Find(path)!.SceneObject);
         game.Host.Run(0.4f);
@@ -168,7 +168,7 @@ public sealed class LaundryGuidanceTests
 
     private static string Label(Component widget, string child) => widget.SceneObject.Transform.Find(child)!.SceneObject.Require<Label>().Text;
 
-    private static (string Mission, string Hint) Guide(Playthrough game)
+    internal static (string Mission, string Hint) Guide(Playthrough game)
     {
         Component widget = Widget(game);
         return (Label(widget, "Mission"), Label(widget, "Hint"));
