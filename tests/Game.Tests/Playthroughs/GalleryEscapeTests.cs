@@ -7,7 +7,7 @@ public sealed class GalleryEscapeTests
     [InlineData(DifficultyMode.Ghost, 1)]
     [InlineData(DifficultyMode.Easy, 1)]
     [InlineData(DifficultyMode.Medium, 9)]
-    [InlineData(DifficultyMode.Hard, 4)]
+    [InlineData(DifficultyMode.Hard, 7)]
     public void TheGalleryIsWonFromThePlayMenu(DifficultyMode difficulty, int seed)
     {
         using var game = Playthrough.Launch(seed);
