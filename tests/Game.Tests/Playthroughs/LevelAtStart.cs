@@ -68,6 +68,14 @@ internal sealed record LevelAtStart(
             lines.Add($"draw {draw.SceneObject.Path} shows {draw.Objects.Count(candidate => candidate.ActiveSelf)} of {draw.Objects.Count}");
         }
 
+        // Things whose places are shuffled each pass: only whether each part of them is shown is kept.
+        foreach (SceneObject part in level.FindAll<ObjectsTransformsRandomizer>(includeInactive: true)
+            .SelectMany(shuffle => shuffle.Objects).SelectMany(shuffled => shuffled.SelfAndDescendants()))
+        {
+            leftOut.Add(part);
+            lines.Add($"{part.Path} {(part.ActiveSelf ? "on" : "off")}, shuffled");
+        }
+
         // A code drawn afresh each pass, shown digit by digit.
         foreach (GameObjectsPasswordShower shower in level.FindAll<GameObjectsPasswordShower>(includeInactive: true))
         {

@@ -8,6 +8,9 @@ public sealed class ObjectsTransformsRandomizer : Component
 {
     [Authored] private List<SceneObject> objects = [];
 
+    /// <summary>The objects whose places it shuffles.</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
+
     protected override void WhenStarted()
     {
         List<KeepTransform> poses = [.. objects.Select(item => new KeepTransform(item.Transform.Position, item.Transform.Rotation, item.Transform.LocalScale))];
