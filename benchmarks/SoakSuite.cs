@@ -73,6 +73,7 @@ internal static class SoakSuite
             Console.Error.WriteLine(
                 $"seed {run.Seed}: {run.Seconds:0} s, {run.SecondsInPlay:0} s in play, {run.Launches} launches, {run.Passes} passes, " +
                 $"{run.Catches} catches, {run.ExtraChances} extra chances, {run.GameOvers} games over, {run.Wins} wins, " +
+                $"passes by level {string.Join("/", run.PassesIn)}, wins by level {string.Join("/", run.WinsIn)}, " +
                 $"{run.Errors.Count} errors, {run.Stuck.Count} stuck");
             foreach (string finding in run.Findings)
             {
@@ -86,6 +87,15 @@ internal static class SoakSuite
         Figures.Print("soak_minutes_per_run", minutes, "minutes");
         Figures.Print("soak_runs_in_level", runs.Count(run => run.ReachedTheLevel), "runs");
         Figures.Print("soak_runs_caught", runs.Count(run => run.Catches > 0), "runs");
+        for (int level = 0; level < RandomPlayer.Levels.Length; level++)
+        {
+            string name = RandomPlayer.Levels[level].ToLowerInvariant();
+            Figures.Print($"soak_runs_reaching_{name}", runs.Count(run => run.PassesIn[level] > 0), "runs");
+            Figures.Print($"soak_runs_winning_{name}", runs.Count(run => run.WinsIn[level] > 0), "runs");
+            Figures.Print($"soak_passes_{name}", runs.Sum(run => run.PassesIn[level]), "passes");
+            Figures.Print($"soak_wins_{name}", runs.Sum(run => run.WinsIn[level]), "wins");
+        }
+
         Figures.Print("soak_catches", runs.Sum(run => run.Catches), "catches");
         Figures.Print("soak_passes", runs.Sum(run => run.Passes), "passes");
         Figures.Print("soak_launches", runs.Sum(run => run.Launches), "launches");
@@ -126,7 +136,8 @@ internal static class SoakSuite
 
         // A process that died says so as an error of its seed, with what it wrote, so that it cannot pass for a clean run.
         return run ?? new SoakRun(
-            seed, [$"the process of seed {seed} ended with {playing.ExitCode} and no result: {last} {said.Result}"], [], 0, 0, 0, 0, 0, 0, 0, 0);
+            seed, [$"the process of seed {seed} ended with {playing.ExitCode} and no result: {last} {said.Result}"], [], 0, 0, 0, 0, 0, 0, 0, 0,
+            new int[RandomPlayer.Levels.Length], new int[RandomPlayer.Levels.Length]);
     }
 
     private static bool TryRead(string[] arguments, out int[] seeds, out float minutes, out int processes, out string? problem)

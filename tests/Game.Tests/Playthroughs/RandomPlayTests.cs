@@ -36,10 +36,13 @@ public sealed class RandomPlayTests
         Assert.DoesNotContain(host.Log, entry => entry.Level == LogLevel.Error);
     }
 
-    /// <summary>The benchmarks' soak, short: from the launch, through the screens, into the level and back to the menu.</summary>
+    /// <summary>
+    /// The benchmarks' soak, short: from the launch, through the screens, into a level and back to the menu. Seed 4 plays a new save
+    /// and so the Laundry; seed 13 a save with every level open, and chooses the Baths.
+    /// </summary>
     [Theory]
     [InlineData(4)]
-    [InlineData(7)]
+    [InlineData(13)]
     public void TwoMinutesOfAnythingFromTheLaunchBreaksNothingAndStrandsNobody(int seed)
     {
         using var player = new RandomPlayer(seed);

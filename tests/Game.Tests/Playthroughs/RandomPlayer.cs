@@ -3,9 +3,10 @@ using Nivolo;
 namespace Game.Tests.Playthroughs;
 
 /// <summary>What one seed of random play came to. The seed alone decides it.</summary>
+/// <remarks><paramref name="PassesIn"/> and <paramref name="WinsIn"/> count by level, in the order of <see cref="RandomPlayer.Levels"/>.</remarks>
 internal sealed record SoakRun(
     int Seed, IReadOnlyList<string> Errors, IReadOnlyList<string> Stuck, int Launches, int Passes, int Catches, int ExtraChances,
-    int GameOvers, int Wins, float Seconds, float SecondsInPlay)
+    int GameOvers, int Wins, float Seconds, float SecondsInPlay, int[] PassesIn, int[] WinsIn)
 {
     public bool ReachedTheLevel => Passes > 0;
 
@@ -18,7 +19,8 @@ internal sealed record SoakRun(
 /// from 4 to 100 ms. The chance leans towards what is on the screen to be clicked and towards the keys of play, and now and then he
 /// goes somewhere on purpose, so that he gets into the level, among its guards and through its screens. He never stops at a failure:
 /// every exception that the game survives is counted, with what the <see cref="StuckWatch"/> finds, and every so often he makes for the
-/// main menu by the pause screen, the back buttons and Escape, which must get him there.
+/// main menu by the pause screen, the back buttons and Escape, which must get him there. One seed in four plays a new save, on which
+/// only the Laundry is open until he wins it; the others play a save on which every level is open, as one who comes back to the game.
 /// </summary>
 internal sealed partial class RandomPlayer : IDisposable
 {
@@ -30,7 +32,13 @@ internal sealed partial class RandomPlayer : IDisposable
     private static readonly ContentSource Content = NivoloContent.Open();
 
     // Forward-going controls get a good share of clicks, so that he does not spend the run in the settings.
-    private static readonly string[] Onwards = ["Play", "Laundry", "Start", "Accept", "Continue", "Slider"];
+    private static readonly string[] Onwards = ["Play", "Laundry", "Baths", "Gallery", "Boiler", "Start", "Accept", "Continue", "Slider"];
+
+    /// <summary>The levels, as their scenes are named, in the order that they open.</summary>
+    public static readonly string[] Levels = ["Laundry", "Baths", "Gallery", "Boiler"];
+
+    // The cutscene that each level's way out ends in.
+    private static readonly string[] Escapes = ["VanEscape", "BathsEscape", "GalleryEscape", "BoilerEscape"];
 
     private static readonly (int Weight, Key Key)[] PlayTaps =
     [
@@ -46,6 +54,9 @@ internal sealed partial class RandomPlayer : IDisposable
     private static readonly Key[] Slips = [Key.Escape, Key.Escape, Key.E, Key.Space, Key.C, Key.Tab, Key.G];
 
     private readonly int seed;
+    private readonly bool everyLevelOpen;
+    private readonly int[] passesIn = new int[Levels.Length];
+    private readonly int[] winsIn = new int[Levels.Length];
     private readonly Random chance;
     private readonly DirectoryInfo data;
     private readonly List<string> errors = [];
@@ -58,11 +69,14 @@ internal sealed partial class RandomPlayer : IDisposable
     private Guide guided;
     private bool tripPending;
     private float passBeganAt;
+    private int level;
+    private bool opened;
 
     public RandomPlayer(int seed)
     {
         BeforeLaunch();
         this.seed = seed;
+        everyLevelOpen = seed % 4 != 0;
         chance = new Random(seed);
         data = Directory.CreateTempSubdirectory($"soak-{seed}-");
     }
@@ -109,7 +123,7 @@ internal sealed partial class RandomPlayer : IDisposable
 
         return new SoakRun(
             seed, errors, stuck, counts.Launches, counts.Passes, counts.Catches, counts.ExtraChances, counts.GameOvers, counts.Wins, seconds.All,
-            seconds.InPlay);
+            seconds.InPlay, passesIn, winsIn);
     }
 
     public void Dispose()
@@ -121,6 +135,7 @@ internal sealed partial class RandomPlayer : IDisposable
     private void Launch()
     {
         counts.Launches++;
+        opened = false;
         host = HeadlessHost.Launch(Content, seed + counts.Launches - 1, data.FullName, prepare: launching =>
         {
             launching.ExpectFaults();
@@ -142,7 +157,12 @@ internal sealed partial class RandomPlayer : IDisposable
             };
         });
         watch = new StuckWatch(host, finding => stuck.Add(finding));
-        watch.PassBegan += () => (counts.Passes, passBeganAt, tripPending) = (counts.Passes + 1, seconds.All, chance.Next(3) == 0);
+        watch.PassBegan += () =>
+        {
+            (counts.Passes, passBeganAt, tripPending) = (counts.Passes + 1, seconds.All, chance.Next(3) == 0);
+            level = Math.Max(0, Array.IndexOf(Levels, World.Scenes.Active?.Name));
+            passesIn[level]++;
+        };
         host.FrameBeginning += EachFrame;
         host.FrameEnded += Count;
     }
@@ -162,11 +182,12 @@ internal sealed partial class RandomPlayer : IDisposable
             IsHeld,
             World.Scenes.FindAll<PopUpRespawnView>().Exists(popup => popup.Visible),
             World.Scenes.FindAll<GameOverUIView>().Exists(screen => screen.Visible),
-            host.Resolve<ICutsceneManager>().TryGetCutscene("VanEscape") is { IsPlaying: true });
+            host.Resolve<ICutsceneManager>().TryGetCutscene(Escapes[level]) is { IsPlaying: true });
         counts.Catches += now.Held && !was.Held ? 1 : 0;
         counts.ExtraChances += now.Offered && !was.Offered ? 1 : 0;
         counts.GameOvers += now.Over && !was.Over ? 1 : 0;
         counts.Wins += now.Winning && !was.Winning ? 1 : 0;
+        winsIn[level] += now.Winning && !was.Winning ? 1 : 0;
         was = now;
     }
 
@@ -175,6 +196,11 @@ internal sealed partial class RandomPlayer : IDisposable
     private void EachFrame()
     {
         host.FrameSeconds = chance.Next(4, 101) / 1000f;
+        if (everyLevelOpen && !opened)
+        {
+            OpenEveryLevel();
+        }
+
         if ((guided == Guide.Meddling && chance.Next(300) == 0) || (guided == Guide.Fumbling && chance.Next(40) == 0))
         {
             World.Input.Tap(Slips[chance.Next(Slips.Length)]);
@@ -433,7 +459,7 @@ internal sealed partial class RandomPlayer : IDisposable
         Guided(
             child =>
             {
-                IReadOnlyList<Action> steps = child.WayOut().Steps;
+                IReadOnlyList<Action> steps = WayOut(child);
                 foreach (Action step in steps.Take(known))
                 {
                     step();
@@ -446,6 +472,51 @@ internal sealed partial class RandomPlayer : IDisposable
                 }
             },
             Guide.Steady);
+    }
+
+    /// <summary>The way out of the level that he is in, step by step.</summary>
+    private IReadOnlyList<Action> WayOut(Child child) => Levels[level] switch
+    {
+        "Laundry" => child.WayOut().Steps,
+        "Baths" => [child.LeaveTheTowelCellar, child.OpenTheInfirmary, child.OpenTheLodge, child.AnswerThePorter, child.OpenTheFrontDoor],
+        "Gallery" => [.. child.WayOutOfTheGallery().Select(step => step.Step)],
+        _ => host.Resolve<IRouteManager>().CurrentRoute == 1
+            ? [child.LeaveTheBunker, child.TakeThePipeRun, child.OpenTheYardGate, child.GoOutIntoTheLane]
+            : [child.LeaveTheBunker, child.OpenTheYardGate, child.GoOutIntoTheLane],
+    };
+
+    /// <summary>Out of the room where the level begins.</summary>
+    private void LeaveTheFirstRoom(Child child)
+    {
+        switch (Levels[level])
+        {
+            case "Laundry":
+                child.LeaveTheSortingRoom();
+                break;
+            case "Baths":
+                child.LeaveTheTowelCellar();
+                break;
+            case "Gallery":
+                child.LeaveTheCloakroom();
+                break;
+            default:
+                child.LeaveTheBunker();
+                break;
+        }
+    }
+
+    /// <summary>Opens every level's card, as the save of one who has won them all would have.</summary>
+    private void OpenEveryLevel()
+    {
+        foreach (SetCurrentLevelOnClick card in World.Scenes.FindAll<SetCurrentLevelOnClick>(includeInactive: true))
+        {
+            if (card.Level is { Available: false } closed)
+            {
+                closed.DoAvailable(true);
+            }
+
+            opened = true;
+        }
     }
 
     private void Walk()
@@ -500,7 +571,7 @@ internal sealed partial class RandomPlayer : IDisposable
         Vector3 start = host.Find("SpawnPoint").Transform.Position;
         if (Vector3.Distance(host.Resolve<IPlayer>().PlayerTransform.Position, start) < 4f && chance.Next(3) > 0)
         {
-            Guided(child => child.LeaveTheSortingRoom());
+            Guided(LeaveTheFirstRoom);
             return;
         }
 

@@ -14,6 +14,7 @@ internal sealed class StuckWatch
     private const float ControlsPatience = 10f;
     private const float GuardPatience = 30f;
     private const float GuardProgress = 1f;
+    private const float Shoulders = 1.3f;
     private const float Reach = 1.6f;
     private const float EyeHeight = 1.13f;
     private const float ItemCheckSeconds = 1f;
@@ -24,6 +25,7 @@ internal sealed class StuckWatch
     private readonly HashSet<string> saidThisPass = [];
     private readonly Dictionary<NavAgent, (Vector3 Anchor, float Seconds)> guards = [];
     private readonly Dictionary<NavAgent, float> pathlessGuards = [];
+    private readonly Dictionary<NavAgent, float> stoopingGuards = [];
     private readonly Dictionary<Grabbable, ItemState> tools = [];
     private readonly List<Collider> touching = [];
     private readonly LayerMask walls;
@@ -104,6 +106,7 @@ internal sealed class StuckWatch
         saidThisPass.Clear();
         guards.Clear();
         pathlessGuards.Clear();
+        stoopingGuards.Clear();
         tools.Clear();
         (outsideFor, inWallFor, withoutControlsFor, pointerFreeFor, untilItemCheck) = (0f, 0f, 0f, 0f, 0f);
         PassBegan?.Invoke();
@@ -176,6 +179,12 @@ internal sealed class StuckWatch
     {
         foreach (CharacterWalkerNavigation walker in World.Scenes.FindAll<CharacterWalkerNavigation>())
         {
+            // A machine that runs on headings until something stops it has no path to follow and no goal to reach.
+            if (walker is CharacterWalkerInDirectionNavigation)
+            {
+                continue;
+            }
+
             NavAgent agent = walker.Agent;
             Vector3 position = agent.Transform.Position;
             (Vector3 anchor, float stuckFor) = guards.GetValueOrDefault(agent, (position, 0f));
@@ -197,6 +206,14 @@ internal sealed class StuckWatch
 
             guards[agent] = (anchor, stuckFor);
 
+            // A grown man has no business under a ceiling lower than his shoulders: a crawl passage, a hatch or a table is the child's.
+            float stoopingFor = agent.IsLive && Stooping(walker) ? stoopingGuards.GetValueOrDefault(agent) + seconds : 0f;
+            stoopingGuards[agent] = stoopingFor;
+            if (stoopingFor > SecondsToCount)
+            {
+                Say($"stooping {walker.SceneObject.Path}", $"{walker.SceneObject.Path} stands under a ceiling lower than {Shoulders} m, at {position}");
+            }
+
             // Told to go, and with nowhere to go: off the floor, or sent where no path leads, he would stand so for good.
             bool pathless = agent is { IsLive: true, IsStopped: false, Speed: > 0.05f, HasPath: false };
             float pathlessFor = pathless ? pathlessGuards.GetValueOrDefault(agent) + seconds : 0f;
@@ -209,6 +226,14 @@ internal sealed class StuckWatch
                     $"{walker.SceneObject.Path} has been told to walk for {GuardPatience} s with no path, {where} at {position}");
             }
         }
+    }
+
+    /// <summary>Whether something solid, not his own, lies over his head lower than a grown man's shoulders.</summary>
+    private bool Stooping(CharacterWalkerNavigation walker)
+    {
+        Vector3 feet = walker.Transform.Position + new Vector3(0, 0.2f, 0);
+        return World.Physics.Raycast(feet, Vector3.UnitY, out RayHit hit, Shoulders - 0.2f, walls, Triggers.Ignore)
+            && !hit.Owner.Transform.IsWithin(walker.Transform);
     }
 
     private string ObstaclesNear(Vector3 position)

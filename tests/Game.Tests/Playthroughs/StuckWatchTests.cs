@@ -119,4 +119,23 @@ public sealed class StuckWatchTests : IDisposable
 
         Assert.Contains(found, finding => finding.StartsWith($"{walker.SceneObject.Path} has been told to walk for 30 s with no path", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ItSeesAGuardInTheHatchButNotTheParkedPolisher()
+    {
+        game.StartFromMenu("Gallery", DifficultyMode.Easy);
+        _ = new StuckWatch(game.Host, found.Add);
+
+        // The polisher is parked with no path and no goal, as a machine that runs on headings is between its rounds.
+        game.Host.Run(35f);
+        Assert.Empty(found);
+
+        // An attendant set down in the hatch between the cloakroom and the coat store, which is only as high as a crawling child.
+        CharacterWalkerNavigation attendant = game.Host.World.Scenes.FindAll<CharacterWalkerNavigation>().First(walker => walker.SceneObject.Name == "YardAttendant");
+        attendant.Agent.IsStopped = true;
+        attendant.Transform.Position = new Vector3(3f, 0f, 0f);
+        game.Host.Run(3f);
+
+        Assert.Contains(found, finding => finding.StartsWith($"{attendant.SceneObject.Path} stands under a ceiling lower than", StringComparison.Ordinal));
+    }
 }
