@@ -44,7 +44,9 @@ internal sealed class Child(HeadlessHost host)
     /// <summary>Makes for the nearest enemy until something happens.</summary>
     public Child ProvokeUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        List<NavAgent> enemies = host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Agent);
+        // A machine that runs on headings, such as the Gallery's polisher, catches nobody.
+        List<NavAgent> enemies = host.World.Scenes.FindAll<CharacterWalkerNavigation>()
+            .FindAll(walker => walker is not CharacterWalkerInDirectionNavigation).ConvertAll(walker => walker.Agent);
         for (float seconds = 0; !condition(); seconds += host.FrameSeconds)
         {
             Vector3 enemy = enemies.Select(agent => agent.Transform.Position).MinBy(place => PathTo(place).Length);

@@ -37,4 +37,35 @@ public sealed class LongRunTests
             Assert.InRange(pass.InLevel.Waits, inLevel.Waits - 2, inLevel.Waits + 2);
         });
     }
+
+    /// <summary>
+    /// Each later level, each of its ways out taken twice after a pass of each that made what it needs: the same census at the menu
+    /// and in the level, as above, but for the tweens of a level as it begins, which flicker its lamps at random. The benchmark of
+    /// passes plays thirty of each.
+    /// </summary>
+    [Theory]
+    [InlineData("Baths")]
+    [InlineData("Gallery")]
+    [InlineData("Boiler")]
+    public void PassesOfALaterLevelLeaveTheWorldAsTheyFoundIt(string level)
+    {
+        using var game = Playthrough.Launch(seed: 3);
+        int settling = LongRun.WaysOutOf(level).Length;
+
+        List<(string Way, Census InLevel, Census AtMenu)> passes = LongRun.Play(game, 3 * settling, level: level);
+
+        ITestOutputHelper output = TestContext.Current.TestOutputHelper!;
+        passes.ForEach(pass => output.WriteLine($"{pass.Way}: in the level {pass.InLevel}; at the menu {pass.AtMenu}"));
+        Assert.All(passes, pass => Assert.Equal((0, 0), (pass.InLevel.StaleHandlers, pass.AtMenu.StaleHandlers)));
+        Assert.DoesNotContain(game.Host.Log, entry => entry.Level == LogLevel.Error);
+        (Census inLevel, Census atMenu) = (passes[settling - 1].InLevel, passes[settling - 1].AtMenu);
+        Assert.All(passes.Skip(settling), pass =>
+        {
+            Assert.Equal(Steady(atMenu), Steady(pass.AtMenu));
+            Assert.Equal(Steady(inLevel) with { Tweens = 0 }, Steady(pass.InLevel) with { Tweens = 0 });
+            Assert.InRange(pass.AtMenu.Handlers, 0, atMenu.Handlers);
+            Assert.InRange(pass.InLevel.Handlers, 0, inLevel.Handlers);
+            Assert.InRange(pass.InLevel.Tweens, 0, 4);
+        });
+    }
 }

@@ -485,26 +485,6 @@ internal sealed partial class RandomPlayer : IDisposable
             : [child.LeaveTheBunker, child.OpenTheYardGate, child.GoOutIntoTheLane],
     };
 
-    /// <summary>Out of the room where the level begins.</summary>
-    private void LeaveTheFirstRoom(Child child)
-    {
-        switch (Levels[level])
-        {
-            case "Laundry":
-                child.LeaveTheSortingRoom();
-                break;
-            case "Baths":
-                child.LeaveTheTowelCellar();
-                break;
-            case "Gallery":
-                child.LeaveTheCloakroom();
-                break;
-            default:
-                child.LeaveTheBunker();
-                break;
-        }
-    }
-
     /// <summary>Opens every level's card, as the save of one who has won them all would have.</summary>
     private void OpenEveryLevel()
     {
@@ -571,7 +551,7 @@ internal sealed partial class RandomPlayer : IDisposable
         Vector3 start = host.Find("SpawnPoint").Transform.Position;
         if (Vector3.Distance(host.Resolve<IPlayer>().PlayerTransform.Position, start) < 4f && chance.Next(3) > 0)
         {
-            Guided(LeaveTheFirstRoom);
+            Guided(child => child.LeaveTheFirstRoomOf(Levels[level]));
             return;
         }
 
