@@ -144,6 +144,33 @@ public sealed class AmmunitionTests
         Assert.Equal(7, host.Find<BasicProjectilShootableWeapon>("Launcher").Bullets);
     }
 
+    [Fact]
+    public void AnEmptyTinStillRunsTheReloadAndAReloadOfAKindChangesWhatTheGunThrows()
+    {
+        using var host = SmallScene.Load(
+            WeaponRig.Wall + WeaponRig.Gun(fields: "bulletStartAmount: 2")
+            + "- { name: Tin, components: [BulletsContainer] }\n"
+            + Box("RechargeWeaponFromBulletsContainerOnInteract: { bulletsContainer: /Tin, bulletPrefab: templates/test/pellet.yaml }", "Take")
+            + Box("RechargeWeaponOnInteract: { bulletAmountToRecharge: 1, bulletPrefab: templates/test/dart.yaml }", "Darts"),
+            files: [.. WeaponRig.Files, ("templates/test/dart.yaml", """
+                name: Dart
+                components: [SphereCollider: { radius: 0.02 }, RigidBody: { mass: 0.01 }, Projectil]
+                """)]);
+        host.SpawnPlayer();
+        ProjectilGun gun = host.Hold<ProjectilGun>();
+        int recharges = 0;
+        gun.OnRecharge += () => recharges++;
+
+        Use(host, "Take");
+        Assert.Equal((2, 1), (gun.Bullets, recharges));
+
+        Use(host, "Darts");
+        gun.Shoot();
+        host.Step();
+        Assert.Equal((1, 2), (gun.Bullets, recharges));
+        Assert.Equal(["Dart"], host.World.Scenes.FindAll<Projectil>().Select(static bullet => bullet.SceneObject.Name));
+    }
+
     /// <summary>Something to use, with consequences.</summary>
     internal static string Box(string consequences, string name) =>
         $"- {{ name: {name}, position: [-3, 0.5, 0], components: [BoxCollider, Interactable, {consequences}] }}\n";
