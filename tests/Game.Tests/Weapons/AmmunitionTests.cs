@@ -171,6 +171,33 @@ public sealed class AmmunitionTests
         Assert.Equal(["Dart"], host.World.Scenes.FindAll<Projectil>().Select(static bullet => bullet.SceneObject.Name));
     }
 
+    [Fact]
+    public void PutDownTheSyringeIsNoLongerChargedInHandButKeepsItsCharges()
+    {
+        using var host = WeaponRig.Load("""
+            - name: Syringe
+              layer: Items
+              position: [0.5, 0.1, 1]
+              components:
+                - BoxCollider: { size: [0.2, 0.2, 0.2] }
+                - RigidBody: { isKinematic: true }
+                - Selectable: { colliders: [.] }
+                - Interactable
+                - Grabbable: { itemAsset: { itemName: Syringe }, itemAnimator: "data/player/arms.yaml#Arms", offsetOnGrab: Pose }
+                - Syringe: { syringeChargedGeneralEventName: Charged, syringeWithCureOnHandEventName: Cure, syringeWithPoisonOnHandEventName: Poison }
+              children: [{ name: Pose }]
+
+            """);
+        host.SpawnPlayer();
+        Syringe syringe = host.Hold<Syringe>("Syringe");
+        syringe.Recharge(2);
+        Assert.Equal((true, true, false), (host.Achieved("Charged"), host.Achieved("Cure"), host.Achieved("Poison")));
+
+        host.Await(host.Player.ItemsGrabber.DropItem(CancellationToken.None));
+
+        Assert.Equal((false, false, 2), (host.Achieved("Charged"), host.Achieved("Cure"), syringe.Charges));
+    }
+
     /// <summary>Something to use, with consequences.</summary>
     internal static string Box(string consequences, string name) =>
         $"- {{ name: {name}, position: [-3, 0.5, 0], components: [BoxCollider, Interactable, {consequences}] }}\n";
