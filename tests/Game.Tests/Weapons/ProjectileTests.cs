@@ -135,10 +135,62 @@ public sealed class ProjectileTests
         sling.Shoot();
         Assert.Single(host.World.Scenes.FindAll<Projectil>());
     }
+
+    [Theory]
+    [InlineData(1f, 1)]
+    [InlineData(3f, 0)]
+    public void ACharacterRunsDownWhatHisVolumeMeetsOnlyAboveHisThresholdSpeed(float threshold, int hits)
+    {
+        using HeadlessHost host = Game.Tests.Abilities.GuardRig.Load(
+            Game.Tests.Abilities.GuardRig.Walker + $", EnemyRideOnTriggerEnter: {{ agent: ., tresholdSpeed: {threshold} }}",
+            others: """
+                - { name: Stack, position: [0, 0.5, 3], components: [RideCounter],
+                    children: [{ name: Crate, components: [BoxCollider: { size: [1, 1, 0.2], isTrigger: true }] }] }
+                """);
+
+        host.Find<CharacterWalkerNavigation>().WalkTo(new Vector3(0, 0, 6));
+        host.Run(3f);
+
+        Assert.Equal(hits, host.World.Scenes.FindAll<RideCounter>().Single().Hits);
+    }
 }
 
 internal static class WeaponAssert
 {
     public static void Near(Vector3 expected, Vector3 actual, float within = 0.05f) =>
         Assert.True(Vector3.Distance(expected, actual) < within, $"Expected {expected}, but it is {actual}.");
+}
+
+/// <summary>Counts the times something running into it strikes it.</summary>
+public sealed class RideCounter : Component, IHittableByRide
+{
+    public event Action<float>? OnTemporarilyHit
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? OnRestoreFromHit
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? OnHit
+    {
+        add { }
+        remove { }
+    }
+
+    public int Hits { get; private set; }
+
+    public bool IsHit => Hits > 0;
+
+    public Task Hit(float time) => Task.CompletedTask;
+
+    public Task Hit()
+    {
+        Hits++;
+        return Task.CompletedTask;
+    }
 }
