@@ -198,6 +198,20 @@ public sealed class AmmunitionTests
         Assert.Equal((false, false, 2), (host.Achieved("Charged"), host.Achieved("Cure"), syringe.Charges));
     }
 
+    [Fact]
+    public void ARechargerWithNoWeaponSaysSoEachTimeItIsAsked()
+    {
+        using var host = WeaponRig.Load(Box("RechargeWeaponOnInteract: { bulletAmountToRecharge: 3, bulletPrefab: templates/test/pellet.yaml }", "Crate"));
+        host.SpawnPlayer();
+        IWeaponsRecharger recharger = host.Player.WeaponsRecharger()!;
+
+        recharger.RechargeCurrentWeapon();
+        Use(host, "Crate");
+
+        Assert.Equal(
+            2, host.Log.Count(static entry => entry is { Level: LogLevel.Error, Message: "El weapons recharger no tiene arma. No deberia pasar esto nunca!" }));
+    }
+
     /// <summary>Something to use, with consequences.</summary>
     internal static string Box(string consequences, string name) =>
         $"- {{ name: {name}, position: [-3, 0.5, 0], components: [BoxCollider, Interactable, {consequences}] }}\n";
