@@ -136,6 +136,32 @@ public sealed class ProjectileTests
         Assert.Single(host.World.Scenes.FindAll<Projectil>());
     }
 
+    [Fact]
+    public void AHeldLauncherFiresOnItsKeyAfterTheFramesOtherWork()
+    {
+        using var host = WeaponRig.Load(
+            WeaponRig.Gun(kind: "ProjectilShootableWeapon", fields: "shootForce: 0.05").Replace(
+                "actionEvent: ., layersToCheckCanShoot: Default, rechargedEventName: GunLoaded, canBeFilledEventName: GunFillable, ", "")
+            + "- { name: Marks, components: [FrameMarks] }\n");
+        host.SpawnPlayer();
+        var sling = host.Hold<ProjectilShootableWeapon>();
+        var watcher = host.Find<FrameMarks>("Marks");
+        List<string> marks = watcher.Marks;
+        sling.OnShoot += () => marks.Add("shot");
+
+        // Switched on again, the watcher does its ordinary work after the launcher's.
+        watcher.SwitchedOn = false;
+        host.Step();
+        watcher.SwitchedOn = true;
+        host.Step();
+        marks.Clear();
+
+        host.World.Input.Tap(Key.R);
+        host.Step(2);
+
+        Assert.Equal(["frame", "shot", "frame"], marks);
+    }
+
     [Theory]
     [InlineData(1f, 1)]
     [InlineData(3f, 0)]
@@ -193,4 +219,12 @@ public sealed class RideCounter : Component, IHittableByRide
         Hits++;
         return Task.CompletedTask;
     }
+}
+
+/// <summary>Notes each frame's ordinary work.</summary>
+public sealed class FrameMarks : Component
+{
+    public List<string> Marks { get; } = [];
+
+    protected override void EachFrame() => Marks.Add("frame");
 }
