@@ -57,6 +57,46 @@ public sealed class ExplosionAbilityTests
     }
 
     [Fact]
+    public void TheEndOfTheLevelBringsHimRoundAtOnceAndANewBlastThenKnocksHimOutAgain()
+    {
+        using HeadlessHost host = Load("CharacterHittableByExplosion: { hittedForSeconds: 10, addRandomTempUpTo: 0 }");
+        var hittable = host.Find<CharacterHittableByExplosion>();
+        List<string> heard = [];
+        hittable.OnHitByExplosion += () => heard.Add("down");
+        hittable.OnRecoverFromExplosion += () => heard.Add("up");
+
+        hittable.HitByExplosion(Vector3.Zero, 10f, 3f);
+        host.Run(1f);
+        host.Resolve<ICancellationTokenProvider>().CancelToken();
+        host.Step(2);
+        Assert.Equal(["down", "up"], heard);
+
+        hittable.HitByExplosion(Vector3.Zero, 10f, 3f);
+        host.Run(9.5f);
+        Assert.Equal(["down", "up", "down"], heard);
+        host.Run(1f);
+        Assert.Equal(["down", "up", "down", "up"], heard);
+    }
+
+    [Fact]
+    public void TheThrowComesATenthOfASecondLateAsOneStepOfForceAlongTheLineFromTheBlast()
+    {
+        using HeadlessHost host = SmallScene.Load("""
+            - { name: Body, components: [RigidBody: { useGravity: false, mass: 2 }, SphereCollider, CharacterHitHittableOnExplosion: { characterRigibody: . }] }
+            """);
+        var body = host.Find<RigidBody>("Body");
+
+        host.Find<IHittableByExplosion>("Body").HitByExplosion(new Vector3(-3, 0, -4), 50f, 1f);
+        host.Run(0.06f);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        host.Run(0.2f);
+
+        // 50 N for one step of 0.02 s on 2 kg, along (3, 0, 4) / 5.
+        Assert.Equal(0.3f, body.Velocity.X, 0.01f);
+        Assert.Equal(0.4f, body.Velocity.Z, 0.01f);
+    }
+
+    [Fact]
     public void AShockRodIsLiveOnlyWhileHisAbilityRuns()
     {
         using HeadlessHost host = SmallScene.Load("""

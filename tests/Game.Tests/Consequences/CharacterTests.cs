@@ -128,4 +128,24 @@ public sealed class CharacterTests
         Assert.Same(own, body.SharedMaterials[0]);
         Assert.True(host.Find<ParticleEmitter>("Lever/Sparkles").IsPlaying);
     }
+    [Fact]
+    public void HealingPutsBackTheMaterialsItFirstTookOverAnyChangeMadeSince()
+    {
+        using var host = SmallScene.Load("""
+            - { name: Lever, components: [Interactable,
+                HealVFXOnInteract: { healedMaterial: { color: [0.4, 1, 0.6, 0.5] }, healedParticles: Sparkles, renderer: Body }],
+                children: [{ name: Body, components: [MeshRenderer: { box: [0.5, 1.8, 0.3] }] },
+                           { name: Sparkles, active: false, components: [ParticleEmitter: { playOnEnable: false }] }] }
+            - { name: Paint, components: [MeshRenderer: { box: [0.1, 0.1, 0.1] }] }
+            """);
+        var body = host.Find<Renderer>("Lever/Body");
+        Material own = body.SharedMaterial;
+        host.PullAndWait();
+        Material healed = body.SharedMaterials[1];
+
+        body.SharedMaterials = [host.Find<Renderer>("Paint").SharedMaterial];
+        host.PullAndWait();
+
+        Assert.Equal([own, healed], body.SharedMaterials);
+    }
 }

@@ -133,6 +133,8 @@ public sealed class CollectableTests
     [InlineData("packProbByTotal: [[0, 100]], minPackValueByTotal: [[0, -2]], maxPackValueByTotal: [[0, 1]], totalCollectables: 10",
         new[] { 1, 1, 1, 1 }, 0)]
     [InlineData("packProbByTotal: [[0, 100]], minPackValueByTotal: [[0, 0]], maxPackValueByTotal: [[0, 0]]", new[] { 1, 1, 1, 1 }, 0)]
+    [InlineData("packProbByTotal: [[0, 0], [10, 100]], minPackValueByTotal: [[0, 1], [10, 4]], maxPackValueByTotal: [[0, 1], [10, 5.9]], totalCollectables: 10",
+        new[] { 4, 4, 1, 1 }, 8)]
     public void PacksStayWithinTheTotalAndNothingIsEverWorthLessThanOne(string curves, int[] values, int counted)
     {
         using var host = Load($"- {{ name: Values, components: [CollectableCurvesValueProvider: {{ {curves} }}] }}");

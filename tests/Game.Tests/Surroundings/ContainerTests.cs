@@ -108,5 +108,28 @@ public sealed class ContainerTests
         Assert.True(host.Find("Bucket/Dry").ActiveSelf);
     }
 
+    [Fact]
+    public void ASecondDrawOnADrainedBucketFindsNothingAndASurfaceThatStaysLitIsNotPutOut()
+    {
+        using var host = SmallScene.Load(Substances + """
+            - { name: Bucket, components: [Container, ActiveObjectOnFillContainerWithContainable: { objectToActive: Surface, containable: /Water, unactiveIfNotContainable: false }],
+                children: [{ name: Surface, active: false }] }
+            - { name: Funnel, components: [ContainableGetter: { containable: /Water }] }
+            """);
+        (var bucket, var funnel) = (host.Find<IContainer>("Bucket"), host.Find<IContainableGetter>("Funnel"));
+        List<string> heard = [];
+        funnel.OnGetContainable += () => heard.Add("got");
+        funnel.OnNotAmount += () => heard.Add("nothing");
+        bucket.Fill(host.Find<IContainable>("Water"));
+        bucket.OnEmpty += amount => heard.Add($"empty {amount:0.##}");
+
+        funnel.TryGetContainableFromContainer(bucket);
+        funnel.TryGetContainableFromContainer(bucket);
+        Assert.Equal(["empty 0", "got", "nothing"], heard);
+
+        bucket.Fill(host.Find<IContainable>("Oil"));
+        Assert.True(host.Find("Bucket/Surface").ActiveSelf);
+    }
+
     private static bool Achieved(HeadlessHost host, string name) => host.Events.GetCheckableEvent(name).Achieved;
 }

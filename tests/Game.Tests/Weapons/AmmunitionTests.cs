@@ -144,6 +144,74 @@ public sealed class AmmunitionTests
         Assert.Equal(7, host.Find<BasicProjectilShootableWeapon>("Launcher").Bullets);
     }
 
+    [Fact]
+    public void AnEmptyTinStillRunsTheReloadAndAReloadOfAKindChangesWhatTheGunThrows()
+    {
+        using var host = SmallScene.Load(
+            WeaponRig.Wall + WeaponRig.Gun(fields: "bulletStartAmount: 2")
+            + "- { name: Tin, components: [BulletsContainer] }\n"
+            + Box("RechargeWeaponFromBulletsContainerOnInteract: { bulletsContainer: /Tin, bulletPrefab: templates/test/pellet.yaml }", "Take")
+            + Box("RechargeWeaponOnInteract: { bulletAmountToRecharge: 1, bulletPrefab: templates/test/dart.yaml }", "Darts"),
+            files: [.. WeaponRig.Files, ("templates/test/dart.yaml", """
+                name: Dart
+                components: [SphereCollider: { radius: 0.02 }, RigidBody: { mass: 0.01 }, Projectil]
+                """)]);
+        host.SpawnPlayer();
+        ProjectilGun gun = host.Hold<ProjectilGun>();
+        int recharges = 0;
+        gun.OnRecharge += () => recharges++;
+
+        Use(host, "Take");
+        Assert.Equal((2, 1), (gun.Bullets, recharges));
+
+        Use(host, "Darts");
+        gun.Shoot();
+        host.Step();
+        Assert.Equal((1, 2), (gun.Bullets, recharges));
+        Assert.Equal(["Dart"], host.World.Scenes.FindAll<Projectil>().Select(static bullet => bullet.SceneObject.Name));
+    }
+
+    [Fact]
+    public void PutDownTheSyringeIsNoLongerChargedInHandButKeepsItsCharges()
+    {
+        using var host = WeaponRig.Load("""
+            - name: Syringe
+              layer: Items
+              position: [0.5, 0.1, 1]
+              components:
+                - BoxCollider: { size: [0.2, 0.2, 0.2] }
+                - RigidBody: { isKinematic: true }
+                - Selectable: { colliders: [.] }
+                - Interactable
+                - Grabbable: { itemAsset: { itemName: Syringe }, itemAnimator: "data/player/arms.yaml#Arms", offsetOnGrab: Pose }
+                - Syringe: { syringeChargedGeneralEventName: Charged, syringeWithCureOnHandEventName: Cure, syringeWithPoisonOnHandEventName: Poison }
+              children: [{ name: Pose }]
+
+            """);
+        host.SpawnPlayer();
+        Syringe syringe = host.Hold<Syringe>("Syringe");
+        syringe.Recharge(2);
+        Assert.Equal((true, true, false), (host.Achieved("Charged"), host.Achieved("Cure"), host.Achieved("Poison")));
+
+        host.Await(host.Player.ItemsGrabber.DropItem(CancellationToken.None));
+
+        Assert.Equal((false, false, 2), (host.Achieved("Charged"), host.Achieved("Cure"), syringe.Charges));
+    }
+
+    [Fact]
+    public void ARechargerWithNoWeaponSaysSoEachTimeItIsAsked()
+    {
+        using var host = WeaponRig.Load(Box("RechargeWeaponOnInteract: { bulletAmountToRecharge: 3, bulletPrefab: templates/test/pellet.yaml }", "Crate"));
+        host.SpawnPlayer();
+        IWeaponsRecharger recharger = host.Player.WeaponsRecharger()!;
+
+        recharger.RechargeCurrentWeapon();
+        Use(host, "Crate");
+
+        Assert.Equal(
+            2, host.Log.Count(static entry => entry is { Level: LogLevel.Error, Message: "El weapons recharger no tiene arma. No deberia pasar esto nunca!" }));
+    }
+
     /// <summary>Something to use, with consequences.</summary>
     internal static string Box(string consequences, string name) =>
         $"- {{ name: {name}, position: [-3, 0.5, 0], components: [BoxCollider, Interactable, {consequences}] }}\n";

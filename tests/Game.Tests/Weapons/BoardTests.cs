@@ -87,6 +87,28 @@ public sealed class BoardTests
     }
 
     [Fact]
+    public void EachCheckLightsExactlyOneOfTheLampsDrawnAfresh()
+    {
+        using var host = SmallScene.Load(
+            Grid(["Tin: ActiveObjectOnCheckBoardSquare: { objectsToActive: [/Red, /Green, /Blue] }"])
+            + "- { name: Red }\n- { name: Green, active: false }\n- { name: Blue }\n");
+        BoardSquare tin = host.Find<BoardSquare>("Tin");
+        SceneObject[] lamps = [host.Find("Red"), host.Find("Green"), host.Find("Blue")];
+        var lit = new HashSet<string>();
+
+        for (int check = 0; check < 30; check++)
+        {
+            tin.Check();
+            SceneObject on = Assert.Single(lamps, static lamp => lamp.ActiveSelf);
+            lit.Add(on.Name);
+        }
+
+        Assert.Equal(3, lit.Count);
+        host.Find<Board>("Board").ResetBoard();
+        Assert.All(lamps, static lamp => Assert.False(lamp.ActiveSelf));
+    }
+
+    [Fact]
     public void AnUncheckPlaysItsCutsceneAndSetsThePlayerDown()
     {
         using var host = SmallScene.Load(

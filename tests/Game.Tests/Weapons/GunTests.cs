@@ -138,4 +138,44 @@ public sealed class GunTests
         host.Run(0.6f);
         Assert.False(range.ActiveSelf);
     }
+    [Theory]
+    [InlineData(59f, 0)]
+    [InlineData(61f, 1)]
+    public void TheShotReachesSixtyMetresAndNoFarther(float wall, int left)
+    {
+        using var host = SmallScene.Load(
+            $"- {{ name: Far, position: [0, 1.5, {wall}], components: [BoxCollider: {{ size: [20, 20, 0.2] }}] }}\n" + WeaponRig.Gun(),
+            files: WeaponRig.Files);
+        host.SpawnPlayer();
+        ProjectilGun gun = host.Hold<ProjectilGun>();
+
+        gun.Shoot();
+
+        Assert.Equal((left, 1 - left), (gun.Bullets, host.World.Scenes.FindAll<Projectil>().Count));
+    }
+
+    [Fact]
+    public void TheStartLoadIsSilentUntilTheGunIsSwitchedOnAgainAndItsFillableEventFollowsEveryCount()
+    {
+        using var host = WeaponRig.Load(
+            WeaponRig.Gun(fields: "bulletStartAmount: 2, rechargedSoundName: Drop, rechargedSoundSparksName: Crack"), typeof(IAudioProvider));
+        ProjectilGun gun = host.Find<ProjectilGun>("Gun");
+        List<string> calls = host.SpyOn<IAudioProvider>().Calls;
+        Assert.Equal((2, true, false), (gun.Bullets, host.Achieved("GunLoaded"), host.Achieved("GunFillable")));
+        Assert.DoesNotContain(calls, static call => call.StartsWith("Play3DSoundFollowingTransform", StringComparison.Ordinal));
+
+        gun.SwitchedOn = false;
+        gun.SwitchedOn = true;
+        Assert.Equal(
+            ["Stop3DSoundOfTransform(Drop, Gun)", "Stop3DSoundOfTransform(Crack, Gun)",
+             "Play3DSoundFollowingTransform(Drop, Gun, 1, null, 0)", "Play3DSoundFollowingTransform(Crack, Gun, 1, null, 0)"],
+            calls.Where(static call => call.Contains("Drop") || call.Contains("Crack")));
+
+        gun.Bullets = 1;
+        Assert.True(host.Achieved("GunFillable"));
+        gun.Bullets = 3;
+        Assert.False(host.Achieved("GunFillable"));
+        gun.Empty();
+        Assert.Equal((0, false, true), (gun.Bullets, host.Achieved("GunLoaded"), host.Achieved("GunFillable")));
+    }
 }

@@ -140,4 +140,29 @@ public sealed class MetalDetectorTests
 
         Assert.Equal(0, Count(host, "PlaySound(MetalDetectorDetecting, 1, null, 0)"));
     }
+    [Fact]
+    public void LookingUpCountsAsTiltedAndAKeyReportedTwiceStaysUntilBothReportsAreWithdrawn()
+    {
+        using var host = Load();
+        host.Hold<MetalDetector>("Detector");
+        Preview(host);
+        Preview(host);
+        host.SpyOn<IItemsInteractorPreview>().Raise(
+            "OnRemoveInteractable", host.World.Scenes.FindAll<InteractableHUD>().Single(hud => hud.Selectable == host.Find<ISelectable>("Key")));
+
+        // Upward angles read from 270 to 360, so a view tilted up is past the 40 degrees too.
+        host.AimAt(host.Player.PlayerCamera.Transform.Position + new Vector3(0, 2, 0.5f));
+        host.Run(0.5f);
+        Assert.True(host.Player.PlayerCamera.Transform.LocalEulerAngles.X > 270f);
+        PutKeyBelowSensor(host, 1f);
+        host.Run(0.5f);
+        Assert.Equal(1, Count(host, "PlaySound(MetalDetectorDetecting, 1, null, 0)"));
+        Assert.Equal(72f, Needle(host), 0.5f);
+
+        // Beyond the range the key is as good as absent: silence, and the needle back at rest.
+        PutKeyBelowSensor(host, 12f);
+        host.Run(0.5f);
+        Assert.Equal(-90f, Needle(host), 0.01f);
+        Assert.Contains("StopSound(MetalDetectorDetecting)", host.SpyOn<IAudioProvider>().Calls);
+    }
 }

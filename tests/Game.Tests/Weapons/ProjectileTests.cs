@@ -135,10 +135,96 @@ public sealed class ProjectileTests
         sling.Shoot();
         Assert.Single(host.World.Scenes.FindAll<Projectil>());
     }
+
+    [Fact]
+    public void AHeldLauncherFiresOnItsKeyAfterTheFramesOtherWork()
+    {
+        using var host = WeaponRig.Load(
+            WeaponRig.Gun(kind: "ProjectilShootableWeapon", fields: "shootForce: 0.05").Replace(
+                "actionEvent: ., layersToCheckCanShoot: Default, rechargedEventName: GunLoaded, canBeFilledEventName: GunFillable, ", "")
+            + "- { name: Marks, components: [FrameMarks] }\n");
+        host.SpawnPlayer();
+        var sling = host.Hold<ProjectilShootableWeapon>();
+        var watcher = host.Find<FrameMarks>("Marks");
+        List<string> marks = watcher.Marks;
+        sling.OnShoot += () => marks.Add("shot");
+
+        // Switched on again, the watcher does its ordinary work after the launcher's.
+        watcher.SwitchedOn = false;
+        host.Step();
+        watcher.SwitchedOn = true;
+        host.Step();
+        marks.Clear();
+
+        host.World.Input.Tap(Key.R);
+        host.Step(2);
+
+        Assert.Equal(["frame", "shot", "frame"], marks);
+    }
+
+    [Theory]
+    [InlineData(1f, 1)]
+    [InlineData(3f, 0)]
+    public void ACharacterRunsDownWhatHisVolumeMeetsOnlyAboveHisThresholdSpeed(float threshold, int hits)
+    {
+        using HeadlessHost host = Game.Tests.Abilities.GuardRig.Load(
+            Game.Tests.Abilities.GuardRig.Walker + $", EnemyRideOnTriggerEnter: {{ agent: ., tresholdSpeed: {threshold} }}",
+            others: """
+                - { name: Stack, position: [0, 0.5, 3], components: [RideCounter],
+                    children: [{ name: Crate, components: [BoxCollider: { size: [1, 1, 0.2], isTrigger: true }] }] }
+                """);
+
+        host.Find<CharacterWalkerNavigation>().WalkTo(new Vector3(0, 0, 6));
+        host.Run(3f);
+
+        Assert.Equal(hits, host.World.Scenes.FindAll<RideCounter>().Single().Hits);
+    }
 }
 
 internal static class WeaponAssert
 {
     public static void Near(Vector3 expected, Vector3 actual, float within = 0.05f) =>
         Assert.True(Vector3.Distance(expected, actual) < within, $"Expected {expected}, but it is {actual}.");
+}
+
+/// <summary>Counts the times something running into it strikes it.</summary>
+public sealed class RideCounter : Component, IHittableByRide
+{
+    public event Action<float>? OnTemporarilyHit
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? OnRestoreFromHit
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? OnHit
+    {
+        add { }
+        remove { }
+    }
+
+    public int Hits { get; private set; }
+
+    public bool IsHit => Hits > 0;
+
+    public Task Hit(float time) => Task.CompletedTask;
+
+    public Task Hit()
+    {
+        Hits++;
+        return Task.CompletedTask;
+    }
+}
+
+/// <summary>Notes each frame's ordinary work.</summary>
+public sealed class FrameMarks : Component
+{
+    public List<string> Marks { get; } = [];
+
+    protected override void EachFrame() => Marks.Add("frame");
 }

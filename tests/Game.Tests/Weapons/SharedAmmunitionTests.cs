@@ -47,6 +47,27 @@ public sealed class SharedAmmunitionTests
         Assert.Equal(targetAfter, targetGun.Bullets);
     }
 
+    [Theory]
+    [InlineData(1, 4, 4)]
+    [InlineData(5, 4, 5)]
+    public void AGunFirstTakenIsLoadedToAtLeastItsAmountOnceAndTheSecondTakingAddsNothing(int held, int amount, int after)
+    {
+        using var host = WeaponRig.Load(WeaponRig.Gun(
+            fields: $"bulletStartAmount: {held}, rechargeBulletAmount: 6", more: $"- RechargeWeaponOnGrab: {{ gun: ., bulletAmountToRecharge: {amount} }}"));
+        host.SpawnPlayer();
+        ProjectilGun gun = host.Find<ProjectilGun>("Gun");
+        int recharges = 0;
+        gun.OnRecharge += () => recharges++;
+
+        host.Hold<ProjectilGun>();
+        Assert.Equal((after, 1), (gun.Bullets, recharges));
+
+        host.Await(host.Player.ItemsGrabber.DropItem(CancellationToken.None));
+        gun.Bullets = 1;
+        host.Hold<ProjectilGun>();
+        Assert.Equal((1, 1), (gun.Bullets, recharges));
+    }
+
     [Fact]
     public void GunsOfOneWeaponRechargeToTheMostAndSpendToTheLeast()
     {

@@ -107,6 +107,38 @@ public sealed class ShotReactionTests
     }
 
     [Fact]
+    public void TheSwitchAfterAShotWaitsItsGameTimeReadsTheCountThenAndIsCalledOffWithTheSharedToken()
+    {
+        using var host = WeaponRig.Load(WeaponRig.Gun(
+            fields: "bulletStartAmount: 3",
+            more: "- SetObjectActiveOnShootIfBullets: { objectToSetActive: Flag, setActive: false, secondsToDelay: 1, minBulletsToSet: 2 }",
+            children: ", { name: Flag }"));
+        host.SpawnPlayer();
+        SceneObject flag = host.Find("Gun/Flag");
+        ProjectilGun gun = host.Hold<ProjectilGun>();
+
+        gun.Shoot();
+        host.Run(0.8f);
+        Assert.True(flag.ActiveSelf);
+        host.Run(0.3f);
+        Assert.False(flag.ActiveSelf);
+
+        flag.SetActive(true);
+        gun.Bullets = 3;
+        gun.Shoot();
+        host.Run(0.5f);
+        host.Resolve<ICancellationTokenProvider>().CancelToken();
+        host.Run(1f);
+        Assert.True(flag.ActiveSelf);
+
+        // Left with one bullet, fewer than it asks for.
+        gun.Bullets = 2;
+        gun.Shoot();
+        host.Run(1.2f);
+        Assert.True(flag.ActiveSelf);
+    }
+
+    [Fact]
     public void ARechargeAchievesItsEventAndSoundsAndANewLifeReachesItsListener()
     {
         using var host = WeaponRig.Load(

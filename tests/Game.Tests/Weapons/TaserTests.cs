@@ -128,4 +128,82 @@ public sealed class TaserTests
         Button(host).ForceAction();
         Assert.Equal(2, taser.TaserAttacksAmount);
     }
+    [Fact]
+    public void UnderThePauseADischargeChecksThreeTimesAndShocksOncePerColliderEachTime()
+    {
+        (HeadlessHost host, ScriptedAdsService ads, TaserManager taser) = Load("""
+            - name: Crate
+              position: [0, 1, 1]
+              components: [ShockCounter]
+              children:
+                - { name: Left, position: [-0.2, 0, 0], components: [BoxCollider: { size: [0.2, 0.2, 0.2] }] }
+                - { name: Right, position: [0.2, 0, 0], components: [BoxCollider: { size: [0.2, 0.2, 0.2] }] }
+
+            """);
+        using HeadlessHost owned = host;
+        taser.OnStartGame(1);
+        var struck = new List<bool>();
+        taser.OnUseTaser += struck.Add;
+
+        // The discharge keeps to real time, so it runs its course while game time stands still.
+        host.World.Clock.TimeScale = 0f;
+        Button(host).ForceAction();
+        host.Run(1.5f);
+
+        Assert.Equal(6, host.Find<ShockCounter>("Crate").Shocks);
+        Assert.Equal([true], struck);
+        Assert.False(host.Find("Taser/Model").ActiveSelf);
+        Assert.Equal((0, true), (taser.TaserAttacksAmount, taser.CanAttack));
+    }
+
+    [Fact]
+    public void ADischargeThatReachesNothingSaysSo()
+    {
+        (HeadlessHost host, ScriptedAdsService ads, TaserManager taser) = Load(Guard("Far", 3f));
+        using HeadlessHost owned = host;
+        taser.OnStartGame(3);
+        var struck = new List<bool>();
+        taser.OnUseTaser += struck.Add;
+
+        Button(host).ForceAction();
+        host.Run(1.5f);
+
+        Assert.Equal([false], struck);
+        Assert.Equal(2, taser.TaserAttacksAmount);
+    }
+}
+
+/// <summary>Counts every permanent shock it is given, however many it has had.</summary>
+public sealed class ShockCounter : Component, IElectrocutable
+{
+    public event Action<float>? OnTemporarilyElectrocuted
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? OnElectrocuted
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? OnRestored
+    {
+        add { }
+        remove { }
+    }
+
+
+    public int Shocks { get; private set; }
+
+    public bool Electrocuted => Shocks > 0;
+
+    public Task Electrocute()
+    {
+        Shocks++;
+        return Task.CompletedTask;
+    }
+
+    public Task Electrocute(float disableTime) => Task.CompletedTask;
 }

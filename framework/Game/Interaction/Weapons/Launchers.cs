@@ -107,7 +107,8 @@ public sealed class ProjectilShootableWeapon : Shootable
         OnShoot?.Invoke();
     }
 
-    protected override void EachFrame()
+    // The key is read once the frame's ordinary work is done.
+    protected override void EachLateFrame()
     {
         if (World.Input.WasPressed(Key.R))
         {
