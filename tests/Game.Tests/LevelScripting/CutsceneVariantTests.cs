@@ -100,6 +100,29 @@ public sealed class CutsceneVariantTests
     }
 
     [Fact]
+    public void ACutHoldsTheSubtitlesBackForATenthOfASecondOfRealTime()
+    {
+        using var host = Load(
+            "- { name: Burst, components: [Cutscene: { cutSceneName: Burst, cutsceneAnimation: ., subtitles: . }, CutsceneSubtitles, "
+            + "TimelineDirector: { timeline: { duration: 20 } }, CutsceneCutModify: { checkEventNameToModify: Flooded, startCutTime: 5, endCutTime: 12 }] }\n"
+            + "- { name: Tap, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Flooded }] }",
+            "Burst");
+        var cutscene = host.Find<Cutscene>("Burst");
+        Task play = Play(host, "Burst", 0f);
+        host.Until(() => cutscene.CurrentTime >= 5f, 7f);
+        host.Step();
+        Assert.True(cutscene.CurrentTime >= 12f, $"{cutscene.CurrentTime}");
+        Assert.True(cutscene.Subtitles!.Paused);
+
+        // Game time stands still, so only real time can let the subtitles go again.
+        host.World.Clock.TimeScale = 0f;
+        host.Run(0.15f);
+        Assert.False(cutscene.Subtitles.Paused);
+        host.World.Clock.TimeScale = 1f;
+        host.Await(play, 10f);
+    }
+
+    [Fact]
     public void ACutscenePastItsSkipIsNotCutWhenItPlaysOnThroughTheStretch()
     {
         using var host = Load(
