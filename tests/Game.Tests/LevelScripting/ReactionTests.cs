@@ -186,4 +186,18 @@ public sealed class ReactionTests
         host.Run(0.5f);
         Assert.Equal(1, gathered);
     }
+
+    [Theory]
+    [InlineData(true, "Crank* - - -")]
+    [InlineData(false, "- - - -")]
+    public void AMadeThingGoesStraightIntoTheHandOnlyWhenItIsThere(bool active, string pockets)
+    {
+        string made = Made.Replace("instantiatedState: false", $"instantiatedState: {active.ToString().ToLowerInvariant()}");
+        using var host = PlayRoom.Load(Lever.Yaml($"{made}, AddToInventoryGrabbableInstantiatedByInstantiator") + "- { name: Niche, position: [0, 1, 0.5] }");
+        host.PullAndWait();
+        host.Step();
+
+        // No grab is played: the thing is in the hand in the frame after the pull.
+        Assert.Equal(pockets, host.Pockets);
+    }
 }
