@@ -134,4 +134,19 @@ public sealed class ConversationTests
 
         Assert.Equal([0, 1, 2], places.Order());
     }
+
+    [Fact]
+    public void AQuestionWithMoreAnswersThanButtonsOffersOneOnEachButton()
+    {
+        using var host = Portrait();
+        var view = host.Find<ConversationView>("Portrait");
+        Task<bool> talk = view.ShowQuestions(default, [Ask("Q", answers: 5)]);
+        host.Run(2.5f);
+
+        AnswerControllerView[] buttons = Buttons(host);
+        Assert.All(buttons, button => Assert.True(button.Visible));
+        Assert.Equal(["1. ", "2. ", "3. "], buttons.Select(button => button.Require<Label>().Text[..3]));
+        view.StopShowingQuestions(default);
+        Assert.False(host.Await(talk, 3f));
+    }
 }
