@@ -44,4 +44,34 @@ public sealed class ActionButtonTests
         host.Step();
         Assert.Null(host.Player.ItemsGrabber.CurrentItem);
     }
+
+    [Fact]
+    public void AWatchedVideoAchievesTheEventOncePerClickAndAHiddenButtonAsksForNone()
+    {
+        using var host = SmallScene.Load(
+            """
+            - name: Pump
+              components: [Interactable, ShowRewardedVideoButtonOnSelect, ActionButtonRewardedVideoResponse: { button: ., achieveEventOnRewardedVideoShown: Primed }]
+            - { name: Tap, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Primed }] }
+            """);
+        host.SpawnPlayer();
+        var button = host.Find<ShowRewardedVideoButtonOnSelect>("Pump");
+        int achieved = 0;
+        host.Events.GetCheckableEvent("Primed").OnAchieve += () => achieved++;
+        var counts = new List<int>();
+        foreach (bool shown in (bool[])[true, false, true])
+        {
+            if (shown)
+            {
+                button.OnShowButton();
+            }
+
+            button.ClickView();
+            host.Run(0.5f);
+            counts.Add(achieved);
+        }
+
+        // The button hides itself on the click, so the second click finds no response listening.
+        Assert.Equal([1, 1, 2], counts);
+    }
 }

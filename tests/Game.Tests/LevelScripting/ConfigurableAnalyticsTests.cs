@@ -1,3 +1,5 @@
+using Vellmark.UI.Utilities;
+
 namespace Game.Tests.LevelScripting;
 
 public sealed class ConfigurableAnalyticsTests
@@ -69,5 +71,56 @@ public sealed class ConfigurableAnalyticsTests
         Assert.Equal(
             ["CustomEvent(Click, {})", "CustomEvent(ScreenShown, {ScreenName=Options})", "SimpleEvent(ShowView_Options)", "SimpleEvent(HideView_Options)"],
             analytics.Calls);
+    }
+
+    [Fact]
+    public void PressesAndHidingsAreReportedAsListedAndARecreatedReporterSendsOnce()
+    {
+        const string Reports = """
+            - name: Reports
+              components:
+                - ButtonsAnalytics: { buttonsPress: [{ buttonName: Jump, buttonReference: /Menu/Jump, clickEventName: Pressed }] }
+                - ViewsAnalytics: { views: [{ viewReference: /Menu/Screen, viewName: Map, showEnabled: false, hideEnabled: true, parameterName: "" }] }
+            """;
+        using var host = SmallScene.Load(
+            $$"""
+            - name: Menu
+              components: [Canvas, RectTransform]
+              children:
+                - { name: Jump, components: [RectTransform, ShowViewOnPressButton: { view: ../Screen, duration: 0 }] }
+                - { name: Screen, components: [RectTransform, CanvasGroup, GameView] }
+            {{Reports}}
+            """,
+            [typeof(IAnalyticsService)]);
+        var analytics = host.SpyOn<IAnalyticsService>();
+        var screen = host.Find<GameView>("Menu/Screen");
+        void PressAndHide()
+        {
+            host.Find<ShowViewOnPressButton>("Menu/Jump").OnPointerDown(new PointerEvent());
+            host.Step();
+            host.Await(screen.Hide(default));
+        }
+
+        SceneObject first = host.Find("Reports");
+        host.Resolve<IVellmarkFactory>().InstantiatePrefab(first);
+        first.DestroyNow();
+        analytics.Calls.Clear();
+        PressAndHide();
+        Assert.Equal(["CustomEvent(Pressed, {ParamenterName=Jump})", "CustomEvent(ScreenHide, {})"], analytics.Calls);
+    }
+
+    [Fact]
+    public void TheActionListIsExportedAsCompactJsonAndPrintedByName()
+    {
+        using var host = SmallScene.Load("""
+            - name: Reports
+              components: [CheckableEventsAnalytics: { checkableEvents: [{ checkableEvent: Valve, puzleName: ShutValve }, { checkableEvent: Gate, puzleName: OpenGate }] }]
+            """);
+        var actions = host.Find<CheckableEventsAnalytics>("Reports");
+        actions.ExportData();
+        actions.PrintCheckableEvents();
+
+        Assert.Contains(host.Log, entry => entry.Message == """json = {"data":[{"checkableEvent":"Valve","puzleName":"ShutValve"},{"checkableEvent":"Gate","puzleName":"OpenGate"}]}""");
+        Assert.Contains(host.Log, entry => entry.Message == "Result = ShutValve,OpenGate,");
     }
 }

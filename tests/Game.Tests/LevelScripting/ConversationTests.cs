@@ -93,4 +93,60 @@ public sealed class ConversationTests
         Assert.False(host.Await(talk, 3f));
         Assert.Equal("", heard);
     }
+
+    [Fact]
+    public void AStopBetweenQuestionsAnswersTheLastAnswerGivenAndRaisesNoOutcome()
+    {
+        using var host = Portrait();
+        var view = host.Find<ConversationView>("Portrait");
+        string heard = "";
+        view.OnWin += () => heard += "win";
+        view.OnFail += () => heard += "fail";
+        Task<bool> talk = view.ShowQuestions(default, [Ask("Q1"), Ask("Q2"), Ask("Q3")]);
+        Choose(host, right: true);
+        host.Run(0.2f);
+        Assert.True(host.Events.IsAchieved("Q2"));
+
+        view.StopShowingQuestions(default);
+        Assert.True(host.Await(talk, 3f));
+        Assert.Equal("", heard);
+        Assert.False(host.Events.IsAchieved("Q3"));
+    }
+
+    [Fact]
+    public void TheRightAnswerTurnsUpOnEveryButtonOverEnoughDialoguesAndTakesItsNumberFromItsPlace()
+    {
+        using var host = Portrait();
+        var view = host.Find<ConversationView>("Portrait");
+        var places = new HashSet<int>();
+        for (int round = 0; round < 12; round++)
+        {
+            view.CanShowQuestions(true);
+            Task<bool> talk = view.ShowQuestions(default, [Ask($"Q{round}")]);
+            host.Run(2.5f);
+            AnswerControllerView[] buttons = Buttons(host);
+            int place = Array.FindIndex(buttons, button => button.Require<Label>().Text.EndsWith(Right, StringComparison.Ordinal));
+            Assert.Equal($"{place + 1}. {Right}", buttons[place].Require<Label>().Text);
+            places.Add(place);
+            Choose(host, right: true);
+            Assert.True(host.Await(talk, 3f));
+        }
+
+        Assert.Equal([0, 1, 2], places.Order());
+    }
+
+    [Fact]
+    public void AQuestionWithMoreAnswersThanButtonsOffersOneOnEachButton()
+    {
+        using var host = Portrait();
+        var view = host.Find<ConversationView>("Portrait");
+        Task<bool> talk = view.ShowQuestions(default, [Ask("Q", answers: 5)]);
+        host.Run(2.5f);
+
+        AnswerControllerView[] buttons = Buttons(host);
+        Assert.All(buttons, button => Assert.True(button.Visible));
+        Assert.Equal(["1. ", "2. ", "3. "], buttons.Select(button => button.Require<Label>().Text[..3]));
+        view.StopShowingQuestions(default);
+        Assert.False(host.Await(talk, 3f));
+    }
 }

@@ -100,6 +100,86 @@ public sealed class CutsceneVariantTests
     }
 
     [Fact]
+    public void ACutHoldsTheSubtitlesBackForATenthOfASecondOfRealTime()
+    {
+        using var host = Load(
+            "- { name: Burst, components: [Cutscene: { cutSceneName: Burst, cutsceneAnimation: ., subtitles: . }, CutsceneSubtitles, "
+            + "TimelineDirector: { timeline: { duration: 20 } }, CutsceneCutModify: { checkEventNameToModify: Flooded, startCutTime: 5, endCutTime: 12 }] }\n"
+            + "- { name: Tap, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Flooded }] }",
+            "Burst");
+        var cutscene = host.Find<Cutscene>("Burst");
+        Task play = Play(host, "Burst", 0f);
+        host.Until(() => cutscene.CurrentTime >= 5f, 7f);
+        host.Step();
+        Assert.True(cutscene.CurrentTime >= 12f, $"{cutscene.CurrentTime}");
+        Assert.True(cutscene.Subtitles!.Paused);
+
+        // Game time stands still, so only real time can let the subtitles go again.
+        host.World.Clock.TimeScale = 0f;
+        host.Run(0.15f);
+        Assert.False(cutscene.Subtitles.Paused);
+        host.World.Clock.TimeScale = 1f;
+        host.Await(play, 10f);
+    }
+
+    [Fact]
+    public void ACutscenePastItsSkipIsNotCutWhenItPlaysOnThroughTheStretch()
+    {
+        using var host = Load(
+            "- { name: Burst, components: [Cutscene: { cutSceneName: Burst, cutsceneAnimation: ., canSkip: true, skipToEnd: false }, "
+            + "TimelineDirector: { timeline: { duration: 20 } }, CutsceneCutModify: { checkEventNameToModify: Flooded, startCutTime: 5, endCutTime: 12 }] }\n"
+            + "- { name: Tap, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Flooded }] }",
+            "Burst");
+        var cutscene = host.Find<Cutscene>("Burst");
+        Task play = host.Resolve<ICutsceneManager>().PlayCutscene("Burst", 0f, true, true, default);
+        host.Run(1f);
+        cutscene.Skip();
+        host.Await(play, 3f);
+
+        // Kept on at its end, the timeline runs on past the start of the cut, which a skipped play leaves alone.
+        host.Until(() => cutscene.CurrentTime >= 5f, 7f);
+        host.Step();
+        Assert.True(cutscene.IsPlaying);
+        Assert.InRange(cutscene.CurrentTime, 5f, 6f);
+    }
+
+    [Fact]
+    public void ARemovedCutsceneIsNoLongerReported()
+    {
+        using var host = Load(Scene("Intro", 1) + Scene("Outro", 1) + "- { name: Reports, components: [CutscenesAnalytics] }", "Intro", "Outro");
+        PersistentSettings.IsPlayingLevel = true;
+        host.Resolve<ICutsceneManager>().RemoveCutscene(host.Find<Cutscene>("Intro"));
+        var intro = host.Find<Cutscene>("Intro");
+        host.Await(host.Resolve<ICutsceneManager>().PlayCutscene(intro, 0.2f, false, true, default), 3f);
+        host.Await(Play(host, "Outro", 0.2f), 3f);
+
+        // Its fade-out is shorter than its skip window, so the play reached that window and counts as skipped.
+        Assert.Equal(
+            ["CustomEvent(CutsceneStarted, {CutsceneID=Outro})", "CustomEvent(CutsceneFinished, {CutsceneID=Outro, Reason=Skipped})"],
+            host.SpyOn<IAnalyticsService>().Calls);
+    }
+
+    [Theory]
+    [InlineData(true, 2, "PlayCutscene(Second, 1.5, True, False)|PlayCutscene(Third, 1.5, True, False)")]
+    [InlineData(true, 3, "")]
+    [InlineData(false, 1, "")]
+    public void TheCharacterInPlayHasEachOfItsEntriesToldInTurn(bool swapper, int playerId, string played)
+    {
+        using var host = SmallScene.Load(
+            $$"""
+            - name: Teller
+              components:
+                - CutsceneFromPlayerSwaperProvider:
+                    cutscenesForPlayers: [{ playerID: 1, cutscenes: [First] }, { playerID: 2, cutscenes: [Second] }, { playerID: 2, cutscenes: [Third] }]
+            {{(swapper ? $"- {{ name: Swap, components: [PlayerSwapper: {{ currentPlayerID: {playerId} }}] }}" : "")}}
+            """,
+            [typeof(ICutsceneManager)]);
+        host.Await(host.Find<CutsceneFromPlayerSwaperProvider>("Teller").GetCutsceneForCurrentPlayer(1.5f, true, false, default));
+
+        Assert.Equal(played, string.Join("|", host.SpyOn<ICutsceneManager>().Calls));
+    }
+
+    [Fact]
     public void ALevelsOwnCutsceneIsRegisteredWhileItStandsAndPutAwayUntilItPlays()
     {
         using var host = Load(Scene("Hall", 1, "AddCutsceneWhileInScene"));

@@ -20,6 +20,7 @@ public sealed class GameFlowAnalyticsTests
             L0: { LevelDataAsset: { id: 0 } }
             L1: { LevelDataAsset: { id: 1 } }
             L2: { LevelDataAsset: { id: 2 } }
+            Later: { LevelDataAsset: { id: 7 } }
             """),
         ("templates/services/checkpoints.yaml", """
             name: Checkpoints
@@ -77,5 +78,114 @@ public sealed class GameFlowAnalyticsTests
                 "CustomEvent(Cutscene_Start, {Cutscene=PoolHall})",
             ],
             analytics.Calls);
+    }
+
+    [Fact]
+    public void TheMainGamesMomentsAreReportedWithTheSettingsAndPlaysOfTheirMoment()
+    {
+        using var host = SmallScene.Load(
+            "- { name: Main, components: [ScriptedMainGame] }\n- { name: Reports, components: [MainGameAnalytics: { mainGame: /Main }] }",
+            [typeof(IAnalyticsService)]);
+        var (analytics, game, settings) = (host.SpyOn<IAnalyticsService>(), host.Find<ScriptedMainGame>("Main"), host.Resolve<ISettings>());
+        analytics.Calls.Clear();
+
+        game.Raise(nameof(IMainGame.OnStartSession));
+        settings.UpdateSettings(1, "GraphicsQuality");
+        settings.UpdateSettings(true, "SkipIntro");
+        settings.UpdateSettings(false, "Subtitles");
+        settings.UpdateSettings(true, "Vibration");
+        game.Raise(nameof(IMainGame.OnMainGameStart));
+        game.Raise(nameof(IMainGame.OnMainGamePlayerDeath));
+        game.Loops = 3;
+        game.Raise(nameof(IMainGame.OnGameOver));
+        game.Raise(nameof(IMainGame.OnMainGameEnd));
+        game.Loops = 4;
+        game.Raise(nameof(IMainGame.OnMainGameCompleted));
+        game.Raise(nameof(IMainGame.OnMainGameTotalCompleted));
+        game.Raise(nameof(IMainGame.OnGameBackToMenu));
+        game.Raise(nameof(IMainGame.OnClickStartGame));
+        Assert.Equal(
+            [
+                "CustomEvent(MainGame_Launch, {})",
+                "CustomEvent(MainGame_GameStart, {Quality=1, SkipIntro=True, Subtitles=False, Vibration=True})",
+                "CustomEvent(MainGame_PlayerDeath, {})",
+                "CustomEvent(MainGame_GameOver, {Plays=3})",
+                "CustomEvent(MainGame_End, {})",
+                "CustomEvent(MainGame_GameCompleted, {Plays=4})",
+                "CustomEvent(MainGame_Completed, {Plays=4})",
+                "CustomEvent(MainGame_BackToMenu, {})",
+                "CustomEvent(MainGame_ClickStartGame, {})",
+            ],
+            analytics.Calls);
+
+        analytics.Calls.Clear();
+        View pause = host.Resolve<ICanvasRoot>().GameViews.First(view => view is IPauseUIView);
+        host.Await(pause.Show(default));
+        host.Await(pause.Hide(default));
+        Assert.Equal(["CustomEvent(UI_Pause_Show, {})", "CustomEvent(UI_Pause_Hide, {})"], analytics.Calls);
+
+        host.Find("Reports").DestroyNow();
+        analytics.Calls.Clear();
+        game.Raise(nameof(IMainGame.OnGameOver));
+        host.Await(pause.Show(default));
+        Assert.Empty(analytics.Calls);
+    }
+
+    [Fact]
+    public void OnlyTheFirstLevelListIsWatched()
+    {
+        using var host = SmallScene.Load(Chapter, [typeof(IAnalyticsService)], Files);
+        var (analytics, levels) = (host.SpyOn<IAnalyticsService>(), host.Resolve<ILevelManager>());
+        host.Step();
+        var later = host.World.Content.Load<LevelDataAsset>("data/t.yaml#Later");
+        levels.SetCurrentLevels([later]);
+        analytics.Calls.Clear();
+
+        PersistentSettings.IsPlayingLevel = false;
+        later.DoAvailable(false);
+        later.DoAvailable(true);
+        Assert.Empty(analytics.Calls);
+    }
+}
+
+/// <summary>A main game whose moments a test raises by hand.</summary>
+internal sealed class ScriptedMainGame : MainGame
+{
+    public override event Action? OnStartSession;
+    public override event Action? OnClickStartGame;
+    public override event Action? OnMainGameStart;
+    public override event Action? OnMainGameEnd;
+    public override event Action? OnGameOver;
+    public override event Action? OnGameBackToMenu;
+    public override event Action? OnMainGamePlayerDeath;
+    public override event Action? OnMainGameCompleted;
+    public override event Action? OnMainGameTotalCompleted;
+
+    public int Loops { get; set; }
+
+    public override int CurrentGameLoops => Loops;
+
+    public override void LostGame()
+    {
+    }
+
+    public override Task<bool> PlayGameSequence(CancellationToken cancellationToken) => Task.FromResult(false);
+
+    public void Raise(string moment)
+    {
+        Action? raised = moment switch
+        {
+            nameof(OnStartSession) => OnStartSession,
+            nameof(OnClickStartGame) => OnClickStartGame,
+            nameof(OnMainGameStart) => OnMainGameStart,
+            nameof(OnMainGameEnd) => OnMainGameEnd,
+            nameof(OnGameOver) => OnGameOver,
+            nameof(OnGameBackToMenu) => OnGameBackToMenu,
+            nameof(OnMainGamePlayerDeath) => OnMainGamePlayerDeath,
+            nameof(OnMainGameCompleted) => OnMainGameCompleted,
+            nameof(OnMainGameTotalCompleted) => OnMainGameTotalCompleted,
+            _ => throw new ArgumentException(moment),
+        };
+        raised?.Invoke();
     }
 }

@@ -66,6 +66,56 @@ public sealed class HealthAndBookTests
     }
 
     [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 0)]
+    [InlineData(5, 0)]
+    public void TheDentShownIsTheHealthsShareOfTheListTruncated(int blows, int dent)
+    {
+        using var host = Grate("HealthManager: { maxHealthAmount: 5 }");
+        var health = host.Find<HealthManager>("Grate");
+        health.RestoreHealth();
+        for (int blow = 0; blow < blows; blow++)
+        {
+            health.Damage(1);
+        }
+
+        // Health 4 of 5 over four dents is 2.4, and 3 of 5 is 1.8: both are cut down, not rounded.
+        Assert.Equal(dent, Shown(host));
+    }
+
+    [Fact]
+    public void AHarderDifficultyGivesAStrongerGrateFromTheStart()
+    {
+        using var host = SmallScene.Load(
+            """
+            - { name: Tough, components: [ByDifficultyIntProvider: { valuesByDifficulty: [{ difficultyMode: Hard, value: 6 }, { difficultyMode: Easy, value: 2 }] }] }
+            - { name: Grate, components: [HealthByDifficultManager: { maxHealthAmount: 3, maxHealthAmountProvider: /Tough }] }
+            """,
+            beforeLevel: host => host.Resolve<ISettings>().DifficultyMode = DifficultyMode.Hard);
+        var health = host.Find<HealthManager>("Grate");
+
+        Assert.Equal((6, 6), (health.MaxHealth, health.Health));
+        health.Damage(4);
+        health.RestoreHealth();
+        Assert.Equal(6, health.Health);
+    }
+
+    [Fact]
+    public void ACancelledWaitSwitchesTheObjectAtTheNextFrame()
+    {
+        using var host = Grate("HealthManager: { maxHealthAmount: 1 }");
+        host.Find<HealthManager>("Grate").Damage(1);
+        Assert.True(host.Find("Grate/D0").ActiveSelf);
+
+        host.Resolve<ICancellationTokenProvider>().CancelToken();
+        host.Step();
+        Assert.False(host.Find("Grate/D0").ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(6, "first:False last:False|first:False last:True|last:False first:False|last:False first:True")]
     [InlineData(5, "first:False last:True|last:False first:True")]
     public void ALedgerSaysAtTheEndOfEachTurnWhetherItLiesAtAnEnd(int pages, string expected)

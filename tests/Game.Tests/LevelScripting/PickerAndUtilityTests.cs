@@ -26,6 +26,89 @@ public sealed class PickerAndUtilityTests
         Assert.Null(host.Find<ObjectListProvider>("None").GetRandomFromList(true));
     }
 
+    [Fact]
+    public void DrawsThatMayRepeatTakeFromWhatIsLeftOfTheRoundAndLeaveItThere()
+    {
+        using var host = SmallScene.Load("""
+            - { name: Busts, components: [ObjectListProvider: { objectList: [/A, /B, /C] }] }
+            - { name: A }
+            - { name: B }
+            - { name: C }
+            """);
+        var bag = host.Find<ObjectListProvider>("Busts");
+        string[] firstTwo = [bag.GetRandomFromList(false)!.Name, bag.GetRandomFromList(false)!.Name];
+        string last = Assert.Single(new[] { "A", "B", "C" }.Except(firstTwo));
+
+        Assert.All(Enumerable.Range(0, 6), _ => Assert.Equal(last, bag.GetRandomFromList(true)!.Name));
+        Assert.Equal(last, bag.GetRandomFromList(false)!.Name);
+        Assert.Equal(["A", "B", "C"], Enumerable.Range(0, 3).Select(_ => bag.GetRandomFromList(false)!.Name).Order());
+    }
+
+    [Fact]
+    public void ARandomPlaceTakesThePlacesOwnTurnWithinItsParentNotItsTurnInTheRoom()
+    {
+        using var host = SmallScene.Load("""
+            - name: Shelf
+              position: [4, 0, 0]
+              rotation: [0, 90, 0]
+              children: [{ name: Spot, position: [0, 1, 2], rotation: [0, 30, 0] }]
+            - { name: Vase, rotation: [10, 0, 0] }
+            - { name: Placer, components: [SetRandomTransformOnStart: { objectToChangePosition: /Vase, positions: [/Shelf/Spot] }] }
+            """);
+        Transform vase = host.Find("Vase").Transform;
+        Transform spot = host.Find("Shelf/Spot").Transform;
+
+        Assert.True(Vector3.Distance(spot.Position, vase.Position) < 1e-4f, $"{vase.Position} is not {spot.Position}");
+        Assert.True(Vector3.Distance(new Vector3(0, 30, 0), vase.LocalEulerAngles) < 1e-3f, $"{vase.LocalEulerAngles}");
+        Assert.True(Vector3.Distance(new Vector3(0, 120, 0), spot.EulerAngles) < 1e-3f, $"{spot.EulerAngles}");
+    }
+
+    [Fact]
+    public void TwoSwitchingsOnWithinOneWaitPushTwiceEvenWhenOnlyOnceIsAsked()
+    {
+        using var host = SmallScene.Load("""
+            - name: Twice
+              components:
+                - BoxCollider
+                - RigidBody: { useGravity: false, isKinematic: true }
+                - AddForceSecondsAfterEnable: { rb: ., force: [0, 0, 10], waitTime: 0.2 }
+            - name: Once
+              position: [5, 0, 0]
+              components:
+                - BoxCollider
+                - RigidBody: { useGravity: false, isKinematic: true }
+                - AddForceSecondsAfterEnable: { rb: ., force: [0, 0, 10], waitTime: 0.2 }
+            """);
+        host.Find("Twice").SetActive(false);
+        host.Find("Twice").SetActive(true);
+        host.Run(0.1f);
+        Assert.True(host.Find<RigidBody>("Once").IsKinematic);
+        host.Run(0.3f);
+
+        float once = host.Find<RigidBody>("Once").Velocity.Z;
+        Assert.True(once > 0f);
+        Assert.Equal(2 * once, host.Find<RigidBody>("Twice").Velocity.Z, 3);
+    }
+
+    [Fact]
+    public void ACancelledWaitLetsTheBodyFallAtTheNextFrame()
+    {
+        using var host = SmallScene.Load("""
+            - name: Sack
+              components:
+                - BoxCollider
+                - RigidBody: { useGravity: false, isKinematic: true }
+                - UseGravitySecondsAfterEnable: { rb: ., waitTime: 30 }
+            """);
+        var body = host.Find<RigidBody>("Sack");
+        host.Run(0.5f);
+        Assert.False(body.UseGravity);
+
+        host.Resolve<ICancellationTokenProvider>().CancelToken();
+        host.Step();
+        Assert.True(body.UseGravity && !body.IsKinematic);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -125,5 +208,24 @@ public sealed class PickerAndUtilityTests
 
         host.PullAndWait();
         Assert.Empty(thrower.Copies);
+    }
+
+    [Fact]
+    public void TheLevelsEndClearsOnlyTheCopiesOfTheLastThrow()
+    {
+        using var host = Lever.With(
+            "CopyAndThrowActiveObjectOnInteract: { objetcsToThrow: [/Plate] }",
+            "- { name: Plate, position: [0, 5, 0] }");
+        var thrower = host.Find<CopyAndThrowActiveObjectOnInteract>("Lever");
+        host.PullAndWait();
+        SceneObject first = Assert.Single(thrower.Copies);
+        host.Find("Plate").SetActive(true);
+        host.PullAndWait();
+        SceneObject second = Assert.Single(thrower.Copies);
+
+        host.Resolve<IGameRestarter>().EndLevel();
+        host.Step();
+        Assert.True(first.Exists());
+        Assert.False(second.Exists());
     }
 }

@@ -133,4 +133,71 @@ public sealed class ReactionTests
         host.Run(1f);
         Assert.Equal(1, gathered);
     }
+
+    [Theory]
+    [InlineData(true, "True False True True")]
+    [InlineData(false, "True False True False")]
+    public void ConditionsAreChangedAtEveryUseOrOnlyAtTheFirst(bool meetOnce, string opens)
+    {
+        using var host = SmallScene.Load($$"""
+            - name: Hatch
+              components: [Interactable]
+              children: [{ name: Never, components: [ConditionToInteractSettingsBoolProperty: { propertyName: NeverSet }] }]
+            - { name: Lock, components: [SetNewConditionsToInteractable: { interactable: /Hatch, newConditions: [/Hatch/Never] }] }
+            - { name: Free, components: [SetNewConditionsToInteractable: { interactable: /Hatch, newConditions: [] }] }
+            - { name: Bolt, components: [Interactable, ChangeConditionsOnInteract: { interactable: /Lock, meetOnce: {{meetOnce.ToString().ToLowerInvariant()}} }] }
+            - { name: Key, components: [Interactable, ChangeConditionsOnInteract: { interactable: /Free }] }
+            """);
+        var hatch = host.Find<Interactable>("Hatch");
+        List<bool> opened = [host.Await(hatch.Interact(default, true))];
+        foreach (string lever in (string[])["Bolt", "Key", "Bolt"])
+        {
+            host.Await(host.Interact(lever));
+            opened.Add(host.Await(hatch.Interact(default, true)));
+        }
+
+        // The key's own change is never spent, so after it only a bolt that may act again can lock the hatch once more.
+        Assert.Equal(opens, string.Join(" ", opened));
+    }
+
+    [Fact]
+    public void APickupWaitsForAPlayerWhoCanMove()
+    {
+        using var host = SmallScene.Load(
+            """
+            - name: Token
+              position: [0, 0.6, 3]
+              components:
+                - BoxCollider: { size: [1, 1.2, 1], isTrigger: true }
+                - Collectable: { collectableName: Token }
+                - CollectOnTriggerEnter: { takeEaseAnimation: Linear }
+            """);
+        var token = host.Find<Collectable>("Token");
+        int gathered = 0;
+        token.OnCollect += () => gathered++;
+        Player player = host.SpawnPlayer();
+        player.CanMove = false;
+        player.Transform.Position = new Vector3(0, 0, 3);
+        host.Run(1f);
+        Assert.Equal(0, gathered);
+
+        // Standing in it is enough once he may move again: the volume is tried at every physics step.
+        player.CanMove = true;
+        host.Run(0.5f);
+        Assert.Equal(1, gathered);
+    }
+
+    [Theory]
+    [InlineData(true, "Crank* - - -")]
+    [InlineData(false, "- - - -")]
+    public void AMadeThingGoesStraightIntoTheHandOnlyWhenItIsThere(bool active, string pockets)
+    {
+        string made = Made.Replace("instantiatedState: false", $"instantiatedState: {active.ToString().ToLowerInvariant()}");
+        using var host = PlayRoom.Load(Lever.Yaml($"{made}, AddToInventoryGrabbableInstantiatedByInstantiator") + "- { name: Niche, position: [0, 1, 0.5] }");
+        host.PullAndWait();
+        host.Step();
+
+        // No grab is played: the thing is in the hand in the frame after the pull.
+        Assert.Equal(pockets, host.Pockets);
+    }
 }

@@ -84,4 +84,42 @@ public sealed class RouteSelectionTests
         Assert.Equal(-1, host.Await(pick));
         Assert.Empty(heard);
     }
+
+    [Fact]
+    public void ADoneRouteShowsTheMedalOfItsBestDifficultyInItsFrame()
+    {
+        using var host = SmallScene.Load("""
+            - name: Medals
+              components: [Canvas, RectTransform, CanvasGroup, GameView]
+              children:
+                - name: Crane
+                  components:
+                    - RectTransform
+                    - CanvasGroup
+                    - SpriteProvider: { defaultSprite: textures/ui/crosshair.png, sprites: [{ spriteName: SilverMedal, sprite: textures/ui/item-key-brass.png }] }
+                    - RouteMedalView: { routeConfiguration: "data/routes.yaml#WorksCraneBay", medalIcon: Icon, medalRoute: Frame, updateOnShowView: .., spriterProvider: . }
+                  children: [{ name: Icon, components: [RectTransform, Image] }, { name: Frame, components: [RectTransform, Image] }]
+            """);
+        host.Resolve<IRouteManager>().SetMaxDifficultyAchieved(0, (int)DifficultyMode.Medium);
+        host.Await(host.Find<View>("Medals").Show(default));
+        host.Run(0.5f);
+
+        var medal = host.Find<RouteMedalView>("Medals/Crane");
+        Assert.True(medal.Visible);
+        Assert.True(host.Find("Medals/Crane/Icon").ActiveSelf && host.Find("Medals/Crane/Frame").ActiveSelf);
+        Assert.Same(host.Find<SpriteProvider>("Medals/Crane").GetSprite("SilverMedal"), host.Find<Image>("Medals/Crane/Icon").Sprite);
+    }
+
+    [Theory]
+    [InlineData(0, "crane")]
+    [InlineData(1, "pipes")]
+    [InlineData(99, "pipes")]
+    public void TheMessageNamesTheRouteInPlayAndTheFreeRouteTakesTheLastText(int route, string text)
+    {
+        using var host = SmallScene.Load("- { name: Message, components: [RouteMessageSelector: { routeText: [crane, pipes] }] }");
+        host.Resolve<IRouteManager>().CurrentRoute = route;
+        var message = host.Find<RouteMessageSelector>("Message");
+        message.SetSelectedRouteString();
+        Assert.Equal(text, message.SelectedRouteString);
+    }
 }

@@ -197,6 +197,87 @@ public sealed class HazardReactionTests
         Assert.Equal((parameterValue, !parameterValue), (during, animator.GetBool("Scalded")));
     }
 
+    [Fact]
+    public void DelayedFreezeReactionsWaitGameTimeSoThePauseScreenHoldsThemBack()
+    {
+        using var host = SmallScene.Load("""
+            - name: Guard
+              components:
+                - FreezableBasic
+                - Animator: { controller: { parameters: [trigger Shiver], states: { Idle: null, Stiff: null } } }
+                - ActiveObjectWithDelayOnFreezed: { objectToActive: Lamp, setActive: false, secondsDelay: 1 }
+                - ResumeAnimatorWithDelayOnFreezed: { animator: ., speedToSet: 0.25, delaySeconds: 1 }
+                - ResetTransformOnFreezed: { transformToReset: Head, delaySeconds: 1 }
+                - AnimatorStateOnFreezed: { animator: ., stateName: Stiff, delaySeconds: 1 }
+                - ActiveObjectOnFreezed: { objectToActive: Crust }
+              children:
+                - { name: Lamp }
+                - { name: Crust, active: false }
+                - { name: Head, position: [0, 1.7, 0.1], rotation: [0, 30, 0] }
+            """);
+        var (animator, head) = (host.Find<Animator>("Guard"), host.Find("Guard/Head").Transform);
+        animator.Speed = 0f;
+        string Seen() =>
+            $"{host.Find("Guard/Crust").ActiveSelf} {host.Find("Guard/Lamp").ActiveSelf} {animator.Speed} {animator.CurrentState().Name} {head.LocalPosition == Vector3.Zero && head.LocalRotation == Quaternion.Identity}";
+
+        host.Find<IFreezable>("Guard").Freeze().Forget();
+        host.Step();
+        List<string> seen = [Seen()];
+        host.Run(0.5f);
+        host.World.Clock.TimeScale = 0f;
+        host.Run(2f);
+        seen.Add(Seen());
+        host.World.Clock.TimeScale = 1f;
+        host.Run(0.6f);
+        seen.Add(Seen());
+
+        Assert.Equal(["True True 0 Idle False", "True True 0 Idle False", "True False 0.25 Stiff True"], seen);
+    }
+
+    [Fact]
+    public void AColourForATimeComesBackAtTheDefaultAtOnceWhenTheLevelEnds()
+    {
+        using var host = SmallScene.Load("""
+            - { name: Guard, components: [FreezableBasic,
+                SetMaterialColorForTimeOnFreezed: { meshRenderer: Shape, colorToSet: [0.6, 0.8, 1, 1], defaultColor: [1, 0.5, 0.5, 1], colorSeconds: 30 }],
+                children: [{ name: Shape, components: [SkinnedMeshRenderer: { model: models/warden.glb }] }] }
+            """);
+        var shape = host.Find<SkinnedMeshRenderer>("Guard/Shape");
+
+        host.Find<IFreezable>("Guard").Freeze().Forget();
+        host.Run(1f);
+        Color frozen = shape.Material.Color;
+        host.Resolve<ICancellationTokenProvider>().CancelToken();
+        host.Step();
+
+        Assert.Equal((new Color(0.6f, 0.8f, 1, 1), new Color(1, 0.5f, 0.5f, 1)), (frozen, shape.Material.Color));
+    }
+
+    [Fact]
+    public void TwoTimedShocksInARowRunEveryReactionTwice()
+    {
+        using var host = SmallScene.Load("""
+            - { name: Panel, components: [ElectrocutableBasicTemp: { temp: 1, addRandomTempUpTo: 0 }, DisableInteractableOnElectrocuted: { interactableToDisable: . },
+                Interactable, AchieveOrFailCheckableEventOnElectrocuted: { checkableEventName: PanelDead }] }
+            """);
+        var (panel, dead) = (host.Find<Interactable>("Panel"), host.Events.GetCheckableEvent("PanelDead"));
+        string heard = "";
+        dead.OnAchieve += () => heard += "dead ";
+        dead.OnFail += () => heard += "live ";
+        List<bool> usable = [];
+        for (int shock = 0; shock < 2; shock++)
+        {
+            Strike(host.Find<Hazard>("Panel"));
+            host.Run(0.5f);
+            usable.Add(panel.Enabled);
+            host.Run(0.7f);
+            usable.Add(panel.Enabled);
+        }
+
+        Assert.Equal("dead live dead live", heard.Trim());
+        Assert.Equal([false, true, false, true], usable);
+    }
+
     private static bool Achieved(HeadlessHost host, string name) => host.Events.GetCheckableEvent(name).Achieved;
 
     private static void Strike(Hazard hazard) => (hazard switch

@@ -38,6 +38,19 @@ public sealed class HazardSourceTests
     }
 
     [Fact]
+    public void AVolumeThatLooksNoHigherStillShocksWhatCarriesItsOwnHazard()
+    {
+        using var host = SmallScene.Load(Rod(searchInParentToo: false) + """
+            - { name: Bucket, position: [6, 0, 0], components: [RigidBody: { isKinematic: true }, SphereCollider: { radius: 0.3 }, ElectrocutableBasic] }
+            """);
+        host.Find<TimerElectrifier>("Rod").BeginElectrify();
+        host.Find("Bucket").Transform.Position = new Vector3(0, 0.5f, 0);
+        host.Run(0.2f);
+
+        Assert.True(host.Find<ElectrocutableBasic>("Bucket").Electrocuted);
+    }
+
+    [Fact]
     public void AStartDuringAPeriodBeginsItAgainAndThePauseScreenDoesNotLengthenIt()
     {
         using var host = SmallScene.Load(Rod());
