@@ -119,4 +119,47 @@ public sealed class EasterEggTests
         Assert.True(line.Visible);
         Assert.Equal("Welcome, The Abc Show! The Abc Show", line.Require<Label>().Text);
     }
+
+    [Fact]
+    public void ThePlainManagersListDrivesTheBlankTheGateAndTheObjectShownWhileTheEggIsOff()
+    {
+        const string Texts = "eggs_test_error: Not a channel\n";
+        var lines = new List<string>();
+        using var host = SmallScene.Load(
+            """
+            - name: Plaque
+              components:
+                - EasterEggsManager:
+                    eventToAchieveOnActivateChannel: PlaqueNamed
+                    easterEggs: [{ channelKey: Zed }, { channelKey: Yak }]
+            - { name: Blank, components: [RectTransform, Label, UpdateTextOnActivateEasterEgg: { errorText: eggs_test_error }] }
+            - { name: Gate, components: [ConditionToInteractPlayerNameMatchesYoutuber] }
+            - { name: Watch, components: [CheckYoutuberEnabledOnStart: { youtuberObject: /Plain, enabledStateToSet: false }] }
+            - { name: Plain }
+            """,
+            files: [("text/en/eggs-test.yaml", Texts), ("text/es/eggs-test.yaml", Texts)],
+            prepare: host => host.World.Log.Written += entry => lines.Add(entry.Message));
+        var plaque = host.Find<EasterEggsManager>("Plaque");
+        var gate = host.Find<ConditionToInteractPlayerNameMatchesYoutuber>("Gate");
+        string Blank() => host.Find<Label>("Blank").Text;
+        void Recheck()
+        {
+            host.Find("Watch").SetActive(false);
+            host.Find("Watch").SetActive(true);
+        }
+
+        Assert.Equal(("_ _ _ _ _ _ _ _", false, true), (Blank(), gate.IsMet, host.Find("Plain").ActiveSelf));
+        Assert.Null(plaque.GetChannelByName(""));
+
+        plaque.OnIntroduceName("yAK");
+        Recheck();
+        Assert.Equal(("yAK", true, false), (Blank(), gate.IsMet, host.Find("Plain").ActiveSelf));
+
+        plaque.OnIntroduceName("Zeb");
+        Recheck();
+        Assert.Equal(("Not a channel", false, true), (Blank(), gate.IsMet, host.Find("Plain").ActiveSelf));
+
+        plaque.PrintEasterEggs();
+        Assert.Contains("Zed , Yak , ", lines);
+    }
 }
