@@ -97,4 +97,27 @@ public sealed class LogoSwapTests
             Assert.Same(crest, material.MainTexture);
         }
     }
+
+    [Fact]
+    public void ALogoThatArrivesAfterTheSwapHasGoneLeavesTheBaseAndLogsNoError()
+    {
+        (HeadlessHost host, _, Material material, Texture crest) = Load("UpdateTexturesOnActivateEasterEgg");
+        using (host)
+        {
+            var errors = new List<string>();
+            host.World.Log.Written += entry =>
+            {
+                if (entry.Level == LogLevel.Error)
+                {
+                    errors.Add(entry.Message);
+                }
+            };
+            host.Find<ParseableEasterEggsManager>("Crest").OnIntroduceName("abc");
+            host.Find<LogoTextureSwap>("Crest").DestroyComponentNow();
+            host.Step(3);
+
+            Assert.Same(crest, material.MainTexture);
+            Assert.Empty(errors);
+        }
+    }
 }
