@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Vellmark.Data.Economy;
 using Vellmark.Server;
 
 namespace Game.Tests.Server;
@@ -353,5 +354,20 @@ public sealed class CloudServiceTests : IDisposable
                 "GET Cloud Data : CloudDataDocument", "TRY MERGE Data, Local version: 0 | Cloud version: 0 : CloudDataDocument",
             ],
             log[Array.IndexOf(log, "On Signed In")..]);
+    }
+
+    [Fact]
+    public void ANewerCopysBathTokensReachTheCurrencyAsItIsMerged()
+    {
+        using HeadlessHost host = game.Start(prepare: host =>
+            CloudInstallation.Plant(host, new { registered = true, GameVersion = "0.0.9", versionSave = 5, Economy = new { Coins = 9 } }));
+        ICurrency coins = host.Resolve<IEconomy>().Currencies["Coins"];
+        host.Step();
+        Assert.Equal(0, coins.ProgressAmount);
+
+        host.Run(0.5f);
+
+        Assert.Equal(5, host.Resolve<ICloudService>().SaveVersion);
+        Assert.Equal(9, coins.ProgressAmount);
     }
 }
