@@ -162,4 +162,68 @@ public sealed class EasterEggTests
         plaque.PrintEasterEggs();
         Assert.Contains("Zed , Yak , ", lines);
     }
+
+    [Fact]
+    public void AFixedPictureIsReadyAtOnceAndOneByAddressIsFetchedAfterItsWaitAndKeptWhenOffline()
+    {
+        using var art = SmallScene.Load();
+        Texture token = art.World.Content.Load<Texture>("textures/ui/icon-token.png");
+        var pictures = new OnePicture(token);
+        using var host = SmallScene.Load(
+            """
+            - { name: Fixed, components: [GetTextureBySerialized: { texture: textures/ui/icon-lock.png }] }
+            - { name: Remote, components: [GetTextureByUrl: { url: "https://pictures.example/a.png", delay: 0.5 }] }
+            """,
+            prepare: host => host.World.Ports.Plug<IPictureDownload>(pictures));
+        var fixedOne = host.Find<GetTextureBySerialized>("Fixed");
+        var remote = host.Find<GetTextureByUrl>("Remote");
+
+        // A fixed picture is prepared within the read that starts its preparation.
+        Assert.Equal(host.World.Content.Load<Texture>("textures/ui/icon-lock.png"), fixedOne.Texture);
+        Assert.True(fixedOne.PrepareTexture().IsCompletedSuccessfully);
+
+        Assert.Null(remote.Texture);
+        host.Run(0.4f);
+        Assert.Empty(pictures.Asked);
+        host.Run(0.2f);
+        Assert.Equal(["https://pictures.example/a.png"], pictures.Asked);
+        host.Step(2);
+        Assert.Same(token, remote.Texture);
+
+        pictures.Offline = true;
+        host.Await(remote.PrepareTexture());
+        Assert.Same(token, remote.Texture);
+        host.ExpectFaults();
+    }
+
+    [Fact]
+    public void EachNameEnteredIsAnsweredWithItsPopupAndAWrongOneWithAMessageOnTheHud()
+    {
+        const string Texts = "eggs_test_yes: A channel!\neggs_test_no: No such channel\neggs_test_line: Try another name\n";
+        using var host = SmallScene.Load(
+            """
+            - name: Crest
+              components:
+                - EasterEggsManager: { eventToAchieveOnActivateChannel: CrestNamed, easterEggs: [{ channelKey: Zed }] }
+                - ShowPopUpOnEasterEggIntroduceName: { easterEggsManager: ., successText: eggs_test_yes, failText: eggs_test_no }
+                - ShowTextOnEasterEggsManagerFail: { messageText: eggs_test_line, duration: 3 }
+            """,
+            files: [("text/en/eggs-test.yaml", Texts), ("text/es/eggs-test.yaml", Texts)]);
+        var crest = host.Find<EasterEggsManager>("Crest");
+        var popup = (PopupAcceptMessageView)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IPopupAcceptMessageView>()!;
+        var line = (GameMessageView)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IGameMessageView>()!;
+        bool Shows(View view, string text) => view.Visible && view.SceneObject.GetAllInChildren<Label>().Any(label => label.Text == text);
+
+        crest.OnIntroduceName("nobody");
+        host.Run(0.5f);
+        Assert.True(Shows(popup, "No such channel"));
+        Assert.True(Shows(line, "Try another name"));
+        host.Run(3f);
+        Assert.False(line.Visible);
+
+        crest.OnIntroduceName("zed");
+        host.Run(0.5f);
+        Assert.True(Shows(popup, "A channel!"));
+        Assert.False(line.Visible);
+    }
 }

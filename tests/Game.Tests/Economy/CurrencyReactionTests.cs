@@ -305,4 +305,32 @@ public sealed class CurrencyReactionTests
         tokens.Spend(4);
         Assert.Equal("-++*..", Looks());
     }
+
+    [Fact]
+    public void AnAmountReachedAchievesAPersistentEventOrSetsAnInteractableOffAndAPersistentEventSetsAnotherOff()
+    {
+        using var host = Purse.Load("[]", """
+            - name: Watch
+              components:
+                - AchievePersistentCheckableEventOnCurrencyReachAmount: { currencyName: tokens, amountToAchieveEvent: 12, isLess: false, isMore: true, eventToAchieve: Rich }
+                - InteractInteractableOnCurrencyReachAmount: { currencyName: tokens, amountToAchieveEvent: 11, isLess: false, interactable: /Bell }
+            - { name: Bell, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Rung }] }
+            - { name: Gong, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Struck }] }
+            - { name: Rope, components: [InteractInteractableOnAchievePersistentCheckableEvent: { persistentCheckableEventToCheck: Rich, interactable: /Gong }] }
+            """);
+        Currency tokens = host.Currency("tokens");
+        ICheckableSimpleEvent rich = host.Resolve<IPersistentCheckableEventsProvider>().GetCheckableEvent("Rich");
+        string State() => $"{(rich.Achieved ? "rich" : "-")} {(host.Events.GetCheckableEvent("Rung").Achieved ? "rung" : "-")} "
+            + (host.Events.GetCheckableEvent("Struck").Achieved ? "struck" : "-");
+        var states = new List<string>();
+
+        foreach (int change in new[] { 1, 1 })
+        {
+            tokens.Add(change);
+            host.Step(2);
+            states.Add(State());
+        }
+
+        Assert.Equal(["- rung -", "rich rung struck"], states);
+    }
 }
