@@ -7,10 +7,18 @@ internal sealed class OnePicture(Texture picture) : IPictureDownload
 
     public bool Offline { get; set; }
 
+    /// <summary>While set, answers wait for it, as a slow network would.</summary>
+    public TaskCompletionSource? Held { get; set; }
+
     public async Task<PictureAnswer> Fetch(string address, PictureLimits limits)
     {
         Asked.Add(address);
         await Wait.NextFrame();
+        if (Held is { } held)
+        {
+            await held.Task;
+        }
+
         return Offline ? PictureAnswer.Failed(PictureFailure.Network, "No network.") : new PictureAnswer(picture);
     }
 }
@@ -225,5 +233,36 @@ public sealed class EasterEggTests
         host.Run(0.5f);
         Assert.True(Shows(popup, "A channel!"));
         Assert.False(line.Visible);
+    }
+
+    [Fact]
+    public void APreparationAskedForAfterTheChannelChangedFetchesTheNewLogoEvenWhileTheOldOneIsComing()
+    {
+        using var art = SmallScene.Load();
+        var pictures = new OnePicture(art.World.Content.Load<Texture>("textures/ui/icon-token.png"));
+        using var host = SmallScene.Load(
+            """
+            - name: Crest
+              components:
+                - EasterEggsManager:
+                    eventToAchieveOnActivateChannel: CrestNamed
+                    easterEggs: [{ channelKey: Abc, iconURL: "https://channels.example/abc.png" }, { channelKey: Xyz, iconURL: "https://channels.example/xyz.png" }]
+                - GetTextureByCurrentYoutuber: { delay: 0.2 }
+            """,
+            prepare: host => host.World.Ports.Plug<IPictureDownload>(pictures));
+        var crest = host.Find<EasterEggsManager>("Crest");
+        var logo = host.Find<GetTextureByCurrentYoutuber>("Crest");
+
+        pictures.Held = new TaskCompletionSource();
+        crest.OnIntroduceName("abc");
+        Task first = logo.PrepareTexture();
+        host.Run(0.5f);
+        crest.OnIntroduceName("xyz");
+        Task second = logo.PrepareTexture();
+        pictures.Held.SetResult();
+        host.Await(first);
+        host.Await(second);
+
+        Assert.Equal(["https://channels.example/abc.png", "https://channels.example/xyz.png"], pictures.Asked);
     }
 }
