@@ -74,9 +74,15 @@ public abstract class LogoTextureSwap : Component
     private async Task GetChannelIcon(string url)
     {
         PictureAnswer answer = await World.Ports.Get<IPictureDownload, PackagedPictures>().Fetch(url, PictureLimits.Default);
-        if (!answer.Succeeded || textureToInsertLogo is null || IsDestroyed)
+        if (!answer.Succeeded)
         {
             World.Log.Error(answer.Error);
+            return;
+        }
+
+        // A swap that has gone has given the material its base back, and a logo that arrives after it is not painted.
+        if (textureToInsertLogo is null || IsDestroyed)
+        {
             return;
         }
 

@@ -14,7 +14,8 @@ public sealed class GetTextureBySerialized : TextureGetter
 
 /// <summary>
 /// Hands out a picture fetched from an address. A failed download is logged and keeps the picture that it had, none at first.
-/// Reads while a download runs wait for that one rather than start another.
+/// Reads while a download of the same address runs wait for that one rather than start another; once the address has changed, a
+/// new download starts, and only the latest one started hands out its picture.
 /// </summary>
 public class GetTextureByUrl : TextureGetter
 {
@@ -23,26 +24,43 @@ public class GetTextureByUrl : TextureGetter
 
     private Task? preparing;
 
+    // The address that the running download asked for, or null while it is still waiting to choose one.
+    private string? fetching;
+    private int downloads;
+
     protected string Url
     {
         get => url;
         set => url = value;
     }
 
-    public override Task PrepareTexture() => preparing is { IsCompleted: false } running ? running : preparing = Download();
+    public override Task PrepareTexture() =>
+        preparing is { IsCompleted: false } running && (fetching is null || fetching == GetUrl()) ? running : preparing = Download();
 
     protected virtual string GetUrl() => url;
 
     private async Task Download()
     {
+        int mine = ++downloads;
+        fetching = null;
         await Wait.RealSeconds((int)(delay * 1000) / 1000f);
-        PictureAnswer answer = await World.Ports.Get<IPictureDownload, PackagedPictures>().Fetch(GetUrl(), PictureLimits.Default);
+        string address = GetUrl();
+        if (mine == downloads)
+        {
+            fetching = address;
+        }
+
+        PictureAnswer answer = await World.Ports.Get<IPictureDownload, PackagedPictures>().Fetch(address, PictureLimits.Default);
         if (!answer.Succeeded)
         {
             World.Log.Error(answer.Error);
         }
 
-        textureToReturn = answer.Or(textureToReturn);
+        // A download overtaken by a later one, for the address as it is now, leaves the picture to that one.
+        if (mine == downloads)
+        {
+            textureToReturn = answer.Or(textureToReturn);
+        }
     }
 }
 

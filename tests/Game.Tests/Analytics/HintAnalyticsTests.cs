@@ -1,3 +1,5 @@
+using System.Reflection;
+using Vellmark.Game.Hints;
 using Vellmark.Game.Hints.Routes;
 
 namespace Game.Tests.Analytics;
@@ -61,5 +63,58 @@ public sealed class HintAnalyticsTests
                 "CustomEvent(RouteMissionCompleted, {Route=2, Mission=Find the key})",
             ],
             host.SpyOn<IAnalyticsService>().Calls);
+    }
+
+    [Fact]
+    public void AHintObtainedFromTheWidgetOfTheSchemeInUseIsReportedWithTheGuidesCurrentMissionAndHint()
+    {
+        using var host = SmallScene.Load(
+            """
+            - { name: Reporter, components: [TambrelGameplayEventsAnalytics] }
+            - name: Screen
+              components: [Canvas]
+              children:
+                - name: TouchHints
+                  components: [RectTransform, CanvasGroup, GameInputButtonView: { button: Icon }]
+                  children: [{ name: Icon, components: [RectTransform, Image, Button] }, { name: Widget, template: ui/hud/route-hints }]
+                - name: KeyHints
+                  components: [RectTransform, CanvasGroup, GameInputButtonView: { button: Icon }]
+                  children: [{ name: Icon, components: [RectTransform, Image, Button] }, { name: Widget, template: ui/hud/route-hints }]
+            """,
+            spies: [typeof(IAnalyticsService), typeof(IRouteHintsManager), typeof(IRouteManager), typeof(IGameInputControllerManager)],
+            files: [("data/test-hints.yaml", "Soap: { RouteHintData: { hintName: soap_trap, beautyName: Soap trap } }")]);
+        host.SpyOn<IRouteManager>().Answers[nameof(IRouteManager.CurrentRoute)] = 99;
+        var mission = (Spy)Spy.For(typeof(IRouteMission));
+        mission.Answers[nameof(IRouteMission.MissionTitle)] = "Find the key";
+        var hint = (Spy)Spy.For(typeof(IRouteHint));
+        hint.Answers[nameof(IRouteHint.HintData)] = host.World.Content.Load<RouteHintData>("data/test-hints.yaml#Soap");
+        Spy guide = host.SpyOn<IRouteHintsManager>();
+        guide.Answers[nameof(IRouteHintsManager.CurrentMission)] = mission;
+        guide.Answers[nameof(IRouteHintsManager.CurrentHint)] = hint;
+        Spy controls = host.SpyOn<IGameInputControllerManager>();
+        void UseScheme(string hints)
+        {
+            var scheme = (Spy)Spy.For(typeof(IGameInputController));
+            scheme.Answers[nameof(IGameInputController.OpenHintsInputButton)] = host.Find<GameInputButtonView>("Screen/" + hints);
+            controls.Answers[nameof(IGameInputControllerManager.GameInputController)] = scheme;
+            controls.Raise("OnControllersChanged", 0);
+        }
+
+        void Unlock(string hints) => typeof(HintsWidgetBase).GetMethod("RaiseUnlockHint", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .Invoke(host.Find<RouteHintsWidgetView>("Screen/" + hints + "/Widget"), [5, 7]);
+
+        var reported = new List<int>();
+        UseScheme("TouchHints");
+        Unlock("TouchHints");
+        reported.Add(host.SpyOn<IAnalyticsService>().Calls.Count);
+        UseScheme("KeyHints");
+        Unlock("TouchHints");
+        reported.Add(host.SpyOn<IAnalyticsService>().Calls.Count);
+        Unlock("KeyHints");
+        reported.Add(host.SpyOn<IAnalyticsService>().Calls.Count);
+
+        Assert.Equal([1, 1, 2], reported);
+        Assert.All(host.SpyOn<IAnalyticsService>().Calls, call =>
+            Assert.Equal("CustomEvent(RouteHint_Obtained, {Route=99, Mission=Find the key, Hint=soap_trap})", call));
     }
 }

@@ -111,4 +111,41 @@ public sealed class CrossPromotionTests
         menu.Raise("OnShow");
         Assert.Equal(2, calls);
     }
+
+    [Fact]
+    public void ATriggerFetchesWhatIsNotReadyInOrderAndAnUnclassifiedEndingClosesNothing()
+    {
+        var sdk = new NoCrossPromotion { Offers = { "exit" }, Ending = CrossPromoNotice.Other };
+        using var host = Load(sdk);
+        host.Run(2.9f);
+        Assert.DoesNotContain(sdk.Asked, asked => asked.StartsWith("RequestInterstitial", StringComparison.Ordinal));
+        host.Run(0.3f);
+
+        int asked = sdk.Asked.Count;
+        Between(host);
+        host.Step(4);
+
+        Assert.Equal(["RequestInterstitial(menu)", "RequestInterstitial(lobby)", "ShowInterstitial(exit)"], sdk.Asked.Skip(asked));
+        Assert.Equal(["CustomEvent(CrossPromotionInterstitial_Open, {PlacementName=exit})"], host.SpyOn<IAnalyticsService>().Calls);
+        Assert.Equal(["PauseGame(False)"], host.SpyOn<IPauseController>().Calls);
+    }
+
+    [Fact]
+    public void TheGamesCountStartsAtNoughtWithEachGameAndIsAddedToTheTotalAtItsEnd()
+    {
+        using var host = SmallScene.Load(
+            spies: [typeof(IGameRestarter)],
+            files: [("templates/services/cross-promotion.yaml", "{ name: CrossPromotion, components: [DUVazarAdoveDerorur: { displayedInterstitialAmountLastGame: 3 }] }")]);
+        var promotions = host.Resolve<ICrossPromoService>();
+        Spy restarter = host.SpyOn<IGameRestarter>();
+        var counts = new List<(int, int)>();
+
+        foreach (string happening in new[] { "OnEndGame", "OnStartGame", "OnEndGame" })
+        {
+            restarter.Raise(happening);
+            counts.Add((promotions.DisplayedInterstitialAmount, promotions.DisplayedInterstitialAmountLastGame));
+        }
+
+        Assert.Equal([(3, 3), (3, 0), (3, 0)], counts);
+    }
 }

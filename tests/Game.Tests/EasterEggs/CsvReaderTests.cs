@@ -17,6 +17,7 @@ public sealed class CsvReaderTests
     [InlineData("n,t\r\n3.5,0012\n\"\"\"q\\\\\"\"\",yes\r", "n=3.5:Single, t=12:Int32 | n=q:String, t=yes:String")]
     [InlineData("n,t\n,skipped\n\nheader,v,w\n1,2,3", "header=header:String, v=v:String, w=w:String | header=1:Int32, v=2:Int32, w=3:Int32")]
     [InlineData("a,a,b\n1,2\n5,6,7,8", "a=2:Int32 | a=6:Int32, b=7:Int32")]
+    [InlineData("a,b,c\n-5, 7 ,1e3", "a=-5:Int32, b=7:Int32, c=1000:Single")]
     public void RowsBecomeRecordsOfNumbersAndTexts(string table, string expected)
     {
         Assert.Equal(expected, Show(Read(table)));

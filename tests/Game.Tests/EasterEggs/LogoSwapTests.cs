@@ -76,4 +76,48 @@ public sealed class LogoSwapTests
             Assert.NotEqual(Color.White, painted.GetPixel(60, 60));
         }
     }
+
+    [Fact]
+    public void ScalingReadsEachNewPixelAtItsLowerLeftCornerAndTheBaseComesBackEvenWhenNothingWasPainted()
+    {
+        var source = new Texture(2, 1);
+        source.SetPixel(0, 0, Color.Black);
+        source.SetPixel(1, 0, Color.White);
+        source.Apply();
+
+        Texture scaled = LogoTextureSwap.ScaleTexture(source, 4, 1);
+
+        Assert.Equal([0f, 0f, 0.5f, 1f], Enumerable.Range(0, 4).Select(x => MathF.Round(scaled.GetPixel(x, 0).R, 1)));
+
+        (HeadlessHost host, _, Material material, Texture crest) = Load("UpdateTexturesOnActivateEasterEggPlendor: { placesToWrite: [] }");
+        using (host)
+        {
+            material.MainTexture = null;
+            host.Find<LogoTextureSwap>("Crest").DestroyComponentNow();
+            Assert.Same(crest, material.MainTexture);
+        }
+    }
+
+    [Fact]
+    public void ALogoThatArrivesAfterTheSwapHasGoneLeavesTheBaseAndLogsNoError()
+    {
+        (HeadlessHost host, _, Material material, Texture crest) = Load("UpdateTexturesOnActivateEasterEgg");
+        using (host)
+        {
+            var errors = new List<string>();
+            host.World.Log.Written += entry =>
+            {
+                if (entry.Level == LogLevel.Error)
+                {
+                    errors.Add(entry.Message);
+                }
+            };
+            host.Find<ParseableEasterEggsManager>("Crest").OnIntroduceName("abc");
+            host.Find<LogoTextureSwap>("Crest").DestroyComponentNow();
+            host.Step(3);
+
+            Assert.Same(crest, material.MainTexture);
+            Assert.Empty(errors);
+        }
+    }
 }

@@ -261,4 +261,76 @@ public sealed class CurrencyReactionTests
         host.SpyOn<ICanvasRoot>().Answers[nameof(ICanvasRoot.GameViews)] = new List<View> { host.Find<EnergyQuestion>("Screen/Menu/Question") };
         return host;
     }
+
+    [Fact]
+    public void TheObjectsWaitForTheFirstChangeTheImagesLookAtStartAndAnUnsetTintFallsToItsOwnObject()
+    {
+        using var host = Purse.Load("[]", """
+            - name: Packs
+              components:
+                - ActiveObjectsByCurencyAmount: { currencyName: tokens, currencyQtyPack: 5, gameObjects: [A, B, C], stateToSet: false }
+                - ChangeSpritesByCurrencyAmount:
+                    currencyName: tokens
+                    currencyQtyPack: 5
+                    images: [D, E, F]
+                    activeSprite: textures/ui/icon-token.png
+                    unactiveSprite: textures/ui/icon-lock.png
+              children:
+                - { name: A, components: [RectTransform, Image] }
+                - { name: B, components: [RectTransform, Image] }
+                - { name: C, components: [RectTransform, Image] }
+                - { name: D, components: [RectTransform, Image] }
+                - { name: E, components: [RectTransform, Image] }
+                - { name: F, components: [RectTransform, Image] }
+            - name: Tint
+              components:
+                - RectTransform
+                - Image
+                - Label
+                - ChangeUIColorOnCurrencyReachAmount: { currencyName: tokens, amountToAchieveEvent: 8, isLess: false, isMore: true, color: [1, 0, 0, 1] }
+            """);
+        Currency tokens = host.Currency("tokens");
+        Texture lit = host.World.Content.Load<Texture>("textures/ui/icon-token.png");
+        string Looks() => string.Concat("ABCDEF".Select(name =>
+        {
+            SceneObject item = host.Find("Packs/" + name);
+            return name < 'D' ? (item.ActiveSelf ? "+" : "-") : item.Require<Image>().Sprite?.Texture == lit ? "*" : ".";
+        }));
+        var red = new Color(1, 0, 0, 1);
+
+        Assert.Equal("+++**.", Looks());
+        tokens.Add(0);
+        Assert.Equal("--+**.", Looks());
+        Assert.Equal((red, red), (host.Find<Image>("Tint").Color, host.Find<Label>("Tint").Color));
+        tokens.Spend(4);
+        Assert.Equal("-++*..", Looks());
+    }
+
+    [Fact]
+    public void AnAmountReachedAchievesAPersistentEventOrSetsAnInteractableOffAndAPersistentEventSetsAnotherOff()
+    {
+        using var host = Purse.Load("[]", """
+            - name: Watch
+              components:
+                - AchievePersistentCheckableEventOnCurrencyReachAmount: { currencyName: tokens, amountToAchieveEvent: 12, isLess: false, isMore: true, eventToAchieve: Rich }
+                - InteractInteractableOnCurrencyReachAmount: { currencyName: tokens, amountToAchieveEvent: 11, isLess: false, interactable: /Bell }
+            - { name: Bell, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Rung }] }
+            - { name: Gong, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Struck }] }
+            - { name: Rope, components: [InteractInteractableOnAchievePersistentCheckableEvent: { persistentCheckableEventToCheck: Rich, interactable: /Gong }] }
+            """);
+        Currency tokens = host.Currency("tokens");
+        ICheckableSimpleEvent rich = host.Resolve<IPersistentCheckableEventsProvider>().GetCheckableEvent("Rich");
+        string State() => $"{(rich.Achieved ? "rich" : "-")} {(host.Events.GetCheckableEvent("Rung").Achieved ? "rung" : "-")} "
+            + (host.Events.GetCheckableEvent("Struck").Achieved ? "struck" : "-");
+        var states = new List<string>();
+
+        foreach (int change in new[] { 1, 1 })
+        {
+            tokens.Add(change);
+            host.Step(2);
+            states.Add(State());
+        }
+
+        Assert.Equal(["- rung -", "rich rung struck"], states);
+    }
 }

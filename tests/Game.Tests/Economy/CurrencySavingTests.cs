@@ -111,4 +111,44 @@ public sealed class CurrencySavingTests : IDisposable
         Assert.Equal((true, 50L, 60L), (energy.IsInfinite, energy.InfiniteTimeStart, energy.InfiniteTimeToWait));
         Assert.Equal(60L, Leaf(host, "length", 0L).Content);
     }
+
+    [Theory]
+    [InlineData("maxCurrency: 10", "-2 0 0|1 1 1")]
+    [InlineData("maxCurrency: -1", "-2 0 0|-1 0 0")]
+    public void AnOverspendIsKeptInTheStoreAndTheCurrencyIsHandedItClamped(string maximum, string expected)
+    {
+        using var open = Load(maximum);
+        var currency = open.Find<EnergyCurrency>("Purse/Energy");
+        var steps = new List<string>();
+
+        foreach (Action change in new Action[] { () => currency.Spend(5), () => currency.Add(1) })
+        {
+            change();
+            steps.Add($"{Leaf(open, "energy", 0).Content} {currency.RawAmount} {currency.ProgressAmount}");
+        }
+
+        Assert.Equal(expected, string.Join('|', steps));
+    }
+
+    [Fact]
+    public void ARefreshClampsANegativeStoreOfACurrencyWithMaximumToNought()
+    {
+        Leaf(host, "energy", 0).SetValue(-4);
+        host.Find<CurrencySaveListener>("Purse/Energy").Refresh();
+        Assert.Equal((0, 0), (Stored, energy.ProgressAmount));
+
+        energy.Add(2);
+        Assert.Equal((2, 2), (Stored, energy.ProgressAmount));
+    }
+
+    [Fact]
+    public void TheCurrencysLoadRequestReloadsTheAmountButNotTheUnlimitedState()
+    {
+        Leaf(host, "energy", 0).SetValue(6);
+        Leaf(host, "unlimited", false).SetValue(true);
+
+        energy.Initialize();
+
+        Assert.Equal((6, false), (energy.ProgressAmount, energy.IsInfinite));
+    }
 }

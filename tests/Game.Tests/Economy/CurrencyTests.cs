@@ -108,4 +108,65 @@ public sealed class CurrencyTests
         Assert.False(economy.HasEnoughCurrency("gold", 0));
         Assert.Contains(errors, error => error.Contains("second currency saved as 'energy'"));
     }
+
+    [Fact]
+    public void AGrantedWindowTellsTheStateTheGrantItsStartAndItsLengthInThatOrderEvenWhenNothingChanges()
+    {
+        using var host = Purse();
+        var energy = host.Find<EnergyCurrency>("Purse/Energy");
+        List<string> heard = Listen(energy);
+        energy.OnSetInfiniteCurrency += () => heard.Add("granted");
+
+        energy.SetInfiniteCurrency(1000, 60);
+        Assert.Equal("infinite True,save,granted,start 1000,save,length 60,save", string.Join(',', heard));
+        Assert.Equal((true, 1000L, 60L), (energy.IsInfinite, energy.InfiniteTimeStart, energy.InfiniteTimeToWait));
+
+        heard.Clear();
+        energy.SetInfiniteState(true);
+        energy.IsRegenerating = true;
+        energy.TimeToRegenerate = 60;
+        energy.TimeToRegenerateStart = 5;
+        energy.AutoSave = false;
+        Assert.Equal("infinite True,save", string.Join(',', heard));
+    }
+
+    [Fact]
+    public void TheEconomyGathersOnlyActiveCurrenciesInHierarchyOrderAndItsTesterButtonsMoveTheCoins()
+    {
+        using var host = SmallScene.Load("""
+            - name: Purse
+              components: [Economy, EnergyCurrency: { currencyName: own }]
+              children:
+                - name: A
+                  components: [EnergyCurrency: { currencyName: a }]
+                  children: [{ name: A1, components: [EnergyCurrency: { currencyName: a1 }] }]
+                - { name: B, active: false, components: [EnergyCurrency: { currencyName: b }] }
+                - { name: C, components: [EnergyCurrency: { currencyName: Coins, currencyAmount: 4 }] }
+            """);
+        var economy = host.Find<Vellmark.Data.Economy.Economy>("Purse");
+        var order = new List<string>();
+        foreach (ICurrency currency in economy.Currencies.Values)
+        {
+            currency.OnInitialize += () => order.Add("init " + currency.SaveName);
+            currency.OnRefresh += () => order.Add("refresh " + currency.SaveName);
+            currency.OnAnimate += () => order.Add("animate " + currency.SaveName);
+        }
+
+        economy.Initialize();
+        economy.RefreshAllCurrencies();
+        economy.AnimateAll();
+        economy.SetAllAutoSave(false);
+
+        Assert.Equal(["Coins", "a", "a1", "own"], economy.Currencies.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(
+            "init own,init a,init a1,init Coins,refresh own,refresh a,refresh a1,refresh Coins,animate own,animate a,animate a1,animate Coins",
+            string.Join(',', order));
+        Assert.False(economy.Currencies.ContainsKey("b"));
+        Assert.All(economy.Currencies.Values, currency => Assert.False(currency.AutoSave));
+
+        economy.TestAdd();
+        Assert.Equal(29, economy.Currencies["Coins"].ProgressAmount);
+        economy.TestSpend();
+        Assert.Equal(14, economy.Currencies["Coins"].ProgressAmount);
+    }
 }

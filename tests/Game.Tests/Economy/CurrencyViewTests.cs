@@ -145,4 +145,41 @@ public sealed class CurrencyViewTests
         Assert.Equal("4", menu.SceneObject.Transform.Find("Tokens/Count")!.SceneObject.Require<Label>().Text);
         Assert.True(menu.SceneObject.Transform.Find("Tokens")!.SceneObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void ACurrencyThatTellsNoChangesIsShownOnlyOnRefreshAndItsCountShowsTheNumberAlone()
+    {
+        using var host = Purse.Load(Displays);
+        Currency tokens = host.Currency("tokens");
+        Currency energy = host.Currency("energy");
+        tokens.AutoSave = false;
+        energy.AutoSave = false;
+        host.Await(host.Find<View>("Screen/Menu").Show(default));
+        host.Step();
+        Assert.Equal(("", ""), (Text(host, "OpenBar"), Text(host, "Amount")));
+
+        tokens.Add(2);
+        Assert.Equal("", Text(host, "OpenBar"));
+        tokens.Refresh();
+        Assert.Equal("12", Text(host, "OpenBar"));
+
+        energy.Add(2);
+        energy.Animate();
+        host.Run(1.5f);
+        Assert.Equal("5", Text(host, "Amount"));
+    }
+
+    [Fact]
+    public void AHiddenDisplayNoLongerFollowsTheUnlimitedStateOrARefresh()
+    {
+        using var host = ShowMenu();
+        Currency energy = host.Currency("energy");
+        host.Await(host.Find<View>("Screen/Menu").Hide(default));
+
+        energy.SetInfiniteState(true);
+        energy.Refresh();
+        energy.Add(1);
+
+        Assert.Equal("3/5", Text(host, "Amount"));
+    }
 }

@@ -147,4 +147,45 @@ public sealed class RegenerationTests : IDisposable
             Assert.True(currency.IsRegenerating, $"Count {count} did not arm the regeneration.");
         }
     }
+
+    [Fact]
+    public void AStepThatPassesTheCapStopsTheRegenerationThereAndNothingMoreIsAdded()
+    {
+        using var open = Purse.Load(
+            "[]",
+            """
+            - name: Regenerator
+              components:
+                - PersistentGenericLongData
+                - CurrencyRegenerator: { currencyName: energy, maxCurrencyRegeneration: 5, amountToAdd: 2, lastTimeChecked: . }
+            """,
+            files: [("templates/economy/economy.yaml", Purse.Economy.Replace("maxCurrency: 5", "maxCurrency: 10"))]);
+        Currency currency = open.Currency("energy");
+        currency.ProgressAmount = 4;
+        open.Find<PersistentGenericLongData>("Regenerator").SetCurrentValue(EconomyClock.Now(open.World) - 150);
+
+        open.Find<CurrencyRegenerator>("Regenerator").Initialize();
+        open.Run(29);
+        Assert.Equal(4, currency.ProgressAmount);
+        open.Run(2);
+        Assert.Equal((6, false), (currency.ProgressAmount, currency.IsRegenerating));
+        open.Run(200);
+        Assert.Equal(6, currency.ProgressAmount);
+    }
+
+    [Fact]
+    public void WithoutChangeEventsAReloadAtTheCapLeavesTheRepeatingReloadWhichRefillsAQuietSpend()
+    {
+        energy.AutoSave = false;
+        stamp.SetCurrentValue(Now - 150);
+        energy.ProgressAmount = 4;
+
+        regenerator.Initialize();
+        host.Run(31);
+        Assert.Equal((5, false), (energy.ProgressAmount, energy.IsRegenerating));
+
+        energy.Spend(1);
+        Assert.Equal("4 5", AmountsAt(58, 60));
+        Assert.False(energy.IsRegenerating);
+    }
 }

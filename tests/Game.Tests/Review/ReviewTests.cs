@@ -85,6 +85,38 @@ public sealed class ReviewTests : IDisposable
     }
 }
 
+public sealed class DelayedReviewTests
+{
+    [Fact]
+    public void ADelayedPreparationCountsGameTimeOnlyAndTwoPreparationsLeaveTheLatestReview()
+    {
+        var platform = new NoStoreReview();
+        using var host = SmallScene.Load(
+            "[{ name: Later, components: [InitializeInAppReviewWithDelayOnStart: { secondsDelay: 2 }] }]",
+            prepare: host => host.World.Ports.Plug<IReviewPlatform>(platform));
+        var review = host.Resolve<IInAppReviewManager>();
+
+        host.Run(1.5f);
+        host.World.Clock.TimeScale = 0f;
+        host.Run(3f);
+        Assert.Empty(platform.Asked);
+        host.World.Clock.TimeScale = 1f;
+        host.Run(0.6f);
+        Assert.Equal(["CreateClient"], platform.Asked.Take(1));
+
+        host.Step(4);
+        platform.Answers.Enqueue(ReviewError.None);
+        platform.Answers.Enqueue(ReviewError.None);
+        review.Initialize();
+        review.Initialize();
+        host.Step(4);
+        review.Show();
+        host.Step(4);
+
+        Assert.Equal("CreateClient RequestReviewFlow CreateClient CreateClient RequestReviewFlow RequestReviewFlow LaunchReviewFlow(2)", string.Join(' ', platform.Asked));
+    }
+}
+
 public sealed class ReviewAtLaunchTests
 {
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Vellmark.Data.Economy;
 using Vellmark.Server;
 
 namespace Game.Tests.Server;
@@ -288,5 +289,85 @@ public sealed class CloudServiceTests : IDisposable
         host.Await(cloud.LoadData());
         Assert.Equal(["faulted"], told);
         Assert.Equal(["Load data", "On Read failed", "Load data TASK Completed"], CloudLog(host)[logged..]);
+    }
+
+    [Fact]
+    public void ASignedInLogoutSavesFirstThenSignsOutAndReleasesAndASecondOneIsBlocked()
+    {
+        using HeadlessHost host = game.Start();
+        var cloud = host.Resolve<ICloudService>();
+        host.Run(0.5f);
+        var versions = new List<int>();
+        cloud.OnVersionSavedChange += versions.Add;
+        cloud.SaveVersion = cloud.SaveVersion;
+
+        host.World.SetFocus(false);
+        host.World.SetFocus(true);
+        int logged = CloudLog(host).Length;
+        host.Await(cloud.Logout());
+        string[] first = CloudLog(host)[logged..];
+        host.Await(cloud.Logout());
+
+        Assert.Equal(["OnApplicationFocus = False", "DEPRECATED OnReadyToSave", "OnApplicationFocus = True"], CloudLog(host)[(logged - 3)..logged]);
+        Assert.Equal(
+            [
+                "Trying to log out", "Save before EXIT", "Check update data", "GUARDADO", "Save data manual", "Refresh persistent data parameters",
+                "Storage - Save data", "On save data Completed!", "Finish chech update data", "Signed Out", "Disposed",
+            ],
+            first);
+        Assert.Equal(["Trying to log out", "LOG OUT BLOCKED. Return"], CloudLog(host)[(logged + first.Length)..]);
+        Assert.Equal([0, 1], versions);
+        Assert.Equal(1, (int)game.Document(host)!["versionSave"]!);
+        Assert.False(cloud.Auth.Authenticated);
+    }
+
+    [Fact]
+    public void TheWholeTreeIsLaidIntoTheDocumentByLabelsAndFieldsThatTheTreeNoLongerHoldsStay()
+    {
+        using HeadlessHost host = game.Start(prepare: host =>
+            CloudInstallation.Plant(host, new { registered = true, GameVersion = "0.0.9", versionSave = 0, Gone = 7 }));
+        var cloud = host.Resolve<ICloudService>();
+        var save = host.Resolve<ISaveLoadPersistanceService>();
+        host.Run(0.5f);
+        PersistentDataParent? levels = save.GetParentData("Levels", null);
+        save.GetData("available", false, save.GetParentData("level_9", levels))!.SetValue(true);
+
+        host.Await(cloud.SaveData());
+
+        JsonObject document = game.Document(host)!;
+        Assert.True((bool)document["Levels"]!["level_9"]!["available"]!);
+        Assert.Equal((7, 1, "0.1.0", true), ((int)document["Gone"]!, (int)document["versionSave"]!, (string)document["GameVersion"]!, (bool)document["registered"]!));
+    }
+
+    [Fact]
+    public void AFreshDevicesFirstReadCreationAndSecondReadAreLoggedStepByStep()
+    {
+        using HeadlessHost host = game.Start();
+        host.Run(0.5f);
+
+        string[] log = CloudLog(host);
+        Assert.Equal(
+            [
+                "On Signed In", "Implementation Check", "Implementation - User exists = True", "Load data after check if User exists",
+                "Load data", "Load data TASK Completed", "User Document doesn't exist", "Create User Document", "SIGN UP", "Save data auto",
+                "Storage - Save data", "On save data Completed!", "Load data", "Load data TASK Completed", "On Read Completed",
+                "GET Cloud Data : CloudDataDocument", "TRY MERGE Data, Local version: 0 | Cloud version: 0 : CloudDataDocument",
+            ],
+            log[Array.IndexOf(log, "On Signed In")..]);
+    }
+
+    [Fact]
+    public void ANewerCopysBathTokensReachTheCurrencyAsItIsMerged()
+    {
+        using HeadlessHost host = game.Start(prepare: host =>
+            CloudInstallation.Plant(host, new { registered = true, GameVersion = "0.0.9", versionSave = 5, Economy = new { Coins = 9 } }));
+        ICurrency coins = host.Resolve<IEconomy>().Currencies["Coins"];
+        host.Step();
+        Assert.Equal(0, coins.ProgressAmount);
+
+        host.Run(0.5f);
+
+        Assert.Equal(5, host.Resolve<ICloudService>().SaveVersion);
+        Assert.Equal(9, coins.ProgressAmount);
     }
 }

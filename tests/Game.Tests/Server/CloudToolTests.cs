@@ -130,4 +130,21 @@ public sealed class CloudToolTests : IDisposable
         Assert.Null(host.World.Scenes.Find(CloudToolInitializer.TestScene));
         Assert.False(File.Exists(LocalBackup.FileOf("users", "tester_7")));
     }
+
+    [Theory]
+    [InlineData(null, "", true)]
+    [InlineData(CloudOutcome.Canceled, " (Auth canceled)", false)]
+    [InlineData(CloudOutcome.Faulted, " (Auth failed)", false)]
+    public void ThePanelsIdLabelAndSignedToggleTellHowTheSignInWent(CloudOutcome? failure, string note, bool signed)
+    {
+        if (failure is { } outcome)
+        {
+            ((LocalBackup)host.World.Ports.Get<ICloudBackend, LocalBackup>()).SignInFailures.Enqueue(outcome);
+        }
+
+        LogIn("tester_7");
+
+        Assert.Equal("tester_7" + note, host.Find<Label>("Panel/Display/Id").Text);
+        Assert.Equal((signed, false), (host.Find<Toggle>("Panel/Signed").IsOn, host.Find<Toggle>("Panel/Signed").Interactable));
+    }
 }
