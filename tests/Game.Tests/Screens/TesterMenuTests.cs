@@ -1,4 +1,6 @@
 using Vellmark.Data.Economy;
+using Vellmark.Game.Checkpoints;
+using Vellmark.Game.Cutscenes;
 using Vellmark.Server;
 using Vellmark.Utils.QA;
 
@@ -91,5 +93,45 @@ public sealed class TesterMenuTests
 
         Assert.True(host.World.Preferences.Has("GraphicsQuality"));
         Assert.True(erase.Require<Button>().Interactable);
+    }
+
+    [Fact]
+    public void ALevelButtonMarksItsLevelDoneOnTheEasiestDifficultyAndMakesItTheCheckpoint()
+    {
+        using var host = SmallScene.Load("- { name: QA, template: qa/tester-menu }", spies: [typeof(IEconomy), typeof(ICheckpointManager)]);
+        ILevelManager levels = host.Resolve<ILevelManager>();
+        LevelDataAsset gallery = host.World.Content.Load<LevelDataAsset>("data/levels.yaml#Gallery");
+        levels.SetCurrentLevels([host.World.Content.Load<LevelDataAsset>("data/levels.yaml#Laundry"), gallery]);
+        List<string> completed = [];
+        gallery.OnComplete += (done, mode) => completed.Add($"{done} {mode}");
+
+        Click(Select(host, "Levels"));
+        Assert.Equal("Change to level_laundry, Change to level_gallery", Labels(host, "Section/List"));
+        Click(Page(host, "Section/List")[1]);
+
+        Assert.Equal(["True Ghost"], completed);
+        Assert.Equal(["DoSaveCurrentCheckpoint(2)"], host.SpyOn<ICheckpointManager>().Calls);
+    }
+
+    [Fact]
+    public void ACutsceneButtonHidesTheMenuWhileItPlaysAndBringsItBackAfter()
+    {
+        using var host = SmallScene.Load("""
+            - { name: QA, template: qa/tester-menu }
+            - { name: Short, components: [Cutscene: { cutSceneName: Short, cutsceneAnimation: ., canSkip: true }, TimelineDirector: { timeline: { duration: 1 } }] }
+            """, spies: [typeof(IEconomy), typeof(ICloudService)]);
+        host.SpawnPlayer();
+        host.Resolve<ICutsceneManager>().AddCutscene(host.Find<Cutscene>("Short"));
+
+        Click(Select(host, "Cutscenes"));
+        Assert.Equal("Short", Labels(host, "Section/List"));
+        Click(Page(host, "Section/List")[0]);
+        host.Run(0.5f);
+        Assert.False(host.Find("QA/Panel").ActiveSelf);
+        Assert.True(host.Find("Short").ActiveSelf);
+        host.Run(2f);
+
+        Assert.True(host.Find("QA/Panel").ActiveSelf);
+        Assert.False(host.Resolve<ICutsceneManager>().GetCurrentCutscenes()[0].IsPlaying);
     }
 }
