@@ -69,6 +69,23 @@ public sealed class TimerMoverTests
     }
 
     [Fact]
+    public void ACancelledGameFlowSendsTheMoverHomeAndItHearsTheNextStart()
+    {
+        using var host = Load(1);
+        StartTimer(host, 30);
+        host.Run(1f);
+        Assert.Equal(2f, X(host), 0.15f);
+
+        host.Resolve<ICancellationTokenProvider>().CancelToken();
+        host.Run(0.3f);
+        Assert.Equal(0f, X(host), 0.01f);
+        StartTimer(host, 30);
+        host.Run(0.5f);
+
+        Assert.Equal(1f, X(host), 0.15f);
+    }
+
+    [Fact]
     public void AfterARunTheMoverHearsTheNextStartAndTheScoreSetsItsSpeed()
     {
         using var host = Load(1);
