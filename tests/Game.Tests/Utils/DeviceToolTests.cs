@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellmark.Server;
 
 namespace Game.Tests.Utils;
 
@@ -65,5 +66,25 @@ public sealed class DeviceToolTests
         Assert.Equal(["Dark", "Under"], finder.DisabledObjects.Select(found => found.obj.Name));
         Assert.Equal(Vector3.Zero, host.Find("Zone").Transform.Position);
         Assert.Equal(box, gizmo.DrawGizmoExternal()[0].Center);
+    }
+
+    [Fact]
+    public void TheCrashTesterRaisesOnItsFirstFrameAndEverySixtyFirstAndEachRaiseIsKept()
+    {
+        using var host = SmallScene.Load("- { name: Tester }");
+        var reports = (LocalCrashLog)host.World.Ports.Get<ICloudBackend, LocalBackup>().CrashReports;
+        reports.CollectionEnabled = true;
+        IReadOnlyList<Fault> faults = host.ExpectFaults();
+        var tester = host.Find("Tester").Add<BackendCrashServiceTester>();
+
+        host.Step();
+        Assert.Single(reports.Recorded);
+        host.Step(60);
+        Assert.Single(reports.Recorded);
+        host.Step();
+        Assert.Equal((2, 2), (reports.Recorded.Count, faults.Count));
+
+        Assert.Throws<InvalidOperationException>(tester.SendException);
+        Assert.Equal(["test exception please ignore", "test exception please ignore", "test exception please ignore"], reports.Recorded);
     }
 }
