@@ -87,4 +87,44 @@ public sealed class DeviceToolTests
         Assert.Throws<InvalidOperationException>(tester.SendException);
         Assert.Equal(["test exception please ignore", "test exception please ignore", "test exception please ignore"], reports.Recorded);
     }
+
+    [Theory]
+    [InlineData("7", "{Name=Ada, Description=Scout, Attack=7, Defense=3}")]
+    [InlineData("seven", "{Name=Old, Level=2}")]
+    public void ACharacterSheetIsWrittenWholeAtItsPathOnlyWhenItsNumbersAreWhole(string attack, string expected)
+    {
+        using var host = SmallScene.Load("""
+            - name: Sheet
+              components: [SetDataTest: { _nameField: Name, _descriptionField: Description, _attackField: Attack, _defenseField: Defense, _submittButton: Submit }]
+              children:
+                - { name: Name, components: [RectTransform, TextField] }
+                - { name: Description, components: [RectTransform, TextField] }
+                - { name: Attack, components: [RectTransform, TextField] }
+                - { name: Defense, components: [RectTransform, TextField] }
+                - { name: Submit, components: [RectTransform, Button] }
+            """);
+        ICloudBackend backend = host.World.Ports.Get<ICloudBackend, LocalBackup>();
+        ICloudDocuments documents = backend.Documents;
+        host.Until(() => backend.SignIn.CurrentUserId is not null, seconds: 5f);
+        Assert.Equal(new CloudAnswer(CloudOutcome.Succeeded), host.Await(documents.Set("character_sheets", "test", new Dictionary<string, object?> { ["Name"] = "Old", ["Level"] = 2 }, merge: false)));
+        foreach ((string field, string text) in new[] { ("Name", "Ada"), ("Description", "Scout"), ("Attack", attack), ("Defense", "3") })
+        {
+            host.Find<TextField>($"Sheet/{field}").Text = text;
+        }
+
+        void Submit() => host.Find<Button>("Sheet/Submit").OnClick.Invoke();
+        if (attack == "7")
+        {
+            Submit();
+        }
+        else
+        {
+            Assert.Throws<FormatException>(Submit);
+        }
+
+        host.Run(1f);
+
+        CloudSnapshot sheet = host.Await(documents.Get("character_sheets", "test"));
+        Assert.Equal(expected, "{" + string.Join(", ", sheet.Fields.Select(field => $"{field.Key}={field.Value}")) + "}");
+    }
 }
