@@ -134,4 +134,20 @@ public sealed class TesterMenuTests
         Assert.True(host.Find("QA/Panel").ActiveSelf);
         Assert.False(host.Resolve<ICutsceneManager>().GetCurrentCutscenes()[0].IsPlaying);
     }
+
+    [Fact]
+    public void ASectionIsShownByTheViewsOnlyOnceAndLaterRequestsReturnAtOnce()
+    {
+        using var host = Load(out _);
+        var fog = host.Find<QAFogSection>("QA/Sections/Fog");
+
+        host.Await(fog.Show(default));
+        Assert.True(fog.Visible);
+        host.Await(fog.Hide(default));
+        Task again = fog.Show(default);
+
+        Assert.True(again.IsCompletedSuccessfully);
+        host.Run(1f);
+        Assert.False(fog.Visible);
+    }
 }
