@@ -51,6 +51,34 @@ public sealed class VisualReactionTests
     }
 
     [Fact]
+    public void AScreenTintListensOnlyFromTheStartOfEachGameToItsEnd()
+    {
+        using var host = SmallScene.Load("""
+            - { name: Sign, components: [RectTransform, Image, Label, ChangeUIColorOnAchieveCheckableEvent: { eventToCheckName: Lit, color: "#ff0000" }] }
+            """);
+        var (image, label) = (host.Find<Image>("Sign"), host.Find<Label>("Sign"));
+        IGameRestarter restarter = host.Resolve<IGameRestarter>();
+        var red = new Color(1, 0, 0, 1);
+        List<string> tints = [];
+        void Achieve()
+        {
+            (image.Color, label.Color) = (Color.White, Color.White);
+            host.Events.Achieve("Lit");
+            tints.Add($"{image.Color == red}/{label.Color == red}");
+        }
+
+        Achieve();
+        restarter.StartGame();
+        Achieve();
+        restarter.EndGame();
+        Achieve();
+        restarter.StartGame();
+        Achieve();
+
+        Assert.Equal(["False/False", "True/True", "False/False", "True/True"], tints);
+    }
+
+    [Fact]
     public void ParticleSystemsToggleTheirEmissionAndPlayOnceUntilTheGameEnds()
     {
         using var host = SmallScene.Load("""
