@@ -150,4 +150,22 @@ public sealed class TesterMenuTests
         host.Run(1f);
         Assert.False(fog.Visible);
     }
+
+    [Fact]
+    public void TheFogSwitchClosesTheViewInAndOpensItUpAgain()
+    {
+        using var host = SmallScene.Load("- { name: QA, template: qa/tester-menu }\n- { name: Air, components: [Atmosphere] }", spies: [typeof(IEconomy), typeof(ICloudService)]);
+        host.SpawnPlayer();
+        Camera camera = host.Resolve<IPlayer>().PlayerCamera.Camera;
+        List<string> seen = [];
+
+        foreach (int _ in Enumerable.Range(0, 2))
+        {
+            Click(Select(host, "Fog"));
+            seen.Add($"{Select(host, "Fog").Require<QAButtonElement>().Text} {camera.FarClip} {host.World.Rendering.Atmosphere.Fog}");
+        }
+
+        Assert.Equal(["Fog: ON 30 True", "Fog: OFF 100 False"], seen);
+        Assert.True(host.Find("QA/Panel/Select").ActiveSelf);
+    }
 }
