@@ -127,4 +127,28 @@ public sealed class DeviceToolTests
         CloudSnapshot sheet = host.Await(documents.Get("character_sheets", "test"));
         Assert.Equal(expected, "{" + string.Join(", ", sheet.Fields.Select(field => $"{field.Key}={field.Value}")) + "}");
     }
+
+    [Fact]
+    public void TheTextureFinderListsWhoShowsEachPictureAndWhatRepeats()
+    {
+        using var host = SmallScene.Load($$"""
+            - name: Shelf
+              children: [{{string.Join(", ", Enumerable.Range(1, 4).Select(i => $"{{ name: R{i}, components: [MeshRenderer: {{ model: models/bucket.glb }}] }}"))}}]
+            - { name: Finder, components: [ShaderInMeshRenderersFinder: { parent: /Shelf }] }
+            """);
+        var (tile, otherTile) = (new Texture(1, 1) { AssetName = "Tile" }, new Texture(1, 1) { AssetName = "Tile" });
+        var (b, a, c, d) = (new Material { AssetName = "B", MainTexture = tile }, new Material { AssetName = "A", MainTexture = tile }, new Material { AssetName = "C", MainTexture = otherTile }, new Material { AssetName = "D" });
+        host.Find<MeshRenderer>("Shelf/R1").SharedMaterials = [b];
+        host.Find<MeshRenderer>("Shelf/R2").SharedMaterials = [a, d];
+        host.Find<MeshRenderer>("Shelf/R3").SharedMaterials = [c];
+        host.Find<MeshRenderer>("Shelf/R4").SharedMaterials = [b];
+        var finder = host.Find<ShaderInMeshRenderersFinder>("Finder");
+
+        finder.FindTextures();
+
+        Assert.Equal(["R1 R2 R4", "R3"], finder.TexturesList.Select(entry => string.Join(" ", entry.objs.Select(item => item.Name))));
+        Assert.Same(otherTile, finder.TexturesList[1].texture);
+        Assert.Equal([a, b], finder.DuplicatedMaterials);
+        Assert.Equal(["Tile", "Tile"], finder.DuplicatedTextures);
+    }
 }
