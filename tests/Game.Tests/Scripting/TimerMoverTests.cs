@@ -120,6 +120,28 @@ public sealed class TimerMoverTests
     }
 
     [Fact]
+    public void ACustomTurnStartsAtAWholeRandomAngleEachTimeItIsSwitchedOnAndEndsAtItsAmount()
+    {
+        using var host = SmallScene.Load("- { name: Sign, components: [RotateInAxisCustom: { axis: [0, 1, 0], rotateDegreesAmount: 120, animDuration: 1, zVariation: 10 }] }");
+        SceneObject sign = host.Find("Sign");
+
+        foreach (int _ in Enumerable.Range(0, 3))
+        {
+            sign.SetActive(false);
+            sign.SetActive(true);
+            Vector3 start = sign.Transform.EulerAngles;
+            Assert.InRange(start.Y, 0f, 89.01f);
+            Assert.Equal(MathF.Round(start.Y), start.Y, 0.01f);
+            float roll = start.Z > 180f ? start.Z - 360f : start.Z;
+            Assert.InRange(roll, -10.01f, 10.01f);
+
+            host.Run(1.3f);
+            Vector3 end = sign.Transform.EulerAngles;
+            Assert.True(Vector3.Distance(new Vector3(0f, 120f, start.Z), end) < 0.05f, $"from {start} to {end}");
+        }
+    }
+
+    [Fact]
     public void AFanTurnsAboutItsOwnAxisByItsRate()
     {
         using var host = SmallScene.Load("- { name: Fan, rotation: [90, 0, 0], components: [RotateInAxis: { axis: [0, 1, 0], degreesPerSecond: 45 }] }");
