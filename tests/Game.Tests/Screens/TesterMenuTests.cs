@@ -168,4 +168,22 @@ public sealed class TesterMenuTests
         Assert.Equal(["Fog: ON 30 True", "Fog: OFF 100 False"], seen);
         Assert.True(host.Find("QA/Panel/Select").ActiveSelf);
     }
+
+    [Fact]
+    public void ClearingTheLocalDataErasesTheSaveAndEveryPreferenceOnce()
+    {
+        using var host = SmallScene.Load("- { name: QA, template: qa/tester-menu }", spies: [typeof(IEconomy), typeof(ICloudService)]);
+        host.World.Preferences.SetInt("GraphicsQuality", 2);
+        host.Resolve<ISaveLoadPersistanceService>().Save();
+        string[] saved = Directory.GetFiles(host.World.Data.Root, "*.json", SearchOption.AllDirectories);
+        Assert.NotEmpty(saved);
+        Click(Select(host, "Save and load"));
+        SceneObject clear = Page(host, "Section/List").Single(item => item.Get<QASaveLoadClearLocalDataButton>() is not null);
+
+        Click(clear);
+
+        Assert.All(saved, file => Assert.False(File.Exists(file), file));
+        Assert.False(host.World.Preferences.Has("GraphicsQuality"));
+        Assert.False(clear.Require<Button>().Interactable);
+    }
 }
