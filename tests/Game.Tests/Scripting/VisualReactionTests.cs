@@ -79,6 +79,32 @@ public sealed class VisualReactionTests
     }
 
     [Fact]
+    public void AMaterialDelayIsWholeMillisecondsWithHalvesToEven()
+    {
+        int FramesOfDelay(string delay)
+        {
+            using var host = SmallScene.Load($$"""
+                - { name: Lamp, components: [MeshRenderer: { model: models/bucket.glb }, ChangeMaterialOnAchieveCheckableEvent: { eventToCheckName: Lit, changeMaterial: {{Green}}, delay: {{delay}} }] }
+                """);
+            Material green = host.World.Content.Load<Material>(Green);
+            host.FrameSeconds = 0.001f;
+            host.Events.Achieve("Lit");
+            int frames = 0;
+            while (host.Find<MeshRenderer>("Lamp").SharedMaterial != green && frames < 50)
+            {
+                host.Step();
+                frames++;
+            }
+
+            return frames;
+        }
+
+        int[] frames = [FramesOfDelay("0.0015"), FramesOfDelay("0.0025"), FramesOfDelay("0.0035")];
+
+        Assert.Equal([frames[0], frames[0], frames[0] + 2], frames);
+    }
+
+    [Fact]
     public void ParticleSystemsToggleTheirEmissionAndPlayOnceUntilTheGameEnds()
     {
         using var host = SmallScene.Load("""
