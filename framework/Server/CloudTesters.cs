@@ -7,7 +7,12 @@ public sealed class BackendCrashServiceTester : Component
 
     private int updatesBeforeException;
 
-    public void SendException() => throw new InvalidOperationException(Message);
+    /// <summary>Raises the error at once; the crash reports keep every one raised, whoever asks.</summary>
+    public void SendException()
+    {
+        World.Ports.Get<ICloudBackend, LocalBackup>().CrashReports.RecordNonFatal(Message);
+        throw new InvalidOperationException(Message);
+    }
 
     protected override void WhenStarted() => updatesBeforeException = 0;
 
@@ -20,7 +25,6 @@ public sealed class BackendCrashServiceTester : Component
         }
 
         updatesBeforeException = 60;
-        World.Ports.Get<ICloudBackend, LocalBackup>().CrashReports.RecordNonFatal(Message);
         SendException();
     }
 }

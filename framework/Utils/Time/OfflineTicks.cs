@@ -37,9 +37,10 @@ public abstract class CalculateTimeDifferenceTick : CalculateTimeDifference
 
         // A moment ahead of the clock, after the clock was set back or a future moment was written, gives nothing: counted both
         // ways, it would move further ahead with every count and hand out ticks for ever.
-        if (stored >= 1 && stored <= TimeUtils.DateToSeconds(TimeRequester.GetCurrentTime()) && secondsPerTick != 0)
+        if (stored >= 1 && stored <= TimeUtils.DateToSeconds(TimeRequester.GetCurrentTime()))
         {
-            ticks = (int)(GetTimeOfflineInSeconds() / secondsPerTick);
+            // A tick of no length counts none, and the moment is asked for again as it stands.
+            ticks = secondsPerTick == 0 ? 0 : (int)(GetTimeOfflineInSeconds() / secondsPerTick);
             SetLastTimeChecked(stored + ((long)secondsPerTick * ticks));
         }
 

@@ -70,6 +70,34 @@ public sealed class AppearanceTests
     }
 
     [Fact]
+    public void WithoutBlendingALogoIsLaidOverThePictureWithItsFadedAlphaAndSampledFromPixelCorners()
+    {
+        using var host = SmallScene.Load("""
+            - name: Crest
+              components:
+                - HeldLogo
+                - UpdateTextureOnInteract:
+                    textureToInsertLogo: textures/tile-green.png
+                    textureGetter: .
+                    materialToUpdateTexture: materials/building.yaml#greenTile
+                    placesToWrite: [{ writeX: 4, writeY: 6, logoSizeX: 2, logoSizeY: 1, customAlphaSubstract: 0.25 }]
+            """);
+        var logo = new Texture(2, 1);
+        logo.SetPixels([Red, new Color(0, 0, 1, 1)]);
+        host.Find<HeldLogo>("Crest").Logo = logo;
+        Texture original = host.World.Content.Load<Texture>("textures/tile-green.png");
+
+        host.Await(host.Find<UpdateTextureOnInteract>("Crest").DoOnInteract(default));
+
+        Texture painted = host.World.Content.Load<Material>("materials/building.yaml#greenTile").MainTexture!;
+        Vector4[] laid = [painted.GetPixel(4, 6).ToVector(), painted.GetPixel(5, 6).ToVector()];
+        Assert.True(Vector4.Distance(new Vector4(1, 0, 0, 0.75f), laid[0]) < 0.01f, $"{laid[0]}");
+        Assert.True(Vector4.Distance(new Vector4(0.5f, 0, 0.5f, 0.75f), laid[1]) < 0.01f, $"{laid[1]}");
+        Assert.Equal(original.GetPixel(6, 6), painted.GetPixel(6, 6));
+        Assert.Equal(original.GetPixel(4, 7), painted.GetPixel(4, 7));
+    }
+
+    [Fact]
     public void WithoutALogoNothingChanges()
     {
         using var host = SmallScene.Load("""

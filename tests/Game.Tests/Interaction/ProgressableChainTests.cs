@@ -15,17 +15,18 @@ public sealed class ProgressableChainTests
             """),
     ];
 
-    private static HeadlessHost Load(int cases, string chainFields)
+    private static HeadlessHost Load(int cases, string chainFields, string delay = "0.5", bool active = true)
     {
         IEnumerable<int> numbers = Enumerable.Range(0, cases);
         HeadlessHost host = SmallScene.Load($$"""
             {{string.Join('\n', numbers.Select(i => $"- {{ name: Case{i}, components: [Interactable, AppearItemAssetSource: {{ appearItemAsset: data/test-tickets.yaml#Ticket, includeActiveInstancesOfItem: false }}] }}"))}}
             - name: Hunt
+              active: {{(active ? "true" : "false")}}
               components:
                 - InteractablesProgressableSourceOnSpawnItem:
                     {{chainFields.Replace(", ", "\n        ", StringComparison.Ordinal)}}
                     interactableProgressableOnAppearItems: [{{string.Join(", ", numbers.Select(i => $"{{ interactables: [$Case{i}], source: $Case{i} }}"))}}]
-                - InteractablesProgressableOnSpawnItem: { source: ., initializeDelay: 0.5, achieveEventOnComplete: Seen }
+                - InteractablesProgressableOnSpawnItem: { source: ., initializeDelay: {{delay}}, achieveEventOnComplete: Seen }
             """, files: Tickets);
         host.Resolve<IItemsFacade>().OnStartGame();
         return host;
@@ -84,5 +85,28 @@ public sealed class ProgressableChainTests
         }
 
         Assert.True(host.Events.IsAchieved("Seen"));
+    }
+
+    [Fact]
+    public void TheStartWaitsTheDelayInWholeMillisecondsWithHalvesToEven()
+    {
+        int FramesOfMilliseconds(string delay)
+        {
+            using var host = Load(2, "selectAmount: 1", delay, active: false);
+            host.FrameSeconds = 0.001f;
+            host.Find("Hunt").SetActive(true);
+            int frames = 0;
+            while (Enabled(host, 2).Count == 2 && frames < 50)
+            {
+                host.Step();
+                frames++;
+            }
+
+            return frames;
+        }
+
+        int[] frames = [FramesOfMilliseconds("0.0025"), FramesOfMilliseconds("0.0035"), FramesOfMilliseconds("0.0045")];
+
+        Assert.Equal([frames[0], frames[0] + 2, frames[0] + 2], frames);
     }
 }

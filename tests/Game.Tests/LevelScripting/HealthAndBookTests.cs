@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Game.Tests.LevelScripting;
 
 public sealed class HealthAndBookTests
@@ -65,6 +67,26 @@ public sealed class HealthAndBookTests
         Assert.Equal(3, Shown(host));
     }
 
+    private static HeadlessHost Ledger(IEnumerable<string> pages) => SmallScene.Load($$"""
+        - name: Ledger
+          components:
+            - Animator
+            - DoublePageBook:
+                pagesTextures: [{{string.Join(", ", pages)}}]
+                leftPageMeshRenderer: Left
+                rightPageMeshRenderer: Right
+                middLeftPageMeshRenderer: MiddleLeft
+                middRightPageMeshRenderer: MiddleRight
+                bookAnimator: .
+                nextPageAnimation: Next
+                previousPageAnimation: Previous
+            - SetInteractableEnableOnBookLastPage: { interactableToSetEnable: /Forward, enableOnLast: false }
+            - SetInteractableEnableOnBookFirstPage: { interactableToSetEnable: /Back, enableOnFirst: false }
+          children: [{{string.Join(", ", new[] { "Left", "Right", "MiddleLeft", "MiddleRight" }.Select(name => $"{{ name: {name}, components: [SkinnedMeshRenderer: {{ model: models/child.glb }}] }}"))}}]
+        - { name: Forward, components: [Interactable] }
+        - { name: Back, components: [Interactable] }
+        """);
+
     [Theory]
     [InlineData(0, 3)]
     [InlineData(1, 2)]
@@ -120,26 +142,7 @@ public sealed class HealthAndBookTests
     [InlineData(5, "first:False last:True|last:False first:True")]
     public void ALedgerSaysAtTheEndOfEachTurnWhetherItLiesAtAnEnd(int pages, string expected)
     {
-        string textures = string.Join(", ", Enumerable.Repeat("textures/ui/item-key-brass.png", pages));
-        using var host = SmallScene.Load($$"""
-            - name: Ledger
-              components:
-                - Animator
-                - DoublePageBook:
-                    pagesTextures: [{{textures}}]
-                    leftPageMeshRenderer: Left
-                    rightPageMeshRenderer: Right
-                    middLeftPageMeshRenderer: MiddleLeft
-                    middRightPageMeshRenderer: MiddleRight
-                    bookAnimator: .
-                    nextPageAnimation: Next
-                    previousPageAnimation: Previous
-                - SetInteractableEnableOnBookLastPage: { interactableToSetEnable: /Forward, enableOnLast: false }
-                - SetInteractableEnableOnBookFirstPage: { interactableToSetEnable: /Back, enableOnFirst: false }
-              children: [{{string.Join(", ", new[] { "Left", "Right", "MiddleLeft", "MiddleRight" }.Select(name => $"{{ name: {name}, components: [SkinnedMeshRenderer: {{ model: models/child.glb }}] }}"))}}]
-            - { name: Forward, components: [Interactable] }
-            - { name: Back, components: [Interactable] }
-            """);
+        using var host = Ledger(Enumerable.Repeat("textures/ui/item-key-brass.png", pages));
         var book = host.Find<DoublePageBook>("Ledger");
         var (forward, back) = (host.Find<Interactable>("Forward"), host.Find<Interactable>("Back"));
         var turns = new List<string>();
@@ -170,5 +173,28 @@ public sealed class HealthAndBookTests
 
         Assert.Equal(expected, string.Join("|", turns));
         Assert.Equal(0, book.CurrentPage);
+    }
+
+    [Fact]
+    public void ATurnShowsTheComingPagesOnTheLeafAtOnceAndThePageItUncoversOnlyAtItsEnd()
+    {
+        string[] pages = [.. Enumerable.Range(0, 6).Select(page => $"textures/ui/arcade-digit-{page}.png")];
+        using var host = Ledger(pages);
+        var book = host.Find<DoublePageBook>("Ledger");
+        string Spread() => string.Join(" ", new[] { "Left", "MiddleLeft", "MiddleRight", "Right" }.Select(mesh =>
+            Array.IndexOf(pages, host.Find<SkinnedMeshRenderer>($"Ledger/{mesh}").Material.MainTexture?.AssetAddress) is var page and >= 0
+                ? page.ToString(CultureInfo.InvariantCulture)
+                : "-"));
+
+        string opened = Spread();
+        book.NextPage();
+        string turning = Spread();
+        book.OnFinishNextPage();
+        string turned = Spread();
+        book.PreviousPage();
+        string turningBack = Spread();
+        book.OnFinishPrevPage();
+
+        Assert.Equal(["0 - - 1", "0 1 2 3", "2 1 2 3", "0 1 2 3", "0 1 2 1"], [opened, turning, turned, turningBack, Spread()]);
     }
 }

@@ -91,6 +91,30 @@ public sealed class MessageReactionTests
         Assert.Equal(["Show()", "Show()", "Show()"], host.SpyOn<IInAppReviewManager>().Calls);
     }
 
+    [Fact]
+    public void AnInformationPopupHoldsGameTimeUntilItIsAcceptedAndOneAcceptEndsTheHoldOfTwo()
+    {
+        using var host = LoadWithTexts("""
+            - { name: Sign, components: [ShowInfoPopUpOnAchieveCheckableEvent: { checkableEventToCheck: V1, titleTextKey: t_valves, infoTextKey: t_valves }] }
+            - { name: Plate, components: [ShowInfoPopUpOnAchieveCheckableEvent: { checkableEventToCheck: V2, titleTextKey: t_valves, infoTextKey: t_valves }] }
+            """);
+        var popup = (View)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IPopUpAcceptInfoView>()!;
+
+        host.Events.Achieve("V1");
+        host.Events.Achieve("V2");
+        host.Run(1f);
+        double held = host.World.Clock.Time;
+        host.Run(1f);
+        Assert.Equal(held, host.World.Clock.Time);
+        Assert.True(popup.Visible);
+        Assert.Equal(("{0}/{1}", "{0}/{1}"), (popup.Transform.Find("Panel/Title")!.Get<Label>()!.Text, popup.Transform.Find("Panel/Words")!.Get<Label>()!.Text));
+
+        host.Click(popup.Transform.Find("Panel/Accept")!.SceneObject);
+        host.Run(1f);
+        Assert.True(host.World.Clock.Time > held);
+        Assert.False(host.Resolve<IPauseController>().IsPaused);
+    }
+
     private static HeadlessHost LoadWithTexts(string level) =>
         SmallScene.Load(level, files: [("text/en/under-test.yaml", Texts), ("text/es/under-test.yaml", Texts)]);
 

@@ -69,6 +69,23 @@ public sealed class TimerMoverTests
     }
 
     [Fact]
+    public void ACancelledGameFlowSendsTheMoverHomeAndItHearsTheNextStart()
+    {
+        using var host = Load(1);
+        StartTimer(host, 30);
+        host.Run(1f);
+        Assert.Equal(2f, X(host), 0.15f);
+
+        host.Resolve<ICancellationTokenProvider>().CancelToken();
+        host.Run(0.3f);
+        Assert.Equal(0f, X(host), 0.01f);
+        StartTimer(host, 30);
+        host.Run(0.5f);
+
+        Assert.Equal(1f, X(host), 0.15f);
+    }
+
+    [Fact]
     public void AfterARunTheMoverHearsTheNextStartAndTheScoreSetsItsSpeed()
     {
         using var host = Load(1);
@@ -100,6 +117,28 @@ public sealed class TimerMoverTests
         Assert.Equal(90f, gate.EulerAngles.Y, 1.5f);
         host.Run(4.9f);
         Assert.Equal(178.2f, gate.EulerAngles.Y, 1.5f);
+    }
+
+    [Fact]
+    public void ACustomTurnStartsAtAWholeRandomAngleEachTimeItIsSwitchedOnAndEndsAtItsAmount()
+    {
+        using var host = SmallScene.Load("- { name: Sign, components: [RotateInAxisCustom: { axis: [0, 1, 0], rotateDegreesAmount: 120, animDuration: 1, zVariation: 10 }] }");
+        SceneObject sign = host.Find("Sign");
+
+        foreach (int _ in Enumerable.Range(0, 3))
+        {
+            sign.SetActive(false);
+            sign.SetActive(true);
+            Vector3 start = sign.Transform.EulerAngles;
+            Assert.InRange(start.Y, 0f, 89.01f);
+            Assert.Equal(MathF.Round(start.Y), start.Y, 0.01f);
+            float roll = start.Z > 180f ? start.Z - 360f : start.Z;
+            Assert.InRange(roll, -10.01f, 10.01f);
+
+            host.Run(1.3f);
+            Vector3 end = sign.Transform.EulerAngles;
+            Assert.True(Vector3.Distance(new Vector3(0f, 120f, start.Z), end) < 0.05f, $"from {start} to {end}");
+        }
     }
 
     [Fact]

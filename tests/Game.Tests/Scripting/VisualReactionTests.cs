@@ -51,6 +51,60 @@ public sealed class VisualReactionTests
     }
 
     [Fact]
+    public void AScreenTintListensOnlyFromTheStartOfEachGameToItsEnd()
+    {
+        using var host = SmallScene.Load("""
+            - { name: Sign, components: [RectTransform, Image, Label, ChangeUIColorOnAchieveCheckableEvent: { eventToCheckName: Lit, color: "#ff0000" }] }
+            """);
+        var (image, label) = (host.Find<Image>("Sign"), host.Find<Label>("Sign"));
+        IGameRestarter restarter = host.Resolve<IGameRestarter>();
+        var red = new Color(1, 0, 0, 1);
+        List<string> tints = [];
+        void Achieve()
+        {
+            (image.Color, label.Color) = (Color.White, Color.White);
+            host.Events.Achieve("Lit");
+            tints.Add($"{image.Color == red}/{label.Color == red}");
+        }
+
+        Achieve();
+        restarter.StartGame();
+        Achieve();
+        restarter.EndGame();
+        Achieve();
+        restarter.StartGame();
+        Achieve();
+
+        Assert.Equal(["False/False", "True/True", "False/False", "True/True"], tints);
+    }
+
+    [Fact]
+    public void AMaterialDelayIsWholeMillisecondsWithHalvesToEven()
+    {
+        int FramesOfDelay(string delay)
+        {
+            using var host = SmallScene.Load($$"""
+                - { name: Lamp, components: [MeshRenderer: { model: models/bucket.glb }, ChangeMaterialOnAchieveCheckableEvent: { eventToCheckName: Lit, changeMaterial: {{Green}}, delay: {{delay}} }] }
+                """);
+            Material green = host.World.Content.Load<Material>(Green);
+            host.FrameSeconds = 0.001f;
+            host.Events.Achieve("Lit");
+            int frames = 0;
+            while (host.Find<MeshRenderer>("Lamp").SharedMaterial != green && frames < 50)
+            {
+                host.Step();
+                frames++;
+            }
+
+            return frames;
+        }
+
+        int[] frames = [FramesOfDelay("0.0015"), FramesOfDelay("0.0025"), FramesOfDelay("0.0035")];
+
+        Assert.Equal([frames[0], frames[0], frames[0] + 2], frames);
+    }
+
+    [Fact]
     public void ParticleSystemsToggleTheirEmissionAndPlayOnceUntilTheGameEnds()
     {
         using var host = SmallScene.Load("""

@@ -42,6 +42,23 @@ public sealed class OfflineTimeTests
     }
 
     [Fact]
+    public void TheDayAndItsCountdownFollowThePlayersLocalDate()
+    {
+        using var host = SmallScene.Load();
+        host.Run(5f);
+        TimeSpan sinceNoon = host.World.Clock.UtcNow - new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        Assert.InRange(sinceNoon.TotalSeconds, 5, 59);
+        long elapsed = (long)sinceNoon.TotalSeconds;
+
+        host.World.Clock.LocalOffset = TimeSpan.FromMinutes((11 * 60) + 59);
+        Assert.Equal((1, $"{60 - elapsed}s "), (TimeUtils.GetToday(), TimeUtils.GetTimeToEndOfTheDay()));
+        host.World.Clock.LocalOffset = TimeSpan.FromHours(12);
+        Assert.Equal((2, "23h 59m "), (TimeUtils.GetToday(), TimeUtils.GetTimeToEndOfTheDay()));
+        host.World.Clock.LocalOffset = TimeSpan.FromHours(-13);
+        Assert.Equal(365, TimeUtils.GetToday());
+    }
+
+    [Fact]
     public void TicksMoveTheStoredMomentOnByWholeTicksAndGrantTheCurrencyForEach()
     {
         using var host = LoadGift(out Spy stickers, secondsAgo: 150);
@@ -72,6 +89,21 @@ public sealed class OfflineTimeTests
     }
 
     [Fact]
+    public void TicksOfNoLengthCountNoneAndAskForTheMomentAsItStands()
+    {
+        using var host = LoadGift(out Spy stickers, secondsAgo: 150, secondsPerTick: 0);
+        var moment = host.Find<PersistentGenericLongData>("Gift");
+        long stored = moment.CurrentValue;
+        List<long> asked = [];
+        moment.OnChangeValue += asked.Add;
+
+        Refocus(host);
+
+        Assert.Equal([stored], asked);
+        Assert.Equal(["Add(0)"], stickers.Calls);
+    }
+
+    [Fact]
     public void ACurrencyTheEconomyLacksIsReportedOnceAndTheCountGoesOn()
     {
         using var host = LoadGift(out _, secondsAgo: 150, currency: "Coins");
@@ -90,11 +122,11 @@ public sealed class OfflineTimeTests
         host.World.SetFocus(true);
     }
 
-    private static HeadlessHost LoadGift(out Spy stickers, long secondsAgo, string currency = "Stickers")
+    private static HeadlessHost LoadGift(out Spy stickers, long secondsAgo, string currency = "Stickers", int secondsPerTick = 60)
     {
         var kept = (Spy)Spy.For(typeof(ICurrency));
         stickers = kept;
-        HeadlessHost host = SmallScene.Load(Gift.Replace("Stickers", currency), spies: [typeof(IEconomy)], beforeLevel: host =>
+        HeadlessHost host = SmallScene.Load(Gift.Replace("Stickers", currency).Replace("lastTimeChecked: .", $"lastTimeChecked: ., secondsPerTick: {secondsPerTick}"), spies: [typeof(IEconomy)], beforeLevel: host =>
             host.SpyOn<IEconomy>().Answers["Currencies"] = new Dictionary<string, ICurrency> { ["Stickers"] = (ICurrency)(object)kept });
         host.Find<PersistentGenericLongData>("Gift").SetCurrentValue(TimeUtils.DateToSeconds(host.World.Clock.UtcNow) - secondsAgo);
         return host;
