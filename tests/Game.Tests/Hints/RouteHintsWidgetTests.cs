@@ -190,4 +190,36 @@ public sealed class RouteHintsWidgetTests
         Assert.True(check.SwitchedOn);
         Assert.True(host.Guide.IsRadarEnabled);
     }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    public void TheContainerFollowsItsStateForUnlockedHintsAndAnIconlessHintKeepsItsImageOff(bool setStateOnUnlocked, bool lockedActive, bool unlockedActive)
+    {
+        using var host = Load(
+            [Mission("M1", Hint("H1", "A"))],
+            $$"""
+            - name: Hud
+              components: [Canvas, RectTransform: { anchor: Fill }]
+              children:
+                - name: Widget
+                  components: [RectTransform: { size: [400, 200] }, CanvasGroup, HintsWidgetView, RouteHintsWidgetPresenter]
+                  children:
+                    - { name: Box, components: [RectTransform] }
+                    - { name: Icon, components: [RectTransform, Image] }
+                    - name: Face
+                      components:
+                        - OnShowHintsContainerView: { container: ../Box, setStateOnUnlocked: {{(setStateOnUnlocked ? "true" : "false")}} }
+                        - OnShowHintsIconView: { iconHint: ../Icon }
+            """);
+        host.Resolve<IGameRestarter>().StartGame();
+        host.StartGuide();
+        host.Run(0.5f);
+        Assert.Equal(lockedActive, host.Find("Hud/Widget/Box").ActiveSelf);
+
+        host.Guide.UnlockHint(0, 0);
+
+        Assert.Equal(unlockedActive, host.Find("Hud/Widget/Box").ActiveSelf);
+        Assert.False(host.Find<Image>("Hud/Widget/Icon").SwitchedOn);
+    }
 }
