@@ -115,15 +115,17 @@ public sealed class HintDataSaveLoadService : Component, IHintDataSaveLoad
     }
 
     /// <summary>
-    /// The stored document, or none when the text is not a document with both lists. A damaged entry reads as none, so that it is
-    /// rebuilt rather than failing every start.
+    /// The stored document, or none when the text is not a document with both lists of whole records. A damaged entry reads as
+    /// none, so that it is rebuilt rather than failing every start.
     /// </summary>
     private static HintSaveData? Parse(string text)
     {
         try
         {
             return JsonNode.Parse(text) is JsonObject root && root["Items"] is JsonArray && root["Puzles"] is JsonArray
-                ? root.Deserialize<HintSaveData>()
+                && root.Deserialize<HintSaveData>() is { } stored
+                && stored.Items.TrueForAll(record => record?.Info is not null) && stored.Puzles.TrueForAll(record => record?.Info is not null)
+                ? stored
                 : null;
         }
         catch (JsonException)

@@ -61,6 +61,8 @@ public sealed class HintUnlockStoreTests
     [InlineData("{}")]
     [InlineData("{\"Items\":[]}")]
     [InlineData("[1, 2]")]
+    [InlineData("{\"Items\":[null],\"Puzles\":[]}")]
+    [InlineData("{\"Items\":[],\"Puzles\":[{\"puzleName\":\"Locker\",\"info\":null}]}")]
     public void ADamagedOrIncompleteEntryIsBuiltAfreshInsteadOfFailingTheStart(string stored)
     {
         var (host, store, _) = Started(stored);
