@@ -274,6 +274,30 @@ public sealed class RouteGuideTests
         Assert.Equal(["show H2"], heard.Take());
     }
 
+    /// <summary>Passing a hint done ahead waits on the wall clock, so it goes on in a pause; the re-check after a failure waits on game time.</summary>
+    [Fact]
+    public void InAPauseADoneHintIsStillPassedButTheRecheckAfterAFailureWaits()
+    {
+        using var host = TwoMissions();
+        host.StartGuide();
+        host.Achieve("B");
+        host.Resolve<IPauseController>().ForcePauseAndTimeScale(true, 0f);
+        List<string> heard = Record(host.Guide);
+
+        host.Achieve("A");
+        host.Run(1.3f);
+        Assert.Equal(["hint", "show H2", "done H1", "show H3"], heard.Take());
+
+        host.Guide.FailHint(host.Guide.CurrentMission!, host.RouteHint("Guide/M1/H2"));
+        Assert.Equal(["show H2"], heard.Take());
+        host.Run(2f);
+        Assert.Empty(heard);
+
+        host.Resolve<IPauseController>().ForcePauseAndTimeScale(false, 1f);
+        host.Run(1.2f);
+        Assert.Equal(["show H3"], heard.Take());
+    }
+
     [Fact]
     public void UnlockingTellsTheHintFirstAndTellsTheGuideEachTime()
     {
