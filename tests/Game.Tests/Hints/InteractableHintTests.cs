@@ -154,4 +154,24 @@ public sealed class InteractableHintTests
         Assert.Equal(["hints_diary_tip", "first"], Manager(host).CurrentRecipeData);
         Assert.Single(host.SpyOn<IAnalyticsService>().Calls, call => call.Contains("RecipeHintUnlocked", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ARecipeCardsEightSecondsAreGameTimeAndStandStillInAPause()
+    {
+        using var host = Valve("{ hint: hints_test_one, textSource: Recipe }");
+        InteractableHint hints = HintOf(host);
+        hints.UpdateHint();
+        hints.ShowHint(CancellationToken.None);
+        host.Run(1f);
+        host.Resolve<IPauseController>().ForcePauseAndTimeScale(true, 0f);
+
+        host.Run(10f);
+        Assert.True(Shown<IMultipleLinesGameMessageView>(host));
+
+        host.Resolve<IPauseController>().ForcePauseAndTimeScale(false, 1f);
+        host.Run(6.5f);
+        Assert.True(Shown<IMultipleLinesGameMessageView>(host));
+        host.Run(1.5f);
+        Assert.False(Shown<IMultipleLinesGameMessageView>(host));
+    }
 }
