@@ -91,6 +91,34 @@ public sealed class BadgeAndNotificationTests
     }
 
     [Fact]
+    public void TheProviderReachesOnlyTheBadgesSwitchedOnAsItIsMadeAndAWatchedBadgeStaysDark()
+    {
+        using var host = SmallScene.Load(
+            """
+            - name: Badges
+              components: [NotificationIngameProvider]
+              children:
+                - { name: Map, components: [NotificationBehaviour: { eventName: Map }] }
+                - { name: Late, active: false, components: [NotificationBehaviour: { eventName: Late }] }
+            """);
+        var provider = host.Find<INotificationIngameProvider>("Badges");
+        var late = host.Find<NotificationBehaviour>("Badges/Late");
+        late.SceneObject.SetActive(true);
+        int lit = 0;
+        provider.AddNotification("Map", () => lit++);
+
+        provider.SetNotificationCanShowState("Map", true);
+        provider.SetNotificationCanShowState("Late", true);
+        provider.DoNotification("Map");
+        provider.SetNotificationAsWatched("Map");
+        provider.DoNotification("Map");
+
+        Assert.Equal(2, lit);
+        Assert.False(late.CanShow);
+        Assert.False(host.Find<NotificationBehaviour>("Badges/Map").CanShowNotification);
+    }
+
+    [Fact]
     public void ASecondNotificationTakesThePlaceOfTheFirstAndItsLifeRunsOnInAPause()
     {
         using var host = SmallScene.Load(
