@@ -67,14 +67,15 @@ public sealed class HintDataSaveLoadService : Component, IHintDataSaveLoad
     /// <inheritdoc cref="GetPuzle"/>
     public IHintSaveBaseData GetItem(IItemData item) => ItemRecord(item);
 
+    /// <summary>Only the entries of the hints screen are ever complete: an item's or a puzzle's, told apart by the kind of view.</summary>
     public bool IsCompleted(ISelectableHintView data)
     {
-        switch (data?.Data)
+        switch (data)
         {
-            case IHintItemData entry:
+            case HintItemView { Data: IHintItemData entry }:
                 HintSaveItemInfo item = ItemRecord(entry.ItemData).Info;
                 return item.DscUnlocked && item.LocUnlocked && (item.PzlsUnlocked || !entry.ItemData.HasRequirements);
-            case IHintPuzleData entry:
+            case HintPuzleView { Data: IHintPuzleData entry }:
                 HintSavePuzleInfo puzle = PuzleRecord(entry.PuzleData).Info;
                 return puzle.DscUnlocked && puzle.LocUnlocked && (puzle.ItemsUnlocked || !entry.PuzleData.HasRequirements);
             default:
@@ -114,15 +115,17 @@ public sealed class HintDataSaveLoadService : Component, IHintDataSaveLoad
     }
 
     /// <summary>
-    /// The stored document, or none when the text is not a document with both lists. A damaged entry reads as none, so that it is
-    /// rebuilt rather than failing every start.
+    /// The stored document, or none when the text is not a document with both lists of whole records. A damaged entry reads as
+    /// none, so that it is rebuilt rather than failing every start.
     /// </summary>
     private static HintSaveData? Parse(string text)
     {
         try
         {
             return JsonNode.Parse(text) is JsonObject root && root["Items"] is JsonArray && root["Puzles"] is JsonArray
-                ? root.Deserialize<HintSaveData>()
+                && root.Deserialize<HintSaveData>() is { } stored
+                && stored.Items.TrueForAll(record => record?.Info is not null) && stored.Puzles.TrueForAll(record => record?.Info is not null)
+                ? stored
                 : null;
         }
         catch (JsonException)

@@ -91,6 +91,34 @@ public sealed class BadgeAndNotificationTests
     }
 
     [Fact]
+    public void TheProviderReachesOnlyTheBadgesSwitchedOnAsItIsMadeAndAWatchedBadgeStaysDark()
+    {
+        using var host = SmallScene.Load(
+            """
+            - name: Badges
+              components: [NotificationIngameProvider]
+              children:
+                - { name: Map, components: [NotificationBehaviour: { eventName: Map }] }
+                - { name: Late, active: false, components: [NotificationBehaviour: { eventName: Late }] }
+            """);
+        var provider = host.Find<INotificationIngameProvider>("Badges");
+        var late = host.Find<NotificationBehaviour>("Badges/Late");
+        late.SceneObject.SetActive(true);
+        int lit = 0;
+        provider.AddNotification("Map", () => lit++);
+
+        provider.SetNotificationCanShowState("Map", true);
+        provider.SetNotificationCanShowState("Late", true);
+        provider.DoNotification("Map");
+        provider.SetNotificationAsWatched("Map");
+        provider.DoNotification("Map");
+
+        Assert.Equal(2, lit);
+        Assert.False(late.CanShow);
+        Assert.False(host.Find<NotificationBehaviour>("Badges/Map").CanShowNotification);
+    }
+
+    [Fact]
     public void ASecondNotificationTakesThePlaceOfTheFirstAndItsLifeRunsOnInAPause()
     {
         using var host = SmallScene.Load(
@@ -150,5 +178,50 @@ public sealed class BadgeAndNotificationTests
 
         Assert.True(shown.IsCompletedSuccessfully);
         Assert.False(view.Visible);
+    }
+
+    private const string PlainNote = """
+        - name: Hud
+          components: [Canvas, RectTransform: { anchor: Fill }]
+          children:
+            - name: Note
+              components:
+                - RectTransform: { size: [400, 60] }
+                - CanvasGroup: { alpha: 0 }
+                - GameNotificationView: { textMesh: Text, notification: . }
+              children:
+                - { name: Text, components: [RectTransform: { anchor: Fill }, Label] }
+        """;
+
+    [Theory]
+    [InlineData("cancel")]
+    [InlineData("hide")]
+    public void ACancelledTokenOrAHideFromElsewhereSendsTheNotificationAwayAtOnce(string how)
+    {
+        using var host = SmallScene.Load(PlainNote);
+        var view = host.Find<GameNotificationView>("Hud/Note");
+        host.Run(0.1f);
+        using var source = new CancellationTokenSource();
+        Task shown = view.ShowNotification("news", 30f, source.Token);
+        host.Run(1f);
+        Assert.True(view.Visible);
+
+        if (how == "cancel")
+        {
+            source.Cancel();
+        }
+        else
+        {
+            view.Hide(CancellationToken.None).Forget();
+        }
+
+        host.Run(1f);
+        Assert.True(shown.IsCompleted);
+        Assert.False(view.Visible);
+
+        // Once gone, a second hide finds nothing showing and leaves a view shown by other means as it is.
+        host.Await(view.Show(CancellationToken.None));
+        host.Await(view.HideNotification(0.5f, CancellationToken.None));
+        Assert.True(view.Visible);
     }
 }

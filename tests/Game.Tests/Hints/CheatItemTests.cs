@@ -46,3 +46,27 @@ public sealed class CheatItemTests
         Assert.Null(host.Player.ItemsGrabber.CurrentItem);
     }
 }
+
+public sealed class EnableGrabbableInteractionTests
+{
+    [Theory]
+    [InlineData("Crank", true)]
+    [InlineData("Key", false)]
+    public void UsingTheSwitchLetsTheSuppliedItemBeUsedAgain(string item, bool enabled)
+    {
+        using var host = PlayRoom.Load($$"""
+            - { name: Lever, components: [Interactable, EnableGrabbableInteractionOnInteract: { itemAsset: data/test-items.yaml#{{item}} }] }
+            """);
+        var facade = host.Resolve<IItemsFacade>();
+        facade.OnStartGame();
+        SceneObject crank = facade.GetGameplayItem("Crank", activated: false, includeActive: true)!;
+        IInteractable use = crank.Require<IGrabbable>().ItemTransform.SceneObject.Require<IInteractable>();
+        use.Enabled = false;
+
+        host.Await(host.Find<Interactable>("Lever").Interact(CancellationToken.None, byPlayer: true));
+
+        // The supply hands the item out switched on; an item it does not know changes nothing.
+        Assert.Equal(enabled, use.Enabled);
+        Assert.Equal(enabled, crank.ActiveInHierarchy);
+    }
+}

@@ -86,4 +86,27 @@ public sealed class DiaryTests
         Assert.Equal(1, closes);
         Assert.False(diary.Visible);
     }
+
+    [Fact]
+    public void AnEmptyRecipeLocksTheTabAgainAndLeavesItsBadgeAndLinesWhileFewerHintsHideTheRest()
+    {
+        using var host = Started();
+        DiaryUIView diary = Diary(host);
+        diary.UpdateContent(["one", "two", "three"], ["diary_tab_recipe", "two of salt"]);
+
+        diary.UpdateContent(["four"], []);
+
+        Assert.Equal(["four"], ShownLines(diary, "Hints"));
+        Assert.False(RecipeTab(diary).Interactable);
+        Assert.True(Badge(diary).ActiveSelf);
+        Assert.Equal(["Recipe", "two of salt"], ShownLines(diary, "Recipe"));
+
+        // The next game locks the tab and its badge comes once more with its first recipe.
+        host.Resolve<IGameRestarter>().EndGame();
+        Assert.False(Badge(diary).ActiveSelf);
+        host.Resolve<IGameRestarter>().StartGame();
+        diary.UpdateContent([], ["diary_tab_recipe", "two of salt"]);
+        Assert.True(Badge(diary).ActiveSelf);
+        Assert.True(RecipeTab(diary).Interactable);
+    }
 }

@@ -1,4 +1,5 @@
 using Vellmark.Game.Hints;
+using Vellmark.UI.Views;
 
 namespace Game.Tests.Hints;
 
@@ -25,7 +26,7 @@ public sealed class HintUnlockStoreTests
     private static (HeadlessHost Host, HintDataSaveLoadService Store, HintsDataAsset Asset) Started(string? stored = null)
     {
         HeadlessHost host = SmallScene.Load(
-            "- { name: Store, components: [HintDataSaveLoadService] }",
+            "- { name: Store, components: [HintDataSaveLoadService] }\n- { name: ItemEntry, components: [HintItemView] }\n- { name: PuzleEntry, components: [HintPuzleView] }",
             files: [("data/test-hints.yaml", Data)],
             beforeLevel: host =>
             {
@@ -60,6 +61,8 @@ public sealed class HintUnlockStoreTests
     [InlineData("{}")]
     [InlineData("{\"Items\":[]}")]
     [InlineData("[1, 2]")]
+    [InlineData("{\"Items\":[null],\"Puzles\":[]}")]
+    [InlineData("{\"Items\":[],\"Puzles\":[{\"puzleName\":\"Locker\",\"info\":null}]}")]
     public void ADamagedOrIncompleteEntryIsBuiltAfreshInsteadOfFailingTheStart(string stored)
     {
         var (host, store, _) = Started(stored);
@@ -116,11 +119,23 @@ public sealed class HintUnlockStoreTests
                 info.DscUnlocked = info.LocUnlocked = true;
             }
 
-            Assert.False(store.IsCompleted(new Entry(asset.Items[0])), "the key is needed by the locker");
-            Assert.True(store.IsCompleted(new Entry(asset.Items[1])), "nothing needs the fuse");
-            Assert.False(store.IsCompleted(new Entry(asset.Puzles[0])), "the locker needs the key");
-            Assert.False(store.IsCompleted(new Entry(null!)));
+            Assert.False(store.IsCompleted(View<HintItemView>(host, asset.Items[0])), "the key is needed by the locker");
+            Assert.True(store.IsCompleted(View<HintItemView>(host, asset.Items[1])), "nothing needs the fuse");
+            Assert.False(store.IsCompleted(View<HintPuzleView>(host, asset.Puzles[0])), "the locker needs the key");
+            Assert.False(store.IsCompleted(new Entry(asset.Items[1])), "a view that is no entry of the screen");
+            Assert.False(store.IsCompleted(null!));
+
+            ((HintSaveItemData)store.GetItem(asset.Items[0].As<IHintItemData>().ItemData)).Info.PzlsUnlocked = true;
+            Assert.True(store.IsCompleted(View<HintItemView>(host, asset.Items[0])), "the locker shown as well");
         }
+    }
+
+    /// <summary>An entry view of the screen's own kind, showing one item or puzzle.</summary>
+    private static T View<T>(HeadlessHost host, IHintData data) where T : HintSelectableView
+    {
+        T view = host.Find<T>(typeof(T) == typeof(HintItemView) ? "ItemEntry" : "PuzleEntry");
+        view.Data = data;
+        return view;
     }
 
     private sealed class Entry(IHintData data) : ISelectableHintView

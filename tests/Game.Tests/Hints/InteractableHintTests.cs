@@ -19,10 +19,14 @@ public sealed class InteractableHintTests
                 - InteractableHint: { hints: [{{hints}}] }{{more}}
               children:
                 - { name: Plain, components: [ShowTextSource] }
+                - { name: Code, components: [ShowTextCodeSource: { password: Boiler }] }
                 - { name: Recipe, components: [ShowRecipeTextSource: { recipeMessage: ../Card }] }
                 - name: Card
                   components:
                     - ShowRecipeMessage: { title: hints_diary_tip, passwordID: Boiler, isPassword: {{(isPassword ? "true" : "false")}}, texts: [hints_test_line, hints_test_line, hints_test_line] }
+                - name: Note
+                  components:
+                    - ShowRecipeMessage: { title: hints_diary_tip, passwordID: Boiler, isPassword: true, appearInRecipeHint: true, texts: [hints_test_one] }
             """,
             Analytics,
             files: [("text/en/hints-test.yaml", Texts), ("text/es/hints-test.yaml", Texts)]);
@@ -112,6 +116,62 @@ public sealed class InteractableHintTests
 
         valve.Unselect();
         host.Run(1f);
+        Assert.False(Shown<IMultipleLinesGameMessageView>(host));
+    }
+
+    [Fact]
+    public void ACodeHintCarriesTheCodeAndAHintListedBeforeTheStartIsHeardThroughTheEnd()
+    {
+        using var host = Valve("{ hint: hints_test_line, textSource: Code }, { hint: hints_test_one, textSource: Plain }");
+        InteractableHint hints = HintOf(host);
+        List<string> told = [];
+        hints.OnShowHint += (key, text) => told.Add($"{key}: {text}");
+
+        hints.UpdateHint();
+        hints.ShowHint(CancellationToken.None);
+        Manager(host).OnShowHint("", "nothing");
+        host.Resolve<IGameRestarter>().EndGame();
+        hints.ShowHint(CancellationToken.None);
+
+        // The valve registered as the level loaded, before the game started, so the start took it off the list and the end
+        // of the game, which lets go of the listed hints only, leaves it heard.
+        Assert.Equal(["hints_test_line: turn 47", "hints_test_one: first"], told);
+        Assert.Equal(["turn 47", "first"], Manager(host).CurrentHints.Skip(1));
+        Assert.Empty(Manager(host).Hints);
+        Assert.Equal(2, host.SpyOn<IAnalyticsService>().Calls.Count(call => call.Contains("HintUnlocked", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ACardThatBelongsInTheDiaryIsReportedOnItsFirstShowingOnly()
+    {
+        using var host = Valve("{ hint: hints_test_one, textSource: Plain }");
+        var note = host.Find<ShowRecipeMessage>("Valve/Note");
+
+        host.Await(note.Show(CancellationToken.None));
+        host.Await(note.Hide(CancellationToken.None));
+        host.Await(note.Show(CancellationToken.None));
+
+        Assert.Equal(["hints_diary_tip", "first"], Manager(host).CurrentRecipeData);
+        Assert.Single(host.SpyOn<IAnalyticsService>().Calls, call => call.Contains("RecipeHintUnlocked", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ARecipeCardsEightSecondsAreGameTimeAndStandStillInAPause()
+    {
+        using var host = Valve("{ hint: hints_test_one, textSource: Recipe }");
+        InteractableHint hints = HintOf(host);
+        hints.UpdateHint();
+        hints.ShowHint(CancellationToken.None);
+        host.Run(1f);
+        host.Resolve<IPauseController>().ForcePauseAndTimeScale(true, 0f);
+
+        host.Run(10f);
+        Assert.True(Shown<IMultipleLinesGameMessageView>(host));
+
+        host.Resolve<IPauseController>().ForcePauseAndTimeScale(false, 1f);
+        host.Run(6.5f);
+        Assert.True(Shown<IMultipleLinesGameMessageView>(host));
+        host.Run(1.5f);
         Assert.False(Shown<IMultipleLinesGameMessageView>(host));
     }
 }

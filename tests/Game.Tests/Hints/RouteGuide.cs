@@ -22,6 +22,11 @@ internal static class RouteGuide
         $"{{ name: {name}, components: [RouteHint: {{ routeHintData: data/test-route-hints.yaml#{name} }}, " +
         $"RouteHintCondition: {{ checkablesConditionsToAchieve: [{events}] }}{more}] }}";
 
+    /// <summary>A hint that the guide passes over while it is done, and shows only once it fails again.</summary>
+    public static string OnlyOnFail(string name, string events) =>
+        $"{{ name: {name}, components: [RouteHint: {{ routeHintData: data/test-route-hints.yaml#{name}, onlyShowOnFail: true }}, " +
+        $"RouteHintCondition: {{ checkablesConditionsToAchieve: [{events}] }}] }}";
+
     public static string Mission(string name, params string[] hints) =>
         $"{{ name: {name}, components: [RouteMission: {{ missionName: {name}, missionDescriptionTerm: diary_title }}], children: [{string.Join(", ", hints)}] }}";
 

@@ -124,6 +124,30 @@ public sealed class RouteGuideSetupTests
     }
 
     [Fact]
+    public void AFailureSpreadsToEachOtherHintOfTheGroupInTurnAndFlagsItsOwnHintLast()
+    {
+        using var host = Load([Mission(
+            "M1",
+            Hint("H1", "A", ", FailOnFailHint: { hints: [., ../H2, ../H3] }"),
+            Hint("H2", "B"),
+            Hint("H3", "C"))]);
+        host.StartGuide();
+        host.Achieve("A");
+        List<string> heard = [];
+        foreach (string name in new[] { "H1", "H2", "H3" })
+        {
+            RouteHint hint = host.RouteHint($"Guide/M1/{name}");
+            hint.OnForceFail += state => heard.Add($"{name} flagged {state}");
+            hint.OnFail += _ => heard.Add($"{name} failed");
+        }
+
+        host.Fail("A");
+
+        // The first failure is H1's own, heard after the reaction that subscribed when the hint was made.
+        Assert.Equal(["H2 flagged True", "H2 failed", "H3 flagged True", "H3 failed", "H1 flagged True", "H1 failed"], heard);
+    }
+
+    [Fact]
     public void AFailureClearsTheFlagsOfItsGroupWhenItsHintHasTheClearingReaction()
     {
         using var host = Load([Mission(
@@ -178,5 +202,117 @@ public sealed class RouteGuideSetupTests
 
         Assert.Equal(2, unlocks);
         Assert.True(hint.Unlocked);
+    }
+
+    [Fact]
+    public void ARestoreOntoAHintDoneDuringTheDetourPassesItAtOnce()
+    {
+        using var host = WithDetour("SwapRouteHintsOnCheckableEvent");
+        StartGame(host);
+        host.StartGuide("Route");
+        host.Achieve("A");
+        host.Achieve("C");
+        List<string> heard = Record(host.Guide);
+
+        host.Achieve("B");
+        Assert.Empty(heard);
+        host.Achieve("D");
+
+        Assert.Equal(["hint", "completed M1", "started M2", "show H4", "done H2"], heard);
+    }
+
+    [Fact]
+    public void TheSwapsListenOnlyFromAGameStartToItsEnd()
+    {
+        using var host = WithDetour("SwapRouteHintsOnCheckableEvent");
+        host.StartGuide("Route");
+
+        host.Achieve("C");
+        Assert.Equal("H1", host.Guide.CurrentHint?.Name);
+
+        StartGame(host);
+        host.Resolve<IGameRestarter>().EndGame();
+        host.Achieve("C");
+        Assert.Equal("H1", host.Guide.CurrentHint?.Name);
+    }
+
+    [Fact]
+    public void ThePlainSwapStartedTwiceTakesTheDetourForTheRouteAndARestoreFirstEmptiesTheGuide()
+    {
+        using (var host = WithDetour("SwapHintOnAchieveCheckableEvent"))
+        {
+            StartGame(host);
+            host.StartGuide("Route");
+            host.Achieve("C");
+            host.Achieve("C");
+            host.Achieve("D");
+            Assert.Equal(["M3"], host.Guide.CurrentMissions.Select(mission => mission.Name));
+        }
+
+        using (var host = WithDetour("SwapHintOnAchieveCheckableEvent"))
+        {
+            StartGame(host);
+            host.StartGuide("Route");
+            host.Achieve("D");
+            Assert.Empty(host.Guide.CurrentMissions);
+            Assert.Null(host.Guide.CurrentHint);
+        }
+    }
+
+    [Theory]
+    [InlineData("Route", "H2", true)]
+    [InlineData("Guide", "H1", false)]
+    public void StartingTheGuideAgainKeepsProgressByRouteAndStartsAfreshBySerialisedSet(string initializer, string current, bool firstDone)
+    {
+        using var host = TwoMissions();
+        host.StartGuide(initializer);
+        host.Achieve("A");
+
+        host.StartGuide(initializer);
+
+        Assert.Equal(current, host.Guide.CurrentHint?.Name);
+        Assert.Equal(firstDone, host.RouteHint("Guide/M1/H1").Completed);
+    }
+
+    [Fact]
+    public void AMissionSwitchedOnStartsAfterItsDelayOfGameTimeAtTheGivenIndex()
+    {
+        using var host = Load(
+            [Mission("M1", Hint("H1", "A"))],
+            "- { name: Solo, components: [RouteMissionInitializeOnEnable: { mission: /Guide/M1, index: 4, delay: 2 }] }");
+        var mission = host.Find<RouteMission>("Guide/M1");
+
+        host.Run(1.5f);
+        Assert.Equal(-1, mission.Index);
+        host.Run(1f);
+        Assert.Equal(4, mission.Index);
+    }
+
+    [Fact]
+    public void TheOneEffectComponentsHoldTheSwapDuringAGameRenameAHintAndSetNoAds()
+    {
+        using var host = Load(
+            [Mission("M1", Hint("H1", "A"))],
+            """
+            - { name: Detour, components: [HintSource] }
+            - { name: Swap, components: [SwapRouteHintsOnCheckableEvent: { checkableEventToStart: C, checkableEventToEnd: D, missionsSourceToSwap: /Detour }] }
+            - { name: Hold, components: [SetCanSwapMissionOnAchieveCheckableEvent: { swapRouteHints: /Swap, stateToSet: false, checkableEventToCheck: E }] }
+            - { name: Rename, components: [SetHintDataOnAnchieveCheckableEvent: { checkableEventToCheck: F, routeHintData: data/test-route-hints.yaml#H2, routeHintToChange: /Guide/M1/H1 }] }
+            - { name: NoAds, components: [Interactable, SetNoAdsFlagHintsOnInteract: { stateToSet: true }] }
+            """);
+        var swap = host.Find<SwapRouteHintsOnCheckableEvent>("Swap");
+        host.StartGuide();
+
+        host.Achieve("E");
+        Assert.True(swap.CanSwap);
+        StartGame(host);
+        host.Achieve("E");
+        Assert.False(swap.CanSwap);
+
+        host.Achieve("F");
+        Assert.Equal(("H2", "Key"), (host.RouteHint("Guide/M1/H1").Name, host.RouteHint("Guide/M1/H1").RadarElementName));
+
+        host.Await(host.Find<Interactable>("NoAds").Interact(CancellationToken.None, byPlayer: true));
+        Assert.True(host.Guide.NoAds);
     }
 }

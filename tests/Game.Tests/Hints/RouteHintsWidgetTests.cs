@@ -141,4 +141,85 @@ public sealed class RouteHintsWidgetTests
         Assert.Equal(("Diary", "Notes"), (host.Find<Label>("Hud/Widget/Mission").Text, host.Find<Label>("Hud/Widget/Hint").Text));
         Assert.True(host.Find("Hud/Widget/Unlock").ActiveSelf);
     }
+
+    /// <summary>The radar switch of the self-contained widget, with a hint whose data has no icon.</summary>
+    [Fact]
+    public void TheRadarSwitchStopsTheRadarAndStartsItAgainForTheSameHint()
+    {
+        using var host = Load(
+            [Mission("M1", Hint("H1", "A"))],
+            """
+            - name: Hud
+              components: [Canvas, RectTransform: { anchor: Fill }]
+              children:
+                - name: Widget
+                  components:
+                    - RectTransform: { size: [400, 200] }
+                    - CanvasGroup
+                    - RouteHintsWidgetView: { buttonUnlockHint: Unlock, buttonToggleRadar: Toggle, checkRadar: Check, iconHint: Icon, radarContainer: Radar, unlockHintAudio: UiClick }
+                    - RouteHintsWidgetPresenter
+                  children:
+                    - { name: Icon, components: [RectTransform, Image] }
+                    - { name: Check, components: [RectTransform, Image] }
+                    - { name: Radar, components: [RectTransform] }
+                    - { name: Unlock, components: [RectTransform, Image, Button] }
+                    - { name: Toggle, components: [RectTransform, Image, Button] }
+            """,
+            [typeof(IAudioProvider)]);
+        host.Resolve<IGameRestarter>().StartGame();
+        host.StartGuide();
+        host.Run(0.5f);
+        List<string> radar = [];
+        ((Vellmark.Data.Progression.Cheat.IRadarListener)host.Guide).OnRadar += (name, on) => radar.Add($"{name} {on}");
+        host.Guide.OnStopRadar += () => radar.Add("stop");
+        Image check = host.Find<Image>("Hud/Widget/Check");
+
+        host.Find<Button>("Hud/Widget/Unlock").Click();
+        host.Run(0.5f);
+        Assert.Equal(["Valve True"], radar.Take());
+        Assert.False(host.Find<Image>("Hud/Widget/Icon").SwitchedOn);
+        Assert.True(check.SwitchedOn);
+        Assert.Contains(host.SpyOn<IAudioProvider>().Calls, call => call.Contains("UiClick", StringComparison.Ordinal));
+
+        host.Find<Button>("Hud/Widget/Toggle").Click();
+        Assert.Equal(["stop"], radar.Take());
+        Assert.False(check.SwitchedOn);
+
+        host.Find<Button>("Hud/Widget/Toggle").Click();
+        Assert.Equal(["Valve True"], radar.Take());
+        Assert.True(check.SwitchedOn);
+        Assert.True(host.Guide.IsRadarEnabled);
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    public void TheContainerFollowsItsStateForUnlockedHintsAndAnIconlessHintKeepsItsImageOff(bool setStateOnUnlocked, bool lockedActive, bool unlockedActive)
+    {
+        using var host = Load(
+            [Mission("M1", Hint("H1", "A"))],
+            $$"""
+            - name: Hud
+              components: [Canvas, RectTransform: { anchor: Fill }]
+              children:
+                - name: Widget
+                  components: [RectTransform: { size: [400, 200] }, CanvasGroup, HintsWidgetView, RouteHintsWidgetPresenter]
+                  children:
+                    - { name: Box, components: [RectTransform] }
+                    - { name: Icon, components: [RectTransform, Image] }
+                    - name: Face
+                      components:
+                        - OnShowHintsContainerView: { container: ../Box, setStateOnUnlocked: {{(setStateOnUnlocked ? "true" : "false")}} }
+                        - OnShowHintsIconView: { iconHint: ../Icon }
+            """);
+        host.Resolve<IGameRestarter>().StartGame();
+        host.StartGuide();
+        host.Run(0.5f);
+        Assert.Equal(lockedActive, host.Find("Hud/Widget/Box").ActiveSelf);
+
+        host.Guide.UnlockHint(0, 0);
+
+        Assert.Equal(unlockedActive, host.Find("Hud/Widget/Box").ActiveSelf);
+        Assert.False(host.Find<Image>("Hud/Widget/Icon").SwitchedOn);
+    }
 }

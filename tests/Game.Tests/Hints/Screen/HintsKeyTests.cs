@@ -1,3 +1,5 @@
+using Vellmark.Game.Hints;
+
 namespace Game.Tests.Hints.Screen;
 
 /// <summary>The hints screen as the player reaches it in play: by its key, and from the pause screen.</summary>
@@ -68,5 +70,39 @@ public sealed class HintsKeyTests
         // A later close is answered by nobody left over from that wait.
         host.Press(Key.Escape, thenWait: 0.5f);
         Assert.False(Shown<IHintsUIView>(host));
+    }
+
+    /// <summary>
+    /// The badge on the hints control, lit by a held item and a puzzle close by: the hints key takes the screen to the puzzle and
+    /// puts the badge out. With the badge out, the key chooses nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "Safe")]
+    [InlineData(false, "SoapStore")]
+    public void TheHintsKeyWithTheBadgeLitChoosesTheAnnouncedPuzzleBeforeTheItem(bool lit, string chosen)
+    {
+        using var host = PlayRoom.Load("""
+            - { name: Hints, components: [SetHintsSourceOnStart: { source: data/hints/laundry.yaml#Laundry }] }
+            - { name: Badge, components: [UI_Notification_Hints: { hintItemActiveName: HeldItem, hintPuzleActiveName: NearPuzzle, notification_icon: Icon }], children: [{ name: Icon }] }
+            """);
+        host.Resolve<ISettings>().IsPlaying = true;
+        host.Run(0.3f);
+        var events = host.Resolve<ICheckableTypedEventsProvider<IAssetData>>();
+        SceneObject icon = host.Find("Badge/Icon");
+        events.GetCheckableEvent("HeldItem").Achieve(host.World.Content.Load<ItemDataAsset>("data/items/laundry.yaml#Fuse"));
+        events.GetCheckableEvent("NearPuzzle").Achieve(host.World.Content.Load<PuzleDataAsset>("data/hints/laundry.yaml#Safe"));
+        Assert.True(icon.ActiveSelf);
+        if (!lit)
+        {
+            icon.SetActive(false);
+        }
+
+        host.Press(Key.H, thenWait: 0.5f);
+
+        var screen = (HintsUIView)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IHintsUIView>()!;
+        Assert.True(screen.Visible);
+        HintSelectableView selected = Assert.IsAssignableFrom<HintSelectableView>(screen.SelectedItem);
+        Assert.Equal(chosen, Assert.IsAssignableFrom<IHintPuzleData>(selected.Data).PuzleData.Name);
+        Assert.False(icon.ActiveSelf);
     }
 }
