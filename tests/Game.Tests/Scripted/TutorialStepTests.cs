@@ -19,6 +19,17 @@ public sealed class TutorialStepTests : IDisposable
                 interactablesTutorial:
                   - { interactable: /Key, selectable: /Key, tutorialItemName: lit, tutorialHudText: out }
                   - { interactable: /Mug, selectable: /Mug, tutorialItemName: lit, tutorialHudText: out }
+        - name: HintsStep
+          components:
+            - HintsButtonTutorial
+            - AchieveCheckableEventOnBeginControlsTutorial: { checkableEventToAchieve: HintsBegun }
+            - AchieveCheckableEventOnEndControlsTutorial: { checkableEventToAchieve: HintsDone }
+        - { name: LineStep, components: [ShowTextTutorial: { text: lit }] }
+        - name: NoObjectsStep
+          components:
+            - InteractablesTutorial: { selectableHuds: [{ selectable: /Fuse, tutorialHudText: out }] }
+            - AchieveCheckableEventOnEndControlsTutorial: { checkableEventToAchieve: NoObjectsDone }
+        - { name: LookHint, components: [InteractionSimpleTutorial: { selectables: [/Arm] }] }
         """);
 
     private readonly Dictionary<string, bool> highlights = [];
@@ -147,6 +158,66 @@ public sealed class TutorialStepTests : IDisposable
         host.Step();
         Assert.Equal((true, expected), (run.IsCompleted, run.IsCompleted && run.Result));
         Assert.Equal(("lit", before.Item), (firstName, key.ItemName));
+    }
+
+    [Fact]
+    public void TheHintsStepHighlightsItsControlForFourSecondsOfGameTimeAndIgnoresAQuit()
+    {
+        var step = host.Find<HintsButtonTutorial>("HintsStep");
+        IGameInputView hints = host.Controls.GameInputController.OpenHintsInputButton!;
+        bool lit = false;
+        ((View)hints).OnViewHighlight += on => lit = on;
+        Task<bool> run = step.PlayGameSequence(default);
+        host.Until(() => lit, seconds: 2, "the hints control is highlighted");
+        Assert.Equal((true, true), (hints.Visible, host.Events.IsAchieved("HintsBegun")));
+
+        host.Run(3.8f);
+        step.QuitTutorial();
+        host.Resolve<IPauseController>().PauseGame(false).Forget();
+        host.Run(2f);
+        Assert.False(run.IsCompleted, "The step ended before four seconds of game time.");
+
+        host.Resolve<IPauseController>().UnpauseGame(true);
+        host.Run(0.4f);
+        Assert.Equal((true, true, false, true), (run.IsCompleted, run.IsCompleted && run.Result, lit, host.Events.IsAchieved("HintsDone")));
+    }
+
+    [Fact]
+    public void TheTextStepShowsItsLineForItsTimeAndIgnoresAQuit()
+    {
+        var step = host.Find<ShowTextTutorial>("LineStep");
+        var line = (View)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IGameMessageView>()!;
+        Task<bool> run = step.PlayGameSequence(default);
+        host.Step();
+        step.QuitTutorial();
+        host.Run(1.5f);
+        Assert.Equal((false, true), (run.IsCompleted, line.Visible));
+        Assert.Equal(host.Resolve<ILocalizationService>().GetLocalizedText("lit"), line.SceneObject.GetAllInChildren<Label>(includeInactive: true).Single().Text);
+
+        host.Run(2.5f);
+        Assert.True(run.IsCompletedSuccessfully && run.Result);
+    }
+
+    [Fact]
+    public void AnObjectsStepWithoutObjectsLabelsAndPutsAwayItsOthersAndAnswersNo()
+    {
+        Task<bool> run = host.Find<InteractablesTutorial>("NoObjectsStep").PlayGameSequence(default);
+
+        Assert.Equal((true, false, false, true), (run.IsCompleted, run.Result, host.Find("Fuse").ActiveSelf, host.Events.IsAchieved("NoObjectsDone")));
+    }
+
+    [Fact]
+    public void LookingAtAnObjectOfTheSimpleTutorialHighlightsTheInteractControl()
+    {
+        bool lit = false;
+        ((View)host.Controls.GameInputController.InteractInputView!).OnViewHighlight += on => lit = on;
+        host.LookAt("Mug");
+        host.Run(0.5f);
+        Assert.False(lit, "An object not listed lit the interact control.");
+
+        host.LookAt("Arm");
+        host.Run(0.5f);
+        Assert.True(lit);
     }
 }
 
