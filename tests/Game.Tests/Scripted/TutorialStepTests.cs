@@ -29,6 +29,11 @@ public sealed class TutorialStepTests : IDisposable
           components:
             - InteractablesTutorial: { selectableHuds: [{ selectable: /Fuse, tutorialHudText: out }] }
             - AchieveCheckableEventOnEndControlsTutorial: { checkableEventToAchieve: NoObjectsDone }
+        - name: HeldTrapStep
+          components:
+            - TrapsControlsTutorial
+            - HideControlsFromTutorialOnAchieveCheckableEvent: { checkableEventToCheck: HideTrap }
+            - AchieveCheckableEventOnBeginControlsTutorial: { checkableEventToAchieve: HideTrap }
         - { name: LookHint, components: [InteractionSimpleTutorial: { selectables: [/Arm] }] }
         """);
 
@@ -218,6 +223,18 @@ public sealed class TutorialStepTests : IDisposable
         host.LookAt("Arm");
         host.Run(0.5f);
         Assert.True(lit);
+    }
+
+    [Fact]
+    public void AnEventHidesAStepsControlAheadOfItsTurn()
+    {
+        host.Run(0.5f);
+        Assert.True(Trap.Visible);
+        host.Events.Achieve("HideTrap");
+        host.Run(0.5f);
+        Trap.Show(default).Forget();
+        host.Run(0.5f);
+        Assert.False(Trap.Visible);
     }
 }
 
