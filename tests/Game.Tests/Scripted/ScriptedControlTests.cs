@@ -60,6 +60,86 @@ public sealed class ScriptedControlTests
     }
 
     [Fact]
+    public void StandingInTheDarkTheTelescopeHidesLeverAndCrouchUntilHeIsCaughtOnceAndGone()
+    {
+        using HeadlessHost host = PlayRoom.Load(Telescope);
+        IGameInputController scheme = host.Controls.GameInputController;
+        var eyepiece = host.Find<GameInputTelescopeView>("Eyepiece");
+        int left = 0;
+        eyepiece.OnLeave += () => left++;
+        host.Events.Achieve("Dark");
+        Assert.True(scheme.BendDownInputView!.Visible);
+
+        eyepiece.Show(default).Forget();
+        host.Run(0.5f);
+        Assert.Equal((false, false), (host.Find("Eyepiece/Lever").ActiveSelf, scheme.BendDownInputView.Visible));
+
+        host.Resolve<IPlayer>().Catch(host.Find("Start").Transform, Vector3.Zero);
+        scheme.PauseGameInputView!.ForceAction();
+        Assert.Equal(1, left);
+
+        eyepiece.Hide(default).Forget();
+        host.Run(0.5f);
+        host.Events.Fail("Dark");
+        Assert.Equal((true, false), (scheme.BendDownInputView.Visible, host.Find("Eyepiece/Lever").ActiveSelf));
+    }
+
+    [Fact]
+    public void TheSkipButtonSkipsOnlyWhileItIsShown()
+    {
+        using HeadlessHost host = SmallScene.Load("""
+            - name: Ride
+              components: [CanvasGroup, GameInputSkipEventView: { buttonSkip: Skip }]
+              children: [{ name: Skip, components: [Button] }]
+            """);
+        var view = host.Find<GameInputSkipEventView>("Ride");
+        var button = host.Find<Button>("Ride/Skip");
+        int skips = 0;
+        view.OnSkip += () => skips++;
+
+        button.OnClick.Invoke();
+        host.Await(view.Show(default));
+        button.OnClick.Invoke();
+        host.Await(view.Hide(default));
+        button.OnClick.Invoke();
+
+        Assert.Equal(1, skips);
+    }
+
+    [Fact]
+    public void SelectingAFieldPutsItsTranslatedHintOnTheLabelOrEmptiesIt()
+    {
+        using HeadlessHost host = SmallScene.Load("""
+            - name: Field
+              components: [RectTransform: { size: [200, 40] }, Image, TextField, SetTextOnInputFieldSelected: { inputField: ., textToSet: tutorial_walk, text: /Hint }]
+            - name: Other
+              components: [RectTransform: { size: [200, 40] }, Image, TextField, SetTextOnInputFieldSelected: { inputField: ., text: /Hint }]
+            - { name: Hint, components: [Label: { text: before }] }
+            """);
+        var hint = host.Find<Label>("Hint");
+
+        host.Find<TextField>("Field").BeginEdit();
+        Assert.Equal(host.Resolve<ILocalizationService>().GetLocalizedText("tutorial_walk"), hint.Text);
+        Assert.NotEqual("tutorial_walk", hint.Text);
+
+        host.Find<TextField>("Other").BeginEdit();
+        Assert.Equal("", hint.Text);
+    }
+
+    [Fact]
+    public void UsingTheObjectSetsTheCounterBackToItsFirstCount()
+    {
+        using HeadlessHost host = SmallScene.Load("""
+            - { name: Counter, components: [UsesLeft] }
+            - { name: Reset, components: [Interactable, InitializeCounterButtonOnInteract: { counterViewObject: /Counter }] }
+            """);
+        host.Find<UsesLeft>("Counter").Count = 5;
+
+        Assert.True(host.Await(host.Find<Interactable>("Reset").Interact(default, byPlayer: true)));
+        Assert.Equal(1, host.Find<UsesLeft>("Counter").Count);
+    }
+
+    [Fact]
     public void WhatThePlayerTypesIsShownAsTypedAndHandedOnUnchanged()
     {
         using HeadlessHost host = SmallScene.Load("""
