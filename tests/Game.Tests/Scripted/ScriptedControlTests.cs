@@ -179,6 +179,101 @@ public sealed class ScriptedControlTests
     }
 
     [Fact]
+    public void AShowLocksTheButtonForTwoSecondsOfGameTimeAndAViewGoneByThenLeavesItLocked()
+    {
+        using HeadlessHost host = SmallScene.Load("""
+            - name: Card
+              components: [CanvasGroup, View, ButtonNotInteractableWhileSecondsOnShow: { view: ., button: Ok }]
+              children: [{ name: Ok, components: [Button] }]
+            """);
+        var ok = host.Find<Button>("Card/Ok");
+        var card = host.Find<View>("Card");
+        IPauseController pause = host.Resolve<IPauseController>();
+        host.Run(2.2f);
+        Assert.True(ok.Interactable, "The lock from the start did not end.");
+
+        card.Show(default).Forget();
+        host.Run(1f);
+        pause.PauseGame(false).Forget();
+        host.Run(3f);
+        Assert.False(ok.Interactable, "The lock ran on while the game was paused.");
+        pause.UnpauseGame(true);
+        host.Run(1.2f);
+        Assert.True(ok.Interactable);
+
+        card.Show(default).Forget();
+        host.Run(1f);
+        card.SceneObject.SetActive(false);
+        host.Run(1.5f);
+        card.SceneObject.SetActive(true);
+        host.Run(0.5f);
+        Assert.False(ok.Interactable, "A lock whose view had gone still let the button go.");
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(false, true, true)]
+    public void TheLevelConditionIsMetWhileALevelIsPlayed(bool playing, bool checkIfNotMet, bool met)
+    {
+        using HeadlessHost host = SmallScene.Load($"- {{ name: Gate, components: [ConditionToInteractIsPlayingLevel: {{ checkIfNotMet: {(checkIfNotMet ? "true" : "false")} }}] }}");
+        var condition = host.Find<ConditionToInteractIsPlayingLevel>("Gate");
+        int told = 0;
+        condition.OnConditionMet += () => told++;
+
+        bool isMet = false;
+        host.Guarded(() =>
+        {
+            PersistentSettings.IsPlayingLevel = playing;
+            isMet = condition.IsMet;
+        });
+
+        Assert.Equal((met, met ? 1 : 0), (isMet, told));
+    }
+
+    [Fact]
+    public void LookingAtTheObjectMakesTheInteractControlActOnPressUntilHeLooksAway()
+    {
+        using HeadlessHost host = PlayRoom.Load("""
+            - name: Dial
+              position: [0, 1.3, 1.5]
+              components: [BoxCollider: { size: [0.2, 0.2, 0.2] }, Selectable: { colliders: [.] }, Interactable, DoChangeButtonToOnPressOnSelect]
+            """);
+        IGameInputView interact = host.Controls.GameInputController.InteractInputView!;
+
+        host.LookAt("Dial");
+        host.Run(0.5f);
+        Assert.True(interact.InteractOnPress);
+
+        host.LookAt("Mug");
+        host.Run(0.5f);
+        Assert.False(interact.InteractOnPress);
+    }
+
+    [Fact]
+    public void AFinishedEditIsCopiedAsTypedAndHandedOnOnce()
+    {
+        using HeadlessHost host = SmallScene.Load("""
+            - name: Field
+              components: [RectTransform: { size: [200, 40] }, Image, TextField, CopyTextOnInputFieldEndEdit: { inputField: ., destinationText: Mirror }]
+              children: [{ name: Mirror, components: [Label] }]
+            """);
+        var field = host.Find<TextField>("Field");
+        List<string> heard = [];
+        host.Find<CopyTextOnInputFieldEndEdit>("Field").OnIntroduceTextInKeyboard += heard.Add;
+
+        field.BeginEdit();
+        field.Text = "a";
+        field.Text = "<i>ab";
+        Assert.Empty(heard);
+        field.EndEdit();
+
+        Assert.Equal(["<i>ab"], heard);
+        Assert.Equal("<lt>i>ab", host.Find<Label>("Field/Mirror").Text);
+    }
+
+    [Fact]
     public void AButtonStaysLockedForItsSecondsAfterEachShow()
     {
         using HeadlessHost host = SmallScene.Load("""
