@@ -13,6 +13,11 @@ public sealed class ScriptedAnimationTests : IDisposable
             - DummyAnimationEvents
             - DummyAnimationApplyForceAction: { bodyToApplyForce: /Hatch, applyForce: [0, 0, 2], startAction: true, endAction: true, startActionSoundName: Chime, endActionSoundName: Chime }
             - DummyAnimationMoveAction: { bodyToApplyMovement: /Tray, applyMovement: [1, 0, 0], movementDuration: 1, startAction: true }
+        - name: Chute
+          position: [0, 1.5, 0]
+          components:
+            - Animator: { controller: { states: { Slide: { clip: { name: Slide, keys: { position: { 0: [0, 1.5, 0], 1: [0, 1.5, 2] } } } } } } }
+            - DummyAnimation: { animator: ., customAnimation: { name: Slide, keys: { position: { 0: [0, 1.5, 0], 1: [0, 1.5, 2] } } }, preparePlayerForAnimationTime: 0.2 }
         - { name: Jet, position: [0, 1, -1.2], components: [BoxCollider: { size: [2, 2, 0.4], isTrigger: true }, MovePlayerOnTriggerEnter: { distance: 0.5, duration: 0.3 }] }
         """, spies: [typeof(IAudioProvider)]);
 
@@ -57,6 +62,21 @@ public sealed class ScriptedAnimationTests : IDisposable
         Assert.Equal((true, false), (played.IsCompletedSuccessfully, Player.IsStanding));
         Assert.Equal(1f, Player.PlayerTransform.Position.X, 0.05f);
         Assert.Equal(90f, Player.PlayerCamera.Transform.EulerAngles.Y, 0.5f);
+    }
+
+    [Fact]
+    public void TheFigureCarriesTheCameraThroughItsClipAndLeavesHimWhereItEnded()
+    {
+        var animator = host.Find<Animator>("Chute");
+        animator.SwitchedOn = false;
+        Task played = host.Find<DummyAnimation>("Chute").Play(default);
+        host.Run(0.7f);
+        Assert.Equal((true, false, false), (animator.SwitchedOn, Player.CanMove, played.IsCompleted));
+        Assert.InRange(Player.PlayerCamera.Transform.Position.Z, 0.5f, 1.5f);
+
+        host.Run(1f);
+        Assert.Equal((true, false, true, true), (played.IsCompletedSuccessfully, animator.SwitchedOn, Player.CanMove, Player.CanBeCatched));
+        Assert.Equal(2f, Player.PlayerTransform.Position.Z, 0.1f);
     }
 
     [Fact]
