@@ -19,6 +19,7 @@ public sealed class SolveButtonTests : IDisposable
           components:
             - DoCheatInteractableButtonWithCounterOnSelect
             - CountedStep
+        - { name: Hider, components: [Interactable, DoCheatInteractableButtonHideOnInteract] }
         """, files: ScriptedAdsService.Files, spies: [typeof(IGameInputControllerManager)], beforeLevel: OnTestScheme.Use);
 
     public SolveButtonTests() => host.Events.Achieve("A");
@@ -92,6 +93,18 @@ public sealed class SolveButtonTests : IDisposable
 
         Assert.Equal(["0/2", "1/2", "2/2"], shown);
         Assert.Equal((1, false), (Solved("Crate"), Button.Visible));
+    }
+
+    [Fact]
+    public void UsingTheHidingObjectTakesTheButtonAwayAndFailsItsEvent()
+    {
+        host.Find<IOnInteract>("Chest").DoOnInteract(default);
+        host.Run(0.5f);
+        Assert.Equal((true, true), (Button.Visible, host.Events.IsAchieved("Offered")));
+
+        Assert.True(host.Await(host.Find<Interactable>("Hider").Interact(default, byPlayer: true)));
+        host.Run(0.5f);
+        Assert.Equal((false, false), (Button.Visible, host.Events.IsAchieved("Offered")));
     }
 }
 
