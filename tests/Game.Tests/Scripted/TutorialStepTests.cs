@@ -272,3 +272,71 @@ internal sealed class HandOverlay : Component, ITouchScreenTutorialView
 
     public Task Hide(float hideSeconds, CancellationToken cancellationToken) => Hide(cancellationToken);
 }
+
+public sealed class HidingStepTests : IDisposable
+{
+    private readonly HeadlessHost host = SmallScene.Load("""
+        - { name: Energy, components: [CanvasGroup, EnergyBar, OnTestScheme] }
+        - { name: Alarm, components: [CanvasGroup, AlarmBar] }
+        - name: EnergyStep
+          components: [HideEnergyConsumeTutorial, AchieveCheckableEventOnEndControlsTutorial: { checkableEventToAchieve: Done }]
+        - name: AlarmStep
+          components: [HideAlarmViewTutorial, AchieveCheckableEventOnBeginControlsTutorial: { checkableEventToAchieve: Begun }]
+        """, spies: [typeof(IGameInputControllerManager)], beforeLevel: host =>
+    {
+        OnTestScheme.Use(host);
+        host.SpyOn<IGameInputControllerManager>().Answers[nameof(IGameInputControllerManager.GameInputViews)] = host.World.Shared<AlarmBar.Views>();
+    });
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void TheEnergyBarStaysHiddenForAsLongAsTheStepWaitsAndAQuitEndsIt()
+    {
+        var bar = host.Find<View>("Energy");
+        host.Await(bar.Show(default));
+        var step = host.Find<HideEnergyConsumeTutorial>("EnergyStep");
+        Task<bool> run = step.PlayGameSequence(default);
+        host.Run(0.5f);
+        bar.Show(default).Forget();
+        host.Run(0.5f);
+        Assert.Equal((false, false), (bar.Visible, run.IsCompleted));
+
+        step.QuitTutorial();
+        host.Step();
+        bar.Show(default).Forget();
+        host.Run(0.5f);
+        Assert.Equal((true, false, true, true), (run.IsCompleted, run.Result, host.Events.IsAchieved("Done"), bar.Visible));
+    }
+
+    [Fact]
+    public void TheAlarmStepHidesTheAlarmBarAndIsDoneAtOnce()
+    {
+        var bar = host.Find<View>("Alarm");
+        host.Await(bar.Show(default));
+
+        Task<bool> run = host.Find<HideAlarmViewTutorial>("AlarmStep").PlayGameSequence(default);
+        host.Run(0.5f);
+
+        Assert.Equal((true, true, true, false), (run.IsCompletedSuccessfully, run.Result, host.Events.IsAchieved("Begun"), bar.Visible));
+    }
+}
+
+/// <summary>An energy bar with nothing but its showing.</summary>
+internal sealed class EnergyBar : View, ISliderCurrencyView;
+
+/// <summary>An alarm bar among the manager's controls, with nothing but its showing.</summary>
+internal sealed class AlarmBar : View, IChaseAlarmLevelPointsView
+{
+    public void ShowChaseAlarmPoints(int points, int maxPoints)
+    {
+    }
+
+    protected override void WhenCreated()
+    {
+        base.WhenCreated();
+        World.Shared<Views>().Add(this);
+    }
+
+    internal sealed class Views : List<View>;
+}
