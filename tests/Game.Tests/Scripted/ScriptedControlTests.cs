@@ -140,6 +140,40 @@ public sealed class ScriptedControlTests
     }
 
     [Fact]
+    public void DraggingTurnsTheObjectFromTheMiddleOfItsLimitsAndStopsAtThem()
+    {
+        using HeadlessHost host = SmallScene.Load("""
+            - { name: Pad, components: [CanvasGroup, DragInputView] }
+            - { name: Limits, components: [CameraParameters: { limitX: true, minX: -30, maxX: 50, limitY: true, minY: -20, maxY: 20 }] }
+            - { name: Globe, components: [RotateTransformOnDragInput: { dragInputView: /Pad, cameraParameters: /Limits, transformToRotate: . }] }
+            """);
+        float sensitivity = host.Resolve<ISettings>().GetFloatProperty("SensivityValue");
+        bool inverted = host.Resolve<ISettings>().GetBoolProperty("InvertY");
+        var pad = host.Find<DragInputView>("Pad");
+        Transform globe = host.Find("Globe").Transform;
+        host.Step();
+
+        pad.OnBeginDrag(new PointerEvent { Position = new Vector2(100, 100) });
+        AssertTurned(0, 10, globe);
+
+        // Right turns it to the right (its yaw grows) and up tips it back, unless the look is inverted.
+        pad.OnDrag(new PointerEvent { Position = new Vector2(100 + (4 / sensitivity), 100 + (3 / sensitivity)) });
+        float pitch = inverted ? 3 : -3;
+        AssertTurned(pitch, 14, globe);
+
+        pad.OnDrag(new PointerEvent { Position = new Vector2(100 + (400 / sensitivity), 100 + (3 / sensitivity)) });
+        AssertTurned(pitch, 50, globe);
+    }
+
+    private static void AssertTurned(float pitch, float yaw, Transform turned)
+    {
+        Vector3 angles = turned.LocalEulerAngles;
+        Assert.Equal((pitch + 360) % 360, angles.X, 0.01f);
+        Assert.Equal(yaw, angles.Y, 0.01f);
+        Assert.Equal(0, angles.Z, 0.01f);
+    }
+
+    [Fact]
     public void WhatThePlayerTypesIsShownAsTypedAndHandedOnUnchanged()
     {
         using HeadlessHost host = SmallScene.Load("""
