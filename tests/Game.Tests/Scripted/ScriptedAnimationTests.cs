@@ -18,6 +18,7 @@ public sealed class ScriptedAnimationTests : IDisposable
           components:
             - Animator: { controller: { states: { Slide: { clip: { name: Slide, keys: { position: { 0: [0, 1.5, 0], 1: [0, 1.5, 2] } } } } } } }
             - DummyAnimation: { animator: ., customAnimation: { name: Slide, keys: { position: { 0: [0, 1.5, 0], 1: [0, 1.5, 2] } } }, preparePlayerForAnimationTime: 0.2 }
+        - { name: Brick, position: [0.5, 3, -1.2], components: [BoxCollider: { size: [0.2, 0.2, 0.2] }, RigidBody] }
         - { name: Jet, position: [0, 1, -1.2], components: [BoxCollider: { size: [2, 2, 0.4], isTrigger: true }, MovePlayerOnTriggerEnter: { distance: 0.5, duration: 0.3 }] }
         """, spies: [typeof(IAudioProvider)]);
 
@@ -103,6 +104,24 @@ public sealed class ScriptedAnimationTests : IDisposable
         Assert.Equal((1, true, hatchAt), (ends, hatch.IsKinematic, hatch.Transform.Position));
         Assert.Equal(slid, tray.Position.X, 3);
         Assert.Equal(2, host.SpyOn<IAudioProvider>().Calls.Count(call => call.StartsWith("Play3DSoundAtTransform(Chime", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ABrickFallingThroughTheJetPushesNobody()
+    {
+        Vector3 before = Player.PlayerTransform.Position;
+        bool heldAtSomeFrame = false;
+        host.Until(
+            () =>
+            {
+                heldAtSomeFrame |= !Player.CanMove;
+                return host.Find("Brick").Transform.Position.Y < 0.5f;
+            },
+            seconds: 3,
+            "the brick falls through the jet");
+
+        Assert.False(heldAtSomeFrame, "The brick held the player still.");
+        Assert.Equal(before.Z, Player.PlayerTransform.Position.Z, 0.01f);
     }
 
     [Fact]
