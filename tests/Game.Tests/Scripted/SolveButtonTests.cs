@@ -20,6 +20,7 @@ public sealed class SolveButtonTests : IDisposable
             - DoCheatInteractableButtonWithCounterOnSelect
             - CountedStep
         - { name: Hider, components: [Interactable, DoCheatInteractableButtonHideOnInteract] }
+        - { name: SolveKey, components: [CanvasGroup, GameInputCheatButtonKeyboardView: { checkableEventName: KeyOffered, key: J }] }
         """, files: ScriptedAdsService.Files, spies: [typeof(IGameInputControllerManager)], beforeLevel: OnTestScheme.Use);
 
     public SolveButtonTests() => host.Events.Achieve("A");
@@ -105,6 +106,25 @@ public sealed class SolveButtonTests : IDisposable
         Assert.True(host.Await(host.Find<Interactable>("Hider").Interact(default, byPlayer: true)));
         host.Run(0.5f);
         Assert.Equal((false, false), (Button.Visible, host.Events.IsAchieved("Offered")));
+    }
+
+    [Fact]
+    public void TheSolveKeysPromptTellsItsShowsAndHidesAsTheButtonDoes()
+    {
+        var prompt = host.Find<GameInputCheatButtonKeyboardView>("SolveKey");
+        List<bool> told = [];
+        host.Events.GetCheckableEvent("KeyOffered").OnAchieve += () => told.Add(true);
+        host.Events.GetCheckableEvent("KeyOffered").OnFail += () => told.Add(false);
+
+        prompt.Show(default).Forget();
+        host.Run(0.5f);
+        prompt.Hide(default).Forget();
+        host.Run(0.5f);
+        prompt.Show(default).Forget();
+        host.Run(0.5f);
+
+        Assert.Equal([true, false, true], told);
+        Assert.True(prompt.Visible);
     }
 }
 
