@@ -49,7 +49,7 @@ public sealed class SolutionStepTests : IDisposable
     }
 
     [Fact]
-    public void TheItemInHisHandIsDroppedBeforeItIsTakenOutOfPlay()
+    public void TheItemInHisHandIsDroppedAndLeavesItsPocketWhenItIsTakenOutOfPlay()
     {
         host.Find<DoCheatInteractionUseItem>("Crank").DoCheat();
         host.Run(2f);
@@ -58,7 +58,20 @@ public sealed class SolutionStepTests : IDisposable
 
         host.Find<DoCheatInteractionDeleteItem>("Delete").DoCheat();
         host.Run(1f);
-        Assert.Equal((false, false), (crank.ActiveSelf, host.Player.ItemsGrabber.CarryingItem));
+        Assert.Equal((false, false, "- - - -"), (crank.ActiveSelf, host.Player.ItemsGrabber.CarryingItem, host.Pockets));
+    }
+
+    [Fact]
+    public void APocketedItemIsPutAwayAndSoLeftAlone()
+    {
+        host.Find<DoCheatInteractionUseItem>("Crank").DoCheat();
+        host.Run(2f);
+        host.Take("Mug");
+        Assert.Equal("Crank Mug* - -", host.Pockets);
+
+        host.Find<DoCheatInteractionDeleteItem>("Delete").DoCheat();
+        host.Run(1f);
+        Assert.Equal((false, "Crank Mug* - -"), (SuppliedCrank.ActiveSelf, host.Pockets));
     }
 
     [Fact]

@@ -41,6 +41,12 @@ public sealed class DoCheatInteractionDeleteItem : Component, IOnCheatInteractio
             await hand.DropItem(ctProvider.GetToken());
         }
 
+        // What the hand lets go of stays in its pocket, and from there he could take it back into play: it gives up its slot first.
+        if (player.PlayerTransform.GetInChildren<Inventory>() is { } pockets && pockets.ItemIsInInventory(item))
+        {
+            pockets.Release(item);
+        }
+
         item.ItemTransform.SceneObject.SetActive(false);
     }
 }
