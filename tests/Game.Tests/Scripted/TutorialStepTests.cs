@@ -166,6 +166,22 @@ public sealed class TutorialStepTests : IDisposable
     }
 
     [Fact]
+    public void AnObjectsStepDestroyedMidwayEndsAndAsksForNoFurtherObject()
+    {
+        var step = host.Find<InteractablesTutorial>("UseStep");
+        ISelectable mug = host.Find<ISelectable>("Mug");
+        string ownName = mug.LocalizedName;
+        Task<bool> run = step.PlayGameSequence(default);
+        host.Step();
+
+        step.DestroyComponent();
+        host.Run(0.5f);
+
+        Assert.True(run.IsCompletedSuccessfully, "The step went on waiting for an object after it was destroyed.");
+        Assert.Equal(ownName, mug.LocalizedName);
+    }
+
+    [Fact]
     public void TheHintsStepHighlightsItsControlForFourSecondsOfGameTimeAndIgnoresAQuit()
     {
         var step = host.Find<HintsButtonTutorial>("HintsStep");
