@@ -44,6 +44,7 @@ public sealed class ResourcePopupTests
             """);
         host.Resolve<ILevelManager>().SetCurrentLevel(0);
         var popup = host.Find<PopUpEnergySlowConsume>("Popup");
+        Assert.False(host.Find("Years").ActiveSelf, "What the popup hides was still shown when it started.");
         LevelDataAsset level = host.Resolve<ILevelManager>().CurrentLevelData!;
         ILocalizationService texts = host.Resolve<ILocalizationService>();
         int closes = 0;
