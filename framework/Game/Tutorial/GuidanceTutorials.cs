@@ -221,6 +221,7 @@ public sealed class InteractablesTutorial : ControlsTutorial
     private readonly List<InteractablesTutorialMode> renamed = [];
     private IGameInputView? interactInputView;
     private Action? highlighter;
+    private bool gone;
 
     public override async Task<bool> PlayGameSequence(CancellationToken cancellationToken)
     {
@@ -260,8 +261,8 @@ public sealed class InteractablesTutorial : ControlsTutorial
                     mode.Interactable.Enabled = false;
                 }
 
-                // A quit ends the list: the next object would wait for ever.
-                if (!answered)
+                // A quit ends the list, and so does the step's end with its level: the next object would wait for ever.
+                if (!answered || gone)
                 {
                     break;
                 }
@@ -284,6 +285,8 @@ public sealed class InteractablesTutorial : ControlsTutorial
 
     protected override void WhenDestroyed()
     {
+        // The answer resumes the run within this call, before the component counts as destroyed.
+        gone = true;
         Answer(true);
         if (highlighter is not null)
         {

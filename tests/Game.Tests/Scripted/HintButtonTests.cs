@@ -16,6 +16,18 @@ public sealed class HintButtonTests : IDisposable
           components: [TestHintWidget]
           children: [{ name: Rewarded, components: [CanvasGroup, GameInputHintButtonWithAdsView: { button: Press }], children: [{ name: Press, components: [Button] }] }]
         - { name: Relay, components: [ShowOrHideViewOnAchieveCheckableEvent: { eventToCheckName: A, viewsToShow: [/Other/Rewarded] }] }
+        - name: Plain
+          components: [TestHintWidget]
+          children:
+            - { name: Never, components: [CanvasGroup, GameInputHintButtonView: { button: Press }], children: [{ name: Press, components: [Button] }] }
+            - { name: Always, components: [CanvasGroup, GameInputHintButtonDummyView: { button: Press }], children: [{ name: Press, components: [Button] }] }
+        - { name: Loose, components: [CanvasGroup, GameInputHintButtonDummyView: { button: Press }], children: [{ name: Press, components: [Button] }] }
+        - { name: Shown, components: [CanvasGroup, View] }
+        - { name: Hidden, components: [CanvasGroup, View] }
+        - name: Lasting
+          components:
+            - ShowOrHideViewOnAchievePersistentCheckableEvent: { eventToCheckName: Lit, showOnAchieve: true, viewsToShow: [/Shown] }
+            - ShowOrHideViewOnAchievePersistentCheckableEvent: { eventToCheckName: Lit, viewsToShow: [/Hidden] }
         """, files: ScriptedAdsService.Files);
 
     private readonly List<string> heard = [];
@@ -96,6 +108,67 @@ public sealed class HintButtonTests : IDisposable
         host.Events.Achieve("A");
         host.Run(0.5f);
         Assert.True(button.Visible);
+    }
+
+    [Fact]
+    public void APlainButtonFollowsTheLockedHintsAndOnlyTheDummyUnlocks()
+    {
+        var plain = host.Find<TestHintWidget>("Plain");
+        View never = host.Find<View>("Plain/Never");
+        View always = host.Find<View>("Plain/Always");
+        string Shown() => $"{never.Visible} {always.Visible}";
+        host.Run(0.5f);
+        Assert.Equal(("True True", true), (Shown(), host.Find<View>("Loose").Visible));
+
+        plain.ShowLocked(unlockable: false);
+        host.Run(0.5f);
+        Assert.Equal("False False", Shown());
+        plain.ShowLocked(unlockable: true);
+        host.Run(0.5f);
+        Assert.Equal("True True", Shown());
+        plain.ShowUnlocked();
+        host.Run(0.5f);
+        Assert.Equal("False False", Shown());
+
+        // Two buttons hear the one press: the plain one grants nothing, the dummy grants it within the call.
+        plain.PressUnlock();
+        Assert.Equal(1, plain.Unlocked);
+    }
+
+    [Fact]
+    public void WhereRouteHintsAreFreeNoRewardedRequestIsMade()
+    {
+        host.Resolve<IRouteHintsManager>().NoAds = true;
+        Counter.Count = 0;
+        Hints.ShowLocked(unlockable: true);
+        Assert.Equal(1f, host.Find<CanvasGroup>("Widget/Counter/Press").Alpha);
+
+        Hints.PressUnlock();
+        host.Run(0.2f);
+        Assert.Equal((1, 0), (Counter.Count, Hints.Unlocked));
+        Hints.PressUnlock();
+        host.Run(0.2f);
+        Assert.Equal((0, 1), (Counter.Count, Hints.Unlocked));
+
+        host.Find<GameInputHintButtonWithAdsView>("Other/Rewarded").DoUnlockHint(Hints.Grant, 0, 1);
+        Assert.Equal((2, 0), (Hints.Unlocked, Ads.Asked.Count));
+    }
+
+    [Fact]
+    public void ALastingEventShowsOrHidesItsViewsEachWayItTurns()
+    {
+        IPersistentCheckableEventsProvider lasting = host.Resolve<IPersistentCheckableEventsProvider>();
+        string States() => $"{host.Find<View>("Shown").Visible} {host.Find<View>("Hidden").Visible}";
+        host.Find<View>("Hidden").Show(default).Forget();
+        host.Run(0.5f);
+        Assert.Equal("False True", States());
+
+        lasting.GetCheckableEvent("Lit").Achieve();
+        host.Run(0.5f);
+        Assert.Equal("True False", States());
+        lasting.GetCheckableEvent("Lit").Fail();
+        host.Run(0.5f);
+        Assert.Equal("False True", States());
     }
 }
 

@@ -44,6 +44,24 @@ public sealed class MiniGameTests : IDisposable
     }
 
     [Fact]
+    public void PuttingTheItemAwayIsToldOnceInTheTranslatedWordsAndTheAnswerPassesThrough()
+    {
+        host.Take("Key");
+        int told = 0;
+        Board.OnSaveObjectInHand += () => told++;
+        Task<bool> played = Board.PlayGameSequence(default);
+        host.Step();
+
+        string expected = host.Resolve<ILocalizationService>().GetLocalizedText("lit");
+        Assert.Contains(Line.SceneObject.GetAllInChildren<Label>(includeInactive: true), label => label.Text == expected);
+        Assert.Equal(1, told);
+
+        Board.Finish.SetResult(false);
+        host.Run(1f);
+        Assert.Equal((true, false, "Key* - - -", 1), (played.IsCompletedSuccessfully, played.Result, host.Pockets, told));
+    }
+
+    [Fact]
     public void WithEmptyHandsNothingIsSaidOrGiven()
     {
         Task<bool> played = Board.PlayGameSequence(default);

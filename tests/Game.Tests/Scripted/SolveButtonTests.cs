@@ -19,6 +19,8 @@ public sealed class SolveButtonTests : IDisposable
           components:
             - DoCheatInteractableButtonWithCounterOnSelect
             - CountedStep
+        - { name: Hider, components: [Interactable, DoCheatInteractableButtonHideOnInteract] }
+        - { name: SolveKey, components: [CanvasGroup, GameInputCheatButtonKeyboardView: { checkableEventName: KeyOffered, key: J }] }
         """, files: ScriptedAdsService.Files, spies: [typeof(IGameInputControllerManager)], beforeLevel: OnTestScheme.Use);
 
     public SolveButtonTests() => host.Events.Achieve("A");
@@ -92,6 +94,37 @@ public sealed class SolveButtonTests : IDisposable
 
         Assert.Equal(["0/2", "1/2", "2/2"], shown);
         Assert.Equal((1, false), (Solved("Crate"), Button.Visible));
+    }
+
+    [Fact]
+    public void UsingTheHidingObjectTakesTheButtonAwayAndFailsItsEvent()
+    {
+        host.Find<IOnInteract>("Chest").DoOnInteract(default);
+        host.Run(0.5f);
+        Assert.Equal((true, true), (Button.Visible, host.Events.IsAchieved("Offered")));
+
+        Assert.True(host.Await(host.Find<Interactable>("Hider").Interact(default, byPlayer: true)));
+        host.Run(0.5f);
+        Assert.Equal((false, false), (Button.Visible, host.Events.IsAchieved("Offered")));
+    }
+
+    [Fact]
+    public void TheSolveKeysPromptTellsItsShowsAndHidesAsTheButtonDoes()
+    {
+        var prompt = host.Find<GameInputCheatButtonKeyboardView>("SolveKey");
+        List<bool> told = [];
+        host.Events.GetCheckableEvent("KeyOffered").OnAchieve += () => told.Add(true);
+        host.Events.GetCheckableEvent("KeyOffered").OnFail += () => told.Add(false);
+
+        prompt.Show(default).Forget();
+        host.Run(0.5f);
+        prompt.Hide(default).Forget();
+        host.Run(0.5f);
+        prompt.Show(default).Forget();
+        host.Run(0.5f);
+
+        Assert.Equal([true, false, true], told);
+        Assert.True(prompt.Visible);
     }
 }
 

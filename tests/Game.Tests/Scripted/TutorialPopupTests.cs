@@ -37,4 +37,26 @@ public sealed class TutorialPopupTests : IDisposable
         Assert.Equal(achieved, host.Events.IsAchieved("Taken") ? "Taken" : "");
         Assert.Equal(accepted ? [] : [shown, shown], host.SpyOn<IGameInputControllerManager>().Calls.Where(call => call.StartsWith("ShowControlsView", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void AShowingIsAnnouncedBeforeItsAnswerAndWithoutAPopupNothingIsSaid()
+    {
+        var presenter = host.Find<TutorialPopUpViewPresenter>("Presenter");
+        List<string> told = [];
+        presenter.OnPresentPopUp += () => told.Add("presented");
+        presenter.OnAcceptTutorial += () => told.Add("accepted");
+        presenter.OnCancelTutorial += () => told.Add("refused");
+
+        Task shown = presenter.ShowPopUp(default);
+        host.Run(0.5f);
+        Assert.Equal(["presented"], told);
+        Offer.ForceResult(false);
+        host.Await(shown);
+        Assert.Equal(["presented", "refused"], told);
+
+        host.World.Shared<OnTestCanvas.Views>().Clear();
+        Task unasked = presenter.ShowAcceptPopUp(default);
+        Assert.True(unasked.IsCompletedSuccessfully);
+        Assert.Equal(["presented", "refused"], told);
+    }
 }

@@ -19,6 +19,22 @@ public sealed class TutorialStepTests : IDisposable
                 interactablesTutorial:
                   - { interactable: /Key, selectable: /Key, tutorialItemName: lit, tutorialHudText: out }
                   - { interactable: /Mug, selectable: /Mug, tutorialItemName: lit, tutorialHudText: out }
+        - name: HintsStep
+          components:
+            - HintsButtonTutorial
+            - AchieveCheckableEventOnBeginControlsTutorial: { checkableEventToAchieve: HintsBegun }
+            - AchieveCheckableEventOnEndControlsTutorial: { checkableEventToAchieve: HintsDone }
+        - { name: LineStep, components: [ShowTextTutorial: { text: lit }] }
+        - name: NoObjectsStep
+          components:
+            - InteractablesTutorial: { selectableHuds: [{ selectable: /Fuse, tutorialHudText: out }] }
+            - AchieveCheckableEventOnEndControlsTutorial: { checkableEventToAchieve: NoObjectsDone }
+        - name: HeldTrapStep
+          components:
+            - TrapsControlsTutorial
+            - HideControlsFromTutorialOnAchieveCheckableEvent: { checkableEventToCheck: HideTrap }
+            - AchieveCheckableEventOnBeginControlsTutorial: { checkableEventToAchieve: HideTrap }
+        - { name: LookHint, components: [InteractionSimpleTutorial: { selectables: [/Arm] }] }
         """);
 
     private readonly Dictionary<string, bool> highlights = [];
@@ -148,6 +164,94 @@ public sealed class TutorialStepTests : IDisposable
         Assert.Equal((true, expected), (run.IsCompleted, run.IsCompleted && run.Result));
         Assert.Equal(("lit", before.Item), (firstName, key.ItemName));
     }
+
+    [Fact]
+    public void AnObjectsStepDestroyedMidwayEndsAndAsksForNoFurtherObject()
+    {
+        var step = host.Find<InteractablesTutorial>("UseStep");
+        ISelectable mug = host.Find<ISelectable>("Mug");
+        string ownName = mug.LocalizedName;
+        Task<bool> run = step.PlayGameSequence(default);
+        host.Step();
+
+        step.DestroyComponent();
+        host.Run(0.5f);
+
+        Assert.True(run.IsCompletedSuccessfully, "The step went on waiting for an object after it was destroyed.");
+        Assert.Equal(ownName, mug.LocalizedName);
+    }
+
+    [Fact]
+    public void TheHintsStepHighlightsItsControlForFourSecondsOfGameTimeAndIgnoresAQuit()
+    {
+        var step = host.Find<HintsButtonTutorial>("HintsStep");
+        IGameInputView hints = host.Controls.GameInputController.OpenHintsInputButton!;
+        bool lit = false;
+        ((View)hints).OnViewHighlight += on => lit = on;
+        Task<bool> run = step.PlayGameSequence(default);
+        host.Until(() => lit, seconds: 2, "the hints control is highlighted");
+        Assert.Equal((true, true), (hints.Visible, host.Events.IsAchieved("HintsBegun")));
+
+        host.Run(3.8f);
+        step.QuitTutorial();
+        host.Resolve<IPauseController>().PauseGame(false).Forget();
+        host.Run(2f);
+        Assert.False(run.IsCompleted, "The step ended before four seconds of game time.");
+
+        host.Resolve<IPauseController>().UnpauseGame(true);
+        host.Run(0.4f);
+        Assert.Equal((true, true, false, true), (run.IsCompleted, run.IsCompleted && run.Result, lit, host.Events.IsAchieved("HintsDone")));
+    }
+
+    [Fact]
+    public void TheTextStepShowsItsLineForItsTimeAndIgnoresAQuit()
+    {
+        var step = host.Find<ShowTextTutorial>("LineStep");
+        var line = (View)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IGameMessageView>()!;
+        Task<bool> run = step.PlayGameSequence(default);
+        host.Step();
+        step.QuitTutorial();
+        host.Run(1.5f);
+        Assert.Equal((false, true), (run.IsCompleted, line.Visible));
+        Assert.Equal(host.Resolve<ILocalizationService>().GetLocalizedText("lit"), line.SceneObject.GetAllInChildren<Label>(includeInactive: true).Single().Text);
+
+        host.Run(2.5f);
+        Assert.True(run.IsCompletedSuccessfully && run.Result);
+    }
+
+    [Fact]
+    public void AnObjectsStepWithoutObjectsLabelsAndPutsAwayItsOthersAndAnswersNo()
+    {
+        Task<bool> run = host.Find<InteractablesTutorial>("NoObjectsStep").PlayGameSequence(default);
+
+        Assert.Equal((true, false, false, true), (run.IsCompleted, run.Result, host.Find("Fuse").ActiveSelf, host.Events.IsAchieved("NoObjectsDone")));
+    }
+
+    [Fact]
+    public void LookingAtAnObjectOfTheSimpleTutorialHighlightsTheInteractControl()
+    {
+        bool lit = false;
+        ((View)host.Controls.GameInputController.InteractInputView!).OnViewHighlight += on => lit = on;
+        host.LookAt("Mug");
+        host.Run(0.5f);
+        Assert.False(lit, "An object not listed lit the interact control.");
+
+        host.LookAt("Arm");
+        host.Run(0.5f);
+        Assert.True(lit);
+    }
+
+    [Fact]
+    public void AnEventHidesAStepsControlAheadOfItsTurn()
+    {
+        host.Run(0.5f);
+        Assert.True(Trap.Visible);
+        host.Events.Achieve("HideTrap");
+        host.Run(0.5f);
+        Trap.Show(default).Forget();
+        host.Run(0.5f);
+        Assert.False(Trap.Visible);
+    }
 }
 
 /// <summary>A touch overlay that counts its shows and hides.</summary>
@@ -183,4 +287,72 @@ internal sealed class HandOverlay : Component, ITouchScreenTutorialView
     }
 
     public Task Hide(float hideSeconds, CancellationToken cancellationToken) => Hide(cancellationToken);
+}
+
+public sealed class HidingStepTests : IDisposable
+{
+    private readonly HeadlessHost host = SmallScene.Load("""
+        - { name: Energy, components: [CanvasGroup, EnergyBar, OnTestScheme] }
+        - { name: Alarm, components: [CanvasGroup, AlarmBar] }
+        - name: EnergyStep
+          components: [HideEnergyConsumeTutorial, AchieveCheckableEventOnEndControlsTutorial: { checkableEventToAchieve: Done }]
+        - name: AlarmStep
+          components: [HideAlarmViewTutorial, AchieveCheckableEventOnBeginControlsTutorial: { checkableEventToAchieve: Begun }]
+        """, spies: [typeof(IGameInputControllerManager)], beforeLevel: host =>
+    {
+        OnTestScheme.Use(host);
+        host.SpyOn<IGameInputControllerManager>().Answers[nameof(IGameInputControllerManager.GameInputViews)] = host.World.Shared<AlarmBar.Views>();
+    });
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void TheEnergyBarStaysHiddenForAsLongAsTheStepWaitsAndAQuitEndsIt()
+    {
+        var bar = host.Find<View>("Energy");
+        host.Await(bar.Show(default));
+        var step = host.Find<HideEnergyConsumeTutorial>("EnergyStep");
+        Task<bool> run = step.PlayGameSequence(default);
+        host.Run(0.5f);
+        bar.Show(default).Forget();
+        host.Run(0.5f);
+        Assert.Equal((false, false), (bar.Visible, run.IsCompleted));
+
+        step.QuitTutorial();
+        host.Step();
+        bar.Show(default).Forget();
+        host.Run(0.5f);
+        Assert.Equal((true, false, true, true), (run.IsCompleted, run.Result, host.Events.IsAchieved("Done"), bar.Visible));
+    }
+
+    [Fact]
+    public void TheAlarmStepHidesTheAlarmBarAndIsDoneAtOnce()
+    {
+        var bar = host.Find<View>("Alarm");
+        host.Await(bar.Show(default));
+
+        Task<bool> run = host.Find<HideAlarmViewTutorial>("AlarmStep").PlayGameSequence(default);
+        host.Run(0.5f);
+
+        Assert.Equal((true, true, true, false), (run.IsCompletedSuccessfully, run.Result, host.Events.IsAchieved("Begun"), bar.Visible));
+    }
+}
+
+/// <summary>An energy bar with nothing but its showing.</summary>
+internal sealed class EnergyBar : View, ISliderCurrencyView;
+
+/// <summary>An alarm bar among the manager's controls, with nothing but its showing.</summary>
+internal sealed class AlarmBar : View, IChaseAlarmLevelPointsView
+{
+    public void ShowChaseAlarmPoints(int points, int maxPoints)
+    {
+    }
+
+    protected override void WhenCreated()
+    {
+        base.WhenCreated();
+        World.Shared<Views>().Add(this);
+    }
+
+    internal sealed class Views : List<View>;
 }

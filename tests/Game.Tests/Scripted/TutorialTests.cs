@@ -26,6 +26,8 @@ public sealed class TutorialTests : IDisposable
                 endTutorialSound: Chime
         - name: BrokenTutorial
           components: [Tutorial: { miniTutorials: [$Broken, $Second], interactablesToDisable: [$Lamp], selectablesToDisable: [$Lamp], objectsToActive: [$Sign] }]
+        - name: CrouchedTutorial
+          components: [Tutorial: { playerBeginStandUp: false, miniTutorials: [$First], startTutorialMessage: lit, eventToEndTutorial: E, endTutorialSound: Chime }]
         """, spies: [typeof(IAudioProvider)]);
 
     private ScriptedStep First => host.Find<ScriptedStep>("First");
@@ -86,6 +88,53 @@ public sealed class TutorialTests : IDisposable
         host.Run(0.5f);
 
         Assert.Equal((true, 0, (true, true, false)), (run.IsFaulted, Second.Played, Level));
+    }
+
+    [Fact]
+    public void AnEndEventAchievedBeforeTheRunDoesNotCountAndAQuitThenCancelsIt()
+    {
+        host.Events.Achieve("E");
+        Task<bool> run = host.Find<Tutorial>("Tutorial").PlayGameSequence(default);
+        host.Run(0.5f);
+        First.Finish();
+        host.Step();
+        Second.Finish();
+        host.Run(1f);
+        Assert.False(run.IsCompleted, "An achievement from before the run completed it.");
+
+        host.Find<Tutorial>("Tutorial").QuitTutorial();
+        host.Step();
+        Assert.Equal((true, false, (true, true, false), false), (run.IsCompleted, run.IsCompleted && run.Result, Level, Sounded));
+    }
+
+    [Fact]
+    public void ItBeginsInItsStanceWithItsMessageAndWithNoEndMessageOnlyTheSoundMarksTheEnd()
+    {
+        string Line() => ((View)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IGameMessageView>()!).SceneObject
+            .GetAllInChildren<Label>(includeInactive: true).Single().Text;
+        ILocalizationService texts = host.Resolve<ILocalizationService>();
+        IPlayer player = host.Resolve<IPlayer>();
+
+        Task<bool> run = host.Find<Tutorial>("CrouchedTutorial").PlayGameSequence(default);
+        host.Run(1f);
+        Assert.Equal((false, texts.GetLocalizedText("lit")), (player.IsStanding, Line()));
+
+        host.Events.Achieve("E");
+        First.Finish();
+        host.Step();
+        Assert.Equal((true, true, true, texts.GetLocalizedText("lit"), false), (run.IsCompleted, run.Result, Sounded, Line(), player.IsStanding));
+
+        // Standing, a standing tutorial leaves him as he is, and its own end message follows its completion.
+        host.Resolve<IPlayer>().StandUp(default).Forget();
+        host.Run(1f);
+        run = host.Find<Tutorial>("Tutorial").PlayGameSequence(default);
+        host.Run(0.5f);
+        host.Events.Achieve("E");
+        First.Finish();
+        host.Step();
+        Second.Finish();
+        host.Step();
+        Assert.Equal((true, true, texts.GetLocalizedText("out")), (run.Result, player.IsStanding, Line()));
     }
 }
 

@@ -44,6 +44,7 @@ public sealed class ResourcePopupTests
             """);
         host.Resolve<ILevelManager>().SetCurrentLevel(0);
         var popup = host.Find<PopUpEnergySlowConsume>("Popup");
+        Assert.False(host.Find("Years").ActiveSelf, "What the popup hides was still shown when it started.");
         LevelDataAsset level = host.Resolve<ILevelManager>().CurrentLevelData!;
         ILocalizationService texts = host.Resolve<ILocalizationService>();
         int closes = 0;
@@ -194,6 +195,45 @@ public sealed class ResourcePopupTests
 
         Assert.InRange(halfway, 0.01f, target * 0.5f);
         Assert.Equal(after, slider.Value, 3);
+    }
+
+    [Fact]
+    public void AnItemShowsWhatItIsGivenAndGoesWhenDisabled()
+    {
+        using var host = Load("View", items: "ResourceItemView: { amountText: ., iconImage: Icon }");
+        var item = host.Find<ResourceItemView>("A");
+        Sprite icon = Picture();
+        item.DisableView();
+        Assert.False(host.Find("A").ActiveSelf);
+
+        item.SetView(7, icon);
+        Assert.Equal((true, "7", 7, icon), (host.Find("A").ActiveSelf, host.TextOf("A"), item.Amount, host.Find<Image>("A/Icon").Sprite));
+
+        item.DisableView();
+        item.SetView("x2", null);
+        Assert.Equal((true, "x2", 7, null), (host.Find("A").ActiveSelf, host.TextOf("A"), item.Amount, host.Find<Image>("A/Icon").Sprite));
+
+        item.DisableView();
+        item.SetText("full");
+        Assert.Equal((true, "full"), (host.Find("A").ActiveSelf, host.TextOf("A")));
+    }
+
+    [Fact]
+    public void ABarEasesInOnACubeOfItsTime()
+    {
+        using var host = Load("View", """
+              - name: Bar
+                components: [RectTransform, ResourceItemSliderView: { slider: Track, iconImage: Track }]
+                children: [{ name: Track, template: test/slider }]
+            """);
+        var slider = host.Find<Slider>("Track");
+        host.Find<ResourceItemSliderView>("Bar").SetData("", 0f);
+
+        host.Find<ResourceItemSliderView>("Bar").ShowTween(2f, 0.8f);
+        host.Run(1f);
+
+        // Half the time gives an eighth of the way.
+        Assert.Equal(0.1f, slider.Value, 2);
     }
 
     private static Sprite Picture() => new(new Texture(4, 4));

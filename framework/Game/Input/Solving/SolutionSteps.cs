@@ -1,4 +1,5 @@
 using Vellmark.Data.Progression.Cheat;
+using Vellmark.Game.Players;
 
 namespace Vellmark.Game.Input;
 
@@ -40,6 +41,12 @@ public sealed class DoCheatInteractionDeleteItem : Component, IOnCheatInteractio
             await hand.DropItem(ctProvider.GetToken());
         }
 
+        // What the hand lets go of stays in its pocket, and from there he could take it back into play: it gives up its slot first.
+        if (player.PlayerTransform.GetInChildren<Inventory>() is { } pockets && pockets.ItemIsInInventory(item))
+        {
+            pockets.Release(item);
+        }
+
         item.ItemTransform.SceneObject.SetActive(false);
     }
 }
@@ -63,7 +70,6 @@ public sealed class DoCheatInteractionInteract : Component, IOnCheatInteraction
 /// <summary>Puts items in the player's hand, the way he would have to, for the solve steps that then use them.</summary>
 internal static class CheatHand
 {
-    // A fast grab while another item is held would give a pocketed item a second slot: that one goes the usual way, after a drop.
     public static async Task Give(IPlayer player, IGrabbable item, bool fastGrab, CancellationToken token)
     {
         IItemsGrabber hand = player.ItemsGrabber;
@@ -72,15 +78,17 @@ internal static class CheatHand
             return;
         }
 
-        if (fastGrab && !hand.CarryingItem)
+        // A pocketed item leaves its slot first, as it does when the player takes it out himself: a grab gives whatever reaches the hand
+        // a slot of its own, and this one would then have two.
+        if (player.PlayerTransform.GetInChildren<Inventory>() is { } pockets && pockets.ItemIsInInventory(item))
+        {
+            pockets.Release(item);
+        }
+
+        if (fastGrab)
         {
             hand.FastGrabItem(item, token);
             return;
-        }
-
-        if (hand.CarryingItem)
-        {
-            await hand.DropItem();
         }
 
         await hand.GrabItem(item, token);
