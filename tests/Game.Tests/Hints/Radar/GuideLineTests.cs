@@ -67,6 +67,26 @@ public sealed class GuideLineTests
         Assert.Equal([corners[2]], DrawNavmeshPath.SmoothLine(corners[1..], 1f));
     }
 
+    /// <summary>
+    /// A drawn line is its raised corners and then the target: with a step of 1 each run of three gives only its first point, so
+    /// three corners draw the first two and the target; with a step of 0.25 each of the two runs gives four points.
+    /// </summary>
+    [Fact]
+    public void ThreeRaisedCornersAndTheTargetSmoothIntoTheExpectedPoints()
+    {
+        Vector3 h = new(0, 0.1f, 0);
+        Vector3[] line = [new Vector3(0, 0, 0) + h, new Vector3(0, 0, 4) + h, new Vector3(4, 0, 4) + h, new(4, 0, 8)];
+
+        Assert.Equal([line[0], line[1], line[3]], DrawNavmeshPath.SmoothLine(line, 1f));
+
+        List<Vector3> quarter = DrawNavmeshPath.SmoothLine(line, 0.25f);
+        Assert.Equal(9, quarter.Count);
+        Assert.Equal([line[0], line[1], line[3]], [quarter[0], quarter[4], quarter[8]]);
+
+        // The second run's midpoint: 0.25 c1 + 0.5 c2 + 0.25 target.
+        Assert.True(Vector3.Distance(new Vector3(3, 0.075f, 5), quarter[6]) < 1e-5f, $"The midpoint is {quarter[6]}.");
+    }
+
     [Fact]
     public void TheThriftyLineOnlyMovesItsFirstPointUntilThePlayerHasGoneFarEnough()
     {
