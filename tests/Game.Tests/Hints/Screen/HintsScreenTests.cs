@@ -92,6 +92,55 @@ public sealed class HintsScreenTests
         Assert.Equal("Radar", host.Part<Label>("Frame/PuzzleModule/Description/Body/Text").Text);
     }
 
+    /// <summary>
+    /// A link within the current tab needs no wait: the entry is selected at once, the one before it let go, and the module
+    /// refreshed before the new entry logs its selection.
+    /// </summary>
+    [Fact]
+    public void ALinkWithinTheCurrentTabSelectsAtOnceInTheOrderOfItsLogLines()
+    {
+        using var host = HintsScreenScene.Load();
+        host.OpenHints();
+        Assert.Contains(new LogEntry(LogLevel.Info, "Show hints view!"), host.Log);
+        int before = host.Log.Count;
+
+        host.Screen.SelectPuzle(host.Asset<PuzleDataAsset>("Panel"));
+
+        Assert.Equal("Panel", ((IHintPuzleData)host.Screen.SelectedItem!.Data).PuzleData.Name);
+        Assert.Equal(
+            ["Select puzle Panel", "Unselected Puzle : Locker", "Selected Puzle is Panel", "Selected Puzle : Panel"],
+            host.Log.Skip(before).Where(entry => entry.Message.Contains("uzle")).Select(entry => entry.Message));
+    }
+
+    [Fact]
+    public void ALinkToAnAssetWithoutAnEntryLeavesTheTabAndTheSelectionAlone()
+    {
+        using var host = HintsScreenScene.Load("Fewer");
+        host.OpenHints();
+        host.Screen.SelectItem(host.Asset<ItemDataAsset>("Key"));
+        host.Run(0.3f);
+
+        Assert.True(host.Part("Frame/Puzzles").ActiveSelf);
+        Assert.Null(host.Screen.SelectedItem);
+        Assert.DoesNotContain(host.Log, entry => entry.Message.StartsWith("Select item", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ClosingTellsOfItWhileTheScreenIsStillUpAndResumesAtOnce()
+    {
+        using var host = HintsScreenScene.Load();
+        host.Resolve<ISettings>().IsPlaying = true;
+        host.OpenHints();
+        IPauseController pause = host.Resolve<IPauseController>();
+        bool upWhenTold = false;
+        host.Screen.OnCloseHintsViewActionBegin += () => upWhenTold = host.Screen.Visible && pause.IsPaused;
+
+        host.Part<Button>("Frame/Close").Click();
+
+        Assert.True(upWhenTold);
+        Assert.False(pause.IsPaused);
+    }
+
     [Fact]
     public void AnUnlockThatCompletesTheEntryTicksItAtOnceAndIsWrittenWhileTheScreenIsOpen()
     {
