@@ -112,6 +112,28 @@ public sealed class HintsScreenTests
             host.Log.Skip(before).Where(entry => entry.Message.Contains("uzle")).Select(entry => entry.Message));
     }
 
+    /// <summary>Opened again, the screen is on the tab that he left, beside the module of the entry that he chose there.</summary>
+    [Fact]
+    public void OpenedAgainTheScreenKeepsTheTabOfTheChosenEntry()
+    {
+        using var host = HintsScreenScene.Load();
+        host.OpenHints();
+        host.Click("Frame/Tabs/Items");
+        host.Entry("Items", 1).Require<Button>().Click();
+        host.Click("Frame/Close");
+        host.Run(0.5f);
+
+        host.OpenHints();
+
+        Assert.Equal((true, false), (host.Part("Frame/Items").ActiveSelf, host.Part("Frame/Puzzles").ActiveSelf));
+        Assert.Same(host.Part<HintItemModule>("Frame/ItemModule"), host.Screen.SelectedModule);
+
+        // The entries of that tab still answer.
+        host.Entry("Items", 0).Require<Button>().Click();
+        host.Run(0.1f);
+        Assert.Equal("Key", ((IHintItemData)host.Screen.SelectedItem!.Data).ItemData.Name);
+    }
+
     [Fact]
     public void ALinkToAnAssetWithoutAnEntryLeavesTheTabAndTheSelectionAlone()
     {
