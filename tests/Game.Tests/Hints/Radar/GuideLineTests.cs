@@ -43,6 +43,29 @@ public sealed class GuideLineTests
         Assert.False(guide.Shown);
     }
 
+    /// <summary>
+    /// Shown again for a target that has not moved, the line is drawn afresh from where he stands now, but the floor near the
+    /// target is not searched again: the game's random numbers run on as after a single showing.
+    /// </summary>
+    [Fact]
+    public void ATargetStandingStillIsSearchedForOnceAndTheLineIsRedrawnAtEveryShowing()
+    {
+        var target = new Vector3(0, 0, 6);
+        using var once = Load();
+        once.Find<DrawNavmeshPath>("Guide").ShowPath(target);
+        once.Step();
+
+        using var twice = Load();
+        var guide = twice.Find<DrawNavmeshPath>("Guide");
+        guide.ShowPath(target);
+        twice.Player.PlayerMovement.SetCharacterControllerPositionAndRotation(new Vector3(2, 0, 0), Vector3.Zero);
+        twice.Step();
+        guide.ShowPath(target);
+
+        Assert.Equal(2, guide.Points[0].X, 0.3f);
+        Assert.Equal(once.World.Random.Range(0f, 1f), twice.World.Random.Range(0f, 1f));
+    }
+
     [Fact]
     public void ATargetFarFromAnyFloorShowsNoLineRatherThanOneToTheOrigin()
     {
