@@ -66,6 +66,25 @@ public sealed class GuideLineTests
         Assert.Equal(once.World.Random.Range(0f, 1f), twice.World.Random.Range(0f, 1f));
     }
 
+    /// <summary>
+    /// The floor near a new target is searched at thirty points round it: an offset is drawn first and again after each of the
+    /// thirty samples, three numbers each, so the game's random numbers move on by 31 times three.
+    /// </summary>
+    [Fact]
+    public void ASearchForTheFloorNearANewTargetDrawsThirtyOneOffsets()
+    {
+        using var searched = Load();
+        searched.Find<DrawNavmeshPath>("Guide").ShowPath(new Vector3(0, 0, 6));
+
+        using var counted = Load();
+        for (int draw = 0; draw < 31 * 3; draw++)
+        {
+            _ = counted.World.Random.Value;
+        }
+
+        Assert.Equal(counted.World.Random.Value, searched.World.Random.Value);
+    }
+
     [Fact]
     public void ATargetFarFromAnyFloorShowsNoLineRatherThanOneToTheOrigin()
     {
