@@ -134,6 +134,25 @@ public sealed class HintsScreenTests
         Assert.Equal("Key", ((IHintItemData)host.Screen.SelectedItem!.Data).ItemData.Name);
     }
 
+    /// <summary>Asked to show an item from outside, the closed screen opens on the item tab with that item's help, pausing the game.</summary>
+    [Fact]
+    public void SelectingAnItemAndShowingOpensTheClosedScreenOnThatItem()
+    {
+        using var host = HintsScreenScene.Load();
+        host.Resolve<ISettings>().IsPlaying = true;
+
+        host.Screen.SelectItemAndShow(host.Asset<ItemDataAsset>("Key"));
+        host.Run(0.5f);
+
+        Assert.True(host.Screen.Visible && host.Resolve<IPauseController>().IsPaused);
+        Assert.True(host.Part("Frame/Items").ActiveSelf);
+        Assert.Equal("Key", ((IHintItemData)host.Screen.SelectedItem!.Data).ItemData.Name);
+        Assert.Same(host.Part<HintItemModule>("Frame/ItemModule"), host.Screen.SelectedModule);
+        Assert.Equal(
+            host.Resolve<ILocalizationService>().GetLocalizedText("hints_close"),
+            host.Part<Label>("Frame/ItemModule/Description/Body/Text").Text);
+    }
+
     [Fact]
     public void ALinkToAnAssetWithoutAnEntryLeavesTheTabAndTheSelectionAlone()
     {
