@@ -1,3 +1,5 @@
+using Vellmark.Data.Progression.Cheat;
+
 namespace Game.Tests.Interaction;
 
 public sealed class ProgressableChainTests
@@ -15,7 +17,7 @@ public sealed class ProgressableChainTests
             """),
     ];
 
-    private static HeadlessHost Load(int cases, string chainFields, string delay = "0.5", bool active = true)
+    private static HeadlessHost Load(int cases, string chainFields, string delay = "0.5", bool active = true, string more = "")
     {
         IEnumerable<int> numbers = Enumerable.Range(0, cases);
         HeadlessHost host = SmallScene.Load($$"""
@@ -27,6 +29,7 @@ public sealed class ProgressableChainTests
                     {{chainFields.Replace(", ", "\n        ", StringComparison.Ordinal)}}
                     interactableProgressableOnAppearItems: [{{string.Join(", ", numbers.Select(i => $"{{ interactables: [$Case{i}], source: $Case{i} }}"))}}]
                 - InteractablesProgressableOnSpawnItem: { source: ., initializeDelay: {{delay}}, achieveEventOnComplete: Seen }
+            {{more}}
             """, files: Tickets);
         host.Resolve<IItemsFacade>().OnStartGame();
         return host;
@@ -64,6 +67,19 @@ public sealed class ProgressableChainTests
         Assert.Equal(opened.Order(), Enabled(host, 6));
         Assert.Equal([1, 2, 3], steps);
         Assert.True(host.Events.IsAchieved("Seen"));
+    }
+
+    /// <summary>A step done for the player closes every case of the hunt, the one open now included, so that none is left to open.</summary>
+    [Fact]
+    public void AStepDoneForThePlayerClosesEveryCaseOfTheHunt()
+    {
+        using var host = Load(4, "selectAmount: 3", more: "- { name: Solved, components: [CancelProgressableInteractablesOnCheat: { progressable: /Hunt }] }");
+        host.Run(0.6f);
+        Assert.Single(Enabled(host, 4));
+
+        host.Await(host.Find<IOnCheat>("Solved").DoOnCheat(default));
+
+        Assert.Empty(Enabled(host, 4));
     }
 
     [Theory]

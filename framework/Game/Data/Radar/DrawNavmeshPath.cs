@@ -120,9 +120,23 @@ public class DrawNavmeshPath : Component
     {
         NavFilter filter = Filter();
         Vector3 best = Vector3.Zero;
+
+        // The search round the target draws each offset ahead of its sample, and a new one after it, so it ends with one drawn
+        // and unused; the game's later random numbers depend on that count.
+        Vector3 offset = targetFirst ? Vector3.Zero : Offset();
         for (int i = 0; i < samples; i++)
         {
-            Vector3 sample = i == 0 && targetFirst ? target : target + Offset();
+            Vector3 sample;
+            if (targetFirst)
+            {
+                sample = i == 0 ? target : target + Offset();
+            }
+            else
+            {
+                sample = target + offset;
+                offset = Offset();
+            }
+
             if (!World.Navigation.TryFindNearest(sample, maxDistance, out Vector3 hit, filter))
             {
                 continue;

@@ -55,6 +55,40 @@ public sealed class CheatEffectTests
         Assert.Equal(["Opened failed", "Rung achieved", "Quiet failed"], heard);
     }
 
+    /// <summary>
+    /// Filling and recharging both take the supply's first instance that it has not handed out yet. The vessel is filled whether
+    /// or not it is out in the level; a weapon is given three shots only while it is out.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 1)]
+    public void AVesselOfTheSupplyIsFilledAndAWeaponOutInTheLevelGetsThreeShots(bool outInTheLevel, int charges)
+    {
+        using var host = Load(
+            """
+            - FillOnCheat: { fillableAsset: data/test-items.yaml#Mug, fillEventName: Water }
+            - RechargeWeaponOnCheat: { weaponDataAsset: data/test-items.yaml#Key }
+            """,
+            """
+            - name: Supplied
+              components:
+                - Fillable: { fillEvents: [{ item: Water, fillEventName: Water }] }
+                - Syringe: { rechargesTotalAmount: 5 }
+            """,
+            [typeof(IItemsFacade)]);
+        SceneObject supplied = host.Find("Supplied");
+        supplied.SetActive(outInTheLevel);
+        Spy supply = host.SpyOn<IItemsFacade>();
+        supply.Answers[nameof(IItemsFacade.GetGameplayItem)] = supplied;
+        supply.Calls.Clear();
+
+        Cheat(host);
+
+        Assert.Equal(["GetGameplayItem(Mug, False, False)", "GetGameplayItem(Key, False, False)"], supply.Calls);
+        Assert.Equal(1, supplied.Require<Fillable>().FindLiquid("Water")!.Count);
+        Assert.Equal(charges, supplied.Require<Syringe>().Charges);
+    }
+
     [Fact]
     public void WhatHeHoldsLeavesHisHandBeforeItIsTakenOutOfTheLevel()
     {

@@ -48,6 +48,30 @@ public sealed class PlaceCheatTests
         Assert.Equal(seen, host.Player.TargetBehaviour.IsVisible);
     }
 
+    /// <summary>He is let go of what he climbs before he is moved; the covered half second is game time, so a pause holds it.</summary>
+    [Fact]
+    public void APuzzlesStepEndsHisClimbBeforeMovingHimAndItsCoverWaitsOnGameTime()
+    {
+        using var host = Load("- { name: Valve, components: [CheatPuzzle: { puzzleDataAsset: data/test-cheats.yaml#Valve, transformToTeleportPlayer: /Mark }] }");
+        var climb = host.World.Scenes.Create("Hands", host.Player.PlayerTransform).Add<ClimbStandIn>();
+        Vector3 start = climb.Transform.Position;
+        IPauseController pause = host.Resolve<IPauseController>();
+        var cover = (View)host.Resolve<ISceneTransitionView>();
+
+        Task step = host.Find<CheaterManager>("Cheats").Cheat("Valve", default);
+        Assert.Equal((1, start), (climb.Ends, climb.EndedAt));
+
+        host.Run(0.3f);
+        pause.PauseGame(false).Forget();
+        host.Run(2f);
+        Assert.False(step.IsCompleted);
+        Assert.True(cover.Visible);
+
+        pause.UnpauseGame(true);
+        host.Await(step);
+        Assert.False(cover.Visible);
+    }
+
     [Fact]
     public void APuzzlesStepCutShortUncoversTheScreenAndLeavesHimUnseen()
     {
@@ -90,5 +114,22 @@ public sealed class PlaceCheatTests
         Assert.Empty(host.Find<HeldCheatEffect>("Cheats/Me").Runs);
         Assert.Equal(new Vector3(4, 0, -2), cheats.GetCheatElement("Hall").ElementPosition);
         Assert.Equal(host.Player.PlayerMovement.CharacterController.Transform.Position, cheats.GetCheatElement("Me").ElementPosition);
+    }
+}
+
+/// <summary>Something he is climbing, held in his hands: it notes where he was when he was let go of it.</summary>
+internal sealed class ClimbStandIn : Component, IClimber
+{
+    public bool Climbing { get; private set; } = true;
+
+    public int Ends { get; private set; }
+
+    public Vector3 EndedAt { get; private set; }
+
+    public void EndClimb()
+    {
+        Ends++;
+        Climbing = false;
+        EndedAt = Transform.Position;
     }
 }

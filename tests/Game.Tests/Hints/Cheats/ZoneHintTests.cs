@@ -86,6 +86,36 @@ public sealed class ZoneHintTests
         Assert.Equal(1, Ads(host));
     }
 
+    /// <summary>
+    /// Each stay in the zone announces its puzzle afresh and each exit withdraws it, with a log line for both; the first press asks
+    /// for the description's own rewarded placement and leaves the unlocked icon on the button.
+    /// </summary>
+    [Fact]
+    public void EachStayAnnouncesThePuzzleAgainAndTheFirstPressAsksForTheDescriptionsVideo()
+    {
+        using var host = Load();
+        var zone = host.Find<OnTriggerEvents>("Zone");
+        Spy button = HintButton(host);
+        ICheckableTypedEvent<IAssetData> announced = host.Resolve<ICheckableTypedEventsProvider<IAssetData>>().GetCheckableEvent("HintPuzle");
+        List<string> heard = [];
+        announced.OnAchieve += asset => heard.Add("achieved " + asset.Name);
+        announced.OnFail += () => heard.Add("failed");
+
+        zone.DoOnTriggerEnter(default);
+        zone.DoOnTriggerExit(default);
+        zone.DoOnTriggerEnter(default);
+
+        Assert.Equal(["achieved Valve", "failed", "achieved Valve"], heard);
+        Assert.Equal(
+            ["Achieve Hint Event HintPuzle for puzle Valve", "Fail Hint Event HintPuzle for puzle Valve", "Achieve Hint Event HintPuzle for puzle Valve"],
+            host.Log.Where(entry => entry.Message.Contains("Hint Event")).Select(entry => entry.Message));
+
+        button.Raise(nameof(IGameInputView.OnActionBegin));
+        host.Step();
+        Assert.Equal(["ShowAndWaitRewardedAd(ShowRewarded_PuzleDescription_Button)"], host.SpyOn<IAdsService>().Calls);
+        Assert.Equal("ChangeIcon(Sprite 'icon-eye')", button.Calls[^1]);
+    }
+
     [Fact]
     public void LeavingTheWingTellsAnalyticsOnceWithTheDifficultyAndTheLivesAndSwitchesTheLampOff()
     {

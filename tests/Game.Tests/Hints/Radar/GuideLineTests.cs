@@ -43,6 +43,48 @@ public sealed class GuideLineTests
         Assert.False(guide.Shown);
     }
 
+    /// <summary>
+    /// Shown again for a target that has not moved, the line is drawn afresh from where he stands now, but the floor near the
+    /// target is not searched again: the game's random numbers run on as after a single showing.
+    /// </summary>
+    [Fact]
+    public void ATargetStandingStillIsSearchedForOnceAndTheLineIsRedrawnAtEveryShowing()
+    {
+        var target = new Vector3(0, 0, 6);
+        using var once = Load();
+        once.Find<DrawNavmeshPath>("Guide").ShowPath(target);
+        once.Step();
+
+        using var twice = Load();
+        var guide = twice.Find<DrawNavmeshPath>("Guide");
+        guide.ShowPath(target);
+        twice.Player.PlayerMovement.SetCharacterControllerPositionAndRotation(new Vector3(2, 0, 0), Vector3.Zero);
+        twice.Step();
+        guide.ShowPath(target);
+
+        Assert.Equal(2, guide.Points[0].X, 0.3f);
+        Assert.Equal(once.World.Random.Range(0f, 1f), twice.World.Random.Range(0f, 1f));
+    }
+
+    /// <summary>
+    /// The floor near a new target is searched at thirty points round it: an offset is drawn first and again after each of the
+    /// thirty samples, three numbers each, so the game's random numbers move on by 31 times three.
+    /// </summary>
+    [Fact]
+    public void ASearchForTheFloorNearANewTargetDrawsThirtyOneOffsets()
+    {
+        using var searched = Load();
+        searched.Find<DrawNavmeshPath>("Guide").ShowPath(new Vector3(0, 0, 6));
+
+        using var counted = Load();
+        for (int draw = 0; draw < 31 * 3; draw++)
+        {
+            _ = counted.World.Random.Value;
+        }
+
+        Assert.Equal(counted.World.Random.Value, searched.World.Random.Value);
+    }
+
     [Fact]
     public void ATargetFarFromAnyFloorShowsNoLineRatherThanOneToTheOrigin()
     {
@@ -65,6 +107,26 @@ public sealed class GuideLineTests
         Assert.Equal(new Vector3(1, 0, 3), quarter[2]);
         Assert.Equal(corners, DrawNavmeshPath.SmoothLine(corners, 0f));
         Assert.Equal([corners[2]], DrawNavmeshPath.SmoothLine(corners[1..], 1f));
+    }
+
+    /// <summary>
+    /// A drawn line is its raised corners and then the target: with a step of 1 each run of three gives only its first point, so
+    /// three corners draw the first two and the target; with a step of 0.25 each of the two runs gives four points.
+    /// </summary>
+    [Fact]
+    public void ThreeRaisedCornersAndTheTargetSmoothIntoTheExpectedPoints()
+    {
+        Vector3 h = new(0, 0.1f, 0);
+        Vector3[] line = [new Vector3(0, 0, 0) + h, new Vector3(0, 0, 4) + h, new Vector3(4, 0, 4) + h, new(4, 0, 8)];
+
+        Assert.Equal([line[0], line[1], line[3]], DrawNavmeshPath.SmoothLine(line, 1f));
+
+        List<Vector3> quarter = DrawNavmeshPath.SmoothLine(line, 0.25f);
+        Assert.Equal(9, quarter.Count);
+        Assert.Equal([line[0], line[1], line[3]], [quarter[0], quarter[4], quarter[8]]);
+
+        // The second run's midpoint: 0.25 c1 + 0.5 c2 + 0.25 target.
+        Assert.True(Vector3.Distance(new Vector3(3, 0.075f, 5), quarter[6]) < 1e-5f, $"The midpoint is {quarter[6]}.");
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public sealed class RadarTests
 {
     private const string Assets = "Nowhere: { ItemDataAsset: { itemName: Nowhere } }";
 
-    private static HeadlessHost Load(string radars, bool withListener = true, string elements = "")
+    private static HeadlessHost Load(string radars, bool withListener = true, string elements = "", Type[]? spies = null)
     {
         HeadlessHost host = SmallScene.Load(
             $$"""
@@ -31,7 +31,7 @@ public sealed class RadarTests
             - { name: Stop, components: [AchieveCheckableEventOnCheat: { eventToAchieveOnCheatName: FloodGateShut }] }
             {{radars}}
             """,
-            spies: [typeof(ICanvasRoot), typeof(IGameInputControllerManager)],
+            spies: [typeof(ICanvasRoot), typeof(IGameInputControllerManager), .. spies ?? []],
             files: [("data/test-cheats.yaml", Assets)]);
         List<View> views = [host.Find<View>("Canvas/Radar")];
         if (withListener)
@@ -112,6 +112,41 @@ public sealed class RadarTests
         // A request to stop is heard when idle too.
         radar.RadarRequested("Valve", false);
         Assert.False(radar.RadarActive);
+    }
+
+    /// <summary>A cutscene holds the radar only while the radar setting is on; the end of the game stops it and clears the setting.</summary>
+    [Fact]
+    public void ACutsceneHoldsARadarThatIsOnAndTheEndOfTheGameStopsIt()
+    {
+        using var host = Load(Radar("RadarManager"), spies: [typeof(ICutsceneManager)]);
+        var radar = host.Find<RadarManager>("RadarManager");
+        var view = host.Find<View>("Canvas/Radar");
+        ISettings settings = host.Resolve<ISettings>();
+        Spy cutscenes = host.SpyOn<ICutsceneManager>();
+        PutValve(host, new Vector3(3, 0, 0));
+        settings.RadarEnable = true;
+        host.Find<HintsScreenStandIn>("Canvas/Hints").AskRadar("Valve", true);
+        host.Run(0.5f);
+        Assert.Equal("3.0m", Shown(host).Distance);
+
+        cutscenes.Raise(nameof(ICutsceneManager.OnCutsceneBegin));
+        PutValve(host, new Vector3(4, 0, 0));
+        host.Run(0.5f);
+        Assert.Equal((false, false, "3.0m"), (radar.RadarActive, view.Visible, Shown(host).Distance));
+
+        cutscenes.Raise(nameof(ICutsceneManager.OnCutsceneEnd));
+        host.Run(0.5f);
+        Assert.Equal((true, true, "4.0m"), (radar.RadarActive, view.Visible, Shown(host).Distance));
+
+        // With the setting off, a cutscene leaves the radar as it is.
+        settings.RadarEnable = false;
+        cutscenes.Raise(nameof(ICutsceneManager.OnCutsceneBegin));
+        Assert.True(radar.RadarActive);
+
+        settings.RadarEnable = true;
+        host.Resolve<IGameRestarter>().EndGame();
+        host.Run(0.5f);
+        Assert.Equal((false, false, false), (radar.RadarActive, view.Visible, settings.RadarEnable));
     }
 
     [Fact]

@@ -92,6 +92,96 @@ public sealed class HintsScreenTests
         Assert.Equal("Radar", host.Part<Label>("Frame/PuzzleModule/Description/Body/Text").Text);
     }
 
+    /// <summary>
+    /// A link within the current tab needs no wait: the entry is selected at once, the one before it let go, and the module
+    /// refreshed before the new entry logs its selection.
+    /// </summary>
+    [Fact]
+    public void ALinkWithinTheCurrentTabSelectsAtOnceInTheOrderOfItsLogLines()
+    {
+        using var host = HintsScreenScene.Load();
+        host.OpenHints();
+        Assert.Contains(new LogEntry(LogLevel.Info, "Show hints view!"), host.Log);
+        int before = host.Log.Count;
+
+        host.Screen.SelectPuzle(host.Asset<PuzleDataAsset>("Panel"));
+
+        Assert.Equal("Panel", ((IHintPuzleData)host.Screen.SelectedItem!.Data).PuzleData.Name);
+        Assert.Equal(
+            ["Select puzle Panel", "Unselected Puzle : Locker", "Selected Puzle is Panel", "Selected Puzle : Panel"],
+            host.Log.Skip(before).Where(entry => entry.Message.Contains("uzle")).Select(entry => entry.Message));
+    }
+
+    /// <summary>Opened again, the screen is on the tab that he left, beside the module of the entry that he chose there.</summary>
+    [Fact]
+    public void OpenedAgainTheScreenKeepsTheTabOfTheChosenEntry()
+    {
+        using var host = HintsScreenScene.Load();
+        host.OpenHints();
+        host.Click("Frame/Tabs/Items");
+        host.Entry("Items", 1).Require<Button>().Click();
+        host.Click("Frame/Close");
+        host.Run(0.5f);
+
+        host.OpenHints();
+
+        Assert.Equal((true, false), (host.Part("Frame/Items").ActiveSelf, host.Part("Frame/Puzzles").ActiveSelf));
+        Assert.Same(host.Part<HintItemModule>("Frame/ItemModule"), host.Screen.SelectedModule);
+
+        // The entries of that tab still answer.
+        host.Entry("Items", 0).Require<Button>().Click();
+        host.Run(0.1f);
+        Assert.Equal("Key", ((IHintItemData)host.Screen.SelectedItem!.Data).ItemData.Name);
+    }
+
+    /// <summary>Asked to show an item from outside, the closed screen opens on the item tab with that item's help, pausing the game.</summary>
+    [Fact]
+    public void SelectingAnItemAndShowingOpensTheClosedScreenOnThatItem()
+    {
+        using var host = HintsScreenScene.Load();
+        host.Resolve<ISettings>().IsPlaying = true;
+
+        host.Screen.SelectItemAndShow(host.Asset<ItemDataAsset>("Key"));
+        host.Run(0.5f);
+
+        Assert.True(host.Screen.Visible && host.Resolve<IPauseController>().IsPaused);
+        Assert.True(host.Part("Frame/Items").ActiveSelf);
+        Assert.Equal("Key", ((IHintItemData)host.Screen.SelectedItem!.Data).ItemData.Name);
+        Assert.Same(host.Part<HintItemModule>("Frame/ItemModule"), host.Screen.SelectedModule);
+        Assert.Equal(
+            host.Resolve<ILocalizationService>().GetLocalizedText("hints_close"),
+            host.Part<Label>("Frame/ItemModule/Description/Body/Text").Text);
+    }
+
+    [Fact]
+    public void ALinkToAnAssetWithoutAnEntryLeavesTheTabAndTheSelectionAlone()
+    {
+        using var host = HintsScreenScene.Load("Fewer");
+        host.OpenHints();
+        host.Screen.SelectItem(host.Asset<ItemDataAsset>("Key"));
+        host.Run(0.3f);
+
+        Assert.True(host.Part("Frame/Puzzles").ActiveSelf);
+        Assert.Null(host.Screen.SelectedItem);
+        Assert.DoesNotContain(host.Log, entry => entry.Message.StartsWith("Select item", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ClosingTellsOfItWhileTheScreenIsStillUpAndResumesAtOnce()
+    {
+        using var host = HintsScreenScene.Load();
+        host.Resolve<ISettings>().IsPlaying = true;
+        host.OpenHints();
+        IPauseController pause = host.Resolve<IPauseController>();
+        bool upWhenTold = false;
+        host.Screen.OnCloseHintsViewActionBegin += () => upWhenTold = host.Screen.Visible && pause.IsPaused;
+
+        host.Part<Button>("Frame/Close").Click();
+
+        Assert.True(upWhenTold);
+        Assert.False(pause.IsPaused);
+    }
+
     [Fact]
     public void AnUnlockThatCompletesTheEntryTicksItAtOnceAndIsWrittenWhileTheScreenIsOpen()
     {
