@@ -35,6 +35,21 @@ public sealed class BathsPorterTests
         // Through the open turnstile to the front door.
         child.WalkTo(door);
     }
+
+    /// <summary>The pause screen comes up over his questions, where a click on its buttons reaches them.</summary>
+    [Fact]
+    public void InTheMiddleOfTheQuestionsThePauseScreenLiesOnTopAndLeadsBackToTheMenu()
+    {
+        using var game = Playthrough.Launch(seed: 3);
+        game.StartFromMenu("Baths", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        child.LeaveTheTowelCellar();
+        child.Use(child.Find("TicketBooth/TicketWindow")).Until(() => child.HasSeen("PorterAsksMotto"), seconds: 3f);
+
+        game.LeaveFromPause();
+
+        Assert.True(game.Offers<MainMenuView>("Play"));
+    }
 }
 
 /// <summary>A bar of soap thrown down by the night porter's booth, which startles him into ringing for the attendants.</summary>

@@ -228,12 +228,16 @@ internal sealed class StuckWatch
         }
     }
 
-    /// <summary>Whether something solid, not his own, lies over his head lower than a grown man's shoulders.</summary>
+    /// <summary>
+    /// Whether something solid lies over his head lower than a grown man's shoulders, as a crawl's roof or a table does. What is his
+    /// own does not count, nor what navigation leaves out on purpose, such as a valve that sticks out of a boiler over his feet.
+    /// </summary>
     private bool Stooping(CharacterWalkerNavigation walker)
     {
         Vector3 feet = walker.Transform.Position + new Vector3(0, 0.2f, 0);
         return World.Physics.Raycast(feet, Vector3.UnitY, out RayHit hit, Shoulders - 0.2f, walls, Triggers.Ignore)
-            && !hit.Owner.Transform.IsWithin(walker.Transform);
+            && !hit.Owner.Transform.IsWithin(walker.Transform)
+            && hit.Owner.GetInParents<NavExclude>() is null;
     }
 
     private string ObstaclesNear(Vector3 position)
