@@ -23,6 +23,11 @@ public sealed class StackerTests : IDisposable
         - { name: Prize, components: [InteractInteractableOnMinigameWin: { minigame: ../Stacker, interactable: ../Won }] }
         - { name: Stopped, components: [InteractInteractableOnMiniGameAction: { minigame: ../Stacker, actionName: StopRow, interactable: ../Clack }] }
         - { name: Quiet, components: [InteractInteractableOnMiniGameAction: { minigame: ../Stacker, actionName: stoprow, interactable: ../Clack }] }
+        - { name: Lamp, components: [InteractInteractableOnStartMinigame: { minigame: ../Stacker, interactable: ../Lights }] }
+        - { name: Buzzer, components: [InteractInteractableOnMiniGameGameOver: { minigame: ../Stacker, interactable: ../Lost }] }
+        - { name: Unwired, components: [InteractInteractableOnMiniGameGameOver: { interactable: ../Lost }, InteractInteractableOnStartMinigame: { interactable: ../Lights }] }
+        - { name: Lights, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Lights, achieveEventJustOnce: false }] }
+        - { name: Lost, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Lost, achieveEventJustOnce: false }] }
         - { name: Stepped, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Stepped, achieveEventJustOnce: false }] }
         - { name: Won, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Won, achieveEventJustOnce: false }] }
         - { name: Clack, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Clack, achieveEventJustOnce: false }] }
@@ -43,7 +48,7 @@ public sealed class StackerTests : IDisposable
         stacker.OnWinGame += () => heard.Add("win");
         stacker.OnGameOver += () => heard.Add("over");
         stacker.OnGameAction += action => heard.Add(action);
-        foreach (string name in new[] { "Woken", "Landed", "Cleared", "Stepped", "Won", "Clack" })
+        foreach (string name in new[] { "Woken", "Landed", "Cleared", "Stepped", "Won", "Clack", "Lights", "Lost" })
         {
             host.Events.GetCheckableEvent(name).OnAchieve += () => counts[name] = counts.GetValueOrDefault(name) + 1;
         }
@@ -114,6 +119,23 @@ public sealed class StackerTests : IDisposable
         Assert.False(host.Find<CellStackerController>("Row1/C0").IsMoving);
     }
 
+    // Row 0 keeps two cells and drops its first; row 1, stopped over nothing, drops all three, the one that is off as well.
+    [Fact]
+    public void ALossWorksItsReactionOnlyAndTheCellsThenFallingStopAfterTheStepTheyMadeAndLand()
+    {
+        Press();
+        Assert.Equal((1, 0), (Heard("Lights"), Heard("Lost")));
+        Press();
+        host.Until(() => X("Row1") == -3f);
+        host.Until(() => X("Row1") == -2f);
+        Press();
+        host.Run(0.2f);
+
+        Assert.Equal((1, 1, 0), (Heard("Lights"), Heard("Lost"), Heard("Won")));
+        Assert.Equal(4, Heard("Landed"));
+        Assert.Equal(["-0.5", "-0.5", "-0.5"], new[] { "C0", "C1", "C2" }.Select(cell => $"{host.Find($"Row1/{cell}").Transform.LocalPosition.Y}"));
+    }
+
     [Fact]
     public void TheLastRowStoppedOnACellWinsAndLaterPressesDoNothing()
     {
@@ -125,7 +147,7 @@ public sealed class StackerTests : IDisposable
         Press();
 
         Assert.Equal(["start", "StopRow", "StopRow", "finish", "win"], heard);
-        Assert.Equal(1, Heard("Won"));
+        Assert.Equal((1, 1, 0), (Heard("Won"), Heard("Lights"), Heard("Lost")));
         host.Run(0.5f);
         Assert.Equal(2, host.Find<StackerMinigame>("Stacker").CurrentIndex);
     }
