@@ -11,17 +11,19 @@ public sealed class ArcadeTests : IDisposable
 
     private readonly HeadlessHost host;
 
-    public ArcadeTests()
-    {
-        host = SmallScene.Load(
+    public ArcadeTests() => host = Cabinet();
+
+    // The course runs from camera x 1 to the given end; the difficulty's target score is the given one.
+    private static HeadlessHost Cabinet(float end = 3f, int target = 10, Action<HeadlessHost>? beforeLevel = null) =>
+        SmallScene.Load(
             $$"""
             - name: Machine
               components:
-                - ByDifficultyIntProvider: { valuesByDifficulty: [{ difficultyMode: Medium, value: 10 }] }
+                - ByDifficultyIntProvider: { valuesByDifficulty: [{ difficultyMode: Medium, value: {{target}} }] }
                 - ArcadeGameManager:
                     player: ../Course/Runner
                     startPosition: 1
-                    endPosition: 3
+                    endPosition: {{end}}
                     parallaxSpeed: 0.5
                     background: ../Background
                     transitionSprite: ../Cover
@@ -41,6 +43,7 @@ public sealed class ArcadeTests : IDisposable
                 - ArcadeAnalytics: { arcadeGameManager: . }
                 - AchieveCheckableEventOnArcadeGameCompleted: { checkableEventToAchieve: CourseRun }
                 - InteractInteractableOnArcadeGameBeatHighscore: { interactableBeatHighScore: ../Prize }
+            - { name: Ads, components: [CountOnAchieveCheckableEvent: { checkableEventToCheck: CourseRun }, ArcadeAdsBehaviour: { arcadeGameManager: ../Machine }] }
             - { name: Prize, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Beaten, achieveEventJustOnce: false }] }
             - { name: Camera, position: [0, 0, -2] }
             - { name: Background }
@@ -81,9 +84,9 @@ public sealed class ArcadeTests : IDisposable
                   children: [{ name: Up }, { name: Down, active: false }]
                 - { name: Pad, tag: ArcadeGame_Terrain, position: [-5, 0, 0], components: [BoxCollider: { size: [0.2, 0.2, 1] }, GravityInversor: { gravityDirection: [0, 1] }] }
             """,
-            spies: [typeof(IAnalyticsService), typeof(IAudioProvider)],
-            files: []);
-    }
+            spies: [typeof(IAnalyticsService), typeof(IAudioProvider), typeof(IAdsService)],
+            files: [],
+            beforeLevel: beforeLevel);
 
     private static string Seven => string.Join(", ", Enumerable.Range(0, 7).Select(Picture));
 
@@ -198,6 +201,90 @@ public sealed class ArcadeTests : IDisposable
         host.Resolve<ICancellationTokenProvider>().CancelToken();
         host.Run(0.3f);
         Assert.True(pad.SwitchedOn);
+    }
+
+    // A course of 2 seconds scores 20: a stored best of 50 stays, and the target alone decides the prize, strictly.
+    [Theory]
+    [InlineData(19, true)]
+    [InlineData(20, false)]
+    public void ARunBeatsTheTargetOnlyByScoringAboveItAndLeavesAHigherBestAlone(int target, bool beaten)
+    {
+        using HeadlessHost cabinet = Cabinet(target: target, beforeLevel: host => host.World.Preferences.SetInt("arcade_score", 50));
+        var machine = cabinet.Find<ArcadeGameManager>("Machine");
+        cabinet.Await(cabinet.Find<Interactable>("Machine").Interact(default, byPlayer: true));
+        cabinet.Until(() => machine.State == ArcadeMachineState.COMPLETED, 6f);
+        cabinet.Run(1.3f);
+
+        Assert.Equal((ArcadeMachineState.MENU, 20, 50), (machine.State, machine.PlayerScore, cabinet.World.Preferences.GetInt("arcade_score")));
+        Assert.Equal(beaten, cabinet.Events.IsAchieved("Beaten"));
+        Assert.Equal(50, machine.Childs.Single(child => child.Child == ChildName.BRENNA).Score);
+    }
+
+    [Fact]
+    public void ACourseWhoseEndsLieEitherSideOfNoughtIsOverAsSoonAsPlayBegins()
+    {
+        using HeadlessHost cabinet = Cabinet(end: -1f);
+        var machine = cabinet.Find<ArcadeGameManager>("Machine");
+        cabinet.Await(cabinet.Find<Interactable>("Machine").Interact(default, byPlayer: true));
+        cabinet.Until(() => machine.State is ArcadeMachineState.PLAYING or ArcadeMachineState.COMPLETED, 3f);
+
+        Assert.Equal((ArcadeMachineState.COMPLETED, 0), (machine.State, machine.PlayerScore));
+    }
+
+    [Fact]
+    public void TheCoverAndTheCameraGoOffAfterTheFadeBackUnlessANewRunBeganDuringIt()
+    {
+        StartPlaying();
+        Assert.Contains("CustomEvent(GameEvent_Minigame_Started, {})", Analytics());
+        host.Until(() => Machine.State == ArcadeMachineState.MENU, 4f);
+        host.Run(2.1f);
+        Assert.Equal((false, false), (host.Find("Cover").ActiveSelf, host.Find("Camera").ActiveSelf));
+
+        StartPlaying();
+        host.Until(() => Machine.State == ArcadeMachineState.MENU, 4f);
+        host.Run(0.5f);
+        Press();
+        host.Run(1.6f);
+        Assert.Equal((ArcadeMachineState.PREPARING, true, true), (Machine.State, host.Find("Cover").ActiveSelf, host.Find("Camera").ActiveSelf));
+        host.Until(() => Machine.State == ArcadeMachineState.PLAYING, 2f);
+        Assert.True(host.Find("Camera").ActiveSelf);
+    }
+
+    // Runs of about 120 and 90 reach 201 between them; the counter beside the behaviour has counted two by then.
+    [Fact]
+    public void AnInterstitialIsAskedForASecondAfterTheDeathThatBringsTheScoresPast200WhenTheCounterHasCountedTwo()
+    {
+        using HeadlessHost cabinet = Cabinet(end: 40f);
+        var machine = cabinet.Find<ArcadeGameManager>("Machine");
+        var ads = cabinet.Find<ArcadeAdsBehaviour>("Ads");
+        var counter = cabinet.Find<CountOnAchieveCheckableEvent>("Ads");
+        counter.AddCount();
+        counter.AddCount();
+
+        int first = RunAndDie(12f);
+        cabinet.Run(2f);
+        Assert.InRange(first, 110, 130);
+        Assert.Equal((first, 2, 0), (ads.TotalScored, counter.CurrentCount, Interstitials()));
+
+        RunAndDie(9f);
+        cabinet.Run(0.9f);
+        Assert.Equal((0, 0, 0), (ads.TotalScored, counter.CurrentCount, Interstitials()));
+        cabinet.Run(0.2f);
+        Assert.Equal(1, Interstitials());
+
+        int RunAndDie(float seconds)
+        {
+            cabinet.Await(cabinet.Find<Interactable>("Machine").Interact(default, byPlayer: true));
+            cabinet.Until(() => machine.State == ArcadeMachineState.PLAYING, 3f);
+            cabinet.Run(seconds);
+            Transform trap = cabinet.Find("Course/Trap").Transform;
+            trap.LocalPosition = cabinet.Find("Course/Runner").Transform.LocalPosition;
+            cabinet.Until(() => machine.State == ArcadeMachineState.DIED, 1f);
+            trap.LocalPosition = new Vector3(5f, 0f, 0f);
+            return machine.CurrentScore;
+        }
+
+        int Interstitials() => cabinet.SpyOn<IAdsService>().Calls.Count(call => call.StartsWith("ShowInterstitialAd(Minigame", StringComparison.Ordinal));
     }
 
     [Theory]
