@@ -82,7 +82,10 @@ public sealed class ArcadeTests : IDisposable
                   position: [3, -0.05, 0]
                   components: [BoxCollider: { size: [0.3, 0.1, 1] }, SetaBehaviour: { seta_normal: Up, seta_aplastada: Down }]
                   children: [{ name: Up }, { name: Down, active: false }]
-                - { name: Pad, tag: ArcadeGame_Terrain, position: [-5, 0, 0], components: [BoxCollider: { size: [0.2, 0.2, 1] }, GravityInversor: { gravityDirection: [0, 1] }] }
+                - { name: Pad, tag: ArcadeGame_Terrain, position: [-5, 0, 0], components: [BoxCollider: { size: [0.2, 0.2, 1] }, GravityInversor: { gravityDirection: [0, 1] }, PlaySoundOnInverseGravity: { soundName: "", transformToSound: . }] }
+                - { name: Wall, tag: ArcadeGame_Terrain, position: [-8, 0, 0], components: [BoxCollider: { size: [0.1, 0.2, 1] }] }
+                - { name: TurningWall, tag: ArcadeGame_Terrain, position: [-10, 0, 0], components: [BoxCollider: { size: [0.1, 0.2, 1] }, GravityInversor: { gravityDirection: [0, -1] }] }
+                - { name: Loose, components: [AchieveCheckableEventOnArcadeGameCompleted: { checkableEventToAchieve: LooseRun }, PlaySoundOnArcadeCharacterDeath: { audioName: "", transformWherePlaySound: . }] }
             """,
             spies: [typeof(IAnalyticsService), typeof(IAudioProvider), typeof(IAdsService)],
             files: [],
@@ -198,9 +201,58 @@ public sealed class ArcadeTests : IDisposable
         host.Until(() => !pad.SwitchedOn, 1f);
 
         Assert.Equal((new Vector2(0f, 1f), -1f), (Runner.GravityDirection, Runner.Body.GravityScale));
+        Assert.Contains("Play3DSoundAtTransform(, Pad, 1, 1, 0)", host.SpyOn<IAudioProvider>().Calls);
         host.Resolve<ICancellationTokenProvider>().CancelToken();
         host.Run(0.3f);
         Assert.True(pad.SwitchedOn);
+    }
+
+    // The body is held still, so that only the band decides.
+    [Theory]
+    [InlineData(1.1f, false)]
+    [InlineData(-1.1f, false)]
+    [InlineData(1.11f, true)]
+    [InlineData(-1.11f, true)]
+    public void LeavingTheBandOfTheScreenKills(float height, bool dies)
+    {
+        StartPlaying();
+        Runner.Body.IsKinematic = true;
+        host.Find("Course/Runner").Transform.LocalPosition = new Vector3(0f, height, 0f);
+        host.Step();
+
+        Assert.Equal(dies, Runner.Died);
+    }
+
+    [Theory]
+    [InlineData("Wall", true)]
+    [InlineData("TurningWall", false)]
+    public void RunningIntoAWallKillsUnlessItIsAGravityInverter(string wall, bool dies)
+    {
+        StartPlaying();
+        host.Find("Course/" + wall).Transform.LocalPosition = host.Find("Course/Runner").Transform.LocalPosition + new Vector3(0.14f, 0f, 0f);
+        host.Run(0.1f);
+
+        Assert.Equal(dies, Runner.Died);
+    }
+
+    [Fact]
+    public void UpsideDownAJumpPushesDownAndTheBottomProbeLooksUpAndADeathRightsGravityBeforeItIsHeard()
+    {
+        StartPlaying();
+        Runner.GravityDirection = new Vector2(0f, 1f);
+        Press();
+        host.Step();
+        Assert.True(Runner.Body.Velocity.Y < 0f);
+        host.Find("Course/Trap").Transform.LocalPosition = host.Find("Course/Runner").Transform.LocalPosition + new Vector3(0f, 0.3f, 0f);
+        Assert.Equal("Trap", Runner.CheckBottomCollision()?.Collider.SceneObject.Name);
+
+        var heardWith = new List<(Vector2, float)>();
+        Runner.OnDeath += () => heardWith.Add((Runner.GravityDirection, Runner.Body.GravityScale));
+        host.Find("Course/Trap").Transform.LocalPosition = host.Find("Course/Runner").Transform.LocalPosition;
+        host.Run(0.1f);
+
+        Assert.Equal([(new Vector2(0f, -1f), 1f)], heardWith);
+        Assert.DoesNotContain("Play3DSoundAtTransform(, Loose)", host.SpyOn<IAudioProvider>().Calls);
     }
 
     // A course of 2 seconds scores 20: a stored best of 50 stays, and the target alone decides the prize, strictly.
@@ -216,7 +268,7 @@ public sealed class ArcadeTests : IDisposable
         cabinet.Run(1.3f);
 
         Assert.Equal((ArcadeMachineState.MENU, 20, 50), (machine.State, machine.PlayerScore, cabinet.World.Preferences.GetInt("arcade_score")));
-        Assert.Equal(beaten, cabinet.Events.IsAchieved("Beaten"));
+        Assert.Equal((beaten, false), (cabinet.Events.IsAchieved("Beaten"), cabinet.Events.IsAchieved("LooseRun")));
         Assert.Equal(50, machine.Childs.Single(child => child.Child == ChildName.BRENNA).Score);
     }
 
