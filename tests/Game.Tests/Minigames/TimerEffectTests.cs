@@ -21,6 +21,8 @@ public sealed class TimerEffectTests : IDisposable
             - AchieveFloatCheckableEventOnTimerBegin: { gameTimer: ., eventName: PressureLength }
             - AchieveFloatCheckableEventOnTimerStartToRun: { timer: ., eventName: PressureStart }
         - { name: Lamp, active: false }
+        - { name: Unset, components: [GameTimer, StartGameTimerByDifficultyOnAchieveCheckableEvent: { checkableEventToStart: Go }] }
+        - { name: Starter, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Go }] }
         - { name: Hatch, components: [Interactable: { enabledItem: false }] }
         - name: Hud
           components: [Canvas]
@@ -84,12 +86,27 @@ public sealed class TimerEffectTests : IDisposable
     }
 
     [Fact]
-    public void TheHudPutsTheTimeLeftIntoItsSentence()
+    public void TheHudPutsTheTimeLeftIntoItsSentenceAndKeepsItOnceStopped()
     {
         host.Resolve<IGameRestarter>().StartGame();
         host.Find<GameTimer>("Run").InitTimer(90f, default).Forget();
         host.Run(0.55f);
 
         Assert.Equal("Pressure 01:29", host.Find<Label>("Hud/Clock/Text").Text);
+
+        host.Find<ShowGameTimerView>("Hud/Clock").StopTimer();
+        host.Run(3f);
+        Assert.Equal("Pressure 01:29", host.Find<Label>("Hud/Clock/Text").Text);
+    }
+
+    [Fact]
+    public void ARunByDifficultyWithNoTimesStartsNothing()
+    {
+        var starter = host.Find<StartGameTimerByDifficultyOnAchieveCheckableEvent>("Unset");
+        host.Resolve<IGameRestarter>().StartGame();
+        host.Events.Achieve("Go");
+
+        Assert.False(host.Find<GameTimer>("Unset").IsGameTimerRunning());
+        Assert.Throws<InvalidOperationException>(() => starter.TimeOnRide);
     }
 }
