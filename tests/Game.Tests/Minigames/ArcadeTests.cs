@@ -284,6 +284,21 @@ public sealed class ArcadeTests : IDisposable
     }
 
     [Fact]
+    public void EveryRunAboveTheTargetWorksThePrizeAndEveryCompletedRunAchievesItsEvent()
+    {
+        var (prizes, completions) = (0, 0);
+        host.Events.GetCheckableEvent("Beaten").OnAchieve += () => prizes++;
+        host.Events.GetCheckableEvent("CourseRun").OnAchieve += () => completions++;
+        for (var run = 0; run < 2; run++)
+        {
+            StartPlaying();
+            host.Until(() => Machine.State == ArcadeMachineState.MENU, 4f);
+        }
+
+        Assert.Equal((2, 2), (prizes, completions));
+    }
+
+    [Fact]
     public void TheCoverAndTheCameraGoOffAfterTheFadeBackUnlessANewRunBeganDuringIt()
     {
         StartPlaying();
