@@ -21,6 +21,16 @@ public sealed class TimerEffectTests : IDisposable
             - AchieveFloatCheckableEventOnTimerBegin: { gameTimer: ., eventName: PressureLength }
             - AchieveFloatCheckableEventOnTimerStartToRun: { timer: ., eventName: PressureStart }
         - { name: Lamp, active: false }
+        - name: Unwired
+          components:
+            - GameTimer
+            - ResetGameScoreOnTimerEnds: { gameTimer: . }
+            - ResetOnTimerEnds: { gameTimer: . }
+            - EnableInteractableOnTimerEnds: { gameTimer: . }
+            - ConditionToInteractEffectOnTimerEnds: { gameTimer: . }
+            - InteractInteractableOnTimerEnds: { gameTimer: . }
+            - SetObjectsActiveOnTimerEnds: { gameTimer: ., objects: [../Flag], setActive: false }
+        - { name: Flag }
         - { name: Unset, components: [GameTimer, StartGameTimerByDifficultyOnAchieveCheckableEvent: { checkableEventToStart: Go }] }
         - { name: Starter, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Go }] }
         - { name: Hatch, components: [Interactable: { enabledItem: false }] }
@@ -97,6 +107,17 @@ public sealed class TimerEffectTests : IDisposable
         host.Find<ShowGameTimerView>("Hud/Clock").StopTimer();
         host.Run(3f);
         Assert.Equal("Pressure 01:29", host.Find<Label>("Hud/Clock/Text").Text);
+    }
+
+    [Fact]
+    public void AReactionMissingWhatItActsOnSaysSoAndIsSkippedAndTheOthersStillRun()
+    {
+        Task run = host.Find<GameTimer>("Unwired").InitTimer(1f, default);
+        host.Until(() => run.IsCompleted, 4f);
+
+        Assert.True(run.IsCompletedSuccessfully);
+        Assert.False(host.Find("Flag").ActiveSelf);
+        Assert.Equal(5, host.Log.Count(entry => entry.Level == LogLevel.Error && entry.Message.Contains("Unwired", StringComparison.Ordinal)));
     }
 
     [Fact]
