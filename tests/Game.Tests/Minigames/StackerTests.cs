@@ -205,13 +205,40 @@ public sealed class StackerTests : IDisposable
         Assert.Equal(3, Heard("Woken"));
     }
 
+    // A row that turns back at every step has its count at 0 whenever it can be pressed.
+    [Fact]
+    public void ARowThatTurnsAtEveryStepCanNeverBeStopped()
+    {
+        using HeadlessHost single = SmallScene.Load($$"""
+            - { name: Base, position: [0.5, -1, 0], components: [BoxCollider: { size: [2, 1, 1] }] }
+            {{Row("Row0", 0, maxMovements: 1)}}
+            - { name: Stacker, components: [StackerMinigame: { rowControllers: [../Row0], delayAfterStopRow: 0.2 }] }
+            - { name: Woken, components: [Interactable] }
+            - { name: Landed, components: [Interactable] }
+            - { name: Cleared, components: [Interactable] }
+            """);
+        var stacker = single.Find<StackerMinigame>("Stacker");
+        var actions = new List<string>();
+        stacker.OnGameAction += actions.Add;
+        single.Run(0.5f);
+        stacker.PlayMiniGame();
+        for (var press = 0; press < 20; press++)
+        {
+            single.Run(0.07f);
+            stacker.PlayMiniGame();
+        }
+
+        Assert.Empty(actions);
+        Assert.Equal(0, stacker.CurrentIndex);
+    }
+
     // Each row swings left from its place, a cell a step, three steps each way. The base holds up the cells over x 0 and 1.
-    private static string Row(string name, int height) => $$"""
+    private static string Row(string name, int height, int maxMovements = 3) => $$"""
         - name: {{name}}
           position: [0, {{height}}, 0]
           components:
             - RowStackerController:
-                { delayBetweenMovement: 0.1, movement: [1, 0, 0], maxMovements: 3, maxColumns: 3, cellsStacker: [C0, C1, C2], maxTransformToDetect: Below, layerToDetect: Default }
+                { delayBetweenMovement: 0.1, movement: [1, 0, 0], maxMovements: {{maxMovements}}, maxColumns: 3, cellsStacker: [C0, C1, C2], maxTransformToDetect: Below, layerToDetect: Default }
           children:
             - { name: Below, position: [0, -1, 0] }
             {{Cell("C0", 0)}}
