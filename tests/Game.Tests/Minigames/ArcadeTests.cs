@@ -174,6 +174,24 @@ public sealed class ArcadeTests : IDisposable
     }
 
     [Fact]
+    public void APressRetriedAsTheRunnerLandsOnAMushroomMakesNoJumpOfItsOwn()
+    {
+        StartPlaying();
+        int bounces = 0;
+        Runner.OnBoostJump += () => bounces++;
+        Transform runner = host.Find("Course/Runner").Transform;
+        runner.LocalPosition = new Vector3(3f, 0.3f, 0f);
+        host.Step();
+        Press();
+        host.Until(() => Runner.Body.Velocity.Y < 0f && runner.LocalPosition.Y < 0.16f, 2f);
+        Press();
+        host.Until(() => bounces == 1, 0.1f);
+        host.Run(0.15f);
+
+        Assert.Equal((1, 1), (bounces, Jumps()));
+    }
+
+    [Fact]
     public void ATrapKillsAtTheFirstTouchAndDeathSetsGravityBack()
     {
         StartPlaying();
