@@ -11,17 +11,19 @@ public sealed class ArcadeTests : IDisposable
 
     private readonly HeadlessHost host;
 
-    public ArcadeTests()
-    {
-        host = SmallScene.Load(
+    public ArcadeTests() => host = Cabinet();
+
+    // The course runs from camera x 1 to the given end; the difficulty's target score is the given one.
+    private static HeadlessHost Cabinet(float end = 3f, int target = 10, Action<HeadlessHost>? beforeLevel = null) =>
+        SmallScene.Load(
             $$"""
             - name: Machine
               components:
-                - ByDifficultyIntProvider: { valuesByDifficulty: [{ difficultyMode: Medium, value: 10 }] }
+                - ByDifficultyIntProvider: { valuesByDifficulty: [{ difficultyMode: Medium, value: {{target}} }] }
                 - ArcadeGameManager:
                     player: ../Course/Runner
                     startPosition: 1
-                    endPosition: 3
+                    endPosition: {{end}}
                     parallaxSpeed: 0.5
                     background: ../Background
                     transitionSprite: ../Cover
@@ -41,6 +43,7 @@ public sealed class ArcadeTests : IDisposable
                 - ArcadeAnalytics: { arcadeGameManager: . }
                 - AchieveCheckableEventOnArcadeGameCompleted: { checkableEventToAchieve: CourseRun }
                 - InteractInteractableOnArcadeGameBeatHighscore: { interactableBeatHighScore: ../Prize }
+            - { name: Ads, components: [CountOnAchieveCheckableEvent: { checkableEventToCheck: CourseRun }, ArcadeAdsBehaviour: { arcadeGameManager: ../Machine }] }
             - { name: Prize, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Beaten, achieveEventJustOnce: false }] }
             - { name: Camera, position: [0, 0, -2] }
             - { name: Background }
@@ -79,11 +82,14 @@ public sealed class ArcadeTests : IDisposable
                   position: [3, -0.05, 0]
                   components: [BoxCollider: { size: [0.3, 0.1, 1] }, SetaBehaviour: { seta_normal: Up, seta_aplastada: Down }]
                   children: [{ name: Up }, { name: Down, active: false }]
-                - { name: Pad, tag: ArcadeGame_Terrain, position: [-5, 0, 0], components: [BoxCollider: { size: [0.2, 0.2, 1] }, GravityInversor: { gravityDirection: [0, 1] }] }
+                - { name: Pad, tag: ArcadeGame_Terrain, position: [-5, 0, 0], components: [BoxCollider: { size: [0.2, 0.2, 1] }, GravityInversor: { gravityDirection: [0, 1] }, PlaySoundOnInverseGravity: { soundName: "", transformToSound: . }] }
+                - { name: Wall, tag: ArcadeGame_Terrain, position: [-8, 0, 0], components: [BoxCollider: { size: [0.1, 0.2, 1] }] }
+                - { name: TurningWall, tag: ArcadeGame_Terrain, position: [-10, 0, 0], components: [BoxCollider: { size: [0.1, 0.2, 1] }, GravityInversor: { gravityDirection: [0, -1] }] }
+                - { name: Loose, components: [AchieveCheckableEventOnArcadeGameCompleted: { checkableEventToAchieve: LooseRun }, PlaySoundOnArcadeCharacterDeath: { audioName: "", transformWherePlaySound: . }] }
             """,
-            spies: [typeof(IAnalyticsService), typeof(IAudioProvider)],
-            files: []);
-    }
+            spies: [typeof(IAnalyticsService), typeof(IAudioProvider), typeof(IAdsService)],
+            files: [],
+            beforeLevel: beforeLevel);
 
     private static string Seven => string.Join(", ", Enumerable.Range(0, 7).Select(Picture));
 
@@ -168,6 +174,24 @@ public sealed class ArcadeTests : IDisposable
     }
 
     [Fact]
+    public void APressRetriedAsTheRunnerLandsOnAMushroomMakesNoJumpOfItsOwn()
+    {
+        StartPlaying();
+        int bounces = 0;
+        Runner.OnBoostJump += () => bounces++;
+        Transform runner = host.Find("Course/Runner").Transform;
+        runner.LocalPosition = new Vector3(3f, 0.3f, 0f);
+        host.Step();
+        Press();
+        host.Until(() => Runner.Body.Velocity.Y < 0f && runner.LocalPosition.Y < 0.16f, 2f);
+        Press();
+        host.Until(() => bounces == 1, 0.1f);
+        host.Run(0.15f);
+
+        Assert.Equal((1, 1), (bounces, Jumps()));
+    }
+
+    [Fact]
     public void ATrapKillsAtTheFirstTouchAndDeathSetsGravityBack()
     {
         StartPlaying();
@@ -195,9 +219,157 @@ public sealed class ArcadeTests : IDisposable
         host.Until(() => !pad.SwitchedOn, 1f);
 
         Assert.Equal((new Vector2(0f, 1f), -1f), (Runner.GravityDirection, Runner.Body.GravityScale));
+        Assert.Contains("Play3DSoundAtTransform(, Pad, 1, 1, 0)", host.SpyOn<IAudioProvider>().Calls);
         host.Resolve<ICancellationTokenProvider>().CancelToken();
         host.Run(0.3f);
         Assert.True(pad.SwitchedOn);
+    }
+
+    // The body is held still, so that only the band decides.
+    [Theory]
+    [InlineData(1.1f, false)]
+    [InlineData(-1.1f, false)]
+    [InlineData(1.11f, true)]
+    [InlineData(-1.11f, true)]
+    public void LeavingTheBandOfTheScreenKills(float height, bool dies)
+    {
+        StartPlaying();
+        Runner.Body.IsKinematic = true;
+        host.Find("Course/Runner").Transform.LocalPosition = new Vector3(0f, height, 0f);
+        host.Step();
+
+        Assert.Equal(dies, Runner.Died);
+    }
+
+    [Theory]
+    [InlineData("Wall", true)]
+    [InlineData("TurningWall", false)]
+    public void RunningIntoAWallKillsUnlessItIsAGravityInverter(string wall, bool dies)
+    {
+        StartPlaying();
+        host.Find("Course/" + wall).Transform.LocalPosition = host.Find("Course/Runner").Transform.LocalPosition + new Vector3(0.14f, 0f, 0f);
+        host.Run(0.1f);
+
+        Assert.Equal(dies, Runner.Died);
+    }
+
+    [Fact]
+    public void UpsideDownAJumpPushesDownAndTheBottomProbeLooksUpAndADeathRightsGravityBeforeItIsHeard()
+    {
+        StartPlaying();
+        Runner.GravityDirection = new Vector2(0f, 1f);
+        Press();
+        host.Step();
+        Assert.True(Runner.Body.Velocity.Y < 0f);
+        host.Find("Course/Trap").Transform.LocalPosition = host.Find("Course/Runner").Transform.LocalPosition + new Vector3(0f, 0.3f, 0f);
+        Assert.Equal("Trap", Runner.CheckBottomCollision()?.Collider.SceneObject.Name);
+
+        var heardWith = new List<(Vector2, float)>();
+        Runner.OnDeath += () => heardWith.Add((Runner.GravityDirection, Runner.Body.GravityScale));
+        host.Find("Course/Trap").Transform.LocalPosition = host.Find("Course/Runner").Transform.LocalPosition;
+        host.Run(0.1f);
+
+        Assert.Equal([(new Vector2(0f, -1f), 1f)], heardWith);
+        Assert.DoesNotContain("Play3DSoundAtTransform(, Loose)", host.SpyOn<IAudioProvider>().Calls);
+    }
+
+    // A course of 2 seconds scores 20: a stored best of 50 stays, and the target alone decides the prize, strictly.
+    [Theory]
+    [InlineData(19, true)]
+    [InlineData(20, false)]
+    public void ARunBeatsTheTargetOnlyByScoringAboveItAndLeavesAHigherBestAlone(int target, bool beaten)
+    {
+        using HeadlessHost cabinet = Cabinet(target: target, beforeLevel: host => host.World.Preferences.SetInt("arcade_score", 50));
+        var machine = cabinet.Find<ArcadeGameManager>("Machine");
+        cabinet.Await(cabinet.Find<Interactable>("Machine").Interact(default, byPlayer: true));
+        cabinet.Until(() => machine.State == ArcadeMachineState.COMPLETED, 6f);
+        cabinet.Run(1.3f);
+
+        Assert.Equal((ArcadeMachineState.MENU, 20, 50), (machine.State, machine.PlayerScore, cabinet.World.Preferences.GetInt("arcade_score")));
+        Assert.Equal((beaten, false), (cabinet.Events.IsAchieved("Beaten"), cabinet.Events.IsAchieved("LooseRun")));
+        Assert.Equal(50, machine.Childs.Single(child => child.Child == ChildName.BRENNA).Score);
+    }
+
+    [Fact]
+    public void ACourseWhoseEndsLieEitherSideOfNoughtIsOverAsSoonAsPlayBegins()
+    {
+        using HeadlessHost cabinet = Cabinet(end: -1f);
+        var machine = cabinet.Find<ArcadeGameManager>("Machine");
+        cabinet.Await(cabinet.Find<Interactable>("Machine").Interact(default, byPlayer: true));
+        cabinet.Until(() => machine.State is ArcadeMachineState.PLAYING or ArcadeMachineState.COMPLETED, 3f);
+
+        Assert.Equal((ArcadeMachineState.COMPLETED, 0), (machine.State, machine.PlayerScore));
+    }
+
+    [Fact]
+    public void EveryRunAboveTheTargetWorksThePrizeAndEveryCompletedRunAchievesItsEvent()
+    {
+        var (prizes, completions) = (0, 0);
+        host.Events.GetCheckableEvent("Beaten").OnAchieve += () => prizes++;
+        host.Events.GetCheckableEvent("CourseRun").OnAchieve += () => completions++;
+        for (var run = 0; run < 2; run++)
+        {
+            StartPlaying();
+            host.Until(() => Machine.State == ArcadeMachineState.MENU, 4f);
+        }
+
+        Assert.Equal((2, 2), (prizes, completions));
+    }
+
+    [Fact]
+    public void TheCoverAndTheCameraGoOffAfterTheFadeBackUnlessANewRunBeganDuringIt()
+    {
+        StartPlaying();
+        Assert.Contains("CustomEvent(GameEvent_Minigame_Started, {})", Analytics());
+        host.Until(() => Machine.State == ArcadeMachineState.MENU, 4f);
+        host.Run(2.1f);
+        Assert.Equal((false, false), (host.Find("Cover").ActiveSelf, host.Find("Camera").ActiveSelf));
+
+        StartPlaying();
+        host.Until(() => Machine.State == ArcadeMachineState.MENU, 4f);
+        host.Run(0.5f);
+        Press();
+        host.Run(1.6f);
+        Assert.Equal((ArcadeMachineState.PREPARING, true, true), (Machine.State, host.Find("Cover").ActiveSelf, host.Find("Camera").ActiveSelf));
+        host.Until(() => Machine.State == ArcadeMachineState.PLAYING, 2f);
+        Assert.True(host.Find("Camera").ActiveSelf);
+    }
+
+    // Runs of about 120 and 90 reach 201 between them; the counter beside the behaviour has counted two by then.
+    [Fact]
+    public void AnInterstitialIsAskedForASecondAfterTheDeathThatBringsTheScoresPast200WhenTheCounterHasCountedTwo()
+    {
+        using HeadlessHost cabinet = Cabinet(end: 40f);
+        var machine = cabinet.Find<ArcadeGameManager>("Machine");
+        var ads = cabinet.Find<ArcadeAdsBehaviour>("Ads");
+        var counter = cabinet.Find<CountOnAchieveCheckableEvent>("Ads");
+        counter.AddCount();
+        counter.AddCount();
+
+        int first = RunAndDie(12f);
+        cabinet.Run(2f);
+        Assert.InRange(first, 110, 130);
+        Assert.Equal((first, 2, 0), (ads.TotalScored, counter.CurrentCount, Interstitials()));
+
+        RunAndDie(9f);
+        cabinet.Run(0.9f);
+        Assert.Equal((0, 0, 0), (ads.TotalScored, counter.CurrentCount, Interstitials()));
+        cabinet.Run(0.2f);
+        Assert.Equal(1, Interstitials());
+
+        int RunAndDie(float seconds)
+        {
+            cabinet.Await(cabinet.Find<Interactable>("Machine").Interact(default, byPlayer: true));
+            cabinet.Until(() => machine.State == ArcadeMachineState.PLAYING, 3f);
+            cabinet.Run(seconds);
+            Transform trap = cabinet.Find("Course/Trap").Transform;
+            trap.LocalPosition = cabinet.Find("Course/Runner").Transform.LocalPosition;
+            cabinet.Until(() => machine.State == ArcadeMachineState.DIED, 1f);
+            trap.LocalPosition = new Vector3(5f, 0f, 0f);
+            return machine.CurrentScore;
+        }
+
+        int Interstitials() => cabinet.SpyOn<IAdsService>().Calls.Count(call => call.StartsWith("ShowInterstitialAd(Minigame", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -11,6 +11,7 @@ public sealed class DirectionConsoleTests : IDisposable
             - InteractInteractableOnFullDirections: { programmingPC: ., interactable: ../Buzz }
             - InteractInteractableOnNotEnoughDirections: { programmingPC: ., interactable: ../Buzz }
             - InteractInteractableOnStoreDirections: { programmingPC: ., interactable: ../Go }
+            - InteractInteractableOnPCReset: { programmingPC: ., interactable: ../Wiped }
           children:
             {{Slot(0)}}
             {{Slot(1)}}
@@ -30,6 +31,7 @@ public sealed class DirectionConsoleTests : IDisposable
                 directionParser: [{ direction: LEFT, vector: [-1, 0, 0] }, { direction: RIGHT, vector: [1, 0, 0] }, { direction: UP, vector: [0, 0, 1] }]
         - { name: Buzz, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Buzz, achieveEventJustOnce: false }] }
         - { name: Go, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Go, achieveEventJustOnce: false }] }
+        - { name: Wiped, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Wiped }] }
         """);
 
     public void Dispose() => host.Dispose();
@@ -66,6 +68,29 @@ public sealed class DirectionConsoleTests : IDisposable
         Assert.Equal(3, host.Find<Route>("Cart").Walked.Count);
     }
 
+    [Fact]
+    public void AStoredProgramStaysEnteredSendsAgainAndOutlastsASlotThatGoesUntilItIsCleared()
+    {
+        var sent = 0;
+        host.Events.GetCheckableEvent("Go").OnAchieve += () => sent++;
+        Press("Up", "Up", "Up", "Up", "Send");
+        Assert.Equal("UP UP UP UP", Screen());
+        host.Find<Route>("Cart").Walked.Clear();
+
+        Press("Send", "Left");
+        Assert.Equal((2, 4, true), (sent, host.Find<Route>("Cart").Walked.Count, host.Events.IsAchieved("Buzz")));
+        Assert.Equal([Directions.UP, Directions.UP, Directions.UP, Directions.UP], host.Find<ProgrammingDirectionsPuzzleManager>("Console").StoredDirections);
+
+        host.Find("Console/Slot3").Destroy();
+        host.Step();
+        Press("Send");
+        Assert.Equal((3, 4), (sent, host.Find<Route>("Cart").Walked.Count));
+
+        Assert.False(host.Events.IsAchieved("Wiped"));
+        Press("Clear");
+        Assert.Equal((true, "- - -"), (host.Events.IsAchieved("Wiped"), ScreenOf(3)));
+    }
+
     private static string Slot(int index) => $$"""
         - name: Slot{{index}}
           components: [DirectionProgrammedDisplayer: { programmingManager: .., index: {{index}}, directions: [{ direction: LEFT, gameObjectDirection: L }, { direction: RIGHT, gameObjectDirection: R }, { direction: UP, gameObjectDirection: U }] }]
@@ -82,7 +107,9 @@ public sealed class DirectionConsoleTests : IDisposable
         }
     }
 
-    private string Screen() => string.Join(' ', Enumerable.Range(0, 4).Select(index =>
+    private string Screen() => ScreenOf(4);
+
+    private string ScreenOf(int slots) => string.Join(' ', Enumerable.Range(0, slots).Select(index =>
         new[] { ("L", "LEFT"), ("R", "RIGHT"), ("U", "UP") }.FirstOrDefault(picture => host.Find($"Console/Slot{index}/{picture.Item1}").ActiveSelf).Item2 ?? "-"));
 }
 

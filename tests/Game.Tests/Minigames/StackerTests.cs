@@ -23,6 +23,11 @@ public sealed class StackerTests : IDisposable
         - { name: Prize, components: [InteractInteractableOnMinigameWin: { minigame: ../Stacker, interactable: ../Won }] }
         - { name: Stopped, components: [InteractInteractableOnMiniGameAction: { minigame: ../Stacker, actionName: StopRow, interactable: ../Clack }] }
         - { name: Quiet, components: [InteractInteractableOnMiniGameAction: { minigame: ../Stacker, actionName: stoprow, interactable: ../Clack }] }
+        - { name: Lamp, components: [InteractInteractableOnStartMinigame: { minigame: ../Stacker, interactable: ../Lights }] }
+        - { name: Buzzer, components: [InteractInteractableOnMiniGameGameOver: { minigame: ../Stacker, interactable: ../Lost }] }
+        - { name: Unwired, components: [InteractInteractableOnMiniGameGameOver: { interactable: ../Lost }, InteractInteractableOnStartMinigame: { interactable: ../Lights }] }
+        - { name: Lights, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Lights, achieveEventJustOnce: false }] }
+        - { name: Lost, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Lost, achieveEventJustOnce: false }] }
         - { name: Stepped, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Stepped, achieveEventJustOnce: false }] }
         - { name: Won, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Won, achieveEventJustOnce: false }] }
         - { name: Clack, components: [Interactable, AchieveCheckableEventOnInteract: { eventToAchieveOnInteractName: Clack, achieveEventJustOnce: false }] }
@@ -43,7 +48,7 @@ public sealed class StackerTests : IDisposable
         stacker.OnWinGame += () => heard.Add("win");
         stacker.OnGameOver += () => heard.Add("over");
         stacker.OnGameAction += action => heard.Add(action);
-        foreach (string name in new[] { "Woken", "Landed", "Cleared", "Stepped", "Won", "Clack" })
+        foreach (string name in new[] { "Woken", "Landed", "Cleared", "Stepped", "Won", "Clack", "Lights", "Lost" })
         {
             host.Events.GetCheckableEvent(name).OnAchieve += () => counts[name] = counts.GetValueOrDefault(name) + 1;
         }
@@ -114,6 +119,23 @@ public sealed class StackerTests : IDisposable
         Assert.False(host.Find<CellStackerController>("Row1/C0").IsMoving);
     }
 
+    // Row 0 keeps two cells and drops its first; row 1, stopped over nothing, drops all three, the one that is off as well.
+    [Fact]
+    public void ALossWorksItsReactionOnlyAndTheCellsThenFallingStopAfterTheStepTheyMadeAndLand()
+    {
+        Press();
+        Assert.Equal((1, 0), (Heard("Lights"), Heard("Lost")));
+        Press();
+        host.Until(() => X("Row1") == -3f);
+        host.Until(() => X("Row1") == -2f);
+        Press();
+        host.Run(0.2f);
+
+        Assert.Equal((1, 1, 0), (Heard("Lights"), Heard("Lost"), Heard("Won")));
+        Assert.Equal(4, Heard("Landed"));
+        Assert.Equal(["-0.5", "-0.5", "-0.5"], new[] { "C0", "C1", "C2" }.Select(cell => $"{host.Find($"Row1/{cell}").Transform.LocalPosition.Y}"));
+    }
+
     [Fact]
     public void TheLastRowStoppedOnACellWinsAndLaterPressesDoNothing()
     {
@@ -125,7 +147,7 @@ public sealed class StackerTests : IDisposable
         Press();
 
         Assert.Equal(["start", "StopRow", "StopRow", "finish", "win"], heard);
-        Assert.Equal(1, Heard("Won"));
+        Assert.Equal((1, 1, 0), (Heard("Won"), Heard("Lights"), Heard("Lost")));
         host.Run(0.5f);
         Assert.Equal(2, host.Find<StackerMinigame>("Stacker").CurrentIndex);
     }
@@ -183,13 +205,40 @@ public sealed class StackerTests : IDisposable
         Assert.Equal(3, Heard("Woken"));
     }
 
+    // A row that turns back at every step has its count at 0 whenever it can be pressed.
+    [Fact]
+    public void ARowThatTurnsAtEveryStepCanNeverBeStopped()
+    {
+        using HeadlessHost single = SmallScene.Load($$"""
+            - { name: Base, position: [0.5, -1, 0], components: [BoxCollider: { size: [2, 1, 1] }] }
+            {{Row("Row0", 0, maxMovements: 1)}}
+            - { name: Stacker, components: [StackerMinigame: { rowControllers: [../Row0], delayAfterStopRow: 0.2 }] }
+            - { name: Woken, components: [Interactable] }
+            - { name: Landed, components: [Interactable] }
+            - { name: Cleared, components: [Interactable] }
+            """);
+        var stacker = single.Find<StackerMinigame>("Stacker");
+        var actions = new List<string>();
+        stacker.OnGameAction += actions.Add;
+        single.Run(0.5f);
+        stacker.PlayMiniGame();
+        for (var press = 0; press < 20; press++)
+        {
+            single.Run(0.07f);
+            stacker.PlayMiniGame();
+        }
+
+        Assert.Empty(actions);
+        Assert.Equal(0, stacker.CurrentIndex);
+    }
+
     // Each row swings left from its place, a cell a step, three steps each way. The base holds up the cells over x 0 and 1.
-    private static string Row(string name, int height) => $$"""
+    private static string Row(string name, int height, int maxMovements = 3) => $$"""
         - name: {{name}}
           position: [0, {{height}}, 0]
           components:
             - RowStackerController:
-                { delayBetweenMovement: 0.1, movement: [1, 0, 0], maxMovements: 3, maxColumns: 3, cellsStacker: [C0, C1, C2], maxTransformToDetect: Below, layerToDetect: Default }
+                { delayBetweenMovement: 0.1, movement: [1, 0, 0], maxMovements: {{maxMovements}}, maxColumns: 3, cellsStacker: [C0, C1, C2], maxTransformToDetect: Below, layerToDetect: Default }
           children:
             - { name: Below, position: [0, -1, 0] }
             {{Cell("C0", 0)}}

@@ -86,6 +86,27 @@ public sealed class TimerReactionTests : IDisposable
         Assert.False(timer.IsGameTimerRunning());
     }
 
+    // The second start heard for the same achievement begins nothing, by the timer's own rule; one end takes back one of the two.
+    [Fact]
+    public void TwoGameStartsWithoutAnEndListenTwiceAndOneEndLeavesOneListening()
+    {
+        GameTimer timer = host.Find<GameTimer>("Timer");
+        var begins = 0;
+        timer.OnTimerBegin += _ => begins++;
+        var restarter = host.Resolve<IGameRestarter>();
+        restarter.StartGame();
+        restarter.StartGame();
+        host.Events.Achieve("ValvesOpen");
+        Assert.Equal((1, true), (begins, timer.IsGameTimerRunning()));
+
+        host.Events.Achieve("ValvesClosed");
+        host.Step();
+        restarter.EndGame();
+        host.Step();
+        host.Events.Achieve("ValvesOpen");
+        Assert.Equal((2, true), (begins, timer.IsGameTimerRunning()));
+    }
+
     [Fact]
     public void AStoppedRunStillEndsAndItsLateReactionSkipsAnInteractableThatWasSwitchedOff()
     {

@@ -42,6 +42,19 @@ public sealed class TitleCoverTests : IDisposable
         Assert.Equal(("", "Night"), (Title(), Subtitle()));
     }
 
+    [Fact]
+    public void WithoutASubtitleTheCallEndsOnceTheTitleLineHasRun()
+    {
+        var cover = host.Find<TambrelTransitionView>("Cover");
+        host.Await(cover.Show(default));
+        Task shown = cover.ShowTitle("The Baths", "", default);
+        host.Run(1.9f);
+        Assert.Equal(("The Baths", "", false), (Title(), Subtitle(), shown.IsCompleted));
+
+        host.Until(() => shown.IsCompleted, 3f);
+        Assert.Equal("", Subtitle());
+    }
+
     private string Title() => host.Find<Label>("Cover/Title/Text").Text;
 
     private string Subtitle() => host.Find<Label>("Cover/Subtitle").Text;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Vellmark.Game.Interaction.Resetables;
 
 namespace Vellmark.Game;
@@ -50,6 +51,21 @@ public abstract class OnTimerEnds : Reaction<GameTimer>
     protected override void Unsubscribe(GameTimer timer) => timer.OnTimerEnd -= DoOnTimerEnds;
 
     protected abstract void DoOnTimerEnds();
+
+    /// <summary>
+    /// Whether what the reaction acts on is there. A reference left out of the scene, or gone since, is reported and only this reaction
+    /// is skipped: the other reactions to the same end still run, and the timer's run ends as usual.
+    /// </summary>
+    protected bool Present<T>([NotNullWhen(true)] T? target, string what) where T : class
+    {
+        if (target.Exists())
+        {
+            return true;
+        }
+
+        World.Log.Error($"{this} has no {what} to act on at the end of the run, and does nothing.");
+        return false;
+    }
 }
 
 /// <summary>Tells the level, and the timer on the screen, how long the run will last.</summary>
@@ -134,19 +150,31 @@ public sealed class SetFloatOnGameTimerTick : OnTimerTickConsequence
 /// <summary>Plays the feedback of a condition, such as a buzzer, when a run is over.</summary>
 public sealed class ConditionToInteractEffectOnTimerEnds : OnTimerEnds
 {
-    [Authored] private ConditionToInteractEffect conditionToInteractEffect = null!;
+    [Authored] private ConditionToInteractEffect? conditionToInteractEffect;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
-    protected override void DoOnTimerEnds() => conditionToInteractEffect.ShowConditionFeedback(ctProvider.GetToken()).Forget();
+    protected override void DoOnTimerEnds()
+    {
+        if (Present(conditionToInteractEffect, nameof(conditionToInteractEffect)))
+        {
+            conditionToInteractEffect.ShowConditionFeedback(ctProvider.GetToken()).Forget();
+        }
+    }
 }
 
 /// <summary>Switches an interactable on, or off, when a run is over.</summary>
 public sealed class EnableInteractableOnTimerEnds : OnTimerEnds
 {
-    [Authored] private Interactable interactable = null!;
+    [Authored] private Interactable? interactable;
     [Authored] private bool setEnabled = true;
 
-    protected override void DoOnTimerEnds() => interactable.Enabled = setEnabled;
+    protected override void DoOnTimerEnds()
+    {
+        if (Present(interactable, nameof(interactable)))
+        {
+            interactable.Enabled = setEnabled;
+        }
+    }
 }
 
 /// <summary>
@@ -155,7 +183,7 @@ public sealed class EnableInteractableOnTimerEnds : OnTimerEnds
 /// </summary>
 public sealed class InteractInteractableOnTimerEnds : OnTimerEnds
 {
-    [Authored] private Interactable interactable = null!;
+    [Authored] private Interactable? interactable;
     [Authored] private float delaySeconds;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
     [Inject] private ITimeAdapter timeAdapter = null!;
@@ -166,7 +194,7 @@ public sealed class InteractInteractableOnTimerEnds : OnTimerEnds
     {
         // The end of the level cuts the wait short, and the interaction is still tried.
         await timeAdapter.DelayFor(this, delaySeconds, ctProvider.GetToken());
-        if (interactable.Exists() && interactable.SwitchedOn && interactable.SceneObject.ActiveInHierarchy)
+        if (Present(interactable, nameof(interactable)) && interactable.SwitchedOn && interactable.SceneObject.ActiveInHierarchy)
         {
             await interactable.Interact(ctProvider.GetToken(), byPlayer: false);
         }
@@ -176,17 +204,29 @@ public sealed class InteractInteractableOnTimerEnds : OnTimerEnds
 /// <summary>Clears the score when a run is over.</summary>
 public sealed class ResetGameScoreOnTimerEnds : OnTimerEnds
 {
-    [Authored] private GameScore gameScore = null!;
+    [Authored] private GameScore? gameScore;
 
-    protected override void DoOnTimerEnds() => gameScore.ResetScore();
+    protected override void DoOnTimerEnds()
+    {
+        if (Present(gameScore, nameof(gameScore)))
+        {
+            gameScore.ResetScore();
+        }
+    }
 }
 
 /// <summary>Puts a set of things back as they were when a run is over.</summary>
 public sealed class ResetOnTimerEnds : OnTimerEnds
 {
-    [Authored] private Resetable resetable = null!;
+    [Authored] private Resetable? resetable;
 
-    protected override void DoOnTimerEnds() => resetable.Reset();
+    protected override void DoOnTimerEnds()
+    {
+        if (Present(resetable, nameof(resetable)))
+        {
+            resetable.Reset();
+        }
+    }
 }
 
 /// <summary>Brings things out, or takes them away, when a run is over.</summary>
