@@ -75,6 +75,14 @@ internal sealed class ColliderPair
     /// <summary>Looks at the two again, if anything that matters has changed. The lists are working space.</summary>
     public void Update(CollisionRules rules, List<Convex> pieces, List<Manifold> previous)
     {
+        // Two that cannot have closed their gap make nothing, whatever the rules now say of them or whichever now moves: the rules
+        // take longer to ask than the sums, and are asked again once the two may have come close.
+        WasNear = IsNear;
+        if (WasNear && Kind == PairKind.Contact && StaysApart())
+        {
+            return;
+        }
+
         PairKind kind = Classify(rules);
         if (kind == Kind && !A.HasChanged && !B.HasChanged)
         {
@@ -82,7 +90,7 @@ internal sealed class ColliderPair
         }
 
         bool turnRound = A.IsSurface || (B.IsDynamic && !A.IsDynamic);
-        if (kind == PairKind.Contact && Kind == PairKind.Contact && !turnRound && (StaysApart() || TryCarry()))
+        if (kind == PairKind.Contact && Kind == PairKind.Contact && !turnRound && TryCarry())
         {
             return;
         }
@@ -182,7 +190,6 @@ internal sealed class ColliderPair
 
     private PairKind Classify(CollisionRules rules)
     {
-        WasNear = IsNear;
         if (!WasNear || !(A.IsMobile || B.IsMobile) || !rules.Allow(A, B))
         {
             return PairKind.None;

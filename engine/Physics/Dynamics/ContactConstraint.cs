@@ -54,45 +54,52 @@ internal struct ContactConstraint
     /// <summary>Applies the impulses that were needed last time, which are nearly always nearly right.</summary>
     public readonly void WarmStart(ref SolverBody a, ref SolverBody b)
     {
+        var motion = new PairMotion(a, b);
         for (int i = 0; i < count; i++)
         {
-            points[i].Row.Apply(ref a, ref b, points[i].Row.Impulse);
+            points[i].Row.Apply(ref motion, points[i].Row.Impulse);
         }
 
-        slideU.Apply(ref a, ref b, slideU.Impulse);
-        slideV.Apply(ref a, ref b, slideV.Impulse);
-        twist.Apply(ref a, ref b, twist.Impulse);
+        slideU.Apply(ref motion, slideU.Impulse);
+        slideV.Apply(ref motion, slideV.Impulse);
+        twist.Apply(ref motion, twist.Impulse);
         if (rollingLever > 0)
         {
-            roll.Apply(ref a, ref b, roll.Impulse);
+            roll.Apply(ref motion, roll.Impulse);
         }
+
+        motion.Store(ref a, ref b);
     }
 
     public void Solve(ref SolverBody a, ref SolverBody b, in ContactSpring spring)
     {
+        var motion = new PairMotion(a, b);
+        (Vector3 moved, Vector3 turnedA, Vector3 turnedB) = (a.Moved - b.Moved, a.Turned, b.Turned);
         float load = 0;
         for (int i = 0; i < count; i++)
         {
             ref SolverRow row = ref points[i].Row;
-            float separation = points[i].Separation + row.Travel(a, b);
-            row.SetImpulse(ref a, ref b, float.MaxNative(0, spring.ImpulseFor(row, row.Speed(a, b), separation)));
+            float separation = points[i].Separation + row.Travel(moved, turnedA, turnedB);
+            row.SetImpulse(ref motion, float.MaxNative(0, spring.ImpulseFor(row, row.Speed(motion), separation)));
             load += row.Impulse;
         }
 
         float grip = friction * load;
-        var slide = new Vector2(slideU.ImpulseToStop(a, b), slideV.ImpulseToStop(a, b));
+        var slide = new Vector2(slideU.ImpulseToStop(motion), slideV.ImpulseToStop(motion));
         if (slide.LengthSquared() > grip * grip)
         {
             slide *= grip / slide.Length();
         }
 
-        slideU.SetImpulse(ref a, ref b, slide.X);
-        slideV.SetImpulse(ref a, ref b, slide.Y);
-        Brake(ref twist, ref a, ref b, grip * patchRadius);
+        slideU.SetImpulse(ref motion, slide.X);
+        slideV.SetImpulse(ref motion, slide.Y);
+        Brake(ref twist, ref motion, grip * patchRadius);
         if (rollingLever > 0)
         {
-            Brake(ref roll, ref a, ref b, load * rollingLever);
+            Brake(ref roll, ref motion, load * rollingLever);
         }
+
+        motion.Store(ref a, ref b);
     }
 
     /// <summary>Adds the impulses of a finished substep to the step's totals.</summary>
@@ -134,8 +141,9 @@ internal struct ContactConstraint
         return total;
     }
 
-    private static void Brake(ref SolverRow row, ref SolverBody a, ref SolverBody b, float limit) =>
-        row.SetImpulse(ref a, ref b, float.MaxNative(-limit, float.MinNative(limit, row.ImpulseToStop(a, b))));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Brake(ref SolverRow row, ref PairMotion motion, float limit) =>
+        row.SetImpulse(ref motion, float.MaxNative(-limit, float.MinNative(limit, row.ImpulseToStop(motion))));
 
     private struct Point
     {

@@ -50,6 +50,23 @@ internal struct SolverBody
     }
 }
 
+/// <summary>
+/// The velocities of the two bodies of a constraint, taken out while its rows are solved one after another and put back after the last:
+/// so they stay in registers rather than going to memory and back at each row. The arithmetic is the same as on the bodies.
+/// </summary>
+internal struct PairMotion(in SolverBody a, in SolverBody b)
+{
+    public Vector3 VelocityA = a.Velocity, SpinA = a.Spin, VelocityB = b.Velocity, SpinB = b.Spin;
+    public readonly Vector3 InverseMassA = a.InverseMass, InverseMassB = b.InverseMass;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly void Store(ref SolverBody a, ref SolverBody b)
+    {
+        (a.Velocity, a.Spin) = (VelocityA, SpinA);
+        (b.Velocity, b.Spin) = (VelocityB, SpinB);
+    }
+}
+
 /// <summary>One direction in which two bodies' relative motion is restrained, with the impulse spent on it so far.</summary>
 internal struct SolverRow
 {
@@ -82,12 +99,41 @@ internal struct SolverRow
         Vector3.Sum(linear * (a.Velocity - b.Velocity) + leverA * a.Spin - leverB * b.Spin);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly float Speed(in PairMotion motion) =>
+        Vector3.Sum(linear * (motion.VelocityA - motion.VelocityB) + leverA * motion.SpinA - leverB * motion.SpinB);
+
+    /// <summary>How far the two have come along the row, from how far they have moved against each other and each has turned.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly float Travel(Vector3 moved, Vector3 turnedA, Vector3 turnedB) =>
+        Vector3.Sum(linear * moved + leverA * turnedA - leverB * turnedB);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly float Travel(in SolverBody a, in SolverBody b) =>
         Vector3.Sum(linear * (a.Moved - b.Moved) + leverA * a.Turned - leverB * b.Turned);
 
     /// <summary>The total impulse that would stop all motion along the row.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly float ImpulseToStop(in SolverBody a, in SolverBody b) => Impulse - Mass * Speed(a, b);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly float ImpulseToStop(in PairMotion motion) => Impulse - Mass * Speed(motion);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void SetImpulse(ref PairMotion motion, float total)
+    {
+        Apply(ref motion, total - Impulse);
+        Impulse = total;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly void Apply(ref PairMotion motion, float impulse)
+    {
+        Vector3 push = linear * impulse;
+        motion.VelocityA += push * motion.InverseMassA;
+        motion.SpinA += turnA * impulse;
+        motion.VelocityB -= push * motion.InverseMassB;
+        motion.SpinB -= turnB * impulse;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void SetImpulse(ref SolverBody a, ref SolverBody b, float total)

@@ -150,6 +150,33 @@ public sealed class PhysicsEventTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("trigger", "enter stay exit")]
+    [InlineData("ignored", "")]
+    public void ARuleChangedWhileACrateIsStillAboveASlabHoldsWhenItArrives(string change, string story)
+    {
+        BoxCollider slab = rig.Box(new Vector3(0, -0.05f, 0), new Vector3(2, 0.1f, 2));
+        PhysicsListener heard = slab.SceneObject.Add<PhysicsListener>();
+        RigidBody crate = rig.Crate(Vector3.UnitY * 0.33f);
+
+        // By now the two have been measured 8 cm apart, and the crate has not yet come down far enough to close the gap.
+        rig.Host.Run(0.06f);
+        Assert.True(crate.Position.Y > 0.3f);
+        if (change == "trigger")
+        {
+            slab.IsTrigger = true;
+        }
+        else
+        {
+            rig.Physics.IgnoreCollision(slab, crate.Require<Collider>());
+        }
+
+        rig.Host.Run(1);
+
+        Assert.True(crate.Position.Y < -1, $"The crate stopped at {crate.Position.Y} m.");
+        Assert.Equal(story, heard.Story);
+    }
+
     [Fact]
     public void TheProjectSetsTheStartingMatrixAndHidesLayersFromQueries()
     {
