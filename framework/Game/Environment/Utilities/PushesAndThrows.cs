@@ -22,13 +22,12 @@ public sealed class AddForceOnEnable : Component
 }
 
 /// <summary>
-/// Gives a body one push a moment after it is switched on; by default only the first time. It counts as done after the wait, so two
-/// switchings-on within one wait push twice.
+/// Changes a body a moment after it is switched on, and lets it move freely; by default only the first time. It counts as done after
+/// the wait, so two switchings-on within one wait act twice.
 /// </summary>
-public sealed class AddForceSecondsAfterEnable : Component
+public abstract class BodyChangeSecondsAfterEnable : Component
 {
     [Authored] private RigidBody rb = null!;
-    [Authored] private Vector3 force;
     [Authored] private float waitTime = 0.2f;
     [Authored] private bool doOnce = true;
     [Inject] private ITimeAdapter timeAdapter = null!;
@@ -39,46 +38,35 @@ public sealed class AddForceSecondsAfterEnable : Component
     {
         if (!(doOnce && done))
         {
-            Push().Forget();
+            ChangeLater().Forget();
         }
     }
 
-    private async Task Push()
+    /// <summary>What is done to the body once the wait is over; it is no longer kinematic by then.</summary>
+    protected abstract void Change(RigidBody body);
+
+    private async Task ChangeLater()
     {
         await timeAdapter.Delay(TimeSpan.FromSeconds(waitTime), ctProvider.GetToken());
         Lifetime.ThrowIfCancellationRequested();
         done = true;
         rb.IsKinematic = false;
-        rb.AddForce(force, ForceMode.Force);
+        Change(rb);
     }
 }
 
-/// <summary>Lets a body fall a moment after it is switched on; by default only the first time.</summary>
-public sealed class UseGravitySecondsAfterEnable : Component
+/// <summary>Gives a body one push a moment after it is switched on; by default only the first time.</summary>
+public sealed class AddForceSecondsAfterEnable : BodyChangeSecondsAfterEnable
 {
-    [Authored] private RigidBody rb = null!;
-    [Authored] private float waitTime = 0.2f;
-    [Authored] private bool doOnce = true;
-    [Inject] private ITimeAdapter timeAdapter = null!;
-    [Inject] private ICancellationTokenProvider ctProvider = null!;
-    private bool done;
+    [Authored] private Vector3 force;
 
-    protected override void WhenEnabled()
-    {
-        if (!(doOnce && done))
-        {
-            Drop().Forget();
-        }
-    }
+    protected override void Change(RigidBody body) => body.AddForce(force, ForceMode.Force);
+}
 
-    private async Task Drop()
-    {
-        await timeAdapter.Delay(TimeSpan.FromSeconds(waitTime), ctProvider.GetToken());
-        Lifetime.ThrowIfCancellationRequested();
-        done = true;
-        rb.IsKinematic = false;
-        rb.UseGravity = true;
-    }
+/// <summary>Lets a body fall a moment after it is switched on; by default only the first time.</summary>
+public sealed class UseGravitySecondsAfterEnable : BodyChangeSecondsAfterEnable
+{
+    protected override void Change(RigidBody body) => body.UseGravity = true;
 }
 
 /// <summary>
