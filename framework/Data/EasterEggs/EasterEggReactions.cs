@@ -5,6 +5,26 @@ internal static class EasterEggs
 {
     public static EasterEggsManager? Find(Component near, EasterEggsManager? named) =>
         named ?? near.World.Scenes.FindFirst<EasterEggsManager>();
+
+    /// <summary>
+    /// Hears the manager's answer to each name entered until <paramref name="until"/> ends, usually the listener's own lifetime, so that a
+    /// manager that outlives its listeners never calls into one that is gone. Nothing is heard without a manager.
+    /// </summary>
+    public static void Hear(this EasterEggsManager? manager, Action<string>? succeeded, Action? failed, CancellationToken until)
+    {
+        if (manager is null)
+        {
+            return;
+        }
+
+        manager.OnActivateYoutuberSuccess += succeeded;
+        manager.OnActivateYoutuberFail += failed;
+        until.Register(() =>
+        {
+            manager.OnActivateYoutuberSuccess -= succeeded;
+            manager.OnActivateYoutuberFail -= failed;
+        });
+    }
 }
 
 /// <summary>Lets an interaction go ahead only while the stored player name is that of a listed channel.</summary>
@@ -50,20 +70,7 @@ public sealed class EasterEggAnalytics : Component
     protected override void WhenCreated()
     {
         easterEggsManager = Get<EasterEggsManager>();
-        if (easterEggsManager is not null)
-        {
-            easterEggsManager.OnActivateYoutuberSuccess += Succeeded;
-            easterEggsManager.OnActivateYoutuberFail += Failed;
-        }
-    }
-
-    protected override void WhenDestroyed()
-    {
-        if (easterEggsManager.Exists())
-        {
-            easterEggsManager.OnActivateYoutuberSuccess -= Succeeded;
-            easterEggsManager.OnActivateYoutuberFail -= Failed;
-        }
+        easterEggsManager.Hear(Succeeded, Failed, Lifetime);
     }
 
     private void Succeeded(string name) =>
@@ -81,23 +88,7 @@ public sealed class ShowPopUpOnEasterEggIntroduceName : Component
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ICancellationTokenProvider cancellationTokenProvider = null!;
 
-    protected override void WhenStarted()
-    {
-        if (easterEggsManager is not null)
-        {
-            easterEggsManager.OnActivateYoutuberSuccess += Succeeded;
-            easterEggsManager.OnActivateYoutuberFail += Failed;
-        }
-    }
-
-    protected override void WhenDestroyed()
-    {
-        if (easterEggsManager.Exists())
-        {
-            easterEggsManager.OnActivateYoutuberSuccess -= Succeeded;
-            easterEggsManager.OnActivateYoutuberFail -= Failed;
-        }
-    }
+    protected override void WhenStarted() => easterEggsManager.Hear(Succeeded, Failed, Lifetime);
 
     private void Succeeded(string name) => Show(successText);
 
@@ -125,23 +116,7 @@ public abstract class EasterEggLabel : Component
     {
     }
 
-    protected override void WhenStarted()
-    {
-        if (Manager is not null)
-        {
-            Manager.OnActivateYoutuberSuccess += Succeeded;
-            Manager.OnActivateYoutuberFail += Failed;
-        }
-    }
-
-    protected override void WhenDestroyed()
-    {
-        if (Manager.Exists())
-        {
-            Manager.OnActivateYoutuberSuccess -= Succeeded;
-            Manager.OnActivateYoutuberFail -= Failed;
-        }
-    }
+    protected override void WhenStarted() => Manager.Hear(Succeeded, Failed, Lifetime);
 }
 
 /// <summary>Writes the name that switched the easter egg on.</summary>
@@ -188,20 +163,7 @@ public sealed class UpdateTextOnActivateEasterEgg : Component
         text = Get<Label>();
         text?.Text = defaultText;
         manager = EasterEggs.Find(this, null);
-        if (manager is not null)
-        {
-            manager.OnActivateYoutuberSuccess += Succeeded;
-            manager.OnActivateYoutuberFail += Failed;
-        }
-    }
-
-    protected override void WhenDestroyed()
-    {
-        if (manager.Exists())
-        {
-            manager.OnActivateYoutuberSuccess -= Succeeded;
-            manager.OnActivateYoutuberFail -= Failed;
-        }
+        manager.Hear(Succeeded, Failed, Lifetime);
     }
 
     private void Succeeded(string name) => text?.Text = RichText.Escape(name);
@@ -219,15 +181,7 @@ public abstract class OnAEasterEggsManagerFailConsequence : Component
     protected override void WhenStarted()
     {
         easterEggsManager = Get<EasterEggsManager>();
-        easterEggsManager?.OnActivateYoutuberFail += DoOnEasterEggsManagerFail;
-    }
-
-    protected override void WhenDestroyed()
-    {
-        if (easterEggsManager.Exists())
-        {
-            easterEggsManager.OnActivateYoutuberFail -= DoOnEasterEggsManagerFail;
-        }
+        easterEggsManager.Hear(null, DoOnEasterEggsManagerFail, Lifetime);
     }
 }
 

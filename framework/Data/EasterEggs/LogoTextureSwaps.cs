@@ -41,21 +41,11 @@ public abstract class LogoTextureSwap : Component
     protected override void WhenStarted()
     {
         manager = World.Scenes.FindFirst<EasterEggsManager>();
-        if (manager is not null)
-        {
-            manager.OnActivateYoutuberSuccess += Succeeded;
-            manager.OnActivateYoutuberFail += Failed;
-        }
+        manager.Hear(Succeeded, Failed, Lifetime);
     }
 
     protected override void WhenDestroyed()
     {
-        if (manager.Exists())
-        {
-            manager.OnActivateYoutuberSuccess -= Succeeded;
-            manager.OnActivateYoutuberFail -= Failed;
-        }
-
         materialToUpdateTexture?.MainTexture = textureToInsertLogo;
     }
 

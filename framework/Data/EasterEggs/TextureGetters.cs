@@ -74,21 +74,8 @@ public sealed class GetTextureByCurrentYoutuber : GetTextureByUrl
 
     protected override void WhenStarted()
     {
-        manager ??= World.Scenes.FindFirst<EasterEggsManager>();
-        if (manager is not null)
-        {
-            manager.OnActivateYoutuberSuccess += Succeeded;
-            manager.OnActivateYoutuberFail += Failed;
-        }
-    }
-
-    protected override void WhenDestroyed()
-    {
-        if (manager.Exists())
-        {
-            manager.OnActivateYoutuberSuccess -= Succeeded;
-            manager.OnActivateYoutuberFail -= Failed;
-        }
+        manager = EasterEggs.Find(this, manager);
+        manager.Hear(Succeeded, Failed, Lifetime);
     }
 
     protected override string GetUrl()

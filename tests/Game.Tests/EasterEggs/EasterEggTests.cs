@@ -265,4 +265,34 @@ public sealed class EasterEggTests
 
         Assert.Equal(["https://channels.example/abc.png", "https://channels.example/xyz.png"], pictures.Asked);
     }
+
+    [Fact]
+    public void ListenersThatAreGoneHearNoMoreOfAManagerThatStays()
+    {
+        const string Texts = "eggs_test_greeting: \"Welcome, {0}!\"\n";
+        using var host = SmallScene.Load(
+            Channels + """
+
+            - { name: Greeter, components: [ShowYoutuberTextOnAchieveCheckableEvent: { msg_key: eggs_test_greeting }] }
+            - name: Board
+              components: [SetTextOnActivateYoutuberSuccess: { text: Name, easterEggsManager: /Crest }]
+              children: [{ name: Name, components: [RectTransform, Label] }]
+            """,
+            files: [("text/en/eggs-test.yaml", Texts), ("text/es/eggs-test.yaml", Texts)]);
+        var crest = host.Find<ParseableEasterEggsManager>("Crest");
+        var line = (GameMessageView)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IGameMessageView>()!;
+        var board = host.Find<Label>("Board/Name");
+
+        crest.OnIntroduceName("abc");
+        host.Run(0.2f);
+        Assert.Equal(("abc", true), (board.Text, line.Visible));
+
+        host.Await(line.Hide(CancellationToken.None));
+        host.Find("Greeter").Destroy();
+        host.Find<SetTextOnActivateYoutuberSuccess>("Board").DestroyComponent();
+        host.Run(0.2f);
+        crest.OnIntroduceName("Abc");
+        host.Run(0.2f);
+        Assert.Equal(("abc", false), (board.Text, line.Visible));
+    }
 }

@@ -92,21 +92,9 @@ public sealed class ShowYoutuberTextOnAchieveCheckableEvent : Component
     protected override void WhenStarted()
     {
         manager = World.Scenes.FindFirst<EasterEggsManager>();
-        if (manager is not null)
-        {
-            manager.OnActivateYoutuberSuccess += Greet;
-            manager.OnActivateYoutuberFail += Failed;
-        }
-    }
 
-    // A manager that outlives this level must not greet through a reaction that is gone.
-    protected override void WhenDestroyed()
-    {
-        if (manager.Exists())
-        {
-            manager.OnActivateYoutuberSuccess -= Greet;
-            manager.OnActivateYoutuberFail -= Failed;
-        }
+        // A manager that outlives this level must not greet through a reaction that is gone.
+        manager.Hear(Greet, Failed, Lifetime);
     }
 
     private void Greet(string name)

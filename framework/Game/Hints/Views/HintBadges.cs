@@ -139,46 +139,11 @@ public sealed class UI_Notification_Hints : Component
 }
 
 /// <summary>Hides the solve-it-for-me button on its object while an event is achieved, and shows it again when the event fails.</summary>
-public class ShowOrHideCheatButtonOnAchieveCheckableEvent : Component
+public class ShowOrHideCheatButtonOnAchieveCheckableEvent : ShowOrHideOnCheckableEventDuringGame
 {
-    [Authored, ListensToEvent] private string eventToCheckName = "";
-    [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
-    [Inject] private ICancellationTokenProvider ctProvider = null!;
-    [Inject] private IGameRestarter gameRestarter = null!;
-
     protected IGameInputCheatButton? cheatButtonToShow;
 
-    public virtual void EventCheckableOnFail() => cheatButtonToShow?.Show(ctProvider.GetToken()).Forget();
+    protected override IEnumerable<IWindow> Views => cheatButtonToShow is null ? [] : [cheatButtonToShow];
 
     protected override void WhenCreated() => cheatButtonToShow = Get<IGameInputCheatButton>();
-
-    protected override void WhenStarted()
-    {
-        gameRestarter.OnStartGame += Subscribe;
-        gameRestarter.OnEndGame += Unsubscribe;
-    }
-
-    protected override void WhenDestroyed()
-    {
-        Unsubscribe();
-        gameRestarter.OnStartGame -= Subscribe;
-        gameRestarter.OnEndGame -= Unsubscribe;
-    }
-
-    private void Subscribe()
-    {
-        Unsubscribe();
-        ICheckableSimpleEvent checkable = checkableEventsProvider.GetCheckableEvent(eventToCheckName);
-        checkable.OnAchieve += Achieved;
-        checkable.OnFail += EventCheckableOnFail;
-    }
-
-    private void Unsubscribe()
-    {
-        ICheckableSimpleEvent checkable = checkableEventsProvider.GetCheckableEvent(eventToCheckName);
-        checkable.OnAchieve -= Achieved;
-        checkable.OnFail -= EventCheckableOnFail;
-    }
-
-    private void Achieved() => cheatButtonToShow?.Hide(ctProvider.GetToken()).Forget();
 }
