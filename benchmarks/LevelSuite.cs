@@ -34,7 +34,7 @@ internal static class LevelSuite
             Minute cold = Play(level);
             Minute warm = Play(level);
             Figures.Print($"{prefix}played_seconds", warm.Played, "s");
-            Figures.Print($"{prefix}chased_seconds", warm.Chased, "s");
+            Figures.Print($"{prefix}chased_or_held_seconds", warm.Chased, "s");
             Figures.Print($"{prefix}frame_sim_cold_median_ms", Figures.Percentile(cold.Times, 50), "ms");
             Figures.Print($"{prefix}frame_sim_cold_p99_ms", Figures.Percentile(cold.Times, 99), "ms");
             Figures.Print($"{prefix}frame_sim_median_ms", Figures.Percentile(warm.Times, 50), "ms");
@@ -67,9 +67,10 @@ internal static class LevelSuite
         {
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            chased += child.IsChased ? 1 : 0;
+            chased += child.IsChased || child.IsHeld ? 1 : 0;
         };
-        child.ProvokeUntil(() => child.IsChased);
+        // Some guards seize him without a chase first.
+        child.ProvokeUntil(() => child.IsChased || child.IsHeld);
         if (level != "Laundry")
         {
             child.ProvokeUntil(() => times.Count >= Frames);
