@@ -48,6 +48,32 @@ public sealed class LookAndAimTests
     }
 
     [Fact]
+    public void TheLevelsEndStopsTheTurningWhereItIsThoughTheAbilityStillRuns()
+    {
+        using HeadlessHost host = SmallScene.Load(Scene);
+        var turning = host.Find<CharacterRotationLookAtTargetAbility>("Guard");
+        Transform guard = host.Find("Guard").Transform;
+        host.Run(0.2f);
+        turning.BeginAbility();
+        host.Run(0.1f);
+
+        host.Resolve<ICancellationTokenProvider>().CancelToken();
+        float stopped = guard.EulerAngles.Y;
+        Assert.InRange(stopped, 1f, 85f);
+        host.Run(0.5f);
+        Assert.Equal(stopped, guard.EulerAngles.Y, 0.01f);
+
+        // Running already, a second begin is ignored: only a stop and a begin turn him again.
+        turning.BeginAbility();
+        host.Run(0.5f);
+        Assert.Equal(stopped, guard.EulerAngles.Y, 0.01f);
+        turning.StopAbility();
+        turning.BeginAbility();
+        host.Run(0.5f);
+        Assert.Equal(90, guard.EulerAngles.Y, 1f);
+    }
+
+    [Fact]
     public void TheCatIsATargetThatIsNeverSeenNorCaughtAndWhoseCatchIsOverAtOnce()
     {
         using HeadlessHost host = SmallScene.Load(Scene);
