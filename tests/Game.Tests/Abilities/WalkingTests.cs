@@ -35,7 +35,7 @@ public sealed class WalkingTests
     }
 
     [Fact]
-    public void IntoAPenThatHeCannotEnterHeWalksUpToItsFenceAndArrivesOnlyThere()
+    public void IntoAPenThatHeCannotEnterHeWalksUpToItsFenceAndArrivesOnceWithinHisToleranceOfIt()
     {
         using HeadlessHost host = Load(Walker, """
             - name: Pen
@@ -51,8 +51,9 @@ public sealed class WalkingTests
         host.Find<CharacterWalkerNavigation>().WalkTo(new Vector3(6, 0, 0));
         host.Run(6f);
 
+        // The floor ends at 4.45, and his arrival, as anywhere, comes within half a metre of where his way ends.
         Assert.Single(arrivals);
-        Assert.Equal(4.45f, host.Guard.Position.X, 0.05f);
+        Assert.InRange(host.Guard.Position.X, 3.95f, 4.5f);
         Assert.Equal(0f, host.Guard.Position.Z, 0.05f);
     }
 

@@ -25,6 +25,23 @@ public sealed class BodyTests
         Assert.Equal(0f, rig.GetFloat("gait"), 0.05f);
     }
 
+    /// <summary>The game's end stops the drivers for good: a check cut short still sets the gait once, and then none follows.</summary>
+    [Fact]
+    public void TheGaitIsLeftAsItIsOnceTheGameIsOver()
+    {
+        using HeadlessHost host = GuardRig.Load($"{GuardRig.Walker}, UpdateAnimatorParameterValueWithNavmeshagentSpeed: {{ {Wiring} }}", Rig);
+        Animator rig = host.Find<Animator>("Rig");
+        host.Find<CharacterWalkerNavigation>().WalkTo(new Vector3(0f, 0f, 8f));
+        host.Run(1f);
+
+        host.Resolve<ICancellationTokenProvider>().CancelToken();
+        host.Run(0.5f);
+        Assert.Equal(2f, rig.GetFloat("gait"), 0.05f);
+        host.Run(4f);
+
+        Assert.Equal(2f, rig.GetFloat("gait"), 0.05f);
+    }
+
     [Theory]
     [InlineData(45f, 200, 0.225f)]
     [InlineData(-45f, 200, -0.225f)]

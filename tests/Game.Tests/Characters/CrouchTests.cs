@@ -79,6 +79,51 @@ public sealed class CrouchTests
         Assert.Equal(crouching, pace.IsCrouching);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StoppedOrCutShortByTheLevelBeforeTheCheckHeKeepsTheStanceHeHas(bool levelEnds)
+    {
+        using HeadlessHost host = Load(Passage, x: 0);
+        var pace = host.Find<CharacterWalkerSpeedManager>("Guard");
+        var ability = host.Find<CharacterCrouchAbility>("Guard");
+        ability.StopAbility();
+        host.Step();
+        pace.IsCrouching = false;
+        ability.BeginAbility();
+        host.Run(1f);
+
+        if (levelEnds)
+        {
+            host.Resolve<ICancellationTokenProvider>().CancelToken();
+        }
+        else
+        {
+            ability.StopAbility();
+        }
+
+        host.Run(2f);
+        Assert.False(pace.IsCrouching);
+        Assert.Equal(["begin at 0.5"], host.Find<CrouchWitness>("Guard").Heard);
+    }
+
+    [Fact]
+    public void TheUnlockComesASecondAndAHalfOfGameTimeAfterHeStands()
+    {
+        using HeadlessHost host = Load(Passage, x: 0);
+        var lockable = host.Find<LockProbe>("Lock");
+        var witness = host.Find<CrouchWitness>("Guard");
+        host.Run(2.1f);
+        Assert.True(lockable.Locked);
+        host.Find<CharacterWalkerNavigation>("Guard").WalkTo(new Vector3(8, 0, 0));
+        host.Until(() => witness.Heard.Count == 2, seconds: 8);
+
+        host.Run(1.4f);
+        Assert.True(lockable.Locked);
+        host.Run(0.15f);
+        Assert.False(lockable.Locked);
+    }
+
     [Fact]
     public void AnUnlockAfterStandingComesAtOnceWhenTheLevelEnds()
     {

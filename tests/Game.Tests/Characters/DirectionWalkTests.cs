@@ -120,4 +120,53 @@ public sealed class DirectionWalkTests
         host.Run(4f);
         Assert.Equal(4, stops.Count);
     }
+
+    [Fact]
+    public void APauseBeforeAHeadingIsNotCutShortByTheLevelsEnd()
+    {
+        using HeadlessHost host = Load(1f);
+        var walker = host.Find<CharacterWalkerInDirectionNavigation>("Polisher");
+        Transform body = host.Find("Polisher").Transform;
+        host.Step();
+
+        walker.StartWalk(new Vector3(0, 90, 0), makePauseAtStart: true);
+        host.Run(0.3f);
+        host.Resolve<ICancellationTokenProvider>().CancelToken();
+        host.Run(0.6f);
+        Assert.Equal(0, body.EulerAngles.Y, 0.01f);
+
+        host.Run(0.6f);
+        Assert.True(body.EulerAngles.Y > 10f, $"He faces {body.EulerAngles.Y} degrees.");
+    }
+
+    [Fact]
+    public void APauseStopsHimAndSaysSoOnceAndASecondPauseMeanwhileAddsNothing()
+    {
+        using HeadlessHost host = Load(2f);
+        var walker = host.Find<CharacterWalkerInDirectionNavigation>("Polisher");
+        Transform body = host.Find("Polisher").Transform;
+        int stops = 0;
+        int signals = 0;
+        walker.OnWalkerStopped += () => stops++;
+        host.Find<CharacterBehaviourEvent>("Polisher/Stopped").OnAchieve += _ => signals++;
+        host.Step();
+        walker.StartWalk(new Vector3(0, 90, 0), makePauseAtStart: false);
+        host.Run(1f);
+
+        Task pause = walker.PauseWalk(1f, CancellationToken.None);
+        Task second = walker.PauseWalk(5f, CancellationToken.None);
+        Assert.True(second.IsCompletedSuccessfully);
+        Assert.Equal((1, 1), (stops, signals));
+        float stoppedAt = body.Position.X;
+
+        host.Run(0.9f);
+        Assert.False(pause.IsCompleted);
+        host.Run(0.2f);
+        Assert.True(pause.IsCompletedSuccessfully);
+
+        // He does not walk on by himself once the pause is over.
+        host.Run(1f);
+        Assert.Equal(stoppedAt, body.Position.X, 0.01f);
+        Assert.Equal((1, 1), (stops, signals));
+    }
 }

@@ -88,6 +88,25 @@ public sealed class EnvironmentAnimationTests
     }
 
     [Fact]
+    public void TheLevelsEndCutsAWaitShortWithItsFidgetAndTheRoundsGoOn()
+    {
+        using HeadlessHost host = SmallScene.Load($"- {{ name: Porter, components: [{Fidget}, AnimatorTriggerRandom: {{ animator: ., triggerName: fidget, minTimeToTrigger: 1, maxTimeToTrigger: 1 }}] }}");
+        var animator = host.Find<Animator>("Porter");
+        host.Run(0.4f);
+        Assert.False(animator.GetBool("fidget"));
+
+        host.Resolve<ICancellationTokenProvider>().CancelToken();
+        host.Step();
+        Assert.True(animator.GetBool("fidget"));
+        animator.ResetTrigger("fidget");
+
+        host.Run(0.9f);
+        Assert.False(animator.GetBool("fidget"));
+        host.Run(0.15f);
+        Assert.True(animator.GetBool("fidget"));
+    }
+
+    [Fact]
     public void WaitsOfNoLengthLastAFrameInsteadOfSpinning()
     {
         using HeadlessHost host = SmallScene.Load($$"""

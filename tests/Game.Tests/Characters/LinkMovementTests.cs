@@ -6,7 +6,7 @@ public sealed class LinkMovementTests
     private static readonly Vector3 Top = new(5, 2, 0);
     private static readonly Vector3 Bottom = new(-4, 0, 0);
 
-    private static HeadlessHost Load(string ability, int area = 3, Vector3? from = null) => SmallScene.Load($$"""
+    private static HeadlessHost Load(string ability, int area = 3, Vector3? from = null, string onFail = "WarpToRagdollOnLinkMovementFail: { agent: ., ragdollManager: /Body }") => SmallScene.Load($$"""
         - { name: Plan, components: [NavSurface] }
         - { name: Floor, components: [BoxCollider: { size: [7, 1, 6], center: [-2.5, -0.5, 0] }] }
         - { name: Ledge, components: [BoxCollider: { size: [6, 2, 6], center: [4, 1, 0] }] }
@@ -18,7 +18,7 @@ public sealed class LinkMovementTests
             - NavAgent: { speed: 3, updatesRotation: false }
             - {{ability}}
             - LinkWitness
-            - WarpToRagdollOnLinkMovementFail: { agent: ., ragdollManager: /Body }
+            - {{onFail}}
         """);
 
     private static string Yaml(Vector3 at) => FormattableString.Invariant($"[{at.X}, {at.Y}, {at.Z}]");
@@ -121,6 +121,56 @@ public sealed class LinkMovementTests
 
         Assert.Equal(["begin", "fail", "end"], witness.Heard);
         Assert.Equal(-3, agent.Transform.Position.X, 0.01f);
+    }
+
+    [Fact]
+    public void ALevelCancelledMidJumpIsAFailureAndTheUnfinishedLinkIsTakenAgainAtOnce()
+    {
+        using HeadlessHost host = Load("CharacterJumpLinkAbility: { agent: ., jumpDuration: 2, jumpMovementCurve: [[0, 0], [1, 0]], beginAbilityOnStart: true }", onFail: "Selectable");
+        var agent = host.Find<NavAgent>("Guard");
+        var witness = host.Find<LinkWitness>("Guard");
+        host.Step();
+        agent.SetDestination(Top);
+        host.Until(() => witness.Heard.Contains("begin"), seconds: 6);
+        host.Run(0.5f);
+
+        host.Resolve<ICancellationTokenProvider>().CancelToken();
+        host.Run(4.8f);
+        Assert.Equal(["begin"], witness.Heard);
+        host.Until(() => witness.Heard.Contains("fail"), seconds: 0.4f);
+        Assert.Equal(["begin", "fail", "end"], witness.Heard);
+
+        // Still running, the watch finds the agent on the link that was never completed and crosses it again.
+        host.Step();
+        host.Step();
+        Assert.Equal(["begin", "fail", "end", "begin"], witness.Heard);
+        host.Until(() => witness.Heard.Count(heard => heard == "end") == 2, seconds: 3);
+        Assert.Equal(2, agent.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void ALevelCancelledWhileAFailureWaitsEndsTheWatchSilentlyAndOnlyAStopLetsItBeginAgain()
+    {
+        using HeadlessHost host = Load("CharacterJumpLinkAbility: { agent: ., jumpDuration: 2, jumpMovementCurve: [[0, 0], [1, 0]], beginAbilityOnStart: true }");
+        var agent = host.Find<NavAgent>("Guard");
+        var ability = host.Find<CharacterJumpLinkAbility>("Guard");
+        var witness = host.Find<LinkWitness>("Guard");
+        host.Step();
+        agent.SetDestination(Top);
+        host.Until(() => witness.Heard.Contains("begin"), seconds: 6);
+        host.Run(0.5f);
+        ability.StopAbility();
+        host.Run(2);
+
+        host.Resolve<ICancellationTokenProvider>().CancelToken();
+        ability.BeginAbility();
+        host.Run(8);
+        Assert.Equal(["begin"], witness.Heard);
+
+        ability.StopAbility();
+        ability.BeginAbility();
+        host.Until(() => witness.Heard.Contains("end"), seconds: 4);
+        Assert.Equal(["begin", "begin", "end"], witness.Heard);
     }
 
     [Fact]

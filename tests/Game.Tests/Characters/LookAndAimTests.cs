@@ -48,6 +48,32 @@ public sealed class LookAndAimTests
     }
 
     [Fact]
+    public void TheLevelsEndStopsTheTurningWhereItIsThoughTheAbilityStillRuns()
+    {
+        using HeadlessHost host = SmallScene.Load(Scene);
+        var turning = host.Find<CharacterRotationLookAtTargetAbility>("Guard");
+        Transform guard = host.Find("Guard").Transform;
+        host.Run(0.2f);
+        turning.BeginAbility();
+        host.Run(0.1f);
+
+        host.Resolve<ICancellationTokenProvider>().CancelToken();
+        float stopped = guard.EulerAngles.Y;
+        Assert.InRange(stopped, 1f, 85f);
+        host.Run(0.5f);
+        Assert.Equal(stopped, guard.EulerAngles.Y, 0.01f);
+
+        // Running already, a second begin is ignored: only a stop and a begin turn him again.
+        turning.BeginAbility();
+        host.Run(0.5f);
+        Assert.Equal(stopped, guard.EulerAngles.Y, 0.01f);
+        turning.StopAbility();
+        turning.BeginAbility();
+        host.Run(0.5f);
+        Assert.Equal(90, guard.EulerAngles.Y, 1f);
+    }
+
+    [Fact]
     public void TheCatIsATargetThatIsNeverSeenNorCaughtAndWhoseCatchIsOverAtOnce()
     {
         using HeadlessHost host = SmallScene.Load(Scene);
@@ -85,14 +111,14 @@ public sealed class LookAndAimTests
 /// <summary>An armed stoker facing +z, whose arm starts at his shoulder, and the poses of his aim.</summary>
 public sealed class AimTests
 {
-    private static HeadlessHost Load(string system, Vector3 target) => SmallScene.Load($$"""
+    private static HeadlessHost Load(string system, Vector3 target, string fields = "aim: ., ") => SmallScene.Load($$"""
         - name: Stoker
           components:
             - Animator: { controller: { parameters: [float Aim Forward, float Aim Back, float Aim Side], states: { Idle: null } } }
             - AimPoser: { poses: [{ name: Aim Forward, direction: [0, 0, 1], yaw: 60, pitch: 60 }, { name: Aim Back, direction: [0, 0, -1], yaw: 60, pitch: 60 }, { name: Aim Side }] }
             - AimSolver: { bones: [Shoulder, Shoulder/Hand], targetPosition: {{FormattableString.Invariant($"[{target.X}, {target.Y}, {target.Z}]")}} }
-            - LookAtSolver: { spine: [Spine], head: Spine/Head, weight: 0.5, bodyWeight: 0.5, headWeight: 0.5 }
-            - {{system}}: { aimPoser: ., aim: ., lookAt: ., animator: . }
+            - LookAtSolver: { spine: [Spine], head: Spine/Head, weight: 0.5, bodyWeight: 0.5, headWeight: 0.5, targetPosition: [3, 1.6, 0] }
+            - {{system}}: { aimPoser: ., {{fields}}lookAt: ., animator: . }
           children:
             - { name: Shoulder, position: [0, 1.4, 0], children: [{ name: Hand, position: [0, 0, 0.6] }] }
             - { name: Spine, position: [0, 1, 0], children: [{ name: Head, position: [0, 0.6, 0] }] }
@@ -145,5 +171,42 @@ public sealed class AimTests
         Assert.Equal(1f, host.Find<Animator>("Stoker").GetFloat("Aim Forward"));
         Assert.Equal([1f, 0.5f, 0.5f, 0.5f], new[] { aim.Weight, look.Weight, look.BodyWeight, look.HeadWeight });
         Assert.Equal(new Vector3(0, 1.4f, 0.2f), aim.TargetPosition);
+    }
+
+    [Fact]
+    public void ThePoseBlendsAtAFifthOfASecondFromOneEndToTheOther()
+    {
+        using HeadlessHost host = Load("GuardAimingSystem", new Vector3(0, 1.4f, 2));
+        var animator = host.Find<Animator>("Stoker");
+        float before = animator.GetFloat("Aim Forward");
+        animator.SetFloat("Aim Back", 1 - before);
+
+        host.Run(0.1f);
+
+        Assert.Equal(before + 0.5f, animator.GetFloat("Aim Forward"), 0.001f);
+        Assert.Equal(0.5f - before, animator.GetFloat("Aim Back"), 0.001f);
+        Assert.Equal(0f, animator.GetFloat("Aim Side"));
+    }
+
+    [Theory]
+    [InlineData("GuardAimingSystem", "aim: ., useAim: false, ", true)]
+    [InlineData("GuardAimingSystemOLD", "aim: ., useAim: false, ", true)]
+    [InlineData("GuardAimingSystem", "", false)]
+    [InlineData("GuardAimingSystemOLD", "", false)]
+    public void WithoutTheAimSolverInUseOnlyTheHeadIsTurnedAndAPoseNeedsTheSolver(string system, string fields, bool poses)
+    {
+        using HeadlessHost host = Load(system, new Vector3(3, 1.4f, 0), fields);
+        var animator = host.Find<Animator>("Stoker");
+
+        host.Run(0.25f);
+
+        if (poses)
+        {
+            // The solver is switched off and never updated: the arm stays as the animation left it.
+            Assert.Equal(Quaternion.Identity, host.Find("Stoker/Shoulder").Transform.LocalRotation);
+        }
+
+        Assert.NotEqual(Quaternion.Identity, host.Find("Stoker/Spine/Head").Transform.LocalRotation);
+        Assert.Equal(poses ? 1f : 0f, animator.GetFloat("Aim Side"));
     }
 }

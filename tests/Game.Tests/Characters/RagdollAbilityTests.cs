@@ -87,6 +87,26 @@ public sealed class RagdollAbilityTests
         Assert.False(ragdoll.IsLimp);
     }
 
+    [Theory]
+    [InlineData("", 0.01f)]
+    [InlineData("fadeMusclesTo: 0.4, fadeMusclesDuration: 0.5, ", 0.4f)]
+    [InlineData("fadeMusclesTo: 1, ", 1f)]
+    [InlineData("fadeMusclesTo: 1.5, ", 1f)]
+    public void FallingHisMusclesFadeToTheirSetStrengthUnlessThatIsFull(string fade, float power)
+    {
+        using HeadlessHost host = SmallScene.Load(Scene($"RagdollAnimatorManager: {{ ragdollAnimator: ., {fade}snapToGroundLayer: [Default] }}"));
+        var ragdoll = host.Find<Ragdoll>("Guard/Ragdoll");
+        host.Run(0.5f);
+        Assert.Equal(1f, ragdoll.MusclePower);
+
+        host.Find<CharacterRagdollAbility>("Guard").BeginAbility();
+        host.Run(0.3f);
+        Assert.True(power == 1f ? ragdoll.MusclePower == 1f : ragdoll.MusclePower > power + 0.05f, $"Power {ragdoll.MusclePower} already.");
+        host.Run(0.5f);
+
+        Assert.Equal(power, ragdoll.MusclePower, 0.001f);
+    }
+
     [Fact]
     public void AWeightThatIsNeitherHeldNorLetGoTakesHold()
     {

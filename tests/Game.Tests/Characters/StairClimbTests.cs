@@ -86,22 +86,20 @@ public sealed class StairClimbTests
         Assert.True(host.Find<NavAgent>("Guard").SwitchedOn);
     }
 
-    /// <summary>A guard who waits at the foot of a stair, inside its volume, is not swept up it; sent on over it later, he climbs.</summary>
+    /// <summary>
+    /// A guard who stands in a stair's volume with nowhere to go is carried over the stair, away from the end that he is nearer to, and
+    /// the climb is told as failed: the places where guards wait must lie outside a stair's volume.
+    /// </summary>
     [Fact]
-    public void WaitingAtTheFootOfTheStairHeStaysThereUntilHisWayLeadsUpIt()
+    public void StandingInTheVolumeWithNowhereToGoHeIsCarriedOverTheStairAndTheClimbFails()
     {
         using HeadlessHost host = Load(LinkStart + new Vector3(-0.4f, 0, 0));
         var witness = host.Find<ClimbWitness>("Guard");
-        Transform body = host.Find("Guard").Transform;
-        Vector3 waiting = body.Position;
         host.Run(3);
 
-        Assert.Empty(witness.Heard);
-        Assert.True(Vector3.Distance(waiting, body.Position) < 0.05f, $"He moved from {waiting} to {body.Position}.");
-
-        host.Find<CharacterWalkerNavigation>("Guard").WalkTo(Top);
-        host.Until(() => witness.Heard.Contains("end"), seconds: 6);
-        Assert.Equal(["up", "begin"], witness.Heard[..2]);
+        float expected = Vector3.Distance(LinkStart, LinkEnd) / 1.5f + 0.3f;
+        Assert.Equal(["up", "begin", $"time {expected:0.00}", "end", "fail"], witness.Heard);
+        Assert.Equal(new Vector3(-3, 0, 1), host.Find("Guard").Transform.Position);
     }
 
     [Theory]

@@ -21,7 +21,6 @@ public sealed class HoldTests
 
     [Theory]
     [InlineData("look away")]
-    [InlineData("cancel")]
     [InlineData("destroy")]
     public void HoweverAHoldIsBrokenOffItsFillAndItsSoundEnd(string how)
     {
@@ -33,7 +32,6 @@ public sealed class HoldTests
 
         Action breakOff = how switch
         {
-            "cancel" => host.CancelSharedToken,
             "destroy" => valve.SceneObject.DestroyNow,
             _ => valve.StopInteraction,
         };
@@ -47,6 +45,35 @@ public sealed class HoldTests
             host.Await(host.Interact("Valve"));
             Assert.Equal(1, probe.Runs);
         }
+    }
+
+    /// <summary>
+    /// The level's end cuts a hold short without letting go: the sound plays on and no cancel is told, and the object takes no new hold
+    /// until it is let go. The ring on the HUD is emptied, since the HUD outlives the level.
+    /// </summary>
+    [Fact]
+    public void AHoldCutShortByTheLevelsEndIsNotALettingGo()
+    {
+        using HeadlessHost host = Load("AchieveCheckableEventOnCancelHoldInteraction: { checkableEventToCheck: LetGo }");
+        var probe = host.Find<ResponseProbe>();
+        var valve = host.Find<InteractableHoldTime>();
+        Task<bool> hold = host.Interact("Valve");
+        host.Run(1f);
+
+        host.CancelSharedToken();
+        host.Run(2f);
+        Assert.Equal((true, 0, 0f), (hold.IsCompletedSuccessfully, probe.Runs, Fill(host)));
+        Assert.DoesNotContain(host.SpyOn<IAudioProvider>().Calls, call => call.StartsWith("Stop3DSoundOfTransform", StringComparison.Ordinal));
+        Assert.False(host.Events.IsAchieved("LetGo"));
+
+        host.Await(host.Interact("Valve"));
+        host.Run(3f);
+        Assert.Equal(0, probe.Runs);
+
+        valve.StopInteraction();
+        Assert.True(host.Events.IsAchieved("LetGo"));
+        host.Await(host.Interact("Valve"), seconds: 2.5f);
+        Assert.Equal(1, probe.Runs);
     }
 
     [Fact]

@@ -28,19 +28,26 @@ public sealed class SupplyTests
           - ItemsFacade: { itemsSpawnService: ., itemsSourceService: ., itemsSpawnData: { items: [itemAsset: 'data/stock.yaml#Key'] } }
         """;
 
+    /// <summary>
+    /// Each game makes a stock of its own and lays one key. What the last game left is forgotten, not destroyed: in play it lies in
+    /// the last pass's level, which is unloaded first.
+    /// </summary>
     [Fact]
-    public void EachGameLaysOneKeyAtOneOfItsPlacesAndLeavesNothingOfTheLastGame()
+    public void EachGameLaysOneKeyAtOneOfItsPlacesAndForgetsTheLastGamesStock()
     {
         using var host = Start(out IItemsFacade supply);
         HashSet<Vector3> spots = [];
+        SceneObject? lastKey = null;
 
-        for (int game = 0; game < 12; game++)
+        for (int game = 1; game <= 12; game++)
         {
-            host.World.Scenes.FindFirst<Grabbable>()?.Transform.SetParent(host.HandTransform);
             supply.OnStartGame();
-            spots.Add(Assert.Single(host.World.Scenes.FindAll<Grabbable>()).Transform.Position);
-            Assert.Equal(3, host.World.Scenes.FindAll<Grabbable>(includeInactive: true).Count);
-            Assert.Single(host.World.Scenes.FindObjects(item => item.Name == "CurrentItems"));
+            SceneObject key = supply.GetGameplayItem("Key", activated: true, includeActive: true)!;
+            Assert.NotSame(lastKey, key);
+            spots.Add(key.Transform.Position);
+            Assert.Equal(game + 1, host.World.Scenes.FindObjects(item => item.Name == "CurrentItems").Count());
+            Assert.Equal(3 * (game + 1), host.World.Scenes.FindAll<Grabbable>(includeInactive: true).Count);
+            lastKey = key;
         }
 
         Assert.Equivalent(new[] { "<8, 1, 0>", "<-4, 0.1, 0>" }, spots.Select(spot => spot.ToString()), strict: true);

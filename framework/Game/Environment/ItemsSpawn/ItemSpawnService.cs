@@ -3,7 +3,7 @@ namespace Vellmark.Game.Environment;
 /// <summary>Owns the instances of the supply's items.</summary>
 public interface IItemSpawnService
 {
-    /// <summary>Makes a game's stock, switched off, in place of whatever is left of the last.</summary>
+    /// <summary>Makes a game's stock, switched off. What is left of the last is forgotten and goes with its level.</summary>
     void Spawn(IItemSourceService source);
 
     SceneObject? GetItem(IItemData? item, bool active, bool includeActive);
@@ -29,14 +29,13 @@ public sealed class ItemSpawnService : Component, IItemSpawnService
 {
     [Inject] private IVellmarkFactory factory = null!;
 
-    private Transform? parent;
-
     public OrderedDictionary<string, List<GamePlayItem>> ItemInstances { get; } = [];
 
     public void Spawn(IItemSourceService source)
     {
-        DestroyStock();
-        parent = World.Scenes.Create("CurrentItems").Transform;
+        // The last game's instances lie in its level, which is unloaded before the next game: only their records are dropped.
+        ItemInstances.Clear();
+        Transform parent = World.Scenes.Create("CurrentItems").Transform;
         foreach (IItemData item in source.Items.Where(static item => item.Prefab is not null && item.CanSpawn))
         {
             ItemInstances.TryAdd(item.Name, []);
@@ -70,17 +69,5 @@ public sealed class ItemSpawnService : Component, IItemSpawnService
         instance.ItemInstance.SetActive(false);
         ItemInstances[item.Name].Add(instance);
         return instance;
-    }
-
-    private void DestroyStock()
-    {
-        // One by one, because play takes items out from under their parent: into drawers, the hand and other scenes.
-        foreach (GamePlayItem instance in ItemInstances.Values.SelectMany(static instances => instances))
-        {
-            instance.ItemInstance.OrNull()?.DestroyNow();
-        }
-
-        ItemInstances.Clear();
-        parent.OrNull()?.SceneObject.DestroyNow();
     }
 }

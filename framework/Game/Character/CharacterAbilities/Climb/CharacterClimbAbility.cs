@@ -42,9 +42,6 @@ public sealed class CharacterClimbTriggerAbility : CharacterClimbAbility, IClimb
     // A corner of his path this near an end of the stair means that the path leads over it.
     private const float NearEnd = 0.5f;
 
-    // Walkable floor this near his feet means that he stands beside the stair, not on it.
-    private const float OnFloor = 0.3f;
-
     // The time that he takes to step onto the stair, which the expected time counts too.
     private const float ApproachSeconds = 0.3f;
 
@@ -100,16 +97,9 @@ public sealed class CharacterClimbTriggerAbility : CharacterClimbAbility, IClimb
             IReadOnlyList<Vector3> corners = Agent.HasPath ? Agent.Path.Corners : [];
             if (corners.Count == 0)
             {
-                // A volume reaches past the ends of its stair, and a guard who waits at its foot or its head with nowhere to go is left
-                // there: only one who has fallen there, off his agent, or who is stranded off the floor is carried off the stair.
-                if (!Agent.SwitchedOn || !World.Navigation.TryFindNearest(Agent.Transform.Position, OnFloor, out _))
-                {
-                    await FailClimb();
-                    return;
-                }
-
-                await Wait.NextFrame(Lifetime);
-                continue;
+                // With nowhere to go on a stair he is carried off it: keep the places where guards stand out of a stair's volume.
+                await FailClimb();
+                return;
             }
 
             if (canClimb && currentStairManager is { Link: var link } && !IsClimbing)

@@ -108,9 +108,12 @@ public sealed class CharacterJumpLinkAbility : CharacterLinkMovementAbility
         Vector3 start = body.Position;
         Vector3 end = link.End + Vectors.Up * Agent.BaseOffset;
         body.Rotation = Rotations.Look(end - start);
-        for (float t = 0f; t < 1f && !token.IsCancellationRequested; t += World.Clock.Delta / jumpDuration)
+        // Each frame's step of the curve is the length of the frame in which the body was placed.
+        float t = 0f;
+        while (t < 1f && !token.IsCancellationRequested)
         {
             body.Position = Vector3.Lerp(start, end, Math.Clamp(t, 0f, 1f)) + Vectors.Up * jumpMovementCurve.Evaluate(t);
+            t += World.Clock.Delta / jumpDuration;
             await Wait.NextFrame(Lifetime);
         }
     }

@@ -8,20 +8,31 @@ public abstract class AgentAnimatorDriver : Component
     [Authored, AnimatorParameter(nameof(Animator))] private string parameterName = "";
     [Authored] private float secondsIntervalToCheckIfItsMoving = 0.2f;
     [Inject] private ITimeAdapter timeAdapter = null!;
+    [Inject] private ICancellationTokenProvider ctProvider = null!;
 
     [Authored] protected NavAgent NavMeshAgent { get; private set; } = null!;
     [Authored] protected Animator? Animator { get; set; }
 
-    protected override void WhenStarted() => Drive().Forget();
+    protected override void WhenStarted() => Drive(ctProvider.GetToken()).Forget();
 
     /// <summary>Null leaves the parameter as it is.</summary>
     protected abstract float? Measure();
 
-    private async Task Drive()
+    /// <summary>Runs until the game's token of its first frame is cancelled, and does not start again by itself.</summary>
+    private async Task Drive(CancellationToken token)
     {
         while (true)
         {
-            await timeAdapter.DelayRound(secondsIntervalToCheckIfItsMoving, Lifetime);
+            // A check of no length would spin in one frame: it lasts a frame at least. The token ends a wait early and normally.
+            if ((int)(secondsIntervalToCheckIfItsMoving * 1000f) > 0)
+            {
+                await timeAdapter.DelayFor(this, secondsIntervalToCheckIfItsMoving, token);
+            }
+            else
+            {
+                await Wait.NextFrame(Lifetime);
+            }
+
             if (NavMeshAgent.OrNull() is null || Animator is not { } body)
             {
                 return;
@@ -30,6 +41,11 @@ public abstract class AgentAnimatorDriver : Component
             if (Measure() is { } wanted && wanted != body.GetFloat(parameterName))
             {
                 _ = Tween.Value(body.GetFloat(parameterName), wanted, EaseSeconds, value => body.SetFloat(parameterName, value)).For(body);
+            }
+
+            if (token.IsCancellationRequested)
+            {
+                return;
             }
         }
     }

@@ -6,9 +6,6 @@ public class CharacterWalkerNavigation : CharacterAbility
     // Nearer than this, the next corner counts as where he stands, and there is no way to face.
     private const float SamePointSquared = 9.99999944e-11f;
 
-    // Slower than this, in metres a second, he has stopped.
-    private const float StandingSpeedSquared = 0.01f;
-
     // Held up this long, by somebody in a doorway or a door that stays shut, he has come as near as he can.
     private const float HeldUpPatience = 3f;
 
@@ -136,12 +133,9 @@ public class CharacterWalkerNavigation : CharacterAbility
             Turn(position, remaining);
         }
 
-        // Where the floor ends short of the destination he comes as near as it lets him, until he stands.
         // Held up on his way, he also counts himself arrived, so that what sent him chooses again instead of pressing on for good.
-        bool isAsNearAsHeCanCome = Agent.Path.Status == NavPathStatus.Complete || Agent.Velocity.LengthSquared() < StandingSpeedSquared;
         bool isThere = remaining <= minDistanceToReachDestination
-            && Vector3.Distance(position, Agent.Destination) < minDistanceToReachDestination
-            && isAsNearAsHeCanCome;
+            && Vector3.Distance(position, Agent.Destination) < minDistanceToReachDestination;
         if (isThere || Agent.HeldUpFor >= HeldUpPatience)
         {
             Agent.Speed = 0f;

@@ -70,7 +70,9 @@ public class InteractableHoldTime : Interactable
         await fill.DOAsync(cancellationToken);
         if (fillTween == fill && !fill.IsComplete)
         {
-            StopInteraction();
+            // Cut short by the end of the level: the hold stays on record until the object is let go, but the ring belongs to the
+            // HUD, which outlives the level, and must not stay part filled there.
+            image.FillAmount = 0f;
         }
     }
 
