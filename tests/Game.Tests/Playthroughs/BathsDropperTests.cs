@@ -53,4 +53,56 @@ public sealed class BathsDropperTests
         Assert.Equal(1, doses.Charges);
         child.Until(() => !dose.ActiveSelf, seconds: 1f, what: "there is nothing more to dose");
     }
+
+    /// <summary>
+    /// A new life is no wake-up call to one whose cold still holds him, but the draught does not outlast it: past his own time he
+    /// comes round with it, and within it he lies on until his time is up, as any attendant knocked out does.
+    /// </summary>
+    [Theory]
+    [InlineData(40f, true)]
+    [InlineData(1f, false)]
+    public void TheDraughtWearsOffAtTheChildsNewLife(float asleepFor, bool upAtOnce)
+    {
+        using var game = Playthrough.Launch(seed: 3);
+        (Child child, SceneObject attendant, SceneObject dose) = DownInThePlungeRoom(game, "SleepingDraught");
+        CharacterDeathManager life = attendant.Require<CharacterDeathManager>();
+        child.Use(dose);
+        child.Host.Run(asleepFor);
+        Assert.False(life.IsAlive);
+
+        game.Host.Events.Achieve("NewLife");
+        game.Host.Run(1f);
+        Assert.Equal(upAtOnce, life.IsAlive);
+        game.Host.Run(15f);
+        Assert.True(life.IsAlive);
+    }
+
+    [Fact]
+    public void TheSaltsThawAnAttendantTheColdHoldsSoThatItCanTakeHimAgain()
+    {
+        using var game = Playthrough.Launch(seed: 3);
+        (Child child, SceneObject attendant, SceneObject dose) = DownInThePlungeRoom(game, "SmellingSalts");
+        CharacterDeathManager life = attendant.Require<CharacterDeathManager>();
+        FreezableBasicTemp cold = attendant.Require<FreezableBasicTemp>();
+        child.Use(dose).Until(() => life.IsAlive, seconds: 1f, what: "he comes round");
+        Assert.False(cold.Freezed);
+
+        _ = cold.Freeze();
+        Assert.False(life.IsAlive);
+    }
+
+    /// <summary>The dropper filled at a bottle, and the bath attendant frozen where he has come into the plunge room.</summary>
+    private static (Child Child, SceneObject Attendant, SceneObject Dose) DownInThePlungeRoom(Playthrough game, string bottle)
+    {
+        game.StartFromMenu("Baths", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        SceneObject attendant = child.Find("BathAttendant");
+        child.LeaveTheTowelCellar();
+        child.FetchAndUse("InfirmaryKey", "InfirmaryDoor/Lock");
+        child.Fetch("Dropper").Use(bottle);
+        child.WalkTo(new Vector3(15.5f, 0, 12f));
+        child.Until(() => attendant.Transform.Position.Z < 17f, seconds: 60f, what: "the bath attendant comes into the plunge room");
+        _ = attendant.Require<FreezableBasicTemp>().Freeze();
+        return (child, attendant, child.Find("BathAttendant/Dose"));
+    }
 }
