@@ -118,7 +118,8 @@ public sealed class DrawArcadeScreenWhileSeen : Component
     [Authored] private Transform screen = null!;
     [Authored] private float seenWithin = 15f;
 
-    protected override void EachFrame() => arcadeCamera.SwitchedOn = machine.State != ArcadeMachineState.MENU || InView();
+    // Late, when the player's view has taken its last turn of the frame and the frame is about to be drawn.
+    protected override void EachLateFrame() => arcadeCamera.SwitchedOn = machine.State != ArcadeMachineState.MENU || InView();
 
     private bool InView()
     {
