@@ -77,22 +77,26 @@ public sealed class BathsDropperTests
         Assert.True(life.IsAlive);
     }
 
-    [Fact]
-    public void TheSaltsThawAnAttendantTheColdHoldsSoThatItCanTakeHimAgain()
+    /// <summary>Raised by the salts, he is over what put him down: it can take him again, and its time is not left running.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSaltsEndWhatHoldsAnAttendantDownSoThatItCanTakeHimAgain(bool soap)
     {
         using var game = Playthrough.Launch(seed: 3);
-        (Child child, SceneObject attendant, SceneObject dose) = DownInThePlungeRoom(game, "SmellingSalts");
+        (Child child, SceneObject attendant, SceneObject dose) = DownInThePlungeRoom(game, "SmellingSalts", soap);
         CharacterDeathManager life = attendant.Require<CharacterDeathManager>();
         FreezableBasicTemp cold = attendant.Require<FreezableBasicTemp>();
+        CharacterTrappable slip = attendant.Require<CharacterTrappable>();
         child.Use(dose).Until(() => life.IsAlive, seconds: 1f, what: "he comes round");
         Assert.False(cold.Freezed);
 
-        _ = cold.Freeze();
+        _ = soap ? slip.FallIntoTrap() : cold.Freeze();
         Assert.False(life.IsAlive);
     }
 
-    /// <summary>The dropper filled at a bottle, and the bath attendant frozen where he has come into the plunge room.</summary>
-    private static (Child Child, SceneObject Attendant, SceneObject Dose) DownInThePlungeRoom(Playthrough game, string bottle)
+    /// <summary>The dropper filled at a bottle, and the bath attendant frozen, or slipped, where he has come into the plunge room.</summary>
+    private static (Child Child, SceneObject Attendant, SceneObject Dose) DownInThePlungeRoom(Playthrough game, string bottle, bool soap = false)
     {
         game.StartFromMenu("Baths", DifficultyMode.Ghost);
         Child child = new Child(game.Host).Struggling();
@@ -102,7 +106,7 @@ public sealed class BathsDropperTests
         child.Fetch("Dropper").Use(bottle);
         child.WalkTo(new Vector3(15.5f, 0, 12f));
         child.Until(() => attendant.Transform.Position.Z < 17f, seconds: 60f, what: "the bath attendant comes into the plunge room");
-        _ = attendant.Require<FreezableBasicTemp>().Freeze();
+        _ = soap ? attendant.Require<CharacterTrappable>().FallIntoTrap() : attendant.Require<FreezableBasicTemp>().Freeze();
         return (child, attendant, child.Find("BathAttendant/Dose"));
     }
 }

@@ -37,8 +37,8 @@ public sealed class CharacterDeathOnInteract : InstantOnInteract
 
 /// <summary>
 /// Brings a character who is down back into action, or, if more than one blow keeps him down, takes one of them away. Once he is up,
-/// whatever cold, shock, steam or shot put him down has worn off with it, so that it can strike him again and its own time, running
-/// on, does not raise him later from something else.
+/// whatever cold, shock, steam, shot or fall put him down has worn off with it, so that it can strike him again and its own time,
+/// running on, does not raise him later from something else.
 /// </summary>
 public sealed class CharacterRecoverOnInteract : InstantOnInteract
 {
@@ -50,6 +50,7 @@ public sealed class CharacterRecoverOnInteract : InstantOnInteract
         if (characterDeathManager.IsAlive)
         {
             characterDeathManager.GetAll<Hazard>().ForEach(hazard => hazard.WearOff());
+            characterDeathManager.Get<CharacterTrappable>()?.WearOff();
         }
     }
 }
