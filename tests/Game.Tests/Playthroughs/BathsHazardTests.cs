@@ -15,8 +15,8 @@ public sealed class BathsHazardTests
         SceneObject attendant = child.Find("BathAttendant");
         Func<bool> down = scalds ? () => attendant.Require<MicrowaveableBasicTemp>().Microwaveabled : () => attendant.Require<FreezableBasicTemp>().Freezed;
 
-        // At the water's south side, against the wall: an attendant who comes from either door must then step in to reach him.
-        child.WalkTo(child.Find(hazard).Transform.Position + (scalds ? Vector3.Zero : new Vector3(0, 0, -0.6f)));
+        // In the middle of it: an attendant who comes from either door must step in to reach him.
+        child.WalkTo(child.Find(hazard).Transform.Position);
         child.Until(down, seconds: 90f, what: $"the bath attendant is down in the {hazard}");
 
         Assert.False(child.IsHeld);

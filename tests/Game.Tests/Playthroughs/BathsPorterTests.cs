@@ -97,4 +97,46 @@ public sealed class BathsPorterStartleTests
         Assert.False(game.Host.Find<View>("GameCanvas/Notice").Visible);
         Assert.True(child.Find("TicketBooth/Porter/Mind/Keep").Require<DoNothingCharacterBehaviour>().IsCurrentCharacterBehaviour);
     }
+
+    [Fact]
+    public void ASecondBarLandingWhileHeIsStillStartledPutsUpNoSecondNotice()
+    {
+        using var game = Playthrough.Launch(seed: 3);
+        game.StartFromMenu("Baths", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        Animator porter = child.Find("TicketBooth/Porter").Require<Animator>();
+        RectTransform notice = game.Host.Find<View>("GameCanvas/Notice").SceneObject.Require<RectTransform>();
+        int landed = 0;
+        game.Host.Resolve<ICheckableEventsProvider>().GetCheckableEvent("SoapByTheBooth").OnAchieve += () => landed++;
+        child.LeaveTheTowelCellar();
+        child.Fetch("BathSoap").WalkTo(new Vector3(8.5f, 0, 28.2f));
+        game.Host.LookAt(new Vector3(6, 0, 30.4f));
+        child.Press(Key.G, thenWait: 0.1f);
+        child.Until(() => porter.CurrentState().Name == "LookAround", seconds: 2f, what: "he looks round");
+
+        // The notice rises from below each time it goes up: count the drops back to where it starts.
+        int shown = 0;
+        float lastHeight = notice.AnchoredPosition.Y;
+        float watched = 0f;
+        bool Watch()
+        {
+            float height = notice.AnchoredPosition.Y;
+            shown += height < lastHeight - 1f ? 1 : 0;
+            lastHeight = height;
+            watched += game.Host.FrameSeconds;
+            return watched > 8f;
+        }
+
+        child.Until(() => notice.SceneObject.Require<View>().Visible, what: "the notice is up");
+        // The bar is lifted out of the landing and falls back in: to the booth, a second bar.
+        RigidBody bar = child.Item("BathSoap").Require<RigidBody>();
+        bar.Position += new Vector3(0, 2.5f, 0);
+        bar.Velocity = Vector3.Zero;
+        bar.WakeUp();
+        child.Until(Watch, seconds: 9f, what: "eight seconds pass");
+
+        Assert.Equal(2, landed);
+        Assert.Equal(0, shown);
+        Assert.False(notice.SceneObject.Require<View>().Visible);
+    }
 }

@@ -9,6 +9,8 @@ public abstract class Hazard : Component
     [Inject] private ITimeAdapter timeAdapter = null!;
     [Inject] private ICancellationTokenProvider cancellationTokenProvider = null!;
 
+    private CancellationTokenSource? spell;
+
     protected bool Affected { get; private set; }
 
     protected abstract void RaiseStruck();
@@ -36,10 +38,11 @@ public abstract class Hazard : Component
         }
 
         Affected = true;
+        using var period = CancellationTokenSource.CreateLinkedTokenSource(cancellationTokenProvider.GetToken(), Lifetime);
+        spell = period;
         try
         {
             RaiseTemporarilyStruck(seconds);
-            using var period = CancellationTokenSource.CreateLinkedTokenSource(cancellationTokenProvider.GetToken(), Lifetime);
             await timeAdapter.Delay(TimeSpan.FromSeconds(seconds), period.Token);
             if (!IsDestroyed)
             {
@@ -48,9 +51,13 @@ public abstract class Hazard : Component
         }
         finally
         {
+            spell = null;
             Affected = false;
         }
     }
+
+    /// <summary>Cuts a timed effect short: it is restored now, as if its time were up. Without one running, nothing happens.</summary>
+    public void WearOff() => spell?.Cancel();
 
     /// <summary>Announces a strike as if it were for good, but wears off after a time that the player cannot count on.</summary>
     protected Task AffectForAWhile(float leastSeconds, float mostExtraSeconds)

@@ -10,6 +10,7 @@ public sealed class CharacterTrappable : Component, ITrappable, ILockable
 
     private bool trapped;
     private bool locked;
+    private CancellationTokenSource? spell;
 
     /// <summary>Carries the base time, without the extra.</summary>
     public event Action<float>? OnBeTrapped;
@@ -28,15 +29,21 @@ public sealed class CharacterTrappable : Component, ITrappable, ILockable
         }
 
         trapped = true;
+        using var spell = CancellationTokenSource.CreateLinkedTokenSource(ctProvider.GetToken());
+        this.spell = spell;
         try
         {
             OnBeTrapped?.Invoke(trappedSecondsTemp);
-            await timeAdapter.DelayFor(this, trappedSecondsTemp + World.Random.Range(0f, addRandomTempUpTo), ctProvider.GetToken());
+            await timeAdapter.DelayFor(this, trappedSecondsTemp + World.Random.Range(0f, addRandomTempUpTo), spell.Token);
             OnRecoverFromTrap?.Invoke();
         }
         finally
         {
+            this.spell = null;
             trapped = false;
         }
     }
+
+    /// <summary>Cuts a fall short: he recovers from it now, as if its time were up. Without one running, nothing happens.</summary>
+    public void WearOff() => spell?.Cancel();
 }

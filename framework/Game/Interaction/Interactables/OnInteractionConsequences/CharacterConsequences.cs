@@ -35,12 +35,24 @@ public sealed class CharacterDeathOnInteract : InstantOnInteract
     protected override void Apply() => characterDeathManager.Kill();
 }
 
-/// <summary>Brings a character who is down back into action, or, if more than one blow keeps him down, takes one of them away.</summary>
+/// <summary>
+/// Brings a character who is down back into action, or, if more than one blow keeps him down, takes one of them away. Once he is up,
+/// whatever cold, shock, steam, shot or fall put him down has worn off with it, so that it can strike him again and its own time,
+/// running on, does not raise him later from something else.
+/// </summary>
 public sealed class CharacterRecoverOnInteract : InstantOnInteract
 {
     [Authored] private CharacterDeathManager characterDeathManager = null!;
 
-    protected override void Apply() => characterDeathManager.Recover();
+    protected override void Apply()
+    {
+        characterDeathManager.Recover();
+        if (characterDeathManager.IsAlive)
+        {
+            characterDeathManager.GetAll<Hazard>().ForEach(hazard => hazard.WearOff());
+            characterDeathManager.Get<CharacterTrappable>()?.WearOff();
+        }
+    }
 }
 
 /// <summary>
