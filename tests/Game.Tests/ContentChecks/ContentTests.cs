@@ -79,6 +79,24 @@ public sealed class ContentTests
         Assert.DoesNotContain("Corridor cannot", found);
     }
 
+    /// <summary>The questions put while leaving or when caught are one for every level, so they name none of them, in any language.</summary>
+    [Fact]
+    public void TheQuestionsThatEveryLevelSharesNameNoLevel()
+    {
+        using var host = SmallScene.Load();
+        ILocalizationService texts = host.Resolve<ILocalizationService>();
+        foreach (int language in (int[])[0, 1])
+        {
+            texts.SetLanguage(language);
+            string[] levels = [.. new[] { "level_laundry", "level_baths", "level_gallery", "level_boiler" }.Select(texts.GetLocalizedText)];
+            foreach (string term in (string[])["leave_title", "leave_text", "chance_title", "chance_text"])
+            {
+                string text = texts.GetLocalizedText(term);
+                Assert.DoesNotContain(levels, level => text.Contains(level, StringComparison.OrdinalIgnoreCase));
+            }
+        }
+    }
+
     [Fact]
     public void ABadReferenceInATemplateThatNothingUsesIsFound() => Assert.Throws<ContentException>(() => ContentSurvey.Of(
         SmallScene.Shipped.With(("templates/unused.yaml", "{ name: Unused, components: [MeshRenderer: { model: models/none.glb }] }"))));

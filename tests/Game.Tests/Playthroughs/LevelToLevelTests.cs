@@ -32,6 +32,29 @@ public sealed class LevelToLevelTests
         Assert.True(game.Offers<PlayMenu>("Start"));
     }
 
+    /// <summary>The card of the level that the play button will start is framed, and only that one, as soon as it is chosen and again
+    /// when the menu shows afresh.</summary>
+    [Fact]
+    public void OnlyTheChosenLevelsCardIsFramed()
+    {
+        using var game = Playthrough.Launch();
+        game.Open("Baths");
+        game.Open("Gallery");
+        game.Click<MainMenuView>("Play");
+        Assert.Equal([true, false, false, false], Framed(game));
+
+        game.Click<PlayMenu>("Gallery");
+        Assert.Equal([false, false, true, false], Framed(game));
+        game.Click<PlayMenu>("Boiler");
+        Assert.Equal([false, false, true, false], Framed(game));
+        game.Click<PlayMenu>("Baths");
+        Assert.Equal([false, true, false, false], Framed(game));
+
+        game.Click<PlayMenu>("Back");
+        game.Click<MainMenuView>("Play");
+        Assert.Equal([false, true, false, false], Framed(game));
+    }
+
     /// <summary>
     /// Each level is won by its own walkthrough and ends in its own way out, which opens the next card; the last ends the game with the
     /// credits and a review request. Every level played again afterwards begins as it did the first time, with empty pockets, its things
@@ -148,6 +171,9 @@ public sealed class LevelToLevelTests
 
     private static bool[] Places(Playthrough game, string mark) =>
         [.. new[] { "Laundry", "Baths", "Gallery", "Boiler" }.Select(place => game.Host.Find($"Sheet/{place}/{mark}").ActiveSelf)];
+
+    private static bool[] Framed(Playthrough game) =>
+        Cards(game).Select(card => card.Transform.Find("Mark")!.SceneObject.ActiveSelf).ToArray();
 
     private static List<SetCurrentLevelOnClick> Cards(Playthrough game) =>
         game.Host.World.Scenes.FindAll<SetCurrentLevelOnClick>().OrderBy(card => card.Level!.ID).ToList();
