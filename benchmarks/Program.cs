@@ -9,7 +9,7 @@ var suites = new Dictionary<string, Action>
     ["render-gallery"] = Benchmarks.RenderSuite.RunGallery,
     ["render-boiler"] = Benchmarks.RenderSuite.RunBoiler,
     ["level"] = Benchmarks.LevelSuite.Run,
-    ["save-kill"] = Benchmarks.SaveKillSuite.Run,
+    ["save-kill"] = () => Benchmarks.SaveKillSuite.Run(args[1..]),
     ["passes"] = Benchmarks.PassesSuite.Run,
     ["window-passes"] = () => Benchmarks.WindowPassesSuite.Run(args[1..]),
 };
@@ -26,8 +26,9 @@ if (args is [Benchmarks.SoakSuite.SeedMode, var seed, var minutes])
     return 0;
 }
 
-// Only the soak takes more (its seeds, minutes and processes), and the passes in the window, how many.
-if (args is not [var name, ..] || !suites.TryGetValue(name, out var suite) || (args.Length > 1 && name is not ("soak" or "window-passes")))
+// Only the soak takes more (its seeds, minutes and processes), the kills while saving (rounds and processes), and the passes in
+// the window, how many.
+if (args is not [var name, ..] || !suites.TryGetValue(name, out var suite) || (args.Length > 1 && name is not ("soak" or "save-kill" or "window-passes")))
 {
     Console.Error.WriteLine($"Name one suite: {string.Join(", ", suites.Keys)}.");
     return 2;
