@@ -8,8 +8,8 @@ namespace Benchmarks;
 
 /// <summary>
 /// Kills the game again and again while it writes, and starts it after each kill. Five kinds of rounds: while it saves, while it writes
-/// its preferences, during its first start (as it draws and stores the save key), during a start that sets a bad save aside, and while
-/// it copies the save up to its local backup. What the next start finds must be whole: the last write that was reported, or the one
+/// its preferences, while it copies the save up to its local backup, during its first start (as it draws and stores the save key), and
+/// during a start that sets a bad save aside. What the next start finds must be whole: the last write that was reported, or the one
 /// that was being made, and never a save set aside for want of its key, nor a bad file lost, nor a backup document that cannot be read.
 /// <code>
 /// save-kill                                    500 rounds, four processes at a time
@@ -87,9 +87,9 @@ internal static class SaveKillSuite
         {
             WhileWriting("save_kill", "saves", SaveFile, Share(SaveShare), processes, folder, ReadSave);
             WhileWriting("save_kill_preferences", "preferences", "preferences.json", Share(PreferenceShare), processes, folder, ReadPreference);
+            WhileWriting("save_kill_backup", "backup", BackupFile, Share(BackupShare), processes, folder, ReadBackup);
             DuringFirstStart(Share(StartShare), processes, folder);
             WhileSettingAside(Share(StartShare), processes, folder);
-            WhileWriting("save_kill_backup", "backup", BackupFile, Share(BackupShare), processes, folder, ReadBackup);
         }
         finally
         {
