@@ -147,11 +147,27 @@ internal static class SaveKillSuite
         Figures.Print($"{name}_lost", lost, "rounds");
     }
 
-    /// <summary>Runs the rounds in so many threads, each its own process at a time: lane <c>i</c> takes rounds i + 1, i + 1 + n, ...</summary>
+    /// <summary>
+    /// Runs the rounds in so many threads, each its own process at a time: lane <c>i</c> takes rounds i + 1, i + 1 + n, ... A long run
+    /// says on standard error how far it has come.
+    /// </summary>
     private static void InLanes(int rounds, int processes, Action<int, IEnumerable<int>> play)
     {
         int lanes = Math.Clamp(processes, 1, rounds);
         Exception? failed = null;
+        int played = 0;
+        var clock = Stopwatch.StartNew();
+        IEnumerable<int> Counted(IEnumerable<int> laneRounds)
+        {
+            foreach (int round in laneRounds)
+            {
+                yield return round;
+                if (Interlocked.Increment(ref played) % 100 == 0)
+                {
+                    Console.Error.WriteLine($"{played} of {rounds} rounds after {clock.Elapsed.TotalSeconds:0} s");
+                }
+            }
+        }
 
         // A world belongs to its thread, and the game's deepest flows need more stack than a pool thread has.
         Thread[] threads = [.. Enumerable.Range(0, lanes).Select(lane => new Thread(
@@ -159,7 +175,7 @@ internal static class SaveKillSuite
             {
                 try
                 {
-                    play(lane, Enumerable.Range(0, rounds).Where(round => round % lanes == lane).Select(round => round + 1));
+                    play(lane, Counted(Enumerable.Range(0, rounds).Where(round => round % lanes == lane).Select(round => round + 1)));
                 }
                 catch (Exception failure)
                 {
@@ -258,7 +274,8 @@ internal static class SaveKillSuite
     private static (int Value, bool Whole) ReadSave(string folder)
     {
         using HeadlessHost host = HeadlessHost.Launch(NivoloContent.Open(), dataFolder: folder);
-        int value = host.Resolve<ISaveLoadPersistanceService>().GetData(Label, -1, null)!.Content;
+        // With the writer's own default: a round killed before its first write has nothing to find.
+        int value = host.Resolve<ISaveLoadPersistanceService>().GetData(Label, 0, null)!.Content;
         return (value, !host.Log.Any(entry => entry.Message.Contains("could not be read", StringComparison.Ordinal)));
     }
 
@@ -266,7 +283,7 @@ internal static class SaveKillSuite
     {
         // The preferences are read as the world is made, before a host can listen to its log: the file tells.
         using HeadlessHost host = HeadlessHost.Launch(NivoloContent.Open(), dataFolder: folder);
-        return (host.World.Preferences.GetInt(PreferenceKey, -1), !Logged(folder, "preferences could not"));
+        return (host.World.Preferences.GetInt(PreferenceKey), !Logged(folder, "preferences could not"));
     }
 
     /// <summary>
