@@ -14,6 +14,7 @@ namespace Benchmarks;
 /// <code>
 /// save-kill                                    500 rounds, four processes at a time
 /// save-kill --rounds 10000 --processes 12      spread over the kinds in the same shares
+/// save-kill --rounds 2000 --seed 3             other draws of the moments to kill at, for a run beside another
 /// </code>
 /// </summary>
 internal static class SaveKillSuite
@@ -73,10 +74,10 @@ internal static class SaveKillSuite
 
     public static void Run(string[] arguments)
     {
-        if (!TryRead(arguments, out int rounds, out int processes, out string? problem))
+        if (!TryRead(arguments, out int rounds, out int processes, out int seed, out string? problem))
         {
             Console.Error.WriteLine(problem);
-            Console.Error.WriteLine("save-kill [--rounds N] [--processes P]");
+            Console.Error.WriteLine("save-kill [--rounds N] [--processes P] [--seed S]");
             Environment.Exit(2);
         }
 
@@ -85,11 +86,12 @@ internal static class SaveKillSuite
         var clock = Stopwatch.StartNew();
         try
         {
-            WhileWriting("save_kill", "saves", SaveFile, Share(SaveShare), processes, folder, ReadSave);
-            WhileWriting("save_kill_preferences", "preferences", "preferences.json", Share(PreferenceShare), processes, folder, ReadPreference);
-            WhileWriting("save_kill_backup", "backup", BackupFile, Share(BackupShare), processes, folder, ReadBackup);
-            DuringFirstStart(Share(StartShare), processes, folder);
-            WhileSettingAside(Share(StartShare), processes, folder);
+            var draws = new Draws(seed, processes);
+            WhileWriting("save_kill", "saves", SaveFile, Share(SaveShare), draws, folder, ReadSave);
+            WhileWriting("save_kill_preferences", "preferences", "preferences.json", Share(PreferenceShare), draws, folder, ReadPreference);
+            WhileWriting("save_kill_backup", "backup", BackupFile, Share(BackupShare), draws, folder, ReadBackup);
+            DuringFirstStart(Share(StartShare), draws, folder);
+            WhileSettingAside(Share(StartShare), draws, folder);
         }
         finally
         {
@@ -105,13 +107,13 @@ internal static class SaveKillSuite
     /// its own, in which its rounds follow one another, so that each writer must also begin where the last start left off.
     /// </summary>
     private static void WhileWriting(
-        string name, string kind, string file, int rounds, int processes, string parent, Func<string, (int Value, bool Whole)> read)
+        string name, string kind, string file, int rounds, Draws draws, string parent, Func<string, (int Value, bool Whole)> read)
     {
         (int lost, int torn, int writes) = (0, 0, 0);
-        InLanes(rounds, processes, (lane, laneRounds) =>
+        InLanes(rounds, draws.Processes, (lane, laneRounds) =>
         {
             string folder = Fresh(parent, $"{kind}-{lane}");
-            var chance = new Random(lane + 1);
+            Random chance = draws.For(lane);
             int expected = 0;
             foreach (int round in laneRounds)
             {
@@ -192,15 +194,15 @@ internal static class SaveKillSuite
     }
 
     /// <summary>Kills the very first start about when it stores the save key: the next start must set no save aside.</summary>
-    private static void DuringFirstStart(int rounds, int processes, string parent)
+    private static void DuringFirstStart(int rounds, Draws draws, string parent)
     {
         (int lost, int torn, int before) = (0, 0, 0);
-        InLanes(rounds, processes, (_, laneRounds) =>
+        InLanes(rounds, draws.Processes, (_, laneRounds) =>
         {
             foreach (int round in laneRounds)
             {
                 string folder = Fresh(parent, $"first-start-{round}");
-                KillOnSign(folder, KeyBegun, new Random(round), longest: 3);
+                KillOnSign(folder, KeyBegun, draws.For(round), longest: 3);
                 Interlocked.Add(ref torn, File.Exists(Path.Combine(folder, KeyFile + ".tmp")) ? 1 : 0);
                 Interlocked.Add(ref before, File.Exists(Path.Combine(folder, KeyFile)) ? 0 : 1);
                 (_, bool whole) = ReadSave(folder);
@@ -222,11 +224,11 @@ internal static class SaveKillSuite
     }
 
     /// <summary>Kills a start about when it sets a bad save aside: the bad file must be somewhere, whole, and the one after keep it aside.</summary>
-    private static void WhileSettingAside(int rounds, int processes, string parent)
+    private static void WhileSettingAside(int rounds, Draws draws, string parent)
     {
         byte[] bad = [.. Enumerable.Range(0, 999).Select(i => (byte)(i * 37))];
         (int lost, int done) = (0, 0);
-        InLanes(rounds, processes, (_, laneRounds) =>
+        InLanes(rounds, draws.Processes, (_, laneRounds) =>
         {
             foreach (int round in laneRounds)
             {
@@ -234,7 +236,7 @@ internal static class SaveKillSuite
                 File.WriteAllBytes(Path.Combine(folder, SaveFile), bad);
 
                 // The bad save is set aside as soon as the first key is stored: the log would come too late to kill before that.
-                KillOnSign(folder, KeyBegun, new Random(round), longest: 150);
+                KillOnSign(folder, KeyBegun, draws.For(round), longest: 150);
                 Interlocked.Add(ref done, Holding(folder, bad).Any(path => path.EndsWith(".unreadable", StringComparison.Ordinal)) ? 1 : 0);
                 bool keptThrough = Holding(folder, bad).Count == 1;
                 ReadSave(folder);
@@ -335,9 +337,9 @@ internal static class SaveKillSuite
             ? (int)version
             : -1;
 
-    private static bool TryRead(string[] arguments, out int rounds, out int processes, out string? problem)
+    private static bool TryRead(string[] arguments, out int rounds, out int processes, out int seed, out string? problem)
     {
-        (rounds, processes, problem) = (DefaultRounds, DefaultProcesses, null);
+        (rounds, processes, seed, problem) = (DefaultRounds, DefaultProcesses, 1, null);
         for (int at = 0; at < arguments.Length; at += 2)
         {
             bool given = at + 1 < arguments.Length && int.TryParse(arguments[at + 1], CultureInfo.InvariantCulture, out int value) && value > 0;
@@ -348,6 +350,9 @@ internal static class SaveKillSuite
                     break;
                 case "--processes" when given:
                     processes = int.Parse(arguments[at + 1], CultureInfo.InvariantCulture);
+                    break;
+                case "--seed" when given:
+                    seed = int.Parse(arguments[at + 1], CultureInfo.InvariantCulture);
                     break;
                 default:
                     problem = $"'{string.Join(' ', arguments[at..Math.Min(at + 2, arguments.Length)])}' is not understood: each option takes a whole number above 0.";
@@ -382,6 +387,12 @@ internal static class SaveKillSuite
         }
 
         return Directory.CreateDirectory(folder).FullName;
+    }
+
+    /// <summary>How many processes work at once, and the draws of when to kill: one sequence for each lane or round of a run's seed.</summary>
+    private sealed record Draws(int Seed, int Processes)
+    {
+        public Random For(int laneOrRound) => new((Seed * 1_000_003) + laneOrRound);
     }
 
     /// <summary>The game in a process of its own, and what it has said.</summary>
