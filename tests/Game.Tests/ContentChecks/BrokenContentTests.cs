@@ -54,6 +54,47 @@ public sealed class BrokenContentTests
     public void AMistakeInAMinigamesDataNamesItsLine(string file, string written, string broken, int line, string message) =>
         AssertStopsAt(file, written, broken, line, message);
 
+    /// <summary>A level that does not load takes neither the other levels nor the player's save and preferences with it.</summary>
+    [Theory]
+    [InlineData(Plan, "style: data/room-styles.yaml#cellar }", "style: data/room-styles.yaml#cellar", "Laundry")]
+    [InlineData(Hints, "- { itemData: data/items/laundry.yaml#Fuse }", "- { eventsToUnlockCheat: [] }", "Laundry")]
+    [InlineData(Channels, "channelKey: Mossbyte, ", "", "Gallery")]
+    [InlineData(Quiz, "isRightAnswer: true }", "isRightAnswer: 7 }", "Baths")]
+    public void ALevelThatDoesNotLoadLeavesTheOthersAndWhatThePlayerKept(string file, string written, string broken, string level)
+    {
+        ShippedContent.SkipIfBroken();
+        string folder = Directory.CreateTempSubdirectory("broken-").FullName;
+        try
+        {
+            using (HeadlessHost first = HeadlessHost.Launch(SmallScene.Shipped, dataFolder: folder))
+            {
+                first.Resolve<ISaveLoadPersistanceService>().GetData("kept", 0, null)!.SetValue(7);
+                first.Resolve<ISaveLoadPersistanceService>().Save();
+                first.World.Preferences.SetInt("kept", 5);
+                first.World.Preferences.Save();
+            }
+
+            using (HeadlessHost host = HeadlessHost.Launch(SmallScene.Shipped.With((file, SmallScene.ShippedText(file).Replace(written, broken))), dataFolder: folder))
+            {
+                host.ExpectFaults();
+                Assert.StartsWith($"content/{file}:", Assert.Throws<ContentException>(() => host.Load(level)).Message);
+                foreach (string other in host.World.Project.Scenes.Keys.Where(name => name != level && !host.World.Scenes.IsLoaded(name)).ToList())
+                {
+                    host.Load(other);
+                }
+            }
+
+            using HeadlessHost after = HeadlessHost.Launch(SmallScene.Shipped, dataFolder: folder);
+            Assert.Equal(7, after.Resolve<ISaveLoadPersistanceService>().GetData("kept", 0, null)!.Content);
+            Assert.Equal(5, after.World.Preferences.GetInt("kept"));
+            Assert.DoesNotContain(after.Log, entry => entry.Message.Contains("could not be read", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static void AssertStopsAt(string file, string written, string broken, int line, string message)
     {
         ShippedContent.SkipIfBroken();
