@@ -11,6 +11,7 @@ public sealed class BrokenContentTests
     private const string Channels = "data/gallery/channels.yaml";
     private const string Quiz = "data/baths/porter-quiz.yaml";
     private const string Map = "data/map.yaml";
+    private const string Stacker = "templates/minigames/stacker.yaml";
 
     [Theory]
     [InlineData("style: data/room-styles.yaml#cellar }", "style: data/room-styles.yaml#cellar", 6, "This is not valid YAML: the '{' here is not closed.")]
@@ -48,6 +49,8 @@ public sealed class BrokenContentTests
     [InlineData(Quiz, "    questionTerm: porter_question_motto\n", "", 4, "'questionTerm' is missing here")]
     [InlineData(Quiz, "- { textTerm: porter_answer_godliness, isRightAnswer: true }", "- { isRightAnswer: true }", 7, "'textTerm' is missing here")]
     [InlineData(Quiz, "questionTerm: porter_question_motto", "questionTerm: porter_question_moto", 5, "English has no text for 'porter_question_moto'. Did you mean 'porter_question_motto'?")]
+    [InlineData(Stacker, "delayBetweenMovement: 0.3", "delayBetweenMovement: slow", 32, "Expected a number here, not 'slow'.")]
+    [InlineData(Stacker, "layerToDetect: Default }", "layerToDetect: Defualt }", 32, "There is no layer 'Defualt'. Did you mean 'Default'?")]
     [InlineData(Map, "MapLocationConfig: { unlockedDefaultState: true }", "MapLocationConfig: { unlockedDefaultState: true", 4, "This is not valid YAML: the '{' here is not closed.")]
     [InlineData(Map, "unlockedDefaultState: true", "unlockedDefaultState: often", 4, "Expected true or false here, not 'often'.")]
     [InlineData(Map, "unlockedDefaultState: true", "unlockedDefault: true", 4, "MapLocationConfig has no field 'unlockedDefault'. Did you mean 'unlockedDefaultState'?")]
