@@ -9,7 +9,7 @@ var suites = new Dictionary<string, Action>
     ["render-gallery"] = Benchmarks.RenderSuite.RunGallery,
     ["render-boiler"] = Benchmarks.RenderSuite.RunBoiler,
     ["level"] = () => Benchmarks.LevelSuite.Run(args[1..]),
-    ["save-kill"] = Benchmarks.SaveKillSuite.Run,
+    ["save-kill"] = () => Benchmarks.SaveKillSuite.Run(args[1..]),
     ["passes"] = () => Benchmarks.PassesSuite.Run(args[1..]),
     ["window-passes"] = () => Benchmarks.WindowPassesSuite.Run(args[1..]),
 };
@@ -26,8 +26,10 @@ if (args is [Benchmarks.SoakSuite.SeedMode, var seed, var minutes])
     return 0;
 }
 
-// Only the soak takes more (its seeds, minutes and processes), the passes in the window how many, and the passes and the level which levels.
-if (args is not [var name, ..] || !suites.TryGetValue(name, out var suite) || (args.Length > 1 && name is not ("soak" or "window-passes" or "passes" or "level")))
+// Only these take more: the soak (its seeds, minutes and processes), the kills while saving (rounds and processes), the passes in
+// the window (how many), and the passes and the level (which levels).
+if (args is not [var name, ..] || !suites.TryGetValue(name, out var suite)
+    || (args.Length > 1 && name is not ("soak" or "save-kill" or "window-passes" or "passes" or "level")))
 {
     Console.Error.WriteLine($"Name one suite: {string.Join(", ", suites.Keys)}.");
     return 2;

@@ -1,5 +1,6 @@
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
+using Tokens = YamlDotNet.Core.Tokens;
 
 namespace Engine.Content;
 
@@ -10,7 +11,8 @@ internal sealed record Yaml(string File, int Line, string? Text = null, Yaml[]? 
 
     public static Yaml Parse(string file, TextReader reader)
     {
-        var reading = new Reading(file, new Parser(reader));
+        var brackets = new BracketWatch(new Scanner(reader));
+        var reading = new Reading(file, new Parser(brackets), brackets);
         try
         {
             reading.Parser.Consume<StreamStart>();
@@ -35,20 +37,20 @@ internal sealed record Yaml(string File, int Line, string? Text = null, Yaml[]? 
         }
     }
 
-    /// <summary>One file being parsed: its anchors so far, and the brackets that are open.</summary>
-    private sealed class Reading(string file, Parser parser)
+    /// <summary>One file being parsed: its anchors so far, and what its scanner has seen.</summary>
+    private sealed class Reading(string file, Parser parser, BracketWatch scanned)
     {
         private readonly Dictionary<AnchorName, Yaml> anchors = [];
-        private readonly Stack<(int Line, char Bracket)> open = [];
 
         public Parser Parser { get; } = parser;
 
         public ContentException Lost()
         {
-            int line = Parser.Current is { } last ? (int)last.End.Line : 1;
-            return open.TryPeek(out var bracket)
+            // The scanner reads ahead of the parser, which may still be inside a bracket that the scanner has already seen closed: a
+            // bracket that the scanner holds open is the one left unclosed, and with none the mistake is near the last thing scanned.
+            return scanned.Open is { } bracket
                 ? new ContentException(file, bracket.Line, $"This is not valid YAML: the '{bracket.Bracket}' here is not closed.")
-                : new ContentException(file, line, "This is not valid YAML: the parser could not go on from here.");
+                : new ContentException(file, scanned.LastLine, "This is not valid YAML: the parser could not go on from here.");
         }
 
         public Yaml Read(int depth)
@@ -66,19 +68,15 @@ internal sealed record Yaml(string File, int Line, string? Text = null, Yaml[]? 
                     node = scalar is { Style: ScalarStyle.Plain, Value: "" or "~" or "null" } ? node : node with { Text = scalar.Value };
                     break;
                 case SequenceStart sequence:
-                    Open(sequence.Style == SequenceStyle.Flow, node.Line, '[');
                     var items = new List<Yaml>();
                     while (!Parser.TryConsume<SequenceEnd>(out _))
                     {
                         items.Add(Read(depth + 1));
                     }
 
-                    Close(sequence.Style == SequenceStyle.Flow);
                     node = node with { Items = [.. items] };
                     break;
                 default:
-                    bool flow = start is MappingStart { Style: MappingStyle.Flow };
-                    Open(flow, node.Line, '{');
                     var entries = new List<(Yaml, Yaml)>();
                     var keys = new HashSet<string?>();
                     while (!Parser.TryConsume<MappingEnd>(out _))
@@ -89,7 +87,6 @@ internal sealed record Yaml(string File, int Line, string? Text = null, Yaml[]? 
                             : throw new ContentException(file, key.Line, $"'{key.Text}' is written twice."));
                     }
 
-                    Close(flow);
                     node = node with { Entries = [.. entries] };
                     break;
             }
@@ -101,21 +98,52 @@ internal sealed record Yaml(string File, int Line, string? Text = null, Yaml[]? 
 
             return node;
         }
+    }
+}
 
-        private void Open(bool flow, int line, char bracket)
+/// <summary>Passes on what the scanner reads, and keeps the innermost bracket that it has opened and not yet closed.</summary>
+internal sealed class BracketWatch(IScanner scanner) : IScanner
+{
+    private readonly Stack<(int Line, char Bracket)> open = [];
+    private Tokens.Token? seen;
+
+    public (int Line, char Bracket)? Open => open.TryPeek(out var bracket) ? bracket : null;
+
+    /// <summary>The line of the last thing that the scanner passed on.</summary>
+    public int LastLine { get; private set; } = 1;
+
+    public Mark CurrentPosition => scanner.CurrentPosition;
+
+    public Tokens.Token? Current => scanner.Current;
+
+    public bool MoveNext() => Watch(scanner.MoveNext());
+
+    public bool MoveNextWithoutConsuming() => Watch(scanner.MoveNextWithoutConsuming());
+
+    public void ConsumeCurrent() => scanner.ConsumeCurrent();
+
+    private bool Watch(bool moved)
+    {
+        // The parser looks at a token before it takes it, so the same one may come twice.
+        if (!moved || scanner.Current is not { } token || ReferenceEquals(token, seen))
         {
-            if (flow)
-            {
-                open.Push((line, bracket));
-            }
+            return moved;
         }
 
-        private void Close(bool flow)
+        (seen, LastLine) = (token, (int)token.Start.Line);
+        switch (token)
         {
-            if (flow)
-            {
+            case Tokens.FlowMappingStart:
+                open.Push((LastLine, '{'));
+                break;
+            case Tokens.FlowSequenceStart:
+                open.Push((LastLine, '['));
+                break;
+            case Tokens.FlowMappingEnd or Tokens.FlowSequenceEnd when open.Count > 0:
                 open.Pop();
-            }
+                break;
         }
+
+        return moved;
     }
 }

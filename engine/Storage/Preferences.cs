@@ -105,7 +105,9 @@ public sealed class Preferences
         }
         catch (Exception failure) when (failure is JsonException or InvalidDataException)
         {
-            log.Error($"The preferences could not be understood and were kept as {SafeFile.SetAside(path)}: {failure.Message}");
+            // The reader counts lines from 0: the log names the file and the line as a person counts them.
+            string where = failure is JsonException { LineNumber: { } line } ? $"{Path.GetFileName(path)}:{line + 1}: " : "";
+            log.Error($"{where}The preferences could not be understood and were kept as {SafeFile.SetAside(path)}: {failure.Message}");
         }
         catch (Exception failure) when (SafeFile.IsFileFailure(failure))
         {

@@ -158,6 +158,7 @@ public sealed class LocalBackupDocuments(LocalBackup backend) : ICloudDocuments
 {
     private const string OwnerField = "owner";
     private const string FieldsField = "fields";
+    private const string Foreign = "The document belongs to another user.";
 
     public bool Terminated { get; private set; }
 
@@ -173,9 +174,9 @@ public sealed class LocalBackupDocuments(LocalBackup backend) : ICloudDocuments
             return new CloudSnapshot(CloudOutcome.Succeeded, false, new Dictionary<string, object?>());
         }
 
-        return Read(path) is (var owner, { } fields) && owner == backend.SignIn.CurrentUserId
+        return Read(path) is var (owner, fields, problem) && fields is not null && owner == backend.SignIn.CurrentUserId
             ? new CloudSnapshot(CloudOutcome.Succeeded, true, fields)
-            : CloudSnapshot.Failed(CloudOutcome.Faulted, Denial(path));
+            : CloudSnapshot.Failed(CloudOutcome.Faulted, problem ?? Foreign);
     });
 
     public Task<CloudAnswer> Set(string collection, string id, IReadOnlyDictionary<string, object?> fields, bool merge) => Request(() =>
@@ -188,9 +189,9 @@ public sealed class LocalBackupDocuments(LocalBackup backend) : ICloudDocuments
         Dictionary<string, object?> document = [];
         if (File.Exists(path))
         {
-            if (Read(path) is not (var owner, { } stored) || owner != backend.SignIn.CurrentUserId)
+            if (Read(path) is not (var owner, { } stored, _) || owner != backend.SignIn.CurrentUserId)
             {
-                return new CloudAnswer(CloudOutcome.Faulted, Denial(path));
+                return new CloudAnswer(CloudOutcome.Faulted, Read(path).Problem ?? Foreign);
             }
 
             document = merge ? stored : [];
@@ -217,9 +218,9 @@ public sealed class LocalBackupDocuments(LocalBackup backend) : ICloudDocuments
 
         if (File.Exists(path))
         {
-            if (Read(path) is not (var owner, not null) || owner != backend.SignIn.CurrentUserId)
+            if (Read(path) is not (var owner, not null, _) || owner != backend.SignIn.CurrentUserId)
             {
-                return new CloudAnswer(CloudOutcome.Faulted, Denial(path));
+                return new CloudAnswer(CloudOutcome.Faulted, Read(path).Problem ?? Foreign);
             }
 
             File.Delete(path);
@@ -256,28 +257,80 @@ public sealed class LocalBackupDocuments(LocalBackup backend) : ICloudDocuments
             : null;
     }
 
-    /// <summary>The writer and the fields of a document, or no fields when the file cannot be understood.</summary>
-    private static (string? Owner, Dictionary<string, object?>? Fields) Read(string path)
+    /// <summary>
+    /// The writer and the fields of a document, or no fields when the file cannot be understood, with why: the file's name and the
+    /// line at which it goes wrong.
+    /// </summary>
+    private static (string? Owner, Dictionary<string, object?>? Fields, string? Problem) Read(string path)
     {
+        byte[] bytes;
         try
         {
-            using JsonDocument json = JsonDocument.Parse(File.ReadAllBytes(path));
-            JsonElement root = json.RootElement;
-            return root.ValueKind == JsonValueKind.Object
-                && root.TryGetProperty(OwnerField, out JsonElement owner) && owner.ValueKind == JsonValueKind.String
-                && root.TryGetProperty(FieldsField, out JsonElement fields) && fields.ValueKind == JsonValueKind.Object
-                ? (owner.GetString(), Map(fields))
-                : (null, null);
+            bytes = SafeFile.ReadAllBytes(path);
         }
-        catch (Exception failure) when (failure is JsonException or InvalidDataException or ArgumentException)
+        catch (InvalidDataException failure)
         {
-            return (null, null);
+            return Unreadable(path, 1, failure.Message.TrimEnd('.'));
+        }
+
+        try
+        {
+            using JsonDocument json = JsonDocument.Parse(bytes);
+            JsonElement root = json.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return Unreadable(path, 1, $"it is no object with the text '{OwnerField}' and the object '{FieldsField}'");
+            }
+
+            if (!root.TryGetProperty(OwnerField, out JsonElement owner) || owner.ValueKind != JsonValueKind.String)
+            {
+                return Unreadable(path, LineOf(bytes, JsonTokenType.PropertyName, OwnerField) ?? 1, $"'{OwnerField}' must be a text");
+            }
+
+            if (!root.TryGetProperty(FieldsField, out JsonElement fields) || fields.ValueKind != JsonValueKind.Object)
+            {
+                return Unreadable(path, LineOf(bytes, JsonTokenType.PropertyName, FieldsField) ?? 1, $"'{FieldsField}' must be an object");
+            }
+
+            return LineOf(bytes, JsonTokenType.StartArray) is { } list
+                ? Unreadable(path, list, "a document holds no lists")
+                : (owner.GetString(), Map(fields), null);
+        }
+        catch (JsonException failure)
+        {
+            // The reader counts lines from 0, and says where in its own words after what went wrong.
+            string what = failure.Message.Split(" LineNumber:")[0].TrimEnd('.');
+            return Unreadable(path, (int)(failure.LineNumber ?? 0) + 1, what);
+        }
+        catch (ArgumentException)
+        {
+            return Unreadable(path, 1, "a field is written twice in one object");
         }
     }
 
-    private static string Denial(string path) => File.Exists(path) && Read(path).Fields is null
-        ? $"The document in {Path.GetFileName(path)} cannot be read; it is kept as it is."
-        : "The document belongs to another user.";
+    private static (string?, Dictionary<string, object?>?, string?) Unreadable(string path, int line, string why) =>
+        (null, null, $"{Path.GetFileName(path)}:{line}: the document cannot be read: {why}. It is kept as it is.");
+
+    /// <summary>The line of the first token of that kind (and that name), or null when there is none.</summary>
+    private static int? LineOf(byte[] bytes, JsonTokenType kind, string? name = null)
+    {
+        var reader = new Utf8JsonReader(bytes);
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType == kind && (name is null || reader.ValueTextEquals(name)))
+                {
+                    return 1 + bytes.AsSpan(0, (int)reader.TokenStartIndex).Count((byte)'\n');
+                }
+            }
+        }
+        catch (JsonException)
+        {
+        }
+
+        return null;
+    }
 
     private static Dictionary<string, object?> Map(JsonElement json) =>
         json.EnumerateObject().ToDictionary(field => field.Name, field => Value(field.Value));

@@ -37,17 +37,34 @@ public abstract class HintData : IHintData
 }
 
 /// <inheritdoc cref="IHintItemData"/>
-public sealed class HintItemData : HintData, IHintItemData
+public sealed class HintItemData : HintData, IHintItemData, ICheckedContent
 {
     [Authored] private ItemDataAsset itemData = null!;
 
     public IItemData ItemData => itemData;
+
+    // Without its item the entry would fail only when the hints screen is first built, far from the line that left it out.
+    void ICheckedContent.Check(ContentNode source)
+    {
+        if (itemData is null)
+        {
+            throw source.Error("'itemData' is missing here: each entry gives the hints of one item.");
+        }
+    }
 }
 
 /// <inheritdoc cref="IHintPuzleData"/>
-public sealed class HintPuzleData : HintData, IHintPuzleData
+public sealed class HintPuzleData : HintData, IHintPuzleData, ICheckedContent
 {
     [Authored] private PuzleDataAsset puzleData = null!;
 
     public IPuzleData PuzleData => puzleData;
+
+    void ICheckedContent.Check(ContentNode source)
+    {
+        if (puzleData is null)
+        {
+            throw source.Error("'puzleData' is missing here: each entry gives the hints of one puzzle.");
+        }
+    }
 }

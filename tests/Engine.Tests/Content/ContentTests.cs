@@ -140,6 +140,7 @@ public sealed class ContentTests
     [InlineData("- name: A\n  components:\n    - Sampler:\n        links: [\n          { weight: 1 }\n- name: B", 6, "did not find expected")]
     [InlineData("- name: A\n  components:\n    - Sampler: { number: 1\n", 4, "did not find expected ',' or '}'")]
     [InlineData("- name: A\n  components: [Sampler: { text: \"oak }]", 2, "found unexpected end of stream")]
+    [InlineData("- name: A\n  components:\n    - Sampler:\n        links:\n          - { weight: 1 }\n          - { weight: 2\n          - { weight: 3 }", 6, "the parser could not go on from here")]
     public void BrokenYamlNamesTheLineOfTheMistake(string scene, int line, string message)
     {
         var mistake = Assert.Throws<ContentException>(() => HeadlessHost.WithScene(scene, Files));

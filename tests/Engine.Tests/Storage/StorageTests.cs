@@ -29,12 +29,13 @@ public sealed class StorageTests : IDisposable
     [Fact]
     public void UnreadablePreferencesAreKeptAside()
     {
-        File.WriteAllText(InFolder("preferences.json"), "{ \"Age\": ");
+        File.WriteAllText(InFolder("preferences.json"), "{\n  \"Name\": { \"String\": \"x\" },\n  \"Age\": ");
 
         using HeadlessHost host = Start();
 
         Assert.False(host.World.Preferences.Has("Age"));
-        Assert.Equal("{ \"Age\": ", File.ReadAllText(InFolder("preferences.json.unreadable")));
+        Assert.Equal("{\n  \"Name\": { \"String\": \"x\" },\n  \"Age\": ", File.ReadAllText(InFolder("preferences.json.unreadable")));
+        Assert.Contains("preferences.json:3: The preferences could not be understood", File.ReadAllText(InFolder(PlatformLog.FileName)));
     }
 
     [Fact]

@@ -84,6 +84,30 @@ public sealed class LocalBackupTests : IDisposable
         Assert.Equal("{ \"owner\": \"x\", \"fields\": { \"versionSave\": ", System.IO.File.ReadAllText(File));
     }
 
+    /// <summary>A document broken in each way that a hand or a disk could break it: the error names the file and the line.</summary>
+    [Theory]
+    [InlineData("{\n  \"owner\": \"x\",\n  \"fields\": {\n    \"versionSave\": ", 4, "")]
+    [InlineData("{\n  \"owner\": \"x\",\n  \"fields\": { \"versionSave\": 1 },\n  oops\n}", 4, "")]
+    [InlineData("{\n  \"owner\": \"x\",\n  \"fields\": 7\n}", 3, "'fields' must be an object")]
+    [InlineData("{\n  \"fields\": {}\n}", 1, "'owner' must be a text")]
+    [InlineData("{\n  \"owner\": 12,\n  \"fields\": {}\n}", 2, "'owner' must be a text")]
+    [InlineData("{\n  \"owner\": \"x\",\n  \"fields\": {\n    \"items\": [1, 2]\n  }\n}", 4, "a document holds no lists")]
+    [InlineData("{\n  \"owner\": \"x\",\n  \"fields\": { \"a\": 1, \"a\": 2 }\n}", 1, "a field is written twice")]
+    [InlineData("[]", 1, "it is no object")]
+    public void ABrokenDocumentIsNamedWithItsLineAndKeptAsItIs(string text, int line, string why)
+    {
+        System.IO.File.WriteAllText(File, text);
+
+        CloudSnapshot read = Answer(Documents.Get(Users, Id));
+        CloudAnswer write = Answer(Documents.Set(Users, Id, Map(("versionSave", 1)), merge: true));
+        CloudAnswer erase = Answer(Documents.Delete(Users, Id));
+
+        Assert.Equal((CloudOutcome.Faulted, false), (read.Outcome, read.Exists));
+        Assert.StartsWith($"backup-users-{Id}.json:{line}: the document cannot be read: {why}", read.Error);
+        Assert.Equal([read.Error, read.Error], new[] { write.Error, erase.Error });
+        Assert.Equal(text, System.IO.File.ReadAllText(File));
+    }
+
     [Fact]
     public void AWriteOfAValueThatNoDocumentCanKeepFailsAndWritesNothing()
     {

@@ -1,7 +1,7 @@
 namespace Vellmark.Game.Interaction;
 
 /// <summary>A question of a conversation puzzle, as a data asset.</summary>
-public sealed class QuestionConfig : AuthoredAsset, IQuestionConfig
+public sealed class QuestionConfig : AuthoredAsset, IQuestionConfig, ICheckedContent
 {
     [Authored, AchievesEvent] private string checkableEventToSendAtShowQuestion = "";
     [Authored] private List<AnswerConfig> possibleAnswers = [];
@@ -10,16 +10,38 @@ public sealed class QuestionConfig : AuthoredAsset, IQuestionConfig
     public string EventToSendAtStart => checkableEventToSendAtShowQuestion;
     public IReadOnlyList<IAnswerConfig> PossibleAnswers => possibleAnswers;
     public string QuestionTerm => questionTerm;
+
+    // A question without its text or its answers would show an empty screen that no click can leave rightly.
+    void ICheckedContent.Check(ContentNode source)
+    {
+        if (questionTerm.Length == 0)
+        {
+            throw source.Error("'questionTerm' is missing here: a question needs the text that asks it.");
+        }
+
+        if (possibleAnswers.Count == 0)
+        {
+            throw source.Error("'possibleAnswers' is missing here: a question needs answers to choose from.");
+        }
+    }
 }
 
 /// <summary>An answer of a conversation puzzle, as a data asset.</summary>
-public sealed class AnswerConfig : AuthoredAsset, IAnswerConfig
+public sealed class AnswerConfig : AuthoredAsset, IAnswerConfig, ICheckedContent
 {
     [Authored, TextKey] private string textTerm = "";
     [Authored] private bool isRightAnswer;
 
     public string TextTerm => textTerm;
     public bool RightAnswer => isRightAnswer;
+
+    void ICheckedContent.Check(ContentNode source)
+    {
+        if (textTerm.Length == 0)
+        {
+            throw source.Error("'textTerm' is missing here: an answer needs the text that is shown.");
+        }
+    }
 }
 
 /// <summary>
