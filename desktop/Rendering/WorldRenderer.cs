@@ -21,6 +21,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly uint anisotropy;
     private RenderTarget? multisampled;
     private int framesUntilGivingBack = -1;
+    private bool sceneWent;
     private long frame;
     private long unloadedAt = -1;
 
@@ -117,13 +118,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         unloadedAt = -1;
+        (sceneWent, framesUntilGivingBack) = (true, SettleFrames);
         return Assets.FreeIdle(since: frame - IdleFrames) + Shaders.FreeIdle(since: frame - IdleFrames);
     }
 
     /// <summary>
     /// The driver frees a level's textures and buffers into the C library's heap, which keeps the pages and takes new ones for the next
     /// level: resident memory then grew by more than a hundred megabytes a pass. Once a level's copies have all been freed, and the driver
-    /// has had a few frames to let go of them, the free pages go back to the system.
+    /// has had a few frames to let go of them, the free pages go back to the system. After a scene has gone, the managed heap gives
+    /// back its own as well: it kept the regions that the level had filled, tens of megabytes more after some passes than after others,
+    /// for as long as nothing made it collect in earnest.
     /// </summary>
     private void GiveBackWhatWasFreed(int freed)
     {
@@ -138,6 +142,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         else if (framesUntilGivingBack == 0)
         {
             framesUntilGivingBack = -1;
+            if (sceneWent)
+            {
+                sceneWent = false;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
+
             NativeHeap.GiveBackFreePages();
         }
     }
