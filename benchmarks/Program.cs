@@ -26,7 +26,7 @@ if (args is [Benchmarks.SoakSuite.SeedMode, var seed, var minutes])
     return 0;
 }
 
-// Only the soak takes more (its seeds, minutes and processes), and the passes in the window, how many.
+// Only the soak takes more (its seeds, minutes and processes), and the passes in the window, how many and whether to trace them.
 if (args is not [var name, ..] || !suites.TryGetValue(name, out var suite) || (args.Length > 1 && name is not ("soak" or "window-passes")))
 {
     Console.Error.WriteLine($"Name one suite: {string.Join(", ", suites.Keys)}.");
