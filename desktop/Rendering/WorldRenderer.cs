@@ -126,8 +126,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// The driver frees a level's textures and buffers into the C library's heap, which keeps the pages and takes new ones for the next
     /// level: resident memory then grew by more than a hundred megabytes a pass. Once a level's copies have all been freed, and the driver
     /// has had a few frames to let go of them, the free pages go back to the system. After a scene has gone, the managed heap gives
-    /// back its own as well: it kept the regions that the level had filled, tens of megabytes more after some passes than after others,
-    /// for as long as nothing made it collect in earnest.
+    /// back its own as well. The collection after the next scene's load comes too early for it: the level that went in the same frame is
+    /// still reachable then, so it is kept in the oldest generation, and the collection that at last finds it dead keeps the regions it
+    /// filled, tens of megabytes more after some passes than after others. A second one, here, returns them. The menu and a level both
+    /// keep their cover up for seconds after the scene before them has gone, so the pause is not seen.
     /// </summary>
     private void GiveBackWhatWasFreed(int freed)
     {
