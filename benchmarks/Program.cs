@@ -27,7 +27,7 @@ if (args is [Benchmarks.SoakSuite.SeedMode, var seed, var minutes])
 }
 
 // Only these take more: the soak (its seeds, minutes and processes), the kills while saving (rounds and processes), the passes in
-// the window (how many), and the passes and the level (which levels).
+// the window (how many, and whether to trace them), and the passes and the level (which levels).
 if (args is not [var name, ..] || !suites.TryGetValue(name, out var suite)
     || (args.Length > 1 && name is not ("soak" or "save-kill" or "window-passes" or "passes" or "level")))
 {

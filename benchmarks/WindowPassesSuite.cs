@@ -21,7 +21,8 @@ internal static class WindowPassesSuite
             Environment.Exit(1);
         }
 
-        int passes = arguments is [var count] ? int.Parse(count, CultureInfo.InvariantCulture) : 30;
+        int passes = arguments is [var count, ..] ? int.Parse(count, CultureInfo.InvariantCulture) : 30;
+        bool trace = arguments is [_, "trace"];
         long start = Stopwatch.GetTimestamp();
         using var window = new GameWindow("Benchmark", 1280, 720);
         using var game = Playthrough.Launch(seed: 3);
@@ -31,6 +32,10 @@ internal static class WindowPassesSuite
         using var host = new DesktopHost(window, game.Host.World, ownsWorld: false);
         using AudioDevice? sound = AudioDevice.Open(game.Host.World);
         game.Host.FrameEnded += window.Present;
+        if (trace)
+        {
+            Trace(game, host);
+        }
 
         var resident = new List<double>();
         HashSet<string> heldBefore = [];
@@ -64,6 +69,36 @@ internal static class WindowPassesSuite
         Figures.Print("window_passes_growth", (resident[^1] - resident[0]) / resident[0] * 100, "%");
         Figures.Print("window_passes_frames", host.FramesDrawn, "frames");
         Figures.Print("window_passes_seconds", Stopwatch.GetElapsedTime(start).TotalSeconds, "s");
+    }
+
+    /// <summary>
+    /// The memory of the process as scenes come and go, and every 200 frames, on the error stream: where within a pass it grows.
+    /// </summary>
+    private static void Trace(Playthrough game, DesktopHost host)
+    {
+        World world = game.Host.World;
+        world.Scenes.SceneLoaded += (scene, _) => Console.Error.WriteLine($"trace {Now(host)} loaded {scene.Name}");
+        world.Scenes.SceneUnloaded += scene => Console.Error.WriteLine($"trace {Now(host)} unloaded {scene.Name}");
+        game.Host.FrameEnded += () =>
+        {
+            if (host.FramesDrawn % 50 == 0)
+            {
+                Console.Error.WriteLine($"trace {Now(host)}");
+            }
+        };
+    }
+
+    private static string Now(DesktopHost host)
+    {
+        Dictionary<string, double> status = File.ReadLines("/proc/self/status")
+            .Select(line => line.Split(':', 2))
+            .Where(pair => pair[0] is "VmRSS" or "RssAnon" or "RssFile" or "Threads")
+            .ToDictionary(pair => pair[0], pair => double.Parse(pair[1].Trim().Split(' ')[0], CultureInfo.InvariantCulture));
+        GCMemoryInfo heap = GC.GetGCMemoryInfo();
+        string native = NativeHeap.Usage() is var (taken, inUse) ? $"{taken / (double)(1 << 20):0.0}/{inUse / (double)(1 << 20):0.0}" : "-";
+        return $"frame {host.FramesDrawn} rss {status["VmRSS"] / 1024:0.0} anon {status["RssAnon"] / 1024:0.0} file {status["RssFile"] / 1024:0.0} " +
+            $"threads {status["Threads"]} managed {GC.GetTotalMemory(false) / (double)(1 << 20):0.0} committed {heap.TotalCommittedBytes / (double)(1 << 20):0.0} " +
+            $"native {native} copies {host.DeviceCopies} shaders {host.Held.Shaders.Count()}";
     }
 
     private static string Listed(IEnumerable<string> names) => string.Join("; ", names.Order());

@@ -21,6 +21,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly uint anisotropy;
     private RenderTarget? multisampled;
     private int framesUntilGivingBack = -1;
+    private bool sceneWent;
     private long frame;
     private long unloadedAt = -1;
 
@@ -117,13 +118,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         unloadedAt = -1;
+        (sceneWent, framesUntilGivingBack) = (true, SettleFrames);
         return Assets.FreeIdle(since: frame - IdleFrames) + Shaders.FreeIdle(since: frame - IdleFrames);
     }
 
     /// <summary>
     /// The driver frees a level's textures and buffers into the C library's heap, which keeps the pages and takes new ones for the next
     /// level: resident memory then grew by more than a hundred megabytes a pass. Once a level's copies have all been freed, and the driver
-    /// has had a few frames to let go of them, the free pages go back to the system.
+    /// has had a few frames to let go of them, the free pages go back to the system. After a scene has gone, the managed heap gives
+    /// back its own as well. The collection after the next scene's load comes too early for it: the level that went in the same frame is
+    /// still reachable then, so it is kept in the oldest generation, and the collection that at last finds it dead keeps the regions it
+    /// filled, tens of megabytes more after some passes than after others. A second one, here, returns them. The menu and a level both
+    /// keep their cover up for seconds after the scene before them has gone, so the pause is not seen.
     /// </summary>
     private void GiveBackWhatWasFreed(int freed)
     {
@@ -138,6 +144,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         else if (framesUntilGivingBack == 0)
         {
             framesUntilGivingBack = -1;
+            if (sceneWent)
+            {
+                sceneWent = false;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
+
             NativeHeap.GiveBackFreePages();
         }
     }

@@ -76,4 +76,46 @@ public sealed class DeviceCopyTests(TestWindow window)
 
         Assert.Same(zinc, scene.World.Content.Load<Material>("materials/building.yaml#zinc").MainTexture);
     }, ("scenes/shed.yaml", System.Text.Encoding.UTF8.GetBytes(Shed)));
+
+    /// <summary>
+    /// A level fills the managed heap, and the collector keeps the regions it filled for the next: after a scene has gone and the card
+    /// has let go of what it showed, they go back to the system too.
+    /// </summary>
+    [Fact]
+    public void TheManagedHeapGivesBackWhatAGoneSceneFilled() => window.Show("- { name: Eye, components: [ Camera ] }", scene =>
+    {
+        scene.World.Project.Scenes["Room"] = "scenes/room.yaml";
+        Task<Scene> loading = scene.World.Scenes.Load("Room", LoadMode.Additive);
+        scene.Step();
+        Scene room = loading.GetAwaiter().GetResult();
+        scene.Step();
+        long before = GC.GetGCMemoryInfo().TotalCommittedBytes;
+
+        // What a level leaves: many small things, collected without the heap being asked to shrink.
+        Fill(256);
+        GC.Collect();
+        Assert.True(GC.GetGCMemoryInfo().TotalCommittedBytes > before + (128L << 20), "The collector gave the regions back at once.");
+
+        Task unloading = scene.World.Scenes.Unload(room);
+        scene.Step();
+        unloading.GetAwaiter().GetResult();
+        for (int frame = 0; frame < 100; frame++)
+        {
+            scene.Step();
+        }
+
+        long after = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        Assert.True(after < before + (32L << 20), $"{(after - before) >> 20} MB more are committed than before the scene went.");
+    }, ("scenes/room.yaml", System.Text.Encoding.UTF8.GetBytes(Room)));
+
+    private static void Fill(int megabytes)
+    {
+        var kept = new List<byte[]>();
+        for (int i = 0; i < megabytes * 16; i++)
+        {
+            kept.Add(new byte[64 << 10]);
+        }
+
+        GC.KeepAlive(kept);
+    }
 }
