@@ -139,7 +139,7 @@ public sealed class EasterEggTests
               components:
                 - EasterEggsManager:
                     eventToAchieveOnActivateChannel: PlaqueNamed
-                    easterEggs: [{ channelKey: Zed }, { channelKey: Yak }]
+                    easterEggs: [{ channelKey: Zed, iconURL: "https://channels.example/zed.png" }, { channelKey: Yak, iconURL: "https://channels.example/yak.png" }]
             - { name: Blank, components: [RectTransform, Label, UpdateTextOnActivateEasterEgg: { errorText: eggs_test_error }] }
             - { name: Gate, components: [ConditionToInteractPlayerNameMatchesYoutuber] }
             - { name: Watch, components: [CheckYoutuberEnabledOnStart: { youtuberObject: /Plain, enabledStateToSet: false }] }
@@ -212,7 +212,7 @@ public sealed class EasterEggTests
             """
             - name: Crest
               components:
-                - EasterEggsManager: { eventToAchieveOnActivateChannel: CrestNamed, easterEggs: [{ channelKey: Zed }] }
+                - EasterEggsManager: { eventToAchieveOnActivateChannel: CrestNamed, easterEggs: [{ channelKey: Zed, iconURL: "https://channels.example/zed.png" }] }
                 - ShowPopUpOnEasterEggIntroduceName: { easterEggsManager: ., successText: eggs_test_yes, failText: eggs_test_no }
                 - ShowTextOnEasterEggsManagerFail: { messageText: eggs_test_line, duration: 3 }
             """,
