@@ -76,14 +76,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
         gl.Enable(Gl.DepthTest);
         foreach (Camera camera in InOrder(rendering.CameraList))
         {
-            plan.Plan(camera);
-            if (camera.TargetTexture is { } texture)
+            if (camera.TargetTexture is { } texture && !rendering.IsOnView(texture))
             {
-                GpuTexture target = Assets.Bind(texture, repeats: true);
-                DrawTo(target.TargetFor(texture).Id, texture.Width, texture.Height);
+                continue;
+            }
+
+            plan.Plan(camera);
+            if (camera.TargetTexture is { } target)
+            {
+                GpuTexture copy = Assets.Bind(target, repeats: true);
+                DrawTo(copy.TargetFor(target).Id, target.Width, target.Height);
                 painter.Paint(camera, plan, rendering);
                 DrawTo(screen, width, height);
-                target.Redrawn();
+                copy.Redrawn();
             }
             else
             {

@@ -99,6 +99,60 @@ public sealed class RenderingService
         }
     }
 
+    /// <summary>
+    /// Whether something that shows the texture may be seen in this frame: a live renderer that wears it, inside the view of another
+    /// live camera that draws its layer, or a graphic on a live canvas. A camera that draws into a texture that nothing on view shows
+    /// need not be drawn; the texture keeps its last picture until it comes into view, and is drawn afresh in that very frame.
+    /// </summary>
+    public bool IsOnView(Texture texture)
+    {
+        for (int index = 0; index < RendererList.Count; index++)
+        {
+            Renderer renderer = RendererList[index];
+            if (Wears(renderer, texture) && SeenByAnother(renderer, texture))
+            {
+                return true;
+            }
+        }
+
+        return world.UI.Shows(texture);
+    }
+
+    private static bool Wears(Renderer renderer, Texture texture)
+    {
+        if (renderer is QuadRenderer flat && flat.Picture == texture)
+        {
+            return true;
+        }
+
+        IReadOnlyList<Material> materials = renderer.SharedMaterials;
+        for (int index = 0; index < materials.Count; index++)
+        {
+            if (materials[index].MainTexture == texture)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool SeenByAnother(Renderer renderer, Texture texture)
+    {
+        Layer layer = renderer.SceneObject.Layer;
+        Bounds box = renderer.Bounds;
+        for (int index = 0; index < CameraList.Count; index++)
+        {
+            Camera camera = CameraList[index];
+            if (camera.TargetTexture != texture && camera.CullingMask.Contains(layer) && camera.Sees(box))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The active scene's atmosphere, which is the one that is drawn.</summary>
     public Atmosphere Atmosphere => AtmosphereOf(world.Scenes.Active);
 

@@ -69,6 +69,48 @@ public sealed class UIService
         }
     }
 
+    /// <summary>Whether a graphic on a live canvas shows the texture, as a picture or as the sheet of its sprite.</summary>
+    public bool Shows(Texture texture)
+    {
+        foreach (var canvas in canvases)
+        {
+            if (canvas.IsRoot && Shows(canvas.Transform, texture))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Shows(Transform node, Texture texture)
+    {
+        if (!node.SceneObject.ActiveSelf)
+        {
+            return false;
+        }
+
+        var components = node.SceneObject.Components;
+        for (var index = 0; index < components.Count; index++)
+        {
+            if (components[index] is RawImage { SwitchedOn: true } picture && picture.Texture == texture
+                || components[index] is Image { SwitchedOn: true } image && image.ShownSprite?.Texture == texture)
+            {
+                return true;
+            }
+        }
+
+        for (var index = 0; index < node.Children.Count; index++)
+        {
+            if (Shows(node.Children[index], texture))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal void HitTest(Vector2 screenPoint, List<SceneObject> hits)
     {
         for (var index = canvases.Count - 1; index >= 0; index--)

@@ -42,6 +42,48 @@ public sealed class CameraTests
         Assert.True(rendering.Atmosphere.Fog);
     }
 
+    [Fact]
+    public void ACameraThatDrawsIntoATextureIsOnViewOnlyWhileSomethingShowingItCanBeSeen()
+    {
+        using var host = HeadlessHost.WithScene("""
+            - { name: Eye, components: [ Camera ] }
+            - { name: Screen, position: [0, 0, 5], components: [ SpriteRenderer: { size: [1, 1] } ] }
+            - { name: Slab, position: [0, 0, -5], components: [ MeshRenderer: { box: [1, 1, 0.1] } ] }
+            - { name: Lens, position: [0, 0, 1], components: [ Camera: { depth: -5 } ] }
+            - name: Canvas
+              components: [ Canvas ]
+              children: [ { name: Photo, active: false, components: [ RawImage ] } ]
+            """);
+        RenderingService rendering = host.World.Rendering;
+        var picture = new Texture(4, 4);
+        host.Find<Camera>("Lens").TargetTexture = picture;
+        Camera eye = host.Find<Camera>("Eye");
+        SpriteRenderer screen = host.Find<SpriteRenderer>("Screen");
+        Assert.False(rendering.IsOnView(picture));
+
+        screen.Sprite = new Sprite(picture);
+        Assert.True(rendering.IsOnView(picture));
+
+        // Behind the eye, or on a layer that it does not draw, the screen is not seen; the lens's own view does not count.
+        eye.CullingMask = LayerMask.Nothing;
+        Assert.False(rendering.IsOnView(picture));
+        eye.CullingMask = LayerMask.Everything;
+        eye.Transform.EulerAngles = new Vector3(0, 180, 0);
+        Assert.False(rendering.IsOnView(picture));
+
+        // A mesh wearing it behind him now is, and so is a picture on a canvas, but only while it is live.
+        host.Find<MeshRenderer>("Slab").SharedMaterial = new Material { MainTexture = picture };
+        Assert.True(rendering.IsOnView(picture));
+        host.Find<MeshRenderer>("Slab").SwitchedOn = false;
+        Assert.False(rendering.IsOnView(picture));
+
+        SceneObject photo = host.Find("Canvas/Photo");
+        photo.Get<RawImage>()!.Texture = picture;
+        Assert.False(rendering.IsOnView(picture));
+        photo.SetActive(true);
+        Assert.True(rendering.IsOnView(picture));
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"Expected {expected}, not {actual}.");
 }

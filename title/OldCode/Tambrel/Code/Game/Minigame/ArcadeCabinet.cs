@@ -102,30 +102,3 @@ public sealed class ArcadeAnalytics : Component
 
     private Dictionary<string, object> Score() => new() { [ScoreParameter] = arcadeGameManager!.CurrentScore };
 }
-
-/// <summary>
-/// Lets the cabinet's camera draw onto the screen only while the screen may be seen: while a run is on, or while it lies near the
-/// player's view and within it. Otherwise the screen keeps its last picture; it is drawn again in the very frame it comes into view, so
-/// whoever looks at it sees it live.
-/// </summary>
-public sealed class DrawArcadeScreenWhileSeen : Component
-{
-    // About the screen's half-diagonal, and a little over, so that its edge coming into view counts.
-    private const float ScreenReach = 0.4f;
-
-    [Authored] private ArcadeGameManager machine = null!;
-    [Authored] private Camera arcadeCamera = null!;
-    [Authored] private Transform screen = null!;
-    [Authored] private float seenWithin = 15f;
-
-    // Late, when the player's view has taken its last turn of the frame and the frame is about to be drawn.
-    protected override void EachLateFrame() => arcadeCamera.SwitchedOn = machine.State != ArcadeMachineState.MENU || InView();
-
-    private bool InView()
-    {
-        Vector3 place = screen.Position;
-        return World.Rendering.MainCamera is { } eye
-            && Vector3.Distance(eye.Transform.Position, place) <= seenWithin
-            && eye.Sees(new Bounds(place, place).Expanded(ScreenReach));
-    }
-}
