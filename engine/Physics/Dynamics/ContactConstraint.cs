@@ -92,7 +92,6 @@ internal struct ContactConstraint
 
         var motion = new PairMotion(a, b);
         float load = 0;
-
         for (int i = 0; i < count; i++)
         {
             ref SolverRow row = ref points[i].Row;
