@@ -91,20 +91,7 @@ internal sealed class ContactSolver
             link.Constraint.Solve(ref all[link.A], ref all[link.B], soft: true, seconds);
         }
 
-        for (int i = 0; i < active.Length; i++)
-        {
-            ref Link link = ref active[i];
-            if (link.BesideNext)
-            {
-                ref Link next = ref active[++i];
-                ContactConstraint.SolveBeside(
-                    ref link.Constraint, ref all[link.A], ref all[link.B], ref next.Constraint, ref all[next.A], ref all[next.B], soft, moved: false);
-            }
-            else
-            {
-                link.Constraint.Solve(ref all[link.A], ref all[link.B], soft, moved: false);
-            }
-        }
+        SolveContacts(all, active, soft, last: false);
 
         foreach (ref SolverBody body in all)
         {
@@ -116,6 +103,15 @@ internal sealed class ContactSolver
             link.Constraint.Solve(ref all[link.A], ref all[link.B], soft: false, seconds);
         }
 
+        SolveContacts(all, active, rigid, last: true);
+    }
+
+    /// <summary>
+    /// One pass over the contacts, two at a time where <see cref="PairNeighbours"/> paired them. The last pass of a substep follows the
+    /// bodies' move, so it measures the gaps again, and it adds the substep's impulses to the step's totals.
+    /// </summary>
+    private static void SolveContacts(Span<SolverBody> all, Span<Link> active, in ContactSpring spring, bool last)
+    {
         for (int i = 0; i < active.Length; i++)
         {
             ref Link link = ref active[i];
@@ -123,15 +119,21 @@ internal sealed class ContactSolver
             {
                 ref Link next = ref active[++i];
                 ContactConstraint.SolveBeside(
-                    ref link.Constraint, ref all[link.A], ref all[link.B], ref next.Constraint, ref all[next.A], ref all[next.B], rigid, moved: true);
-                next.Constraint.Tally();
+                    ref link.Constraint, ref all[link.A], ref all[link.B], ref next.Constraint, ref all[next.A], ref all[next.B], spring, last);
+                if (last)
+                {
+                    next.Constraint.Tally();
+                }
             }
             else
             {
-                link.Constraint.Solve(ref all[link.A], ref all[link.B], rigid, moved: true);
+                link.Constraint.Solve(ref all[link.A], ref all[link.B], spring, last);
             }
 
-            link.Constraint.Tally();
+            if (last)
+            {
+                link.Constraint.Tally();
+            }
         }
     }
 
