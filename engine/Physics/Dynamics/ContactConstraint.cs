@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Engine.Physics;
 
@@ -32,12 +34,18 @@ internal struct ContactConstraint
         {
             ManifoldPoint source = manifold.Points[i];
             var row = SolverRow.Along(a, b, normal, source.Position, source.Impulse);
-            points[i] = new Point { Row = row, Separation = source.Separation, ApproachSpeed = -row.Speed(a, b) };
+            points[i] = new Point { Row = row, Separation = source.Separation, Gap = source.Separation, ApproachSpeed = -row.Speed(a, b) };
 
             // Friction acts where the patch really touches, not at points that are merely close.
             float weight = 1 / (1e-3f + MathF.Max(0, source.Separation));
             middle += source.Position * weight;
             weights += weight;
+        }
+
+        // A patch of fewer points solved beside one of more takes the rows it lacks as empty ones, which push nothing.
+        for (int i = count; i < Manifold.MostPoints; i++)
+        {
+            points[i] = default;
         }
 
         middle /= weights;
@@ -71,16 +79,23 @@ internal struct ContactConstraint
         motion.Store(ref a, ref b);
     }
 
-    public void Solve(ref SolverBody a, ref SolverBody b, in ContactSpring spring)
+    /// <summary>
+    /// Solves the rows once. Only a pass after the bodies have moved measures the gaps again: the bodies do not move between a substep's
+    /// last pass and the next one's first, which takes the gaps as the last measured them.
+    /// </summary>
+    public void Solve(ref SolverBody a, ref SolverBody b, in ContactSpring spring, bool moved)
     {
+        if (moved)
+        {
+            Measure(a, b);
+        }
+
         var motion = new PairMotion(a, b);
-        (Vector3 moved, Vector3 turnedA, Vector3 turnedB) = (a.Moved - b.Moved, a.Turned, b.Turned);
         float load = 0;
         for (int i = 0; i < count; i++)
         {
             ref SolverRow row = ref points[i].Row;
-            float separation = points[i].Separation + row.Travel(moved, turnedA, turnedB);
-            row.SetImpulse(ref motion, float.MaxNative(0, spring.ImpulseFor(row, row.Speed(motion), separation)));
+            row.SetImpulse(ref motion, float.MaxNative(0, spring.ImpulseFor(row, row.Speed(motion), points[i].Gap)));
             load += row.Impulse;
         }
 
@@ -100,6 +115,65 @@ internal struct ContactConstraint
         }
 
         motion.Store(ref a, ref b);
+    }
+
+    /// <summary>
+    /// Solves two constraints that share no body that can move, as <see cref="Solve"/> solves each, side by side: each comes out exactly
+    /// as it would alone, and the two wait on their rows at once.
+    /// </summary>
+    // Its own method: inlined into the loop it would spend the budget of inlining there, and nothing in it would be inlined.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void SolveBeside(
+        ref ContactConstraint first, ref SolverBody firstA, ref SolverBody firstB,
+        ref ContactConstraint second, ref SolverBody secondA, ref SolverBody secondB, in ContactSpring spring, bool moved)
+    {
+        if (moved)
+        {
+            first.Measure(firstA, firstB);
+            second.Measure(secondA, secondB);
+        }
+
+        var motion = new MotionBeside(firstA, firstB, secondA, secondB);
+        var springs = new SpringsBeside(spring);
+        Vector256<float> load = Vector256<float>.Zero;
+        for (int i = 0; i < Math.Max(first.count, second.count); i++)
+        {
+            ref Point one = ref first.points[i];
+            ref Point other = ref second.points[i];
+            var row = new RowsBeside(one.Row, other.Row);
+            Vector256<float> gap = MotionBeside.Beside(one.Gap, other.Gap);
+            row.SetImpulse(ref motion, Avx.Max(Vector256<float>.Zero, springs.ImpulseFor(row, row.Speed(motion), gap)));
+            row.Store(ref one.Row, ref other.Row);
+            load += row.Impulse;
+        }
+
+        Vector256<float> grip = MotionBeside.Beside(first.friction, second.friction) * load;
+        var slideU = new RowsBeside(first.slideU, second.slideU);
+        var slideV = new RowsBeside(first.slideV, second.slideV);
+        (Vector256<float> u, Vector256<float> v) = (slideU.ImpulseToStop(motion), slideV.ImpulseToStop(motion));
+        Vector256<float> lengthSquared = u * u + v * v;
+        Vector256<float> tooFast = Avx.CompareGreaterThan(lengthSquared, grip * grip);
+        if (!Avx.TestZ(tooFast, tooFast))
+        {
+            Vector256<float> scale = grip / Avx.Sqrt(lengthSquared);
+            (u, v) = (Avx.BlendVariable(u, u * scale, tooFast), Avx.BlendVariable(v, v * scale, tooFast));
+        }
+
+        slideU.SetImpulse(ref motion, u);
+        slideV.SetImpulse(ref motion, v);
+        slideU.Store(ref first.slideU, ref second.slideU);
+        slideV.Store(ref first.slideV, ref second.slideV);
+        var twist = new RowsBeside(first.twist, second.twist);
+        Brake(ref twist, ref motion, grip * MotionBeside.Beside(first.patchRadius, second.patchRadius));
+        twist.Store(ref first.twist, ref second.twist);
+        if (first.rollingLever > 0 || second.rollingLever > 0)
+        {
+            var roll = new RowsBeside(first.roll, second.roll);
+            Brake(ref roll, ref motion, load * MotionBeside.Beside(first.rollingLever, second.rollingLever));
+            roll.Store(ref first.roll, ref second.roll);
+        }
+
+        motion.Store(ref firstA, ref firstB, ref secondA, ref secondB);
     }
 
     /// <summary>Adds the impulses of a finished substep to the step's totals.</summary>
@@ -142,6 +216,20 @@ internal struct ContactConstraint
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Brake(ref RowsBeside row, ref MotionBeside motion, Vector256<float> limit) =>
+        row.SetImpulse(ref motion, Avx.Max(-limit, Avx.Min(limit, row.ImpulseToStop(motion))));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Measure(in SolverBody a, in SolverBody b)
+    {
+        (Vector3 apart, Vector3 turnedA, Vector3 turnedB) = (a.Moved - b.Moved, a.Turned, b.Turned);
+        for (int i = 0; i < count; i++)
+        {
+            points[i].Gap = points[i].Separation + points[i].Row.Travel(apart, turnedA, turnedB);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Brake(ref SolverRow row, ref PairMotion motion, float limit) =>
         row.SetImpulse(ref motion, float.MaxNative(-limit, float.MinNative(limit, row.ImpulseToStop(motion))));
 
@@ -149,6 +237,9 @@ internal struct ContactConstraint
     {
         public SolverRow Row;
         public float Separation, ApproachSpeed, Total, Rebound;
+
+        /// <summary>The separation as the bodies stood at the last pass that measured it.</summary>
+        public float Gap;
     }
 }
 
@@ -156,7 +247,7 @@ internal struct ContactConstraint
 internal readonly record struct ContactSpring(float SubstepsPerSecond, float PushRate, float Firmness)
 {
     private const float DampingRatio = 5;
-    private const float FastestPush = 3;
+    public const float FastestPush = 3;
 
     public static ContactSpring Rigid(float substep) => new(1 / substep, 0, 1);
 
@@ -174,4 +265,21 @@ internal readonly record struct ContactSpring(float SubstepsPerSecond, float Pus
     public float ImpulseFor(in SolverRow row, float speed, float separation) => separation > 0
         ? row.Impulse - row.Mass * (speed + separation * SubstepsPerSecond)
         : Firmness * (row.Impulse - row.Mass * (speed + float.MaxNative(separation * PushRate, -FastestPush)));
+}
+
+/// <summary>A <see cref="ContactSpring"/> for two rows side by side, with the same arithmetic in each half.</summary>
+internal readonly struct SpringsBeside(in ContactSpring spring)
+{
+    private readonly Vector256<float> substepsPerSecond = Vector256.Create(spring.SubstepsPerSecond);
+    private readonly Vector256<float> pushRate = Vector256.Create(spring.PushRate);
+    private readonly Vector256<float> firmness = Vector256.Create(spring.Firmness);
+    private readonly Vector256<float> fastestPush = Vector256.Create(-ContactSpring.FastestPush);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Vector256<float> ImpulseFor(in RowsBeside row, Vector256<float> speed, Vector256<float> separation)
+    {
+        Vector256<float> closing = row.Impulse - row.Mass * (speed + separation * substepsPerSecond);
+        Vector256<float> pushing = firmness * (row.Impulse - row.Mass * (speed + Avx.Max(separation * pushRate, fastestPush)));
+        return Avx.BlendVariable(pushing, closing, Avx.CompareGreaterThan(separation, Vector256<float>.Zero));
+    }
 }

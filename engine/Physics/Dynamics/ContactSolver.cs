@@ -20,6 +20,9 @@ internal sealed class ContactSolver
     private Link[] links = [];
     private int linkCount;
 
+    /// <summary>Whether contacts that share no body are solved two at a time. Either way gives the same answer, to the last bit.</summary>
+    public bool SolvesBeside { get; set; } = MotionBeside.IsSupported;
+
     public ref SolverBody ResultFor(BodyMotion body) => ref CollectionsMarshal.AsSpan(bodies)[slots[body.Index]];
 
     public void Reserve(int bodyCount, int contactCount)
@@ -88,10 +91,7 @@ internal sealed class ContactSolver
             link.Constraint.Solve(ref all[link.A], ref all[link.B], soft: true, seconds);
         }
 
-        foreach (ref Link link in active)
-        {
-            link.Constraint.Solve(ref all[link.A], ref all[link.B], soft);
-        }
+        SolveContacts(all, active, soft, last: false);
 
         foreach (ref SolverBody body in all)
         {
@@ -103,10 +103,37 @@ internal sealed class ContactSolver
             link.Constraint.Solve(ref all[link.A], ref all[link.B], soft: false, seconds);
         }
 
-        foreach (ref Link link in active)
+        SolveContacts(all, active, rigid, last: true);
+    }
+
+    /// <summary>
+    /// One pass over the contacts, two at a time where <see cref="PairNeighbours"/> paired them. The last pass of a substep follows the
+    /// bodies' move, so it measures the gaps again, and it adds the substep's impulses to the step's totals.
+    /// </summary>
+    private static void SolveContacts(Span<SolverBody> all, Span<Link> active, in ContactSpring spring, bool last)
+    {
+        for (int i = 0; i < active.Length; i++)
         {
-            link.Constraint.Solve(ref all[link.A], ref all[link.B], rigid);
-            link.Constraint.Tally();
+            ref Link link = ref active[i];
+            if (link.BesideNext)
+            {
+                ref Link next = ref active[++i];
+                ContactConstraint.SolveBeside(
+                    ref link.Constraint, ref all[link.A], ref all[link.B], ref next.Constraint, ref all[next.A], ref all[next.B], spring, last);
+                if (last)
+                {
+                    next.Constraint.Tally();
+                }
+            }
+            else
+            {
+                link.Constraint.Solve(ref all[link.A], ref all[link.B], spring, last);
+            }
+
+            if (last)
+            {
+                link.Constraint.Tally();
+            }
         }
     }
 
@@ -146,6 +173,25 @@ internal sealed class ContactSolver
                 link.Constraint.Prepare(pair, CollectionsMarshal.AsSpan(pair.Manifolds)[manifold], all[a], all[b]);
             }
         }
+
+        PairNeighbours(links.AsSpan(0, linkCount), SolvesBeside);
+    }
+
+    /// <summary>
+    /// Marks each contact that is solved beside the next: two that share no body that can move give the same answer in either order, or
+    /// at once. Only neighbours in the order of solving are paired, so that the order stays as it is.
+    /// </summary>
+    private static void PairNeighbours(Span<Link> active, bool beside)
+    {
+        for (int i = 0; i < active.Length; i++)
+        {
+            ref Link link = ref active[i];
+            link.BesideNext = beside && i + 1 < active.Length && !link.Meets(active[i + 1]);
+            if (link.BesideNext)
+            {
+                active[++i].BesideNext = false;
+            }
+        }
     }
 
     private void LoadJoints(List<Joint> joints)
@@ -180,6 +226,11 @@ internal sealed class ContactSolver
     {
         public ColliderPair Pair;
         public int Manifold, A, B;
+        public bool BesideNext;
         public ContactConstraint Constraint;
+
+        /// <summary>Whether the two share a body that can move. Everything that cannot stands still in one slot.</summary>
+        public readonly bool Meets(in Link other) =>
+            (A != Immovable && (A == other.A || A == other.B)) || (B != Immovable && (B == other.A || B == other.B));
     }
 }

@@ -11,6 +11,8 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
     private readonly TunnelGuard tunnelGuard = new(space, rules);
     private int reservedBodies;
 
+    public ContactSolver Solver => solver;
+
     /// <summary>The joints that are switched on, in the order they came.</summary>
     public List<Joint> Joints { get; } = [];
 

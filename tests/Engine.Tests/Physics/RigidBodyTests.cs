@@ -287,4 +287,39 @@ public sealed class RigidBodyTests
             return [.. heap.Select(crate => crate.Position)];
         }
     }
+
+    /// <summary>
+    /// The solver takes two contacts that share no body at once; every body must still end exactly where solving them one by one puts
+    /// it, whatever the mix of shapes, grips and bounces, and with frozen axes and bodies asleep among them.
+    /// </summary>
+    [Fact]
+    public void ContactsSolvedTwoAtATimeEndExactlyWhereOneAtATimeWould()
+    {
+        Assert.Equal(Tumble(beside: false), Tumble(beside: true));
+
+        static string Tumble(bool beside)
+        {
+            var random = new System.Random(5);
+            using var rig = new PhysicsRig();
+            rig.Floor();
+            rig.Physics.Simulation.Solver.SolvesBeside = beside;
+            List<RigidBody> heap = [];
+            for (int i = 0; i < 60; i++)
+            {
+                Collider shape = rig.AnyShape(random, new Vector3(i % 4 * 0.7f, 0.5f + i / 16 * 0.8f, i / 4 % 4 * 0.7f), 0.6f);
+                (shape.Friction, shape.Bounciness) = (random.NextSingle(), i % 5 == 0 ? 0.6f : 0);
+                RigidBody body = shape.SceneObject.Add<RigidBody>();
+                body.FreezeRotation = i % 7 == 0 ? FrozenAxes.X : FrozenAxes.None;
+                heap.Add(body);
+            }
+
+            heap[0].Velocity = new Vector3(4, 0, 3);
+            for (int step = 0; step < 200; step++)
+            {
+                rig.Physics.Step(0.02f);
+            }
+
+            return string.Join(' ', heap.Select(body => $"{body.Position}{body.Transform.Rotation}{body.IsSleeping}"));
+        }
+    }
 }
