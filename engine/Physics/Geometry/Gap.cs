@@ -112,54 +112,83 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
     }
 
     /// <summary>
-    /// The same search as <see cref="AlongBestAxis"/>, in the same order, for two boxes: how far each reaches along any of the fifteen
-    /// axes follows from the cosines between their axes, which are worked out once.
+    /// The same search as <see cref="AlongBestAxis"/>, in the same order and with the same sums, for two boxes: how far each reaches
+    /// along any of the fifteen axes follows from the cosines between their axes, which are worked out once. An edge axis is made a
+    /// unit only if it wins.
     /// </summary>
     private static Gap BetweenBoxes(in Convex a, in Convex b, float farEnough)
     {
-        Vector3 apart = a.Center - b.Center;
-        Span<Vector3> axesA = [a.X, a.Y, a.Z];
-        Span<Vector3> axesB = [b.X, b.Y, b.Z];
+        var search = new BoxSearch(a.Center - b.Center, farEnough);
 
-        // Row i holds the absolute cosines between a's axis i and each of b's.
-        Span<Vector3> cosines = [Vector3.Abs(b.ToLocal(a.X)), Vector3.Abs(b.ToLocal(a.Y)), Vector3.Abs(b.ToLocal(a.Z))];
-        var best = new Gap(float.NegativeInfinity, Vector3.UnitY, default);
-        for (int face = 0; face < 3 && best.Distance <= farEnough; face++)
+        // Cosine i holds the absolute cosines between a's axis i and each of b's.
+        (Vector3 ha, Vector3 hb) = (a.Half, b.Half);
+        (Vector3 c0, Vector3 c1, Vector3 c2) = (Vector3.Abs(b.ToLocal(a.X)), Vector3.Abs(b.ToLocal(a.Y)), Vector3.Abs(b.ToLocal(a.Z)));
+        if (search.Face(b.X, Vector3.Dot(new Vector3(c0.X, c1.X, c2.X), ha) + hb.X)
+            && search.Face(b.Y, Vector3.Dot(new Vector3(c0.Y, c1.Y, c2.Y), ha) + hb.Y)
+            && search.Face(b.Z, Vector3.Dot(new Vector3(c0.Z, c1.Z, c2.Z), ha) + hb.Z)
+            && search.Face(a.X, ha.X + Vector3.Dot(c0, hb))
+            && search.Face(a.Y, ha.Y + Vector3.Dot(c1, hb))
+            && search.Face(a.Z, ha.Z + Vector3.Dot(c2, hb)))
         {
-            Vector3 axis = axesB[face];
-            float reachA = Vector3.Dot(new Vector3(cosines[0][face], cosines[1][face], cosines[2][face]), a.Half);
-            best = Better(best, axis, Vector3.Dot(apart, axis), reachA + b.Half[face], 0);
-        }
-
-        for (int face = 0; face < 3 && best.Distance <= farEnough; face++)
-        {
-            Vector3 axis = axesA[face];
-            best = Better(best, axis, Vector3.Dot(apart, axis), a.Half[face] + Vector3.Dot(cosines[face], b.Half), 0);
-        }
-
-        for (int first = 0; first < 3 && best.Distance <= farEnough; first++)
-        {
-            (int nextA, int lastA) = ((first + 1) % 3, (first + 2) % 3);
-            for (int second = 0; second < 3; second++)
+            search.Edge(a.X, b.X, ha.Y * c2.X + ha.Z * c1.X, hb.Y * c0.Z + hb.Z * c0.Y);
+            search.Edge(a.X, b.Y, ha.Y * c2.Y + ha.Z * c1.Y, hb.Z * c0.X + hb.X * c0.Z);
+            search.Edge(a.X, b.Z, ha.Y * c2.Z + ha.Z * c1.Z, hb.X * c0.Y + hb.Y * c0.X);
+            if (search.IsOpen)
             {
-                Vector3 axis = Vector3.Cross(axesA[first], axesB[second]);
-                float squared = axis.LengthSquared();
-                if (squared > 1e-6f)
-                {
-                    (int nextB, int lastB) = ((second + 1) % 3, (second + 2) % 3);
-                    float reachA = a.Half[nextA] * cosines[lastA][second] + a.Half[lastA] * cosines[nextA][second];
-                    float reachB = b.Half[nextB] * cosines[first][lastB] + b.Half[lastB] * cosines[first][nextB];
-                    float length = MathF.Sqrt(squared);
-                    best = Better(best, axis / length, Vector3.Dot(apart, axis) / length, (reachA + reachB) / length, EdgeHandicap);
-                }
+                search.Edge(a.Y, b.X, ha.Z * c0.X + ha.X * c2.X, hb.Y * c1.Z + hb.Z * c1.Y);
+                search.Edge(a.Y, b.Y, ha.Z * c0.Y + ha.X * c2.Y, hb.Z * c1.X + hb.X * c1.Z);
+                search.Edge(a.Y, b.Z, ha.Z * c0.Z + ha.X * c2.Z, hb.X * c1.Y + hb.Y * c1.X);
+            }
+
+            if (search.IsOpen)
+            {
+                search.Edge(a.Z, b.X, ha.X * c1.X + ha.Y * c0.X, hb.Y * c2.Z + hb.Z * c2.Y);
+                search.Edge(a.Z, b.Y, ha.X * c1.Y + ha.Y * c0.Y, hb.Z * c2.X + hb.X * c2.Z);
+                search.Edge(a.Z, b.Z, ha.X * c1.Z + ha.Y * c0.Z, hb.X * c2.Y + hb.Y * c2.X);
             }
         }
 
-        return best;
+        return search.Result;
+    }
 
-        static Gap Better(Gap best, Vector3 axis, float along, float reach, float handicap) =>
-            MathF.Abs(along) - reach is var distance && distance > best.Distance + handicap
-                ? new Gap(distance, along < 0 ? -axis : axis, default)
-                : best;
+    /// <summary>The best axis so far of a search between two boxes, kept as plain numbers rather than a gap for each axis tried.</summary>
+    private struct BoxSearch(Vector3 apart, float farEnough)
+    {
+        private float distance = float.NegativeInfinity;
+        private Vector3 axis = Vector3.UnitY;
+        private float length = 1;
+
+        /// <summary>Whether no axis has yet shown the two to lie far enough apart, so that the search goes on.</summary>
+        public readonly bool IsOpen => distance <= farEnough;
+
+        public readonly Gap Result => new(distance, axis / length, default);
+
+        /// <summary>Tries a unit axis, and tells whether the search goes on.</summary>
+        public bool Face(Vector3 unit, float reach)
+        {
+            float along = Vector3.Dot(apart, unit);
+            if (MathF.Abs(along) - reach is var gap && gap > distance)
+            {
+                (distance, axis, length) = (gap, along < 0 ? -unit : unit, 1);
+            }
+
+            return IsOpen;
+        }
+
+        /// <summary>Tries the axis across two edges, given how far each box reaches along it before it is made a unit.</summary>
+        public void Edge(Vector3 edgeA, Vector3 edgeB, float reachA, float reachB)
+        {
+            Vector3 across = Vector3.Cross(edgeA, edgeB);
+            float squared = across.LengthSquared();
+            if (squared > 1e-6f)
+            {
+                float root = MathF.Sqrt(squared);
+                float along = Vector3.Dot(apart, across) / root;
+                if (MathF.Abs(along) - ((reachA + reachB) / root) is var gap && gap > distance + EdgeHandicap)
+                {
+                    (distance, axis, length) = (gap, along < 0 ? -across : across, root);
+                }
+            }
+        }
     }
 }

@@ -40,7 +40,8 @@ internal struct Manifold
 
         if (a.Kind != ConvexKind.Round && b.Kind != ConvexKind.Round)
         {
-            manifold = OfFaces(a, b, OverSeam(a, b, gap));
+            manifold.Normal = OverSeam(a, b, gap);
+            manifold.ClipFaces(a, b);
             return manifold.Count > 0;
         }
 
@@ -79,8 +80,14 @@ internal struct Manifold
             return Directions.Facing(top, a.Center - b.Center);
         }
 
+        // Most often the normal is the top itself, and then there is no other side to measure.
+        if (!(MathF.Abs(Vector3.Dot(top, gap.Normal)) < 0.5f))
+        {
+            return gap.Normal;
+        }
+
         Gap overTop = Gap.Along(top, a, b);
-        return overTop.Distance > -SeamDepth && MathF.Abs(Vector3.Dot(top, gap.Normal)) < 0.5f ? overTop.Normal : gap.Normal;
+        return overTop.Distance > -SeamDepth ? overTop.Normal : gap.Normal;
     }
 
     private static bool LiesOnFace(in Convex capsule, in Convex flat, Vector3 normal)
