@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -130,25 +132,29 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
             && search.Face(a.Y, ha.Y + Vector3.Dot(c1, hb))
             && search.Face(a.Z, ha.Z + Vector3.Dot(c2, hb)))
         {
-            search.Edge(a.X, b.X, ha.Y * c2.X + ha.Z * c1.X, hb.Y * c0.Z + hb.Z * c0.Y);
-            search.Edge(a.X, b.Y, ha.Y * c2.Y + ha.Z * c1.Y, hb.Z * c0.X + hb.X * c0.Z);
-            search.Edge(a.X, b.Z, ha.Y * c2.Z + ha.Z * c1.Z, hb.X * c0.Y + hb.Y * c0.X);
+            // The edge axes go three at a time, across one of a's edges and each of b's, with the same sums in each lane.
+            (Vector128<float> ca, Vector128<float> cb, Vector128<float> cc) = (c0.AsVector128(), c1.AsVector128(), c2.AsVector128());
+            var bx = Vector128.Create(b.X.X, b.Y.X, b.Z.X, 0);
+            var by = Vector128.Create(b.X.Y, b.Y.Y, b.Z.Y, 0);
+            var bz = Vector128.Create(b.X.Z, b.Y.Z, b.Z.Z, 0);
+            search.Edges(a.X, bx, by, bz, (ha.Y * cc) + (ha.Z * cb), Across(hb, ca));
             if (search.IsOpen)
             {
-                search.Edge(a.Y, b.X, ha.Z * c0.X + ha.X * c2.X, hb.Y * c1.Z + hb.Z * c1.Y);
-                search.Edge(a.Y, b.Y, ha.Z * c0.Y + ha.X * c2.Y, hb.Z * c1.X + hb.X * c1.Z);
-                search.Edge(a.Y, b.Z, ha.Z * c0.Z + ha.X * c2.Z, hb.X * c1.Y + hb.Y * c1.X);
+                search.Edges(a.Y, bx, by, bz, (ha.Z * ca) + (ha.X * cc), Across(hb, cb));
             }
 
             if (search.IsOpen)
             {
-                search.Edge(a.Z, b.X, ha.X * c1.X + ha.Y * c0.X, hb.Y * c2.Z + hb.Z * c2.Y);
-                search.Edge(a.Z, b.Y, ha.X * c1.Y + ha.Y * c0.Y, hb.Z * c2.X + hb.X * c2.Z);
-                search.Edge(a.Z, b.Z, ha.X * c1.Z + ha.Y * c0.Z, hb.X * c2.Y + hb.Y * c2.X);
+                search.Edges(a.Z, bx, by, bz, (ha.X * cb) + (ha.Y * ca), Across(hb, cc));
             }
         }
 
         return search.Result;
+
+        // How far the second box reaches along the axes across one edge of the first and each of its own, before they are units.
+        static Vector128<float> Across(Vector3 half, Vector128<float> cosines) =>
+            (Vector128.Shuffle(half.AsVector128(), Vector128.Create(1, 2, 0, 3)) * Vector128.Shuffle(cosines, Vector128.Create(2, 0, 1, 3)))
+            + (Vector128.Shuffle(half.AsVector128(), Vector128.Create(2, 0, 1, 3)) * Vector128.Shuffle(cosines, Vector128.Create(1, 2, 0, 3)));
     }
 
     /// <summary>The best axis so far of a search between two boxes, kept as plain numbers rather than a gap for each axis tried.</summary>
@@ -175,18 +181,25 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
             return IsOpen;
         }
 
-        /// <summary>Tries the axis across two edges, given how far each box reaches along it before it is made a unit.</summary>
-        public void Edge(Vector3 edgeA, Vector3 edgeB, float reachA, float reachB)
+        /// <summary>
+        /// Tries the axes across one edge of the first box and each of the second's, whose directions are given a component at a
+        /// time, with how far each box reaches along each of them before it is made a unit.
+        /// </summary>
+        public void Edges(Vector3 edge, Vector128<float> x, Vector128<float> y, Vector128<float> z, Vector128<float> reachA, Vector128<float> reachB)
         {
-            Vector3 across = Vector3.Cross(edgeA, edgeB);
-            float squared = across.LengthSquared();
-            if (squared > 1e-6f)
+            Vector128<float> acrossX = (edge.Y * z) - (edge.Z * y);
+            Vector128<float> acrossY = (edge.Z * x) - (edge.X * z);
+            Vector128<float> acrossZ = (edge.X * y) - (edge.Y * x);
+            Vector128<float> squared = (acrossX * acrossX) + (acrossY * acrossY) + (acrossZ * acrossZ);
+            Vector128<float> root = Vector128.Sqrt(squared);
+            Vector128<float> along = ((apart.X * acrossX) + (apart.Y * acrossY) + (apart.Z * acrossZ)) / root;
+            Vector128<float> gaps = Vector128.Abs(along) - ((reachA + reachB) / root);
+            for (int lane = 0; lane < 3; lane++)
             {
-                float root = MathF.Sqrt(squared);
-                float along = Vector3.Dot(apart, across) / root;
-                if (MathF.Abs(along) - ((reachA + reachB) / root) is var gap && gap > distance + EdgeHandicap)
+                if (squared.GetElement(lane) > 1e-6f && gaps.GetElement(lane) > distance + EdgeHandicap)
                 {
-                    (distance, axis, length) = (gap, along < 0 ? -across : across, root);
+                    var across = new Vector3(acrossX.GetElement(lane), acrossY.GetElement(lane), acrossZ.GetElement(lane));
+                    (distance, axis, length) = (gaps.GetElement(lane), along.GetElement(lane) < 0 ? -across : across, root.GetElement(lane));
                 }
             }
         }

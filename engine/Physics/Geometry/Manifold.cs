@@ -145,9 +145,10 @@ internal struct Manifold
             return;
         }
 
+        Vector3 up = winding > 0 ? Normal : -Normal;
         for (int edge = 0; edge < outline.Length && count > 0; edge++)
         {
-            Vector3 inward = Vector3.Cross(winding > 0 ? Normal : -Normal, outline[(edge + 1) % outline.Length] - outline[edge]);
+            Vector3 inward = Vector3.Cross(up, outline[edge + 1 < outline.Length ? edge + 1 : 0] - outline[edge]);
             count = Clip(polygon[..count], outline[edge], inward, spare);
             Span<Vector3> clipped = spare;
             spare = polygon;
