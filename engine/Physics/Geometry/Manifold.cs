@@ -130,14 +130,16 @@ internal struct Manifold
     /// <summary>Trims one piece's face to the outline of the other's, as seen along the normal.</summary>
     private void ClipFaces(in Convex a, in Convex b)
     {
-        Span<Vector3> faceA = stackalloc Vector3[MostClippedPoints];
-        Span<Vector3> faceB = stackalloc Vector3[MostClippedPoints];
+        // Buffers in the frame rather than stackalloc, which would keep the method from being compiled again once it is hot.
+        var (bufferA, bufferB, bufferSpare) = (default(InlineArray12<Vector3>), default(InlineArray12<Vector3>), default(InlineArray12<Vector3>));
+        Span<Vector3> faceA = bufferA;
+        Span<Vector3> faceB = bufferB;
         int countA = a.FaceTowards(-Normal, faceA, out Vector3 normalA);
         int countB = b.FaceTowards(Normal, faceB, out Vector3 normalB);
         bool outlineIsB = countA == 2 || (countB > 2 && Vector3.Dot(normalB, Normal) + 1e-3f >= -Vector3.Dot(normalA, Normal));
         Span<Vector3> outline = outlineIsB ? faceB[..countB] : faceA[..countA];
         Span<Vector3> polygon = outlineIsB ? faceA : faceB;
-        Span<Vector3> spare = stackalloc Vector3[MostClippedPoints];
+        Span<Vector3> spare = bufferSpare;
         int count = outlineIsB ? countA : countB;
         float winding = Vector3.Dot(Vector3.Cross(outline[1] - outline[0], outline[2] - outline[1]), Normal);
         if (winding == 0)
@@ -157,7 +159,8 @@ internal struct Manifold
 
         Vector3 plane = outlineIsB ? normalB : normalA;
         float slant = MathF.Max(MathF.Abs(Vector3.Dot(plane, Normal)), 0.1f);
-        Span<ManifoldPoint> close = stackalloc ManifoldPoint[MostClippedPoints];
+        var closeBuffer = default(InlineArray12<ManifoldPoint>);
+        Span<ManifoldPoint> close = closeBuffer;
         int closeCount = 0;
         foreach (Vector3 corner in polygon[..count])
         {
