@@ -16,7 +16,6 @@ internal struct Manifold
     public const float Margin = 0.02f;
 
     private const float SeamDepth = 0.005f;
-    private const int MostClippedPoints = 12;
 
     public Vector3 Normal;
     public int Count;
@@ -130,7 +129,8 @@ internal struct Manifold
     /// <summary>Trims one piece's face to the outline of the other's, as seen along the normal.</summary>
     private void ClipFaces(in Convex a, in Convex b)
     {
-        // Buffers in the frame rather than stackalloc, which would keep the method from being compiled again once it is hot.
+        // Buffers in the frame rather than stackalloc, which would keep the method from being compiled again once it is hot. Twelve
+        // corners hold what is left of a face of up to four corners after four cuts, each of which adds at most one.
         var (bufferA, bufferB, bufferSpare) = (default(InlineArray12<Vector3>), default(InlineArray12<Vector3>), default(InlineArray12<Vector3>));
         Span<Vector3> faceA = bufferA;
         Span<Vector3> faceB = bufferB;
