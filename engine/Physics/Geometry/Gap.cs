@@ -120,23 +120,29 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
     /// </summary>
     private static Gap BetweenBoxes(in Convex a, in Convex b, float farEnough)
     {
-        var search = new BoxSearch(a.Center - b.Center, farEnough);
+        Vector3 apart = a.Center - b.Center;
+        var search = new BoxSearch(apart, farEnough);
 
-        // Cosine i holds the absolute cosines between a's axis i and each of b's.
+        // Lane i of bx, by and bz holds b's axis i, and lane i of each row of cosines the absolute cosine between one of a's axes and
+        // b's axis i. A sum in a lane is the sum of a dot product, in the same order, but for the sign of a zero: the absolute value
+        // drops it, and no comparison below tells one zero from the other.
         (Vector3 ha, Vector3 hb) = (a.Half, b.Half);
-        (Vector3 c0, Vector3 c1, Vector3 c2) = (Vector3.Abs(b.ToLocal(a.X)), Vector3.Abs(b.ToLocal(a.Y)), Vector3.Abs(b.ToLocal(a.Z)));
-        if (search.Face(b.X, Vector3.Dot(new Vector3(c0.X, c1.X, c2.X), ha) + hb.X)
-            && search.Face(b.Y, Vector3.Dot(new Vector3(c0.Y, c1.Y, c2.Y), ha) + hb.Y)
-            && search.Face(b.Z, Vector3.Dot(new Vector3(c0.Z, c1.Z, c2.Z), ha) + hb.Z)
-            && search.Face(a.X, ha.X + Vector3.Dot(c0, hb))
-            && search.Face(a.Y, ha.Y + Vector3.Dot(c1, hb))
-            && search.Face(a.Z, ha.Z + Vector3.Dot(c2, hb)))
+        var bx = Vector128.Create(b.X.X, b.Y.X, b.Z.X, 0);
+        var by = Vector128.Create(b.X.Y, b.Y.Y, b.Z.Y, 0);
+        var bz = Vector128.Create(b.X.Z, b.Y.Z, b.Z.Z, 0);
+        Vector128<float> ca = Vector128.Abs((a.X.X * bx) + (a.X.Y * by) + (a.X.Z * bz));
+        Vector128<float> cb = Vector128.Abs((a.Y.X * bx) + (a.Y.Y * by) + (a.Y.Z * bz));
+        Vector128<float> cc = Vector128.Abs((a.Z.X * bx) + (a.Z.Y * by) + (a.Z.Z * bz));
+        Vector128<float> alongB = (apart.X * bx) + (apart.Y * by) + (apart.Z * bz);
+        Vector128<float> reachB = (ca * ha.X) + (cb * ha.Y) + (cc * ha.Z) + hb.AsVector128();
+        if (search.Face(b.X, alongB.GetElement(0), reachB.GetElement(0))
+            && search.Face(b.Y, alongB.GetElement(1), reachB.GetElement(1))
+            && search.Face(b.Z, alongB.GetElement(2), reachB.GetElement(2))
+            && search.Face(a.X, Vector3.Dot(apart, a.X), ha.X + Vector3.Dot(ca.AsVector3(), hb))
+            && search.Face(a.Y, Vector3.Dot(apart, a.Y), ha.Y + Vector3.Dot(cb.AsVector3(), hb))
+            && search.Face(a.Z, Vector3.Dot(apart, a.Z), ha.Z + Vector3.Dot(cc.AsVector3(), hb)))
         {
-            // The edge axes go three at a time, across one of a's edges and each of b's, with the same sums in each lane.
-            (Vector128<float> ca, Vector128<float> cb, Vector128<float> cc) = (c0.AsVector128(), c1.AsVector128(), c2.AsVector128());
-            var bx = Vector128.Create(b.X.X, b.Y.X, b.Z.X, 0);
-            var by = Vector128.Create(b.X.Y, b.Y.Y, b.Z.Y, 0);
-            var bz = Vector128.Create(b.X.Z, b.Y.Z, b.Z.Z, 0);
+            // The edge axes go three at a time, across one of a's edges and each of b's.
             search.Edges(a.X, bx, by, bz, (ha.Y * cc) + (ha.Z * cb), Across(hb, ca));
             if (search.IsOpen)
             {
@@ -169,10 +175,9 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
 
         public readonly Gap Result => new(distance, axis / length, default);
 
-        /// <summary>Tries a unit axis, and tells whether the search goes on.</summary>
-        public bool Face(Vector3 unit, float reach)
+        /// <summary>Tries a unit axis, given how far apart the centres lie along it, and tells whether the search goes on.</summary>
+        public bool Face(Vector3 unit, float along, float reach)
         {
-            float along = Vector3.Dot(apart, unit);
             if (MathF.Abs(along) - reach is var gap && gap > distance)
             {
                 (distance, axis, length) = (gap, along < 0 ? -unit : unit, 1);
