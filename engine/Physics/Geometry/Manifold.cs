@@ -106,21 +106,20 @@ internal struct Manifold
         int count = 0;
         Vector3 previous = polygon[^1];
         float previousDepth = Vector3.Dot(previous - origin, inward);
+        bool isSegment = polygon.Length == 2;
+
+        // Which corners stay is a toss-up for the processor, so each candidate is written and counted only if it stays, without a
+        // branch to guess wrong: a crossing that is not taken is written over by whatever comes next.
         for (int i = 0; i < polygon.Length && count + 2 <= result.Length; i++)
         {
-            float depth = Vector3.Dot(polygon[i] - origin, inward);
-            bool closesSegment = polygon.Length == 2 && i == 0;
-            if (depth < 0 != previousDepth < 0 && !closesSegment)
-            {
-                result[count++] = Vector3.Lerp(previous, polygon[i], previousDepth / (previousDepth - depth));
-            }
-
-            if (depth >= 0)
-            {
-                result[count++] = polygon[i];
-            }
-
-            (previous, previousDepth) = (polygon[i], depth);
+            Vector3 corner = polygon[i];
+            float depth = Vector3.Dot(corner - origin, inward);
+            bool crosses = ((depth < 0) ^ (previousDepth < 0)) & !(isSegment & i == 0);
+            result[count] = Vector3.Lerp(previous, corner, previousDepth / (previousDepth - depth));
+            count += crosses ? 1 : 0;
+            result[count] = corner;
+            count += depth >= 0 ? 1 : 0;
+            (previous, previousDepth) = (corner, depth);
         }
 
         return count;
