@@ -207,6 +207,7 @@ internal sealed class ColliderPair
     {
         bool touching = false;
         clearance = 0;
+        ReadOnlySpan<Manifold> before = CollectionsMarshal.AsSpan(previous);
         foreach (ref readonly Convex piece in CollectionsMarshal.AsSpan(pieces))
         {
             if (!Manifold.TryBuild(A.Shape, piece, out Manifold manifold, out float apart))
@@ -222,9 +223,9 @@ internal sealed class ColliderPair
             }
 
             // Pieces come in the same order from step to step, and a wrong guess costs the solver only its head start.
-            if (Manifolds.Count < previous.Count && Vector3.Dot(previous[Manifolds.Count].Normal, manifold.Normal) > 0.95f)
+            if (Manifolds.Count < before.Length && Vector3.Dot(before[Manifolds.Count].Normal, manifold.Normal) > 0.95f)
             {
-                Inherit(ref manifold, previous[Manifolds.Count]);
+                Inherit(ref manifold, before[Manifolds.Count]);
             }
 
             Manifolds.Add(manifold);

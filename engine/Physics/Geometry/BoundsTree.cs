@@ -63,7 +63,10 @@ internal sealed class BoundsTree<T>
     public void Collect(Bounds region, List<T> found)
     {
         RebuildIfWorn();
-        Span<int> stack = stackalloc int[StackSize];
+
+        // A buffer in the frame rather than stackalloc, which would keep the method from being compiled again once it is hot.
+        var buffer = default(NodeStack);
+        Span<int> stack = buffer;
         stack[0] = Root;
         for (int top = 1; top > 0;)
         {
@@ -296,6 +299,12 @@ internal sealed class BoundsTree<T>
         }
 
         keys.Sort(handles);
+    }
+
+    [InlineArray(StackSize)]
+    private struct NodeStack
+    {
+        private int first;
     }
 
     private struct Leaf

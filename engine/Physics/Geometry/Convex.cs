@@ -146,11 +146,14 @@ internal readonly struct Convex
             return 3;
         }
 
-        int axis = Directions.LargestAxis(Vector3.Abs(ToLocal(direction)));
-        normal = Directions.Facing(Pick(axis), direction);
-        Vector3 middle = Center + normal * Half[axis];
-        Vector3 u = Pick((axis + 1) % 3) * Half[(axis + 1) % 3];
-        Vector3 v = Pick((axis + 2) % 3) * Half[(axis + 2) % 3];
+        (Vector3 across, float half, Vector3 u, Vector3 v) = Directions.LargestAxis(Vector3.Abs(ToLocal(direction))) switch
+        {
+            0 => (X, Half.X, Y * Half.Y, Z * Half.Z),
+            1 => (Y, Half.Y, Z * Half.Z, X * Half.X),
+            _ => (Z, Half.Z, X * Half.X, Y * Half.Y),
+        };
+        normal = Directions.Facing(across, direction);
+        Vector3 middle = Center + normal * half;
         corners[0] = middle + u + v;
         corners[1] = middle - u + v;
         corners[2] = middle - u - v;

@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -112,54 +114,99 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
     }
 
     /// <summary>
-    /// The same search as <see cref="AlongBestAxis"/>, in the same order, for two boxes: how far each reaches along any of the fifteen
-    /// axes follows from the cosines between their axes, which are worked out once.
+    /// The same search as <see cref="AlongBestAxis"/>, in the same order and with the same sums, for two boxes: how far each reaches
+    /// along any of the fifteen axes follows from the cosines between their axes, which are worked out once. An edge axis is made a
+    /// unit only if it wins.
     /// </summary>
     private static Gap BetweenBoxes(in Convex a, in Convex b, float farEnough)
     {
         Vector3 apart = a.Center - b.Center;
-        Span<Vector3> axesA = [a.X, a.Y, a.Z];
-        Span<Vector3> axesB = [b.X, b.Y, b.Z];
+        var search = new BoxSearch(apart, farEnough);
 
-        // Row i holds the absolute cosines between a's axis i and each of b's.
-        Span<Vector3> cosines = [Vector3.Abs(b.ToLocal(a.X)), Vector3.Abs(b.ToLocal(a.Y)), Vector3.Abs(b.ToLocal(a.Z))];
-        var best = new Gap(float.NegativeInfinity, Vector3.UnitY, default);
-        for (int face = 0; face < 3 && best.Distance <= farEnough; face++)
+        // Lane i of bx, by and bz holds b's axis i, and lane i of each row of cosines the absolute cosine between one of a's axes and
+        // b's axis i. A sum in a lane is the sum of a dot product, in the same order, but for the sign of a zero: the absolute value
+        // drops it, and no comparison below tells one zero from the other.
+        (Vector3 ha, Vector3 hb) = (a.Half, b.Half);
+        var bx = Vector128.Create(b.X.X, b.Y.X, b.Z.X, 0);
+        var by = Vector128.Create(b.X.Y, b.Y.Y, b.Z.Y, 0);
+        var bz = Vector128.Create(b.X.Z, b.Y.Z, b.Z.Z, 0);
+        Vector128<float> ca = Vector128.Abs((a.X.X * bx) + (a.X.Y * by) + (a.X.Z * bz));
+        Vector128<float> cb = Vector128.Abs((a.Y.X * bx) + (a.Y.Y * by) + (a.Y.Z * bz));
+        Vector128<float> cc = Vector128.Abs((a.Z.X * bx) + (a.Z.Y * by) + (a.Z.Z * bz));
+        Vector128<float> alongB = (apart.X * bx) + (apart.Y * by) + (apart.Z * bz);
+        Vector128<float> reachB = (ca * ha.X) + (cb * ha.Y) + (cc * ha.Z) + hb.AsVector128();
+        if (search.Face(b.X, alongB.GetElement(0), reachB.GetElement(0))
+            && search.Face(b.Y, alongB.GetElement(1), reachB.GetElement(1))
+            && search.Face(b.Z, alongB.GetElement(2), reachB.GetElement(2))
+            && search.Face(a.X, Vector3.Dot(apart, a.X), ha.X + Vector3.Dot(ca.AsVector3(), hb))
+            && search.Face(a.Y, Vector3.Dot(apart, a.Y), ha.Y + Vector3.Dot(cb.AsVector3(), hb))
+            && search.Face(a.Z, Vector3.Dot(apart, a.Z), ha.Z + Vector3.Dot(cc.AsVector3(), hb)))
         {
-            Vector3 axis = axesB[face];
-            float reachA = Vector3.Dot(new Vector3(cosines[0][face], cosines[1][face], cosines[2][face]), a.Half);
-            best = Better(best, axis, Vector3.Dot(apart, axis), reachA + b.Half[face], 0);
-        }
-
-        for (int face = 0; face < 3 && best.Distance <= farEnough; face++)
-        {
-            Vector3 axis = axesA[face];
-            best = Better(best, axis, Vector3.Dot(apart, axis), a.Half[face] + Vector3.Dot(cosines[face], b.Half), 0);
-        }
-
-        for (int first = 0; first < 3 && best.Distance <= farEnough; first++)
-        {
-            (int nextA, int lastA) = ((first + 1) % 3, (first + 2) % 3);
-            for (int second = 0; second < 3; second++)
+            // The edge axes go three at a time, across one of a's edges and each of b's.
+            search.Edges(a.X, bx, by, bz, (ha.Y * cc) + (ha.Z * cb), Across(hb, ca));
+            if (search.IsOpen)
             {
-                Vector3 axis = Vector3.Cross(axesA[first], axesB[second]);
-                float squared = axis.LengthSquared();
-                if (squared > 1e-6f)
-                {
-                    (int nextB, int lastB) = ((second + 1) % 3, (second + 2) % 3);
-                    float reachA = a.Half[nextA] * cosines[lastA][second] + a.Half[lastA] * cosines[nextA][second];
-                    float reachB = b.Half[nextB] * cosines[first][lastB] + b.Half[lastB] * cosines[first][nextB];
-                    float length = MathF.Sqrt(squared);
-                    best = Better(best, axis / length, Vector3.Dot(apart, axis) / length, (reachA + reachB) / length, EdgeHandicap);
-                }
+                search.Edges(a.Y, bx, by, bz, (ha.Z * ca) + (ha.X * cc), Across(hb, cb));
+            }
+
+            if (search.IsOpen)
+            {
+                search.Edges(a.Z, bx, by, bz, (ha.X * cb) + (ha.Y * ca), Across(hb, cc));
             }
         }
 
-        return best;
+        return search.Result;
 
-        static Gap Better(Gap best, Vector3 axis, float along, float reach, float handicap) =>
-            MathF.Abs(along) - reach is var distance && distance > best.Distance + handicap
-                ? new Gap(distance, along < 0 ? -axis : axis, default)
-                : best;
+        // How far the second box reaches along the axes across one edge of the first and each of its own, before they are units.
+        static Vector128<float> Across(Vector3 half, Vector128<float> cosines) =>
+            (Vector128.Shuffle(half.AsVector128(), Vector128.Create(1, 2, 0, 3)) * Vector128.Shuffle(cosines, Vector128.Create(2, 0, 1, 3)))
+            + (Vector128.Shuffle(half.AsVector128(), Vector128.Create(2, 0, 1, 3)) * Vector128.Shuffle(cosines, Vector128.Create(1, 2, 0, 3)));
+    }
+
+    /// <summary>The best axis so far of a search between two boxes, kept as plain numbers rather than a gap for each axis tried.</summary>
+    private struct BoxSearch(Vector3 apart, float farEnough)
+    {
+        private float distance = float.NegativeInfinity;
+        private Vector3 axis = Vector3.UnitY;
+        private float length = 1;
+
+        /// <summary>Whether no axis has yet shown the two to lie far enough apart, so that the search goes on.</summary>
+        public readonly bool IsOpen => distance <= farEnough;
+
+        public readonly Gap Result => new(distance, axis / length, default);
+
+        /// <summary>Tries a unit axis, given how far apart the centres lie along it, and tells whether the search goes on.</summary>
+        public bool Face(Vector3 unit, float along, float reach)
+        {
+            if (MathF.Abs(along) - reach is var gap && gap > distance)
+            {
+                (distance, axis, length) = (gap, along < 0 ? -unit : unit, 1);
+            }
+
+            return IsOpen;
+        }
+
+        /// <summary>
+        /// Tries the axes across one edge of the first box and each of the second's, whose directions are given a component at a
+        /// time, with how far each box reaches along each of them before it is made a unit.
+        /// </summary>
+        public void Edges(Vector3 edge, Vector128<float> x, Vector128<float> y, Vector128<float> z, Vector128<float> reachA, Vector128<float> reachB)
+        {
+            Vector128<float> acrossX = (edge.Y * z) - (edge.Z * y);
+            Vector128<float> acrossY = (edge.Z * x) - (edge.X * z);
+            Vector128<float> acrossZ = (edge.X * y) - (edge.Y * x);
+            Vector128<float> squared = (acrossX * acrossX) + (acrossY * acrossY) + (acrossZ * acrossZ);
+            Vector128<float> root = Vector128.Sqrt(squared);
+            Vector128<float> along = ((apart.X * acrossX) + (apart.Y * acrossY) + (apart.Z * acrossZ)) / root;
+            Vector128<float> gaps = Vector128.Abs(along) - ((reachA + reachB) / root);
+            for (int lane = 0; lane < 3; lane++)
+            {
+                if (squared.GetElement(lane) > 1e-6f && gaps.GetElement(lane) > distance + EdgeHandicap)
+                {
+                    var across = new Vector3(acrossX.GetElement(lane), acrossY.GetElement(lane), acrossZ.GetElement(lane));
+                    (distance, axis, length) = (gaps.GetElement(lane), along.GetElement(lane) < 0 ? -across : across, root.GetElement(lane));
+                }
+            }
+        }
     }
 }

@@ -16,7 +16,6 @@ internal struct Manifold
     public const float Margin = 0.02f;
 
     private const float SeamDepth = 0.005f;
-    private const int MostClippedPoints = 12;
 
     public Vector3 Normal;
     public int Count;
@@ -40,7 +39,8 @@ internal struct Manifold
 
         if (a.Kind != ConvexKind.Round && b.Kind != ConvexKind.Round)
         {
-            manifold = OfFaces(a, b, OverSeam(a, b, gap));
+            manifold.Normal = OverSeam(a, b, gap);
+            manifold.ClipFaces(a, b);
             return manifold.Count > 0;
         }
 
@@ -79,8 +79,14 @@ internal struct Manifold
             return Directions.Facing(top, a.Center - b.Center);
         }
 
+        // Most often the normal is the top itself, and then there is no other side to measure.
+        if (!(MathF.Abs(Vector3.Dot(top, gap.Normal)) < 0.5f))
+        {
+            return gap.Normal;
+        }
+
         Gap overTop = Gap.Along(top, a, b);
-        return overTop.Distance > -SeamDepth && MathF.Abs(Vector3.Dot(top, gap.Normal)) < 0.5f ? overTop.Normal : gap.Normal;
+        return overTop.Distance > -SeamDepth ? overTop.Normal : gap.Normal;
     }
 
     private static bool LiesOnFace(in Convex capsule, in Convex flat, Vector3 normal)
@@ -100,21 +106,20 @@ internal struct Manifold
         int count = 0;
         Vector3 previous = polygon[^1];
         float previousDepth = Vector3.Dot(previous - origin, inward);
+        bool isSegment = polygon.Length == 2;
+
+        // Which corners stay is a toss-up for the processor, so each candidate is written and counted only if it stays, without a
+        // branch to guess wrong: a crossing that is not taken is written over by whatever comes next.
         for (int i = 0; i < polygon.Length && count + 2 <= result.Length; i++)
         {
-            float depth = Vector3.Dot(polygon[i] - origin, inward);
-            bool closesSegment = polygon.Length == 2 && i == 0;
-            if (depth < 0 != previousDepth < 0 && !closesSegment)
-            {
-                result[count++] = Vector3.Lerp(previous, polygon[i], previousDepth / (previousDepth - depth));
-            }
-
-            if (depth >= 0)
-            {
-                result[count++] = polygon[i];
-            }
-
-            (previous, previousDepth) = (polygon[i], depth);
+            Vector3 corner = polygon[i];
+            float depth = Vector3.Dot(corner - origin, inward);
+            bool crosses = ((depth < 0) ^ (previousDepth < 0)) & !(isSegment & i == 0);
+            result[count] = Vector3.Lerp(previous, corner, previousDepth / (previousDepth - depth));
+            count += crosses ? 1 : 0;
+            result[count] = corner;
+            count += depth >= 0 ? 1 : 0;
+            (previous, previousDepth) = (corner, depth);
         }
 
         return count;
@@ -123,14 +128,17 @@ internal struct Manifold
     /// <summary>Trims one piece's face to the outline of the other's, as seen along the normal.</summary>
     private void ClipFaces(in Convex a, in Convex b)
     {
-        Span<Vector3> faceA = stackalloc Vector3[MostClippedPoints];
-        Span<Vector3> faceB = stackalloc Vector3[MostClippedPoints];
+        // Buffers in the frame rather than stackalloc, which would keep the method from being compiled again once it is hot. Twelve
+        // corners hold what is left of a face of up to four corners after four cuts, each of which adds at most one.
+        var (bufferA, bufferB, bufferSpare) = (default(InlineArray12<Vector3>), default(InlineArray12<Vector3>), default(InlineArray12<Vector3>));
+        Span<Vector3> faceA = bufferA;
+        Span<Vector3> faceB = bufferB;
         int countA = a.FaceTowards(-Normal, faceA, out Vector3 normalA);
         int countB = b.FaceTowards(Normal, faceB, out Vector3 normalB);
         bool outlineIsB = countA == 2 || (countB > 2 && Vector3.Dot(normalB, Normal) + 1e-3f >= -Vector3.Dot(normalA, Normal));
         Span<Vector3> outline = outlineIsB ? faceB[..countB] : faceA[..countA];
         Span<Vector3> polygon = outlineIsB ? faceA : faceB;
-        Span<Vector3> spare = stackalloc Vector3[MostClippedPoints];
+        Span<Vector3> spare = bufferSpare;
         int count = outlineIsB ? countA : countB;
         float winding = Vector3.Dot(Vector3.Cross(outline[1] - outline[0], outline[2] - outline[1]), Normal);
         if (winding == 0)
@@ -138,9 +146,10 @@ internal struct Manifold
             return;
         }
 
+        Vector3 up = winding > 0 ? Normal : -Normal;
         for (int edge = 0; edge < outline.Length && count > 0; edge++)
         {
-            Vector3 inward = Vector3.Cross(winding > 0 ? Normal : -Normal, outline[(edge + 1) % outline.Length] - outline[edge]);
+            Vector3 inward = Vector3.Cross(up, outline[edge + 1 < outline.Length ? edge + 1 : 0] - outline[edge]);
             count = Clip(polygon[..count], outline[edge], inward, spare);
             Span<Vector3> clipped = spare;
             spare = polygon;
@@ -149,7 +158,8 @@ internal struct Manifold
 
         Vector3 plane = outlineIsB ? normalB : normalA;
         float slant = MathF.Max(MathF.Abs(Vector3.Dot(plane, Normal)), 0.1f);
-        Span<ManifoldPoint> close = stackalloc ManifoldPoint[MostClippedPoints];
+        var closeBuffer = default(InlineArray12<ManifoldPoint>);
+        Span<ManifoldPoint> close = closeBuffer;
         int closeCount = 0;
         foreach (Vector3 corner in polygon[..count])
         {
