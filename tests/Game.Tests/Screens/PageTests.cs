@@ -49,6 +49,21 @@ public sealed class PageTests
         Assert.True(host.World.Cursor.IsLocked);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheShippedPauseScreensButtonsAllReadAtOneSize(int language)
+    {
+        using var host = SmallScene.Load();
+        host.Resolve<ILocalizationService>().SetLanguage(language);
+        IPauseUIView screen = host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IPauseUIView>()!;
+        host.Await(screen.Show(default));
+
+        Label[] labels = [.. host.Find("Pause/Panel/Buttons").Transform.Children.Select(button => button.SceneObject.GetInChildren<Label>()!)];
+        Assert.All(labels, label => Assert.True(
+            label.ShownFontSize == label.MaxFontSize, $"'{label.Text}' is shrunk to {label.ShownFontSize} where its neighbours read at {label.MaxFontSize}."));
+    }
+
     [Fact]
     public void ALanguageIsStoredAndInForceBeforeItsPageCloses()
     {
