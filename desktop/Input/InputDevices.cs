@@ -14,6 +14,7 @@ internal sealed class InputDevices
     private readonly List<KeyboardKey> held = [];
     private readonly List<(int Button, bool Down)> buttonEvents = [];
     private readonly bool hearsEveryButtonEvent;
+    private readonly bool hearsEveryEnter;
     private int settling = FramesToSettle;
     private bool locked;
     private bool awaitingRelease;
@@ -28,6 +29,8 @@ internal sealed class InputDevices
         {
             world.Log.Warning("The mouse buttons are read once a frame here, so a click that is over within a frame is lost.");
         }
+
+        hearsEveryEnter = EnterEvents.Listen();
     }
 
     /// <summary>Alt+Enter or F11, which belong to the window and are not passed to the game.</summary>
@@ -103,6 +106,8 @@ internal sealed class InputDevices
             }
         }
 
+        EnterEvents.Clear();
+
         for (var index = held.Count - 1; index >= 0; index--)
         {
             if (!Raylib.IsKeyDown(held[index]))
@@ -122,8 +127,11 @@ internal sealed class InputDevices
         }
     }
 
-    private static bool AsksToFillScreen(KeyboardKey key) => key == KeyboardKey.F11
-        || (key is KeyboardKey.Enter or KeyboardKey.KpEnter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+    // Alt is asked of the press itself where it was heard: by the end of the frame a quick Alt+Enter has let go of Alt already.
+    private bool AsksToFillScreen(KeyboardKey key) => key == KeyboardKey.F11
+        || (key is KeyboardKey.Enter or KeyboardKey.KpEnter
+            && ((hearsEveryEnter ? EnterEvents.TakeWithAlt() : null)
+                ?? (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))));
 
     private void ReadMouse()
     {

@@ -23,6 +23,11 @@ public abstract class PlayAnimation : Component, IPlayAnimation
     /// <summary>The seconds that the camera takes to reach the figure that carries it.</summary>
     [Authored] protected float PreparePlayerForAnimationTime { get; set; } = 0.5f;
 
+    // The longest that the ending waits for the start's change of stance, for a change that was refused or cut off says nothing.
+    private static readonly TimeSpan LongestStanceChange = TimeSpan.FromSeconds(1.5);
+
+    private Task startStance = Task.CompletedTask;
+
     public virtual Task PreparePlayerForAnimation(CancellationToken token)
     {
         Player.CanBeCatched = false;
@@ -40,7 +45,7 @@ public abstract class PlayAnimation : Component, IPlayAnimation
 
         Player.PlayerMovement.StopMovement();
         Player.PlayerCamera.StopCameraMovement();
-        Stance(startStandup);
+        startStance = Stance(startStandup) is { } forced ? ChangeOver(forced) : Task.CompletedTask;
         GameInputControllerManager.ForceHide();
         return Task.CompletedTask;
     }
@@ -57,6 +62,9 @@ public abstract class PlayAnimation : Component, IPlayAnimation
         Vector3 looking = camera.GetCameraRotation();
         camera.CameraMovement.DesiredRotation = new Vector2(looking.Y, looking.X);
         await TimeAdapter.Delay(100);
+
+        // A moment shorter than a change of stance would have its end's change refused, and leave him in the start's stance.
+        await startStance;
         Stance(endStandup);
 
         // The controls were put away at the start whatever he could do then, so they come back whenever he is to walk again.
@@ -76,17 +84,36 @@ public abstract class PlayAnimation : Component, IPlayAnimation
         Player.CanBeStunned = true;
     }
 
-    private void Stance(bool standing)
+    /// <returns>The control that was worked, if he was not in the stance asked for.</returns>
+    private IGameInputView? Stance(bool standing)
     {
         IGameInputController scheme = GameInputControllerManager.GameInputController;
-        if (!Player.IsStanding && standing)
+        IGameInputView? control = (Player.IsStanding, standing) switch
         {
-            scheme.StandUpInputView?.ForceAction();
-        }
-        else if (Player.IsStanding && !standing)
+            (false, true) => scheme.StandUpInputView,
+            (true, false) => scheme.BendDownInputView,
+            _ => null,
+        };
+        control?.ForceAction();
+        return control;
+    }
+
+    // The player's controls work the same control again once its change is over, and take another only from the next frame.
+    private async Task ChangeOver(IGameInputView control)
+    {
+        var over = new TaskCompletionSource();
+        void Done() => over.TrySetResult();
+        control.OnActionBegin += Done;
+        try
         {
-            scheme.BendDownInputView?.ForceAction();
+            await Task.WhenAny(over.Task, TimeAdapter.Delay(LongestStanceChange));
         }
+        finally
+        {
+            control.OnActionBegin -= Done;
+        }
+
+        await TimeAdapter.Yield();
     }
 }
 

@@ -131,11 +131,12 @@ internal sealed class RunningGame : IDisposable
 
     /// <summary>Waits on what the screen shows, not on the clock, and leaves a picture of it beside the tests.</summary>
     /// <param name="trying">Done again and again, since a busy machine can miss a press.</param>
-    public void Until(string what, Func<bool> reached, Action? trying = null, float pause = 1.5f)
+    /// <param name="patience">How long to wait, where that is shorter than the usual minutes.</param>
+    public void Until(string what, Func<bool> reached, Action? trying = null, float pause = 1.5f, TimeSpan? patience = null)
     {
         var waited = Stopwatch.StartNew();
         bool done;
-        while (!(done = reached()) && waited.Elapsed < Patience && !game.HasExited)
+        while (!(done = reached()) && waited.Elapsed < (patience ?? Patience) && !game.HasExited)
         {
             trying?.Invoke();
             SpinWait.SpinUntil(() => game.HasExited || reached(), TimeSpan.FromSeconds(trying is null ? 0 : pause));

@@ -19,6 +19,11 @@ public sealed class WindowModeTests
             game.Until("windowed", () => game.WindowSize() == (800, 500), () => game.Drive("mousemove 100 100 keydown alt keydown Return sleep 0.3 keyup Return keyup alt"), pause: 5f);
             game.Until("filled-again", () => game.WindowSize() == (1280, 720), () => game.Hold("F11"), pause: 5f);
 
+            // Alt may be down and up again within the one frame that hears Enter; sent once, that must still be Alt+Enter.
+            game.Drive("mousemove 100 100 sleep 0.3 key --delay 0 alt+Return");
+            game.Until("windowed-by-a-quick-alt-enter", () => game.WindowSize() == (800, 500), patience: TimeSpan.FromSeconds(10));
+            game.Until("filled-at-last", () => game.WindowSize() == (1280, 720), () => game.Hold("F11"), pause: 5f);
+
             game.Signal("TERM");
             Assert.True(game.Ended(TimeSpan.FromMinutes(1)));
             preferences = File.ReadAllText(Path.Combine(game.DataFolder, "preferences.json"));

@@ -49,6 +49,20 @@ public sealed class CabinetTests : IDisposable
         Assert.True(runner.Transform.LocalPosition.Y > -0.8f);
     }
 
+    // The runner's frames are given as he runs; every other piece of the little world has its picture from the start, or it is not drawn.
+    [Fact]
+    public void EveryPieceOfTheArcadesCourseIsDrawn()
+    {
+        Transform world = host.Find("Arcade/World").Transform;
+        Transform runner = host.Find("Arcade/World/Runner").Transform;
+        Transform camera = host.Find("Arcade/World/Camera").Transform;
+        SpriteRenderer[] pieces = [.. host.World.Scenes.FindAll<SpriteRenderer>(includeInactive: true)
+            .Where(piece => piece.Transform.IsWithin(world) && !piece.Transform.IsWithin(runner) && !piece.Transform.IsWithin(camera))];
+
+        Assert.NotEmpty(pieces);
+        Assert.All(pieces, piece => Assert.True(piece.Sprite is not null, $"{piece.SceneObject.Path} has no picture."));
+    }
+
     [Fact]
     public void TheArcadesLittleWorldIsNoFloorForTheGuards()
     {

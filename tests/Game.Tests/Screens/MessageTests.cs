@@ -54,6 +54,34 @@ public sealed class MessageTests : IDisposable
         host.Await(next, 2f);
     }
 
+    /// <summary>The longest notice that the levels put up, beside the prompts of the keys and the pockets, which are up all through play.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheNoticeComesUpClearOfThePocketsAndTheKeysAndReadsInEveryLanguage(int language)
+    {
+        using HeadlessHost room = PlayRoom.Load();
+        var words = room.Resolve<ILocalizationService>();
+        words.SetLanguage(language);
+        var notice = room.Find<GameHUDNotificationView>("GameCanvas/Notice");
+        notice.ShowNotification(words.GetLocalizedText("porter_startled"), 4f, null, default).Forget();
+        room.Run(1f);
+        room.World.UI.RebuildLayout();
+
+        Rect at = notice.Require<RectTransform>().ScreenRect;
+        Label line = room.Find<Label>("GameCanvas/Notice/Text");
+        Assert.True(line.ShownFontSize >= 18, $"'{line.Text}' is shrunk to {line.ShownFontSize}.");
+        IEnumerable<(string, Rect)> near = room.World.Scenes.FindAll<Label>()
+            .Where(verb => verb.SceneObject is { Name: "Verb", ActiveInHierarchy: true })
+            .Select(verb => (verb.Text, verb.Require<RectTransform>().ScreenRect with { Width = verb.PreferredWidth }))
+            .Append(("the pockets", room.Find<RectTransform>("Play/Pockets").ScreenRect));
+        Assert.All(near, other => Assert.False(
+            at.X < other.Item2.Max.X && other.Item2.X < at.Max.X && at.Y < other.Item2.Max.Y && other.Item2.Y < at.Max.Y,
+            $"The notice at {Corners(at)} lies over {other.Item1} at {Corners(other.Item2)}."));
+    }
+
+    private static string Corners(Rect rect) => $"{rect.Min} to {rect.Max}";
+
     [Fact]
     public void ItCountsThroughAPauseAndOnlyAColourOfAllZerosMeansItsOwn()
     {

@@ -49,6 +49,37 @@ public sealed class PageTests
         Assert.True(host.World.Cursor.IsLocked);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheShippedPauseScreensButtonsAllReadAtOneSize(int language)
+    {
+        using var host = SmallScene.Load();
+        host.Resolve<ILocalizationService>().SetLanguage(language);
+        IPauseUIView screen = host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IPauseUIView>()!;
+        host.Await(screen.Show(default));
+
+        Label[] labels = [.. host.Find("Pause/Panel/Buttons").Transform.Children.Select(button => button.SceneObject.GetInChildren<Label>()!)];
+        Assert.All(labels, label => Assert.True(
+            label.ShownFontSize == label.MaxFontSize, $"'{label.Text}' is shrunk to {label.ShownFontSize} where its neighbours read at {label.MaxFontSize}."));
+    }
+
+    // The pause hands itself over to the hints or the diary, and it comes up over the night porter's questions.
+    [Theory]
+    [InlineData("Hints")]
+    [InlineData("Diary")]
+    public void TheScreensThatThePauseOpensLieOverTheQuestionsOfPlay(string opened)
+    {
+        using var host = SmallScene.Load();
+        host.Await(host.Find<View>("GameCanvas/Conversation").Show(default));
+        host.Await(host.Find<View>($"GameCanvas/{opened}").Show(default));
+        host.World.UI.RebuildLayout();
+
+        SceneObject topmost = host.World.UI.HitTest(new Vector2(640, 360))[0];
+        Assert.True(
+            topmost.Transform.IsWithin(host.Find($"GameCanvas/{opened}").Transform), $"{topmost.Path} lies over the {opened.ToLowerInvariant()}.");
+    }
+
     [Fact]
     public void ALanguageIsStoredAndInForceBeforeItsPageCloses()
     {

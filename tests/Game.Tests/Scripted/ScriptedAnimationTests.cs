@@ -6,6 +6,7 @@ public sealed class ScriptedAnimationTests : IDisposable
         - { name: Free, position: [0, 0, 3], components: [StillAnimation: { blockPlayerMoveOnStart: false, animationEndPosition: [0, 0, 3] }] }
         - { name: Held, components: [StillAnimation: { unblockPlayerMoveOnEnd: false, animationEndPosition: [0, 0, 1] }] }
         - { name: Crouching, components: [StillAnimation: { endStandup: false, animationEndPosition: [1, 0, 0], animationEndRotation: [0, 90, 0] }] }
+        - { name: Ducking, components: [StillAnimation: { startStandup: false, animationEndPosition: [0, 0, 1] }] }
         - { name: Hatch, position: [3, 0.5, 3], components: [BoxCollider: { size: [0.4, 0.05, 0.4] }, RigidBody: { isKinematic: true, useGravity: false }] }
         - { name: Tray, position: [-3, 0.5, 3] }
         - name: Dummy
@@ -63,6 +64,25 @@ public sealed class ScriptedAnimationTests : IDisposable
         Assert.Equal((true, false), (played.IsCompletedSuccessfully, Player.IsStanding));
         Assert.Equal(1f, Player.PlayerTransform.Position.X, 0.05f);
         Assert.Equal(90f, Player.PlayerCamera.Transform.EulerAngles.Y, 0.5f);
+    }
+
+    // A moment shorter than a change of stance: the end's change comes while the start's is still under way, and must not be lost.
+    [Theory]
+    [InlineData("Ducking", true, true)]
+    [InlineData("Crouching", false, false)]
+    public void AMomentTooShortForTheStartsStanceStillEndsInTheStanceAskedFor(string which, bool standingBefore, bool standingAfter)
+    {
+        if (!standingBefore)
+        {
+            host.Press(Key.C, thenWait: 1f);
+        }
+
+        Task played = host.Find<StillAnimation>(which).Play(default);
+        host.Run(1.5f);
+
+        Assert.Equal((true, standingAfter), (played.IsCompletedSuccessfully, Player.IsStanding));
+        float height = Player.PlayerMovement.CharacterController.Height;
+        Assert.True(standingAfter ? height > 1f : height < 0.6f, $"He is {height} m tall.");
     }
 
     [Fact]

@@ -30,6 +30,9 @@ public static class Arcade
         new SpriteRecipe("arcade-mushroom-squashed", 96, 96, d => d.Fill(Stem.Squash(0.5f).At(0, 20), Bone).Fill(CapShape(0.6f).At(0, 22), Cap)),
         new SpriteRecipe("arcade-cover", 16, 16, d => d.Fill(Box(32, 32), Soot)),
 
+        // A plain block of the course, which takes the colour of whatever piece shows it: a renderer with no picture draws nothing.
+        new SpriteRecipe("arcade-block", 16, 16, d => d.Fill(Box(32, 32), White)),
+
         // What the cabinet's camera draws over, and what the glass shows before it first has.
         new SpriteRecipe("arcade-screen", 256, 192, d => d.Fill(Box(512, 384), DeepGreen)),
     ];
