@@ -29,7 +29,7 @@ public sealed class StandUpChecker : Component, ILockable
             return false;
         }
 
-        // The capsule misses a ceiling so low that it starts inside it; the ray finds that one.
+        // The ray up his middle finds a ceiling on a layer that the capsule leaves out.
         bool blocked = World.Physics.CapsuleCast(
                 from, from + (Vectors.Up * half), radius, Vectors.Up, out RayHit hit, half, checkStandupLayers, Triggers.Ignore)
             || World.Physics.Raycast(from, Vectors.Up, out hit, heightStandUp, triggers: Triggers.Ignore);
