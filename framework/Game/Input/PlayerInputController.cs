@@ -159,6 +159,14 @@ public sealed class PlayerInputController : Component, IPlayerInputController
         try
         {
             await SwapStanceControls(standUp);
+
+            // The controls take a moment to change, in which he may have crawled on under something.
+            if (standUp && !player.CanStandup())
+            {
+                await SwapStanceControls(player.IsStanding);
+                return;
+            }
+
             await TakeStance(standUp);
 
             // Tells whoever listens to the control that the change is over; the flag keeps it from starting another.

@@ -50,6 +50,28 @@ public sealed class MovementTests
         Assert.True(player.CanStandup());
     }
 
+    // The lintel of a crawl's mouth, 0.6 m high, its face 2 m ahead. Crouched with its edge over his shoulder, with nothing over
+    // his middle, he has no room to stand.
+    [Theory]
+    [InlineData(1.6f, true)]
+    [InlineData(1.82f, false)]
+    [InlineData(1.95f, false)]
+    [InlineData(2.1f, false)]
+    [InlineData(2.5f, true)]
+    public void HalfwayUnderALintelHeHasNoRoomToStand(float feet, bool room)
+    {
+        using var host = SmallScene.Load(Block("Lintel", "[0, 1.3, 2.1]", "[3, 1.4, 0.2]"));
+        Player player = host.SpawnPlayer();
+        host.Resolve<IGameRestarter>().StartLevel();
+        host.Crouch();
+        player.PlayerMovement.Move(new BidimensionalInput(0, 1));
+        host.Until(() => host.Feet.Z >= feet, seconds: 3);
+        player.PlayerMovement.StopMovement();
+        host.Step();
+
+        Assert.Equal(room, player.CanStandup());
+    }
+
     [Fact]
     public void AChangeOfStanceIsRefusedWhileTheLastOneRuns()
     {

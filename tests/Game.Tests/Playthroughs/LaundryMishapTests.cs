@@ -105,6 +105,41 @@ public sealed class LaundryMishapTests : IDisposable
         Assert.True(child.Holds("Bottle"));
     }
 
+    /// <summary>
+    /// He asks to stand as he crawls into the duct, at each step of the way in and at a quick and a slow frame: he stands only where
+    /// there is room when he would rise, and standing he no longer fits the crawl, so he is never left standing inside the duct's roof.
+    /// </summary>
+    [Theory]
+    [InlineData(3.5f, 1 / 60f)]
+    [InlineData(3.8f, 1 / 60f)]
+    [InlineData(3.9f, 1 / 60f)]
+    [InlineData(3.55f, 0.1f)]
+    [InlineData(3.63f, 0.1f)]
+    [InlineData(3.7f, 0.08f)]
+    [InlineData(3.8f, 0.08f)]
+    [InlineData(3.9f, 0.08f)]
+    public void HeNeverStandsUpInsideTheDuct(float standAt, float frameSeconds)
+    {
+        HeadlessHost host = game.Host;
+        child.WalkTo(new Vector3(1.5f, 0, 3)).Press(Key.C, thenWait: 0.8f);
+        host.LookAt(new Vector3(1.5f, 0.35f, 6.5f));
+        host.FrameSeconds = frameSeconds;
+        host.World.Input.Press(Key.W);
+        host.Until(() => child.Position.Z >= standAt, seconds: 5f);
+        host.World.Input.Tap(Key.C);
+        host.Run(2f);
+        host.World.Input.Release(Key.W);
+        host.Run(1f);
+
+        CharacterController body = child.Player.PlayerTransform.Require<CharacterController>();
+        Vector3 middle = child.Position + body.Center;
+        Vector3 spine = Vector3.UnitY * MathF.Max(0f, (body.Height / 2) - body.Radius);
+        List<Collider> touching = host.World.Physics.OverlapCapsule(
+            middle - spine, middle + spine, body.Radius * 0.6f, host.World.Layers.Mask("Default", "BarrierPlayerAndItems"), Triggers.Ignore, []);
+        Assert.DoesNotContain(touching, collider => collider.SceneObject.Name == "Shell");
+        Assert.True(!child.Player.IsStanding || child.Position.Z < 4f, $"He stands at {child.Position}.");
+    }
+
     /// <summary>Whatever his stance as he gets in, his eyes come to the place's spy hole, and no stance is offered that he cannot take.</summary>
     [Theory]
     [InlineData("CorridorHamper", false, "Climb out")]

@@ -154,14 +154,16 @@ internal sealed class StuckWatch
             Say("controls", $"the child has had no controls for {ControlsPatience} s with nothing to say why, at {Player.PlayerTransform.Position}; {InView()}");
         }
 
-        // In play the mouse looks round, unless the pockets are open, a screen worked with the pointer is up or the window is elsewhere.
-        // Behind the cover he is free a moment before the controls are his, and nothing moves.
+        // In play the mouse looks round, unless the pockets are open, a screen worked with the pointer is up, a line is being typed
+        // (the Gallery's visitors' plaque asks for a name) or the window is elsewhere. Behind the cover he is free a moment before the
+        // controls are his, and nothing moves.
         bool pointerExplained = !InPlay
             || IsCovered()
             || World.Cursor.IsLocked
             || !World.Input.HasFocus
             || World.Input.IsHeld(Key.Tab)
             || World.Input.IsHeld(MouseButton.Left)
+            || World.UI.Focused is not null
             || World.Scenes.FindAll<View>().Exists(view => view.Visible && view.Get<NeedsPointer>() is { WhileHeld: Key.None });
         pointerFreeFor = pointerExplained ? 0f : pointerFreeFor + seconds;
         if (pointerFreeFor > SecondsToCount)

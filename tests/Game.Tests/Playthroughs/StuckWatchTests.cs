@@ -49,7 +49,7 @@ public sealed class StuckWatchTests : IDisposable
     }
 
     [Fact]
-    public void ItSeesTheCursorKeptFreeInPlayByNothingOnScreenButNotByThePockets()
+    public void ItSeesTheCursorKeptFreeInPlayByNothingOnScreenButNotByThePocketsOrALineBeingTyped()
     {
         game.StartFromMenu(DifficultyMode.Ghost);
         _ = new StuckWatch(game.Host, found.Add);
@@ -58,6 +58,14 @@ public sealed class StuckWatchTests : IDisposable
         Assert.False(game.Host.World.Cursor.IsLocked);
         game.Host.World.Input.Release(Key.Tab);
         game.Host.Run(1f);
+        Assert.Empty(found);
+
+        // As the Gallery's visitors' plaque asks for his name: the prompt frees the pointer for as long as it is open.
+        Task<string?> answer = game.Host.World.UI.Keyboard.Ask();
+        game.Host.Run(5f);
+        Assert.False(game.Host.World.Cursor.IsLocked);
+        game.Host.Press(Key.Escape, thenWait: 1f);
+        Assert.True(answer.IsCompleted);
         Assert.Empty(found);
 
         // What a screen leaves behind when it hides without letting go of the pointer.
