@@ -77,41 +77,42 @@ public sealed class CabinetTests : IDisposable
         Assert.False(level.World.Navigation.TryFindNearest(course, 3f, out Vector3 found), $"There is walkable floor at {found}.");
     }
 
-    /// <summary>The player's eye is put where he might stand; the screen is at (2, 1.35, 3.22).</summary>
+    /// <summary>
+    /// The player's eye is put where he might stand; the screen is at (2, 1.35, 3.22). The cabinet's camera is drawn only in the frames in
+    /// which its screen lies in his view, in a run as at the menu.
+    /// </summary>
     [Fact]
-    public void TheArcadesCameraDrawsOnlyWhileItsScreenMayBeSeenOrARunIsOn()
+    public void TheArcadesCameraIsDrawnOnlyWhileItsScreenIsInView()
     {
         using HeadlessHost level = SmallScene.Load("""
             - { name: Floor, position: [0, -0.5, 0], components: [BoxCollider: { size: [40, 1, 40] }] }
             - { name: Arcade, template: minigames/arcade, position: [2, 0, 3] }
             """);
         var machine = level.Find<ArcadeGameManager>("Arcade/Machine");
-        Camera camera = level.Find<Camera>("Arcade/World/Camera");
+        Texture picture = level.Find<Camera>("Arcade/World/Camera").TargetTexture!;
         Transform eye = level.World.Rendering.MainCamera!.Transform;
         Vector3 screen = level.Find("Arcade/Screen").Transform.Position;
 
-        bool DrawsWithEyeAt(Vector3 place, Vector3 lookingAt)
+        bool DrawnWithEyeAt(Vector3 place, Vector3 lookingAt)
         {
             eye.Position = place;
             eye.LookAt(lookingAt);
             level.Step();
             Assert.Equal(place, level.World.Rendering.MainCamera!.Transform.Position);
-            return camera.SwitchedOn;
+            return level.World.Rendering.IsOnView(picture);
         }
 
         Vector3 front = new(2, 1.5f, 4.2f);
         Vector3 behindHim = new(2, 1.5f, 12f);
-        Assert.True(DrawsWithEyeAt(front, screen));
-        Assert.False(DrawsWithEyeAt(front, behindHim));
-        Assert.True(DrawsWithEyeAt(new Vector3(-4, 1.5f, 8), screen));
-        Assert.False(DrawsWithEyeAt(new Vector3(2, 1.5f, 19), screen));
-        Assert.True(DrawsWithEyeAt(front, screen));
+        Assert.True(DrawnWithEyeAt(front, screen));
+        Assert.False(DrawnWithEyeAt(front, behindHim));
+        Assert.True(DrawnWithEyeAt(new Vector3(-4, 1.5f, 8), screen));
+        Assert.True(DrawnWithEyeAt(new Vector3(2, 1.5f, 19), screen));
 
-        // A run keeps it drawing wherever the player looks.
         level.Await(level.Find<Interactable>("Arcade/Controls").Interact(default, byPlayer: true));
-        Assert.True(DrawsWithEyeAt(front, behindHim));
         level.Until(() => machine.State == ArcadeMachineState.PLAYING, 4f);
-        Assert.True(DrawsWithEyeAt(new Vector3(2, 1.5f, 19), screen));
+        Assert.True(DrawnWithEyeAt(front, screen));
+        Assert.False(DrawnWithEyeAt(front, behindHim));
     }
 
     private void Press(string path) => host.Await(host.Find<Interactable>(path).Interact(default, byPlayer: true));

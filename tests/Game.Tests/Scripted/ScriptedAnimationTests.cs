@@ -6,7 +6,7 @@ public sealed class ScriptedAnimationTests : IDisposable
         - { name: Free, position: [0, 0, 3], components: [StillAnimation: { blockPlayerMoveOnStart: false, animationEndPosition: [0, 0, 3] }] }
         - { name: Held, components: [StillAnimation: { unblockPlayerMoveOnEnd: false, animationEndPosition: [0, 0, 1] }] }
         - { name: Crouching, components: [StillAnimation: { endStandup: false, animationEndPosition: [1, 0, 0], animationEndRotation: [0, 90, 0] }] }
-        - { name: Ducking, components: [StillAnimation: { startStandup: false, animationEndPosition: [0, 0, 1] }] }
+        - { name: Ducking, components: [StillAnimation: { startStandup: false, animationEndPosition: [0, 0, 0.5] }] }
         - { name: Hatch, position: [3, 0.5, 3], components: [BoxCollider: { size: [0.4, 0.05, 0.4] }, RigidBody: { isKinematic: true, useGravity: false }] }
         - { name: Tray, position: [-3, 0.5, 3] }
         - name: Dummy
@@ -67,6 +67,7 @@ public sealed class ScriptedAnimationTests : IDisposable
     }
 
     // A moment shorter than a change of stance: the end's change comes while the start's is still under way, and must not be lost.
+    // Ducking ends clear of the shelf, where there is room to stand.
     [Theory]
     [InlineData("Ducking", true, true)]
     [InlineData("Crouching", false, false)]
