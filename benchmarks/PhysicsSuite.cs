@@ -81,6 +81,7 @@ internal static class PhysicsSuite
         Figures.Print($"{name}_other_draws_asleep", others.Sum(drop => drop.Asleep), $"of {side * side * layers * others.Length}");
         Figures.Print($"{name}_other_draws_lowest", others.Min(drop => drop.Lowest), "m");
         Figures.Print($"{name}_other_draws_highest_mean", others.Average(drop => drop.Highest), "m");
+        Figures.Print($"{name}_other_draws_allocated_most", others.Max(drop => drop.Allocated), "bytes");
     }
 
     private static Drop DropCrates(int side, int layers, int draw = 2)

@@ -15,8 +15,11 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
 
     public const int NearbyAtFirst = 64;
 
-    /// <summary>About as many pairs as a box in a settled heap is near, counting each pair once.</summary>
-    public const int PairsPerBody = 8;
+    /// <summary>
+    /// Room for the pairs of a box in a close heap, counting each pair once. A settled heap has about eight a box; one whose stacks have
+    /// tumbled into each other has nearly that many and, for a while, more, and eight made the lists grow in the middle of such a drop.
+    /// </summary>
+    public const int PairsPerBody = 12;
 
     public List<ColliderPair> Pairs { get; } = [];
 
