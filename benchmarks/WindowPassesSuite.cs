@@ -7,7 +7,7 @@ using Nivolo.Desktop.Audio;
 namespace Benchmarks;
 
 /// <summary>
-/// The passes of <see cref="PassesSuite"/>, drawn in the real window at 1280 x 720 and with the sound device open: the memory of the
+/// The passes of <see cref="PassesSuite"/>, drawn in the real window (1280 x 720 unless told) and with the sound device open: the memory of the
 /// whole process after each pass, which counts what the managed heap does not (the graphics driver's copies, sound buffers, native
 /// handles), and the copies that the graphics card holds.
 /// </summary>
@@ -21,10 +21,14 @@ internal static class WindowPassesSuite
             Environment.Exit(1);
         }
 
-        int passes = arguments is [var count, ..] ? int.Parse(count, CultureInfo.InvariantCulture) : 30;
-        bool trace = arguments is [_, "trace"];
+        int passes = arguments.FirstOrDefault(argument => argument.All(char.IsAsciiDigit)) is { } count
+            ? int.Parse(count, CultureInfo.InvariantCulture)
+            : 30;
+        bool trace = arguments.Contains("trace");
+        (int width, int height) = SizeIn(arguments);
         long start = Stopwatch.GetTimestamp();
-        using var window = new GameWindow("Benchmark", 1280, 720);
+        using var window = new GameWindow("Benchmark", width, height);
+        Figures.Print("window_passes_size", width, $"by {height} pixels");
         using var game = Playthrough.Launch(seed: 3);
 
         // The first frame of a level uploads and bakes all of it, which under software drawing on a busy machine can take minutes.
@@ -99,6 +103,22 @@ internal static class WindowPassesSuite
         return $"frame {host.FramesDrawn} rss {status["VmRSS"] / 1024:0.0} anon {status["RssAnon"] / 1024:0.0} file {status["RssFile"] / 1024:0.0} " +
             $"threads {status["Threads"]} managed {GC.GetTotalMemory(false) / (double)(1 << 20):0.0} committed {heap.TotalCommittedBytes / (double)(1 << 20):0.0} " +
             $"native {native} copies {host.DeviceCopies} shaders {host.Held.Shaders.Count()}";
+    }
+
+    /// <summary>The window's size, 1280 x 720 unless <c>--size WIDTHxHEIGHT</c> says otherwise.</summary>
+    private static (int Width, int Height) SizeIn(string[] arguments)
+    {
+        int at = Array.IndexOf(arguments, "--size");
+        if (at < 0)
+        {
+            return (1280, 720);
+        }
+
+        string[] sides = at + 1 < arguments.Length ? arguments[at + 1].Split('x') : [];
+        return sides.Length == 2 && int.TryParse(sides[0], CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(sides[1], CultureInfo.InvariantCulture, out int height) && width >= 320 && height >= 180
+            ? (width, height)
+            : throw new ArgumentException("--size wants a width and a height of at least 320 x 180, as in --size 640x360.");
     }
 
     private static string Listed(IEnumerable<string> names) => string.Join("; ", names.Order());
