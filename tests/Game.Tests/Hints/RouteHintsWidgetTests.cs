@@ -138,8 +138,8 @@ public sealed class RouteHintsWidgetTests
         host.Run(0.5f);
 
         Assert.True(host.Find<RouteHintsWidgetView>("Hud/Widget").Visible);
-        Assert.Equal(("Diary", "Notes"), (host.Find<Label>("Hud/Widget/Mission").Text, host.Find<Label>("Hud/Widget/Hint").Text));
-        Assert.True(host.Find("Hud/Widget/Unlock").ActiveSelf);
+        Assert.Equal(("Diary", "Notes"), (host.Find<Label>("Hud/Widget/Body/Mission").Text, host.Find<Label>("Hud/Widget/Body/Hint").Text));
+        Assert.True(host.Find("Hud/Widget/Body/Unlock").ActiveSelf);
     }
 
     /// <summary>The radar switch of the self-contained widget, with a hint whose data has no icon.</summary>

@@ -42,10 +42,24 @@ public sealed class LaundryGuidanceTests
         Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
         child.LeaveTheSortingRoom();
         Component widget = Widget(game);
+        SceneObject unlock = widget.SceneObject.Transform.Find("Body/Unlock/Button")!.SceneObject;
 
-        game.Host.WithPointer(() => game.Host.Click(widget.SceneObject.Transform.Find("Unlock/Button")!.SceneObject));
+        // Folded, the widget shows only its button and what it hides takes no click; unfolded, it is all there again.
+        CanvasGroup body = widget.SceneObject.Transform.Find("Body")!.SceneObject.Require<CanvasGroup>();
+        SceneObject fold = widget.SceneObject.Transform.Find("Fold")!.SceneObject;
+        game.Host.WithPointer(() => game.Host.Click(fold));
         game.Host.Run(0.5f);
-        Assert.Equal("Look in the lockers of the locker room, and in the drawers of the mangle room and the dispatch room.", Label(widget, "Hint"));
+        Assert.Equal(0, body.Alpha);
+        game.Host.WithPointer(() => game.Host.Click(unlock));
+        game.Host.Run(0.5f);
+        Assert.Equal("The soap store key", Label(widget, "Body/Hint"));
+        game.Host.WithPointer(() => game.Host.Click(fold));
+        game.Host.Run(0.5f);
+        Assert.Equal(1, body.Alpha);
+
+        game.Host.WithPointer(() => game.Host.Click(unlock));
+        game.Host.Run(0.5f);
+        Assert.Equal("Look in the lockers of the locker room, and in the drawers of the mangle room and the dispatch room.", Label(widget, "Body/Hint"));
 
         // Revealing the hint switches its radar on: the guide line is drawn from him to the key.
         LineRenderer line = child.Find("Cheats/RouteLine/Line").Require<LineRenderer>();
@@ -171,6 +185,6 @@ public sealed class LaundryGuidanceTests
     internal static (string Mission, string Hint) Guide(Playthrough game)
     {
         Component widget = Widget(game);
-        return (Label(widget, "Mission"), Label(widget, "Hint"));
+        return (Label(widget, "Body/Mission"), Label(widget, "Body/Hint"));
     }
 }
