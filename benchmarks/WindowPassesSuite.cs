@@ -3,6 +3,7 @@ using System.Globalization;
 using Game.Tests.Playthroughs;
 using Nivolo.Desktop;
 using Nivolo.Desktop.Audio;
+using Nivolo.Desktop.Rendering;
 
 namespace Benchmarks;
 
@@ -21,11 +22,10 @@ internal static class WindowPassesSuite
             Environment.Exit(1);
         }
 
-        int passes = arguments.FirstOrDefault(argument => argument.All(char.IsAsciiDigit)) is { } count
-            ? int.Parse(count, CultureInfo.InvariantCulture)
-            : 30;
+        int passes = arguments.Length > 0 && arguments[0].All(char.IsAsciiDigit) ? int.Parse(arguments[0], CultureInfo.InvariantCulture) : 30;
         bool trace = arguments.Contains("trace");
         (int width, int height) = SizeIn(arguments);
+        int[] ways = WaysIn(arguments);
         long start = Stopwatch.GetTimestamp();
         using var window = new GameWindow("Benchmark", width, height);
         Figures.Print("window_passes_size", width, $"by {height} pixels");
@@ -41,11 +41,23 @@ internal static class WindowPassesSuite
             Trace(game, host);
         }
 
+        using var watch = trace ? WatchForAStall(host) : null;
+
+        // Passes played first without drawing, to reach a later pass sooner: the game plays the same whether it is drawn or not.
+        int skipped = NumberAfter(arguments, "--skip") ?? 0;
+        host.IsDrawing = false;
+        for (int pass = 0; pass < skipped; pass++)
+        {
+            _ = LongRun.Play(game, 1, firstPass: ways[pass % ways.Length]);
+            Console.Error.WriteLine($"trace {Now(host)} played pass {pass + 1} without drawing");
+        }
+
+        host.IsDrawing = true;
         var resident = new List<double>();
         HashSet<string> heldBefore = [];
         for (int pass = 0; pass < passes; pass++)
         {
-            (string way, _, Census atMenu) = LongRun.Play(game, 1, collect: true, firstPass: pass)[0];
+            (string way, _, Census atMenu) = LongRun.Play(game, 1, collect: true, firstPass: ways[(skipped + pass) % ways.Length])[0];
 
             // The copies of what has been let go are freed at the next frame drawn, and the heap's free pages given back a little later.
             game.Host.Step(200);
@@ -85,7 +97,7 @@ internal static class WindowPassesSuite
         world.Scenes.SceneUnloaded += scene => Console.Error.WriteLine($"trace {Now(host)} unloaded {scene.Name}");
         game.Host.FrameEnded += () =>
         {
-            if (host.FramesDrawn % 50 == 0)
+            if (host.IsDrawing && host.FramesDrawn % 50 == 0)
             {
                 Console.Error.WriteLine($"trace {Now(host)}");
             }
@@ -103,6 +115,55 @@ internal static class WindowPassesSuite
         return $"frame {host.FramesDrawn} rss {status["VmRSS"] / 1024:0.0} anon {status["RssAnon"] / 1024:0.0} file {status["RssFile"] / 1024:0.0} " +
             $"threads {status["Threads"]} managed {GC.GetTotalMemory(false) / (double)(1 << 20):0.0} committed {heap.TotalCommittedBytes / (double)(1 << 20):0.0} " +
             $"native {native} copies {host.DeviceCopies} shaders {host.Held.Shaders.Count()}";
+    }
+
+    /// <summary>
+    /// Describes, once a minute and a half has gone by without a frame drawn, what the frame being drawn and the one before it asked the
+    /// driver for.
+    /// </summary>
+    private static Timer WatchForAStall(DesktopHost host)
+    {
+        host.DrawLog = new DrawLog();
+        (int frames, long since) = (-1, Stopwatch.GetTimestamp());
+        return new Timer(_ =>
+        {
+            if (host.FramesDrawn != frames)
+            {
+                (frames, since) = (host.FramesDrawn, Stopwatch.GetTimestamp());
+            }
+            else if (Stopwatch.GetElapsedTime(since) > TimeSpan.FromSeconds(90))
+            {
+                Console.Error.WriteLine($"trace no frame drawn for {Stopwatch.GetElapsedTime(since).TotalSeconds:0} s after frame {frames}:\n{host.DrawLog.Last}");
+                since = Stopwatch.GetTimestamp();
+            }
+        }, null, TimeSpan.FromSeconds(15), TimeSpan.FromSeconds(15));
+    }
+
+    /// <summary>
+    /// The ways out of the passes, in turn: by default each of the Laundry's in its order; <c>--ways won,left</c> names them.
+    /// </summary>
+    private static int[] WaysIn(string[] arguments)
+    {
+        int at = Array.IndexOf(arguments, "--ways");
+        if (at < 0)
+        {
+            return [.. Enumerable.Range(0, LongRun.WaysOut.Length)];
+        }
+
+        string[] names = at + 1 < arguments.Length ? arguments[at + 1].Split(',') : [];
+        int[] ways = [.. names.Select(name => Array.FindIndex(LongRun.WaysOut, way => way.Name == name.Replace('-', ' ')))];
+        return ways.Length > 0 && !ways.Contains(-1)
+            ? ways
+            : throw new ArgumentException(
+                $"--ways wants the ways out, by name and with commas, from: {string.Join(", ", LongRun.WaysOut.Select(way => way.Name.Replace(' ', '-')))}.");
+    }
+
+    private static int? NumberAfter(string[] arguments, string option)
+    {
+        int at = Array.IndexOf(arguments, option);
+        return at < 0 ? null
+            : at + 1 < arguments.Length && int.TryParse(arguments[at + 1], CultureInfo.InvariantCulture, out int number) && number >= 0 ? number
+            : throw new ArgumentException($"{option} wants a count of passes, as in {option} 7.");
     }
 
     /// <summary>The window's size, 1280 x 720 unless <c>--size WIDTHxHEIGHT</c> says otherwise.</summary>

@@ -119,6 +119,13 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>When set, what each frame draws is described in it, for finding out what a frame that never finishes was given.</summary>
+    public DrawLog? DrawLog
+    {
+        get => renderer.Log;
+        set => renderer.Log = screens.Log = value;
+    }
+
     /// <summary>How many textures, meshes and baked scenes the graphics card holds copies of.</summary>
     public (int Textures, int Meshes, int Batches) DeviceCopies => renderer.Assets.Counts;
 

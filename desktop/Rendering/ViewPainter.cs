@@ -33,11 +33,15 @@ internal sealed unsafe class ViewPainter : IDisposable
 
     public ShaderLibrary Shaders => shaders;
 
+    /// <summary>When set, what each view draws is described in it.</summary>
+    public DrawLog? Log { get; set; }
+
     public void Paint(Camera camera, ViewPlan plan, RenderingService rendering)
     {
         Atmosphere air = rendering.Atmosphere;
         (this.plan, constants, quality) = (plan, new ViewConstants(camera, air), rendering.Quality);
         view++;
+        Log?.View(camera);
         Clear(camera, air);
         Upload();
 
@@ -120,6 +124,7 @@ internal sealed unsafe class ViewPainter : IDisposable
             {
                 UseSurface(draw, ShaderFeatures.Baked, plan.MovingLights.Rig, draw.LightMask);
                 assets[piece.Source.Scene].Draw(draws[..run]);
+                Log?.Batch(draws[..run]);
             }
             else if (draw.Mesh is { } mesh)
             {
@@ -143,10 +148,12 @@ internal sealed unsafe class ViewPainter : IDisposable
         {
             int rows = skinned.WritePose(boneRows);
             UseSurface(draw, ShaderFeatures.Skinned, rig, everyLight).Set(Uniform.Bones, boneRows.AsSpan(0, rows));
+            Log?.Mesh(skinned, mesh, draw.Range, boneRows.AsSpan(0, rows));
         }
         else
         {
             UseSurface(draw, ShaderFeatures.None, rig, everyLight).Set(Uniform.ToWorld, toWorld);
+            Log?.Mesh(draw.Renderer, mesh, draw.Range, [toWorld.X, toWorld.Y, toWorld.Z, toWorld.W]);
         }
 
         gl.FrontFace(toWorld.GetDeterminant() < 0 ? Gl.Anticlockwise : Gl.Clockwise);
@@ -160,6 +167,7 @@ internal sealed unsafe class ViewPainter : IDisposable
         Use(ShaderKind.Quads, additive ? ShaderFeatures.Additive : ShaderFeatures.None, 0, draw.Material, draw.Picture, glow: 1);
         SetState(additive ? BlendMode.Additive : BlendMode.Transparent, twoSided: true);
         quads.Bind();
+        Log?.Quads(plan.Quads.Vertices, draw.Range, draw.Picture);
         gl.DrawArrays(Gl.Triangles, draw.Range.Start, draw.Range.Count);
     }
 
@@ -207,6 +215,7 @@ internal sealed unsafe class ViewPainter : IDisposable
         count = draw.Piece is null ? (count <= 2 ? 2 : 4) : (count == 3 ? 4 : count);
         ShaderProgram program = Use(ShaderKind.Surface, features, count, material, material.MainTexture, draw.Glow);
         program.Set(Uniform.Lights, rows[..(count * 4)]);
+        Log?.Lights(rows[..(count * 4)]);
         SetState(material.Blend, material.DoubleSided);
         return program;
     }

@@ -43,6 +43,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public ShaderLibrary Shaders => painter.Shaders;
 
+    /// <summary>When set, what each frame draws is described in it.</summary>
+    public DrawLog? Log
+    {
+        get => painter.Log;
+        set => painter.Log = value;
+    }
+
     /// <summary>Leaves OpenGL as the window library expects it.</summary>
     public static void RestoreState(Gl gl, int width, int height)
     {
@@ -65,6 +72,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         (int width, int height) = ((int)rendering.ScreenSize.X, (int)rendering.ScreenSize.Y);
         ApplyQuality(rendering.Quality, width, height);
         Assets.Frame = Shaders.Frame = ++frame;
+        Log?.BeginFrame(frame);
         GiveBackWhatWasFreed(Assets.FreeUnused() + FreeWhatTheGoneSceneLeftIdle());
         stage.Refresh();
 
@@ -184,8 +192,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void ApplyQuality(GraphicsQuality quality, int width, int height)
     {
         // Blending between the smaller copies, and sampling along a slant, is what keeps tiles and floorboards from shimmering as the
-        // view moves. A processor pays dearly for the slant: it gets some only at high quality.
-        uint wanted = isSoftware ? (quality == GraphicsQuality.High ? 4u : 1u) : 1u << ((int)quality * 2);
+        // view moves. The software driver gets no slant: its slanted lookup walks every texel under a pixel's footprint, and the
+        // footprint of a sliver of a triangle seen edge on can be most of a texture: one frame of a pass through the Laundry took minutes.
+        uint wanted = isSoftware ? 1u : 1u << ((int)quality * 2);
         Assets.Filtering = new Filtering(
             quality == GraphicsQuality.Low ? Gl.LinearMipmapNearest : Gl.LinearMipmapLinear,
             Math.Min(wanted, anisotropy));

@@ -11,10 +11,17 @@ internal sealed class CanvasPainter(Func<Texture, uint> textureId) : ICanvasPain
 
     private readonly GlyphAtlas atlas = new();
     private float windowHeight;
+    private int quads;
+    private float worstCorner;
+    private float covered;
+
+    /// <summary>When set, screens whose corners lie far off are told to it.</summary>
+    public Nivolo.Desktop.Rendering.DrawLog? Log { get; set; }
 
     public void Paint(UIService screens)
     {
         windowHeight = screens.ScreenSize.Y;
+        (quads, worstCorner, covered) = (0, 0, 0);
 
         // A mirrored rectangle, or an anticlockwise fill, winds the other way.
         Rlgl.DisableBackfaceCulling();
@@ -22,6 +29,7 @@ internal sealed class CanvasPainter(Func<Texture, uint> textureId) : ICanvasPain
         Rlgl.SetTexture(0);
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
+        Log?.Screen(quads, worstCorner, covered / (screens.ScreenSize.X * screens.ScreenSize.Y));
     }
 
     public void Clip(Rect area)
@@ -69,6 +77,8 @@ internal sealed class CanvasPainter(Func<Texture, uint> textureId) : ICanvasPain
 
     public void Dispose() => atlas.Dispose();
 
+    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
+
     private void Emit(uint texture, Color color, ReadOnlySpan<QuadCorner> corners)
     {
         Rlgl.CheckRenderBatchLimit(corners.Length);
@@ -82,5 +92,16 @@ internal sealed class CanvasPainter(Func<Texture, uint> textureId) : ICanvasPain
         }
 
         Rlgl.End();
+        if (Log is not null)
+        {
+            quads++;
+            var area = 0.5f * MathF.Abs(Cross(corners[2].Position - corners[0].Position, corners[3].Position - corners[1].Position));
+            covered += float.IsFinite(area) ? area : 0;
+            foreach (var corner in corners)
+            {
+                var size = MathF.Max(MathF.Abs(corner.Position.X), MathF.Abs(corner.Position.Y));
+                worstCorner = float.IsNaN(size) || size > worstCorner ? size : worstCorner;
+            }
+        }
     }
 }
