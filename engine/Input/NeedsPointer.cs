@@ -8,6 +8,9 @@ public sealed class NeedsPointer : Component
     /// <summary>When set, the cursor is free only while this key is held.</summary>
     [Authored] public Key WhileHeld { get; set; }
 
+    /// <summary>Whether it holds the cursor free now.</summary>
+    public bool Holds => hold is not null;
+
     protected override void WhenEnabled() => Refresh();
 
     protected override void EachFrame() => Refresh();

@@ -53,7 +53,11 @@ public sealed class HeldSlotMarker : Component
             slot.Filled && Inventory?.GetGrabbable(slot.ID) is { } item && item == player.ItemsGrabber.CurrentItem;
 }
 
-/// <summary>Brings the group on its object up while the player has taken the pointer from play, and dims it otherwise.</summary>
+/// <summary>
+/// Brings the group on its object up while the player has taken the pointer from play, and dims it otherwise. Under a control that
+/// frees the pointer for itself, only that control counts: a question or an offer that needs the pointer is not the player reaching
+/// for this one.
+/// </summary>
 public sealed class BrightenWithPointer : Component
 {
     private const float FadeSeconds = 0.15f;
@@ -67,7 +71,8 @@ public sealed class BrightenWithPointer : Component
     protected override void EachLateFrame()
     {
         CanvasGroup group = Require<CanvasGroup>();
-        bool pointing = World.Cursor is { LockRequested: true, IsLocked: false } && !pauseController.IsPaused;
+        bool freed = GetInParents<NeedsPointer>() is { } control ? control.Holds : World.Cursor is { LockRequested: true, IsLocked: false };
+        bool pointing = freed && !pauseController.IsPaused;
         float step = World.Clock.UnscaledDelta / FadeSeconds;
         group.Alpha = Math.Clamp(group.Alpha + (pointing ? step : -step), restingAlpha, 1f);
     }

@@ -36,7 +36,9 @@ public sealed class BathsPorterTests
         child.WalkTo(door);
     }
 
-    /// <summary>The pause screen comes up over his questions, where a click on its buttons reaches them.</summary>
+    /// <summary>
+    /// The pause screen comes up over his questions, where a click on its buttons reaches them; the pockets' instructions stay down.
+    /// </summary>
     [Fact]
     public void InTheMiddleOfTheQuestionsThePauseScreenLiesOnTopAndLeadsBackToTheMenu()
     {
@@ -45,6 +47,17 @@ public sealed class BathsPorterTests
         Child child = new Child(game.Host).Struggling();
         child.LeaveTheTowelCellar();
         child.Use(child.Find("TicketBooth/TicketWindow")).Until(() => child.HasSeen("PorterAsksMotto"), seconds: 3f);
+
+        // His questions free the pointer, which is no reason for the pockets' instructions to come up over them; Tab still brings them.
+        CanvasGroup help = child.Find("Pockets/Help").Require<CanvasGroup>();
+        game.Host.Run(0.5f);
+        Assert.Equal(0, help.Alpha);
+        game.Host.World.Input.Press(Key.Tab);
+        game.Host.Run(0.5f);
+        Assert.Equal(1, help.Alpha);
+        game.Host.World.Input.Release(Key.Tab);
+        game.Host.Run(0.5f);
+        Assert.Equal(0, help.Alpha);
 
         game.LeaveFromPause();
 
