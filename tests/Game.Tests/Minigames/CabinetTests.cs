@@ -31,16 +31,19 @@ public sealed class CabinetTests : IDisposable
     }
 
     [Fact]
-    public void TheArcadeControlsStartARunInWhichTheRunnerStandsOnTheFloorAndJumps()
+    public void TheArcadeControlsStartARunWithItsLivesInWhichTheRunnerStandsOnTheFloorAndJumps()
     {
         var machine = host.Find<ArcadeGameManager>("Arcade/Machine");
         var runner = host.Find<ArcadeCharacterBehaviour>("Arcade/World/Runner");
+        SceneObject lives = host.Find("Arcade/World/Camera/Game/Lives");
         Assert.Equal(ArcadeMachineState.MENU, machine.State);
+        Assert.False(lives.ActiveInHierarchy, "The lives left show on the screen that waits for a player.");
 
         Press("Arcade/Controls");
         host.Until(() => machine.State == ArcadeMachineState.PLAYING, 4f);
         host.Run(0.5f);
         Assert.False(runner.Died);
+        Assert.True(lives.ActiveInHierarchy && lives.Require<SpriteRenderer>().Sprite is not null, "A run shows no lives left.");
 
         Press("Arcade/Controls");
         host.Step(2);
