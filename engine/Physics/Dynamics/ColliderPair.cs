@@ -43,16 +43,12 @@ internal sealed class ColliderPair
     /// <summary>The push that A received in this step.</summary>
     public Vector3 Impulse { get; set; }
 
-    /// <summary>The push that A received in the last step in which neither side rested.</summary>
-    public Vector3 SettledImpulse { get; set; }
-
     public bool IsNear => A.Handle != ColliderProxy.NotInTree && B.Handle != ColliderProxy.NotInTree && A.Envelope.Intersects(B.Envelope);
 
     /// <summary>Whether the two were near when last looked at, which nothing changes until the next step's look.</summary>
     public bool WasNear { get; private set; }
 
-    /// <summary>Whether either side is a loose body that is awake: a body at rest still meets one that moves against it.</summary>
-    public bool IsAwake => A.Body is { IsSleeping: false } || (B.IsDynamic && !B.Body!.IsSleeping);
+    public bool IsAwake => A.Body is { IsSleeping: false };
 
     // Two plain shapes found apart by more than the margin stay apart until the two have travelled the difference between them, so
     // until then there is nothing to look for.
@@ -71,7 +67,6 @@ internal sealed class ColliderPair
     {
         (A, B) = (a, b);
         (Kind, Announced, IsTouching) = (PairKind.None, PairKind.None, false);
-        Impulse = SettledImpulse = Vector3.Zero;
         clearance = 0;
         isCarried = false;
         Manifolds.Clear();
