@@ -33,6 +33,9 @@ internal sealed class BodyMotion(RigidBody body)
 
     public float SecondsStill { get; private set; }
 
+    /// <summary>How fast its fastest point can go: the speed of its centre and that of its turn at its reach.</summary>
+    public float Speed => Velocity.Length() + Spin.Length() * mass.Reach;
+
     /// <summary>Its place among the dynamic bodies of the current step.</summary>
     public int Index { get; set; }
 

@@ -43,12 +43,21 @@ internal sealed class ColliderPair
     /// <summary>The push that A received in this step.</summary>
     public Vector3 Impulse { get; set; }
 
+
     public bool IsNear => A.Handle != ColliderProxy.NotInTree && B.Handle != ColliderProxy.NotInTree && A.Envelope.Intersects(B.Envelope);
 
     /// <summary>Whether the two were near when last looked at, which nothing changes until the next step's look.</summary>
     public bool WasNear { get; private set; }
 
-    public bool IsAwake => A.Body is { IsSleeping: false };
+    /// <summary>Whether either side is a loose body that is awake: a body at rest still meets one that moves against it.</summary>
+    public bool IsAwake => A.Body is { IsSleeping: false } || (B.IsDynamic && !B.Body!.IsSleeping);
+
+    // While one side of two loose bodies rests: the push that A took in the first step of it, against which a change is measured.
+    private Vector3 restingImpulse;
+    private bool hasRestingImpulse;
+
+    // Whether both sides were solved when last neither rested alone.
+    private bool wasSolved;
 
     // Two plain shapes found apart by more than the margin stay apart until the two have travelled the difference between them, so
     // until then there is nothing to look for.
@@ -67,6 +76,7 @@ internal sealed class ColliderPair
     {
         (A, B) = (a, b);
         (Kind, Announced, IsTouching) = (PairKind.None, PairKind.None, false);
+        (Impulse, restingImpulse, wasSolved, hasRestingImpulse) = (Vector3.Zero, Vector3.Zero, false, false);
         clearance = 0;
         isCarried = false;
         Manifolds.Clear();
@@ -124,6 +134,27 @@ internal sealed class ColliderPair
             A.Body?.WakeUp();
             B.Body?.WakeUp();
         }
+    }
+
+    /// <summary>
+    /// How much more A was pushed in the last step than when one side began to rest, given which of the two rested in that step. The
+    /// first push against a body that has just come to rest from being solved stands for the load that it was still under; when it
+    /// came to rest otherwise, as when both slept, nothing is known of its load, and the whole push counts.
+    /// </summary>
+    public Vector3 ChangeSinceRest(bool aRested, bool bRested)
+    {
+        if (aRested == bRested)
+        {
+            (wasSolved, hasRestingImpulse) = (!aRested, false);
+            return Vector3.Zero;
+        }
+
+        if (!hasRestingImpulse)
+        {
+            (restingImpulse, hasRestingImpulse) = (wasSolved ? Impulse : Vector3.Zero, true);
+        }
+
+        return Impulse - restingImpulse;
     }
 
     private bool StaysApart() =>

@@ -1,34 +1,84 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Physics;
 
-/// <summary>Groups bodies that lean on each other. A group sleeps only when all of it is still, and wakes as one.</summary>
+/// <summary>
+/// Groups bodies that lean on each other. A group sleeps only when all of it is still, and wakes as one. Within a group that is awake, a
+/// body that has been still as long rests: it is neither moved nor solved, and stands for its neighbours as scenery does, as long as
+/// what holds it up rests too and nothing beside it moves fast or pushes it hard.
+/// </summary>
 internal sealed class Islands
 {
     private const float SecondsBeforeSleep = 0.4f;
 
+    /// <summary>A neighbour moving faster than this, at its centre or at the far end of its turn, wakes a body that rests against it.</summary>
+    private const float WakingSpeed = 0.1f;
+
+    /// <summary>
+    /// A contact whose normal rises more steeply than this towards a body holds it up, so the body rests only if what is below rests.
+    /// </summary>
+    private const float HoldingSlope = 0.1f;
+
+    /// <summary>
+    /// How much the sideways pushes of its solved neighbours may have grown since it began to rest, as a share of what presses it down
+    /// (its weight and what lies on it), before a resting body is solved again for a step to see whether it holds: well under the grip
+    /// of a floor, so that a body that might slide or tip is not held in place by resting.
+    /// </summary>
+    private const float SidewaysShare = 0.25f;
+
     private readonly List<int> parents = [];
     private readonly List<bool> restless = [];
+    private readonly List<bool> resting = [];
+    private readonly List<Touch> touches = [];
+    private Vector3[] pushes = [];
+    private float[] speeds = [];
+    private float[] weights = [];
+    private int[] firstTouch = [];
+    private int[] touchesOf = [];
+    private readonly Stack<int> disturbed = new();
 
     public void Reserve(int bodies)
     {
         parents.EnsureCapacity(bodies);
         restless.EnsureCapacity(bodies);
+        resting.EnsureCapacity(bodies);
+        touches.EnsureCapacity(bodies * PairTracker.PairsPerBody);
+        if (pushes.Length < bodies)
+        {
+            Array.Resize(ref pushes, bodies);
+            Array.Resize(ref speeds, bodies);
+            Array.Resize(ref weights, bodies);
+            Array.Resize(ref firstTouch, bodies + 1);
+            Array.Resize(ref touchesOf, bodies * PairTracker.PairsPerBody * 2);
+        }
+
+        disturbed.EnsureCapacity(bodies);
     }
 
-    public void DecideSleep(List<BodyMotion> bodies, List<ColliderPair> contacts, List<Joint> joints)
+    public void DecideSleep(List<BodyMotion> bodies, List<ColliderPair> contacts, List<Joint> joints, Vector3 gravity, float seconds)
     {
         parents.Clear();
         restless.Clear();
+        resting.Clear();
+        touches.Clear();
+        float weightPerMass = gravity.Length() * seconds;
         foreach (BodyMotion body in bodies)
         {
             parents.Add(body.Index);
             restless.Add(body.SecondsStill < SecondsBeforeSleep);
+            resting.Add(body.SecondsStill >= SecondsBeforeSleep);
+            speeds[body.Index] = body.Speed;
+            weights[body.Index] = body.Body.Mass * weightPerMass;
         }
 
         foreach (ColliderPair pair in contacts)
         {
             if (pair.B.IsDynamic)
             {
-                Join(pair.A.Body!.Motion.Index, pair.B.Body!.Motion.Index);
+                (BodyMotion a, BodyMotion b) = (pair.A.Body!.Motion, pair.B.Body!.Motion);
+                Join(a.Index, b.Index);
+
+                touches.Add(new Touch(a.Index, b.Index, pair.Manifolds[0].Normal, pair.ChangeSinceRest(a.IsSleeping, b.IsSleeping)));
             }
         }
 
@@ -38,11 +88,152 @@ internal sealed class Islands
             {
                 Join(joint.Body.Motion.Index, other.Motion.Index);
             }
+
+            // A limb that rested while the rest of its figure moved would come loose from it: joined bodies rest only as a whole group.
+            if (!joint.Body.IsKinematic && joint.Body.IsLive)
+            {
+                resting[joint.Body.Motion.Index] = false;
+            }
+
+            if (joint.ConnectedBody.OrNull() is { IsKinematic: false, IsLive: true } connected)
+            {
+                resting[connected.Motion.Index] = false;
+            }
+        }
+
+        bool anyRests = false;
+        foreach (BodyMotion body in bodies)
+        {
+            bool asleep = !restless[RootOf(body.Index)];
+            resting[body.Index] |= asleep;
+            anyRests |= resting[body.Index] && !asleep;
+        }
+
+        if (anyRests)
+        {
+            SettleRest(bodies, -Directions.UnitOr(gravity, Vector3.Zero));
         }
 
         foreach (BodyMotion body in bodies)
         {
-            body.SetSleeping(!restless[RootOf(body.Index)]);
+            body.SetSleeping(resting[body.Index]);
+        }
+    }
+
+    /// <summary>
+    /// Takes rest from each still body of an awake group that its neighbours disturb: one that moves fast beside it wakes it outright;
+    /// one that holds it up and is solved, or a growth of its solved neighbours' pushes past <see cref="SidewaysShare"/>, keeps it solved
+    /// for the step, after which it rests again if it stayed still. Each body so taken can disturb those that lean on it in turn, so
+    /// each is followed through its own contacts.
+    /// </summary>
+    private void SettleRest(List<BodyMotion> bodies, Vector3 up)
+    {
+        ReadOnlySpan<Touch> all = CollectionsMarshal.AsSpan(touches);
+        IndexTouches(bodies.Count, all);
+        Array.Clear(pushes, 0, bodies.Count);
+        disturbed.Clear();
+        for (int i = 0; i < all.Length; i++)
+        {
+            ref readonly Touch touch = ref all[i];
+            if (resting[touch.A] != resting[touch.B])
+            {
+                Meet(bodies, touch, resting[touch.A] ? touch.A : touch.B, up);
+            }
+        }
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (resting[i] && restless[RootOf(i)] && IsPushedAside(i, up))
+            {
+                TakeRest(bodies, i, wake: false);
+            }
+        }
+
+        while (disturbed.TryPop(out int moving))
+        {
+            for (int at = firstTouch[moving]; at < firstTouch[moving + 1]; at++)
+            {
+                ref readonly Touch touch = ref all[touchesOf[at]];
+                int still = touch.A == moving ? touch.B : touch.A;
+                if (resting[still] && Meet(bodies, touch, still, up) && IsPushedAside(still, up))
+                {
+                    TakeRest(bodies, still, wake: false);
+                }
+            }
+        }
+    }
+
+    /// <summary>Weighs what a solved body does to a resting one that it touches; tells whether the resting one still rests.</summary>
+    private bool Meet(List<BodyMotion> bodies, in Touch touch, int still, Vector3 up)
+    {
+        // The normal points towards A, and the change of push is that of what A took.
+        (int moving, Vector3 towardsStill, Vector3 push) = still == touch.A
+            ? (touch.B, touch.Normal, touch.Change)
+            : (touch.A, -touch.Normal, -touch.Change);
+        bool fast = speeds[moving] > WakingSpeed;
+        if (fast || Vector3.Dot(towardsStill, up) > HoldingSlope)
+        {
+            TakeRest(bodies, still, wake: fast);
+            return false;
+        }
+
+        pushes[still] += push;
+        return true;
+    }
+
+    private bool IsPushedAside(int body, Vector3 up)
+    {
+        Vector3 push = pushes[body];
+        float down = -Vector3.Dot(push, up);
+        Vector3 sideways = push + up * down;
+        float pressed = weights[body] + MathF.Max(0, down);
+        return sideways.LengthSquared() > SidewaysShare * SidewaysShare * pressed * pressed;
+    }
+
+    private void TakeRest(List<BodyMotion> bodies, int body, bool wake)
+    {
+        if (wake)
+        {
+            bodies[body].Wake();
+        }
+
+        if (resting[body])
+        {
+            resting[body] = false;
+            disturbed.Push(body);
+        }
+    }
+
+    /// <summary>Lists the touches of each body together, so that a body that stops resting can be followed to its neighbours.</summary>
+    private void IndexTouches(int bodies, ReadOnlySpan<Touch> all)
+    {
+        if (firstTouch.Length < bodies + 1)
+        {
+            Array.Resize(ref firstTouch, bodies + 1);
+        }
+
+        if (touchesOf.Length < all.Length * 2)
+        {
+            Array.Resize(ref touchesOf, all.Length * 2);
+        }
+
+        Array.Clear(firstTouch, 0, bodies + 1);
+        foreach (ref readonly Touch touch in all)
+        {
+            firstTouch[touch.A]++;
+            firstTouch[touch.B]++;
+        }
+
+        for (int i = 1; i <= bodies; i++)
+        {
+            firstTouch[i] += firstTouch[i - 1];
+        }
+
+        // Each body's count now marks the end of its slice; filled from the end, the mark comes back to its start.
+        for (int i = all.Length - 1; i >= 0; i--)
+        {
+            touchesOf[--firstTouch[all[i].A]] = i;
+            touchesOf[--firstTouch[all[i].B]] = i;
         }
     }
 
@@ -63,4 +254,7 @@ internal sealed class Islands
 
         return index;
     }
+
+    /// <summary>Two loose bodies in contact, by their places in the step.</summary>
+    private readonly record struct Touch(int A, int B, Vector3 Normal, Vector3 Change);
 }

@@ -59,6 +59,10 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
             {
                 Contacts.Add(pair);
             }
+            else
+            {
+                pair.Impulse = Vector3.Zero;
+            }
 
             // A pair that has parted is kept until its end has been told.
             if (pair.Announced != PairKind.None || pair.WasNear)
