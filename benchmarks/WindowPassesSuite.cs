@@ -114,7 +114,8 @@ internal static class WindowPassesSuite
         string native = NativeHeap.Usage() is var (taken, inUse) ? $"{taken / (double)(1 << 20):0.0}/{inUse / (double)(1 << 20):0.0}" : "-";
         return $"frame {host.FramesDrawn} rss {status["VmRSS"] / 1024:0.0} anon {status["RssAnon"] / 1024:0.0} file {status["RssFile"] / 1024:0.0} " +
             $"threads {status["Threads"]} managed {GC.GetTotalMemory(false) / (double)(1 << 20):0.0} committed {heap.TotalCommittedBytes / (double)(1 << 20):0.0} " +
-            $"native {native} copies {host.DeviceCopies} shaders {host.Held.Shaders.Count()}";
+            $"native {native} copies {host.DeviceCopies} shaders {host.Held.Shaders.Count()} " +
+            $"jitted {System.Runtime.JitInfo.GetCompiledMethodCount()} methods {System.Runtime.JitInfo.GetCompiledILBytes() >> 10} KB";
     }
 
     /// <summary>
