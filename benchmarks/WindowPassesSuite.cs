@@ -14,8 +14,25 @@ namespace Benchmarks;
 /// </summary>
 internal static class WindowPassesSuite
 {
+    private const string OneTier = "DOTNET_TieredCompilation";
+
     public static void Run(string[] arguments)
     {
+        // The game compiles each method once, fully (desktop/Nivolo.csproj), while this program compiles in tiers for its other suites,
+        // and how the runtime compiles decides much of what a pass leaves in memory: the passes run in a process started as the game is.
+        if (Environment.GetEnvironmentVariable(OneTier) != "0")
+        {
+            string program = Environment.ProcessPath!;
+            string[] line = Path.GetFileNameWithoutExtension(program) == "dotnet"
+                ? [typeof(WindowPassesSuite).Assembly.Location, "window-passes", .. arguments]
+                : ["window-passes", .. arguments];
+            var again = new ProcessStartInfo(program, line);
+            again.Environment[OneTier] = "0";
+            using Process asTheGameRuns = Process.Start(again)!;
+            asTheGameRuns.WaitForExit();
+            Environment.Exit(asTheGameRuns.ExitCode);
+        }
+
         if (Display.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
