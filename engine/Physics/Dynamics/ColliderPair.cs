@@ -43,7 +43,6 @@ internal sealed class ColliderPair
     /// <summary>The push that A received in this step.</summary>
     public Vector3 Impulse { get; set; }
 
-
     public bool IsNear => A.Handle != ColliderProxy.NotInTree && B.Handle != ColliderProxy.NotInTree && A.Envelope.Intersects(B.Envelope);
 
     /// <summary>Whether the two were near when last looked at, which nothing changes until the next step's look.</summary>
