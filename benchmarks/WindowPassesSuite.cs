@@ -72,6 +72,7 @@ internal static class WindowPassesSuite
         host.IsDrawing = true;
         var resident = new List<double>();
         HashSet<string> heldBefore = [];
+        Dictionary<string, double> mapsBefore = [];
         for (int pass = 0; pass < passes; pass++)
         {
             (string way, _, Census atMenu) = LongRun.Play(game, 1, collect: true, firstPass: ways[(skipped + pass) % ways.Length])[0];
@@ -95,6 +96,11 @@ internal static class WindowPassesSuite
             Console.Error.WriteLine(
                 $"{name}_held: {copies.Count()} copies, {shaders.Count()} shaders; new: {Listed(held.Except(heldBefore))}; gone: {Listed(heldBefore.Except(held))}");
             heldBefore = held;
+            if (trace)
+            {
+                mapsBefore = PrintMaps(name, mapsBefore);
+                Console.Error.WriteLine($"{name}_textures: {TextureCensus()}");
+            }
         }
 
         Figures.Print("window_passes_resident_first", resident[0], "MB");
@@ -198,6 +204,65 @@ internal static class WindowPassesSuite
             && int.TryParse(sides[1], CultureInfo.InvariantCulture, out int height) && width >= 320 && height >= 180
             ? (width, height)
             : throw new ArgumentException("--size wants a width and a height of at least 320 x 180, as in --size 640x360.");
+    }
+
+    /// <summary>
+    /// The resident megabytes of the process's mappings, by what they map (a library, the heap, the runtime's code, unnamed memory), with
+    /// what each gained or lost since the pass before: where memory that no heap counts is kept.
+    /// </summary>
+    private static Dictionary<string, double> PrintMaps(string name, Dictionary<string, double> before)
+    {
+        var resident = new Dictionary<string, double>();
+        string kind = "";
+        foreach (string line in File.ReadLines("/proc/self/smaps"))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+            {
+                string[] fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                string path = fields.Length > 5 ? fields[5].Trim() : "";
+                kind = path.Length == 0 ? "unnamed" : path.StartsWith('[') ? path : Path.GetFileName(path.Split(' ')[0]);
+            }
+            else if (line.StartsWith("Rss:", StringComparison.Ordinal))
+            {
+                double megabytes = double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024;
+                resident[kind] = resident.GetValueOrDefault(kind) + megabytes;
+            }
+        }
+
+        IEnumerable<string> largest = resident.Keys.Union(before.Keys)
+            .OrderByDescending(key => Math.Max(resident.GetValueOrDefault(key), before.GetValueOrDefault(key))).Take(14);
+        Console.Error.WriteLine($"{name}_maps: " + string.Join("; ", largest.Select(key =>
+            $"{key} {resident.GetValueOrDefault(key):0.0} ({resident.GetValueOrDefault(key) - before.GetValueOrDefault(key):+0.0;-0.0})")));
+        return resident;
+    }
+
+    /// <summary>Every texture name the driver still knows, by size: what the game holds, and anything it has lost track of.</summary>
+    private static unsafe string TextureCensus()
+    {
+        nint library = System.Runtime.InteropServices.NativeLibrary.Load("libGL.so.1");
+        var isTexture = (delegate* unmanaged<uint, byte>)System.Runtime.InteropServices.NativeLibrary.GetExport(library, "glIsTexture");
+        var bind = (delegate* unmanaged<uint, uint, void>)System.Runtime.InteropServices.NativeLibrary.GetExport(library, "glBindTexture");
+        var level = (delegate* unmanaged<uint, int, uint, int*, void>)System.Runtime.InteropServices.NativeLibrary.GetExport(library, "glGetTexLevelParameteriv");
+        var sizes = new SortedDictionary<string, List<uint>>();
+        for (uint id = 1; id < 20000; id++)
+        {
+            if (isTexture(id) == 0)
+            {
+                continue;
+            }
+
+            bind(0x0DE1, id);
+            int width = 0, height = 0;
+            level(0x0DE1, 0, 0x1000, &width);
+            level(0x0DE1, 0, 0x1001, &height);
+            int smaller = 0;
+            level(0x0DE1, 1, 0x1000, &smaller);
+            string key = $"{width}x{height}{(smaller > 0 ? "m" : "")}";
+            (sizes.TryGetValue(key, out List<uint>? ids) ? ids : sizes[key] = []).Add(id);
+        }
+
+        bind(0x0DE1, 0);
+        return $"{sizes.Values.Sum(ids => ids.Count)} names: " + string.Join("; ", sizes.Select(pair => $"{pair.Key} x{pair.Value.Count} [{string.Join(",", pair.Value)}]"));
     }
 
     private static string Listed(IEnumerable<string> names) => string.Join("; ", names.Order());

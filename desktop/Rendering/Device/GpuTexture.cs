@@ -19,12 +19,7 @@ internal sealed unsafe class GpuTexture(Gl gl) : IDisposable
         if (version != texture.Version)
         {
             version = texture.Version;
-            fixed (byte* pixels = texture.Pixels)
-            {
-                gl.TexImage2D(Gl.Texture2D, 0, Gl.Rgba8, texture.Width, texture.Height, 0, Gl.Rgba, Gl.UnsignedByte, pixels);
-            }
-
-            gl.GenerateMipmap(Gl.Texture2D);
+            MipChain.Upload(gl, texture.Width, texture.Height, texture.Pixels);
             gl.TexParameteri(Gl.Texture2D, Gl.MagFilter, Gl.Linear);
         }
 
