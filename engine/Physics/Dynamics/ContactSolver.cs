@@ -16,22 +16,49 @@ internal sealed class ContactSolver
     private readonly List<int> slots = [];
     private readonly List<JointLink> jointLinks = [];
 
-    // An array rather than a list: a list clears what it held at each step, and the entries are large and many.
+    // Arrays rather than lists: a list clears what it held at each step, and the entries are large and many.
     private Link[] links = [];
     private int linkCount;
 
-    /// <summary>Whether contacts that share no body are solved two at a time. Either way gives the same answer, to the last bit.</summary>
-    public bool SolvesBeside { get; set; } = MotionBeside.IsSupported;
+    // Beside the links, by the same index: each contact's constraint where it is solved alone, or bounces.
+    private ContactConstraint[] constraints = [];
+    private ContactBundle[] bundles = [];
+    private int bundleCount;
+
+    // The slot after the last body, into which bundles write the velocities of what cannot move. Nothing reads it.
+    private int nowhere;
+
+    /// <summary>
+    /// Whether contacts next to each other that share no body are solved in bundles of up to eight at once, or one by one. Either way
+    /// gives the same answer, to the last bit.
+    /// </summary>
+    public bool SolvesInBundles { get; set; } = ContactBundle.IsSupported;
+
+    /// <summary>
+    /// Whether a bundle's rows are worked out for all its lanes at once, or one contact at a time and then put in their lanes. Either
+    /// way gives the same rows, to the last bit.
+    /// </summary>
+    public bool BuildsRowsAtOnce { get; set; } = ContactBundle.BuildsRows;
+
+    /// <summary>The most contacts that any bundle of the last step held.</summary>
+    public int WidestBundle { get; private set; }
 
     public ref SolverBody ResultFor(BodyMotion body) => ref CollectionsMarshal.AsSpan(bodies)[slots[body.Index]];
 
     public void Reserve(int bodyCount, int contactCount)
     {
-        bodies.EnsureCapacity(bodyCount + 1);
+        bodies.EnsureCapacity(bodyCount + 2);
         slots.EnsureCapacity(bodyCount);
         if (links.Length < contactCount)
         {
             Array.Resize(ref links, contactCount);
+            Array.Resize(ref constraints, contactCount);
+        }
+
+        // A heap of crates has about two contacts a body, and its bundles hold six of them on average.
+        if (bundles.Length < bodyCount / 2)
+        {
+            Array.Resize(ref bundles, bodyCount / 2);
         }
     }
 
@@ -42,10 +69,12 @@ internal sealed class ContactSolver
         LoadJoints(joints);
         Span<SolverBody> all = CollectionsMarshal.AsSpan(bodies);
         Span<Link> active = links.AsSpan(0, linkCount);
+        Span<ContactConstraint> alone = constraints.AsSpan(0, linkCount);
+        Span<ContactBundle> bundled = bundles.AsSpan(0, bundleCount);
         Span<JointLink> held = CollectionsMarshal.AsSpan(jointLinks);
         for (int substep = 0; substep < Substeps; substep++)
         {
-            Substep(all, active, held, seconds / Substeps);
+            Substep(all, active, alone, bundled, held, seconds / Substeps);
         }
 
         foreach (ref JointLink link in held)
@@ -53,21 +82,22 @@ internal sealed class ContactSolver
             link.Constraint.Store(link.Joint.Memory);
         }
 
-        foreach (ref Link link in active)
+        if (bundled.IsEmpty)
         {
-            for (int pass = 0; pass < BouncePasses && link.Constraint.Bounces; pass++)
+            for (int i = 0; i < active.Length; i++)
             {
-                link.Constraint.Bounce(ref all[link.A], ref all[link.B]);
+                Finish(all, active[i], ref alone[i]);
             }
-
-            ref Manifold manifold = ref CollectionsMarshal.AsSpan(link.Pair.Manifolds)[link.Manifold];
-            float push = link.Constraint.Store(ref manifold);
-            link.Pair.Impulse += manifold.Normal * push;
-            link.Pair.IsTouching |= push > 0;
         }
+        else
+        {
+            FinishBundles(all, active, alone, bundled);
+        }
+
     }
 
-    private static void Substep(Span<SolverBody> all, Span<Link> active, Span<JointLink> held, float seconds)
+    private static void Substep(
+        Span<SolverBody> all, Span<Link> active, Span<ContactConstraint> alone, Span<ContactBundle> bundled, Span<JointLink> held, float seconds)
     {
         var soft = ContactSpring.Soft(seconds);
         var rigid = ContactSpring.Rigid(seconds);
@@ -81,9 +111,17 @@ internal sealed class ContactSolver
             link.Constraint.WarmStart(ref all[link.A], ref all[link.B]);
         }
 
-        foreach (ref Link link in active)
+        if (bundled.IsEmpty)
         {
-            link.Constraint.WarmStart(ref all[link.A], ref all[link.B]);
+            for (int i = 0; i < active.Length; i++)
+            {
+                alone[i].WarmStart(ref all[active[i].A], ref all[active[i].B]);
+            }
+        }
+
+        foreach (ref ContactBundle bundle in bundled)
+        {
+            bundle.WarmStart(all);
         }
 
         foreach (ref JointLink link in held)
@@ -91,7 +129,7 @@ internal sealed class ContactSolver
             link.Constraint.Solve(ref all[link.A], ref all[link.B], soft: true, seconds);
         }
 
-        SolveContacts(all, active, soft, last: false);
+        SolveContacts(all, active, alone, bundled, soft, last: false);
 
         foreach (ref SolverBody body in all)
         {
@@ -103,36 +141,33 @@ internal sealed class ContactSolver
             link.Constraint.Solve(ref all[link.A], ref all[link.B], soft: false, seconds);
         }
 
-        SolveContacts(all, active, rigid, last: true);
+        SolveContacts(all, active, alone, bundled, rigid, last: true);
     }
 
     /// <summary>
-    /// One pass over the contacts, two at a time where <see cref="PairNeighbours"/> paired them. The last pass of a substep follows the
-    /// bodies' move, so it measures the gaps again, and it adds the substep's impulses to the step's totals.
+    /// One pass over the contacts, in bundles where they were bundled. The last pass of a substep follows the bodies' move, so it measures
+    /// the gaps again, and it adds the substep's impulses to the step's totals.
     /// </summary>
-    private static void SolveContacts(Span<SolverBody> all, Span<Link> active, in ContactSpring spring, bool last)
+    private static void SolveContacts(
+        Span<SolverBody> all, Span<Link> active, Span<ContactConstraint> alone, Span<ContactBundle> bundled, in ContactSpring spring, bool last)
     {
-        for (int i = 0; i < active.Length; i++)
+        if (!bundled.IsEmpty)
         {
-            ref Link link = ref active[i];
-            if (link.BesideNext)
+            var springs = new SpringsBeside(spring);
+            foreach (ref ContactBundle bundle in bundled)
             {
-                ref Link next = ref active[++i];
-                ContactConstraint.SolveBeside(
-                    ref link.Constraint, ref all[link.A], ref all[link.B], ref next.Constraint, ref all[next.A], ref all[next.B], spring, last);
-                if (last)
-                {
-                    next.Constraint.Tally();
-                }
-            }
-            else
-            {
-                link.Constraint.Solve(ref all[link.A], ref all[link.B], spring, last);
+                bundle.Solve(all, springs, last);
             }
 
+            return;
+        }
+
+        for (int i = 0; i < active.Length; i++)
+        {
+            alone[i].Solve(ref all[active[i].A], ref all[active[i].B], spring, last);
             if (last)
             {
-                link.Constraint.Tally();
+                alone[i].Tally();
             }
         }
     }
@@ -150,6 +185,9 @@ internal sealed class ContactSolver
                 bodies.Add(new SolverBody(body, gravity));
             }
         }
+
+        nowhere = bodies.Count;
+        bodies.Add(default);
     }
 
     private void LoadContacts(List<ColliderPair> contacts)
@@ -166,32 +204,161 @@ internal sealed class ContactSolver
                 if (linkCount == links.Length)
                 {
                     Array.Resize(ref links, Math.Max(16, links.Length * 2));
+                    Array.Resize(ref constraints, links.Length);
                 }
 
                 ref Link link = ref links[linkCount++];
                 (link.Pair, link.Manifold, link.A, link.B) = (pair, manifold, a, b);
-                link.Constraint.Prepare(pair, CollectionsMarshal.AsSpan(pair.Manifolds)[manifold], all[a], all[b]);
+                if (!SolvesInBundles)
+                {
+                    constraints[linkCount - 1].Prepare(pair, CollectionsMarshal.AsSpan(pair.Manifolds)[manifold], all[a], all[b]);
+                }
             }
         }
 
-        PairNeighbours(links.AsSpan(0, linkCount), SolvesBeside);
+        Bundle(links.AsSpan(0, linkCount));
     }
 
     /// <summary>
-    /// Marks each contact that is solved beside the next: two that share no body that can move give the same answer in either order, or
-    /// at once. Only neighbours in the order of solving are paired, so that the order stays as it is.
+    /// Gathers runs of contacts that share no body that can move into bundles: such contacts give the same answer in either order, or
+    /// at once. Only neighbours in the order of solving are bundled, so that the order stays as it is.
     /// </summary>
-    private static void PairNeighbours(Span<Link> active, bool beside)
+    private void Bundle(Span<Link> active)
     {
-        for (int i = 0; i < active.Length; i++)
+        Span<SolverBody> all = CollectionsMarshal.AsSpan(bodies);
+        (bundleCount, WidestBundle) = (0, 0);
+        if (!SolvesInBundles)
         {
-            ref Link link = ref active[i];
-            link.BesideNext = beside && i + 1 < active.Length && !link.Meets(active[i + 1]);
-            if (link.BesideNext)
+            return;
+        }
+
+        BundleInputs inputs;
+
+        for (int first = 0; first < active.Length;)
+        {
+            int end = first + 1;
+            while (end < active.Length && end - first < ContactBundle.Width && !MeetsAny(active[first..end], active[end]))
             {
-                active[++i].BesideNext = false;
+                end++;
+            }
+
+            if (bundleCount == bundles.Length)
+            {
+                Array.Resize(ref bundles, Math.Max(16, bundles.Length * 2));
+            }
+
+            WidestBundle = Math.Max(WidestBundle, end - first);
+            ref ContactBundle bundle = ref bundles[bundleCount++];
+            (bundle.Count, bundle.Rows, bundle.Rolls) = (end - first, 0, false);
+            inputs = default;
+            for (int lane = 0; lane < ContactBundle.Width; lane++)
+            {
+                if (first + lane < end)
+                {
+                    Load(ref bundle, ref inputs, lane, ref active[first + lane], ref constraints[first + lane], all);
+                }
+                else
+                {
+                    bundle.Clear(lane, nowhere, BuildsRowsAtOnce);
+                }
+            }
+
+            if (BuildsRowsAtOnce)
+            {
+                bundle.BuildRows(inputs);
+            }
+
+            first = end;
+        }
+    }
+
+    /// <summary>
+    /// Prepares a contact in its lane. Only one that bounces keeps its own copy too, since it bounces after the passes as it would alone.
+    /// </summary>
+    private void Load(
+        ref ContactBundle bundle, ref BundleInputs inputs, int lane, ref Link link, ref ContactConstraint constraint, Span<SolverBody> all)
+    {
+        (int a, int b) = (link.A, link.B);
+        ref Manifold manifold = ref CollectionsMarshal.AsSpan(link.Pair.Manifolds)[link.Manifold];
+        (bundle.A[lane], bundle.B[lane]) = (a, b);
+        (bundle.StoreA[lane], bundle.StoreB[lane]) = (a == Immovable ? nowhere : a, b == Immovable ? nowhere : b);
+        if (BuildsRowsAtOnce)
+        {
+            link.Bounces = ContactConstraint.Stage(ref bundle, ref inputs, lane, link.Pair, manifold, all[a], all[b]);
+            if (link.Bounces)
+            {
+                constraint.Prepare(link.Pair, manifold, all[a], all[b]);
+            }
+
+            return;
+        }
+
+        constraint.Prepare(link.Pair, manifold, all[a], all[b]);
+        constraint.Put(ref bundle, lane);
+        link.Bounces = constraint.Bounces;
+        bundle.InverseMassA.Set(lane, all[a].InverseMass);
+        bundle.InverseMassB.Set(lane, all[b].InverseMass);
+        bundle.Rows = Math.Max(bundle.Rows, constraint.Count);
+        bundle.Rolls |= constraint.Rolls;
+    }
+
+    private static bool MeetsAny(Span<Link> bundle, in Link link)
+    {
+        foreach (ref readonly Link other in bundle)
+        {
+            if (other.Meets(link))
+            {
+                return true;
             }
         }
+
+        return false;
+    }
+
+    /// <summary>Lets a contact bounce, and keeps its impulses for the next step.</summary>
+    private static void Finish(Span<SolverBody> all, in Link link, ref ContactConstraint constraint)
+    {
+        for (int pass = 0; pass < BouncePasses && constraint.Bounces; pass++)
+        {
+            constraint.Bounce(ref all[link.A], ref all[link.B]);
+        }
+
+        ref Manifold manifold = ref CollectionsMarshal.AsSpan(link.Pair.Manifolds)[link.Manifold];
+        Tell(link.Pair, manifold, constraint.Store(ref manifold));
+    }
+
+    /// <summary>
+    /// Keeps each bundled contact's impulses for the next step, straight from its lane; one that bounces takes them back first, and
+    /// bounces as it would alone.
+    /// </summary>
+    private static void FinishBundles(Span<SolverBody> all, Span<Link> active, Span<ContactConstraint> alone, Span<ContactBundle> bundled)
+    {
+        int next = 0;
+        foreach (ref readonly ContactBundle bundle in bundled)
+        {
+            for (int lane = 0; lane < bundle.Count; lane++)
+            {
+                ref Link link = ref active[next];
+                if (link.Bounces)
+                {
+                    alone[next].Take(bundle, lane);
+                    Finish(all, link, ref alone[next]);
+                }
+                else
+                {
+                    ref Manifold manifold = ref CollectionsMarshal.AsSpan(link.Pair.Manifolds)[link.Manifold];
+                    Tell(link.Pair, manifold, bundle.Store(lane, ref manifold));
+                }
+
+                next++;
+            }
+        }
+    }
+
+    private static void Tell(ColliderPair pair, in Manifold manifold, float push)
+    {
+        pair.Impulse += manifold.Normal * push;
+        pair.IsTouching |= push > 0;
     }
 
     private void LoadJoints(List<Joint> joints)
@@ -226,8 +393,9 @@ internal sealed class ContactSolver
     {
         public ColliderPair Pair;
         public int Manifold, A, B;
-        public bool BesideNext;
-        public ContactConstraint Constraint;
+
+        /// <summary>Whether a bundled contact bounces, and so keeps its own constraint too.</summary>
+        public bool Bounces;
 
         /// <summary>Whether the two share a body that can move. Everything that cannot stands still in one slot.</summary>
         public readonly bool Meets(in Link other) =>
