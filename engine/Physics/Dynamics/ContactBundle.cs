@@ -18,13 +18,6 @@ internal struct ContactBundle
     /// <summary>The solver's slots of each lane's bodies. A lane left empty holds the slot of what cannot move, and rows that push nothing.</summary>
     public InlineArray8<int> A, B;
 
-    /// <summary>
-    /// The slots that each lane's velocities are written back to: its bodies', or for what cannot move, a slot that nothing reads. Were
-    /// the zeros written back to the slot of what cannot move, nearly every bundle would wait to read it until the one before had
-    /// written it, and the bundles could no longer overlap.
-    /// </summary>
-    public InlineArray8<int> StoreA, StoreB;
-
     /// <summary>How many lanes hold a contact, and the most points of any of them.</summary>
     public int Count, Rows;
 
@@ -49,9 +42,9 @@ internal struct ContactBundle
     /// Leaves a lane empty: the slots of what cannot move, and rows that push nothing. Where <see cref="BuildRows"/> follows, it writes
     /// the rows' levers, turns and masses of every lane, and only the rest is cleared here.
     /// </summary>
-    public void Clear(int lane, int nowhere, bool rowsFollow)
+    public void Clear(int lane, bool rowsFollow)
     {
-        (A[lane], B[lane], StoreA[lane], StoreB[lane]) = (0, 0, nowhere, nowhere);
+        (A[lane], B[lane]) = (0, 0);
         InverseMassA.Set(lane, Vector3.Zero);
         InverseMassB.Set(lane, Vector3.Zero);
         if (!rowsFollow)
@@ -82,7 +75,7 @@ internal struct ContactBundle
     }
 
     /// <summary>Applies the impulses that were needed last time, as <see cref="ContactConstraint.WarmStart"/> does in each lane.</summary>
-    // Each pass its own method: inlined into the loop it would spend the budget of inlining there, and its rows would not be inlined.
+    // Each pass its own method, compiled on its own, so that inlining its rows does not compete with the loop that calls it.
     [MethodImpl(MethodImplOptions.NoInlining)]
     public readonly void WarmStart(Span<SolverBody> bodies)
     {
@@ -101,7 +94,7 @@ internal struct ContactBundle
             Roll.Apply(ref motion, this, Roll.Impulse);
         }
 
-        motion.Store(bodies, StoreA, StoreB);
+        motion.Store(bodies, A, B);
     }
 
     /// <summary>
@@ -146,7 +139,7 @@ internal struct ContactBundle
             Roll.Brake(ref motion, this, load * RollingLever);
         }
 
-        motion.Store(bodies, StoreA, StoreB);
+        motion.Store(bodies, A, B);
         if (moved)
         {
             for (int i = 0; i < Rows; i++)
@@ -396,7 +389,7 @@ internal struct Lanes3
 
     /// <summary>
     /// Writes each lane's velocity and spin back to its body. Each is written as four floats, into the room that the body keeps after
-    /// each; a slot that several lanes share is the one that nothing reads.
+    /// each; a slot that several lanes share is the one of what cannot move, into which every lane writes the same zeros.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Scatter(Span<SolverBody> bodies, in InlineArray8<int> slots, in Lanes3 velocity, in Lanes3 spin)

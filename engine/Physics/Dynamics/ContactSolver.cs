@@ -25,9 +25,6 @@ internal sealed class ContactSolver
     private ContactBundle[] bundles = [];
     private int bundleCount;
 
-    // The slot after the last body, into which bundles write the velocities of what cannot move. Nothing reads it.
-    private int nowhere;
-
     /// <summary>
     /// Whether contacts next to each other that share no body are solved in bundles of up to eight at once, or one by one. Either way
     /// gives the same answer, to the last bit.
@@ -47,7 +44,7 @@ internal sealed class ContactSolver
 
     public void Reserve(int bodyCount, int contactCount)
     {
-        bodies.EnsureCapacity(bodyCount + 2);
+        bodies.EnsureCapacity(bodyCount + 1);
         slots.EnsureCapacity(bodyCount);
         if (links.Length < contactCount)
         {
@@ -93,7 +90,6 @@ internal sealed class ContactSolver
         {
             FinishBundles(all, active, alone, bundled);
         }
-
     }
 
     private static void Substep(
@@ -185,9 +181,6 @@ internal sealed class ContactSolver
                 bodies.Add(new SolverBody(body, gravity));
             }
         }
-
-        nowhere = bodies.Count;
-        bodies.Add(default);
     }
 
     private void LoadContacts(List<ColliderPair> contacts)
@@ -233,7 +226,6 @@ internal sealed class ContactSolver
         }
 
         BundleInputs inputs;
-
         for (int first = 0; first < active.Length;)
         {
             int end = first + 1;
@@ -259,7 +251,7 @@ internal sealed class ContactSolver
                 }
                 else
                 {
-                    bundle.Clear(lane, nowhere, BuildsRowsAtOnce);
+                    bundle.Clear(lane, BuildsRowsAtOnce);
                 }
             }
 
@@ -281,7 +273,6 @@ internal sealed class ContactSolver
         (int a, int b) = (link.A, link.B);
         ref Manifold manifold = ref CollectionsMarshal.AsSpan(link.Pair.Manifolds)[link.Manifold];
         (bundle.A[lane], bundle.B[lane]) = (a, b);
-        (bundle.StoreA[lane], bundle.StoreB[lane]) = (a == Immovable ? nowhere : a, b == Immovable ? nowhere : b);
         if (BuildsRowsAtOnce)
         {
             link.Bounces = ContactConstraint.Stage(ref bundle, ref inputs, lane, link.Pair, manifold, all[a], all[b]);
