@@ -12,6 +12,9 @@ internal sealed class ContactSolver
     private const int BouncePasses = 4;
     private const int Immovable = 0;
 
+    /// <summary>How many contacts after its first a bundle looks at for others to take.</summary>
+    private const int LookAhead = 24;
+
     private readonly List<SolverBody> bodies = [];
     private readonly List<int> slots = [];
     private readonly List<JointLink> jointLinks = [];
@@ -213,8 +216,10 @@ internal sealed class ContactSolver
     }
 
     /// <summary>
-    /// Gathers runs of contacts that share no body that can move into bundles: such contacts give the same answer in either order, or
-    /// at once. Only neighbours in the order of solving are bundled, so that the order stays as it is.
+    /// Gathers contacts that share no body that can move into bundles: such contacts give the same answer in either order, or at once.
+    /// A bundle starts with the first contact not yet bundled and takes, from the few after it, each that shares no body with those it
+    /// holds nor with those it passes over, which are left for later bundles; so a contact is moved only ahead of contacts that give
+    /// the same answer either way, and every body ends as it would with the contacts solved one by one in their order.
     /// </summary>
     private void Bundle(Span<Link> active)
     {
@@ -225,13 +230,38 @@ internal sealed class ContactSolver
             return;
         }
 
-        BundleInputs inputs;
-        for (int first = 0; first < active.Length;)
+        foreach (ref Link link in active)
         {
-            int end = first + 1;
-            while (end < active.Length && end - first < ContactBundle.Width && !MeetsAny(active[first..end], active[end]))
+            link.Bundle = -1;
+        }
+
+        BundleInputs inputs;
+        Span<int> members = stackalloc int[ContactBundle.Width];
+        Span<int> passed = stackalloc int[LookAhead];
+        for (int first = 0; first < active.Length; first++)
+        {
+            if (active[first].Bundle >= 0)
             {
-                end++;
+                continue;
+            }
+
+            (int count, int skipped) = (0, 0);
+            members[count++] = first;
+            for (int next = first + 1; next < active.Length && next <= first + LookAhead && count < ContactBundle.Width; next++)
+            {
+                if (active[next].Bundle >= 0)
+                {
+                    continue;
+                }
+
+                if (MeetsAny(active, members[..count], active[next]) || MeetsAny(active, passed[..skipped], active[next]))
+                {
+                    passed[skipped++] = next;
+                }
+                else
+                {
+                    members[count++] = next;
+                }
             }
 
             if (bundleCount == bundles.Length)
@@ -239,15 +269,17 @@ internal sealed class ContactSolver
                 Array.Resize(ref bundles, Math.Max(16, bundles.Length * 2));
             }
 
-            WidestBundle = Math.Max(WidestBundle, end - first);
-            ref ContactBundle bundle = ref bundles[bundleCount++];
-            (bundle.Count, bundle.Rows, bundle.Rolls) = (end - first, 0, false);
+            WidestBundle = Math.Max(WidestBundle, count);
+            ref ContactBundle bundle = ref bundles[bundleCount];
+            (bundle.Count, bundle.Rows, bundle.Rolls) = (count, 0, false);
             inputs = default;
             for (int lane = 0; lane < ContactBundle.Width; lane++)
             {
-                if (first + lane < end)
+                if (lane < count)
                 {
-                    Load(ref bundle, ref inputs, lane, ref active[first + lane], ref constraints[first + lane], all);
+                    ref Link link = ref active[members[lane]];
+                    (link.Bundle, link.Lane) = (bundleCount, lane);
+                    Load(ref bundle, ref inputs, lane, ref link, ref constraints[members[lane]], all);
                 }
                 else
                 {
@@ -260,7 +292,7 @@ internal sealed class ContactSolver
                 bundle.BuildRows(inputs);
             }
 
-            first = end;
+            bundleCount++;
         }
     }
 
@@ -293,11 +325,11 @@ internal sealed class ContactSolver
         bundle.Rolls |= constraint.Rolls;
     }
 
-    private static bool MeetsAny(Span<Link> bundle, in Link link)
+    private static bool MeetsAny(Span<Link> active, Span<int> others, in Link link)
     {
-        foreach (ref readonly Link other in bundle)
+        foreach (int other in others)
         {
-            if (other.Meets(link))
+            if (active[other].Meets(link))
             {
                 return true;
             }
@@ -319,29 +351,24 @@ internal sealed class ContactSolver
     }
 
     /// <summary>
-    /// Keeps each bundled contact's impulses for the next step, straight from its lane; one that bounces takes them back first, and
-    /// bounces as it would alone.
+    /// Keeps each bundled contact's impulses for the next step, straight from its lane, in the order of the contacts; one that bounces
+    /// takes them back first, and bounces as it would alone.
     /// </summary>
     private static void FinishBundles(Span<SolverBody> all, Span<Link> active, Span<ContactConstraint> alone, Span<ContactBundle> bundled)
     {
-        int next = 0;
-        foreach (ref readonly ContactBundle bundle in bundled)
+        for (int i = 0; i < active.Length; i++)
         {
-            for (int lane = 0; lane < bundle.Count; lane++)
+            ref Link link = ref active[i];
+            ref readonly ContactBundle bundle = ref bundled[link.Bundle];
+            if (link.Bounces)
             {
-                ref Link link = ref active[next];
-                if (link.Bounces)
-                {
-                    alone[next].Take(bundle, lane);
-                    Finish(all, link, ref alone[next]);
-                }
-                else
-                {
-                    ref Manifold manifold = ref CollectionsMarshal.AsSpan(link.Pair.Manifolds)[link.Manifold];
-                    Tell(link.Pair, manifold, bundle.Store(lane, ref manifold));
-                }
-
-                next++;
+                alone[i].Take(bundle, link.Lane);
+                Finish(all, link, ref alone[i]);
+            }
+            else
+            {
+                ref Manifold manifold = ref CollectionsMarshal.AsSpan(link.Pair.Manifolds)[link.Manifold];
+                Tell(link.Pair, manifold, bundle.Store(link.Lane, ref manifold));
             }
         }
     }
@@ -387,6 +414,9 @@ internal sealed class ContactSolver
 
         /// <summary>Whether a bundled contact bounces, and so keeps its own constraint too.</summary>
         public bool Bounces;
+
+        /// <summary>The bundle and the lane of a bundled contact.</summary>
+        public int Bundle, Lane;
 
         /// <summary>Whether the two share a body that can move. Everything that cannot stands still in one slot.</summary>
         public readonly bool Meets(in Link other) =>
