@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Physics;
@@ -235,9 +236,11 @@ internal sealed class ContactSolver
             link.Bundle = -1;
         }
 
+        // Buffers in the frame rather than stack allocations, which would keep the runtime from compiling the loop again once hot.
         BundleInputs inputs;
-        Span<int> members = stackalloc int[ContactBundle.Width];
-        Span<int> passed = stackalloc int[LookAhead];
+        var (memberBuffer, passedBuffer) = (default(InlineArray8<int>), default(PassedOver));
+        Span<int> members = memberBuffer;
+        Span<int> passed = passedBuffer;
         for (int first = 0; first < active.Length; first++)
         {
             if (active[first].Bundle >= 0)
@@ -399,6 +402,12 @@ internal sealed class ContactSolver
     private int SlotOf(ColliderProxy proxy) => proxy.IsDynamic ? slots[proxy.Body!.Motion.Index] : Immovable;
 
     private int SlotOf(RigidBody? body) => body is { IsKinematic: false, IsLive: true } ? slots[body.Motion.Index] : Immovable;
+
+    [InlineArray(LookAhead)]
+    private struct PassedOver
+    {
+        private int element;
+    }
 
     private struct JointLink
     {
