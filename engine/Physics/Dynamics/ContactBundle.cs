@@ -102,7 +102,7 @@ internal struct ContactBundle
     /// gaps again, and adds the substep's impulses to the step's totals.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public void Solve(Span<SolverBody> bodies, in SpringsBeside springs, bool moved)
+    public void Solve(Span<SolverBody> bodies, in SpringLanes springs, bool moved)
     {
         if (moved)
         {

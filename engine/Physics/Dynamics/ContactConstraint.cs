@@ -307,7 +307,7 @@ internal readonly record struct ContactSpring(float SubstepsPerSecond, float Pus
 }
 
 /// <summary>A <see cref="ContactSpring"/> for the eight lanes of a bundle, with the same arithmetic in each.</summary>
-internal readonly struct SpringsBeside(in ContactSpring spring)
+internal readonly struct SpringLanes(in ContactSpring spring)
 {
     private readonly Vector256<float> substepsPerSecond = Vector256.Create(spring.SubstepsPerSecond);
     private readonly Vector256<float> pushRate = Vector256.Create(spring.PushRate);

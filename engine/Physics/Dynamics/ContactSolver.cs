@@ -153,7 +153,7 @@ internal sealed class ContactSolver
     {
         if (!bundled.IsEmpty)
         {
-            var springs = new SpringsBeside(spring);
+            var springs = new SpringLanes(spring);
             foreach (ref ContactBundle bundle in bundled)
             {
                 bundle.Solve(all, springs, last);
