@@ -22,6 +22,11 @@ internal struct ContactConstraint
     /// <summary>Whether either side gives back any of the speed of a blow.</summary>
     public readonly bool Bounces => bounciness > 0;
 
+    /// <summary>How many points the patch has, and whether it has a row against rolling.</summary>
+    public readonly int Count => count;
+
+    public readonly bool Rolls => rollingLever > 0;
+
     public void Prepare(ColliderPair pair, in Manifold manifold, in SolverBody a, in SolverBody b)
     {
         count = manifold.Count;
@@ -57,6 +62,59 @@ internal struct ContactConstraint
         twist = SolverRow.About(a, b, normal, manifold.TwistImpulse);
         rollingLever = RollingResistance * MathF.Max(pair.A.Shape.Radius, pair.B.IsDynamic ? pair.B.Shape.Radius : 0);
         roll = rollingLever > 0 ? SolverRow.About(a, b, Directions.UnitOr(a.Spin - b.Spin, u), 0) : default;
+    }
+
+    /// <summary>
+    /// Prepares a contact in a lane of a bundle, as <see cref="Prepare"/> does, but leaves the rows' levers, turns and masses for
+    /// <see cref="ContactBundle.BuildRows"/> to work out for all the lanes at once. Tells whether the contact bounces.
+    /// </summary>
+    public static bool Stage(
+        ref ContactBundle bundle, ref BundleInputs inputs, int lane, ColliderPair pair, in Manifold manifold, in SolverBody a, in SolverBody b)
+    {
+        int count = manifold.Count;
+        float friction = MathF.Max(0, (pair.A.Collider.Friction + pair.B.Collider.Friction) / 2);
+        float bounciness = MathF.Min(1, MathF.Max(pair.A.Collider.Bounciness, pair.B.Collider.Bounciness));
+        Vector3 normal = manifold.Normal;
+        Vector3 middle = Vector3.Zero;
+        float weights = 0;
+        for (int i = 0; i < Manifold.MostPoints; i++)
+        {
+            ManifoldPoint source = i < count ? manifold.Points[i] : default;
+            ref PointLanes point = ref bundle.Points[i];
+            inputs.Positions[i].Set(lane, source.Position);
+            Lanes3.Set(ref point.Impulse, lane, source.Impulse);
+            Lanes3.Set(ref point.Separation, lane, source.Separation);
+            Lanes3.Set(ref point.Gap, lane, source.Separation);
+            Lanes3.Set(ref point.Total, lane, 0);
+            if (i < count)
+            {
+                float weight = 1 / (1e-3f + MathF.Max(0, source.Separation));
+                middle += source.Position * weight;
+                weights += weight;
+            }
+        }
+
+        middle /= weights;
+        Vector3 u = Directions.Perpendicular(normal);
+        Vector3 v = Vector3.Cross(normal, u);
+        float rollingLever = RollingResistance * MathF.Max(pair.A.Shape.Radius, pair.B.IsDynamic ? pair.B.Shape.Radius : 0);
+        SolverRow roll = rollingLever > 0 ? SolverRow.About(a, b, Directions.UnitOr(a.Spin - b.Spin, u), 0) : default;
+        bundle.Normal.Set(lane, normal);
+        bundle.SlideU.Linear.Set(lane, u);
+        bundle.SlideV.Linear.Set(lane, v);
+        Lanes3.Set(ref bundle.SlideU.Impulse, lane, Vector3.Dot(manifold.FrictionImpulse, u));
+        Lanes3.Set(ref bundle.SlideV.Impulse, lane, Vector3.Dot(manifold.FrictionImpulse, v));
+        Lanes3.Set(ref bundle.Twist.Impulse, lane, manifold.TwistImpulse);
+        bundle.Roll.Set(lane, roll);
+        Lanes3.Set(ref bundle.Friction, lane, friction);
+        Lanes3.Set(ref bundle.PatchRadius, lane, Vector3.Distance(manifold.Points[0].Position, middle));
+        Lanes3.Set(ref bundle.RollingLever, lane, rollingLever);
+        bundle.InverseMassA.Set(lane, a.InverseMass);
+        bundle.InverseMassB.Set(lane, b.InverseMass);
+        inputs.Stage(lane, count, middle, a, b);
+        bundle.Rows = Math.Max(bundle.Rows, count);
+        bundle.Rolls |= rollingLever > 0;
+        return bounciness > 0;
     }
 
     /// <summary>Applies the impulses that were needed last time, which are nearly always nearly right.</summary>
@@ -117,63 +175,48 @@ internal struct ContactConstraint
         motion.Store(ref a, ref b);
     }
 
-    /// <summary>
-    /// Solves two constraints that share no body that can move, as <see cref="Solve"/> solves each, side by side: each comes out exactly
-    /// as it would alone, and the two wait on their rows at once.
-    /// </summary>
-    // Its own method: inlined into the loop it would spend the budget of inlining there, and nothing in it would be inlined.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void SolveBeside(
-        ref ContactConstraint first, ref SolverBody firstA, ref SolverBody firstB,
-        ref ContactConstraint second, ref SolverBody secondA, ref SolverBody secondB, in ContactSpring spring, bool moved)
+    /// <summary>Writes the constraint into a lane of a bundle, with its empty points as rows that push nothing.</summary>
+    public readonly void Put(ref ContactBundle bundle, int lane)
     {
-        if (moved)
+        bundle.Normal.Set(lane, points[0].Row.Direction);
+        for (int i = 0; i < Manifold.MostPoints; i++)
         {
-            first.Measure(firstA, firstB);
-            second.Measure(secondA, secondB);
+            ref readonly Point point = ref points[i];
+            ref PointLanes lanes = ref bundle.Points[i];
+            (_, Vector3 leverA, Vector3 leverB, Vector3 turnA, Vector3 turnB) = point.Row.Vectors;
+            lanes.LeverA.Set(lane, leverA);
+            lanes.LeverB.Set(lane, leverB);
+            lanes.TurnA.Set(lane, turnA);
+            lanes.TurnB.Set(lane, turnB);
+            Lanes3.Set(ref lanes.Mass, lane, point.Row.Mass);
+            Lanes3.Set(ref lanes.Impulse, lane, point.Row.Impulse);
+            Lanes3.Set(ref lanes.Separation, lane, point.Separation);
+            Lanes3.Set(ref lanes.Gap, lane, point.Gap);
+            Lanes3.Set(ref lanes.Total, lane, point.Total);
         }
 
-        var motion = new MotionBeside(firstA, firstB, secondA, secondB);
-        var springs = new SpringsBeside(spring);
-        Vector256<float> load = Vector256<float>.Zero;
-        for (int i = 0; i < Math.Max(first.count, second.count); i++)
+        bundle.SlideU.Set(lane, slideU);
+        bundle.SlideV.Set(lane, slideV);
+        bundle.Twist.Set(lane, twist);
+        bundle.Roll.Set(lane, roll);
+        Lanes3.Set(ref bundle.Friction, lane, friction);
+        Lanes3.Set(ref bundle.PatchRadius, lane, patchRadius);
+        Lanes3.Set(ref bundle.RollingLever, lane, rollingLever);
+    }
+
+    /// <summary>Takes back from its lane of a bundle the impulses that the bundle's passes found.</summary>
+    public void Take(in ContactBundle bundle, int lane)
+    {
+        for (int i = 0; i < count; i++)
         {
-            ref Point one = ref first.points[i];
-            ref Point other = ref second.points[i];
-            var row = new RowsBeside(one.Row, other.Row);
-            Vector256<float> gap = MotionBeside.Beside(one.Gap, other.Gap);
-            row.SetImpulse(ref motion, Avx.Max(Vector256<float>.Zero, springs.ImpulseFor(row, row.Speed(motion), gap)));
-            row.Store(ref one.Row, ref other.Row);
-            load += row.Impulse;
+            points[i].Row.Impulse = bundle.Points[i].Impulse.GetElement(lane);
+            points[i].Total = bundle.Points[i].Total.GetElement(lane);
         }
 
-        Vector256<float> grip = MotionBeside.Beside(first.friction, second.friction) * load;
-        var slideU = new RowsBeside(first.slideU, second.slideU);
-        var slideV = new RowsBeside(first.slideV, second.slideV);
-        (Vector256<float> u, Vector256<float> v) = (slideU.ImpulseToStop(motion), slideV.ImpulseToStop(motion));
-        Vector256<float> lengthSquared = u * u + v * v;
-        Vector256<float> tooFast = Avx.CompareGreaterThan(lengthSquared, grip * grip);
-        if (!Avx.TestZ(tooFast, tooFast))
-        {
-            Vector256<float> scale = grip / Avx.Sqrt(lengthSquared);
-            (u, v) = (Avx.BlendVariable(u, u * scale, tooFast), Avx.BlendVariable(v, v * scale, tooFast));
-        }
-
-        slideU.SetImpulse(ref motion, u);
-        slideV.SetImpulse(ref motion, v);
-        slideU.Store(ref first.slideU, ref second.slideU);
-        slideV.Store(ref first.slideV, ref second.slideV);
-        var twist = new RowsBeside(first.twist, second.twist);
-        Brake(ref twist, ref motion, grip * MotionBeside.Beside(first.patchRadius, second.patchRadius));
-        twist.Store(ref first.twist, ref second.twist);
-        if (first.rollingLever > 0 || second.rollingLever > 0)
-        {
-            var roll = new RowsBeside(first.roll, second.roll);
-            Brake(ref roll, ref motion, load * MotionBeside.Beside(first.rollingLever, second.rollingLever));
-            roll.Store(ref first.roll, ref second.roll);
-        }
-
-        motion.Store(ref firstA, ref firstB, ref secondA, ref secondB);
+        slideU.Impulse = bundle.SlideU.Impulse.GetElement(lane);
+        slideV.Impulse = bundle.SlideV.Impulse.GetElement(lane);
+        twist.Impulse = bundle.Twist.Impulse.GetElement(lane);
+        roll.Impulse = bundle.Roll.Impulse.GetElement(lane);
     }
 
     /// <summary>Adds the impulses of a finished substep to the step's totals.</summary>
@@ -214,10 +257,6 @@ internal struct ContactConstraint
         manifold.TwistImpulse = twist.Impulse;
         return total;
     }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Brake(ref RowsBeside row, ref MotionBeside motion, Vector256<float> limit) =>
-        row.SetImpulse(ref motion, Avx.Max(-limit, Avx.Min(limit, row.ImpulseToStop(motion))));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Measure(in SolverBody a, in SolverBody b)
@@ -267,8 +306,8 @@ internal readonly record struct ContactSpring(float SubstepsPerSecond, float Pus
         : Firmness * (row.Impulse - row.Mass * (speed + float.MaxNative(separation * PushRate, -FastestPush)));
 }
 
-/// <summary>A <see cref="ContactSpring"/> for two rows side by side, with the same arithmetic in each half.</summary>
-internal readonly struct SpringsBeside(in ContactSpring spring)
+/// <summary>A <see cref="ContactSpring"/> for the eight lanes of a bundle, with the same arithmetic in each.</summary>
+internal readonly struct SpringLanes(in ContactSpring spring)
 {
     private readonly Vector256<float> substepsPerSecond = Vector256.Create(spring.SubstepsPerSecond);
     private readonly Vector256<float> pushRate = Vector256.Create(spring.PushRate);
@@ -276,10 +315,10 @@ internal readonly struct SpringsBeside(in ContactSpring spring)
     private readonly Vector256<float> fastestPush = Vector256.Create(-ContactSpring.FastestPush);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public Vector256<float> ImpulseFor(in RowsBeside row, Vector256<float> speed, Vector256<float> separation)
+    public Vector256<float> ImpulseFor(Vector256<float> impulse, Vector256<float> mass, Vector256<float> speed, Vector256<float> separation)
     {
-        Vector256<float> closing = row.Impulse - row.Mass * (speed + separation * substepsPerSecond);
-        Vector256<float> pushing = firmness * (row.Impulse - row.Mass * (speed + Avx.Max(separation * pushRate, fastestPush)));
+        Vector256<float> closing = impulse - mass * (speed + separation * substepsPerSecond);
+        Vector256<float> pushing = firmness * (impulse - mass * (speed + Avx.Max(separation * pushRate, fastestPush)));
         return Avx.BlendVariable(pushing, closing, Avx.CompareGreaterThan(separation, Vector256<float>.Zero));
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Physics;
@@ -12,16 +13,36 @@ internal sealed class ContactSolver
     private const int BouncePasses = 4;
     private const int Immovable = 0;
 
+    /// <summary>How many contacts after its first a bundle looks at for others to take.</summary>
+    private const int LookAhead = 24;
+
     private readonly List<SolverBody> bodies = [];
     private readonly List<int> slots = [];
     private readonly List<JointLink> jointLinks = [];
 
-    // An array rather than a list: a list clears what it held at each step, and the entries are large and many.
+    // Arrays rather than lists: a list clears what it held at each step, and the entries are large and many.
     private Link[] links = [];
     private int linkCount;
 
-    /// <summary>Whether contacts that share no body are solved two at a time. Either way gives the same answer, to the last bit.</summary>
-    public bool SolvesBeside { get; set; } = MotionBeside.IsSupported;
+    // Beside the links, by the same index: each contact's constraint where it is solved alone, or bounces.
+    private ContactConstraint[] constraints = [];
+    private ContactBundle[] bundles = [];
+    private int bundleCount;
+
+    /// <summary>
+    /// Whether contacts next to each other that share no body are solved in bundles of up to eight at once, or one by one. Either way
+    /// gives the same answer, to the last bit.
+    /// </summary>
+    public bool SolvesInBundles { get; set; } = ContactBundle.IsSupported;
+
+    /// <summary>
+    /// Whether a bundle's rows are worked out for all its lanes at once, or one contact at a time and then put in their lanes. Either
+    /// way gives the same rows, to the last bit.
+    /// </summary>
+    public bool BuildsRowsAtOnce { get; set; } = ContactBundle.BuildsRows;
+
+    /// <summary>The most contacts that any bundle of the last step held.</summary>
+    public int WidestBundle { get; private set; }
 
     public ref SolverBody ResultFor(BodyMotion body) => ref CollectionsMarshal.AsSpan(bodies)[slots[body.Index]];
 
@@ -32,6 +53,13 @@ internal sealed class ContactSolver
         if (links.Length < contactCount)
         {
             Array.Resize(ref links, contactCount);
+            Array.Resize(ref constraints, contactCount);
+        }
+
+        // A heap of crates has about two contacts a body, and its bundles hold six of them on average.
+        if (bundles.Length < bodyCount / 2)
+        {
+            Array.Resize(ref bundles, bodyCount / 2);
         }
     }
 
@@ -42,10 +70,12 @@ internal sealed class ContactSolver
         LoadJoints(joints);
         Span<SolverBody> all = CollectionsMarshal.AsSpan(bodies);
         Span<Link> active = links.AsSpan(0, linkCount);
+        Span<ContactConstraint> alone = constraints.AsSpan(0, linkCount);
+        Span<ContactBundle> bundled = bundles.AsSpan(0, bundleCount);
         Span<JointLink> held = CollectionsMarshal.AsSpan(jointLinks);
         for (int substep = 0; substep < Substeps; substep++)
         {
-            Substep(all, active, held, seconds / Substeps);
+            Substep(all, active, alone, bundled, held, seconds / Substeps);
         }
 
         foreach (ref JointLink link in held)
@@ -53,21 +83,21 @@ internal sealed class ContactSolver
             link.Constraint.Store(link.Joint.Memory);
         }
 
-        foreach (ref Link link in active)
+        if (bundled.IsEmpty)
         {
-            for (int pass = 0; pass < BouncePasses && link.Constraint.Bounces; pass++)
+            for (int i = 0; i < active.Length; i++)
             {
-                link.Constraint.Bounce(ref all[link.A], ref all[link.B]);
+                Finish(all, active[i], ref alone[i]);
             }
-
-            ref Manifold manifold = ref CollectionsMarshal.AsSpan(link.Pair.Manifolds)[link.Manifold];
-            float push = link.Constraint.Store(ref manifold);
-            link.Pair.Impulse += manifold.Normal * push;
-            link.Pair.IsTouching |= push > 0;
+        }
+        else
+        {
+            FinishBundles(all, active, alone, bundled);
         }
     }
 
-    private static void Substep(Span<SolverBody> all, Span<Link> active, Span<JointLink> held, float seconds)
+    private static void Substep(
+        Span<SolverBody> all, Span<Link> active, Span<ContactConstraint> alone, Span<ContactBundle> bundled, Span<JointLink> held, float seconds)
     {
         var soft = ContactSpring.Soft(seconds);
         var rigid = ContactSpring.Rigid(seconds);
@@ -81,9 +111,17 @@ internal sealed class ContactSolver
             link.Constraint.WarmStart(ref all[link.A], ref all[link.B]);
         }
 
-        foreach (ref Link link in active)
+        if (bundled.IsEmpty)
         {
-            link.Constraint.WarmStart(ref all[link.A], ref all[link.B]);
+            for (int i = 0; i < active.Length; i++)
+            {
+                alone[i].WarmStart(ref all[active[i].A], ref all[active[i].B]);
+            }
+        }
+
+        foreach (ref ContactBundle bundle in bundled)
+        {
+            bundle.WarmStart(all);
         }
 
         foreach (ref JointLink link in held)
@@ -91,7 +129,7 @@ internal sealed class ContactSolver
             link.Constraint.Solve(ref all[link.A], ref all[link.B], soft: true, seconds);
         }
 
-        SolveContacts(all, active, soft, last: false);
+        SolveContacts(all, active, alone, bundled, soft, last: false);
 
         foreach (ref SolverBody body in all)
         {
@@ -103,36 +141,33 @@ internal sealed class ContactSolver
             link.Constraint.Solve(ref all[link.A], ref all[link.B], soft: false, seconds);
         }
 
-        SolveContacts(all, active, rigid, last: true);
+        SolveContacts(all, active, alone, bundled, rigid, last: true);
     }
 
     /// <summary>
-    /// One pass over the contacts, two at a time where <see cref="PairNeighbours"/> paired them. The last pass of a substep follows the
-    /// bodies' move, so it measures the gaps again, and it adds the substep's impulses to the step's totals.
+    /// One pass over the contacts, in bundles where they were bundled. The last pass of a substep follows the bodies' move, so it measures
+    /// the gaps again, and it adds the substep's impulses to the step's totals.
     /// </summary>
-    private static void SolveContacts(Span<SolverBody> all, Span<Link> active, in ContactSpring spring, bool last)
+    private static void SolveContacts(
+        Span<SolverBody> all, Span<Link> active, Span<ContactConstraint> alone, Span<ContactBundle> bundled, in ContactSpring spring, bool last)
     {
-        for (int i = 0; i < active.Length; i++)
+        if (!bundled.IsEmpty)
         {
-            ref Link link = ref active[i];
-            if (link.BesideNext)
+            var springs = new SpringLanes(spring);
+            foreach (ref ContactBundle bundle in bundled)
             {
-                ref Link next = ref active[++i];
-                ContactConstraint.SolveBeside(
-                    ref link.Constraint, ref all[link.A], ref all[link.B], ref next.Constraint, ref all[next.A], ref all[next.B], spring, last);
-                if (last)
-                {
-                    next.Constraint.Tally();
-                }
-            }
-            else
-            {
-                link.Constraint.Solve(ref all[link.A], ref all[link.B], spring, last);
+                bundle.Solve(all, springs, last);
             }
 
+            return;
+        }
+
+        for (int i = 0; i < active.Length; i++)
+        {
+            alone[i].Solve(ref all[active[i].A], ref all[active[i].B], spring, last);
             if (last)
             {
-                link.Constraint.Tally();
+                alone[i].Tally();
             }
         }
     }
@@ -166,32 +201,185 @@ internal sealed class ContactSolver
                 if (linkCount == links.Length)
                 {
                     Array.Resize(ref links, Math.Max(16, links.Length * 2));
+                    Array.Resize(ref constraints, links.Length);
                 }
 
                 ref Link link = ref links[linkCount++];
                 (link.Pair, link.Manifold, link.A, link.B) = (pair, manifold, a, b);
-                link.Constraint.Prepare(pair, CollectionsMarshal.AsSpan(pair.Manifolds)[manifold], all[a], all[b]);
+                if (!SolvesInBundles)
+                {
+                    constraints[linkCount - 1].Prepare(pair, CollectionsMarshal.AsSpan(pair.Manifolds)[manifold], all[a], all[b]);
+                }
             }
         }
 
-        PairNeighbours(links.AsSpan(0, linkCount), SolvesBeside);
+        Bundle(links.AsSpan(0, linkCount));
     }
 
     /// <summary>
-    /// Marks each contact that is solved beside the next: two that share no body that can move give the same answer in either order, or
-    /// at once. Only neighbours in the order of solving are paired, so that the order stays as it is.
+    /// Gathers contacts that share no body that can move into bundles: such contacts give the same answer in either order, or at once.
+    /// A bundle starts with the first contact not yet bundled and takes, from the few after it, each that shares no body with those it
+    /// holds nor with those it passes over, which are left for later bundles; so a contact is moved only ahead of contacts that give
+    /// the same answer either way, and every body ends as it would with the contacts solved one by one in their order.
     /// </summary>
-    private static void PairNeighbours(Span<Link> active, bool beside)
+    private void Bundle(Span<Link> active)
+    {
+        Span<SolverBody> all = CollectionsMarshal.AsSpan(bodies);
+        (bundleCount, WidestBundle) = (0, 0);
+        if (!SolvesInBundles)
+        {
+            return;
+        }
+
+        foreach (ref Link link in active)
+        {
+            link.Bundle = -1;
+        }
+
+        // Buffers in the frame rather than stack allocations, which would keep the runtime from compiling the loop again once hot.
+        BundleInputs inputs;
+        var (memberBuffer, passedBuffer) = (default(InlineArray8<int>), default(PassedOver));
+        Span<int> members = memberBuffer;
+        Span<int> passed = passedBuffer;
+        for (int first = 0; first < active.Length; first++)
+        {
+            if (active[first].Bundle >= 0)
+            {
+                continue;
+            }
+
+            (int count, int skipped) = (0, 0);
+            members[count++] = first;
+            for (int next = first + 1; next < active.Length && next <= first + LookAhead && count < ContactBundle.Width; next++)
+            {
+                if (active[next].Bundle >= 0)
+                {
+                    continue;
+                }
+
+                if (MeetsAny(active, members[..count], active[next]) || MeetsAny(active, passed[..skipped], active[next]))
+                {
+                    passed[skipped++] = next;
+                }
+                else
+                {
+                    members[count++] = next;
+                }
+            }
+
+            if (bundleCount == bundles.Length)
+            {
+                Array.Resize(ref bundles, Math.Max(16, bundles.Length * 2));
+            }
+
+            WidestBundle = Math.Max(WidestBundle, count);
+            ref ContactBundle bundle = ref bundles[bundleCount];
+            (bundle.Count, bundle.Rows, bundle.Rolls) = (count, 0, false);
+            inputs = default;
+            for (int lane = 0; lane < ContactBundle.Width; lane++)
+            {
+                if (lane < count)
+                {
+                    ref Link link = ref active[members[lane]];
+                    (link.Bundle, link.Lane) = (bundleCount, lane);
+                    Load(ref bundle, ref inputs, lane, ref link, ref constraints[members[lane]], all);
+                }
+                else
+                {
+                    bundle.Clear(lane, BuildsRowsAtOnce);
+                }
+            }
+
+            if (BuildsRowsAtOnce)
+            {
+                bundle.BuildRows(inputs);
+            }
+
+            bundleCount++;
+        }
+    }
+
+    /// <summary>
+    /// Prepares a contact in its lane. Only one that bounces keeps its own copy too, since it bounces after the passes as it would alone.
+    /// </summary>
+    private void Load(
+        ref ContactBundle bundle, ref BundleInputs inputs, int lane, ref Link link, ref ContactConstraint constraint, Span<SolverBody> all)
+    {
+        (int a, int b) = (link.A, link.B);
+        ref Manifold manifold = ref CollectionsMarshal.AsSpan(link.Pair.Manifolds)[link.Manifold];
+        (bundle.A[lane], bundle.B[lane]) = (a, b);
+        if (BuildsRowsAtOnce)
+        {
+            link.Bounces = ContactConstraint.Stage(ref bundle, ref inputs, lane, link.Pair, manifold, all[a], all[b]);
+            if (link.Bounces)
+            {
+                constraint.Prepare(link.Pair, manifold, all[a], all[b]);
+            }
+
+            return;
+        }
+
+        constraint.Prepare(link.Pair, manifold, all[a], all[b]);
+        constraint.Put(ref bundle, lane);
+        link.Bounces = constraint.Bounces;
+        bundle.InverseMassA.Set(lane, all[a].InverseMass);
+        bundle.InverseMassB.Set(lane, all[b].InverseMass);
+        bundle.Rows = Math.Max(bundle.Rows, constraint.Count);
+        bundle.Rolls |= constraint.Rolls;
+    }
+
+    private static bool MeetsAny(Span<Link> active, Span<int> others, in Link link)
+    {
+        foreach (int other in others)
+        {
+            if (active[other].Meets(link))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Lets a contact bounce, and keeps its impulses for the next step.</summary>
+    private static void Finish(Span<SolverBody> all, in Link link, ref ContactConstraint constraint)
+    {
+        for (int pass = 0; pass < BouncePasses && constraint.Bounces; pass++)
+        {
+            constraint.Bounce(ref all[link.A], ref all[link.B]);
+        }
+
+        ref Manifold manifold = ref CollectionsMarshal.AsSpan(link.Pair.Manifolds)[link.Manifold];
+        Tell(link.Pair, manifold, constraint.Store(ref manifold));
+    }
+
+    /// <summary>
+    /// Keeps each bundled contact's impulses for the next step, straight from its lane, in the order of the contacts; one that bounces
+    /// takes them back first, and bounces as it would alone.
+    /// </summary>
+    private static void FinishBundles(Span<SolverBody> all, Span<Link> active, Span<ContactConstraint> alone, Span<ContactBundle> bundled)
     {
         for (int i = 0; i < active.Length; i++)
         {
             ref Link link = ref active[i];
-            link.BesideNext = beside && i + 1 < active.Length && !link.Meets(active[i + 1]);
-            if (link.BesideNext)
+            ref readonly ContactBundle bundle = ref bundled[link.Bundle];
+            if (link.Bounces)
             {
-                active[++i].BesideNext = false;
+                alone[i].Take(bundle, link.Lane);
+                Finish(all, link, ref alone[i]);
+            }
+            else
+            {
+                ref Manifold manifold = ref CollectionsMarshal.AsSpan(link.Pair.Manifolds)[link.Manifold];
+                Tell(link.Pair, manifold, bundle.Store(link.Lane, ref manifold));
             }
         }
+    }
+
+    private static void Tell(ColliderPair pair, in Manifold manifold, float push)
+    {
+        pair.Impulse += manifold.Normal * push;
+        pair.IsTouching |= push > 0;
     }
 
     private void LoadJoints(List<Joint> joints)
@@ -215,6 +403,12 @@ internal sealed class ContactSolver
 
     private int SlotOf(RigidBody? body) => body is { IsKinematic: false, IsLive: true } ? slots[body.Motion.Index] : Immovable;
 
+    [InlineArray(LookAhead)]
+    private struct PassedOver
+    {
+        private int element;
+    }
+
     private struct JointLink
     {
         public Joint Joint;
@@ -226,8 +420,12 @@ internal sealed class ContactSolver
     {
         public ColliderPair Pair;
         public int Manifold, A, B;
-        public bool BesideNext;
-        public ContactConstraint Constraint;
+
+        /// <summary>Whether a bundled contact bounces, and so keeps its own constraint too.</summary>
+        public bool Bounces;
+
+        /// <summary>The bundle and the lane of a bundled contact.</summary>
+        public int Bundle, Lane;
 
         /// <summary>Whether the two share a body that can move. Everything that cannot stands still in one slot.</summary>
         public readonly bool Meets(in Link other) =>

@@ -8,7 +8,11 @@ namespace Engine.Physics;
 internal struct SolverBody
 {
     public Vector3 Velocity;
+
+    // Room after each velocity, so that a bundle of contacts can load and store it as four floats.
+    private readonly float afterVelocity;
     public Vector3 Spin;
+    private readonly float afterSpin;
 
     /// <summary>How far it has come in this step, and how far it has turned, as a rotation vector.</summary>
     public Vector3 Moved, Turned;
@@ -90,16 +94,8 @@ internal struct SolverRow
 
     public readonly Vector3 Direction => linear;
 
-    /// <summary>One of the row's vectors, in order linear, the two levers and the two turns, beside the same of another row.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public readonly Vector256<float> Beside(in SolverRow other, int vector) => vector switch
-    {
-        0 => MotionBeside.Beside(linear, other.linear),
-        1 => MotionBeside.Beside(leverA, other.leverA),
-        2 => MotionBeside.Beside(leverB, other.leverB),
-        3 => MotionBeside.Beside(turnA, other.turnA),
-        _ => MotionBeside.Beside(turnB, other.turnB),
-    };
+    public readonly (Vector3 Linear, Vector3 LeverA, Vector3 LeverB, Vector3 TurnA, Vector3 TurnB) Vectors =>
+        (linear, leverA, leverB, turnA, turnB);
 
     public static SolverRow Along(in SolverBody a, in SolverBody b, Vector3 direction, Vector3 point, float impulse) =>
         new(a, b, direction, Vector3.Cross(point - a.Center, direction), Vector3.Cross(point - b.Center, direction), impulse);
@@ -163,96 +159,5 @@ internal struct SolverRow
         a.Spin += turnA * impulse;
         b.Velocity -= push * b.InverseMass;
         b.Spin -= turnB * impulse;
-    }
-}
-
-/// <summary>
-/// The velocities of two constraints that share no body that can move, side by side: the first's in the lower half of each register and
-/// the second's in the upper. Each half does the arithmetic that <see cref="PairMotion"/> does, in the same order, so each comes out as
-/// it would alone; but the two chains of rows, each waiting on the row before, run at once.
-/// </summary>
-internal struct MotionBeside
-{
-    public Vector256<float> VelocityA, SpinA, VelocityB, SpinB;
-    public readonly Vector256<float> InverseMassA, InverseMassB;
-
-    public MotionBeside(in SolverBody firstA, in SolverBody firstB, in SolverBody secondA, in SolverBody secondB)
-    {
-        (VelocityA, SpinA) = (Beside(firstA.Velocity, secondA.Velocity), Beside(firstA.Spin, secondA.Spin));
-        (VelocityB, SpinB) = (Beside(firstB.Velocity, secondB.Velocity), Beside(firstB.Spin, secondB.Spin));
-        (InverseMassA, InverseMassB) = (Beside(firstA.InverseMass, secondA.InverseMass), Beside(firstB.InverseMass, secondB.InverseMass));
-    }
-
-    /// <summary>Whether the machine can put two rows side by side.</summary>
-    public static bool IsSupported => Avx.IsSupported;
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector256<float> Beside(Vector3 first, Vector3 second) => Vector256.Create(first.AsVector128(), second.AsVector128());
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector256<float> Beside(float first, float second) => Vector256.Create(Vector128.Create(first), Vector128.Create(second));
-
-    /// <summary>
-    /// The sum of each half's three elements, in every element of that half: the same additions, in the same order, as
-    /// <see cref="Vector3.Sum"/>, whose fourth element is zero.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector256<float> Sums(Vector256<float> value)
-    {
-        value = Avx.Permute(value, 0b10_11_00_01) + value;
-        return Avx.Permute(value, 0b01_00_11_10) + value;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public readonly void Store(ref SolverBody firstA, ref SolverBody firstB, ref SolverBody secondA, ref SolverBody secondB)
-    {
-        (firstA.Velocity, firstA.Spin) = (VelocityA.GetLower().AsVector3(), SpinA.GetLower().AsVector3());
-        (firstB.Velocity, firstB.Spin) = (VelocityB.GetLower().AsVector3(), SpinB.GetLower().AsVector3());
-        (secondA.Velocity, secondA.Spin) = (VelocityA.GetUpper().AsVector3(), SpinA.GetUpper().AsVector3());
-        (secondB.Velocity, secondB.Spin) = (VelocityB.GetUpper().AsVector3(), SpinB.GetUpper().AsVector3());
-    }
-}
-
-/// <summary>Two rows, one of each of two constraints, solved side by side on a <see cref="MotionBeside"/>.</summary>
-internal struct RowsBeside
-{
-    public readonly Vector256<float> Mass;
-    public Vector256<float> Impulse;
-
-    private readonly Vector256<float> linear, leverA, leverB, turnA, turnB;
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public RowsBeside(in SolverRow first, in SolverRow second)
-    {
-        Mass = MotionBeside.Beside(first.Mass, second.Mass);
-        Impulse = MotionBeside.Beside(first.Impulse, second.Impulse);
-        (linear, leverA, leverB) = (first.Beside(second, 0), first.Beside(second, 1), first.Beside(second, 2));
-        (turnA, turnB) = (first.Beside(second, 3), first.Beside(second, 4));
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public readonly Vector256<float> Speed(in MotionBeside motion) =>
-        MotionBeside.Sums(linear * (motion.VelocityA - motion.VelocityB) + leverA * motion.SpinA - leverB * motion.SpinB);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public readonly Vector256<float> ImpulseToStop(in MotionBeside motion) => Impulse - Mass * Speed(motion);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void SetImpulse(ref MotionBeside motion, Vector256<float> total)
-    {
-        Vector256<float> impulse = total - Impulse;
-        Vector256<float> push = linear * impulse;
-        motion.VelocityA += push * motion.InverseMassA;
-        motion.SpinA += turnA * impulse;
-        motion.VelocityB -= push * motion.InverseMassB;
-        motion.SpinB -= turnB * impulse;
-        Impulse = total;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public readonly void Store(ref SolverRow first, ref SolverRow second)
-    {
-        first.Impulse = Impulse.ToScalar();
-        second.Impulse = Impulse.GetUpper().ToScalar();
     }
 }

@@ -289,20 +289,34 @@ public sealed class RigidBodyTests
     }
 
     /// <summary>
-    /// The solver takes two contacts that share no body at once; every body must still end exactly where solving them one by one puts
-    /// it, whatever the mix of shapes, grips and bounces, and with frozen axes and bodies asleep among them.
+    /// The solver takes up to eight neighbouring contacts that share no body at once, and can work out their rows at once too; every body
+    /// must still end exactly where solving them one by one puts it, whatever the mix of shapes, grips and bounces, and with frozen axes
+    /// and bodies asleep among them.
     /// </summary>
     [Fact]
-    public void ContactsSolvedTwoAtATimeEndExactlyWhereOneAtATimeWould()
+    public void ContactsSolvedInBundlesEndExactlyWhereOneAtATimeWould()
     {
-        Assert.Equal(Tumble(beside: false), Tumble(beside: true));
+        if (!ContactBundle.IsSupported)
+        {
+            Assert.Skip("This machine has no registers for eight lanes.");
+        }
 
-        static string Tumble(bool beside)
+        (string alone, _) = Tumble(bundles: false, rowsAtOnce: false);
+        (string bundled, int widest) = Tumble(bundles: true, rowsAtOnce: false);
+        Assert.Equal(alone, bundled);
+        Assert.True(widest > 2, $"The widest bundle held {widest} contacts.");
+        if (ContactBundle.BuildsRows)
+        {
+            Assert.Equal(alone, Tumble(bundles: true, rowsAtOnce: true).Positions);
+        }
+
+        static (string Positions, int Widest) Tumble(bool bundles, bool rowsAtOnce)
         {
             var random = new System.Random(5);
             using var rig = new PhysicsRig();
             rig.Floor();
-            rig.Physics.Simulation.Solver.SolvesBeside = beside;
+            ContactSolver solver = rig.Physics.Simulation.Solver;
+            (solver.SolvesInBundles, solver.BuildsRowsAtOnce) = (bundles, rowsAtOnce);
             List<RigidBody> heap = [];
             for (int i = 0; i < 60; i++)
             {
@@ -314,12 +328,14 @@ public sealed class RigidBodyTests
             }
 
             heap[0].Velocity = new Vector3(4, 0, 3);
+            int widest = 0;
             for (int step = 0; step < 200; step++)
             {
                 rig.Physics.Step(0.02f);
+                widest = Math.Max(widest, solver.WidestBundle);
             }
 
-            return string.Join(' ', heap.Select(body => $"{body.Position}{body.Transform.Rotation}{body.IsSleeping}"));
+            return (string.Join(' ', heap.Select(body => $"{body.Position}{body.Transform.Rotation}{body.IsSleeping}")), widest);
         }
     }
 }
