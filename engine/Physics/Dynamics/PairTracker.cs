@@ -26,12 +26,19 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
     /// <summary>The pairs that have manifolds.</summary>
     public List<ColliderPair> Contacts { get; } = [];
 
+    /// <summary>
+    /// The pairs, in order, that may have something to tell once the step is solved: those that have been told of before and those
+    /// that may touch, since the solver marks a pair touching only where it has manifolds. The rest have nothing to say.
+    /// </summary>
+    public List<ColliderPair> ToTell { get; } = [];
+
     /// <summary>Makes room for so many pairs, and has them ready to use.</summary>
     public void Reserve(int pairs)
     {
         known.EnsureCapacity(pairs);
         Pairs.EnsureCapacity(pairs);
         Contacts.EnsureCapacity(pairs);
+        ToTell.EnsureCapacity(pairs);
         for (int count = Pairs.Count + spare.Count; count < pairs; count++)
         {
             spare.Push(new ColliderPair());
@@ -50,6 +57,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
         }
 
         Contacts.Clear();
+        ToTell.Clear();
         int kept = 0;
         for (int i = 0; i < Pairs.Count; i++)
         {
@@ -68,6 +76,10 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
             if (pair.Announced != PairKind.None || pair.WasNear)
             {
                 Pairs[kept++] = pair;
+                if (pair.Announced != PairKind.None || pair.IsTouching || pair.Manifolds.Count > 0)
+                {
+                    ToTell.Add(pair);
+                }
             }
             else
             {
