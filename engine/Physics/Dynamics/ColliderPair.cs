@@ -101,7 +101,8 @@ internal sealed class ColliderPair
         // Two that cannot have closed their gap make nothing, whatever the rules now say of them or whichever now moves: the rules
         // take longer to ask than the sums, and are asked again once the two may have come close.
         WasNear = IsNear;
-        if (WasNear && Kind == PairKind.Contact && StaysApart())
+        if (WasNear && Kind == PairKind.Contact && Manifolds.Count == 0 && apartness.Clearance > 0
+            && (apartness.Holds(A, B) || MeasuredApartAgain()))
         {
             return;
         }
@@ -173,7 +174,29 @@ internal sealed class ColliderPair
     public static bool AreNear(ColliderProxy a, ColliderProxy b) =>
         a.Handle != ColliderProxy.NotInTree && b.Handle != ColliderProxy.NotInTree && a.Envelope.Intersects(b.Envelope);
 
-    private bool StaysApart() => Manifolds.Count == 0 && apartness.Holds(A, B);
+    /// <summary>
+    /// Measures two plain shapes found apart again, where either has moved, before the rules and the rest of a full look: while they
+    /// stay apart, that would come to the same, and it takes longer than the measuring.
+    /// </summary>
+    private bool MeasuredApartAgain()
+    {
+        if (!(A.HasChanged || B.HasChanged) || A.IsSurface || B.IsSurface || (B.IsDynamic && !A.IsDynamic))
+        {
+            return false;
+        }
+
+        float apart = Gap.Between(A.Shape, B.Shape, Manifold.Margin).Distance;
+        if (!(apart > Manifold.Margin))
+        {
+            return false;
+        }
+
+        apartness = FoundApart(apart);
+        return true;
+    }
+
+    private Apartness FoundApart(float apart) =>
+        new(A.Travelled + B.Travelled, apart - Manifold.Margin - Gap.EdgeHandicap - Slack, A.Reshapes + B.Reshapes);
 
     /// <summary>
     /// Moves the patch of two boxes with them, where they have barely moved against each other since it was found: its points stay
@@ -259,7 +282,7 @@ internal sealed class ColliderPair
             {
                 if (pieces.Count == 1 && !A.IsSurface && !B.IsSurface)
                 {
-                    apartness = new Apartness(A.Travelled + B.Travelled, apart - Manifold.Margin - Gap.EdgeHandicap - Slack, A.Reshapes + B.Reshapes);
+                    apartness = FoundApart(apart);
                 }
 
                 continue;
