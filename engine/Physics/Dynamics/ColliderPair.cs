@@ -78,6 +78,9 @@ internal sealed class ColliderPair
     // until then there is nothing to look for.
     private Apartness apartness;
 
+    // Between two boxes measured apart again, the number of the axis that parted them, or -1.
+    private int partingAxis = -1;
+
     // The patch between two boxes in their own axes: each point on both, and the normal with the second.
     private bool isCarried;
     private double travelledWhenFound;
@@ -91,6 +94,7 @@ internal sealed class ColliderPair
         (Kind, Announced, IsTouching) = (PairKind.None, PairKind.None, false);
         (Impulse, restingImpulse, wasSolved, hasRestingImpulse) = (Vector3.Zero, Vector3.Zero, false, false);
         apartness = default;
+        partingAxis = -1;
         isCarried = false;
         Manifolds.Clear();
     }
@@ -185,10 +189,17 @@ internal sealed class ColliderPair
             return false;
         }
 
-        float apart = Gap.Between(A.Shape, B.Shape, Manifold.Margin).Distance;
+        // Between two boxes, the axis that parted them last time most often parts them still, and then is all there is to measure.
+        (Convex a, Convex b) = (A.Shape, B.Shape);
+        bool boxes = a.Kind == ConvexKind.Box && b.Kind == ConvexKind.Box;
+        float apart = boxes && partingAxis >= 0 ? Gap.AlongBoxAxis(a, b, partingAxis) : float.NegativeInfinity;
         if (!(apart > Manifold.Margin))
         {
-            return false;
+            apart = boxes ? Gap.BetweenBoxes(a, b, Manifold.Margin, out partingAxis).Distance : Gap.Between(a, b, Manifold.Margin).Distance;
+            if (!(apart > Manifold.Margin))
+            {
+                return false;
+            }
         }
 
         apartness = FoundApart(apart);
