@@ -17,6 +17,12 @@ internal sealed class ColliderProxy(Collider collider)
 
     public int Handle { get; set; } = NotInTree;
 
+    /// <summary>Its handle among the colliders that are not loose bodies, where it is one of them.</summary>
+    public int FixedHandle { get; set; } = NotInTree;
+
+    /// <summary>Its envelope as the tree of those colliders holds it.</summary>
+    public Bounds FixedEnvelope { get; set; }
+
     /// <summary>Its bounds in the tree: roomy, so that most moves change nothing there.</summary>
     public Bounds Envelope { get; set; }
 

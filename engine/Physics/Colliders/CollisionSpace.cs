@@ -6,6 +6,10 @@ internal sealed class CollisionSpace
     private const float RoomToMove = 0.1f;
 
     private readonly BoundsTree<ColliderProxy> tree = new();
+
+    // The same envelopes again for what is not a loose body, for the guard against tunnelling, which looks only for those in the way
+    // of most bodies and would otherwise walk past every body of a heap to find the floor.
+    private readonly BoundsTree<ColliderProxy> fixedTree = new();
     private readonly List<ColliderProxy> stale = [];
     private readonly List<ColliderProxy> changed = [];
     private int lastId;
@@ -56,6 +60,9 @@ internal sealed class CollisionSpace
         }
 
         stale.Clear();
+
+        // Built here, where the colliders are placed, rather than at the guard's first look, which may come many steps later.
+        fixedTree.RebuildIfWorn();
     }
 
     public void ForgetChanges()
@@ -75,6 +82,14 @@ internal sealed class CollisionSpace
         Synchronise();
         found.Clear();
         tree.Collect(region, found);
+    }
+
+    /// <summary>Fills a list with the colliders that are not loose bodies and may lie in a region.</summary>
+    public void CollectFixed(Bounds region, List<ColliderProxy> found)
+    {
+        Synchronise();
+        found.Clear();
+        fixedTree.Collect(region, found);
     }
 
     public void Cast<TVisitor>(Vector3 origin, Vector3 half, Vector3 direction, float length, ref TVisitor visitor)
@@ -121,10 +136,35 @@ internal sealed class CollisionSpace
             proxy.NeedsPairs = true;
         }
 
+        PlaceAmongFixed(proxy);
         if (!proxy.HasChanged)
         {
             proxy.HasChanged = true;
             changed.Add(proxy);
+        }
+    }
+
+    /// <summary>Keeps the second tree holding the envelope of each collider in the first that is not a loose body.</summary>
+    private void PlaceAmongFixed(ColliderProxy proxy)
+    {
+        bool belongs = proxy.Handle != ColliderProxy.NotInTree && !proxy.IsDynamic;
+        if (!belongs)
+        {
+            if (proxy.FixedHandle != ColliderProxy.NotInTree)
+            {
+                fixedTree.Remove(proxy.FixedHandle);
+                proxy.FixedHandle = ColliderProxy.NotInTree;
+            }
+        }
+        else if (proxy.FixedHandle == ColliderProxy.NotInTree)
+        {
+            proxy.FixedHandle = fixedTree.Add(proxy, proxy.Envelope);
+            proxy.FixedEnvelope = proxy.Envelope;
+        }
+        else if (proxy.FixedEnvelope != proxy.Envelope)
+        {
+            fixedTree.Move(proxy.FixedHandle, proxy.Envelope);
+            proxy.FixedEnvelope = proxy.Envelope;
         }
     }
 
@@ -136,5 +176,7 @@ internal sealed class CollisionSpace
             tree.Remove(proxy.Handle);
             proxy.Handle = ColliderProxy.NotInTree;
         }
+
+        PlaceAmongFixed(proxy);
     }
 }

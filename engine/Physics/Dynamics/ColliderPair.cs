@@ -10,6 +10,16 @@ internal enum PairKind
     Contact,
 }
 
+/// <summary>
+/// How far two plain shapes found apart could travel before they might meet: their sums of travel and of reshapes when measured, and
+/// the clearance between them then. None holds where the clearance is not positive.
+/// </summary>
+internal readonly record struct Apartness(double Travelled, float Clearance, int Reshapes)
+{
+    public bool Holds(ColliderProxy a, ColliderProxy b) =>
+        Clearance > 0 && a.Reshapes + b.Reshapes == Reshapes && a.Travelled + b.Travelled - Travelled < Clearance;
+}
+
 /// <summary>Two colliders that are near each other, what is between them, and what their objects have been told of it.</summary>
 internal sealed class ColliderPair
 {
@@ -43,7 +53,13 @@ internal sealed class ColliderPair
     /// <summary>The push that A received in this step.</summary>
     public Vector3 Impulse { get; set; }
 
-    public bool IsNear => A.Handle != ColliderProxy.NotInTree && B.Handle != ColliderProxy.NotInTree && A.Envelope.Intersects(B.Envelope);
+    public bool IsNear => AreNear(A, B);
+
+    /// <summary>
+    /// What keeps the two apart while it holds, where they were found apart as contacts (none otherwise). While it holds and they are
+    /// still near, <see cref="Update"/> would change nothing.
+    /// </summary>
+    public Apartness Apart => Kind == PairKind.Contact && Manifolds.Count == 0 ? apartness : default;
 
     /// <summary>Whether the two were near when last looked at, which nothing changes until the next step's look.</summary>
     public bool WasNear { get; private set; }
@@ -60,9 +76,10 @@ internal sealed class ColliderPair
 
     // Two plain shapes found apart by more than the margin stay apart until the two have travelled the difference between them, so
     // until then there is nothing to look for.
-    private double travelledWhenApart;
-    private float clearance;
-    private int reshapesWhenApart;
+    private Apartness apartness;
+
+    // Between two boxes measured apart again, the number of the axis that parted them, or -1.
+    private int partingAxis = -1;
 
     // The patch between two boxes in their own axes: each point on both, and the normal with the second.
     private bool isCarried;
@@ -76,7 +93,8 @@ internal sealed class ColliderPair
         (A, B) = (a, b);
         (Kind, Announced, IsTouching) = (PairKind.None, PairKind.None, false);
         (Impulse, restingImpulse, wasSolved, hasRestingImpulse) = (Vector3.Zero, Vector3.Zero, false, false);
-        clearance = 0;
+        apartness = default;
+        partingAxis = -1;
         isCarried = false;
         Manifolds.Clear();
     }
@@ -87,7 +105,8 @@ internal sealed class ColliderPair
         // Two that cannot have closed their gap make nothing, whatever the rules now say of them or whichever now moves: the rules
         // take longer to ask than the sums, and are asked again once the two may have come close.
         WasNear = IsNear;
-        if (WasNear && Kind == PairKind.Contact && StaysApart())
+        if (WasNear && Kind == PairKind.Contact && Manifolds.Count == 0 && apartness.Clearance > 0
+            && (apartness.Holds(A, B) || MeasuredApartAgain()))
         {
             return;
         }
@@ -156,9 +175,39 @@ internal sealed class ColliderPair
         return Impulse - restingImpulse;
     }
 
-    private bool StaysApart() =>
-        clearance > 0 && Manifolds.Count == 0 && A.Reshapes + B.Reshapes == reshapesWhenApart
-        && A.Travelled + B.Travelled - travelledWhenApart < clearance;
+    public static bool AreNear(ColliderProxy a, ColliderProxy b) =>
+        a.Handle != ColliderProxy.NotInTree && b.Handle != ColliderProxy.NotInTree && a.Envelope.Intersects(b.Envelope);
+
+    /// <summary>
+    /// Measures two plain shapes found apart again, where either has moved, before the rules and the rest of a full look: while they
+    /// stay apart, that would come to the same, and it takes longer than the measuring.
+    /// </summary>
+    private bool MeasuredApartAgain()
+    {
+        if (!(A.HasChanged || B.HasChanged) || A.IsSurface || B.IsSurface || (B.IsDynamic && !A.IsDynamic))
+        {
+            return false;
+        }
+
+        // Between two boxes, the axis that parted them last time most often parts them still, and then is all there is to measure.
+        (Convex a, Convex b) = (A.Shape, B.Shape);
+        bool boxes = a.Kind == ConvexKind.Box && b.Kind == ConvexKind.Box;
+        float apart = boxes && partingAxis >= 0 ? Gap.AlongBoxAxis(a, b, partingAxis) : float.NegativeInfinity;
+        if (!(apart > Manifold.Margin))
+        {
+            apart = boxes ? Gap.BetweenBoxes(a, b, Manifold.Margin, out partingAxis).Distance : Gap.Between(a, b, Manifold.Margin).Distance;
+            if (!(apart > Manifold.Margin))
+            {
+                return false;
+            }
+        }
+
+        apartness = FoundApart(apart);
+        return true;
+    }
+
+    private Apartness FoundApart(float apart) =>
+        new(A.Travelled + B.Travelled, apart - Manifold.Margin - Gap.EdgeHandicap - Slack, A.Reshapes + B.Reshapes);
 
     /// <summary>
     /// Moves the patch of two boxes with them, where they have barely moved against each other since it was found: its points stay
@@ -236,7 +285,7 @@ internal sealed class ColliderPair
     private bool FindContacts(List<Convex> pieces, List<Manifold> previous)
     {
         bool touching = false;
-        clearance = 0;
+        apartness = default;
         ReadOnlySpan<Manifold> before = CollectionsMarshal.AsSpan(previous);
         foreach (ref readonly Convex piece in CollectionsMarshal.AsSpan(pieces))
         {
@@ -244,9 +293,7 @@ internal sealed class ColliderPair
             {
                 if (pieces.Count == 1 && !A.IsSurface && !B.IsSurface)
                 {
-                    clearance = apart - Manifold.Margin - Gap.EdgeHandicap - Slack;
-                    travelledWhenApart = A.Travelled + B.Travelled;
-                    reshapesWhenApart = A.Reshapes + B.Reshapes;
+                    apartness = FoundApart(apart);
                 }
 
                 continue;

@@ -15,6 +15,10 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
 
     public const int NearbyAtFirst = 64;
 
+    // Beside each pair, what the loop over them needs to pass over one found apart, so that such a pair, which is most of them, is
+    // passed over without reading the pair itself.
+    private Watch[] watches = [];
+
     /// <summary>
     /// Room for the pairs of a box in a close heap, counting each pair once. A settled heap has about eight a box; one whose stacks have
     /// tumbled into each other has nearly that many and, for a while, more, and eight made the lists grow in the middle of such a drop.
@@ -26,12 +30,24 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
     /// <summary>The pairs that have manifolds.</summary>
     public List<ColliderPair> Contacts { get; } = [];
 
+    /// <summary>
+    /// The pairs, in order, that may have something to tell once the step is solved: those that have been told of before and those
+    /// that may touch, since the solver marks a pair touching only where it has manifolds. The rest have nothing to say.
+    /// </summary>
+    public List<ColliderPair> ToTell { get; } = [];
+
     /// <summary>Makes room for so many pairs, and has them ready to use.</summary>
     public void Reserve(int pairs)
     {
         known.EnsureCapacity(pairs);
         Pairs.EnsureCapacity(pairs);
         Contacts.EnsureCapacity(pairs);
+        ToTell.EnsureCapacity(pairs);
+        if (watches.Length < pairs)
+        {
+            Array.Resize(ref watches, pairs);
+        }
+
         for (int count = Pairs.Count + spare.Count; count < pairs; count++)
         {
             spare.Push(new ColliderPair());
@@ -50,10 +66,20 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
         }
 
         Contacts.Clear();
+        ToTell.Clear();
         int kept = 0;
         for (int i = 0; i < Pairs.Count; i++)
         {
             ColliderPair pair = Pairs[i];
+            Watch watch = watches[i];
+            if (watch.Apart.Clearance > 0 && ColliderPair.AreNear(watch.A, watch.B) && watch.Apart.Holds(watch.A, watch.B))
+            {
+                // Found apart and still so: looking at it would change nothing, and it has nothing to tell.
+                watches[kept] = watch;
+                Pairs[kept++] = pair;
+                continue;
+            }
+
             pair.Update(rules, pieces, previous);
             if (pair.Manifolds.Count > 0)
             {
@@ -67,7 +93,14 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
             // A pair that has parted is kept until its end has been told.
             if (pair.Announced != PairKind.None || pair.WasNear)
             {
+                // Until its end has been told, a pair found apart is looked at in full.
+                bool told = pair.Announced != PairKind.None || pair.IsTouching || pair.Manifolds.Count > 0;
+                watches[kept] = new Watch(pair.A, pair.B, told ? default : pair.Apart);
                 Pairs[kept++] = pair;
+                if (told)
+                {
+                    ToTell.Add(pair);
+                }
             }
             else
             {
@@ -77,6 +110,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
             }
         }
 
+        Array.Clear(watches, kept, Pairs.Count - kept);
         Pairs.RemoveRange(kept, Pairs.Count - kept);
         space.ForgetChanges();
     }
@@ -93,8 +127,16 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
             {
                 ColliderPair pair = spare.Count > 0 ? spare.Pop() : new ColliderPair();
                 pair.Reset(proxy, other);
+                if (Pairs.Count == watches.Length)
+                {
+                    Array.Resize(ref watches, Math.Max(PairsPerBody, watches.Length * 2));
+                }
+
+                watches[Pairs.Count] = default;
                 Pairs.Add(pair);
             }
         }
     }
+
+    private readonly record struct Watch(ColliderProxy A, ColliderProxy B, Apartness Apart);
 }

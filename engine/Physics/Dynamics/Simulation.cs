@@ -63,7 +63,7 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
             }
         }
 
-        PairAnnouncer.Announce(tracker.Pairs);
+        PairAnnouncer.Announce(tracker.ToTell);
     }
 
     public void Interpolate(float fraction)

@@ -25,7 +25,15 @@ internal sealed class TunnelGuard(CollisionSpace space, CollisionRules rules)
             }
 
             Bounds path = part.Shape.Bounds.Swept(direction * length);
-            space.Collect(path, nearby);
+            if (mindsLooseBodies)
+            {
+                space.Collect(path, nearby);
+            }
+            else
+            {
+                space.CollectFixed(path, nearby);
+            }
+
             pieces.Clear();
             foreach (ColliderProxy other in nearby)
             {

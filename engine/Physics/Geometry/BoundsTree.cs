@@ -231,7 +231,8 @@ internal sealed class BoundsTree<T>
         return nodeCount++;
     }
 
-    private void RebuildIfWorn()
+    /// <summary>Builds the tree anew if it has worn, as the next query would.</summary>
+    public void RebuildIfWorn()
     {
         if (!worn)
         {

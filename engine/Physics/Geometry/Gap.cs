@@ -83,7 +83,7 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
     {
         if (a.Kind == ConvexKind.Box && b.Kind == ConvexKind.Box)
         {
-            return BetweenBoxes(a, b, farEnough);
+            return BetweenBoxes(a, b, farEnough, out _);
         }
 
         var best = new Gap(float.NegativeInfinity, Vector3.UnitY, default);
@@ -118,7 +118,7 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
     /// along any of the fifteen axes follows from the cosines between their axes, which are worked out once. An edge axis is made a
     /// unit only if it wins.
     /// </summary>
-    private static Gap BetweenBoxes(in Convex a, in Convex b, float farEnough)
+    public static Gap BetweenBoxes(in Convex a, in Convex b, float farEnough, out int axis)
     {
         Vector3 apart = a.Center - b.Center;
         var search = new BoxSearch(apart, farEnough);
@@ -135,32 +135,58 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
         Vector128<float> cc = Vector128.Abs((a.Z.X * bx) + (a.Z.Y * by) + (a.Z.Z * bz));
         Vector128<float> alongB = (apart.X * bx) + (apart.Y * by) + (apart.Z * bz);
         Vector128<float> reachB = (ca * ha.X) + (cb * ha.Y) + (cc * ha.Z) + hb.AsVector128();
-        if (search.Face(b.X, alongB.GetElement(0), reachB.GetElement(0))
-            && search.Face(b.Y, alongB.GetElement(1), reachB.GetElement(1))
-            && search.Face(b.Z, alongB.GetElement(2), reachB.GetElement(2))
-            && search.Face(a.X, Vector3.Dot(apart, a.X), ha.X + Vector3.Dot(ca.AsVector3(), hb))
-            && search.Face(a.Y, Vector3.Dot(apart, a.Y), ha.Y + Vector3.Dot(cb.AsVector3(), hb))
-            && search.Face(a.Z, Vector3.Dot(apart, a.Z), ha.Z + Vector3.Dot(cc.AsVector3(), hb)))
+        if (search.Face(0, b.X, alongB.GetElement(0), reachB.GetElement(0))
+            && search.Face(1, b.Y, alongB.GetElement(1), reachB.GetElement(1))
+            && search.Face(2, b.Z, alongB.GetElement(2), reachB.GetElement(2))
+            && search.Face(3, a.X, Vector3.Dot(apart, a.X), ha.X + Vector3.Dot(ca.AsVector3(), hb))
+            && search.Face(4, a.Y, Vector3.Dot(apart, a.Y), ha.Y + Vector3.Dot(cb.AsVector3(), hb))
+            && search.Face(5, a.Z, Vector3.Dot(apart, a.Z), ha.Z + Vector3.Dot(cc.AsVector3(), hb)))
         {
             // The edge axes go three at a time, across one of a's edges and each of b's.
-            search.Edges(a.X, bx, by, bz, (ha.Y * cc) + (ha.Z * cb), Across(hb, ca));
+            search.Edges(6, a.X, bx, by, bz, (ha.Y * cc) + (ha.Z * cb), Across(hb, ca));
             if (search.IsOpen)
             {
-                search.Edges(a.Y, bx, by, bz, (ha.Z * ca) + (ha.X * cc), Across(hb, cb));
+                search.Edges(9, a.Y, bx, by, bz, (ha.Z * ca) + (ha.X * cc), Across(hb, cb));
             }
 
             if (search.IsOpen)
             {
-                search.Edges(a.Z, bx, by, bz, (ha.X * cb) + (ha.Y * ca), Across(hb, cc));
+                search.Edges(12, a.Z, bx, by, bz, (ha.X * cb) + (ha.Y * ca), Across(hb, cc));
             }
         }
 
+        axis = search.Index;
         return search.Result;
 
         // How far the second box reaches along the axes across one edge of the first and each of its own, before they are units.
         static Vector128<float> Across(Vector3 half, Vector128<float> cosines) =>
             (Vector128.Shuffle(half.AsVector128(), Vector128.Create(1, 2, 0, 3)) * Vector128.Shuffle(cosines, Vector128.Create(2, 0, 1, 3)))
             + (Vector128.Shuffle(half.AsVector128(), Vector128.Create(2, 0, 1, 3)) * Vector128.Shuffle(cosines, Vector128.Create(1, 2, 0, 3)));
+    }
+
+    /// <summary>
+    /// How far apart two boxes lie along one of the axes of <see cref="BetweenBoxes"/>, numbered as it numbers them: the second box's
+    /// faces, the first's, then across each edge of the first and each of the second's in turn. An edge axis across parallel edges
+    /// tells nothing, and gives minus infinity.
+    /// </summary>
+    public static float AlongBoxAxis(in Convex a, in Convex b, int index)
+    {
+        Vector3 axis = index switch
+        {
+            < 3 => BoxAxis(b, index),
+            < 6 => BoxAxis(a, index - 3),
+            _ => Vector3.Cross(BoxAxis(a, (index - 6) / 3), BoxAxis(b, (index - 6) % 3)),
+        };
+        float squared = axis.LengthSquared();
+        if (!(squared > 1e-6f))
+        {
+            return float.NegativeInfinity;
+        }
+
+        Vector3 unit = index < 6 ? axis : axis / MathF.Sqrt(squared);
+        return MathF.Abs(Vector3.Dot(a.Center - b.Center, unit)) - a.Reach(unit) - b.Reach(unit);
+
+        static Vector3 BoxAxis(in Convex box, int index) => index == 0 ? box.X : index == 1 ? box.Y : box.Z;
     }
 
     /// <summary>The best axis so far of a search between two boxes, kept as plain numbers rather than a gap for each axis tried.</summary>
@@ -170,17 +196,20 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
         private Vector3 axis = Vector3.UnitY;
         private float length = 1;
 
+        /// <summary>The number of the best axis so far, as <see cref="AlongBoxAxis"/> numbers them.</summary>
+        public int Index { get; private set; } = -1;
+
         /// <summary>Whether no axis has yet shown the two to lie far enough apart, so that the search goes on.</summary>
         public readonly bool IsOpen => distance <= farEnough;
 
         public readonly Gap Result => new(distance, axis / length, default);
 
         /// <summary>Tries a unit axis, given how far apart the centres lie along it, and tells whether the search goes on.</summary>
-        public bool Face(Vector3 unit, float along, float reach)
+        public bool Face(int index, Vector3 unit, float along, float reach)
         {
             if (MathF.Abs(along) - reach is var gap && gap > distance)
             {
-                (distance, axis, length) = (gap, along < 0 ? -unit : unit, 1);
+                (distance, axis, length, Index) = (gap, along < 0 ? -unit : unit, 1, index);
             }
 
             return IsOpen;
@@ -190,7 +219,7 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
         /// Tries the axes across one edge of the first box and each of the second's, whose directions are given a component at a
         /// time, with how far each box reaches along each of them before it is made a unit.
         /// </summary>
-        public void Edges(Vector3 edge, Vector128<float> x, Vector128<float> y, Vector128<float> z, Vector128<float> reachA, Vector128<float> reachB)
+        public void Edges(int first, Vector3 edge, Vector128<float> x, Vector128<float> y, Vector128<float> z, Vector128<float> reachA, Vector128<float> reachB)
         {
             Vector128<float> acrossX = (edge.Y * z) - (edge.Z * y);
             Vector128<float> acrossY = (edge.Z * x) - (edge.X * z);
@@ -205,6 +234,7 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
                 {
                     var across = new Vector3(acrossX.GetElement(lane), acrossY.GetElement(lane), acrossZ.GetElement(lane));
                     (distance, axis, length) = (gaps.GetElement(lane), along.GetElement(lane) < 0 ? -across : across, root.GetElement(lane));
+                    Index = first + lane;
                 }
             }
         }

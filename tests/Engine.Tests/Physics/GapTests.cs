@@ -29,6 +29,10 @@ public sealed class GapTests
             Assert.Equal(1, gap.Normal.Length(), 1e-4f);
             Assert.True(Vector3.Dot(apart, gap.Normal) >= 0);
             Assert.Equal(gap.Distance, Vector3.Dot(apart, gap.Normal) - a.Reach(gap.Normal) - b.Reach(gap.Normal), 1e-4f);
+
+            // The axis that the search names is the one that one axis alone measures again, as a pair found apart does.
+            Gap named = Gap.BetweenBoxes(a, b, float.PositiveInfinity, out int namedAxis);
+            Assert.Equal(named.Distance, Gap.AlongBoxAxis(a, b, namedAxis), 2e-4f);
         }
     }, iter: 20, threads: 1);
 

@@ -37,6 +37,23 @@ public sealed class RigidBodyTests
         Assert.NotEmpty(listener.Impacts);
     }, iter: 100, threads: 1);
 
+    /// <summary>The guard against tunnelling looks only among what is not a loose body, which a body that is held kinematic joins.</summary>
+    [Fact]
+    public void AShotNeverPassesAThinWallOnceItIsHeldKinematic()
+    {
+        using var rig = new PhysicsRig();
+        rig.Physics.Gravity = Vector3.Zero;
+        RigidBody wall = rig.Box(new Vector3(0, 0, 3), new Vector3(4, 4, 0.01f)).SceneObject.Add<RigidBody>();
+        rig.Host.Run(0.1f);
+        wall.IsKinematic = true;
+        RigidBody shot = rig.Crate(Vector3.Zero, 0.1f);
+        shot.Velocity = Vector3.UnitZ * 150;
+
+        rig.Host.Run(0.5f);
+
+        Assert.True(shot.Position.Z < 3, $"The shot reached {shot.Position}.");
+    }
+
     [Fact]
     public void APlankSunkAcrossTheSeamOfAMeshFloorComesUp()
     {
