@@ -99,7 +99,7 @@ internal static class WindowPassesSuite
             if (trace)
             {
                 mapsBefore = PrintMaps(name, mapsBefore);
-                Console.Error.WriteLine($"{name}_textures: {TextureCensus()}");
+                Console.Error.WriteLine($"{name}_textures: {TextureCensus(window.Gl)}");
             }
         }
 
@@ -237,31 +237,18 @@ internal static class WindowPassesSuite
     }
 
     /// <summary>Every texture name the driver still knows, by size: what the game holds, and anything it has lost track of.</summary>
-    private static unsafe string TextureCensus()
+    private static string TextureCensus(Gl gl)
     {
-        nint library = System.Runtime.InteropServices.NativeLibrary.Load("libGL.so.1");
-        var isTexture = (delegate* unmanaged<uint, byte>)System.Runtime.InteropServices.NativeLibrary.GetExport(library, "glIsTexture");
-        var bind = (delegate* unmanaged<uint, uint, void>)System.Runtime.InteropServices.NativeLibrary.GetExport(library, "glBindTexture");
-        var level = (delegate* unmanaged<uint, int, uint, int*, void>)System.Runtime.InteropServices.NativeLibrary.GetExport(library, "glGetTexLevelParameteriv");
         var sizes = new SortedDictionary<string, List<uint>>();
         for (uint id = 1; id < 20000; id++)
         {
-            if (isTexture(id) == 0)
+            if (gl.DescribeTexture(id) is var (width, height, smaller))
             {
-                continue;
+                string key = $"{width}x{height}{(smaller ? " with smaller copies" : "")}";
+                (sizes.TryGetValue(key, out List<uint>? ids) ? ids : sizes[key] = []).Add(id);
             }
-
-            bind(0x0DE1, id);
-            int width = 0, height = 0;
-            level(0x0DE1, 0, 0x1000, &width);
-            level(0x0DE1, 0, 0x1001, &height);
-            int smaller = 0;
-            level(0x0DE1, 1, 0x1000, &smaller);
-            string key = $"{width}x{height}{(smaller > 0 ? "m" : "")}";
-            (sizes.TryGetValue(key, out List<uint>? ids) ? ids : sizes[key] = []).Add(id);
         }
 
-        bind(0x0DE1, 0);
         return $"{sizes.Values.Sum(ids => ids.Count)} names: " + string.Join("; ", sizes.Select(pair => $"{pair.Key} x{pair.Value.Count} [{string.Join(",", pair.Value)}]"));
     }
 

@@ -19,6 +19,8 @@ internal sealed unsafe class Gl
     public const uint DepthTest = 0x0B71;
     public const uint Blend = 0x0BE2;
     public const uint Texture2D = 0x0DE1;
+    public const uint TextureWidth = 0x1000;
+    public const uint TextureHeight = 0x1001;
     public const uint UnsignedByte = 0x1401;
     public const uint UnsignedInt = 0x1405;
     public const uint Float = 0x1406;
@@ -122,8 +124,11 @@ internal sealed unsafe class Gl
     public readonly delegate* unmanaged<uint> GetError = (delegate* unmanaged<uint>)Find("glGetError");
     public readonly delegate* unmanaged<uint, float*, void> GetFloatv = (delegate* unmanaged<uint, float*, void>)Find("glGetFloatv");
     public readonly delegate* unmanaged<uint, byte*> GetString = (delegate* unmanaged<uint, byte*>)Find("glGetString");
+    public readonly delegate* unmanaged<uint, int, uint, int*, void> GetTexLevelParameteriv =
+        (delegate* unmanaged<uint, int, uint, int*, void>)Find("glGetTexLevelParameteriv");
     public readonly delegate* unmanaged<uint, byte*, int> GetUniformLocation =
         (delegate* unmanaged<uint, byte*, int>)Find("glGetUniformLocation");
+    public readonly delegate* unmanaged<uint, byte> IsTexture = (delegate* unmanaged<uint, byte>)Find("glIsTexture");
     public readonly delegate* unmanaged<uint, void> LinkProgram = (delegate* unmanaged<uint, void>)Find("glLinkProgram");
     public readonly delegate* unmanaged<uint, int*, uint, nint*, int, int*, void> MultiDrawElementsBaseVertex =
         (delegate* unmanaged<uint, int*, uint, nint*, int, int*, void>)Find("glMultiDrawElementsBaseVertex");
@@ -164,6 +169,26 @@ internal sealed unsafe class Gl
         float most = 1;
         GetFloatv(MostAnisotropy, &most);
         return GetError() == 0 ? Math.Max(most, 1) : 1;
+    }
+
+    /// <summary>
+    /// The size of a texture that the driver knows by this name, and whether it has its smaller copies; null where the name is none of
+    /// a texture's. It leaves no texture bound.
+    /// </summary>
+    public (int Width, int Height, bool Smaller)? DescribeTexture(uint id)
+    {
+        if (IsTexture(id) == 0)
+        {
+            return null;
+        }
+
+        BindTexture(Texture2D, id);
+        (int width, int height, int smaller) = (0, 0, 0);
+        GetTexLevelParameteriv(Texture2D, 0, TextureWidth, &width);
+        GetTexLevelParameteriv(Texture2D, 0, TextureHeight, &height);
+        GetTexLevelParameteriv(Texture2D, 1, TextureWidth, &smaller);
+        BindTexture(Texture2D, 0);
+        return (width, height, smaller > 0);
     }
 
     public static uint Create(delegate* unmanaged<int, uint*, void> generate)
