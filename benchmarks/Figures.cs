@@ -7,6 +7,9 @@ internal static class Figures
 {
     public static void Print(string name, double value, string unit) => Console.WriteLine($"{name} {value:0.###} {unit}");
 
+    /// <summary>A figure that is not a number, such as a digest to compare between runs.</summary>
+    public static void Print(string name, string value) => Console.WriteLine($"{name} {value}");
+
     /// <summary>The median of several measurements, taken once the code has run long enough to be fully compiled.</summary>
     public static double MedianOf(Func<double> measure, int repeats = 9)
     {

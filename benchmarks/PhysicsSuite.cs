@@ -74,6 +74,7 @@ internal static class PhysicsSuite
         Figures.Print($"{name}_lowest", last.Lowest, "m");
         Figures.Print($"{name}_highest", last.Highest, "m");
         Figures.Print($"{name}_asleep", last.Asleep, $"of {side * side * layers}");
+        Figures.Print($"{name}_resting_digest", last.Digest.ToString("x16"));
 
         // Which stacks topple turns on the smallest change of rounding, so one draw of turns cannot tell a solver that rests worse from
         // one that met other luck. Other draws, each dropped once, show the spread.
@@ -82,6 +83,7 @@ internal static class PhysicsSuite
         Figures.Print($"{name}_other_draws_lowest", others.Min(drop => drop.Lowest), "m");
         Figures.Print($"{name}_other_draws_highest_mean", others.Average(drop => drop.Highest), "m");
         Figures.Print($"{name}_other_draws_allocated_most", others.Max(drop => drop.Allocated), "bytes");
+        Figures.Print($"{name}_other_draws_digest", others.Aggregate(0UL, (digest, drop) => Mix(digest, drop.Digest)).ToString("x16"));
     }
 
     private static Drop DropCrates(int side, int layers, int draw = 2)
@@ -115,9 +117,30 @@ internal static class PhysicsSuite
 
         // Half a crate's diagonal is 0.43 m: a centre lower than a quarter metre has sunk into the floor.
         return lowest > 0.2f && highest < layers + 1
-            ? new Drop(milliseconds / DropSteps, allocated, lowest, highest, crates.Count(crate => crate.IsSleeping))
+            ? new Drop(milliseconds / DropSteps, allocated, lowest, highest, crates.Count(crate => crate.IsSleeping), DigestOf(crates))
             : throw new InvalidOperationException($"A crate did not come to lie on the floor: from {lowest} m to {highest} m.");
     }
+
+    /// <summary>
+    /// Where every crate came to lie and how it is turned, to the last bit: a change meant to keep the answer, such as a faster way to
+    /// the same sums, shows the same digest.
+    /// </summary>
+    private static ulong DigestOf(RigidBody[] crates)
+    {
+        ulong digest = 0;
+        foreach (RigidBody crate in crates)
+        {
+            (Vector3 place, Quaternion turn) = (crate.Transform.Position, crate.Transform.Rotation);
+            foreach (float value in (ReadOnlySpan<float>)[place.X, place.Y, place.Z, turn.X, turn.Y, turn.Z, turn.W])
+            {
+                digest = Mix(digest, BitConverter.SingleToUInt32Bits(value));
+            }
+        }
+
+        return digest;
+    }
+
+    private static ulong Mix(ulong digest, ulong value) => (digest ^ value) * 0x100000001B3UL + 0x9E3779B97F4A7C15UL;
 
     private static SceneObject AddBox(World world, Vector3 position, Vector3 size, Vector3 angles)
     {
@@ -138,5 +161,5 @@ internal static class PhysicsSuite
         return new Vector3(cos * across, height, sin * across);
     }
 
-    private readonly record struct Drop(double Milliseconds, long Allocated, float Lowest, float Highest, int Asleep);
+    private readonly record struct Drop(double Milliseconds, long Allocated, float Lowest, float Highest, int Asleep, ulong Digest);
 }
