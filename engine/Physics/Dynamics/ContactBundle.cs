@@ -241,6 +241,17 @@ internal struct BundleInputs
         InertiaB2.Set(lane, new Vector3(b.InverseInertia.M21, b.InverseInertia.M22, b.InverseInertia.M23));
         InertiaB3.Set(lane, new Vector3(b.InverseInertia.M31, b.InverseInertia.M32, b.InverseInertia.M33));
     }
+
+    /// <summary>Leaves a lane as a contact of no points between two bodies that cannot move.</summary>
+    public void Clear(int lane)
+    {
+        for (int i = 0; i < Manifold.MostPoints; i++)
+        {
+            Positions[i].Set(lane, Vector3.Zero);
+        }
+
+        Stage(lane, 0, Vector3.Zero, default, default);
+    }
 }
 
 /// <summary>A point of each lane of a <see cref="ContactBundle"/>: its row along the shared normal, and how far apart the two stand there.</summary>

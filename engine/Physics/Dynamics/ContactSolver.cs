@@ -29,6 +29,10 @@ internal sealed class ContactSolver
     private ContactBundle[] bundles = [];
     private int bundleCount;
 
+    // By the solver's slot: the bundle that last took or passed over each body, so that a contact is checked against all that a bundle
+    // holds and passes over in one look at each of its two bodies.
+    private int[] marks = [];
+
     /// <summary>
     /// Whether contacts next to each other that share no body are solved in bundles of up to eight at once, or one by one. Either way
     /// gives the same answer, to the last bit.
@@ -236,11 +240,18 @@ internal sealed class ContactSolver
             link.Bundle = -1;
         }
 
-        // Buffers in the frame rather than stack allocations, which would keep the runtime from compiling the loop again once hot.
-        BundleInputs inputs;
-        var (memberBuffer, passedBuffer) = (default(InlineArray8<int>), default(PassedOver));
+        if (marks.Length < all.Length)
+        {
+            Array.Resize(ref marks, all.Length * 2);
+        }
+
+        marks.AsSpan(0, all.Length).Fill(-1);
+
+        // Buffers in the frame rather than stack allocations, which would keep the runtime from compiling the loop again once hot. The
+        // inputs' lanes are all written for each bundle, those of its contacts by them and the rest cleared.
+        BundleInputs inputs = default;
+        var memberBuffer = default(InlineArray8<int>);
         Span<int> members = memberBuffer;
-        Span<int> passed = passedBuffer;
         for (int first = 0; first < active.Length; first++)
         {
             if (active[first].Bundle >= 0)
@@ -248,20 +259,21 @@ internal sealed class ContactSolver
                 continue;
             }
 
-            (int count, int skipped) = (0, 0);
+            int count = 0;
             members[count++] = first;
+            Mark(active[first]);
             for (int next = first + 1; next < active.Length && next <= first + LookAhead && count < ContactBundle.Width; next++)
             {
-                if (active[next].Bundle >= 0)
+                ref Link link = ref active[next];
+                if (link.Bundle >= 0)
                 {
                     continue;
                 }
 
-                if (MeetsAny(active, members[..count], active[next]) || MeetsAny(active, passed[..skipped], active[next]))
-                {
-                    passed[skipped++] = next;
-                }
-                else
+                // Either way the contact's bodies are marked: those it passes over are as much in the way of the rest as those it holds.
+                bool meets = IsMarked(link.A) || IsMarked(link.B);
+                Mark(link);
+                if (!meets)
                 {
                     members[count++] = next;
                 }
@@ -275,7 +287,6 @@ internal sealed class ContactSolver
             WidestBundle = Math.Max(WidestBundle, count);
             ref ContactBundle bundle = ref bundles[bundleCount];
             (bundle.Count, bundle.Rows, bundle.Rolls) = (count, 0, false);
-            inputs = default;
             for (int lane = 0; lane < ContactBundle.Width; lane++)
             {
                 if (lane < count)
@@ -287,6 +298,7 @@ internal sealed class ContactSolver
                 else
                 {
                     bundle.Clear(lane, BuildsRowsAtOnce);
+                    inputs.Clear(lane);
                 }
             }
 
@@ -328,18 +340,10 @@ internal sealed class ContactSolver
         bundle.Rolls |= constraint.Rolls;
     }
 
-    private static bool MeetsAny(Span<Link> active, Span<int> others, in Link link)
-    {
-        foreach (int other in others)
-        {
-            if (active[other].Meets(link))
-            {
-                return true;
-            }
-        }
+    // Everything that cannot move stands still in one slot, which no two contacts share as a body.
+    private bool IsMarked(int slot) => slot != Immovable && marks[slot] == bundleCount;
 
-        return false;
-    }
+    private void Mark(in Link link) => (marks[link.A], marks[link.B]) = (bundleCount, bundleCount);
 
     /// <summary>Lets a contact bounce, and keeps its impulses for the next step.</summary>
     private static void Finish(Span<SolverBody> all, in Link link, ref ContactConstraint constraint)
@@ -403,12 +407,6 @@ internal sealed class ContactSolver
 
     private int SlotOf(RigidBody? body) => body is { IsKinematic: false, IsLive: true } ? slots[body.Motion.Index] : Immovable;
 
-    [InlineArray(LookAhead)]
-    private struct PassedOver
-    {
-        private int element;
-    }
-
     private struct JointLink
     {
         public Joint Joint;
@@ -426,9 +424,5 @@ internal sealed class ContactSolver
 
         /// <summary>The bundle and the lane of a bundled contact.</summary>
         public int Bundle, Lane;
-
-        /// <summary>Whether the two share a body that can move. Everything that cannot stands still in one slot.</summary>
-        public readonly bool Meets(in Link other) =>
-            (A != Immovable && (A == other.A || A == other.B)) || (B != Immovable && (B == other.A || B == other.B));
     }
 }
