@@ -400,23 +400,28 @@ internal struct Lanes3
 
     /// <summary>
     /// Writes each lane's velocity and spin back to its body. Each is written as four floats, into the room that the body keeps after
-    /// each; a slot that several lanes share is the one of what cannot move, into which every lane writes the same zeros.
+    /// each. A lane of what cannot move writes to the last slot, which nothing reads, rather than to the one it read from: it would write
+    /// back the zeros it read, but a later bundle that reads them would have to wait for this one to finish.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Scatter(Span<SolverBody> bodies, in InlineArray8<int> slots, in Lanes3 velocity, in Lanes3 spin)
     {
         ref SolverBody start = ref MemoryMarshal.GetReference(bodies);
+        int unread = bodies.Length - 1;
         (Vector256<float> v0, Vector256<float> v1, Vector256<float> v2, Vector256<float> v3) = Untranspose(velocity);
         (Vector256<float> s0, Vector256<float> s1, Vector256<float> s2, Vector256<float> s3) = Untranspose(spin);
-        Store(ref Unsafe.Add(ref start, slots[0]), v0.GetLower(), s0.GetLower());
-        Store(ref Unsafe.Add(ref start, slots[1]), v1.GetLower(), s1.GetLower());
-        Store(ref Unsafe.Add(ref start, slots[2]), v2.GetLower(), s2.GetLower());
-        Store(ref Unsafe.Add(ref start, slots[3]), v3.GetLower(), s3.GetLower());
-        Store(ref Unsafe.Add(ref start, slots[4]), v0.GetUpper(), s0.GetUpper());
-        Store(ref Unsafe.Add(ref start, slots[5]), v1.GetUpper(), s1.GetUpper());
-        Store(ref Unsafe.Add(ref start, slots[6]), v2.GetUpper(), s2.GetUpper());
-        Store(ref Unsafe.Add(ref start, slots[7]), v3.GetUpper(), s3.GetUpper());
+        Store(ref Unsafe.Add(ref start, Target(slots[0], unread)), v0.GetLower(), s0.GetLower());
+        Store(ref Unsafe.Add(ref start, Target(slots[1], unread)), v1.GetLower(), s1.GetLower());
+        Store(ref Unsafe.Add(ref start, Target(slots[2], unread)), v2.GetLower(), s2.GetLower());
+        Store(ref Unsafe.Add(ref start, Target(slots[3], unread)), v3.GetLower(), s3.GetLower());
+        Store(ref Unsafe.Add(ref start, Target(slots[4], unread)), v0.GetUpper(), s0.GetUpper());
+        Store(ref Unsafe.Add(ref start, Target(slots[5], unread)), v1.GetUpper(), s1.GetUpper());
+        Store(ref Unsafe.Add(ref start, Target(slots[6], unread)), v2.GetUpper(), s2.GetUpper());
+        Store(ref Unsafe.Add(ref start, Target(slots[7], unread)), v3.GetUpper(), s3.GetUpper());
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Target(int slot, int unread) => slot == 0 ? unread : slot;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector128<float> Load(ref SolverBody start, int slot, bool moved, int which)

@@ -52,7 +52,7 @@ internal sealed class ContactSolver
 
     public void Reserve(int bodyCount, int contactCount)
     {
-        bodies.EnsureCapacity(bodyCount + 1);
+        bodies.EnsureCapacity(bodyCount + 2);
         slots.EnsureCapacity(bodyCount);
         if (links.Length < contactCount)
         {
@@ -189,6 +189,10 @@ internal sealed class ContactSolver
                 bodies.Add(new SolverBody(body, gravity));
             }
         }
+
+        // Last, a slot that a bundle writes its lanes of what cannot move to, and nothing reads: they would write zeros to the slot of
+        // what cannot move, where the next bundle would wait for them before it could read it.
+        bodies.Add(default);
     }
 
     private void LoadContacts(List<ColliderPair> contacts)
