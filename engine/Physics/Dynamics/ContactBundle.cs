@@ -33,6 +33,8 @@ internal struct ContactBundle
     // Last, since only balls and capsules have it.
     public RowLanes Roll;
 
+    private Vector256<float> grip, load;
+
     /// <summary>Whether the machine has the registers for eight lanes.</summary>
     public static bool IsSupported => Avx.IsSupported;
 
@@ -114,14 +116,20 @@ internal struct ContactBundle
         for (int i = 0; i < Rows; i++)
         {
             ref PointLanes point = ref Points[i];
+
+            // What does not wait on the velocities first, so that the speed is used as soon as it is known.
+            (Vector256<float> closing, Vector256<float> apart) = springs.Terms(point.Gap);
             Vector256<float> speed = motion.Speed(Normal, point.LeverA, point.LeverB);
-            Vector256<float> total = Avx.Max(Vector256<float>.Zero, springs.ImpulseFor(point.Impulse, point.Mass, speed, point.Gap));
-            motion.Apply(InverseMassA, InverseMassB, Normal, point.TurnA, point.TurnB, total - point.Impulse);
+            Vector256<float> total = Avx.Max(Vector256<float>.Zero, springs.ImpulseFor(point.Impulse, point.Mass, speed, closing, apart));
+            Vector256<float> change = total - point.Impulse;
             point.Impulse = total;
             load += total;
+            motion.Apply(InverseMassA, InverseMassB, Normal, point.TurnA, point.TurnB, change);
         }
 
-        Vector256<float> grip = Friction * load;
+        // The grip and the load wait in the bundle rather than in registers while the slides and the twist are solved: the lanes'
+        // velocities take twelve of the sixteen, and the sums of a row need the rest.
+        (grip, this.load) = (Friction * load, load);
         (Vector256<float> u, Vector256<float> v) = (SlideU.ImpulseToStop(motion), SlideV.ImpulseToStop(motion));
         Vector256<float> lengthSquared = u * u + v * v;
         Vector256<float> tooFast = Avx.CompareGreaterThan(lengthSquared, grip * grip);
@@ -136,7 +144,7 @@ internal struct ContactBundle
         Twist.Brake(ref motion, this, grip * PatchRadius);
         if (Rolls)
         {
-            Roll.Brake(ref motion, this, load * RollingLever);
+            Roll.Brake(ref motion, this, this.load * RollingLever);
         }
 
         motion.Store(bodies, A, B);
@@ -278,8 +286,10 @@ internal struct RowLanes
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void SetImpulse(ref MotionLanes motion, in ContactBundle bundle, Vector256<float> total)
     {
-        Apply(ref motion, bundle, total - Impulse);
+        // The total is kept before it is applied, so that no register holds it meanwhile.
+        Vector256<float> change = total - Impulse;
         Impulse = total;
+        Apply(ref motion, bundle, change);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -487,28 +497,34 @@ internal struct MotionLanes
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly Vector256<float> Speed(in Lanes3 linear, in Lanes3 leverA, in Lanes3 leverB)
     {
+        // The first two added before the third is worked out, in the order of the sum, so that fewer values are held at once: the
+        // registers the lanes leave over are few.
         Vector256<float> x = linear.X * (VelocityA.X - VelocityB.X) + leverA.X * SpinA.X - leverB.X * SpinB.X;
         Vector256<float> y = linear.Y * (VelocityA.Y - VelocityB.Y) + leverA.Y * SpinA.Y - leverB.Y * SpinB.Y;
+        Vector256<float> xy = x + y;
         Vector256<float> z = linear.Z * (VelocityA.Z - VelocityB.Z) + leverA.Z * SpinA.Z - leverB.Z * SpinB.Z;
-        return x + y + z;
+        return xy + z;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Apply(
         in Lanes3 inverseMassA, in Lanes3 inverseMassB, in Lanes3 linear, in Lanes3 turnA, in Lanes3 turnB, Vector256<float> impulse)
     {
-        (Vector256<float> x, Vector256<float> y, Vector256<float> z) = (linear.X * impulse, linear.Y * impulse, linear.Z * impulse);
+        // A coordinate's push is spent on both bodies before the next is worked out, so that fewer values are held at once.
+        Vector256<float> x = linear.X * impulse;
         VelocityA.X += x * inverseMassA.X;
-        VelocityA.Y += y * inverseMassA.Y;
-        VelocityA.Z += z * inverseMassA.Z;
-        SpinA.X += turnA.X * impulse;
-        SpinA.Y += turnA.Y * impulse;
-        SpinA.Z += turnA.Z * impulse;
         VelocityB.X -= x * inverseMassB.X;
+        Vector256<float> y = linear.Y * impulse;
+        VelocityA.Y += y * inverseMassA.Y;
         VelocityB.Y -= y * inverseMassB.Y;
+        Vector256<float> z = linear.Z * impulse;
+        VelocityA.Z += z * inverseMassA.Z;
         VelocityB.Z -= z * inverseMassB.Z;
+        SpinA.X += turnA.X * impulse;
         SpinB.X -= turnB.X * impulse;
+        SpinA.Y += turnA.Y * impulse;
         SpinB.Y -= turnB.Y * impulse;
+        SpinA.Z += turnA.Z * impulse;
         SpinB.Z -= turnB.Z * impulse;
     }
 

@@ -314,11 +314,23 @@ internal readonly struct SpringLanes(in ContactSpring spring)
     private readonly Vector256<float> firmness = Vector256.Create(spring.Firmness);
     private readonly Vector256<float> fastestPush = Vector256.Create(-ContactSpring.FastestPush);
 
+    /// <summary>
+    /// What the impulse of each lane's branch adds to the speed, and which lanes are still apart: each lane's branch is chosen by its
+    /// separation alone, so both are known before the speed, and the sum that waits on the speed is worked out once.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public Vector256<float> ImpulseFor(Vector256<float> impulse, Vector256<float> mass, Vector256<float> speed, Vector256<float> separation)
+    public (Vector256<float> Closing, Vector256<float> Apart) Terms(Vector256<float> separation)
     {
-        Vector256<float> closing = impulse - mass * (speed + separation * substepsPerSecond);
-        Vector256<float> pushing = firmness * (impulse - mass * (speed + Avx.Max(separation * pushRate, fastestPush)));
-        return Avx.BlendVariable(pushing, closing, Avx.CompareGreaterThan(separation, Vector256<float>.Zero));
+        Vector256<float> apart = Avx.CompareGreaterThan(separation, Vector256<float>.Zero);
+        return (Avx.BlendVariable(Avx.Max(separation * pushRate, fastestPush), separation * substepsPerSecond, apart), apart);
+    }
+
+    /// <summary>The total impulse that each lane needs, in each the sum of the branch of <see cref="ContactSpring.ImpulseFor"/> that it takes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Vector256<float> ImpulseFor(
+        Vector256<float> impulse, Vector256<float> mass, Vector256<float> speed, Vector256<float> closing, Vector256<float> apart)
+    {
+        Vector256<float> wanted = impulse - mass * (speed + closing);
+        return Avx.BlendVariable(firmness * wanted, wanted, apart);
     }
 }
