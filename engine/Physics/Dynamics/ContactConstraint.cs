@@ -314,6 +314,9 @@ internal readonly struct SpringLanes(in ContactSpring spring)
     private readonly Vector256<float> firmness = Vector256.Create(spring.Firmness);
     private readonly Vector256<float> fastestPush = Vector256.Create(-ContactSpring.FastestPush);
 
+    // A firmness of one leaves each lane's impulse as it is, to the bit, so the rigid passes skip it, and a step less for each row.
+    private readonly bool firm = spring.Firmness == 1;
+
     /// <summary>
     /// What the impulse of each lane's branch adds to the speed, and which lanes are still apart: each lane's branch is chosen by its
     /// separation alone, so both are known before the speed, and the sum that waits on the speed is worked out once.
@@ -331,6 +334,6 @@ internal readonly struct SpringLanes(in ContactSpring spring)
         Vector256<float> impulse, Vector256<float> mass, Vector256<float> speed, Vector256<float> closing, Vector256<float> apart)
     {
         Vector256<float> wanted = impulse - mass * (speed + closing);
-        return Avx.BlendVariable(firmness * wanted, wanted, apart);
+        return firm ? wanted : Avx.BlendVariable(firmness * wanted, wanted, apart);
     }
 }
