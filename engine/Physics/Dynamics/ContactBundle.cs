@@ -76,6 +76,21 @@ internal struct ContactBundle
         Lanes3.Set(ref RollingLever, lane, 0);
     }
 
+    /// <summary>
+    /// Leaves the row against rolling empty in each lane of a contact that has none, once it is known that another lane has one. A lane
+    /// is staged with that row only where it has one, since most bundles have none and never read it.
+    /// </summary>
+    public void ClearOtherRolls()
+    {
+        for (int lane = 0; lane < Count && Rolls; lane++)
+        {
+            if (!(RollingLever.GetElement(lane) > 0))
+            {
+                Roll.Set(lane, default);
+            }
+        }
+    }
+
     /// <summary>Applies the impulses that were needed last time, as <see cref="ContactConstraint.WarmStart"/> does in each lane.</summary>
     // Each pass its own method, compiled on its own, so that inlining its rows does not compete with the loop that calls it.
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -105,7 +105,11 @@ internal struct ContactConstraint
         Lanes3.Set(ref bundle.SlideU.Impulse, lane, Vector3.Dot(manifold.FrictionImpulse, u));
         Lanes3.Set(ref bundle.SlideV.Impulse, lane, Vector3.Dot(manifold.FrictionImpulse, v));
         Lanes3.Set(ref bundle.Twist.Impulse, lane, manifold.TwistImpulse);
-        bundle.Roll.Set(lane, roll);
+        if (rollingLever > 0)
+        {
+            bundle.Roll.Set(lane, roll);
+        }
+
         Lanes3.Set(ref bundle.Friction, lane, friction);
         Lanes3.Set(ref bundle.PatchRadius, lane, Vector3.Distance(manifold.Points[0].Position, middle));
         Lanes3.Set(ref bundle.RollingLever, lane, rollingLever);
@@ -216,7 +220,10 @@ internal struct ContactConstraint
         slideU.Impulse = bundle.SlideU.Impulse.GetElement(lane);
         slideV.Impulse = bundle.SlideV.Impulse.GetElement(lane);
         twist.Impulse = bundle.Twist.Impulse.GetElement(lane);
-        roll.Impulse = bundle.Roll.Impulse.GetElement(lane);
+        if (Rolls)
+        {
+            roll.Impulse = bundle.Roll.Impulse.GetElement(lane);
+        }
     }
 
     /// <summary>Adds the impulses of a finished substep to the step's totals.</summary>

@@ -308,6 +308,7 @@ internal sealed class ContactSolver
 
             if (BuildsRowsAtOnce)
             {
+                bundle.ClearOtherRolls();
                 bundle.BuildRows(inputs);
             }
 
