@@ -42,7 +42,7 @@ internal struct ContactBundle
 
     /// <summary>
     /// Leaves a lane empty: the slots of what cannot move, and rows that push nothing. Where <see cref="BuildRows"/> follows, it writes
-    /// the rows' levers, turns and masses of every lane, and only the rest is cleared here.
+    /// the rows' levers, turns and masses and the points' gaps and totals of every lane, and only the rest is cleared here.
     /// </summary>
     public void Clear(int lane, bool rowsFollow)
     {
@@ -61,8 +61,6 @@ internal struct ContactBundle
             ref PointLanes point = ref Points[i];
             Lanes3.Set(ref point.Impulse, lane, 0);
             Lanes3.Set(ref point.Separation, lane, 0);
-            Lanes3.Set(ref point.Gap, lane, 0);
-            Lanes3.Set(ref point.Total, lane, 0);
         }
 
         SlideU.Linear.Set(lane, Vector3.Zero);
@@ -214,6 +212,9 @@ internal struct ContactBundle
             point.TurnA = Lanes3.Where(has, row.TurnA);
             point.TurnB = Lanes3.Where(has, row.TurnB);
             point.Mass = Avx.And(has, row.Mass);
+
+            // Each lane's gap starts as its separation, and its total at nothing.
+            (point.Gap, point.Total) = (point.Separation, Vector256<float>.Zero);
         }
 
         SlideU.Build(inputs, inputs.Middle, this);

@@ -65,8 +65,9 @@ internal struct ContactConstraint
     }
 
     /// <summary>
-    /// Prepares a contact in a lane of a bundle, as <see cref="Prepare"/> does, but leaves the rows' levers, turns and masses for
-    /// <see cref="ContactBundle.BuildRows"/> to work out for all the lanes at once. Tells whether the contact bounces.
+    /// Prepares a contact in a lane of a bundle, as <see cref="Prepare"/> does, but leaves the rows' levers, turns and masses, and the
+    /// points' gaps and totals, for <see cref="ContactBundle.BuildRows"/> to work out for all the lanes at once. Tells whether the
+    /// contact bounces.
     /// </summary>
     public static bool Stage(
         ref ContactBundle bundle, ref BundleInputs inputs, int lane, ColliderPair pair, in Manifold manifold, in SolverBody a, in SolverBody b)
@@ -84,8 +85,6 @@ internal struct ContactConstraint
             inputs.Positions[i].Set(lane, source.Position);
             Lanes3.Set(ref point.Impulse, lane, source.Impulse);
             Lanes3.Set(ref point.Separation, lane, source.Separation);
-            Lanes3.Set(ref point.Gap, lane, source.Separation);
-            Lanes3.Set(ref point.Total, lane, 0);
             if (i < count)
             {
                 float weight = 1 / (1e-3f + MathF.Max(0, source.Separation));
