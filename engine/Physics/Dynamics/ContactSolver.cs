@@ -60,6 +60,11 @@ internal sealed class ContactSolver
             Array.Resize(ref constraints, contactCount);
         }
 
+        if (marks.Length < bodyCount + 2)
+        {
+            Array.Resize(ref marks, bodyCount + 2);
+        }
+
         // A heap of crates has about two contacts a body, and its bundles hold six of them on average.
         if (bundles.Length < bodyCount / 2)
         {
