@@ -146,11 +146,11 @@ internal struct ContactBundle
         (Vector256<float> u, Vector256<float> v) = (SlideU.ImpulseToStop(motion), SlideV.ImpulseToStop(motion));
         Vector256<float> lengthSquared = u * u + v * v;
         Vector256<float> tooFast = Avx.CompareGreaterThan(lengthSquared, grip * grip);
-        if (!Avx.TestZ(tooFast, tooFast))
-        {
-            Vector256<float> scale = grip / Avx.Sqrt(lengthSquared);
-            (u, v) = (Avx.BlendVariable(u, u * scale, tooFast), Avx.BlendVariable(v, v * scale, tooFast));
-        }
+
+        // Worked out in every pass, and kept only in the lanes that slide too fast: whether any lane of a bundle does is hard to foretell,
+        // and a wrong guess cost more than the sums (measured).
+        Vector256<float> scale = grip / Avx.Sqrt(lengthSquared);
+        (u, v) = (Avx.BlendVariable(u, u * scale, tooFast), Avx.BlendVariable(v, v * scale, tooFast));
 
         SlideU.SetImpulse(ref motion, this, u);
         SlideV.SetImpulse(ref motion, this, v);
