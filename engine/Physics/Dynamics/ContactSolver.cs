@@ -280,12 +280,11 @@ internal sealed class ContactSolver
                 }
 
                 // Either way the contact's bodies are marked: those it passes over are as much in the way of the rest as those it holds.
-                bool meets = IsMarked(link.A) || IsMarked(link.B);
+                // Whether it is taken is hard to foretell, so it is written in the next lane either way, and counted only if taken.
+                bool meets = IsMarked(link.A) | IsMarked(link.B);
                 Mark(link);
-                if (!meets)
-                {
-                    members[count++] = next;
-                }
+                members[count] = next;
+                count += meets ? 0 : 1;
             }
 
             if (bundleCount == bundles.Length)
@@ -351,7 +350,7 @@ internal sealed class ContactSolver
     }
 
     // Everything that cannot move stands still in one slot, which no two contacts share as a body.
-    private bool IsMarked(int slot) => slot != Immovable && marks[slot] == bundleCount;
+    private bool IsMarked(int slot) => (slot != Immovable) & (marks[slot] == bundleCount);
 
     private void Mark(in Link link) => (marks[link.A], marks[link.B]) = (bundleCount, bundleCount);
 
