@@ -21,6 +21,8 @@ internal readonly record struct Apartness(double Travelled, float Clearance, int
 }
 
 /// <summary>Two colliders that are near each other, what is between them, and what their objects have been told of it.</summary>
+// The finding of contacts is compiled into the looks at a pair, and would otherwise clear the frames of the searches in it again.
+[SkipLocalsInit]
 internal sealed class ColliderPair
 {
     // A point that has moved less than this since the last step is the same point, and keeps its impulse.

@@ -8,6 +8,8 @@ internal record struct ManifoldPoint(Vector3 Position, float Separation, float I
 /// <summary>
 /// The patch where two pieces touch or nearly touch: up to four points that share a normal, from the second to the first.
 /// </summary>
+// The buffers of the clipping fill most of its frame, and are written before they are read, so the frame is not cleared first.
+[SkipLocalsInit]
 internal struct Manifold
 {
     public const int MostPoints = 4;
@@ -100,12 +102,32 @@ internal struct Manifold
         return Vector3.Dot(face, normal) > 0.999f;
     }
 
-    /// <summary>Cuts away the part of a polygon (or of a segment, with two corners) that lies behind a plane.</summary>
+    /// <summary>
+    /// Cuts away the part of a polygon (or of a segment, with two corners) that lies behind a plane, and returns the number of corners
+    /// left in the result, or -1 where the plane cuts nothing, which leaves the polygon as it was.
+    /// </summary>
     private static int Clip(ReadOnlySpan<Vector3> polygon, Vector3 origin, Vector3 inward, Span<Vector3> result)
     {
+        // Most planes of a face cut nothing, as those of a floor under a crate: every corner stays, in order, so the copy would be the
+        // polygon itself. The depths are measured first for that, and are the same numbers the cut then uses.
+        Unsafe.SkipInit(out InlineArray12<float> depthBuffer);
+        Span<float> depths = depthBuffer[..polygon.Length];
+        bool cuts = false;
+        for (int i = 0; i < depths.Length; i++)
+        {
+            depths[i] = Vector3.Dot(polygon[i] - origin, inward);
+            cuts |= !(depths[i] >= 0);
+        }
+
+        // A polygon that would not fit in the result loses its last corners, as it does when cut.
+        if (!cuts && polygon.Length < result.Length)
+        {
+            return -1;
+        }
+
         int count = 0;
         Vector3 previous = polygon[^1];
-        float previousDepth = Vector3.Dot(previous - origin, inward);
+        float previousDepth = depths[^1];
         bool isSegment = polygon.Length == 2;
 
         // Which corners stay is a toss-up for the processor, so each candidate is written and counted only if it stays, without a
@@ -113,7 +135,7 @@ internal struct Manifold
         for (int i = 0; i < polygon.Length && count + 2 <= result.Length; i++)
         {
             Vector3 corner = polygon[i];
-            float depth = Vector3.Dot(corner - origin, inward);
+            float depth = depths[i];
             bool crosses = ((depth < 0) ^ (previousDepth < 0)) & !(isSegment & i == 0);
             result[count] = Vector3.Lerp(previous, corner, previousDepth / (previousDepth - depth));
             count += crosses ? 1 : 0;
@@ -129,8 +151,11 @@ internal struct Manifold
     private void ClipFaces(in Convex a, in Convex b)
     {
         // Buffers in the frame rather than stackalloc, which would keep the method from being compiled again once it is hot. Twelve
-        // corners hold what is left of a face of up to four corners after four cuts, each of which adds at most one.
-        var (bufferA, bufferB, bufferSpare) = (default(InlineArray12<Vector3>), default(InlineArray12<Vector3>), default(InlineArray12<Vector3>));
+        // corners hold what is left of a face of up to four corners after four cuts, each of which adds at most one. Nothing is read
+        // from them before it is written, so they are not cleared first.
+        Unsafe.SkipInit(out InlineArray12<Vector3> bufferA);
+        Unsafe.SkipInit(out InlineArray12<Vector3> bufferB);
+        Unsafe.SkipInit(out InlineArray12<Vector3> bufferSpare);
         Span<Vector3> faceA = bufferA;
         Span<Vector3> faceB = bufferB;
         int countA = a.FaceTowards(-Normal, faceA, out Vector3 normalA);
@@ -150,15 +175,19 @@ internal struct Manifold
         for (int edge = 0; edge < outline.Length && count > 0; edge++)
         {
             Vector3 inward = Vector3.Cross(up, outline[edge + 1 < outline.Length ? edge + 1 : 0] - outline[edge]);
-            count = Clip(polygon[..count], outline[edge], inward, spare);
-            Span<Vector3> clipped = spare;
-            spare = polygon;
-            polygon = clipped;
+            int clipped = Clip(polygon[..count], outline[edge], inward, spare);
+            if (clipped >= 0)
+            {
+                count = clipped;
+                Span<Vector3> cut = spare;
+                spare = polygon;
+                polygon = cut;
+            }
         }
 
         Vector3 plane = outlineIsB ? normalB : normalA;
         float slant = MathF.Max(MathF.Abs(Vector3.Dot(plane, Normal)), 0.1f);
-        var closeBuffer = default(InlineArray12<ManifoldPoint>);
+        Unsafe.SkipInit(out InlineArray12<ManifoldPoint> closeBuffer);
         Span<ManifoldPoint> close = closeBuffer;
         int closeCount = 0;
         foreach (Vector3 corner in polygon[..count])
