@@ -74,7 +74,9 @@ internal struct Manifold
     /// </summary>
     private static Vector3 OverSeam(in Convex a, in Convex b, Gap gap)
     {
-        Vector3 top = b.FaceAxis(b.Kind == ConvexKind.Box ? Directions.LargestAxis(Vector3.Abs(b.ToLocal(Vector3.UnitY))) : 0);
+        // The box's axes measured along the vertical are their heights: the products with the zeros of the vertical are zeros, which
+        // change no sum, and the size drops the sign of a zero.
+        Vector3 top = b.FaceAxis(b.Kind == ConvexKind.Box ? Directions.LargestAxis(Vector3.Abs(new Vector3(b.X.Y, b.Y.Y, b.Z.Y))) : 0);
         if (b.Kind == ConvexKind.Triangle && gap.Distance < -SeamDepth && ClosestPoints.IsOver(b, top, a.Center))
         {
             // Sunk across a seam, it would otherwise be pushed sideways by both triangles and stay wedged between them.
