@@ -127,9 +127,17 @@ internal sealed class ColliderPair
 
         bool wasLeaning = Kind == PairKind.Contact && IsTouching;
         previous.Clear();
+
+        // A lone manifold, as between two boxes, waits in the frame rather than in the list, which takes longer to fill.
+        Unsafe.SkipInit(out Manifold lone);
+        bool isLone = !turnRound && Manifolds.Count == 1;
         if (turnRound)
         {
             (A, B) = (B, A);
+        }
+        else if (isLone)
+        {
+            lone = Manifolds[0];
         }
         else
         {
@@ -146,7 +154,9 @@ internal sealed class ColliderPair
             B.AppendContactPieces(A.Shape, Manifold.Margin, pieces);
         }
 
-        IsTouching = kind == PairKind.Contact ? FindContacts(pieces, previous) : SpaceQueries.TouchesAny(A.Shape, pieces);
+        IsTouching = kind == PairKind.Contact
+            ? FindContacts(pieces, isLone ? new ReadOnlySpan<Manifold>(in lone) : CollectionsMarshal.AsSpan(previous))
+            : SpaceQueries.TouchesAny(A.Shape, pieces);
         bool supportLost = wasLeaning && Manifolds.Count == 0;
         bool shoved = Manifolds.Count > 0 && B.HasChanged && !B.IsDynamic;
         if (supportLost || shoved)
@@ -284,11 +294,10 @@ internal sealed class ColliderPair
     /// <summary>
     /// Builds the manifolds and tells whether the two touch. Once touching they stay so throughout the margin, not to chatter.
     /// </summary>
-    private bool FindContacts(List<Convex> pieces, List<Manifold> previous)
+    private bool FindContacts(List<Convex> pieces, ReadOnlySpan<Manifold> before)
     {
         bool touching = false;
         apartness = default;
-        ReadOnlySpan<Manifold> before = CollectionsMarshal.AsSpan(previous);
         foreach (ref readonly Convex piece in CollectionsMarshal.AsSpan(pieces))
         {
             if (!Manifold.TryBuild(A.Shape, piece, out Manifold manifold, out float apart))
