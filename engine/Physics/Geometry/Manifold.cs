@@ -207,18 +207,23 @@ internal struct Manifold
     /// <summary>Keeps the deepest point, and then each time the one farthest from those already kept.</summary>
     private void KeepWidest(Span<ManifoldPoint> candidates)
     {
+        // How near each candidate lies to the points kept so far, brought up to date as each is kept, in the order they were kept:
+        // the same nearest as measuring to every kept point again in each round.
+        Unsafe.SkipInit(out InlineArray12<float> nearestBuffer);
+        Span<float> nearest = nearestBuffer[..candidates.Length];
+        nearest.Fill(float.PositiveInfinity);
+        for (int kept = 0; kept < Count; kept++)
+        {
+            MeasureNearest(candidates, nearest, Points[kept].Position);
+        }
+
         while (Count < MostPoints && !candidates.IsEmpty)
         {
             int best = 0;
             float bestScore = float.NegativeInfinity;
             for (int i = 0; i < candidates.Length; i++)
             {
-                float score = Count == 0 ? -candidates[i].Separation : float.PositiveInfinity;
-                for (int kept = 0; kept < Count; kept++)
-                {
-                    score = float.MinNative(score, Vector3.DistanceSquared(candidates[i].Position, Points[kept].Position));
-                }
-
+                float score = Count == 0 ? -candidates[i].Separation : nearest[i];
                 if (score > bestScore)
                 {
                     // A later point has to be clearly better, or near ties would change the choice from step to step.
@@ -228,7 +233,21 @@ internal struct Manifold
 
             Points[Count++] = candidates[best];
             candidates[best] = candidates[^1];
+            nearest[best] = nearest[^1];
             candidates = candidates[..^1];
+            nearest = nearest[..^1];
+            if (Count < MostPoints)
+            {
+                MeasureNearest(candidates, nearest, Points[Count - 1].Position);
+            }
+        }
+    }
+
+    private static void MeasureNearest(ReadOnlySpan<ManifoldPoint> candidates, Span<float> nearest, Vector3 kept)
+    {
+        for (int i = 0; i < candidates.Length; i++)
+        {
+            nearest[i] = float.MinNative(nearest[i], Vector3.DistanceSquared(candidates[i].Position, kept));
         }
     }
 }
