@@ -192,13 +192,14 @@ internal struct Manifold
         Unsafe.SkipInit(out InlineArray12<ManifoldPoint> closeBuffer);
         Span<ManifoldPoint> close = closeBuffer;
         int closeCount = 0;
+        Vector3 origin = outline[0];
+
+        // As in the clipping, whether a corner is close enough is a toss-up, so each is written and counted only if it is.
         foreach (Vector3 corner in polygon[..count])
         {
-            float separation = Vector3.Dot(corner - outline[0], plane) / slant;
-            if (separation <= Margin)
-            {
-                close[closeCount++] = new ManifoldPoint(outlineIsB ? corner - Normal * separation : corner, separation);
-            }
+            float separation = Vector3.Dot(corner - origin, plane) / slant;
+            close[closeCount] = new ManifoldPoint(outlineIsB ? corner - Normal * separation : corner, separation);
+            closeCount += separation <= Margin ? 1 : 0;
         }
 
         KeepWidest(close[..closeCount]);
