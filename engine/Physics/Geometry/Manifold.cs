@@ -72,7 +72,7 @@ internal struct Manifold
     /// A floor is made of many pieces, and something sliding over it must not trip on the side of the next one. If the top of a piece
     /// all but separates the two, it is the normal.
     /// </summary>
-    private static Vector3 OverSeam(in Convex a, in Convex b, Gap gap)
+    private static Vector3 OverSeam(in Convex a, in Convex b, in Gap gap)
     {
         // The box's axes measured along the vertical are their heights: the products with the zeros of the vertical are zeros, which
         // change no sum, and the size drops the sign of a zero.
