@@ -201,8 +201,10 @@ internal sealed class ColliderPair
             return false;
         }
 
-        // Between two boxes, the axis that parted them last time most often parts them still, and then is all there is to measure.
-        (Convex a, Convex b) = (A.Shape, B.Shape);
+        // Between two boxes, the axis that parted them last time most often parts them still, and then is all there is to measure. The
+        // shapes are read where they lie, as a copy of both filled most of the frame.
+        ref readonly Convex a = ref A.Shape;
+        ref readonly Convex b = ref B.Shape;
         bool boxes = a.Kind == ConvexKind.Box && b.Kind == ConvexKind.Box;
         float apart = boxes && partingAxis >= 0 ? Gap.AlongBoxAxis(a, b, partingAxis) : float.NegativeInfinity;
         if (!(apart > Manifold.Margin))
