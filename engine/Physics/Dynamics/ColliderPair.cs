@@ -21,6 +21,8 @@ internal readonly record struct Apartness(double Travelled, float Clearance, int
 }
 
 /// <summary>Two colliders that are near each other, what is between them, and what their objects have been told of it.</summary>
+// The finding of contacts is compiled into the looks at a pair, and would otherwise clear the frames of the searches in it again.
+[SkipLocalsInit]
 internal sealed class ColliderPair
 {
     // A point that has moved less than this since the last step is the same point, and keeps its impulse.
@@ -125,9 +127,17 @@ internal sealed class ColliderPair
 
         bool wasLeaning = Kind == PairKind.Contact && IsTouching;
         previous.Clear();
+
+        // A lone manifold, as between two boxes, waits in the frame rather than in the list, which takes longer to fill.
+        Unsafe.SkipInit(out Manifold lone);
+        bool isLone = !turnRound && Manifolds.Count == 1;
         if (turnRound)
         {
             (A, B) = (B, A);
+        }
+        else if (isLone)
+        {
+            lone = Manifolds[0];
         }
         else
         {
@@ -144,7 +154,9 @@ internal sealed class ColliderPair
             B.AppendContactPieces(A.Shape, Manifold.Margin, pieces);
         }
 
-        IsTouching = kind == PairKind.Contact ? FindContacts(pieces, previous) : SpaceQueries.TouchesAny(A.Shape, pieces);
+        IsTouching = kind == PairKind.Contact
+            ? FindContacts(pieces, isLone ? new ReadOnlySpan<Manifold>(in lone) : CollectionsMarshal.AsSpan(previous))
+            : SpaceQueries.TouchesAny(A.Shape, pieces);
         bool supportLost = wasLeaning && Manifolds.Count == 0;
         bool shoved = Manifolds.Count > 0 && B.HasChanged && !B.IsDynamic;
         if (supportLost || shoved)
@@ -189,8 +201,10 @@ internal sealed class ColliderPair
             return false;
         }
 
-        // Between two boxes, the axis that parted them last time most often parts them still, and then is all there is to measure.
-        (Convex a, Convex b) = (A.Shape, B.Shape);
+        // Between two boxes, the axis that parted them last time most often parts them still, and then is all there is to measure. The
+        // shapes are read where they lie, as a copy of both filled most of the frame.
+        ref readonly Convex a = ref A.Shape;
+        ref readonly Convex b = ref B.Shape;
         bool boxes = a.Kind == ConvexKind.Box && b.Kind == ConvexKind.Box;
         float apart = boxes && partingAxis >= 0 ? Gap.AlongBoxAxis(a, b, partingAxis) : float.NegativeInfinity;
         if (!(apart > Manifold.Margin))
@@ -282,11 +296,10 @@ internal sealed class ColliderPair
     /// <summary>
     /// Builds the manifolds and tells whether the two touch. Once touching they stay so throughout the margin, not to chatter.
     /// </summary>
-    private bool FindContacts(List<Convex> pieces, List<Manifold> previous)
+    private bool FindContacts(List<Convex> pieces, ReadOnlySpan<Manifold> before)
     {
         bool touching = false;
         apartness = default;
-        ReadOnlySpan<Manifold> before = CollectionsMarshal.AsSpan(previous);
         foreach (ref readonly Convex piece in CollectionsMarshal.AsSpan(pieces))
         {
             if (!Manifold.TryBuild(A.Shape, piece, out Manifold manifold, out float apart))

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
@@ -6,6 +7,9 @@ namespace Engine.Physics;
 /// The space between two pieces: negative when they overlap. The normal points from the second towards the first. The point lies on the
 /// second, and is exact only when one piece is round; between flat-faced pieces the distance may fall short, but never has the wrong sign.
 /// </summary>
+// The search between two boxes keeps many numbers in its frame, and clearing them all at each call took a tenth of its time; nothing
+// here reads what it has not written.
+[SkipLocalsInit]
 internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Point)
 {
     // Faces make steadier contacts than edges, so an edge has to be clearly better to be chosen.

@@ -8,6 +8,8 @@ internal record struct ManifoldPoint(Vector3 Position, float Separation, float I
 /// <summary>
 /// The patch where two pieces touch or nearly touch: up to four points that share a normal, from the second to the first.
 /// </summary>
+// The buffers of the clipping fill most of its frame, and are written before they are read, so the frame is not cleared first.
+[SkipLocalsInit]
 internal struct Manifold
 {
     public const int MostPoints = 4;
@@ -70,9 +72,11 @@ internal struct Manifold
     /// A floor is made of many pieces, and something sliding over it must not trip on the side of the next one. If the top of a piece
     /// all but separates the two, it is the normal.
     /// </summary>
-    private static Vector3 OverSeam(in Convex a, in Convex b, Gap gap)
+    private static Vector3 OverSeam(in Convex a, in Convex b, in Gap gap)
     {
-        Vector3 top = b.FaceAxis(b.Kind == ConvexKind.Box ? Directions.LargestAxis(Vector3.Abs(b.ToLocal(Vector3.UnitY))) : 0);
+        // The box's axes measured along the vertical are their heights: the products with the zeros of the vertical are zeros, which
+        // change no sum, and the size drops the sign of a zero.
+        Vector3 top = b.FaceAxis(b.Kind == ConvexKind.Box ? Directions.LargestAxis(Vector3.Abs(new Vector3(b.X.Y, b.Y.Y, b.Z.Y))) : 0);
         if (b.Kind == ConvexKind.Triangle && gap.Distance < -SeamDepth && ClosestPoints.IsOver(b, top, a.Center))
         {
             // Sunk across a seam, it would otherwise be pushed sideways by both triangles and stay wedged between them.
@@ -100,12 +104,32 @@ internal struct Manifold
         return Vector3.Dot(face, normal) > 0.999f;
     }
 
-    /// <summary>Cuts away the part of a polygon (or of a segment, with two corners) that lies behind a plane.</summary>
+    /// <summary>
+    /// Cuts away the part of a polygon (or of a segment, with two corners) that lies behind a plane, and returns the number of corners
+    /// left in the result, or -1 where the plane cuts nothing, which leaves the polygon as it was.
+    /// </summary>
     private static int Clip(ReadOnlySpan<Vector3> polygon, Vector3 origin, Vector3 inward, Span<Vector3> result)
     {
+        // Most planes of a face cut nothing, as those of a floor under a crate: every corner stays, in order, so the copy would be the
+        // polygon itself. The depths are measured first for that, and are the same numbers the cut then uses.
+        Unsafe.SkipInit(out InlineArray12<float> depthBuffer);
+        Span<float> depths = depthBuffer[..polygon.Length];
+        bool cuts = false;
+        for (int i = 0; i < depths.Length; i++)
+        {
+            depths[i] = Vector3.Dot(polygon[i] - origin, inward);
+            cuts |= !(depths[i] >= 0);
+        }
+
+        // A polygon that would not fit in the result loses its last corners, as it does when cut.
+        if (!cuts && polygon.Length < result.Length)
+        {
+            return -1;
+        }
+
         int count = 0;
         Vector3 previous = polygon[^1];
-        float previousDepth = Vector3.Dot(previous - origin, inward);
+        float previousDepth = depths[^1];
         bool isSegment = polygon.Length == 2;
 
         // Which corners stay is a toss-up for the processor, so each candidate is written and counted only if it stays, without a
@@ -113,7 +137,7 @@ internal struct Manifold
         for (int i = 0; i < polygon.Length && count + 2 <= result.Length; i++)
         {
             Vector3 corner = polygon[i];
-            float depth = Vector3.Dot(corner - origin, inward);
+            float depth = depths[i];
             bool crosses = ((depth < 0) ^ (previousDepth < 0)) & !(isSegment & i == 0);
             result[count] = Vector3.Lerp(previous, corner, previousDepth / (previousDepth - depth));
             count += crosses ? 1 : 0;
@@ -129,8 +153,11 @@ internal struct Manifold
     private void ClipFaces(in Convex a, in Convex b)
     {
         // Buffers in the frame rather than stackalloc, which would keep the method from being compiled again once it is hot. Twelve
-        // corners hold what is left of a face of up to four corners after four cuts, each of which adds at most one.
-        var (bufferA, bufferB, bufferSpare) = (default(InlineArray12<Vector3>), default(InlineArray12<Vector3>), default(InlineArray12<Vector3>));
+        // corners hold what is left of a face of up to four corners after four cuts, each of which adds at most one. Nothing is read
+        // from them before it is written, so they are not cleared first.
+        Unsafe.SkipInit(out InlineArray12<Vector3> bufferA);
+        Unsafe.SkipInit(out InlineArray12<Vector3> bufferB);
+        Unsafe.SkipInit(out InlineArray12<Vector3> bufferSpare);
         Span<Vector3> faceA = bufferA;
         Span<Vector3> faceB = bufferB;
         int countA = a.FaceTowards(-Normal, faceA, out Vector3 normalA);
@@ -150,24 +177,29 @@ internal struct Manifold
         for (int edge = 0; edge < outline.Length && count > 0; edge++)
         {
             Vector3 inward = Vector3.Cross(up, outline[edge + 1 < outline.Length ? edge + 1 : 0] - outline[edge]);
-            count = Clip(polygon[..count], outline[edge], inward, spare);
-            Span<Vector3> clipped = spare;
-            spare = polygon;
-            polygon = clipped;
+            int clipped = Clip(polygon[..count], outline[edge], inward, spare);
+            if (clipped >= 0)
+            {
+                count = clipped;
+                Span<Vector3> cut = spare;
+                spare = polygon;
+                polygon = cut;
+            }
         }
 
         Vector3 plane = outlineIsB ? normalB : normalA;
         float slant = MathF.Max(MathF.Abs(Vector3.Dot(plane, Normal)), 0.1f);
-        var closeBuffer = default(InlineArray12<ManifoldPoint>);
+        Unsafe.SkipInit(out InlineArray12<ManifoldPoint> closeBuffer);
         Span<ManifoldPoint> close = closeBuffer;
         int closeCount = 0;
+        Vector3 origin = outline[0];
+
+        // As in the clipping, whether a corner is close enough is a toss-up, so each is written and counted only if it is.
         foreach (Vector3 corner in polygon[..count])
         {
-            float separation = Vector3.Dot(corner - outline[0], plane) / slant;
-            if (separation <= Margin)
-            {
-                close[closeCount++] = new ManifoldPoint(outlineIsB ? corner - Normal * separation : corner, separation);
-            }
+            float separation = Vector3.Dot(corner - origin, plane) / slant;
+            close[closeCount] = new ManifoldPoint(outlineIsB ? corner - Normal * separation : corner, separation);
+            closeCount += separation <= Margin ? 1 : 0;
         }
 
         KeepWidest(close[..closeCount]);
@@ -176,18 +208,23 @@ internal struct Manifold
     /// <summary>Keeps the deepest point, and then each time the one farthest from those already kept.</summary>
     private void KeepWidest(Span<ManifoldPoint> candidates)
     {
+        // How near each candidate lies to the points kept so far, brought up to date as each is kept, in the order they were kept:
+        // the same nearest as measuring to every kept point again in each round.
+        Unsafe.SkipInit(out InlineArray12<float> nearestBuffer);
+        Span<float> nearest = nearestBuffer[..candidates.Length];
+        nearest.Fill(float.PositiveInfinity);
+        for (int kept = 0; kept < Count; kept++)
+        {
+            MeasureNearest(candidates, nearest, Points[kept].Position);
+        }
+
         while (Count < MostPoints && !candidates.IsEmpty)
         {
             int best = 0;
             float bestScore = float.NegativeInfinity;
             for (int i = 0; i < candidates.Length; i++)
             {
-                float score = Count == 0 ? -candidates[i].Separation : float.PositiveInfinity;
-                for (int kept = 0; kept < Count; kept++)
-                {
-                    score = float.MinNative(score, Vector3.DistanceSquared(candidates[i].Position, Points[kept].Position));
-                }
-
+                float score = Count == 0 ? -candidates[i].Separation : nearest[i];
                 if (score > bestScore)
                 {
                     // A later point has to be clearly better, or near ties would change the choice from step to step.
@@ -197,7 +234,21 @@ internal struct Manifold
 
             Points[Count++] = candidates[best];
             candidates[best] = candidates[^1];
+            nearest[best] = nearest[^1];
             candidates = candidates[..^1];
+            nearest = nearest[..^1];
+            if (Count < MostPoints)
+            {
+                MeasureNearest(candidates, nearest, Points[Count - 1].Position);
+            }
+        }
+    }
+
+    private static void MeasureNearest(ReadOnlySpan<ManifoldPoint> candidates, Span<float> nearest, Vector3 kept)
+    {
+        for (int i = 0; i < candidates.Length; i++)
+        {
+            nearest[i] = float.MinNative(nearest[i], Vector3.DistanceSquared(candidates[i].Position, kept));
         }
     }
 }
