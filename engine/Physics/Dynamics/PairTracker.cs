@@ -67,19 +67,26 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
 
         Contacts.Clear();
         ToTell.Clear();
+        ReadOnlySpan<Placing> placings = space.Placings;
         int kept = 0;
         for (int i = 0; i < Pairs.Count; i++)
         {
-            ColliderPair pair = Pairs[i];
             Watch watch = watches[i];
-            if (watch.Apart.Clearance > 0 && ColliderPair.AreNear(watch.A, watch.B) && watch.Apart.Holds(watch.A, watch.B))
+            if (watch.Apart.Clearance > 0 && StillApart(watch, placings))
             {
-                // Found apart and still so: looking at it would change nothing, and it has nothing to tell.
-                watches[kept] = watch;
-                Pairs[kept++] = pair;
+                // Found apart and still so: looking at it would change nothing, and it has nothing to tell. Nothing has to move
+                // until a pair before it has gone.
+                if (kept != i)
+                {
+                    watches[kept] = watch;
+                    Pairs[kept] = Pairs[i];
+                }
+
+                kept++;
                 continue;
             }
 
+            ColliderPair pair = Pairs[i];
             pair.Update(rules, pieces, previous);
             if (pair.Manifolds.Count > 0)
             {
@@ -95,7 +102,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
             {
                 // Until its end has been told, a pair found apart is looked at in full.
                 bool told = pair.Announced != PairKind.None || pair.IsTouching || pair.Manifolds.Count > 0;
-                watches[kept] = new Watch(pair.A, pair.B, told ? default : pair.Apart);
+                watches[kept] = new Watch(pair.A.Id, pair.B.Id, told ? default : pair.Apart);
                 Pairs[kept++] = pair;
                 if (told)
                 {
@@ -138,5 +145,15 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
         }
     }
 
-    private readonly record struct Watch(ColliderProxy A, ColliderProxy B, Apartness Apart);
+    /// <summary>The same test as the pair's own, that the two are near and cannot have closed the gap, on what the space keeps by id.</summary>
+    private static bool StillApart(in Watch watch, ReadOnlySpan<Placing> placings)
+    {
+        ref readonly Placing a = ref placings[watch.A];
+        ref readonly Placing b = ref placings[watch.B];
+        return a.Meets(b) && a.Reshapes + b.Reshapes == watch.Apart.Reshapes
+            && a.Travelled + b.Travelled - watch.Apart.Travelled < watch.Apart.Clearance;
+    }
+
+    /// <summary>The two sides by their ids, and what kept them apart when last looked at.</summary>
+    private readonly record struct Watch(int A, int B, Apartness Apart);
 }
