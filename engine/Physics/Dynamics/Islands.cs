@@ -33,6 +33,7 @@ internal sealed class Islands
     private Vector3[] pushes = [];
     private float[] speeds = [];
     private float[] weights = [];
+    private bool[] asleep = [];
     private int[] firstTouch = [];
     private int[] touchesOf = [];
     private readonly Stack<int> disturbed = new();
@@ -48,6 +49,7 @@ internal sealed class Islands
             Array.Resize(ref pushes, bodies);
             Array.Resize(ref speeds, bodies);
             Array.Resize(ref weights, bodies);
+            Array.Resize(ref asleep, bodies);
             Array.Resize(ref firstTouch, bodies + 1);
             Array.Resize(ref touchesOf, bodies * PairTracker.PairsPerBody * 2);
         }
@@ -55,7 +57,8 @@ internal sealed class Islands
         disturbed.EnsureCapacity(bodies);
     }
 
-    public void DecideSleep(List<BodyMotion> bodies, List<ColliderPair> contacts, List<Joint> joints, Vector3 gravity, float seconds)
+    public void DecideSleep(
+        List<BodyMotion> bodies, List<ColliderPair> contacts, List<Touching> touching, List<Joint> joints, Vector3 gravity, float seconds)
     {
         parents.Clear();
         restless.Clear();
@@ -65,20 +68,21 @@ internal sealed class Islands
         foreach (BodyMotion body in bodies)
         {
             parents.Add(body.Index);
+            asleep[body.Index] = body.IsSleeping;
             restless.Add(body.SecondsStill < SecondsBeforeSleep);
             resting.Add(body.SecondsStill >= SecondsBeforeSleep);
             speeds[body.Index] = body.Speed;
             weights[body.Index] = body.Body.Mass * weightPerMass;
         }
 
-        foreach (ColliderPair pair in contacts)
+        ReadOnlySpan<Touching> sides = CollectionsMarshal.AsSpan(touching);
+        for (int i = 0; i < sides.Length; i++)
         {
-            if (pair.B.IsDynamic)
+            Touching pair = sides[i];
+            if (pair.IsBetweenLooseBodies)
             {
-                (BodyMotion a, BodyMotion b) = (pair.A.Body!.Motion, pair.B.Body!.Motion);
-                Join(a.Index, b.Index);
-
-                touches.Add(new Touch(a.Index, b.Index, pair.Manifolds[0].Normal, pair.ChangeSinceRest(a.IsSleeping, b.IsSleeping)));
+                Join(pair.A, pair.B);
+                touches.Add(new Touch(pair.A, pair.B, pair.Normal, contacts[i].ChangeSinceRest(asleep[pair.A], asleep[pair.B])));
             }
         }
 

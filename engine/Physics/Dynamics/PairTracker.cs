@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -31,6 +33,12 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
     public List<ColliderPair> Contacts { get; } = [];
 
     /// <summary>
+    /// Beside each of <see cref="Contacts"/>, what deciding sleep needs of it, taken while the pair is at hand rather than read again
+    /// through its colliders and bodies, which costs more than the rest of the deciding.
+    /// </summary>
+    public List<Touching> ContactBodies { get; } = [];
+
+    /// <summary>
     /// The pairs, in order, that may have something to tell once the step is solved: those that have been told of before and those
     /// that may touch, since the solver marks a pair touching only where it has manifolds. The rest have nothing to say.
     /// </summary>
@@ -42,6 +50,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
         known.EnsureCapacity(pairs);
         Pairs.EnsureCapacity(pairs);
         Contacts.EnsureCapacity(pairs);
+        ContactBodies.EnsureCapacity(pairs);
         ToTell.EnsureCapacity(pairs);
         if (watches.Length < pairs)
         {
@@ -67,9 +76,14 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
 
         Contacts.Clear();
         ToTell.Clear();
+        ContactBodies.Clear();
         ReadOnlySpan<Placing> placings = space.Placings;
+
+        // Nothing adds to the pairs or takes from them until the loop is done. Through a span, moving one is a plain store, where the
+        // list would check the type of each pair and so read it.
+        Span<ColliderPair> pairs = CollectionsMarshal.AsSpan(Pairs);
         int kept = 0;
-        for (int i = 0; i < Pairs.Count; i++)
+        for (int i = 0; i < pairs.Length; i++)
         {
             Watch watch = watches[i];
             if (watch.Apart.Clearance > 0 && StillApart(watch, placings))
@@ -79,18 +93,21 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
                 if (kept != i)
                 {
                     watches[kept] = watch;
-                    Pairs[kept] = Pairs[i];
+                    pairs[kept] = pairs[i];
                 }
 
                 kept++;
                 continue;
             }
 
-            ColliderPair pair = Pairs[i];
+            ColliderPair pair = pairs[i];
             pair.Update(rules, pieces, previous);
             if (pair.Manifolds.Count > 0)
             {
                 Contacts.Add(pair);
+                ContactBodies.Add(pair.B.IsDynamic
+                    ? new Touching(pair.A.Body!.Motion.Index, pair.B.Body!.Motion.Index, pair.Manifolds[0].Normal)
+                    : Touching.NotBothLoose);
             }
             else
             {
@@ -103,7 +120,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
                 // Until its end has been told, a pair found apart is looked at in full.
                 bool told = pair.Announced != PairKind.None || pair.IsTouching || pair.Manifolds.Count > 0;
                 watches[kept] = new Watch(pair.A.Id, pair.B.Id, told ? default : pair.Apart);
-                Pairs[kept++] = pair;
+                pairs[kept++] = pair;
                 if (told)
                 {
                     ToTell.Add(pair);
@@ -156,4 +173,13 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
 
     /// <summary>The two sides by their ids, and what kept them apart when last looked at.</summary>
     private readonly record struct Watch(int A, int B, Apartness Apart);
+}
+
+/// <summary>Of a pair with manifolds between two loose bodies, their places in the step and its first normal.</summary>
+internal readonly record struct Touching(int A, int B, Vector3 Normal)
+{
+    /// <summary>Stands for a pair of which one side is not a loose body.</summary>
+    public static readonly Touching NotBothLoose = new(-1, -1, Vector3.Zero);
+
+    public bool IsBetweenLooseBodies => B >= 0;
 }
