@@ -162,7 +162,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
         }
     }
 
-    /// <summary>The same test as the pair's own, that the two are near and cannot have closed the gap, on what the space keeps by id.</summary>
+    /// <summary>The pair's own test, that the two are near and cannot have closed the gap, on what the space keeps by id.</summary>
     private static bool StillApart(in Watch watch, ReadOnlySpan<Placing> placings)
     {
         ref readonly Placing a = ref placings[watch.A];
