@@ -4,8 +4,9 @@ namespace Engine.Scenes;
 public interface ITransformWatcher
 {
     /// <summary>
-    /// The world pose is out of date. Told once, and again only after the pose has been read; note the change and read it later,
-    /// since this runs inside the setter.
+    /// The world pose is out of date. Told once, and again only after the world matrix has been worked out anew, which reading it or
+    /// anything it moves does (a transform at the top gives its position and rotation without it); note the change and read it
+    /// later, since this runs inside the setter.
     /// </summary>
     void TransformChanged(Transform transform);
 }
@@ -56,15 +57,17 @@ public sealed class Transform : ScenePart
         set => LocalRotation = Rotations.Euler(value);
     }
 
+    // At the top of the hierarchy the world position and rotation are the local ones, so they are read without working out the matrix:
+    // a body written to twice a frame and read back each time would otherwise work it out twice for nothing.
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        get => Parent is null ? localPosition : LocalToWorld.Translation;
         set => LocalPosition = Parent?.InverseTransformPoint(value) ?? value;
     }
 
     public Quaternion Rotation
     {
-        get => Refreshed().rotation;
+        get => Parent is null ? localRotation : Refreshed().rotation;
         set => LocalRotation = Parent is null ? value : Parent.Rotation.Inverted() * value;
     }
 

@@ -14,8 +14,14 @@ internal sealed class CollisionSpace
     private readonly List<ColliderProxy> changed = [];
     private int lastId;
 
+    // What the loop over the pairs reads of each side, side by side by id, rather than in a proxy apiece wherever it lies.
+    private Placing[] placings = new Placing[64];
+
     /// <summary>The colliders that have changed since <see cref="ForgetChanges"/>.</summary>
     public List<ColliderProxy> Changed => changed;
+
+    /// <summary>Where each collider stands for its pairs, by its id, as of its last placing or withdrawal.</summary>
+    public ReadOnlySpan<Placing> Placings => placings;
 
     public void Add(ColliderProxy proxy)
     {
@@ -23,6 +29,10 @@ internal sealed class CollisionSpace
         if (proxy.Id == 0)
         {
             proxy.Id = ++lastId;
+            if (proxy.Id >= placings.Length)
+            {
+                Array.Resize(ref placings, placings.Length * 2);
+            }
         }
 
         Invalidate(proxy);
@@ -137,6 +147,7 @@ internal sealed class CollisionSpace
         }
 
         PlaceAmongFixed(proxy);
+        Mirror(proxy);
         if (!proxy.HasChanged)
         {
             proxy.HasChanged = true;
@@ -178,5 +189,15 @@ internal sealed class CollisionSpace
         }
 
         PlaceAmongFixed(proxy);
+        Mirror(proxy);
     }
+
+    private void Mirror(ColliderProxy proxy) =>
+        placings[proxy.Id] = new Placing(proxy.Envelope, proxy.Travelled, proxy.Reshapes, proxy.Handle != ColliderProxy.NotInTree);
+}
+
+/// <summary>Of a collider, what tells whether a pair of it found apart can still be so: its envelope and its sums of travel.</summary>
+internal readonly record struct Placing(Bounds Envelope, double Travelled, int Reshapes, bool InTree)
+{
+    public bool Meets(in Placing other) => InTree && other.InTree && Envelope.Intersects(other.Envelope);
 }

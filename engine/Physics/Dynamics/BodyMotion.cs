@@ -19,6 +19,10 @@ internal sealed class BodyMotion(RigidBody body)
 
     public RigidBody Body { get; } = body;
 
+    // Kept here, since the body reaches it only through its object, and it is read for every body twice a frame. A component keeps
+    // its object, and an object its transform, for life.
+    private Transform Transform => field ??= Body.Transform;
+
     public List<ColliderProxy> Parts { get; } = [];
 
     /// <summary>The joints on either side of which it is, made when it has its first.</summary>
@@ -97,7 +101,7 @@ internal sealed class BodyMotion(RigidBody body)
     /// <summary>Takes a transform that is not where it was left as a teleport.</summary>
     public void FollowTransform()
     {
-        var found = new Pose(Body.Transform.Position, Body.Transform.Rotation);
+        var found = new Pose(Transform.Position, Transform.Rotation);
         if (!found.IsCloseTo(shown))
         {
             pose = previous = shown = found;
@@ -149,10 +153,10 @@ internal sealed class BodyMotion(RigidBody body)
 
     private void Show(Pose wanted, bool isLatest)
     {
-        Body.Transform.SetPose(wanted.Position, wanted.Rotation);
+        Transform.SetPose(wanted.Position, wanted.Rotation);
 
         // Read back, because a parent's transform rounds what was written.
-        shown = new Pose(Body.Transform.Position, Body.Transform.Rotation);
+        shown = new Pose(Transform.Position, Transform.Rotation);
         showsLatest = isLatest;
     }
 

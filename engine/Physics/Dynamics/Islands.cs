@@ -31,8 +31,11 @@ internal sealed class Islands
     private readonly List<bool> resting = [];
     private readonly List<Touch> touches = [];
     private Vector3[] pushes = [];
-    private float[] speeds = [];
-    private float[] weights = [];
+
+    // What presses on each unit of mass in a step. A body's speed and weight are worked out only where a resting body is weighed
+    // against its neighbours, which most bodies never are in a step.
+    private float weightPerMass;
+    private bool[] asleep = [];
     private int[] firstTouch = [];
     private int[] touchesOf = [];
     private readonly Stack<int> disturbed = new();
@@ -46,8 +49,7 @@ internal sealed class Islands
         if (pushes.Length < bodies)
         {
             Array.Resize(ref pushes, bodies);
-            Array.Resize(ref speeds, bodies);
-            Array.Resize(ref weights, bodies);
+            Array.Resize(ref asleep, bodies);
             Array.Resize(ref firstTouch, bodies + 1);
             Array.Resize(ref touchesOf, bodies * PairTracker.PairsPerBody * 2);
         }
@@ -55,30 +57,30 @@ internal sealed class Islands
         disturbed.EnsureCapacity(bodies);
     }
 
-    public void DecideSleep(List<BodyMotion> bodies, List<ColliderPair> contacts, List<Joint> joints, Vector3 gravity, float seconds)
+    public void DecideSleep(
+        List<BodyMotion> bodies, List<ColliderPair> contacts, List<Touching> touching, List<Joint> joints, Vector3 gravity, float seconds)
     {
         parents.Clear();
         restless.Clear();
         resting.Clear();
         touches.Clear();
-        float weightPerMass = gravity.Length() * seconds;
+        weightPerMass = gravity.Length() * seconds;
         foreach (BodyMotion body in bodies)
         {
             parents.Add(body.Index);
+            asleep[body.Index] = body.IsSleeping;
             restless.Add(body.SecondsStill < SecondsBeforeSleep);
             resting.Add(body.SecondsStill >= SecondsBeforeSleep);
-            speeds[body.Index] = body.Speed;
-            weights[body.Index] = body.Body.Mass * weightPerMass;
         }
 
-        foreach (ColliderPair pair in contacts)
+        ReadOnlySpan<Touching> sides = CollectionsMarshal.AsSpan(touching);
+        for (int i = 0; i < sides.Length; i++)
         {
-            if (pair.B.IsDynamic)
+            Touching pair = sides[i];
+            if (pair.IsBetweenLooseBodies)
             {
-                (BodyMotion a, BodyMotion b) = (pair.A.Body!.Motion, pair.B.Body!.Motion);
-                Join(a.Index, b.Index);
-
-                touches.Add(new Touch(a.Index, b.Index, pair.Manifolds[0].Normal, pair.ChangeSinceRest(a.IsSleeping, b.IsSleeping)));
+                Join(pair.A, pair.B);
+                touches.Add(new Touch(pair.A, pair.B, pair.Normal, contacts[i].ChangeSinceRest(asleep[pair.A], asleep[pair.B])));
             }
         }
 
@@ -143,7 +145,7 @@ internal sealed class Islands
 
         for (int i = 0; i < bodies.Count; i++)
         {
-            if (resting[i] && restless[RootOf(i)] && IsPushedAside(i, up))
+            if (resting[i] && restless[RootOf(i)] && IsPushedAside(bodies, i, up))
             {
                 TakeRest(bodies, i, wake: false);
             }
@@ -155,7 +157,7 @@ internal sealed class Islands
             {
                 ref readonly Touch touch = ref all[touchesOf[at]];
                 int still = touch.A == moving ? touch.B : touch.A;
-                if (resting[still] && Meet(bodies, touch, still, up) && IsPushedAside(still, up))
+                if (resting[still] && Meet(bodies, touch, still, up) && IsPushedAside(bodies, still, up))
                 {
                     TakeRest(bodies, still, wake: false);
                 }
@@ -170,7 +172,7 @@ internal sealed class Islands
         (int moving, Vector3 towardsStill, Vector3 push) = still == touch.A
             ? (touch.B, touch.Normal, touch.Change)
             : (touch.A, -touch.Normal, -touch.Change);
-        bool fast = speeds[moving] > WakingSpeed;
+        bool fast = bodies[moving].Speed > WakingSpeed;
         if (fast || Vector3.Dot(towardsStill, up) > HoldingSlope)
         {
             TakeRest(bodies, still, wake: fast);
@@ -181,12 +183,12 @@ internal sealed class Islands
         return true;
     }
 
-    private bool IsPushedAside(int body, Vector3 up)
+    private bool IsPushedAside(List<BodyMotion> bodies, int body, Vector3 up)
     {
         Vector3 push = pushes[body];
         float down = -Vector3.Dot(push, up);
         Vector3 sideways = push + up * down;
-        float pressed = weights[body] + MathF.Max(0, down);
+        float pressed = bodies[body].Body.Mass * weightPerMass + MathF.Max(0, down);
         return sideways.LengthSquared() > SidewaysShare * SidewaysShare * pressed * pressed;
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -31,6 +33,12 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
     public List<ColliderPair> Contacts { get; } = [];
 
     /// <summary>
+    /// Beside each of <see cref="Contacts"/>, what deciding sleep needs of it, taken while the pair is at hand rather than read again
+    /// through its colliders and bodies, which costs more than the rest of the deciding.
+    /// </summary>
+    public List<Touching> ContactBodies { get; } = [];
+
+    /// <summary>
     /// The pairs, in order, that may have something to tell once the step is solved: those that have been told of before and those
     /// that may touch, since the solver marks a pair touching only where it has manifolds. The rest have nothing to say.
     /// </summary>
@@ -42,6 +50,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
         known.EnsureCapacity(pairs);
         Pairs.EnsureCapacity(pairs);
         Contacts.EnsureCapacity(pairs);
+        ContactBodies.EnsureCapacity(pairs);
         ToTell.EnsureCapacity(pairs);
         if (watches.Length < pairs)
         {
@@ -67,23 +76,38 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
 
         Contacts.Clear();
         ToTell.Clear();
+        ContactBodies.Clear();
+        ReadOnlySpan<Placing> placings = space.Placings;
+
+        // Nothing adds to the pairs or takes from them until the loop is done. Through a span, moving one is a plain store, where the
+        // list would check the type of each pair and so read it.
+        Span<ColliderPair> pairs = CollectionsMarshal.AsSpan(Pairs);
         int kept = 0;
-        for (int i = 0; i < Pairs.Count; i++)
+        for (int i = 0; i < pairs.Length; i++)
         {
-            ColliderPair pair = Pairs[i];
             Watch watch = watches[i];
-            if (watch.Apart.Clearance > 0 && ColliderPair.AreNear(watch.A, watch.B) && watch.Apart.Holds(watch.A, watch.B))
+            if (watch.Apart.Clearance > 0 && StillApart(watch, placings))
             {
-                // Found apart and still so: looking at it would change nothing, and it has nothing to tell.
-                watches[kept] = watch;
-                Pairs[kept++] = pair;
+                // Found apart and still so: looking at it would change nothing, and it has nothing to tell. Nothing has to move
+                // until a pair before it has gone.
+                if (kept != i)
+                {
+                    watches[kept] = watch;
+                    pairs[kept] = pairs[i];
+                }
+
+                kept++;
                 continue;
             }
 
+            ColliderPair pair = pairs[i];
             pair.Update(rules, pieces, previous);
             if (pair.Manifolds.Count > 0)
             {
                 Contacts.Add(pair);
+                ContactBodies.Add(pair.B.IsDynamic
+                    ? new Touching(pair.A.Body!.Motion.Index, pair.B.Body!.Motion.Index, pair.Manifolds[0].Normal)
+                    : Touching.NotBothLoose);
             }
             else
             {
@@ -95,8 +119,8 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
             {
                 // Until its end has been told, a pair found apart is looked at in full.
                 bool told = pair.Announced != PairKind.None || pair.IsTouching || pair.Manifolds.Count > 0;
-                watches[kept] = new Watch(pair.A, pair.B, told ? default : pair.Apart);
-                Pairs[kept++] = pair;
+                watches[kept] = new Watch(pair.A.Id, pair.B.Id, told ? default : pair.Apart);
+                pairs[kept++] = pair;
                 if (told)
                 {
                     ToTell.Add(pair);
@@ -138,5 +162,24 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
         }
     }
 
-    private readonly record struct Watch(ColliderProxy A, ColliderProxy B, Apartness Apart);
+    /// <summary>The pair's own test, that the two are near and cannot have closed the gap, on what the space keeps by id.</summary>
+    private static bool StillApart(in Watch watch, ReadOnlySpan<Placing> placings)
+    {
+        ref readonly Placing a = ref placings[watch.A];
+        ref readonly Placing b = ref placings[watch.B];
+        return a.Meets(b) && a.Reshapes + b.Reshapes == watch.Apart.Reshapes
+            && a.Travelled + b.Travelled - watch.Apart.Travelled < watch.Apart.Clearance;
+    }
+
+    /// <summary>The two sides by their ids, and what kept them apart when last looked at.</summary>
+    private readonly record struct Watch(int A, int B, Apartness Apart);
+}
+
+/// <summary>Of a pair with manifolds between two loose bodies, their places in the step and its first normal.</summary>
+internal readonly record struct Touching(int A, int B, Vector3 Normal)
+{
+    /// <summary>Stands for a pair of which one side is not a loose body.</summary>
+    public static readonly Touching NotBothLoose = new(-1, -1, Vector3.Zero);
+
+    public bool IsBetweenLooseBodies => B >= 0;
 }

@@ -40,7 +40,7 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
 
         tracker.Update();
         dynamicBodies.ForEach(static body => body.MeasureMassIfDue());
-        islands.DecideSleep(dynamicBodies, tracker.Contacts, Joints, gravity, seconds);
+        islands.DecideSleep(dynamicBodies, tracker.Contacts, tracker.ContactBodies, Joints, gravity, seconds);
         solver.Solve(dynamicBodies, tracker.Contacts, Joints, gravity, seconds);
 
         // Every path is checked before anything moves, so that the order of the bodies does not matter.

@@ -18,8 +18,9 @@ internal sealed class TunnelGuard(CollisionSpace space, CollisionRules rules)
         bool mindsLooseBodies = body.Body.CollisionDetection == CollisionDetection.ContinuousDynamic;
         foreach (ColliderProxy part in body.Parts)
         {
-            // A move that is short beside both the contact margin and the part itself is safe with the solver.
-            if (part.Collider.IsTrigger || length <= MathF.Min(Manifold.Margin, part.Shape.InnerRadius / 4))
+            // A move that is short beside both the contact margin and the part itself is safe with the solver. Most are, so that is
+            // asked before the collider is.
+            if (length <= MathF.Min(Manifold.Margin, part.Shape.InnerRadius / 4) || part.Collider.IsTrigger)
             {
                 continue;
             }

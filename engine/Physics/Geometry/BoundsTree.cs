@@ -183,23 +183,38 @@ internal sealed class BoundsTree<T>
         }
     }
 
+    /// <summary>
+    /// The lane of a full node whose bounds grow least to take in more. All eight are measured at once, each with the sums that
+    /// <see cref="Area"/> and <see cref="Union"/> work out for one, so the choice is the same as lane by lane.
+    /// </summary>
     private static int CheapestLane(in Node node, Bounds bounds)
     {
+        Vector256<float> minX = Vector256.MinNative(node.MinX, Vector256.Create(bounds.Min.X));
+        Vector256<float> minY = Vector256.MinNative(node.MinY, Vector256.Create(bounds.Min.Y));
+        Vector256<float> minZ = Vector256.MinNative(node.MinZ, Vector256.Create(bounds.Min.Z));
+        Vector256<float> maxX = Vector256.MaxNative(node.MaxX, Vector256.Create(bounds.Max.X));
+        Vector256<float> maxY = Vector256.MaxNative(node.MaxY, Vector256.Create(bounds.Max.Y));
+        Vector256<float> maxZ = Vector256.MaxNative(node.MaxZ, Vector256.Create(bounds.Max.Z));
+        Vector256<float> joined = Area(maxX - minX, maxY - minY, maxZ - minZ);
+        Vector256<float> present = Area(node.MaxX - node.MinX, node.MaxY - node.MinY, node.MaxZ - node.MinZ);
+
+        // A leaf that is joined becomes a new node, all of whose area is extra.
+        Vector256<int> children = Vector256.Create((ReadOnlySpan<int>)node.Children);
+        Vector256<float> leaves = Vector256.LessThan(children, Vector256<int>.Zero).AsSingle();
+        Vector256<float> growths = joined - Vector256.ConditionalSelect(leaves, Vector256<float>.Zero, present);
         (int Lane, float Growth) best = (0, float.PositiveInfinity);
         for (int lane = 0; lane < Width; lane++)
         {
-            Bounds present = node.BoundsOf(lane);
-
-            // A leaf that is joined becomes a new node, all of whose area is extra.
-            float growth = Area(Union(present, bounds)) - (node.Children[lane] < 0 ? 0 : Area(present));
-            if (growth < best.Growth)
+            if (growths[lane] < best.Growth)
             {
-                best = (lane, growth);
+                best = (lane, growths[lane]);
             }
         }
 
         return best.Lane;
     }
+
+    private static Vector256<float> Area(Vector256<float> x, Vector256<float> y, Vector256<float> z) => x * y + y * z + z * x;
 
     /// <summary>The nodes above keep their size: too large is only slower, and the next rebuild tightens them.</summary>
     private void Unlink(int handle)
