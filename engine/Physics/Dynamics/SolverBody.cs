@@ -50,7 +50,12 @@ internal struct SolverBody
 
     public void Move(float seconds)
     {
-        Spin = Spin.ClampLength(FastestSpin);
+        // A square of at most the limit's has a root of at most the limit, which is exact; so only a spin past that is measured.
+        if (Spin.LengthSquared() > FastestSpin * FastestSpin)
+        {
+            Spin = Spin.ClampLength(FastestSpin);
+        }
+
         Moved += Velocity * seconds;
         Turned += Spin * seconds;
     }
