@@ -42,15 +42,16 @@ internal struct ContactBundle
 
     /// <summary>
     /// Leaves a lane empty: the slots of what cannot move, and rows that push nothing. Where <see cref="BuildRows"/> follows, it writes
-    /// the rows' levers, turns and masses and the points' gaps and totals of every lane, and only the rest is cleared here.
+    /// the rows' levers, turns and masses, the points' gaps and totals and the bodies' inverse masses of every lane, and only the rest
+    /// is cleared here.
     /// </summary>
     public void Clear(int lane, bool rowsFollow)
     {
         (A[lane], B[lane]) = (0, 0);
-        InverseMassA.Set(lane, Vector3.Zero);
-        InverseMassB.Set(lane, Vector3.Zero);
         if (!rowsFollow)
         {
+            InverseMassA.Set(lane, Vector3.Zero);
+            InverseMassB.Set(lane, Vector3.Zero);
             Nothing.Put(ref this, lane);
             return;
         }
@@ -199,8 +200,21 @@ internal struct ContactBundle
     /// second and third terms, and each dot product adds its first two products, then the third and a zero. A point that a lane lacks
     /// is a row that pushes nothing.
     /// </summary>
-    public void BuildRows(in BundleInputs inputs)
+    public void BuildRows(ref BundleInputs inputs, Span<SolverBody> bodies)
     {
+        // What is read of the two bodies is gathered from them at once, four floats a body, as the passes gather their velocities,
+        // rather than written into the lanes a float at a time as each contact is staged. An empty lane reads the slot of what cannot
+        // move, whose centre, inverse mass and inverse inertia are all zero, as its lane would have been cleared to.
+        InverseMassA = Lanes3.Gather(bodies, A, SolverBody.InverseMassAt);
+        InverseMassB = Lanes3.Gather(bodies, B, SolverBody.InverseMassAt);
+        inputs.CenterA = Lanes3.Gather(bodies, A, SolverBody.CenterAt);
+        inputs.CenterB = Lanes3.Gather(bodies, B, SolverBody.CenterAt);
+        inputs.InertiaA1 = Lanes3.Gather(bodies, A, SolverBody.InertiaRowAt(0));
+        inputs.InertiaA2 = Lanes3.Gather(bodies, A, SolverBody.InertiaRowAt(1));
+        inputs.InertiaA3 = Lanes3.Gather(bodies, A, SolverBody.InertiaRowAt(2));
+        inputs.InertiaB1 = Lanes3.Gather(bodies, B, SolverBody.InertiaRowAt(0));
+        inputs.InertiaB2 = Lanes3.Gather(bodies, B, SolverBody.InertiaRowAt(1));
+        inputs.InertiaB3 = Lanes3.Gather(bodies, B, SolverBody.InertiaRowAt(2));
         for (int i = 0; i < Manifold.MostPoints; i++)
         {
             ref PointLanes point = ref Points[i];
@@ -240,7 +254,10 @@ internal struct ContactBundle
     }
 }
 
-/// <summary>What the rows of a bundle are worked out from, lane by lane: the patch's points and middle, and the two bodies.</summary>
+/// <summary>
+/// What the rows of a bundle are worked out from, lane by lane: the patch's points and middle, staged with each contact, and what is
+/// read of the two bodies, gathered from them when the rows are worked out.
+/// </summary>
 internal struct BundleInputs
 {
     public InlineArray4<Lanes3> Positions;
@@ -252,21 +269,13 @@ internal struct BundleInputs
     /// <summary>How many points each lane has.</summary>
     public Vector256<float> Counts;
 
-    public void Stage(int lane, int count, Vector3 middle, in SolverBody a, in SolverBody b)
+    public void Stage(int lane, int count, Vector3 middle)
     {
         Lanes3.Set(ref Counts, lane, count);
         Middle.Set(lane, middle);
-        CenterA.Set(lane, a.Center);
-        CenterB.Set(lane, b.Center);
-        InertiaA1.Set(lane, new Vector3(a.InverseInertia.M11, a.InverseInertia.M12, a.InverseInertia.M13));
-        InertiaA2.Set(lane, new Vector3(a.InverseInertia.M21, a.InverseInertia.M22, a.InverseInertia.M23));
-        InertiaA3.Set(lane, new Vector3(a.InverseInertia.M31, a.InverseInertia.M32, a.InverseInertia.M33));
-        InertiaB1.Set(lane, new Vector3(b.InverseInertia.M11, b.InverseInertia.M12, b.InverseInertia.M13));
-        InertiaB2.Set(lane, new Vector3(b.InverseInertia.M21, b.InverseInertia.M22, b.InverseInertia.M23));
-        InertiaB3.Set(lane, new Vector3(b.InverseInertia.M31, b.InverseInertia.M32, b.InverseInertia.M33));
     }
 
-    /// <summary>Leaves a lane as a contact of no points between two bodies that cannot move.</summary>
+    /// <summary>Leaves a lane as a contact of no points; its bodies are those of its slots, which are left as what cannot move.</summary>
     public void Clear(int lane)
     {
         for (int i = 0; i < Manifold.MostPoints; i++)
@@ -274,7 +283,7 @@ internal struct BundleInputs
             Positions[i].Set(lane, Vector3.Zero);
         }
 
-        Stage(lane, 0, Vector3.Zero, default, default);
+        Stage(lane, 0, Vector3.Zero);
     }
 }
 
@@ -445,6 +454,21 @@ internal struct Lanes3
         Store(ref Unsafe.Add(ref start, Target(slots[6], unread)), v2.GetUpper(), s2.GetUpper());
         Store(ref Unsafe.Add(ref start, Target(slots[7], unread)), v3.GetUpper(), s3.GetUpper());
     }
+
+    /// <summary>A vector of three floats at the same place in each of the bodies in the given slots, read as four floats.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Lanes3 Gather(Span<SolverBody> bodies, in InlineArray8<int> slots, nint offset)
+    {
+        ref byte start = ref Unsafe.As<SolverBody, byte>(ref MemoryMarshal.GetReference(bodies));
+        return Transpose(
+            Load(ref start, slots[0], offset), Load(ref start, slots[1], offset), Load(ref start, slots[2], offset),
+            Load(ref start, slots[3], offset), Load(ref start, slots[4], offset), Load(ref start, slots[5], offset),
+            Load(ref start, slots[6], offset), Load(ref start, slots[7], offset));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Load(ref byte start, int slot, nint offset) =>
+        Vector128.LoadUnsafe(ref Unsafe.As<byte, float>(ref Unsafe.AddByteOffset(ref start, slot * (nint)Unsafe.SizeOf<SolverBody>() + offset)));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Target(int slot, int unread) => slot == 0 ? unread : slot;

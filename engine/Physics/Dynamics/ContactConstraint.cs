@@ -112,9 +112,7 @@ internal struct ContactConstraint
         Lanes3.Set(ref bundle.Friction, lane, friction);
         Lanes3.Set(ref bundle.PatchRadius, lane, Vector3.Distance(manifold.Points[0].Position, middle));
         Lanes3.Set(ref bundle.RollingLever, lane, rollingLever);
-        bundle.InverseMassA.Set(lane, a.InverseMass);
-        bundle.InverseMassB.Set(lane, b.InverseMass);
-        inputs.Stage(lane, count, middle, a, b);
+        inputs.Stage(lane, count, middle);
         bundle.Rows = Math.Max(bundle.Rows, count);
         bundle.Rolls |= rollingLever > 0;
         return bounciness > 0;

@@ -313,7 +313,7 @@ internal sealed class ContactSolver
             if (BuildsRowsAtOnce)
             {
                 bundle.ClearOtherRolls();
-                bundle.BuildRows(inputs);
+                bundle.BuildRows(ref inputs, all);
             }
 
             bundleCount++;

@@ -27,6 +27,26 @@ internal struct SolverBody
     // Contacts are found once a step, and go stale if a body turns much within one.
     public const float FastestSpin = 15;
 
+    /// <summary>
+    /// Where in a body its centre, its inverse mass and each of the first three rows of its inverse inertia start, for a bundle to read
+    /// each of them as four floats: each is followed by another field.
+    /// </summary>
+    public static readonly nint CenterAt = Offset(static (ref SolverBody body) => ref body.Center);
+
+    public static readonly nint InverseMassAt = Offset(static (ref SolverBody body) => ref body.InverseMass);
+
+    private static readonly nint inertiaAt = Offset(static (ref SolverBody body) => ref Unsafe.As<float, Vector3>(ref body.InverseInertia.M11));
+
+    private delegate ref Vector3 Field(ref SolverBody body);
+
+    public static nint InertiaRowAt(int row) => inertiaAt + row * Unsafe.SizeOf<Vector4>();
+
+    private static nint Offset(Field field)
+    {
+        SolverBody probe = default;
+        return Unsafe.ByteOffset(ref Unsafe.As<SolverBody, byte>(ref probe), ref Unsafe.As<Vector3, byte>(ref field(ref probe)));
+    }
+
     public SolverBody(BodyMotion motion, Vector3 gravity)
     {
         RigidBody body = motion.Body;
