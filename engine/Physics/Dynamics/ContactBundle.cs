@@ -104,7 +104,7 @@ internal struct ContactBundle
 
         SlideU.Apply(ref motion, this, SlideU.Impulse);
         SlideV.Apply(ref motion, this, SlideV.Impulse);
-        Twist.Apply(ref motion, this, Twist.Impulse);
+        Twist.ApplyAbout(ref motion, this, Twist.Impulse);
         if (Rolls)
         {
             Roll.Apply(ref motion, this, Roll.Impulse);
@@ -155,7 +155,7 @@ internal struct ContactBundle
 
         SlideU.SetImpulse(ref motion, this, u);
         SlideV.SetImpulse(ref motion, this, v);
-        Twist.Brake(ref motion, this, grip * PatchRadius);
+        Twist.BrakeAbout(ref motion, this, grip * PatchRadius);
         if (Rolls)
         {
             Roll.Brake(ref motion, this, this.load * RollingLever);
@@ -320,6 +320,30 @@ internal struct RowLanes
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Brake(ref MotionLanes motion, in ContactBundle bundle, Vector256<float> limit) =>
         SetImpulse(ref motion, bundle, Avx.Max(-limit, Avx.Min(limit, ImpulseToStop(motion))));
+
+    /// <summary>
+    /// As <see cref="Brake"/>, for a row about an axis, as <see cref="SolverRow.About"/> makes it: its linear part is zero in every lane
+    /// and its two levers are the same, so the zeros are not read from the bundle and the lever is read once. The same operations on
+    /// the same values.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void BrakeAbout(ref MotionLanes motion, in ContactBundle bundle, Vector256<float> limit)
+    {
+        Lanes3 none = default;
+        Vector256<float> toStop = Impulse - Mass * motion.Speed(none, LeverA, LeverA);
+        Vector256<float> total = Avx.Max(-limit, Avx.Min(limit, toStop));
+        Vector256<float> change = total - Impulse;
+        Impulse = total;
+        motion.Apply(bundle.InverseMassA, bundle.InverseMassB, none, TurnA, TurnB, change);
+    }
+
+    /// <summary>As <see cref="Apply"/>, for a row about an axis, whose linear part is zero in every lane.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly void ApplyAbout(ref MotionLanes motion, in ContactBundle bundle, Vector256<float> impulse)
+    {
+        Lanes3 none = default;
+        motion.Apply(bundle.InverseMassA, bundle.InverseMassB, none, TurnA, TurnB, impulse);
+    }
 
     /// <summary>The row along <see cref="Linear"/> at a point, as <see cref="SolverRow.Along"/> makes it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
