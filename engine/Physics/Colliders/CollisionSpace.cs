@@ -17,11 +17,17 @@ internal sealed class CollisionSpace
     // What the loop over the pairs reads of each side, side by side by id, rather than in a proxy apiece wherever it lies.
     private Placing[] placings = new Placing[64];
 
+    // Each collider by its id, kept after it leaves, so that a pair can be found from the ids beside it without reading the pair.
+    private ColliderProxy[] proxies = new ColliderProxy[64];
+
     /// <summary>The colliders that have changed since <see cref="ForgetChanges"/>.</summary>
     public List<ColliderProxy> Changed => changed;
 
     /// <summary>Where each collider stands for its pairs, by its id, as of its last placing or withdrawal.</summary>
     public ReadOnlySpan<Placing> Placings => placings;
+
+    /// <summary>The colliders by their ids; an id not given yet has none.</summary>
+    public ReadOnlySpan<ColliderProxy> Proxies => proxies;
 
     public void Add(ColliderProxy proxy)
     {
@@ -32,7 +38,10 @@ internal sealed class CollisionSpace
             if (proxy.Id >= placings.Length)
             {
                 Array.Resize(ref placings, placings.Length * 2);
+                Array.Resize(ref proxies, proxies.Length * 2);
             }
+
+            proxies[proxy.Id] = proxy;
         }
 
         Invalidate(proxy);

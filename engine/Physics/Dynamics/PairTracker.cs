@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Engine.Physics;
 
@@ -78,6 +80,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
         ToTell.Clear();
         ContactBodies.Clear();
         ReadOnlySpan<Placing> placings = space.Placings;
+        ReadOnlySpan<ColliderProxy> proxies = space.Proxies;
 
         // Nothing adds to the pairs or takes from them until the loop is done. Through a span, moving one is a plain store, where the
         // list would check the type of each pair and so read it.
@@ -85,6 +88,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
         int kept = 0;
         for (int i = 0; i < pairs.Length; i++)
         {
+            Prefetch(pairs, proxies, i + LookAhead);
             Watch watch = watches[i];
             if (watch.Apart.Clearance > 0 && StillApart(watch, placings))
             {
@@ -137,6 +141,25 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
         Array.Clear(watches, kept, Pairs.Count - kept);
         Pairs.RemoveRange(kept, Pairs.Count - kept);
         space.ForgetChanges();
+    }
+
+    // How many pairs ahead of the one at hand the loop asks for a pair to be brought near.
+    private const int LookAhead = 6;
+
+    /// <summary>
+    /// Asks for the start of a pair that the loop will soon look at, which lies wherever it was made and is otherwise waited for at its
+    /// first read. Asking changes nothing but how soon it is at hand.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private unsafe void Prefetch(Span<ColliderPair> pairs, ReadOnlySpan<ColliderProxy> proxies, int at)
+    {
+        if (Sse.IsSupported && (uint)at < (uint)pairs.Length)
+        {
+            ref readonly Watch watch = ref watches[at];
+            Sse.Prefetch0((void*)Unsafe.As<ColliderPair, nint>(ref pairs[at]));
+            Sse.Prefetch0((void*)Unsafe.As<ColliderProxy, nint>(ref Unsafe.AsRef(in proxies[watch.A])));
+            Sse.Prefetch0((void*)Unsafe.As<ColliderProxy, nint>(ref Unsafe.AsRef(in proxies[watch.B])));
+        }
     }
 
     // The multiplier spreads the keys: a long's hash code is only its two halves combined.
