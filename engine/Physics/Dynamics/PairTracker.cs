@@ -147,18 +147,18 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
     private const int LookAhead = 6;
 
     /// <summary>
-    /// Asks for the start of a pair that the loop will soon look at, which lies wherever it was made and is otherwise waited for at its
-    /// first read. Asking changes nothing but how soon it is at hand.
+    /// Asks for a pair that the loop will soon look at, and its two sides, which lie wherever they were made and are otherwise waited
+    /// for at their first read.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private unsafe void Prefetch(Span<ColliderPair> pairs, ReadOnlySpan<ColliderProxy> proxies, int at)
+    private void Prefetch(Span<ColliderPair> pairs, ReadOnlySpan<ColliderProxy> proxies, int at)
     {
-        if (Sse.IsSupported && (uint)at < (uint)pairs.Length)
+        if ((uint)at < (uint)pairs.Length)
         {
             ref readonly Watch watch = ref watches[at];
-            Sse.Prefetch0((void*)Unsafe.As<ColliderPair, nint>(ref pairs[at]));
-            Sse.Prefetch0((void*)Unsafe.As<ColliderProxy, nint>(ref Unsafe.AsRef(in proxies[watch.A])));
-            Sse.Prefetch0((void*)Unsafe.As<ColliderProxy, nint>(ref Unsafe.AsRef(in proxies[watch.B])));
+            Soon.Ask(pairs[at]);
+            Soon.Ask(proxies[watch.A]);
+            Soon.Ask(proxies[watch.B]);
         }
     }
 
@@ -168,8 +168,16 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
     private void FindPairsOf(ColliderProxy proxy)
     {
         space.Collect(proxy.Envelope, nearby);
-        foreach (ColliderProxy other in nearby)
+        Span<ColliderProxy> found = CollectionsMarshal.AsSpan(nearby);
+        for (int i = 0; i < found.Length; i++)
         {
+            // Each is read for its id, in the order the tree gave them, which is not the order in which they lie.
+            if (i + LookAhead < found.Length)
+            {
+                Soon.Ask(found[i + LookAhead]);
+            }
+
+            ColliderProxy other = found[i];
             if (other != proxy && (proxy.IsMobile || other.IsMobile) && known.Add(KeyOf(proxy, other)))
             {
                 ColliderPair pair = spare.Count > 0 ? spare.Pop() : new ColliderPair();
@@ -205,4 +213,18 @@ internal readonly record struct Touching(int A, int B, Vector3 Normal)
     public static readonly Touching NotBothLoose = new(-1, -1, Vector3.Zero);
 
     public bool IsBetweenLooseBodies => B >= 0;
+}
+
+/// <summary>Asks for an object to be brought near before it is read. Asking changes nothing but how soon it is at hand.</summary>
+internal static class Soon
+{
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Ask(object? item)
+    {
+        if (Sse.IsSupported)
+        {
+            // Only the address is taken: an object that moves meanwhile, or none, makes the asking useless, never wrong.
+            Sse.Prefetch0((void*)Unsafe.As<object?, nint>(ref item));
+        }
+    }
 }
