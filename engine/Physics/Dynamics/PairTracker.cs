@@ -80,7 +80,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
         ToTell.Clear();
         ContactBodies.Clear();
         ReadOnlySpan<Placing> placings = space.Placings;
-        ReadOnlySpan<ColliderProxy> proxies = space.Proxies;
+        ReadOnlySpan<ColliderProxy?> proxies = space.Proxies;
 
         // Nothing adds to the pairs or takes from them until the loop is done. Through a span, moving one is a plain store, where the
         // list would check the type of each pair and so read it.
@@ -151,7 +151,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
     /// for at their first read.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Prefetch(Span<ColliderPair> pairs, ReadOnlySpan<ColliderProxy> proxies, int at)
+    private void Prefetch(Span<ColliderPair> pairs, ReadOnlySpan<ColliderProxy?> proxies, int at)
     {
         if ((uint)at < (uint)pairs.Length)
         {
