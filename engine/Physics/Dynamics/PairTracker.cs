@@ -146,6 +146,9 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
     // How many pairs ahead of the one at hand the loop asks for a pair to be brought near.
     private const int LookAhead = 6;
 
+    // A pair runs over this many lines of the cache, all of which a full look reads.
+    private const int PairLines = 4;
+
     /// <summary>
     /// Asks for a pair that the loop will soon look at, and its two sides, which lie wherever they were made and are otherwise waited
     /// for at their first read.
@@ -156,7 +159,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
         if ((uint)at < (uint)pairs.Length)
         {
             ref readonly Watch watch = ref watches[at];
-            Soon.Ask(pairs[at]);
+            Soon.Ask(pairs[at], PairLines);
             Soon.Ask(proxies[watch.A]);
             Soon.Ask(proxies[watch.B]);
         }
@@ -225,6 +228,20 @@ internal static class Soon
         {
             // Only the address is taken: an object that moves meanwhile, or none, makes the asking useless, never wrong.
             Sse.Prefetch0((void*)Unsafe.As<object?, nint>(ref item));
+        }
+    }
+
+    /// <summary>Asks for so many lines of the cache from the start of an object.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Ask(object? item, int lines)
+    {
+        if (Sse.IsSupported)
+        {
+            byte* start = (byte*)Unsafe.As<object?, nint>(ref item);
+            for (int line = 0; line < lines; line++)
+            {
+                Sse.Prefetch0(start + (line * 64));
+            }
         }
     }
 }
