@@ -17,11 +17,18 @@ internal sealed class CollisionSpace
     // What the loop over the pairs reads of each side, side by side by id, rather than in a proxy apiece wherever it lies.
     private Placing[] placings = new Placing[64];
 
+    // Each live collider by its id, so that the loop over the pairs can ask for the two sides of a pair ahead from the ids beside it.
+    // One that leaves is let go, so that the space does not keep what has been destroyed; its pairs until their end ask for nothing.
+    private ColliderProxy?[] proxies = new ColliderProxy?[64];
+
     /// <summary>The colliders that have changed since <see cref="ForgetChanges"/>.</summary>
     public List<ColliderProxy> Changed => changed;
 
     /// <summary>Where each collider stands for its pairs, by its id, as of its last placing or withdrawal.</summary>
     public ReadOnlySpan<Placing> Placings => placings;
+
+    /// <summary>The live colliders by their ids; an id not given yet, or of one that has left, has none.</summary>
+    public ReadOnlySpan<ColliderProxy?> Proxies => proxies;
 
     public void Add(ColliderProxy proxy)
     {
@@ -32,15 +39,18 @@ internal sealed class CollisionSpace
             if (proxy.Id >= placings.Length)
             {
                 Array.Resize(ref placings, placings.Length * 2);
+                Array.Resize(ref proxies, proxies.Length * 2);
             }
         }
 
+        proxies[proxy.Id] = proxy;
         Invalidate(proxy);
     }
 
     public void Remove(ColliderProxy proxy)
     {
         proxy.Space = null;
+        proxies[proxy.Id] = null;
         Withdraw(proxy);
     }
 

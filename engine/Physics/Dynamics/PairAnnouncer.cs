@@ -6,11 +6,20 @@ namespace Engine.Physics;
 /// </summary>
 internal static class PairAnnouncer
 {
+    // How many pairs ahead of the one at hand a pair is asked for, and half as many its two sides, once the pair is likely at hand.
+    private const int LookAhead = 8;
+
     public static void Announce(List<ColliderPair> pairs)
     {
         // Ends come first, so that whoever crosses from one volume to the next is never heard leaving last.
-        foreach (ColliderPair pair in pairs)
+        for (int i = 0; i < pairs.Count; i++)
         {
+            if (i + LookAhead < pairs.Count)
+            {
+                Soon.Ask(pairs[i + LookAhead]);
+            }
+
+            ColliderPair pair = pairs[i];
             if (pair.Announced != PairKind.None && (pair.Announced != pair.Kind || !pair.IsTouching))
             {
                 Tell(pair, pair.Announced == PairKind.Trigger ? Hooks.WhenTriggerExited : Hooks.WhenCollisionEnded);
@@ -18,8 +27,17 @@ internal static class PairAnnouncer
             }
         }
 
-        foreach (ColliderPair pair in pairs)
+        for (int i = 0; i < pairs.Count; i++)
         {
+            if (i + LookAhead < pairs.Count)
+            {
+                Soon.Ask(pairs[i + LookAhead]);
+                ColliderPair soon = pairs[i + (LookAhead / 2)];
+                Soon.Ask(soon.A);
+                Soon.Ask(soon.B);
+            }
+
+            ColliderPair pair = pairs[i];
             if (!pair.IsTouching || !BothLive(pair))
             {
                 continue;

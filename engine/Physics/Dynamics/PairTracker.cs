@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Engine.Physics;
 
@@ -78,6 +80,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
         ToTell.Clear();
         ContactBodies.Clear();
         ReadOnlySpan<Placing> placings = space.Placings;
+        ReadOnlySpan<ColliderProxy?> proxies = space.Proxies;
 
         // Nothing adds to the pairs or takes from them until the loop is done. Through a span, moving one is a plain store, where the
         // list would check the type of each pair and so read it.
@@ -85,6 +88,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
         int kept = 0;
         for (int i = 0; i < pairs.Length; i++)
         {
+            Prefetch(pairs, proxies, i + LookAhead);
             Watch watch = watches[i];
             if (watch.Apart.Clearance > 0 && StillApart(watch, placings))
             {
@@ -139,14 +143,44 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
         space.ForgetChanges();
     }
 
+    // How many pairs ahead of the one at hand the loop asks for a pair to be brought near.
+    private const int LookAhead = 6;
+
+    // A pair runs over this many lines of the cache, all of which a full look reads.
+    private const int PairLines = 4;
+
+    /// <summary>
+    /// Asks for a pair that the loop will soon look at, and its two sides, which lie wherever they were made and are otherwise waited
+    /// for at their first read.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Prefetch(Span<ColliderPair> pairs, ReadOnlySpan<ColliderProxy?> proxies, int at)
+    {
+        if ((uint)at < (uint)pairs.Length)
+        {
+            ref readonly Watch watch = ref watches[at];
+            Soon.Ask(pairs[at], PairLines);
+            Soon.Ask(proxies[watch.A]);
+            Soon.Ask(proxies[watch.B]);
+        }
+    }
+
     // The multiplier spreads the keys: a long's hash code is only its two halves combined.
     private static long KeyOf(ColliderProxy a, ColliderProxy b) => Math.Min(a.Id, b.Id) * 2_654_435_761L + Math.Max(a.Id, b.Id);
 
     private void FindPairsOf(ColliderProxy proxy)
     {
         space.Collect(proxy.Envelope, nearby);
-        foreach (ColliderProxy other in nearby)
+        Span<ColliderProxy> found = CollectionsMarshal.AsSpan(nearby);
+        for (int i = 0; i < found.Length; i++)
         {
+            // Each is read for its id, in the order the tree gave them, which is not the order in which they lie.
+            if (i + LookAhead < found.Length)
+            {
+                Soon.Ask(found[i + LookAhead]);
+            }
+
+            ColliderProxy other = found[i];
             if (other != proxy && (proxy.IsMobile || other.IsMobile) && known.Add(KeyOf(proxy, other)))
             {
                 ColliderPair pair = spare.Count > 0 ? spare.Pop() : new ColliderPair();
@@ -182,4 +216,32 @@ internal readonly record struct Touching(int A, int B, Vector3 Normal)
     public static readonly Touching NotBothLoose = new(-1, -1, Vector3.Zero);
 
     public bool IsBetweenLooseBodies => B >= 0;
+}
+
+/// <summary>Asks for an object to be brought near before it is read. Asking changes nothing but how soon it is at hand.</summary>
+internal static class Soon
+{
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Ask(object? item)
+    {
+        if (Sse.IsSupported)
+        {
+            // Only the address is taken: an object that moves meanwhile, or none, makes the asking useless, never wrong.
+            Sse.Prefetch0((void*)Unsafe.As<object?, nint>(ref item));
+        }
+    }
+
+    /// <summary>Asks for so many lines of the cache from the start of an object.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Ask(object? item, int lines)
+    {
+        if (Sse.IsSupported)
+        {
+            byte* start = (byte*)Unsafe.As<object?, nint>(ref item);
+            for (int line = 0; line < lines; line++)
+            {
+                Sse.Prefetch0(start + (line * 64));
+            }
+        }
+    }
 }

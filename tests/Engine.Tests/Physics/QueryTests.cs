@@ -204,4 +204,23 @@ public sealed class QueryTests
             return corners.Chunk(3).Sum(triangle => Vector3.Dot(triangle[0], Vector3.Cross(triangle[1], triangle[2])) / 6);
         }
     }
+
+    [Fact]
+    public void TheSpaceHoldsByIdOnlyTheCollidersThatAreOn()
+    {
+        using var rig = new PhysicsRig();
+        Collider box = rig.Box(Vector3.Zero, Vector3.One);
+        Collider destroyed = rig.Box(Vector3.UnitX * 3, Vector3.One);
+        rig.Host.Run(0.1f);
+        Assert.Same(box.Proxy, rig.Physics.Space.Proxies[box.Proxy.Id]);
+
+        box.SwitchedOn = false;
+        destroyed.SceneObject.Destroy();
+        rig.Host.Run(0.1f);
+        Assert.Null(rig.Physics.Space.Proxies[box.Proxy.Id]);
+        Assert.Null(rig.Physics.Space.Proxies[destroyed.Proxy.Id]);
+
+        box.SwitchedOn = true;
+        Assert.Same(box.Proxy, rig.Physics.Space.Proxies[box.Proxy.Id]);
+    }
 }
