@@ -16,8 +16,10 @@ internal enum PairKind
 /// </summary>
 internal readonly record struct Apartness(double Travelled, float Clearance, int Reshapes)
 {
-    public bool Holds(ColliderProxy a, ColliderProxy b) =>
-        Clearance > 0 && a.Reshapes + b.Reshapes == Reshapes && a.Travelled + b.Travelled - Travelled < Clearance;
+    public bool Holds(ColliderProxy a, ColliderProxy b) => HoldsAfter(a.Travelled + b.Travelled, a.Reshapes + b.Reshapes);
+
+    /// <summary>Whether it holds for the two sides' sums of travel and of reshapes now.</summary>
+    public bool HoldsAfter(double travelled, int reshapes) => Clearance > 0 && reshapes == Reshapes && travelled - Travelled < Clearance;
 }
 
 /// <summary>Two colliders that are near each other, what is between them, and what their objects have been told of it.</summary>

@@ -201,8 +201,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
     {
         ref readonly Placing a = ref placings[watch.A];
         ref readonly Placing b = ref placings[watch.B];
-        return a.Meets(b) && a.Reshapes + b.Reshapes == watch.Apart.Reshapes
-            && a.Travelled + b.Travelled - watch.Apart.Travelled < watch.Apart.Clearance;
+        return a.Meets(b) && watch.Apart.HoldsAfter(a.Travelled + b.Travelled, a.Reshapes + b.Reshapes);
     }
 
     /// <summary>The two sides by their ids, and what kept them apart when last looked at.</summary>
