@@ -117,8 +117,9 @@ internal struct Manifold
         bool cuts = false;
         for (int i = 0; i < depths.Length; i++)
         {
-            depths[i] = Vector3.Dot(polygon[i] - origin, inward);
-            cuts |= !(depths[i] >= 0);
+            float depth = Vector3.Dot(polygon[i] - origin, inward);
+            depths[i] = depth;
+            cuts |= !(depth >= 0);
         }
 
         // A polygon that would not fit in the result loses its last corners, as it does when cut.
