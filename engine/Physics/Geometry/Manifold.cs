@@ -221,28 +221,50 @@ internal struct Manifold
 
         while (Count < MostPoints && !candidates.IsEmpty)
         {
-            int best = 0;
-            float bestScore = float.NegativeInfinity;
-            for (int i = 0; i < candidates.Length; i++)
-            {
-                float score = Count == 0 ? -candidates[i].Separation : nearest[i];
-                if (score > bestScore)
-                {
-                    // A later point has to be clearly better, or near ties would change the choice from step to step.
-                    (best, bestScore) = (i, Count == 0 ? score + 1e-3f : score * 1.1f);
-                }
-            }
-
+            // A lone candidate is kept whatever it scores, and the nearness of the last is never asked.
+            int best = candidates.Length == 1 ? 0 : Count == 0 ? Deepest(candidates) : Farthest(nearest);
             Points[Count++] = candidates[best];
             candidates[best] = candidates[^1];
             nearest[best] = nearest[^1];
             candidates = candidates[..^1];
             nearest = nearest[..^1];
-            if (Count < MostPoints)
+            if (Count < MostPoints && candidates.Length > 1)
             {
                 MeasureNearest(candidates, nearest, Points[Count - 1].Position);
             }
         }
+    }
+
+    // A later point has to be clearly better, in both choices, or near ties would change the choice from step to step.
+    private static int Deepest(ReadOnlySpan<ManifoldPoint> candidates)
+    {
+        int best = 0;
+        float bestScore = float.NegativeInfinity;
+        for (int i = 0; i < candidates.Length; i++)
+        {
+            float score = -candidates[i].Separation;
+            if (score > bestScore)
+            {
+                (best, bestScore) = (i, score + 1e-3f);
+            }
+        }
+
+        return best;
+    }
+
+    private static int Farthest(ReadOnlySpan<float> nearest)
+    {
+        int best = 0;
+        float bestScore = float.NegativeInfinity;
+        for (int i = 0; i < nearest.Length; i++)
+        {
+            if (nearest[i] > bestScore)
+            {
+                (best, bestScore) = (i, nearest[i] * 1.1f);
+            }
+        }
+
+        return best;
     }
 
     private static void MeasureNearest(ReadOnlySpan<ManifoldPoint> candidates, Span<float> nearest, Vector3 kept)
