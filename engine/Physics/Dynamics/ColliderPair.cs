@@ -304,8 +304,14 @@ internal sealed class ColliderPair
         apartness = default;
         foreach (ref readonly Convex piece in CollectionsMarshal.AsSpan(pieces))
         {
-            if (!Manifold.TryBuild(A.Shape, piece, out Manifold manifold, out float apart))
+            // The patch is built in its place in the list, rather than in the frame and copied in, and the place is given back where
+            // there is none.
+            int index = Manifolds.Count;
+            CollectionsMarshal.SetCount(Manifolds, index + 1);
+            ref Manifold manifold = ref CollectionsMarshal.AsSpan(Manifolds)[index];
+            if (!Manifold.TryBuild(A.Shape, piece, out manifold, out float apart))
             {
+                CollectionsMarshal.SetCount(Manifolds, index);
                 if (pieces.Count == 1 && !A.IsSurface && !B.IsSurface)
                 {
                     apartness = FoundApart(apart);
@@ -315,12 +321,11 @@ internal sealed class ColliderPair
             }
 
             // Pieces come in the same order from step to step, and a wrong guess costs the solver only its head start.
-            if (Manifolds.Count < before.Length && Vector3.Dot(before[Manifolds.Count].Normal, manifold.Normal) > 0.95f)
+            if (index < before.Length && Vector3.Dot(before[index].Normal, manifold.Normal) > 0.95f)
             {
-                Inherit(ref manifold, before[Manifolds.Count]);
+                Inherit(ref manifold, before[index]);
             }
 
-            Manifolds.Add(manifold);
             touching |= IsTouching || manifold.Points[0].Separation < TouchingDistance;
             if (pieces.Count == 1 && A.Shape.Kind == ConvexKind.Box && piece.Kind == ConvexKind.Box && !B.IsSurface)
             {
