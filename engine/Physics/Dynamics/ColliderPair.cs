@@ -267,19 +267,31 @@ internal sealed class ColliderPair
 
     private static void Inherit(ref Manifold fresh, in Manifold old)
     {
+        // Which old point lies nearest is a toss-up for the processor, so the nearest so far is kept by selection rather than by a
+        // branch to guess wrong; a later point only as near does not take its place. The grip and the twist are the old patch's own.
+        bool inherits = false;
         for (int i = 0; i < fresh.Count; i++)
         {
             float nearest = SamePoint * SamePoint;
+            int from = -1;
             for (int j = 0; j < old.Count; j++)
             {
                 float distance = Vector3.DistanceSquared(fresh.Points[i].Position, old.Points[j].Position);
-                if (distance < nearest)
-                {
-                    nearest = distance;
-                    fresh.Points[i].Impulse = old.Points[j].Impulse;
-                    (fresh.FrictionImpulse, fresh.TwistImpulse) = (old.FrictionImpulse, old.TwistImpulse);
-                }
+                int closer = distance < nearest ? 1 : 0;
+                from ^= (from ^ j) & -closer;
+                nearest = float.MinNative(distance, nearest);
             }
+
+            if (from >= 0)
+            {
+                fresh.Points[i].Impulse = old.Points[from].Impulse;
+                inherits = true;
+            }
+        }
+
+        if (inherits)
+        {
+            (fresh.FrictionImpulse, fresh.TwistImpulse) = (old.FrictionImpulse, old.TwistImpulse);
         }
     }
 
