@@ -26,6 +26,10 @@ internal sealed class Islands
     /// </summary>
     private const float SidewaysShare = 0.25f;
 
+    // How many contacts ahead of the one at hand a pair is asked for, and over how many lines of the cache what is read of it lies.
+    private const int LookAhead = 8;
+    private const int PairLines = 3;
+
     private readonly List<int> parents = [];
     private readonly List<bool> restless = [];
     private readonly List<bool> resting = [];
@@ -74,13 +78,20 @@ internal sealed class Islands
         }
 
         ReadOnlySpan<Touching> sides = CollectionsMarshal.AsSpan(touching);
+        ReadOnlySpan<ColliderPair> pairs = CollectionsMarshal.AsSpan(contacts);
         for (int i = 0; i < sides.Length; i++)
         {
+            // Each pair between two loose bodies is read for its change of push, and lies wherever it was made.
+            if (i + LookAhead < pairs.Length && sides[i + LookAhead].IsBetweenLooseBodies)
+            {
+                Soon.Ask(pairs[i + LookAhead], PairLines);
+            }
+
             Touching pair = sides[i];
             if (pair.IsBetweenLooseBodies)
             {
                 Join(pair.A, pair.B);
-                touches.Add(new Touch(pair.A, pair.B, pair.Normal, contacts[i].ChangeSinceRest(asleep[pair.A], asleep[pair.B])));
+                touches.Add(new Touch(pair.A, pair.B, pair.Normal, pairs[i].ChangeSinceRest(asleep[pair.A], asleep[pair.B])));
             }
         }
 
