@@ -201,13 +201,19 @@ internal sealed class BoundsTree<T>
         // A leaf that is joined becomes a new node, all of whose area is extra.
         Vector256<int> children = Vector256.Create((ReadOnlySpan<int>)node.Children);
         Vector256<float> leaves = Vector256.LessThan(children, Vector256<int>.Zero).AsSingle();
-        Vector256<float> growths = joined - Vector256.ConditionalSelect(leaves, Vector256<float>.Zero, present);
+        return FirstLeast(joined - Vector256.ConditionalSelect(leaves, Vector256<float>.Zero, present));
+    }
 
-        // The first lane of least growth, as a walk over the lanes that takes only a smaller one would choose: a lane that is not a
-        // number is never smaller, and where none is below infinity the first lane stays. The least is found in the register,
-        // since an element taken out by its lane goes through the stack.
+    /// <summary>
+    /// The lane that a walk over the lanes, from the first, would end on if it moved only to a smaller value than it holds, starting
+    /// from infinity: a lane that is not a number is never smaller, and where none is below infinity it is the first. The least is
+    /// found in the register, since an element taken out by a lane known only at run time goes through the stack.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int FirstLeast(Vector256<float> values)
+    {
         Vector256<float> numbers = Vector256.ConditionalSelect(
-            Vector256.Equals(growths, growths), growths, Vector256.Create(float.PositiveInfinity));
+            Vector256.Equals(values, values), values, Vector256.Create(float.PositiveInfinity));
         Vector256<float> least = Vector256.MinNative(numbers, Vector256.Shuffle(numbers, Vector256.Create(4, 5, 6, 7, 0, 1, 2, 3)));
         least = Vector256.MinNative(least, Vector256.Shuffle(least, Vector256.Create(2, 3, 0, 1, 6, 7, 4, 5)));
         least = Vector256.MinNative(least, Vector256.Shuffle(least, Vector256.Create(1, 0, 3, 2, 5, 4, 7, 6)));
