@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Physics;
 
 /// <summary>The live colliders and where they are. Changes are noted as they happen and worked in when somebody next asks.</summary>
@@ -130,11 +132,21 @@ internal sealed class CollisionSpace
         }
     }
 
+    // Kept out of the loop over the stale, whose budget for making calls in line it would otherwise spend, leaving the placing of a
+    // box and the sums of how far it moved to be called.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Refresh(ColliderProxy proxy)
     {
         proxy.Place();
-        Bounds bounds = proxy.Shape.Bounds.Expanded((Manifold.Margin / 2) + proxy.Collider.RayPadding);
-        if (!bounds.Size.IsFinite())
+
+        // Worked out as two corners and made a box only where one is asked for: a box made at once was kept in the frame, a corner
+        // written a half at a time and read back whole, which waits until the halves are written through.
+        Bounds shape = proxy.Shape.Bounds;
+        var padding = new Vector3((Manifold.Margin / 2) + proxy.Collider.RayPadding);
+        Vector3 min = shape.Min - padding;
+        Vector3 max = shape.Max + padding;
+        var bounds = new Bounds(min, max);
+        if (!(max - min).IsFinite())
         {
             // One such box in the tree would hide its neighbours from every query.
             proxy.Collider.World.Log.Error($"The collider of '{proxy.Collider.SceneObject.Name}' has no finite place and is left out.");

@@ -26,9 +26,15 @@ internal sealed class Islands
     /// </summary>
     private const float SidewaysShare = 0.25f;
 
-    private readonly List<int> parents = [];
-    private readonly List<bool> restless = [];
-    private readonly List<bool> resting = [];
+    // How many contacts ahead of the one at hand a pair is asked for, and over how many lines of the cache what is read of it lies.
+    private const int LookAhead = 8;
+    private const int PairLines = 3;
+
+    // By each body's place in the step, which is its place in the list of bodies. Arrays rather than lists, which would count a
+    // change at every write, and check every place twice.
+    private int[] parents = [];
+    private bool[] restless = [];
+    private bool[] resting = [];
     private readonly List<Touch> touches = [];
     private Vector3[] pushes = [];
 
@@ -42,12 +48,12 @@ internal sealed class Islands
 
     public void Reserve(int bodies)
     {
-        parents.EnsureCapacity(bodies);
-        restless.EnsureCapacity(bodies);
-        resting.EnsureCapacity(bodies);
         touches.EnsureCapacity(bodies * PairTracker.PairsPerBody);
         if (pushes.Length < bodies)
         {
+            Array.Resize(ref parents, bodies);
+            Array.Resize(ref restless, bodies);
+            Array.Resize(ref resting, bodies);
             Array.Resize(ref pushes, bodies);
             Array.Resize(ref asleep, bodies);
             Array.Resize(ref firstTouch, bodies + 1);
@@ -57,30 +63,38 @@ internal sealed class Islands
         disturbed.EnsureCapacity(bodies);
     }
 
+    /// <summary>Decides who sleeps and who rests, for bodies each of whose index is its place in the list.</summary>
     public void DecideSleep(
         List<BodyMotion> bodies, List<ColliderPair> contacts, List<Touching> touching, List<Joint> joints, Vector3 gravity, float seconds)
     {
-        parents.Clear();
-        restless.Clear();
-        resting.Clear();
+        Reserve(bodies.Count);
         touches.Clear();
         weightPerMass = gravity.Length() * seconds;
-        foreach (BodyMotion body in bodies)
+        ReadOnlySpan<BodyMotion> all = CollectionsMarshal.AsSpan(bodies);
+        for (int i = 0; i < all.Length; i++)
         {
-            parents.Add(body.Index);
+            BodyMotion body = all[i];
+            parents[i] = body.Index;
             asleep[body.Index] = body.IsSleeping;
-            restless.Add(body.SecondsStill < SecondsBeforeSleep);
-            resting.Add(body.SecondsStill >= SecondsBeforeSleep);
+            restless[i] = body.SecondsStill < SecondsBeforeSleep;
+            resting[i] = body.SecondsStill >= SecondsBeforeSleep;
         }
 
         ReadOnlySpan<Touching> sides = CollectionsMarshal.AsSpan(touching);
+        ReadOnlySpan<ColliderPair> pairs = CollectionsMarshal.AsSpan(contacts);
         for (int i = 0; i < sides.Length; i++)
         {
+            // Each pair between two loose bodies is read for its change of push, and lies wherever it was made.
+            if (i + LookAhead < pairs.Length && sides[i + LookAhead].IsBetweenLooseBodies)
+            {
+                Soon.Ask(pairs[i + LookAhead], PairLines);
+            }
+
             Touching pair = sides[i];
             if (pair.IsBetweenLooseBodies)
             {
                 Join(pair.A, pair.B);
-                touches.Add(new Touch(pair.A, pair.B, pair.Normal, contacts[i].ChangeSinceRest(asleep[pair.A], asleep[pair.B])));
+                touches.Add(new Touch(pair.A, pair.B, pair.Normal, pairs[i].ChangeSinceRest(asleep[pair.A], asleep[pair.B])));
             }
         }
 
@@ -104,11 +118,11 @@ internal sealed class Islands
         }
 
         bool anyRests = false;
-        foreach (BodyMotion body in bodies)
+        for (int i = 0; i < all.Length; i++)
         {
-            bool asleep = !restless[RootOf(body.Index)];
-            resting[body.Index] |= asleep;
-            anyRests |= resting[body.Index] && !asleep;
+            bool asleep = !restless[RootOf(i)];
+            resting[i] |= asleep;
+            anyRests |= resting[i] && !asleep;
         }
 
         if (anyRests)
@@ -116,9 +130,9 @@ internal sealed class Islands
             SettleRest(bodies, -Directions.UnitOr(gravity, Vector3.Zero));
         }
 
-        foreach (BodyMotion body in bodies)
+        for (int i = 0; i < all.Length; i++)
         {
-            body.SetSleeping(resting[body.Index]);
+            all[i].SetSleeping(resting[i]);
         }
     }
 

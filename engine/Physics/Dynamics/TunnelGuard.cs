@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Physics;
@@ -15,12 +16,37 @@ internal sealed class TunnelGuard(CollisionSpace space, CollisionRules rules)
     {
         float length = move.Length();
         Vector3 direction = Directions.UnitOr(move, Vector3.Zero);
-        bool mindsLooseBodies = body.Body.CollisionDetection == CollisionDetection.ContinuousDynamic;
-        foreach (ColliderProxy part in body.Parts)
+        List<ColliderProxy> parts = body.Parts;
+        for (int i = 0; i < parts.Count; i++)
         {
-            // A move that is short beside both the contact margin and the part itself is safe with the solver. Most are, so that is
-            // asked before the collider is.
-            if (length <= MathF.Min(Manifold.Margin, part.Shape.InnerRadius / 4) || part.Collider.IsTrigger)
+            if (!IsShortFor(length, parts[i]))
+            {
+                length = LimitFrom(body, i, direction, length);
+                break;
+            }
+        }
+
+        return direction * length;
+    }
+
+    // A move that is short beside both the contact margin and the part itself is safe with the solver. Most are, so that is asked
+    // before the collider is.
+    private static bool IsShortFor(float length, ColliderProxy part) =>
+        length <= MathF.Min(Manifold.Margin, part.Shape.InnerRadius / 4) || part.Collider.IsTrigger;
+
+    /// <summary>
+    /// Cuts a move short from the first part for which it is not safe. Kept apart from <see cref="Limit"/>, whose every call would
+    /// otherwise clear the room that this takes in the frame, although nearly every body is let go before it looks for anything.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private float LimitFrom(BodyMotion body, int first, Vector3 direction, float length)
+    {
+        bool mindsLooseBodies = body.Body.CollisionDetection == CollisionDetection.ContinuousDynamic;
+        List<ColliderProxy> parts = body.Parts;
+        for (int i = first; i < parts.Count; i++)
+        {
+            ColliderProxy part = parts[i];
+            if (IsShortFor(length, part))
             {
                 continue;
             }
@@ -50,7 +76,7 @@ internal sealed class TunnelGuard(CollisionSpace space, CollisionRules rules)
             }
         }
 
-        return direction * length;
+        return length;
     }
 
     private static float FreeTravel(Convex shape, Vector3 direction, float length, in Convex obstacle)

@@ -201,17 +201,25 @@ internal sealed class BoundsTree<T>
         // A leaf that is joined becomes a new node, all of whose area is extra.
         Vector256<int> children = Vector256.Create((ReadOnlySpan<int>)node.Children);
         Vector256<float> leaves = Vector256.LessThan(children, Vector256<int>.Zero).AsSingle();
-        Vector256<float> growths = joined - Vector256.ConditionalSelect(leaves, Vector256<float>.Zero, present);
-        (int Lane, float Growth) best = (0, float.PositiveInfinity);
-        for (int lane = 0; lane < Width; lane++)
-        {
-            if (growths[lane] < best.Growth)
-            {
-                best = (lane, growths[lane]);
-            }
-        }
+        return FirstLeast(joined - Vector256.ConditionalSelect(leaves, Vector256<float>.Zero, present));
+    }
 
-        return best.Lane;
+    /// <summary>
+    /// The lane that a walk over the lanes, from the first, would end on if it moved only to a smaller value than it holds, starting
+    /// from infinity: a lane that is not a number is never smaller, and where none is below infinity it is the first. The least is
+    /// found in the register, since an element taken out by a lane known only at run time goes through the stack.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int FirstLeast(Vector256<float> values)
+    {
+        Vector256<float> numbers = Vector256.ConditionalSelect(
+            Vector256.Equals(values, values), values, Vector256.Create(float.PositiveInfinity));
+        Vector256<float> least = Vector256.MinNative(numbers, Vector256.Shuffle(numbers, Vector256.Create(4, 5, 6, 7, 0, 1, 2, 3)));
+        least = Vector256.MinNative(least, Vector256.Shuffle(least, Vector256.Create(2, 3, 0, 1, 6, 7, 4, 5)));
+        least = Vector256.MinNative(least, Vector256.Shuffle(least, Vector256.Create(1, 0, 3, 2, 5, 4, 7, 6)));
+        uint smallest = Vector256.Equals(numbers, least).ExtractMostSignificantBits()
+            & ~Vector256.Equals(least, Vector256.Create(float.PositiveInfinity)).ExtractMostSignificantBits();
+        return smallest == 0 ? 0 : BitOperations.TrailingZeroCount(smallest);
     }
 
     private static Vector256<float> Area(Vector256<float> x, Vector256<float> y, Vector256<float> z) => x * y + y * z + z * x;
@@ -342,8 +350,11 @@ internal sealed class BoundsTree<T>
         /// <summary>One bit for each lane that holds a child.</summary>
         public uint Used;
 
+        // A lane is read and written where it lies in the node: taken by a lane that is known only at run time, an element of a
+        // vector in a register goes through the stack, and a whole vector read back over a float just written there waits for it.
         public readonly Bounds BoundsOf(int lane) =>
-            new(new Vector3(MinX[lane], MinY[lane], MinZ[lane]), new Vector3(MaxX[lane], MaxY[lane], MaxZ[lane]));
+            new(new Vector3(Lane(in MinX, lane), Lane(in MinY, lane), Lane(in MinZ, lane)),
+                new Vector3(Lane(in MaxX, lane), Lane(in MaxY, lane), Lane(in MaxZ, lane)));
 
         public readonly uint Meeting(Bounds region) =>
             Used & Spanning(MinX, MaxX, region.Min.X, region.Max.X)
@@ -352,15 +363,21 @@ internal sealed class BoundsTree<T>
 
         public void Set(int lane, int child, Bounds bounds)
         {
-            MinX = MinX.WithElement(lane, bounds.Min.X);
-            MinY = MinY.WithElement(lane, bounds.Min.Y);
-            MinZ = MinZ.WithElement(lane, bounds.Min.Z);
-            MaxX = MaxX.WithElement(lane, bounds.Max.X);
-            MaxY = MaxY.WithElement(lane, bounds.Max.Y);
-            MaxZ = MaxZ.WithElement(lane, bounds.Max.Z);
+            LaneOf(ref MinX, lane) = bounds.Min.X;
+            LaneOf(ref MinY, lane) = bounds.Min.Y;
+            LaneOf(ref MinZ, lane) = bounds.Min.Z;
+            LaneOf(ref MaxX, lane) = bounds.Max.X;
+            LaneOf(ref MaxY, lane) = bounds.Max.Y;
+            LaneOf(ref MaxZ, lane) = bounds.Max.Z;
             Children[lane] = child;
             Used |= 1u << lane;
         }
+
+        private static float Lane(in Vector256<float> lanes, int lane) =>
+            Unsafe.Add(ref Unsafe.As<Vector256<float>, float>(ref Unsafe.AsRef(in lanes)), lane & (Width - 1));
+
+        private static ref float LaneOf(ref Vector256<float> lanes, int lane) =>
+            ref Unsafe.Add(ref Unsafe.As<Vector256<float>, float>(ref lanes), lane & (Width - 1));
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static uint Spanning(Vector256<float> min, Vector256<float> max, float low, float high) =>
