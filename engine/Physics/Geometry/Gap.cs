@@ -232,14 +232,23 @@ internal readonly record struct Gap(float Distance, Vector3 Normal, Vector3 Poin
             Vector128<float> root = Vector128.Sqrt(squared);
             Vector128<float> along = ((apart.X * acrossX) + (apart.Y * acrossY) + (apart.Z * acrossZ)) / root;
             Vector128<float> gaps = Vector128.Abs(along) - ((reachA + reachB) / root);
-            for (int lane = 0; lane < 3; lane++)
+
+            // Each lane by a number known when compiled: a lane chosen at run time sends the vectors through the frame to be read.
+            Lane(first, 0, squared, gaps, along, root, acrossX, acrossY, acrossZ);
+            Lane(first, 1, squared, gaps, along, root, acrossX, acrossY, acrossZ);
+            Lane(first, 2, squared, gaps, along, root, acrossX, acrossY, acrossZ);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private void Lane(
+            int first, int lane, Vector128<float> squared, Vector128<float> gaps, Vector128<float> along, Vector128<float> root,
+            Vector128<float> acrossX, Vector128<float> acrossY, Vector128<float> acrossZ)
+        {
+            if (squared.GetElement(lane) > 1e-6f && gaps.GetElement(lane) > distance + EdgeHandicap)
             {
-                if (squared.GetElement(lane) > 1e-6f && gaps.GetElement(lane) > distance + EdgeHandicap)
-                {
-                    var across = new Vector3(acrossX.GetElement(lane), acrossY.GetElement(lane), acrossZ.GetElement(lane));
-                    (distance, axis, length) = (gaps.GetElement(lane), along.GetElement(lane) < 0 ? -across : across, root.GetElement(lane));
-                    Index = first + lane;
-                }
+                var across = new Vector3(acrossX.GetElement(lane), acrossY.GetElement(lane), acrossZ.GetElement(lane));
+                (distance, axis, length) = (gaps.GetElement(lane), along.GetElement(lane) < 0 ? -across : across, root.GetElement(lane));
+                Index = first + lane;
             }
         }
     }
