@@ -60,11 +60,28 @@ internal sealed class ColliderProxy(Collider collider)
     /// <summary>Whether contacts are made with its triangles rather than with <see cref="Shape"/>.</summary>
     public bool IsSurface => isMesh && !Collider.IsTrigger && !IsDynamic;
 
+    /// <summary>
+    /// Whether the collider was a trigger at its last placing. A collider is placed again whenever it changes so, before any pair of it
+    /// is next looked at.
+    /// </summary>
+    public bool WasTrigger { get; private set; }
+
+    /// <summary>
+    /// Its object's layer, as the rules read it for every pair looked at: while the collider is on, it notes each change here, since the
+    /// object lies elsewhere and was waited for.
+    /// </summary>
+    public Layer Layer => Space is not null ? layer : Collider.SceneObject.Layer;
+
+    private Layer layer;
+
     public void Invalidate() => Space?.Invalidate(this);
+
+    public void NoteLayer() => layer = Collider.SceneObject.Layer;
 
     /// <summary>Puts the shape where the collider now is, and counts how far it may have come.</summary>
     public void Place()
     {
+        WasTrigger = Collider.IsTrigger;
         Convex before = Shape;
         Shape = Collider.Place();
         float moved = Shape.FarthestMoveFrom(before);
