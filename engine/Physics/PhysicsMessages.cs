@@ -5,6 +5,11 @@ internal static class PhysicsMessages
 {
     public static bool Hears(this SceneObject target, Hooks hook)
     {
+        if ((target.OverriddenHooks & hook) == 0)
+        {
+            return false;
+        }
+
         foreach (Component component in target.ComponentSnapshot)
         {
             if (component.Hears(hook))

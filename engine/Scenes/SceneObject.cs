@@ -68,6 +68,12 @@ public sealed class SceneObject : ScenePart
 
     internal bool IsAwake => ActiveInHierarchy && !IsHeld && !ending;
     internal Component[] ComponentSnapshot => components;
+
+    /// <summary>
+    /// The hooks that any of its components overrides, so that news that none of them hears is turned away without asking each,
+    /// which the physics does for every pair that touches in every step.
+    /// </summary>
+    internal Hooks OverriddenHooks { get; private set; }
     internal override SceneObject Holder => this;
 
     private bool ParentIsActive => Transform.Parent?.SceneObject.ActiveInHierarchy ?? !IsTemplate;
@@ -149,9 +155,18 @@ public sealed class SceneObject : ScenePart
     {
         component.AttachTo(this);
         components = [.. components, component];
+        OverriddenHooks |= component.Overrides;
     }
 
-    internal void Remove(Component component) => components = Array.FindAll(components, other => other != component);
+    internal void Remove(Component component)
+    {
+        components = Array.FindAll(components, other => other != component);
+        OverriddenHooks = Hooks.None;
+        foreach (Component other in components)
+        {
+            OverriddenHooks |= other.Overrides;
+        }
+    }
 
     internal void Collect<T>(List<T> matches, bool includeInactive)
     {

@@ -6,6 +6,9 @@ public abstract class Collider : Component, ITransformWatcher
     private bool isTrigger;
     private float rayPadding;
 
+    // Made once, so that switching the collider on and off again makes nothing new.
+    private Action? noteLayer;
+
     private protected Collider()
     {
     }
@@ -88,12 +91,15 @@ public abstract class Collider : Component, ITransformWatcher
     protected override void WhenEnabled()
     {
         Transform.Watch(this);
+        SceneObject.LayerChanged += noteLayer ??= Proxy.NoteLayer;
+        Proxy.NoteLayer();
         World.Physics.Space.Add(Proxy);
     }
 
     protected override void WhenDisabled()
     {
         Transform.Unwatch(this);
+        SceneObject.LayerChanged -= noteLayer;
         World.Physics.Space.Remove(Proxy);
     }
 

@@ -7,6 +7,11 @@ internal sealed class ColliderProxy(Collider collider)
 
     public Convex Shape;
 
+    // A collider is of one kind for its life, so what only a mesh or a character can be is told without reading the collider, which
+    // lies elsewhere and is waited for in most looks at a pair.
+    private readonly bool isMesh = collider is MeshCollider;
+    private readonly bool isCharacter = collider is CharacterController;
+
     public Collider Collider { get; } = collider;
 
     /// <summary>The space it is in; none while the collider is off.</summary>
@@ -48,18 +53,35 @@ internal sealed class ColliderProxy(Collider collider)
     public bool NeedsPairs { get; set; }
 
     /// <summary>Pairs are kept only where at least one side is meant to move.</summary>
-    public bool IsMobile => Body is not null || Collider is CharacterController;
+    public bool IsMobile => Body is not null || isCharacter;
 
     public bool IsDynamic => Body is { IsKinematic: false };
 
     /// <summary>Whether contacts are made with its triangles rather than with <see cref="Shape"/>.</summary>
-    public bool IsSurface => Collider is MeshCollider { IsTrigger: false } && !IsDynamic;
+    public bool IsSurface => isMesh && !Collider.IsTrigger && !IsDynamic;
+
+    /// <summary>
+    /// Whether the collider was a trigger at its last placing. A collider is placed again whenever it changes so, before any pair of it
+    /// is next looked at.
+    /// </summary>
+    public bool WasTrigger { get; private set; }
+
+    /// <summary>
+    /// Its object's layer, as the rules read it for every pair looked at: while the collider is on, it notes each change here, since the
+    /// object lies elsewhere and was waited for.
+    /// </summary>
+    public Layer Layer => Space is not null ? layer : Collider.SceneObject.Layer;
+
+    private Layer layer;
 
     public void Invalidate() => Space?.Invalidate(this);
+
+    public void NoteLayer() => layer = Collider.SceneObject.Layer;
 
     /// <summary>Puts the shape where the collider now is, and counts how far it may have come.</summary>
     public void Place()
     {
+        WasTrigger = Collider.IsTrigger;
         Convex before = Shape;
         Shape = Collider.Place();
         float moved = Shape.FarthestMoveFrom(before);

@@ -37,7 +37,7 @@ internal sealed class CollisionRules
 
     public bool Allow(ColliderProxy a, ColliderProxy b) =>
         (a.Body is null || a.Body != b.Body)
-        && !Ignores(a.Collider.SceneObject.Layer, b.Collider.SceneObject.Layer)
+        && !Ignores(a.Layer, b.Layer)
         && a.Ignored?.Contains(b) != true
         && !Joint.LetsPassThrough(a.Body, b.Body);
 }

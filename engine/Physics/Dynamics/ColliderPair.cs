@@ -302,7 +302,8 @@ internal sealed class ColliderPair
             return PairKind.None;
         }
 
-        return A.Collider.IsTrigger || B.Collider.IsTrigger ? PairKind.Trigger
+        // Both are in the tree, so both were placed since they last changed.
+        return A.WasTrigger || B.WasTrigger ? PairKind.Trigger
             : A.IsDynamic || B.IsDynamic ? PairKind.Contact
             : PairKind.None;
     }

@@ -74,17 +74,22 @@ internal static class PairAnnouncer
 
     private static void TellSide(ColliderPair pair, ColliderProxy side, ColliderProxy other, Hooks hook)
     {
-        SceneObject own = side.Collider.SceneObject;
-        SceneObject owner = side.Body?.SceneObject ?? own;
         if (hook is Hooks.WhenTriggerEntered or Hooks.WhenTriggerStayed or Hooks.WhenTriggerExited)
         {
+            SceneObject own = side.Collider.SceneObject;
+            SceneObject body = side.Body?.SceneObject ?? own;
             own.Send(hook, other.Collider);
-            if (owner != own)
+            if (body != own)
             {
-                owner.Send(hook, other.Collider);
+                body.Send(hook, other.Collider);
             }
+
+            return;
         }
-        else if (owner.Hears(hook))
+
+        // A contact goes only to the body's object, so the collider, which lies elsewhere, is read only where there is no body.
+        SceneObject owner = side.Body?.SceneObject ?? side.Collider.SceneObject;
+        if (owner.Hears(hook))
         {
             owner.Send(hook, hook == Hooks.WhenCollisionEnded ? new Collision(other.Collider) : Describe(pair, other));
         }

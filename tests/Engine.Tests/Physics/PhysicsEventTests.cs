@@ -150,6 +150,28 @@ public sealed class PhysicsEventTests : IDisposable
         }
     }
 
+    /// <summary>A collider keeps its object's layer for the rules: a change made while it is on, or while it is off, holds from the next step.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACrateThatChangesLayerInPlayFallsThroughAFloorThatIgnoresTheNewOne(bool whileOff)
+    {
+        Collider floor = rig.Floor();
+        RigidBody crate = rig.Crate(Vector3.UnitY);
+        var ghosts = new Layer(5);
+        rig.Physics.IgnoreLayerCollision(floor.SceneObject.Layer, ghosts);
+        rig.Host.Run(2);
+        Assert.True(crate.IsSleeping && crate.Position.Y > 0.2f);
+
+        Collider box = crate.Require<Collider>();
+        box.SwitchedOn = !whileOff;
+        crate.SceneObject.Layer = ghosts;
+        box.SwitchedOn = true;
+        rig.Host.Run(1);
+
+        Assert.True(crate.Position.Y < -1, $"The crate stopped at {crate.Position.Y} m.");
+    }
+
     [Theory]
     [InlineData("trigger", "enter stay exit")]
     [InlineData("ignored", "")]
