@@ -7,8 +7,12 @@ namespace Engine.Physics;
 /// <summary>
 /// Keeps a pair for every two colliders that are near each other, where one can move. Only what moves looks for new ones.
 /// </summary>
-internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
+internal sealed class PairTracker(CollisionSpace space, CollisionRules rules, int threads = 1)
 {
+    // From so many pairs, where more than one thread may look at them, the looks are shared; a room with a few crates has no more to
+    // look at than the handing over would cost.
+    private const int SharedFrom = 256;
+
     private readonly HashSet<long> known = [];
     private readonly Stack<ColliderPair> spare = [];
 
@@ -18,6 +22,12 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
     private readonly List<Manifold> previous = new(NearbyAtFirst);
 
     public const int NearbyAtFirst = 64;
+
+    private readonly PairLooks looks = new(rules, threads);
+
+    // Where the looks are shared: the places of the pairs to look at, and beside each whether it was left for this thread.
+    private int[] looking = [];
+    private bool[] leftOver = [];
 
     // Beside each pair, what the loop over them needs to pass over one found apart, so that such a pair, which is most of them, is
     // passed over without reading the pair itself.
@@ -59,6 +69,11 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
             Array.Resize(ref watches, pairs);
         }
 
+        if (looks.Threads > 1 && looking.Length < pairs)
+        {
+            (looking, leftOver) = (new int[pairs], new bool[pairs]);
+        }
+
         for (int count = Pairs.Count + spare.Count; count < pairs; count++)
         {
             spare.Push(new ColliderPair());
@@ -85,6 +100,15 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
         // Nothing adds to the pairs or takes from them until the loop is done. Through a span, moving one is a plain store, where the
         // list would check the type of each pair and so read it.
         Span<ColliderPair> pairs = CollectionsMarshal.AsSpan(Pairs);
+        int kept = looks.Threads > 1 && pairs.Length >= SharedFrom ? KeepShared(pairs, placings, proxies) : KeepInTurn(pairs, placings, proxies);
+        Array.Clear(watches, kept, Pairs.Count - kept);
+        Pairs.RemoveRange(kept, Pairs.Count - kept);
+        space.ForgetChanges();
+    }
+
+    /// <summary>Looks at each pair that may have changed, in turn, and keeps those that are still of use at the front.</summary>
+    private int KeepInTurn(Span<ColliderPair> pairs, ReadOnlySpan<Placing> placings, ReadOnlySpan<ColliderProxy?> proxies)
+    {
         int kept = 0;
         for (int i = 0; i < pairs.Length; i++)
         {
@@ -106,48 +130,130 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
 
             ColliderPair pair = pairs[i];
             pair.Update(rules, pieces, previous);
-            if (pair.Manifolds.Count > 0)
-            {
-                Contacts.Add(pair);
-                ContactBodies.Add(pair.B.IsDynamic
-                    ? new Touching(pair.A.Body!.Motion.Index, pair.B.Body!.Motion.Index, pair.Manifolds[0].Normal)
-                    : Touching.NotBothLoose);
-            }
-            else
-            {
-                pair.Impulse = Vector3.Zero;
-            }
+            Settle(pair, pairs, ref kept);
+        }
 
-            // A pair that has parted is kept until its end has been told.
-            if (pair.Announced != PairKind.None || pair.WasNear)
+        return kept;
+    }
+
+    /// <summary>
+    /// Does as <see cref="KeepInTurn"/>, with the looks shared among threads: the pairs to look at are listed first, then looked at
+    /// together, and then settled in their order, so that the lists come out as they would in turn.
+    /// </summary>
+    private int KeepShared(Span<ColliderPair> pairs, ReadOnlySpan<Placing> placings, ReadOnlySpan<ColliderProxy?> proxies)
+    {
+        // The pairs outgrew their room only where the watches did.
+        if (looking.Length < pairs.Length)
+        {
+            (looking, leftOver) = (new int[watches.Length], new bool[watches.Length]);
+        }
+
+        int count = 0;
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            Watch watch = watches[i];
+            if (!(watch.Apart.Clearance > 0 && StillApart(watch, placings)))
             {
-                // Until its end has been told, a pair found apart is looked at in full.
-                bool told = pair.Announced != PairKind.None || pair.IsTouching || pair.Manifolds.Count > 0;
-                watches[kept] = new Watch(pair.A.Id, pair.B.Id, told ? default : pair.Apart);
-                pairs[kept++] = pair;
-                if (told)
-                {
-                    ToTell.Add(pair);
-                }
-            }
-            else
-            {
-                known.Remove(KeyOf(pair.A, pair.B));
-                pair.Reset(null!, null!);
-                spare.Push(pair);
+                looking[count] = i;
+                leftOver[count++] = false;
             }
         }
 
-        Array.Clear(watches, kept, Pairs.Count - kept);
-        Pairs.RemoveRange(kept, Pairs.Count - kept);
-        space.ForgetChanges();
+        // Too few to be worth the handing over are looked at here, as they are settled.
+        bool shared = count >= SharedFrom / 2;
+        if (shared)
+        {
+            looks.Run(Pairs, looking, leftOver, count, pieces, previous);
+        }
+
+        // The pairs between two looked at were passed over, and move down together.
+        int kept = 0;
+        int passed = 0;
+        for (int k = 0; k < count; k++)
+        {
+            int i = looking[k];
+            if (k + LookAhead < count && shared)
+            {
+                Soon.Ask(pairs[looking[k + LookAhead]], PairLines);
+            }
+            else if (k + LookAhead < count)
+            {
+                Prefetch(pairs, proxies, looking[k + LookAhead]);
+            }
+
+            if (kept != passed)
+            {
+                watches.AsSpan(passed, i - passed).CopyTo(watches.AsSpan(kept));
+                pairs[passed..i].CopyTo(pairs[kept..]);
+            }
+
+            kept += i - passed;
+            passed = i + 1;
+            ColliderPair pair = pairs[i];
+            if (!shared || leftOver[k])
+            {
+                pair.Update(rules, pieces, previous);
+            }
+
+            Settle(pair, pairs, ref kept);
+        }
+
+        if (kept != passed)
+        {
+            watches.AsSpan(passed, pairs.Length - passed).CopyTo(watches.AsSpan(kept));
+            pairs[passed..].CopyTo(pairs[kept..]);
+        }
+
+        return kept + pairs.Length - passed;
+    }
+
+    /// <summary>After a look at a pair: wakes what it says, gathers it among the contacts and those to tell, and keeps it or lets it go.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Settle(ColliderPair pair, Span<ColliderPair> pairs, ref int kept)
+    {
+        // Nothing that a look reads is changed by waking, so waking after it, in the order of the pairs, leaves what waking in it would.
+        if (pair.MustWake)
+        {
+            pair.WakeBoth();
+        }
+
+        if (pair.Manifolds.Count > 0)
+        {
+            Contacts.Add(pair);
+            ContactBodies.Add(pair.B.IsDynamic
+                ? new Touching(pair.A.Body!.Motion.Index, pair.B.Body!.Motion.Index, pair.Manifolds[0].Normal)
+                : Touching.NotBothLoose);
+        }
+        else
+        {
+            pair.Impulse = Vector3.Zero;
+        }
+
+        // A pair that has parted is kept until its end has been told.
+        if (pair.Announced != PairKind.None || pair.WasNear)
+        {
+            // Until its end has been told, a pair found apart is looked at in full.
+            bool told = pair.Announced != PairKind.None || pair.IsTouching || pair.Manifolds.Count > 0;
+            watches[kept] = new Watch(pair.A.Id, pair.B.Id, told ? default : pair.Apart);
+            pairs[kept++] = pair;
+            if (told)
+            {
+                ToTell.Add(pair);
+            }
+        }
+        else
+        {
+            known.Remove(KeyOf(pair.A, pair.B));
+            pair.Reset(null!, null!);
+            spare.Push(pair);
+        }
     }
 
     // How many pairs ahead of the one at hand the loop asks for a pair to be brought near.
-    private const int LookAhead = 6;
+    internal const int LookAhead = 6;
 
     // A pair runs over this many lines of the cache, all of which a full look reads.
-    private const int PairLines = 4;
+    internal const int PairLines = 4;
 
     /// <summary>
     /// Asks for a pair that the loop will soon look at, and its two sides, which lie wherever they were made and are otherwise waited
