@@ -17,14 +17,18 @@ internal sealed class PairLooks(CollisionRules rules, int threads) : IThreadPool
 
     private List<ColliderPair> pairs = [];
     private int[] looks = [];
-    private bool[] leftOver = [];
+    private Outcome[] outcomes = [];
     private int count;
 
-    // The next look to be claimed, the looks finished, whether the job can still be joined, the helpers that are between joining and
-    // leaving, the working lists taken, and the items in the pool's queue that have not started.
+    private const int Closed = 0;
+    private const int Preparing = 1;
+    private const int Open = 2;
+
+    // The next look to be claimed, the looks finished, whether helpers are to wait, look or leave, the helpers that are between
+    // joining and leaving, the working lists taken, and the items in the pool's queue that have not started.
     private int next;
     private int done;
-    private int open;
+    private int state;
     private int inside;
     private int taken;
     private int queued;
@@ -34,10 +38,10 @@ internal sealed class PairLooks(CollisionRules rules, int threads) : IThreadPool
     public int Threads { get; } = threads;
 
     /// <summary>
-    /// Looks at the pairs at the given places in the list, on as many threads as join before all are claimed, and returns once every
-    /// look has been done. Where a look was left for the stepping thread, it marks that look's place among the looks, and leaves it.
+    /// Asks the pool for helpers ahead of the looks, while the pairs to look at are still being listed, since a helper takes a while to
+    /// start. They wait for <see cref="Run"/>, or leave at <see cref="Close"/>, which must follow.
     /// </summary>
-    public void Run(List<ColliderPair> all, int[] at, bool[] left, int looking, List<Convex> pieces, List<Manifold> previous)
+    public void Call()
     {
         // A helper that joined the last job may still be on its way out, and must not see this one half made.
         SpinWait spin = default;
@@ -46,40 +50,58 @@ internal sealed class PairLooks(CollisionRules rules, int threads) : IThreadPool
             spin.SpinOnce(sleep1Threshold: -1);
         }
 
-        (pairs, looks, leftOver, count) = (all, at, left, looking);
-        (next, done, taken, failure) = (0, 0, 0, null);
-        Interlocked.Exchange(ref open, 1);
+        (next, done, taken, count, failure) = (0, 0, 0, 0, null);
+        Interlocked.Exchange(ref state, Preparing);
 
         // Items still queued from an earlier step join this one when they start, so only the difference is asked for. The pool may be
         // too busy to start any: the stepping thread then does every look itself.
-        int wanted = Math.Min(helpers.Length, (looking - 1) / Chunk);
-        for (int asked = Volatile.Read(ref queued); asked < wanted; asked++)
+        for (int asked = Volatile.Read(ref queued); asked < helpers.Length; asked++)
         {
             Interlocked.Increment(ref queued);
             ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
+    }
 
+    /// <summary>
+    /// Looks at the pairs at the given places in the list, on as many threads as have joined or join before all are claimed, and
+    /// returns once every look has been done, each with what came of it. A look left for the stepping thread is not marked as looked.
+    /// </summary>
+    public void Run(List<ColliderPair> all, int[] at, Outcome[] came, int looking, List<Convex> pieces, List<Manifold> previous)
+    {
+        (pairs, looks, outcomes, count) = (all, at, came, looking);
+        Interlocked.Exchange(ref state, Open);
         Work(pieces, previous);
 
         // Only looks already claimed are waited for, each by a thread that is at it.
-        spin = default;
+        SpinWait spin = default;
         while (Volatile.Read(ref done) < count)
         {
             spin.SpinOnce(sleep1Threshold: -1);
         }
 
-        Interlocked.Exchange(ref open, 0);
+        Close();
         failure?.Throw();
     }
+
+    /// <summary>Sends away the helpers that have not found work, and those that come later.</summary>
+    public void Close() => Interlocked.Exchange(ref state, Closed);
 
     void IThreadPoolWorkItem.Execute()
     {
         Interlocked.Decrement(ref queued);
 
-        // Counting itself in before it reads whether the job is open, as the stepping thread closes it before it waits for the count,
-        // a helper either sees the job closed or is waited for.
+        // Counting itself in before it reads the state, as the stepping thread closes the job before it waits for the count to start
+        // another, a helper either sees the job closed or is waited for. The wait for the looks to be listed is short, and a sleep in
+        // it would leave the helper behind.
         Interlocked.Increment(ref inside);
-        if (Volatile.Read(ref open) != 0)
+        SpinWait spin = default;
+        int now;
+        while ((now = Volatile.Read(ref state)) == Preparing)
+        {
+            spin.SpinOnce(sleep1Threshold: -1);
+        }
+
+        if (now == Open)
         {
             int slot = Interlocked.Increment(ref taken) - 1;
             if (slot < helpers.Length)
@@ -110,10 +132,7 @@ internal sealed class PairLooks(CollisionRules rules, int threads) : IThreadPool
                     if (IsPlain(pair.A) && IsPlain(pair.B))
                     {
                         pair.Update(rules, pieces, previous);
-                    }
-                    else
-                    {
-                        leftOver[k] = true;
+                        PairTracker.Conclude(pair, ref outcomes[k]);
                     }
                 }
             }

@@ -25,9 +25,9 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules, in
 
     private readonly PairLooks looks = new(rules, threads);
 
-    // Where the looks are shared: the places of the pairs to look at, and beside each whether it was left for this thread.
+    // Where the looks are shared: the places of the pairs to look at, and beside each what came of it.
     private int[] looking = [];
-    private bool[] leftOver = [];
+    private Outcome[] outcomes = [];
 
     // Beside each pair, what the loop over them needs to pass over one found apart, so that such a pair, which is most of them, is
     // passed over without reading the pair itself.
@@ -71,7 +71,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules, in
 
         if (looks.Threads > 1 && looking.Length < pairs)
         {
-            (looking, leftOver) = (new int[pairs], new bool[pairs]);
+            (looking, outcomes) = (new int[pairs], new Outcome[pairs]);
         }
 
         for (int count = Pairs.Count + spare.Count; count < pairs; count++)
@@ -83,32 +83,50 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules, in
     public void Update()
     {
         space.Synchronise();
-        foreach (ColliderProxy proxy in space.Changed)
+        bool sharing = looks.Threads > 1 && Pairs.Count >= SharedFrom;
+        if (sharing)
         {
-            if (proxy.NeedsPairs && proxy.Handle != ColliderProxy.NotInTree)
-            {
-                FindPairsOf(proxy);
-            }
+            looks.Call();
         }
 
-        Contacts.Clear();
-        ToTell.Clear();
-        ContactBodies.Clear();
-        ReadOnlySpan<Placing> placings = space.Placings;
-        ReadOnlySpan<ColliderProxy?> proxies = space.Proxies;
+        try
+        {
+            foreach (ColliderProxy proxy in space.Changed)
+            {
+                if (proxy.NeedsPairs && proxy.Handle != ColliderProxy.NotInTree)
+                {
+                    FindPairsOf(proxy);
+                }
+            }
 
-        // Nothing adds to the pairs or takes from them until the loop is done. Through a span, moving one is a plain store, where the
-        // list would check the type of each pair and so read it.
-        Span<ColliderPair> pairs = CollectionsMarshal.AsSpan(Pairs);
-        int kept = looks.Threads > 1 && pairs.Length >= SharedFrom ? KeepShared(pairs, placings, proxies) : KeepInTurn(pairs, placings, proxies);
-        Array.Clear(watches, kept, Pairs.Count - kept);
-        Pairs.RemoveRange(kept, Pairs.Count - kept);
-        space.ForgetChanges();
+            Contacts.Clear();
+            ToTell.Clear();
+            ContactBodies.Clear();
+            ReadOnlySpan<Placing> placings = space.Placings;
+            ReadOnlySpan<ColliderProxy?> proxies = space.Proxies;
+
+            // Nothing adds to the pairs or takes from them until the loop is done. Through a span, moving one is a plain store, where
+            // the list would check the type of each pair and so read it.
+            Span<ColliderPair> pairs = CollectionsMarshal.AsSpan(Pairs);
+            int kept = sharing ? KeepShared(pairs, placings, proxies) : KeepInTurn(pairs, placings, proxies);
+            Array.Clear(watches, kept, Pairs.Count - kept);
+            Pairs.RemoveRange(kept, Pairs.Count - kept);
+            space.ForgetChanges();
+        }
+        finally
+        {
+            // Helpers called for must not wait on a step that has ended.
+            if (sharing)
+            {
+                looks.Close();
+            }
+        }
     }
 
     /// <summary>Looks at each pair that may have changed, in turn, and keeps those that are still of use at the front.</summary>
     private int KeepInTurn(Span<ColliderPair> pairs, ReadOnlySpan<Placing> placings, ReadOnlySpan<ColliderProxy?> proxies)
     {
+        Outcome outcome = default;
         int kept = 0;
         for (int i = 0; i < pairs.Length; i++)
         {
@@ -130,7 +148,8 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules, in
 
             ColliderPair pair = pairs[i];
             pair.Update(rules, pieces, previous);
-            Settle(pair, pairs, ref kept);
+            Conclude(pair, ref outcome);
+            Settle(pair, outcome, pairs, ref kept);
         }
 
         return kept;
@@ -145,7 +164,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules, in
         // The pairs outgrew their room only where the watches did.
         if (looking.Length < pairs.Length)
         {
-            (looking, leftOver) = (new int[watches.Length], new bool[watches.Length]);
+            (looking, outcomes) = (new int[watches.Length], new Outcome[watches.Length]);
         }
 
         int count = 0;
@@ -155,7 +174,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules, in
             if (!(watch.Apart.Clearance > 0 && StillApart(watch, placings)))
             {
                 looking[count] = i;
-                leftOver[count++] = false;
+                outcomes[count++].Looked = false;
             }
         }
 
@@ -163,7 +182,11 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules, in
         bool shared = count >= SharedFrom / 2;
         if (shared)
         {
-            looks.Run(Pairs, looking, leftOver, count, pieces, previous);
+            looks.Run(Pairs, looking, outcomes, count, pieces, previous);
+        }
+        else
+        {
+            looks.Close();
         }
 
         // The pairs between two looked at were passed over, and move down together.
@@ -190,12 +213,14 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules, in
             kept += i - passed;
             passed = i + 1;
             ColliderPair pair = pairs[i];
-            if (!shared || leftOver[k])
+            ref Outcome outcome = ref outcomes[k];
+            if (!outcome.Looked)
             {
                 pair.Update(rules, pieces, previous);
+                Conclude(pair, ref outcome);
             }
 
-            Settle(pair, pairs, ref kept);
+            Settle(pair, outcome, pairs, ref kept);
         }
 
         if (kept != passed)
@@ -207,36 +232,58 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules, in
         return kept + pairs.Length - passed;
     }
 
-    /// <summary>After a look at a pair: wakes what it says, gathers it among the contacts and those to tell, and keeps it or lets it go.</summary>
+    /// <summary>
+    /// Works out, right after a look at a pair, what settling it needs, so that the thread that looked reads the pair and its sides
+    /// while it still has them at hand. A pair left without manifolds has no push, which only it reads.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Settle(ColliderPair pair, Span<ColliderPair> pairs, ref int kept)
+    internal static void Conclude(ColliderPair pair, ref Outcome outcome)
     {
-        // Nothing that a look reads is changed by waking, so waking after it, in the order of the pairs, leaves what waking in it would.
-        if (pair.MustWake)
+        outcome.Wakes = pair.MustWake;
+        outcome.Touches = pair.Manifolds.Count > 0;
+        if (outcome.Touches)
         {
-            pair.WakeBoth();
-        }
-
-        if (pair.Manifolds.Count > 0)
-        {
-            Contacts.Add(pair);
-            ContactBodies.Add(pair.B.IsDynamic
+            outcome.Bodies = pair.B.IsDynamic
                 ? new Touching(pair.A.Body!.Motion.Index, pair.B.Body!.Motion.Index, pair.Manifolds[0].Normal)
-                : Touching.NotBothLoose);
+                : Touching.NotBothLoose;
         }
         else
         {
             pair.Impulse = Vector3.Zero;
         }
 
-        // A pair that has parted is kept until its end has been told.
-        if (pair.Announced != PairKind.None || pair.WasNear)
+        // A pair that has parted is kept until its end has been told. Until then, a pair found apart is looked at in full.
+        outcome.Kept = pair.Announced != PairKind.None || pair.WasNear;
+        if (outcome.Kept)
         {
-            // Until its end has been told, a pair found apart is looked at in full.
-            bool told = pair.Announced != PairKind.None || pair.IsTouching || pair.Manifolds.Count > 0;
-            watches[kept] = new Watch(pair.A.Id, pair.B.Id, told ? default : pair.Apart);
+            outcome.Told = pair.Announced != PairKind.None || pair.IsTouching || outcome.Touches;
+            outcome.Watch = new Watch(pair.A.Id, pair.B.Id, outcome.Told ? default : pair.Apart);
+        }
+
+        outcome.Looked = true;
+    }
+
+    /// <summary>After a look at a pair: wakes what it says, gathers it among the contacts and those to tell, and keeps it or lets it go.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Settle(ColliderPair pair, in Outcome outcome, Span<ColliderPair> pairs, ref int kept)
+    {
+        // Nothing that a look reads is changed by waking, so waking after it, in the order of the pairs, leaves what waking in it would.
+        if (outcome.Wakes)
+        {
+            pair.WakeBoth();
+        }
+
+        if (outcome.Touches)
+        {
+            Contacts.Add(pair);
+            ContactBodies.Add(outcome.Bodies);
+        }
+
+        if (outcome.Kept)
+        {
+            watches[kept] = outcome.Watch;
             pairs[kept++] = pair;
-            if (told)
+            if (outcome.Told)
             {
                 ToTell.Add(pair);
             }
@@ -311,7 +358,19 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules, in
     }
 
     /// <summary>The two sides by their ids, and what kept them apart when last looked at.</summary>
-    private readonly record struct Watch(int A, int B, Apartness Apart);
+    internal readonly record struct Watch(int A, int B, Apartness Apart);
+}
+
+/// <summary>What settling a pair needs of the look at it, and whether it has been looked at yet.</summary>
+internal struct Outcome
+{
+    public bool Looked;
+    public bool Wakes;
+    public bool Touches;
+    public bool Kept;
+    public bool Told;
+    public Touching Bodies;
+    public PairTracker.Watch Watch;
 }
 
 /// <summary>Of a pair with manifolds between two loose bodies, their places in the step and its first normal.</summary>
