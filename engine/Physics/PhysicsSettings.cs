@@ -1,6 +1,6 @@
 namespace Engine.Physics;
 
-/// <summary>The project's gravity, and the layers that start out passing through each other.</summary>
+/// <summary>The project's gravity, the layers that start out passing through each other, and how many threads a step may use.</summary>
 [Authored]
 public sealed class PhysicsSettings
 {

@@ -9,9 +9,11 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class PairTracker(CollisionSpace space, CollisionRules rules, int threads = 1)
 {
-    // From so many pairs, where more than one thread may look at them, the looks are shared; a room with a few crates has no more to
-    // look at than the handing over would cost.
-    private const int SharedFrom = 256;
+    // From so many pairs, where more than one thread may look at them, helpers are called, and from so many looks they are shared.
+    // Below that the handing over, and the pairs' trips between the threads' caches, cost more than the looks saved: a heap of 200
+    // crates, with about 500 looks a step, stepped more slowly shared, one of 1,000, with nearly 3,000, faster.
+    private const int CalledFrom = 2048;
+    private const int SharedFrom = 1024;
 
     private readonly HashSet<long> known = [];
     private readonly Stack<ColliderPair> spare = [];
@@ -83,7 +85,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules, in
     public void Update()
     {
         space.Synchronise();
-        bool sharing = looks.Threads > 1 && Pairs.Count >= SharedFrom;
+        bool sharing = looks.Threads > 1 && Pairs.Count >= CalledFrom;
         if (sharing)
         {
             looks.Call();
@@ -179,7 +181,7 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules, in
         }
 
         // Too few to be worth the handing over are looked at here, as they are settled.
-        bool shared = count >= SharedFrom / 2;
+        bool shared = count >= SharedFrom;
         if (shared)
         {
             looks.Run(Pairs, looking, outcomes, count, pieces, previous);
