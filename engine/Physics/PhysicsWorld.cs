@@ -13,7 +13,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(PhysicsSettings settings)
     {
         queries = new SpaceQueries(Space);
-        Simulation = new Simulation(Space, Rules);
+        Simulation = new Simulation(Space, Rules, Math.Clamp(settings.Threads, 1, Environment.ProcessorCount));
         Gravity = settings.Gravity;
         DefaultLayers = ~settings.HiddenFromQueries;
         foreach ((Layer layer, LayerMask others) in settings.Ignore)

@@ -68,6 +68,12 @@ internal sealed class ColliderPair
     /// <summary>Whether the two were near when last looked at, which nothing changes until the next step's look.</summary>
     public bool WasNear { get; private set; }
 
+    /// <summary>
+    /// Whether the last look found that the two lost the support they had or that scenery was moved into them, so that both must wake.
+    /// The look leaves the waking to its caller, since it may run beside the looks at other pairs of the same bodies.
+    /// </summary>
+    public bool MustWake { get; private set; }
+
     /// <summary>Whether either side is a loose body that is awake: a body at rest still meets one that moves against it.</summary>
     public bool IsAwake => A.Body is { IsSleeping: false } || (B.IsDynamic && !B.Body!.IsSleeping);
 
@@ -103,12 +109,16 @@ internal sealed class ColliderPair
         Manifolds.Clear();
     }
 
-    /// <summary>Looks at the two again, if anything that matters has changed. The lists are working space.</summary>
+    /// <summary>
+    /// Looks at the two again, if anything that matters has changed. The lists are working space. Between two plain shapes that are
+    /// neither triggers nor held by joints, it reads nothing that any other look writes and writes nothing beyond the pair.
+    /// </summary>
     public void Update(CollisionRules rules, List<Convex> pieces, List<Manifold> previous)
     {
         // Two that cannot have closed their gap make nothing, whatever the rules now say of them or whichever now moves: the rules
         // take longer to ask than the sums, and are asked again once the two may have come close.
         WasNear = IsNear;
+        MustWake = false;
         if (WasNear && Kind == PairKind.Contact && Manifolds.Count == 0 && apartness.Clearance > 0
             && (apartness.Holds(A, B) || MeasuredApartAgain()))
         {
@@ -161,11 +171,14 @@ internal sealed class ColliderPair
             : SpaceQueries.TouchesAny(A.Shape, pieces);
         bool supportLost = wasLeaning && Manifolds.Count == 0;
         bool shoved = Manifolds.Count > 0 && B.HasChanged && !B.IsDynamic;
-        if (supportLost || shoved)
-        {
-            A.Body?.WakeUp();
-            B.Body?.WakeUp();
-        }
+        MustWake = supportLost || shoved;
+    }
+
+    /// <summary>Wakes both sides, as <see cref="MustWake"/> asks.</summary>
+    public void WakeBoth()
+    {
+        A.Body?.WakeUp();
+        B.Body?.WakeUp();
     }
 
     /// <summary>

@@ -7,8 +7,14 @@ namespace Engine.Physics;
 /// <summary>
 /// Keeps a pair for every two colliders that are near each other, where one can move. Only what moves looks for new ones.
 /// </summary>
-internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
+internal sealed class PairTracker(CollisionSpace space, CollisionRules rules, int threads = 1)
 {
+    // From so many pairs, where more than one thread may look at them, helpers are called, and from so many looks they are shared.
+    // Below that the handing over, and the pairs' trips between the threads' caches, cost more than the looks saved: a heap of 200
+    // crates, with about 500 looks a step, stepped more slowly shared, one of 1,000, with nearly 3,000, faster.
+    private const int CalledFrom = 2048;
+    private const int SharedFrom = 1024;
+
     private readonly HashSet<long> known = [];
     private readonly Stack<ColliderPair> spare = [];
 
@@ -18,6 +24,12 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
     private readonly List<Manifold> previous = new(NearbyAtFirst);
 
     public const int NearbyAtFirst = 64;
+
+    private readonly PairLooks looks = new(rules, threads);
+
+    // Where the looks are shared: the places of the pairs to look at, and beside each what came of it.
+    private int[] looking = [];
+    private Outcome[] outcomes = [];
 
     // Beside each pair, what the loop over them needs to pass over one found apart, so that such a pair, which is most of them, is
     // passed over without reading the pair itself.
@@ -59,6 +71,11 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
             Array.Resize(ref watches, pairs);
         }
 
+        if (looks.Threads > 1 && looking.Length < pairs)
+        {
+            (looking, outcomes) = (new int[pairs], new Outcome[pairs]);
+        }
+
         for (int count = Pairs.Count + spare.Count; count < pairs; count++)
         {
             spare.Push(new ColliderPair());
@@ -68,23 +85,50 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
     public void Update()
     {
         space.Synchronise();
-        foreach (ColliderProxy proxy in space.Changed)
+        bool sharing = looks.Threads > 1 && Pairs.Count >= CalledFrom;
+        if (sharing)
         {
-            if (proxy.NeedsPairs && proxy.Handle != ColliderProxy.NotInTree)
-            {
-                FindPairsOf(proxy);
-            }
+            looks.Call();
         }
 
-        Contacts.Clear();
-        ToTell.Clear();
-        ContactBodies.Clear();
-        ReadOnlySpan<Placing> placings = space.Placings;
-        ReadOnlySpan<ColliderProxy?> proxies = space.Proxies;
+        try
+        {
+            foreach (ColliderProxy proxy in space.Changed)
+            {
+                if (proxy.NeedsPairs && proxy.Handle != ColliderProxy.NotInTree)
+                {
+                    FindPairsOf(proxy);
+                }
+            }
 
-        // Nothing adds to the pairs or takes from them until the loop is done. Through a span, moving one is a plain store, where the
-        // list would check the type of each pair and so read it.
-        Span<ColliderPair> pairs = CollectionsMarshal.AsSpan(Pairs);
+            Contacts.Clear();
+            ToTell.Clear();
+            ContactBodies.Clear();
+            ReadOnlySpan<Placing> placings = space.Placings;
+            ReadOnlySpan<ColliderProxy?> proxies = space.Proxies;
+
+            // Nothing adds to the pairs or takes from them until the loop is done. Through a span, moving one is a plain store, where
+            // the list would check the type of each pair and so read it.
+            Span<ColliderPair> pairs = CollectionsMarshal.AsSpan(Pairs);
+            int kept = sharing ? KeepShared(pairs, placings, proxies) : KeepInTurn(pairs, placings, proxies);
+            Array.Clear(watches, kept, Pairs.Count - kept);
+            Pairs.RemoveRange(kept, Pairs.Count - kept);
+            space.ForgetChanges();
+        }
+        finally
+        {
+            // Helpers called for must not wait on a step that has ended.
+            if (sharing)
+            {
+                looks.Close();
+            }
+        }
+    }
+
+    /// <summary>Looks at each pair that may have changed, in turn, and keeps those that are still of use at the front.</summary>
+    private int KeepInTurn(Span<ColliderPair> pairs, ReadOnlySpan<Placing> placings, ReadOnlySpan<ColliderProxy?> proxies)
+    {
+        Outcome outcome = default;
         int kept = 0;
         for (int i = 0; i < pairs.Length; i++)
         {
@@ -106,48 +150,159 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
 
             ColliderPair pair = pairs[i];
             pair.Update(rules, pieces, previous);
-            if (pair.Manifolds.Count > 0)
-            {
-                Contacts.Add(pair);
-                ContactBodies.Add(pair.B.IsDynamic
-                    ? new Touching(pair.A.Body!.Motion.Index, pair.B.Body!.Motion.Index, pair.Manifolds[0].Normal)
-                    : Touching.NotBothLoose);
-            }
-            else
-            {
-                pair.Impulse = Vector3.Zero;
-            }
+            Conclude(pair, ref outcome);
+            Settle(pair, outcome, pairs, ref kept);
+        }
 
-            // A pair that has parted is kept until its end has been told.
-            if (pair.Announced != PairKind.None || pair.WasNear)
+        return kept;
+    }
+
+    /// <summary>
+    /// Does as <see cref="KeepInTurn"/>, with the looks shared among threads: the pairs to look at are listed first, then looked at
+    /// together, and then settled in their order, so that the lists come out as they would in turn.
+    /// </summary>
+    private int KeepShared(Span<ColliderPair> pairs, ReadOnlySpan<Placing> placings, ReadOnlySpan<ColliderProxy?> proxies)
+    {
+        // The pairs outgrew their room only where the watches did.
+        if (looking.Length < pairs.Length)
+        {
+            (looking, outcomes) = (new int[watches.Length], new Outcome[watches.Length]);
+        }
+
+        int count = 0;
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            Watch watch = watches[i];
+            if (!(watch.Apart.Clearance > 0 && StillApart(watch, placings)))
             {
-                // Until its end has been told, a pair found apart is looked at in full.
-                bool told = pair.Announced != PairKind.None || pair.IsTouching || pair.Manifolds.Count > 0;
-                watches[kept] = new Watch(pair.A.Id, pair.B.Id, told ? default : pair.Apart);
-                pairs[kept++] = pair;
-                if (told)
-                {
-                    ToTell.Add(pair);
-                }
-            }
-            else
-            {
-                known.Remove(KeyOf(pair.A, pair.B));
-                pair.Reset(null!, null!);
-                spare.Push(pair);
+                looking[count] = i;
+                outcomes[count++].Looked = false;
             }
         }
 
-        Array.Clear(watches, kept, Pairs.Count - kept);
-        Pairs.RemoveRange(kept, Pairs.Count - kept);
-        space.ForgetChanges();
+        // Too few to be worth the handing over are looked at here, as they are settled.
+        bool shared = count >= SharedFrom;
+        if (shared)
+        {
+            looks.Run(Pairs, looking, outcomes, count, pieces, previous);
+        }
+        else
+        {
+            looks.Close();
+        }
+
+        // The pairs between two looked at were passed over, and move down together.
+        int kept = 0;
+        int passed = 0;
+        for (int k = 0; k < count; k++)
+        {
+            int i = looking[k];
+            if (k + LookAhead < count && shared)
+            {
+                Soon.Ask(pairs[looking[k + LookAhead]], PairLines);
+            }
+            else if (k + LookAhead < count)
+            {
+                Prefetch(pairs, proxies, looking[k + LookAhead]);
+            }
+
+            if (kept != passed)
+            {
+                watches.AsSpan(passed, i - passed).CopyTo(watches.AsSpan(kept));
+                pairs[passed..i].CopyTo(pairs[kept..]);
+            }
+
+            kept += i - passed;
+            passed = i + 1;
+            ColliderPair pair = pairs[i];
+            ref Outcome outcome = ref outcomes[k];
+            if (!outcome.Looked)
+            {
+                pair.Update(rules, pieces, previous);
+                Conclude(pair, ref outcome);
+            }
+
+            Settle(pair, outcome, pairs, ref kept);
+        }
+
+        if (kept != passed)
+        {
+            watches.AsSpan(passed, pairs.Length - passed).CopyTo(watches.AsSpan(kept));
+            pairs[passed..].CopyTo(pairs[kept..]);
+        }
+
+        return kept + pairs.Length - passed;
+    }
+
+    /// <summary>
+    /// Works out, right after a look at a pair, what settling it needs, so that the thread that looked reads the pair and its sides
+    /// while it still has them at hand. A pair left without manifolds has no push, which only it reads.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void Conclude(ColliderPair pair, ref Outcome outcome)
+    {
+        outcome.Wakes = pair.MustWake;
+        outcome.Touches = pair.Manifolds.Count > 0;
+        if (outcome.Touches)
+        {
+            outcome.Bodies = pair.B.IsDynamic
+                ? new Touching(pair.A.Body!.Motion.Index, pair.B.Body!.Motion.Index, pair.Manifolds[0].Normal)
+                : Touching.NotBothLoose;
+        }
+        else
+        {
+            pair.Impulse = Vector3.Zero;
+        }
+
+        // A pair that has parted is kept until its end has been told. Until then, a pair found apart is looked at in full.
+        outcome.Kept = pair.Announced != PairKind.None || pair.WasNear;
+        if (outcome.Kept)
+        {
+            outcome.Told = pair.Announced != PairKind.None || pair.IsTouching || outcome.Touches;
+            outcome.Watch = new Watch(pair.A.Id, pair.B.Id, outcome.Told ? default : pair.Apart);
+        }
+
+        outcome.Looked = true;
+    }
+
+    /// <summary>After a look at a pair: wakes what it says, gathers it among the contacts and those to tell, and keeps it or lets it go.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Settle(ColliderPair pair, in Outcome outcome, Span<ColliderPair> pairs, ref int kept)
+    {
+        // Nothing that a look reads is changed by waking, so waking after it, in the order of the pairs, leaves what waking in it would.
+        if (outcome.Wakes)
+        {
+            pair.WakeBoth();
+        }
+
+        if (outcome.Touches)
+        {
+            Contacts.Add(pair);
+            ContactBodies.Add(outcome.Bodies);
+        }
+
+        if (outcome.Kept)
+        {
+            watches[kept] = outcome.Watch;
+            pairs[kept++] = pair;
+            if (outcome.Told)
+            {
+                ToTell.Add(pair);
+            }
+        }
+        else
+        {
+            known.Remove(KeyOf(pair.A, pair.B));
+            pair.Reset(null!, null!);
+            spare.Push(pair);
+        }
     }
 
     // How many pairs ahead of the one at hand the loop asks for a pair to be brought near.
-    private const int LookAhead = 6;
+    internal const int LookAhead = 6;
 
     // A pair runs over this many lines of the cache, all of which a full look reads.
-    private const int PairLines = 4;
+    internal const int PairLines = 4;
 
     /// <summary>
     /// Asks for a pair that the loop will soon look at, and its two sides, which lie wherever they were made and are otherwise waited
@@ -205,7 +360,19 @@ internal sealed class PairTracker(CollisionSpace space, CollisionRules rules)
     }
 
     /// <summary>The two sides by their ids, and what kept them apart when last looked at.</summary>
-    private readonly record struct Watch(int A, int B, Apartness Apart);
+    internal readonly record struct Watch(int A, int B, Apartness Apart);
+}
+
+/// <summary>What settling a pair needs of the look at it, and whether it has been looked at yet.</summary>
+internal struct Outcome
+{
+    public bool Looked;
+    public bool Wakes;
+    public bool Touches;
+    public bool Kept;
+    public bool Told;
+    public Touching Bodies;
+    public PairTracker.Watch Watch;
 }
 
 /// <summary>Of a pair with manifolds between two loose bodies, their places in the step and its first normal.</summary>

@@ -1,11 +1,11 @@
 namespace Engine.Physics;
 
 /// <summary>One fixed step of the bodies, in order: find contacts, decide who sleeps, solve, move, and tell the scene.</summary>
-internal sealed class Simulation(CollisionSpace space, CollisionRules rules)
+internal sealed class Simulation(CollisionSpace space, CollisionRules rules, int threads = 1)
 {
     private readonly List<BodyMotion> bodies = [];
     private readonly List<BodyMotion> dynamicBodies = [];
-    private readonly PairTracker tracker = new(space, rules);
+    private readonly PairTracker tracker = new(space, rules, threads);
     private readonly Islands islands = new();
     private readonly ContactSolver solver = new();
     private readonly TunnelGuard tunnelGuard = new(space, rules);

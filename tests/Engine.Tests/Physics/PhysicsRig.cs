@@ -1,12 +1,18 @@
 namespace Engine.Tests.Physics;
 
-/// <summary>An empty world with shorthands for putting shapes in it.</summary>
-internal sealed class PhysicsRig(string scene = "[]") : IDisposable
+/// <summary>An empty world with shorthands for putting shapes in it, stepped on the project's threads or on so many.</summary>
+internal sealed class PhysicsRig(string scene = "[]", int? threads = null) : IDisposable
 {
     public const float Skin = 0.05f;
     public const float PlayerRadius = 0.25f;
 
-    public HeadlessHost Host { get; } = HeadlessHost.WithScene(scene);
+    public HeadlessHost Host { get; } = threads is { } count
+        ? HeadlessHost.WithScene(scene, ("project.yaml", $$"""
+            scenes: { Main: scenes/main.yaml }
+            layers: [Default, Player, Items]
+            physics: { threads: {{count}} }
+            """))
+        : HeadlessHost.WithScene(scene);
 
     public PhysicsWorld Physics => Host.World.Physics;
 
