@@ -12,6 +12,9 @@ internal static class PhysicsSuite
         MeasureQueries();
         MeasureDrop("step_200_boxes", 5, 8);
         MeasureDrop("step_1000_boxes", 10, 10);
+
+        // A heap this large shares the looks at its pairs among threads; on the stepping thread alone it shows the step itself.
+        Figures.Print("step_1000_boxes_one_thread_ms", Figures.MedianOf(() => DropCrates(10, 10, threads: 1).Milliseconds), "ms");
     }
 
     private static void MeasureQueries()
@@ -86,10 +89,16 @@ internal static class PhysicsSuite
         Figures.Print($"{name}_other_draws_digest", others.Aggregate(0UL, (digest, drop) => Mix(digest, drop.Digest)).ToString("x16"));
     }
 
-    private static Drop DropCrates(int side, int layers, int draw = 2)
+    private static Drop DropCrates(int side, int layers, int draw = 2, int? threads = null)
     {
         var random = new Random(draw);
-        using var host = HeadlessHost.WithScene("[]");
+        using HeadlessHost host = threads is { } count
+            ? HeadlessHost.WithScene("[]", ("project.yaml", $$"""
+                scenes: { Main: scenes/main.yaml }
+                layers: [Default, Player, Items]
+                physics: { threads: {{count}} }
+                """))
+            : HeadlessHost.WithScene("[]");
         AddBox(host.World, new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100), Vector3.Zero);
         int perLayer = side * side;
         RigidBody[] crates = [.. Enumerable.Range(0, perLayer * layers).Select(i =>

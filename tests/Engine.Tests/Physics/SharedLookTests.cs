@@ -4,8 +4,10 @@ namespace Engine.Tests.Physics;
 
 /// <summary>
 /// A heap is stepped alike whether its pairs are looked at on one thread or on several: every crate ends in the same place and turn to
-/// the last bit, and the step finishes even where the pool has no thread to spare.
+/// the last bit, and the step finishes even where the pool has no thread to spare. Starving the pool would hold up every test beside
+/// these, so they run alone.
 /// </summary>
+[Collection(nameof(SharedLookTests))]
 public sealed class SharedLookTests
 {
     private const float Seconds = 1.5f;
@@ -70,3 +72,6 @@ public sealed class SharedLookTests
     private static uint[] Bits(Vector3 place, Quaternion turn) =>
         [.. new[] { place.X, place.Y, place.Z, turn.X, turn.Y, turn.Z, turn.W }.Select(BitConverter.SingleToUInt32Bits)];
 }
+
+[CollectionDefinition(nameof(SharedLookTests), DisableParallelization = true)]
+public sealed class SharedLookTestsRunAlone;
