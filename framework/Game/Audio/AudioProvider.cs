@@ -3,7 +3,7 @@ namespace Vellmark.Game.Audio;
 /// <summary>The least sound service, for a scene without a sound bank: it plays the audio sources of its children by name.</summary>
 public sealed class AudioProvider : Component, IAudioProvider
 {
-    private static NotSupportedException Unsupported => new("This provider only plays the audio sources of its children.");
+    private static NotImplementedException Unsupported => new("This provider only plays the audio sources of its children.");
 
     public AudioSource? GetAudioSource(string name) => Transform.Find(name)?.Get<AudioSource>();
 

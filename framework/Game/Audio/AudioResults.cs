@@ -16,7 +16,7 @@ public sealed class AudioItemResult(IAudioSource source) : IAudioResult
     public bool IsPlayed => true;
     public bool IsScheduled => true;
     public IAudioSource Source { get; set; } = source;
-    public Voice actingVariation => throw new NotSupportedException("An audio source belongs to no sound group.");
+    public Voice actingVariation => throw new NotImplementedException("An audio source belongs to no sound group.");
 }
 
 public sealed class GetMixerResult(AudioMixer mixer) : IGetMixer

@@ -34,7 +34,7 @@ public abstract class SaveLoadTypeAbstract : Component, ISaveLoadDataService
     public abstract T? Load<T>(string fileNameOrKey) where T : class;
 
     public virtual bool Erase(string fileNameOrKey) =>
-        throw new NotSupportedException($"{GetType().Name} cannot erase. A module that must uses {nameof(SaveLoadDataJson)}.");
+        throw new NotImplementedException($"{GetType().Name} cannot erase. A module that must uses {nameof(SaveLoadDataJson)}.");
 
     protected static string ToJson(object record) => JsonSerializer.Serialize(record, record.GetType(), Format);
 

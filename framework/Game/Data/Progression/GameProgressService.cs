@@ -24,7 +24,7 @@ public sealed class BasicGameProgressService : IGameProgressService
 
     public event Action? OnNewLifeStarts;
 
-    public IGameProgressItem CurrentGame => throw new NotSupportedException("A game without missions has no current one.");
+    public IGameProgressItem CurrentGame => throw new NotImplementedException("A game without missions has no current one.");
 
     public void InitializeGame(CancellationToken cancellationToken)
     {
