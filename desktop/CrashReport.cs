@@ -17,7 +17,8 @@ internal static class CrashReport
             path = Path.Combine(dataFolder, PlatformLog.FileName);
             Directory.CreateDirectory(dataFolder);
             File.AppendAllText(path, $"[Fatal] {failure}{Environment.NewLine}");
-            return $"The game has had to stop: {(FaultReporter.ContentMistakeIn(failure) ?? failure).Message}\nThe details are in {path}";
+            string begun = SourceLine.Of(failure) is { } site ? $"\nIt broke off work begun at {site}." : "";
+            return $"The game has had to stop: {(FaultReporter.ContentMistakeIn(failure) ?? failure).Message}{begun}\nThe details are in {path}";
         }
         catch (Exception unwritable) when (unwritable is IOException or UnauthorizedAccessException)
         {

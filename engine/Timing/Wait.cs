@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Timing;
 
 /// <summary>
@@ -21,15 +23,22 @@ public static class Wait
 
     public static Task While(Func<bool> condition, CancellationToken token = default) => Until(() => !condition(), token);
 
-    /// <summary>Lets work run on with nobody waiting for it. Its failure is reported; its cancellation is not one.</summary>
-    public static void Forget(this Task task)
+    /// <summary>
+    /// Lets work run on with nobody waiting for it. Its failure is reported with the line that began the work, since its own trace ends
+    /// here; its cancellation is not one.
+    /// </summary>
+    public static void Forget(
+        this Task task,
+        [CallerMemberName] string member = "",
+        [CallerFilePath] string file = "",
+        [CallerLineNumber] int line = 0)
     {
         if (!task.IsCompletedSuccessfully && !task.IsCanceled)
         {
-            _ = Observe(task, World.Current.Diagnostics);
+            _ = Observe(task, World.Current.Diagnostics, new SourceLine(member, file, line));
         }
 
-        static async Task Observe(Task task, FaultReporter faults)
+        static async Task Observe(Task task, FaultReporter faults, SourceLine begun)
         {
             try
             {
@@ -37,7 +46,8 @@ public static class Wait
             }
             catch (Exception failure) when (failure is not OperationCanceledException)
             {
-                faults.Report(failure, "Work that nobody awaited");
+                begun.MarkOn(failure);
+                faults.Report(failure, $"Work that nobody awaited, begun at {begun}");
             }
             catch (OperationCanceledException)
             {
@@ -47,17 +57,21 @@ public static class Wait
     }
 
     /// <summary>
-    /// Lets work run on with nobody waiting for it, when the game cannot go on without it: its failure is reported, and ends the game
-    /// with an error screen in place of a dark window. Its cancellation is not a failure.
+    /// Lets work run on with nobody waiting for it, when the game cannot go on without it: its failure is reported with the line that
+    /// began the work, and ends the game with an error screen in place of a dark window. Its cancellation is not a failure.
     /// </summary>
-    public static void StopGameOnFailure(this Task task)
+    public static void StopGameOnFailure(
+        this Task task,
+        [CallerMemberName] string member = "",
+        [CallerFilePath] string file = "",
+        [CallerLineNumber] int line = 0)
     {
         if (!task.IsCompletedSuccessfully && !task.IsCanceled)
         {
-            _ = Observe(task, World.Current.Diagnostics);
+            _ = Observe(task, World.Current.Diagnostics, new SourceLine(member, file, line));
         }
 
-        static async Task Observe(Task task, FaultReporter faults)
+        static async Task Observe(Task task, FaultReporter faults, SourceLine begun)
         {
             try
             {
@@ -65,8 +79,10 @@ public static class Wait
             }
             catch (Exception failure) when (failure is not OperationCanceledException)
             {
-                faults.Report(failure, "Work that the game needs");
-                faults.Stop(failure, "Work that the game needs");
+                begun.MarkOn(failure);
+                string context = $"Work that the game needs, begun at {begun}";
+                faults.Report(failure, context);
+                faults.Stop(failure, context);
             }
             catch (OperationCanceledException)
             {

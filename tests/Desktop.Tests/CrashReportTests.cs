@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Nivolo.Desktop;
 
 namespace Desktop.Tests;
@@ -31,6 +32,27 @@ public sealed class CrashReportTests
         folder.Delete(recursive: true);
     }
 
+    /// <summary>The error screen of a failure in work that nobody awaited says which line began the work.</summary>
+    [Fact]
+    public void AFailureOfWorkThatTheGameNeedsNamesTheLineThatBeganIt()
+    {
+        DirectoryInfo folder = Directory.CreateTempSubdirectory("crash");
+        using var host = HeadlessHost.WithScene("[]");
+        host.ExpectFaults();
+        var launch = new TaskCompletionSource();
+        int line = Line() + 1;
+        launch.Task.StopGameOnFailure();
+        launch.SetException(new ContentException("scenes/menu.yaml", 3, "No such scene 'Laundy'."));
+
+        string message = CrashReport.Write(host.World.Diagnostics.Fatal!.Exception, folder.FullName);
+
+        Assert.StartsWith(
+            "The game has had to stop: content/scenes/menu.yaml:3: No such scene 'Laundy'.\n" +
+            $"It broke off work begun at tests/Desktop.Tests/CrashReportTests.cs:{line} ({nameof(AFailureOfWorkThatTheGameNeedsNamesTheLineThatBeganIt)}).\n",
+            message);
+        folder.Delete(recursive: true);
+    }
+
     /// <summary>A game that fails before it knows its folder must not write where another user could have planted a link.</summary>
     [Fact]
     public void WithoutItsFolderTheReportGoesToANewFileThatOnlyThisUserCanOpen()
@@ -52,4 +74,6 @@ public sealed class CrashReportTests
 
         static string Named(string message) => message[(message.IndexOf("The details are in ", StringComparison.Ordinal) + 19)..];
     }
+
+    private static int Line([CallerLineNumber] int line = 0) => line;
 }

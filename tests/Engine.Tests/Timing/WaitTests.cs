@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Tests.Timing;
 
 public sealed class WaitTests : IDisposable
@@ -102,6 +104,29 @@ public sealed class WaitTests : IDisposable
         Assert.Equal("no menu", Assert.Single(faults).Exception.Message);
     }
 
+    /// <summary>The trace of unawaited work ends in its observer, so its failure names the line that began it, from the top of the tree.</summary>
+    [Fact]
+    public void AFailureOfUnawaitedWorkNamesTheLineThatBeganItInTheLogAndTheFatalFailure()
+    {
+        IReadOnlyList<Fault> faults = host.ExpectFaults();
+        var forgotten = new TaskCompletionSource();
+        var needed = new TaskCompletionSource();
+        int line = Line() + 1;
+        forgotten.Task.Forget();
+        needed.Task.StopGameOnFailure();
+        forgotten.SetException(new InvalidOperationException("a slip"));
+        needed.SetException(new InvalidOperationException("no menu"));
+
+        string[] errors = [.. host.Log.Where(entry => entry.Level == LogLevel.Error).Select(entry => entry.Message)];
+        Assert.Equal(2, errors.Length);
+        string site = $"tests/Engine.Tests/Timing/WaitTests.cs:{line} ({nameof(AFailureOfUnawaitedWorkNamesTheLineThatBeganItInTheLogAndTheFatalFailure)})";
+        Assert.StartsWith($"Work that nobody awaited, begun at {site}: ", errors[0]);
+        Assert.Contains($"tests/Engine.Tests/Timing/WaitTests.cs:{line + 1} (", errors[1]);
+        Exception fatal = host.World.Diagnostics.Fatal!.Exception;
+        Assert.Equal(("no menu", $"tests/Engine.Tests/Timing/WaitTests.cs:{line + 1} ({nameof(AFailureOfUnawaitedWorkNamesTheLineThatBeganItInTheLogAndTheFatalFailure)})"), (fatal.Message, SourceLine.Of(fatal)));
+        Assert.All(faults, fault => Assert.DoesNotContain(Top(), fault.Context));
+    }
+
     [Fact]
     public void AMistakeInContentThatNobodyDealsWithEndsTheGameAndOtherFailuresDoNot()
     {
@@ -172,4 +197,9 @@ public sealed class WaitTests : IDisposable
     private static void Tick() => Journal.Current.Add("tick");
 
     private static void Tock() => Journal.Current.Add("tock");
+
+    private static int Line([CallerLineNumber] int line = 0) => line;
+
+    // Where this tree lies on the machine that built it, which no message may show.
+    private static string Top([CallerFilePath] string here = "") => here[..here.Replace('\\', '/').IndexOf("/tests/", StringComparison.Ordinal)];
 }
