@@ -4,7 +4,7 @@ namespace Engine.Audio;
 public sealed class AudioSource : Component, IAudioSource
 {
     /// <summary>The name of the bus that it plays on; empty for none.</summary>
-    [Authored] private string bus = "";
+    [Authored, SoundBus] private string bus = "";
     private Voice? voice;
 
     [Authored] public AudioClip? Clip { get; set; }

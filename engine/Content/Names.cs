@@ -88,3 +88,39 @@ public sealed class SceneNameAttribute : NameAttribute
         }
     }
 }
+
+/// <summary>A custom event of the project's sound bank, which plays and stops groups by one name.</summary>
+public sealed class SoundEventAttribute : NameAttribute
+{
+    public override void Resolve(NameInContent name)
+    {
+        if (name.World.Project.Sounds is { } bank && !bank.EventsByName.ContainsKey(name.Text))
+        {
+            throw name.Unknown("There is no sound event", bank.EventsByName.Keys);
+        }
+    }
+}
+
+/// <summary>A bus of the project's sound bank.</summary>
+public sealed class SoundBusAttribute : NameAttribute
+{
+    public override void Resolve(NameInContent name)
+    {
+        if (name.World.Project.Sounds is { } bank && !bank.BusesByName.ContainsKey(name.Text))
+        {
+            throw name.Unknown("There is no sound bus", bank.BusesByName.Keys);
+        }
+    }
+}
+
+/// <summary>The address of a template, as a path from the top of the content.</summary>
+public sealed class TemplateAttribute : NameAttribute
+{
+    public override void Resolve(NameInContent name)
+    {
+        if (!name.World.Content.Source.Exists(name.Text))
+        {
+            throw name.Unknown("There is no template", name.World.Content.Source.List("templates"));
+        }
+    }
+}

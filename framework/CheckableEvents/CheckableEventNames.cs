@@ -43,19 +43,13 @@ public sealed class AchievesEventsStartingAttribute : NameAttribute
 }
 
 /// <summary>
-/// A checkable event that the text waits for. Something must achieve it: content of the same level or of the game's first scene, a
-/// template or an asset, or code that says so with <see cref="AchievesCheckableEventsAttribute"/>. A template may leave the name to
-/// the level that uses it.
+/// A checkable event that the text waits for, or fails. Something must achieve it: content of the same level or of the game's first
+/// scene, a template or an asset, or code that says so with <see cref="AchievesCheckableEventsAttribute"/>. A template or an asset is
+/// read before the levels that use it, so for a name in one it is enough that some file of the content achieves it.
 /// </summary>
 public sealed class ListensToEventAttribute : NameAttribute
 {
-    public override void Resolve(NameInContent name)
-    {
-        if (name.Scene is not { HoldsTemplates: true })
-        {
-            name.Later(() => name.World.Shared<CheckableEventNames>().Demand(name));
-        }
-    }
+    public override void Resolve(NameInContent name) => name.Later(() => name.World.Shared<CheckableEventNames>().Demand(name));
 }
 
 /// <summary>
@@ -82,10 +76,13 @@ internal sealed class CheckableEventNames
 
     private static readonly ConcurrentDictionary<Assembly, string[]> AwaitedInCode = new();
 
+    private static readonly ConcurrentDictionary<Assembly, string[]> Achieving = new();
+
     // Where each name is achieved, for the levels whose own name comes close to one that code waits for.
     private readonly Dictionary<string, Dictionary<string, ContentNode>> byScene = [];
     private readonly HashSet<string> shared = [];
     private readonly Dictionary<string, NameInContent> levels = [];
+    private HashSet<string>? written;
 
     public List<string> Prefixes { get; } = [];
 
@@ -124,9 +121,10 @@ internal sealed class CheckableEventNames
             Array.ForEach(unread, address => name.World.Content.Load<SceneObject>(address));
         }
 
-        if (!IsAchieved(name))
+        bool shared = name.Scene is null or { HoldsTemplates: true };
+        if (!IsAchieved(name) && !(shared && WrittenToAchieve(name.World.Content).Contains(name.Text)))
         {
-            throw name.Unknown("Nothing achieves the checkable event", Known(name));
+            throw name.Unknown("Nothing achieves the checkable event", shared ? WrittenToAchieve(name.World.Content) : Known(name));
         }
     }
 
@@ -167,6 +165,49 @@ internal sealed class CheckableEventNames
             .Concat(name.World.Content.Source.Assemblies.SelectMany(AchievedByCode));
         return known;
     }
+
+    /// <summary>
+    /// The texts that any file of the content gives to a field that achieves an event, whatever its type: read without being loaded,
+    /// so a field of the same name that achieves nothing counts too, which may let a slip pass but never stops what is right.
+    /// </summary>
+    private HashSet<string> WrittenToAchieve(ContentLibrary content)
+    {
+        if (written is null)
+        {
+            HashSet<string> fields = [.. content.Source.Assemblies.SelectMany(AchievingFields)];
+            written = [.. content.Source.List()
+                .Where(path => path.EndsWith(".yaml", StringComparison.Ordinal))
+                .SelectMany(path => TextsUnder(content.Read(path), fields))];
+        }
+
+        return written;
+    }
+
+    private static IEnumerable<string> TextsUnder(ContentNode node, HashSet<string> fields)
+    {
+        if (node.IsList)
+        {
+            return node.Items.SelectMany(item => TextsUnder(item, fields));
+        }
+
+        if (!node.IsMap)
+        {
+            return [];
+        }
+
+        return node.Entries.SelectMany(entry => entry.Key.IsText && fields.Contains(entry.Key.Text) && !entry.Value.IsMap
+            ? Texts(entry.Value)
+            : TextsUnder(entry.Value, fields));
+    }
+
+    private static IEnumerable<string> Texts(ContentNode value) =>
+        value.IsText ? [value.Text] : value.IsList ? value.Items.SelectMany(Texts) : [];
+
+    private static string[] AchievingFields(Assembly assembly) => Achieving.GetOrAdd(assembly, static assembly => [.. assembly.GetTypes()
+        .SelectMany(type => type.GetMembers(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        .Where(member => member.IsDefined(typeof(AchievesEventAttribute), inherit: false))
+        .Select(member => char.ToLowerInvariant(member.Name[0]) + member.Name[1..])
+        .Distinct()]);
 
     private IEnumerable<string> NamesIn(string scene) => byScene.TryGetValue(scene, out var names) ? names.Keys : [];
 

@@ -66,7 +66,7 @@ public sealed class AchievePersistentCheckableEventOnAchieveCheckableEvent : OnA
 /// <summary>Carries a failure over into the registry that outlives the level.</summary>
 public sealed class FailPersistentCheckableEventOnFailCheckableEvent : OnFailCheckableEvent
 {
-    [Authored, AchievesEvent] private string persistentCheckableEvent = "";
+    [Authored, ListensToEvent] private string persistentCheckableEvent = "";
     [Inject] private IPersistentCheckableEventsProvider persistentCheckableEventsProvider = null!;
 
     protected override void OnFailBehaviour() => persistentCheckableEventsProvider.Fail(persistentCheckableEvent);

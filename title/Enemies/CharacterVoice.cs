@@ -16,8 +16,8 @@ public enum Occasion
 [Authored]
 public sealed class Remark
 {
-    public string Sound { get; set; } = "";
-    public List<string> Lines { get; set; } = [];
+    [SoundGroup] public string Sound { get; set; } = "";
+    [TextKey] public List<string> Lines { get; set; } = [];
 }
 
 /// <summary>What a character says on each occasion. The line is written out if the player is near enough to follow it.</summary>

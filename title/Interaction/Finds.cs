@@ -3,8 +3,8 @@ namespace Nivolo.Interaction;
 /// <summary>Shows a note on the screen's scrap of paper. The body is one text, and each of its lines is a paragraph.</summary>
 public sealed class ShowNoteOnInteract : OnInteract
 {
-    [Authored] private string title = "";
-    [Authored] private string body = "";
+    [Authored, TextKey] private string title = "";
+    [Authored, TextKey] private string body = "";
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ILocalizationService localizationService = null!;
 

@@ -47,12 +47,12 @@ public sealed class SoundTrack : Track
 [Authored]
 public sealed class SoundCue : Cue, ICheckedContent
 {
-    public string? Group { get; set; }
+    [SoundGroup] public string? Group { get; set; }
 
     public AudioClip? Clip { get; set; }
 
     /// <summary>The bus of a clip; a group has its own.</summary>
-    public string? Bus { get; set; }
+    [SoundBus] public string? Bus { get; set; }
 
     /// <summary>What it sounds from; left out, it is heard flat.</summary>
     public Transform? From { get; set; }

@@ -152,7 +152,7 @@ public sealed class SetTextWithSettingsPlayerNameOnActivateYoutuberFail : Easter
 public sealed class UpdateTextOnActivateEasterEgg : Component
 {
     [Authored] private string defaultText = "_ _ _ _ _ _ _ _";
-    [Authored] private string errorText = "- ERROR -";
+    [Authored, TextKey] private string errorText = "- ERROR -";
     [Inject] private ILocalizationService localizationService = null!;
 
     private Label? text;

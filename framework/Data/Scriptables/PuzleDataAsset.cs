@@ -12,7 +12,7 @@ public interface IPuzleData : IAssetData
 }
 
 /// <inheritdoc cref="IPuzleData"/>
-public sealed class PuzleDataAsset : AuthoredAsset, IPuzleData
+public sealed class PuzleDataAsset : AuthoredAsset, IPuzleData, ICheckedContent
 {
     [Authored] private string puzleName = "";
     [Authored, TextKey] private string puzleDescription = "";
@@ -35,5 +35,14 @@ public sealed class PuzleDataAsset : AuthoredAsset, IPuzleData
         Items = [.. items];
         Puzles = [.. puzles];
         Locations = [.. locations];
+    }
+
+    // The player's hints keep what he has unlocked of a puzzle under its name: two nameless puzzles would share one record.
+    void ICheckedContent.Check(ContentNode source)
+    {
+        if (puzleName.Length == 0)
+        {
+            throw source.Error("'puzleName' is missing here: a puzzle's hints are kept under its name.");
+        }
     }
 }

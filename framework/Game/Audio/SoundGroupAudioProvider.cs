@@ -10,7 +10,7 @@ public sealed class SoundGroupAudioProvider : ServiceReaction<IAdsService>, IAud
     [Authored] private MixerSnapshot? hiddenPostEffects;
     [Authored] private MixerSnapshot? noPausedPostEffects;
     [Authored] private MixerSnapshot? pausedPostEffects;
-    [Authored] private List<string> soundBuses = [];
+    [Authored, SoundBus] private List<string> soundBuses = [];
     [Authored] private bool useMixer;
     [Authored] private AudioMixer? sfxMixer;
     [Authored] private AudioMixer? musicMixer;

@@ -8,8 +8,8 @@ public sealed class LevelDataAsset : DataAsset, IChapterLevelDataAsset
 {
     [Authored] private int id;
     [Authored] private string levelName = "";
-    [Authored] private string levelPrefab = "";
-    [Authored] private List<string> cutscenesPrefabs = [];
+    [Authored, Template] private string levelPrefab = "";
+    [Authored, CutsceneTemplate] private List<string> cutscenesPrefabs = [];
     [Authored] private bool levelAvailable;
     [Authored] private List<bool> difficultyCompleted = [];
 

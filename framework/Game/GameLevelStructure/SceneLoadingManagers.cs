@@ -16,7 +16,7 @@ public sealed class SceneByLevel
 public sealed class SceneByCheckpoint
 {
     public CheckpointAsset CheckpointAsset { get; init; } = null!;
-    public string SceneName { get; init; } = "";
+    [SceneName] public string SceneName { get; init; } = "";
 }
 
 /// <summary>Adds the scene that a table names, unless it names none or that one is there already.</summary>

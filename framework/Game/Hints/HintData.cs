@@ -26,7 +26,7 @@ public interface IHintPuzleData : IHintData
 public abstract class HintData : IHintData
 {
     [Authored, ListensToEvent] private List<string> eventsToUnlockCheat = [];
-    [Authored, AchievesEvent] private List<string> eventsNotAchievedToUnlockCheat = [];
+    [Authored, ListensToEvent] private List<string> eventsNotAchievedToUnlockCheat = [];
     [Authored, ListensToEvent] private List<string> eventsToUnlockRadar = [];
     [Authored] private PlayableCharacterAsset? playableCharacter;
 

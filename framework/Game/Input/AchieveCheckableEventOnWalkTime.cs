@@ -5,7 +5,7 @@ public sealed class AchieveCheckableEventOnWalkTime : ServiceReaction<IGameResta
 {
     [Authored] private FloatGetter timeToRaiseEventGetter = null!;
     [Authored, AchievesEvent] private string eventToAchieve = "";
-    [Authored, AchievesEvent] private string eventAtStartCounting = "";
+    [Authored, ListensToEvent] private string eventAtStartCounting = "";
 
     [Inject] private IGameInputControllerManager gameInputControllerManager = null!;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;

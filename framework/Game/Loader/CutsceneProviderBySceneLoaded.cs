@@ -17,7 +17,7 @@ public sealed class CutsceneProviderBySceneLoaded : Component
 [Authored]
 public sealed class CutscenesByScene
 {
-    public string SceneName { get; init; } = "";
+    [SceneName] public string SceneName { get; init; } = "";
     public List<CutsceneByPlayerCharacter> CutscenesByPlayer { get; init; } = [];
 }
 
@@ -26,5 +26,5 @@ public sealed class CutscenesByScene
 public sealed class CutsceneByPlayerCharacter
 {
     public int PlayerCharacterID { get; init; }
-    public string CutsceneName { get; init; } = "";
+    [CutsceneName] public string CutsceneName { get; init; } = "";
 }

@@ -24,10 +24,10 @@ public sealed class FirstPuzzle : Component, IPuzzle
     [Authored] private List<SceneObject> objectsToDisable = [];
     [Authored] private List<Interactable> interactablesToEnable = [];
     [Authored] private List<Interactable> interactablesToDisable = [];
-    [Authored] private List<string> checkableEventsToFail = [];
+    [Authored, ListensToEvent] private List<string> checkableEventsToFail = [];
     [Authored] private ItemPositionRestorer? itemPositionRestorer;
     [Authored, AchievesEvent] private List<string> checkableEventsToAchieveOnShowPuzzle = [];
-    [Authored] private string checkableEventToFailOnShowPuzzle = "";
+    [Authored, ListensToEvent] private string checkableEventToFailOnShowPuzzle = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     public event Action? OnPuzzleShown;
@@ -108,7 +108,7 @@ public sealed class FirstPuzzlesStateChecker : Component
 /// <summary>Introduces the set-up on its object with a cutscene, which ends behind the transition screen.</summary>
 public sealed class PlayCutsceneOnPuzzleShown : Reaction<IPuzzle>
 {
-    [Authored] private string cutsceneName = "";
+    [Authored, CutsceneName] private string cutsceneName = "";
     [Authored] private float fadeTime = 1f;
     [Inject] private ICutsceneManager cutsceneManager = null!;
     [Inject] private ISceneTransitionView transitionView = null!;

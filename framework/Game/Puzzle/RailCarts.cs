@@ -5,8 +5,8 @@ public sealed class InitRailCartOnAchieveCheckableEvent : Component
 {
     private const float CruisingSpeed = 5f;
 
-    [Authored, AchievesEvent] private string eventToComeName = "";
-    [Authored, AchievesEvent] private string eventToGoAwayName = "";
+    [Authored, ListensToEvent] private string eventToComeName = "";
+    [Authored, ListensToEvent] private string eventToGoAwayName = "";
     [Authored] private RailCart railCart = null!;
     [Authored, SoundGroup] private string railCartSoundName = "";
     [Authored] private Transform railCartTransform = null!;

@@ -24,7 +24,7 @@ public sealed class AchieveCheckableEventOnSwapPlayer : OnSwapPlayerConsequence
 /// <summary>Fails an event at every swap.</summary>
 public sealed class FailCheckableEventOnSwapPlayer : OnSwapPlayerConsequence
 {
-    [Authored] private string checkableEventToFail = "";
+    [Authored, ListensToEvent] private string checkableEventToFail = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnSwapPlayer(int playerID) => checkableEventsProvider.Fail(checkableEventToFail);

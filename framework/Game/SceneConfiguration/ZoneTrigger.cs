@@ -24,7 +24,7 @@ public interface ILocationTrigger : IZoneTrigger
 /// <summary>A place of the level, made of the trigger volumes on its object and the waypoints below it.</summary>
 public class ZoneTrigger : Component, ILocationTrigger
 {
-    [Authored] private string locationName = "";
+    [Authored, TextKey] private string locationName = "";
     [Inject] private ILocalizationService localizationService = null!;
 
     public IReadOnlyList<ZoneWaypointData> Waypoints { get; private set; } = [];

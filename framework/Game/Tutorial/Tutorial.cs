@@ -12,7 +12,7 @@ public sealed class Tutorial : Component, IGame
     [Authored] private List<Interactable> interactablesToDisable = [];
     [Authored] private List<Selectable> selectablesToDisable = [];
     [Authored] private List<SceneObject> objectsToActive = [];
-    [Authored] private List<string> eventsToFailOnBeginTutorial = [];
+    [Authored, ListensToEvent] private List<string> eventsToFailOnBeginTutorial = [];
     [Authored, TextKey] private string startTutorialMessage = "";
     [Authored, TextKey] private string endTutorialMessage = "";
     [Authored, ListensToEvent] private string eventToEndTutorial = "";

@@ -81,7 +81,7 @@ public sealed class SetRectTransformWidthOnInteract : InstantOnInteract
 /// <summary>Puts several lines into the message popup, and does not wait for the player.</summary>
 public sealed class ShowAcceptPopupMessageViewOnInteract : InstantOnInteract
 {
-    [Authored] private List<string> popup_data_texts_android = [];
+    [Authored, TextKey] private List<string> popup_data_texts_android = [];
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 

@@ -68,7 +68,7 @@ public sealed class DisableObjectOnClick : OnClickButton
 /// <summary>Reports each click to analytics.</summary>
 public sealed class SendAnalyticsEventOnClick : OnClickButton
 {
-    [Authored, AchievesEvent] private string? eventName;
+    [Authored] private string? eventName;
     [Inject] private IAnalyticsService analytics = null!;
 
     protected override void DoOnClickButton() => analytics.SimpleEvent(eventName ?? "");

@@ -137,7 +137,7 @@ public sealed class UpdateImageFeedbackWidgetInteractResponse : BasicWidgetInter
 public sealed class UpdateTextFeedbackWidgetInteractResponse : BasicWidgetInteractResponse
 {
     [Authored] private Label text = null!;
-    [Authored] private string key = "";
+    [Authored, TextKey] private string key = "";
 
     public override void Select() => text.Term = key;
 }

@@ -30,6 +30,7 @@ public sealed class BrokenContentTests
     [InlineData("- { puzleData: data/hints/laundry.yaml#SoapStore }", "- { eventsToUnlockRadar: [] }", 40, "'puzleData' is missing here")]
     [InlineData("items: [data/items/laundry.yaml#StoreKey]", "items: [data/items/laundry.yaml#StorKey]", 4, "'data/items/laundry.yaml' has no asset 'StorKey'. Did you mean 'StoreKey'?")]
     [InlineData("puzleDescription: hint_laundry_soap_store", "puzleDescription: hint_laundry_soap_stor", 4, "English has no text for 'hint_laundry_soap_stor'. Did you mean 'hint_laundry_soap_store'?")]
+    [InlineData("    puzleName: FuseBox\n", "", 7, "'puzleName' is missing here: a puzzle's hints are kept under its name.")]
     [InlineData("puzles: [data/hints/laundry.yaml#FuseBox]", "puzles: [data/hints/laundry.yaml#FuseBx]", 12, "'data/hints/laundry.yaml' has no asset 'FuseBx'. Did you mean 'FuseBox'?")]
     public void AMistakeInAHintsAssetNamesItsLine(string written, string broken, int line, string message) =>
         AssertStopsAt(Hints, written, broken, line, message);
@@ -48,6 +49,8 @@ public sealed class BrokenContentTests
     [InlineData(Quiz, "isRightAnswer: true }", "isRightAnswer: 7 }", 7, "Expected true or false here, not '7'.")]
     [InlineData(Quiz, "    questionTerm: porter_question_motto\n", "", 4, "'questionTerm' is missing here")]
     [InlineData(Quiz, "- { textTerm: porter_answer_godliness, isRightAnswer: true }", "- { isRightAnswer: true }", 7, "'textTerm' is missing here")]
+    [InlineData(Quiz, "- { textTerm: porter_answer_godliness, isRightAnswer: true }", "- { textTerm: porter_answer_godliness }", 4,
+        "None of these answers is right: a question needs one answer with 'isRightAnswer: true'.")]
     [InlineData(Quiz, "questionTerm: porter_question_motto", "questionTerm: porter_question_moto", 5, "English has no text for 'porter_question_moto'. Did you mean 'porter_question_motto'?")]
     [InlineData(Stacker, "delayBetweenMovement: 0.3", "delayBetweenMovement: slow", 32, "Expected a number here, not 'slow'.")]
     [InlineData(Stacker, "layerToDetect: Default }", "layerToDetect: Defualt }", 32, "There is no layer 'Defualt'. Did you mean 'Default'?")]

@@ -50,6 +50,18 @@ public sealed class ContentTests
         "templates/enemies/enemy.yaml:17: There is no animator parameter 'pce'. Did you mean 'pace'?")]
     [InlineData("scenes/game/cutscenes.yaml", "- templates/cutscenes/laundry-escape.yaml", "- templates/cutscenes/laundry-escap.yaml",
         "scenes/game/cutscenes.yaml:9: There is no template 'templates/cutscenes/laundry-escap.yaml'. Did you mean")]
+    [InlineData("templates/ui/menus/main.yaml", "eventToFailOnInteractName: GameFinished", "eventToFailOnInteractName: GameFinshed",
+        "templates/ui/menus/main.yaml:57: Nothing achieves the checkable event 'GameFinshed'. Did you mean 'GameFinished'?")]
+    [InlineData("data/hints/boiler.yaml", "eventsNotAchievedToUnlockCheat: [PressureRising]", "eventsNotAchievedToUnlockCheat: [PressureRisng]",
+        "data/hints/boiler.yaml:35: Nothing achieves the checkable event 'PressureRisng'. Did you mean 'PressureRising'?")]
+    [InlineData("scenes/baths/pool-hall.yaml", "cutsceneName: PoolHallFirstSight }", "cutsceneName: PoolHallFirstSigt }",
+        "scenes/baths/pool-hall.yaml:10: There is no cutscene 'PoolHallFirstSigt'. Did you mean 'PoolHallFirstSight'?")]
+    [InlineData("scenes/game.yaml", "cutsceneName: LaundryGameOver }", "cutsceneName: LaundryGameOvr }",
+        "scenes/game.yaml:66: There is no cutscene 'LaundryGameOvr'. Did you mean 'LaundryGameOver'?")]
+    [InlineData("scenes/laundry/finds.yaml", "body: note_store }", "body: note_stor }",
+        "scenes/laundry/finds.yaml:13: English has no text for 'note_stor'. Did you mean 'note_store'?")]
+    [InlineData("templates/cutscenes/baths-escape.yaml", "bus: Cutscenes", "bus: Cutscene",
+        "templates/cutscenes/baths-escape.yaml:39: There is no sound bus 'Cutscene'. Did you mean 'Cutscenes'?")]
     public void AMisspeltNameStopsTheLoadAtItsFileAndLine(string file, string written, string misspelt, string message)
     {
         ShippedContent.SkipIfBroken();

@@ -4,8 +4,8 @@ namespace Nivolo.Game.Gameplay;
 [Authored]
 public sealed class GameoverSentenceByCutscene
 {
-    public string CutsceneName { get; init; } = "";
-    public string SentenceKey { get; init; } = "";
+    [CutsceneName] public string CutsceneName { get; init; } = "";
+    [TextKey] public string SentenceKey { get; init; } = "";
 }
 
 /// <summary>The main loop: the menu, a level, then the ending, game over or neither, and the menu again, until the player quits.</summary>
@@ -27,8 +27,8 @@ public sealed class NivoloGame : MainGameByLevels
     [Authored] private PlayerInitializer playerInitializer = null!;
     [Authored] private bool ignoreMenu;
     [Authored] private CutsceneProviderBySceneLoaded gameoverCutsceneProvider = null!;
-    [Authored] private string cutsceneIntro = "IntroContext";
-    [Authored] private string cutsceneCompleteGame = "VanEscape";
+    [Authored, CutsceneName] private string cutsceneIntro = "IntroContext";
+    [Authored, CutsceneName] private string cutsceneCompleteGame = "VanEscape";
     /// <summary>Each level's own way out, by the level's scene; the ending, and a level without an entry, play <see cref="cutsceneCompleteGame"/>.</summary>
     [Authored] private CutsceneProviderBySceneLoaded? completionCutsceneProvider;
     /// <summary>The intro of a level after the first, by the level's scene; a level without an entry begins at once.</summary>

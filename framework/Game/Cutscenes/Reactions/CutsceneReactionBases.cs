@@ -3,7 +3,7 @@ namespace Vellmark.Game.Cutscenes;
 /// <summary>Listens to one cutscene, which must be registered by the time that the component is enabled. Disabling does not end that.</summary>
 public abstract class NamedCutsceneReaction : Reaction<ICutscene>
 {
-    [Authored] private string cutsceneName = "";
+    [Authored, CutsceneName] private string cutsceneName = "";
     [Inject] private ICutsceneManager cutsceneManager = null!;
 
     protected sealed override ICutscene? FindSubject() => cutsceneManager.TryGetCutscene(cutsceneName);

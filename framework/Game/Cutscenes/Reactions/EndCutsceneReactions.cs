@@ -57,7 +57,7 @@ public sealed class InteractInteractableOnEndCutscene : OnEndCutsceneConsequence
 /// <summary>Fails an event, by default only the first time.</summary>
 public sealed class FailCheckableEventOnEndCutscene : OnEndCutsceneConsequence
 {
-    [Authored, AchievesEvent] private string checkableEvent = "";
+    [Authored, ListensToEvent] private string checkableEvent = "";
     [Authored] private bool failOnce = true;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 

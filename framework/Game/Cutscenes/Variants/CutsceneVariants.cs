@@ -119,7 +119,7 @@ public sealed class CutsceneCutModify : CutsceneModifier
 public sealed record CutscenesForPlayer
 {
     public int PlayerID { get; init; }
-    public List<string> Cutscenes { get; init; } = [];
+    [CutsceneName] public List<string> Cutscenes { get; init; } = [];
 }
 
 /// <summary>Plays, for the character that the player controls now, one of that character's cutscenes picked at random.</summary>

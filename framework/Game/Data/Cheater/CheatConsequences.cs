@@ -19,7 +19,7 @@ public sealed class AchieveCheckableEventOnCheat : Component, IOnCheat
 /// <summary>Counts an event of the level as failed before the step, by default only when it is achieved.</summary>
 public sealed class FailCheckableEventOnCheat : Component, IOnCheat
 {
-    [Authored, AchievesEvent] private string eventToAchieveOnCheatName = "";
+    [Authored, ListensToEvent] private string eventToAchieveOnCheatName = "";
     [Authored] private bool failEventJustOnce = true;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
@@ -310,7 +310,7 @@ public sealed class InteractInteractableOnCheatSwap : Reaction<SwapPlayerOnCheat
 public sealed class FailCheckableEventOnAchieveCheckableEvent : Reaction<ICheckableSimpleEvent>
 {
     [Authored, ListensToEvent] private string eventToCheck = "";
-    [Authored, AchievesEvent] private string eventToFail = "";
+    [Authored, ListensToEvent] private string eventToFail = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override ICheckableSimpleEvent FindSubject() => checkableEventsProvider.GetCheckableEvent(eventToCheck);

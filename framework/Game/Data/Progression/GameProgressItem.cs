@@ -35,7 +35,7 @@ public sealed class GameProgressItem : IGameProgressItem
     public string ChapterName { get; init; } = "";
     public string StartMessage { get; init; } = "";
     public List<GamePuzzleItem> Puzzles { get; init; } = [];
-    public IReadOnlyList<string> AchieventEventNamesOnStart { get; init; } = [];
+    [AchievesEvent] public IReadOnlyList<string> AchieventEventNamesOnStart { get; init; } = [];
 
     IReadOnlyList<IGamePuzzleItem> IGameProgressItem.Puzzles => readyPuzzles;
 

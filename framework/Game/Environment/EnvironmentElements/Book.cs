@@ -27,8 +27,8 @@ public sealed class DoublePageBook : Book
     [Authored] private SkinnedMeshRenderer middLeftPageMeshRenderer = null!;
     [Authored] private SkinnedMeshRenderer middRightPageMeshRenderer = null!;
     [Authored] private Animator bookAnimator = null!;
-    [Authored] private string nextPageAnimation = "";
-    [Authored] private string previousPageAnimation = "";
+    [Authored, AnimatorState(nameof(bookAnimator))] private string nextPageAnimation = "";
+    [Authored, AnimatorState(nameof(bookAnimator))] private string previousPageAnimation = "";
     private int currentPage;
 
     public override event Action<bool>? OnFirstPage;

@@ -15,8 +15,8 @@ public sealed class MeltOnTriggerStay : Component
     [Authored] private Transform iceCubeGraphics = null!;
     [Authored] private SceneObject? vfxMelting;
     [Authored, SoundGroup] private string meltingSoundName = "";
-    [Authored] private string customEventStartMelting = "";
-    [Authored] private string customEventMelted = "";
+    [Authored, SoundEvent] private string customEventStartMelting = "";
+    [Authored, SoundEvent] private string customEventMelted = "";
     [Authored] private Interactable iceCubeItem = null!;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
     [Inject] private IAudioProvider audioProvider = null!;

@@ -16,7 +16,7 @@ public sealed class ShowTextOnAchieveCheckableEvent : OnAchieveCheckableEvent
 /// <summary>Shows a title across the screen.</summary>
 public sealed class ShowTitleOnAchieveCheckableEvent : OnAchieveCheckableEvent
 {
-    [Authored] private string titleText = "";
+    [Authored, TextKey] private string titleText = "";
     [Authored] private float titleShowingTime;
     [Inject] private ILocalizationService localizationService = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;

@@ -145,7 +145,7 @@ public sealed class MuteBusOnAchieveCheckableEvent : AchieveOrFailReaction
 {
     private const float FadeSeconds = 1f;
 
-    [Authored] private string soundInDesiredBus = "";
+    [Authored, SoundGroup] private string soundInDesiredBus = "";
     [Authored] private bool restoreVolumeOnEventFail;
 
     private SoundBus? bus;

@@ -86,7 +86,7 @@ public sealed class ShowTextOnTriggerEnter : Component
 public sealed class PlayCutsceneOnTriggerEnterByTag : Component
 {
     [Authored] private string tagName = "";
-    [Authored] private string cutsceneName = "";
+    [Authored, CutsceneName] private string cutsceneName = "";
     [Authored] private bool disableCutSceneOnFinish = true;
     [Authored] private bool showGameOnFinish = true;
     [Authored] private bool playOnce = true;

@@ -67,7 +67,7 @@ public sealed class AchieveCheckableEventsOnPlayerTriggerEnter : EventByTrigger
 /// <summary>Fails an event when the player comes in.</summary>
 public sealed class FailCheckableEventOnPlayerTriggerEnter : EventByTrigger
 {
-    [Authored, AchievesEvent] private string eventToAchieveOnCheatName = "";
+    [Authored, ListensToEvent] private string eventToAchieveOnCheatName = "";
     [Authored] private bool failEventJustOnce = true;
 
     protected override void WhenTriggerEntered(Collider other) => SetFor(other, eventToAchieveOnCheatName, false, failEventJustOnce);
@@ -76,7 +76,7 @@ public sealed class FailCheckableEventOnPlayerTriggerEnter : EventByTrigger
 /// <summary>Fails an event when the player leaves.</summary>
 public sealed class FailCheckableEventOnPlayerTriggerExit : EventByTrigger
 {
-    [Authored, AchievesEvent] private string eventToAchieveOnCheatName = "";
+    [Authored, ListensToEvent] private string eventToAchieveOnCheatName = "";
     [Authored] private bool failEventJustOnce = true;
 
     protected override void WhenTriggerExited(Collider other) => SetFor(other, eventToAchieveOnCheatName, false, failEventJustOnce);
@@ -123,7 +123,7 @@ public sealed class FailCheckableEventOnTagTriggerExit : EventByTagTrigger
 public class FailCheckableEventOnGrabbableTriggerExit : EventByTrigger
 {
     [Authored] private Grabbable grabbable = null!;
-    [Authored, AchievesEvent] private string checkableEventName = "";
+    [Authored, ListensToEvent] private string checkableEventName = "";
 
     protected override void WhenTriggerExited(Collider other) => SetIfItem(other, achieved: false);
 

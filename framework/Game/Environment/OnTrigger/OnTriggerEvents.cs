@@ -7,7 +7,7 @@ namespace Vellmark.Game.Environment;
 public class OnTriggerEvents : OnTrigger
 {
     [Authored] private List<ShowViewCondition> conditions = [];
-    [Authored, AchievesEvent] private List<string> forceExitOnAchieveEventsNames = [];
+    [Authored, ListensToEvent] private List<string> forceExitOnAchieveEventsNames = [];
     [Inject] private ICancellationTokenProvider ctProvider = null!;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 

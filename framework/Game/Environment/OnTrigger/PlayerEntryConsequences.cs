@@ -113,7 +113,7 @@ public sealed class PlayCutsceneOnPlayerTriggerEnter : OnPlayerTriggerEnterConse
 {
     private const float SnapshotSeconds = 0.5f;
 
-    [Authored] private string cutsceneName = "";
+    [Authored, CutsceneName] private string cutsceneName = "";
     [Authored] private bool keepCutsceneActive;
     [Authored] private bool showPlayerAndEnemies = true;
     [Authored] private MixerSnapshot? cutsceneSnapshot;

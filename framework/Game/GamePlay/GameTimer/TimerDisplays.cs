@@ -10,8 +10,8 @@ public sealed class ShowGameTimerView : View
 {
     private const float RefreshSeconds = 0.5f;
 
-    [Authored] private string checkableEventOnBeginTimer = "";
-    [Authored] private string checkableEventOnGetStartTime = "";
+    [Authored, ListensToEvent] private string checkableEventOnBeginTimer = "";
+    [Authored, ListensToEvent] private string checkableEventOnGetStartTime = "";
     [Authored] private Label text = null!;
     [Authored, TextKey] private string counterTimeTerm = "";
     [Inject] private IGameRestarter gameRestarter = null!;

@@ -71,7 +71,7 @@ public abstract class OnTimerEnds : Reaction<GameTimer>
 /// <summary>Tells the level, and the timer on the screen, how long the run will last.</summary>
 public sealed class AchieveFloatCheckableEventOnTimerBegin : OnTimerBegins
 {
-    [Authored] private string eventName = "";
+    [Authored, AchievesEvent] private string eventName = "";
     [Inject] private ICheckableTypedEventsProvider<float> checkableEventsProvider = null!;
 
     protected override void DoOnTimerBegins(float time) => checkableEventsProvider.GetCheckableEvent(eventName).Achieve(time);
@@ -89,7 +89,7 @@ public sealed class SetObjectsActiveOnTimerBegins : OnTimerBegins
 /// <summary>Tells the level, and the timer on the screen, when the clock of the run started.</summary>
 public sealed class AchieveFloatCheckableEventOnTimerStartToRun : OnTimerStartToRunConsequence
 {
-    [Authored] private string eventName = "";
+    [Authored, AchievesEvent] private string eventName = "";
     [Inject] private ICheckableTypedEventsProvider<float> checkableEventsProvider = null!;
 
     protected override void DoOnTimerStartToRun(float currentTime)
@@ -118,7 +118,7 @@ public sealed class AchieveCheckableEventOnTimerTick : OnTimerTickConsequence
 /// <summary>Passes the elapsed seconds on at every tick.</summary>
 public sealed class AchieveFloatCheckableEventOnTimerTick : OnTimerTickConsequence
 {
-    [Authored] private string eventName = "";
+    [Authored, AchievesEvent] private string eventName = "";
     [Inject] private ICheckableTypedEventsProvider<float> checkableEventsProvider = null!;
 
     protected override void DoOnTimerTick(float currentTime) => checkableEventsProvider.GetCheckableEvent(eventName).Achieve(currentTime);

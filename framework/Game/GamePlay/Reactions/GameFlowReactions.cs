@@ -3,7 +3,7 @@ namespace Vellmark.Game;
 /// <summary>Clears a persistent event that should hold for one pass only.</summary>
 public sealed class FailPersistentCheckableEventOnEndGame : OnEndGameConsequence
 {
-    [Authored, AchievesEvent] private string persistentCheckableEventName = "";
+    [Authored, ListensToEvent] private string persistentCheckableEventName = "";
     [Inject] private IPersistentCheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnEndGame() => checkableEventsProvider.Fail(persistentCheckableEventName);

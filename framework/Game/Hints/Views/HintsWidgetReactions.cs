@@ -175,7 +175,7 @@ public abstract class OnHintsWidgetButtonReaction : Component
 public sealed class PlayAnimationOnShowHintsWidget : OnHintsWidgetButtonReaction
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string animationName = "";
+    [Authored, AnimatorState(nameof(animator))] private string animationName = "";
 
     protected override void Subscribe(IHintsWidgetView widget) => widget.OnShowWidget += Play;
 
@@ -188,7 +188,7 @@ public sealed class PlayAnimationOnShowHintsWidget : OnHintsWidgetButtonReaction
 public sealed class PlayAnimationOnHideHintsWidget : OnHintsWidgetButtonReaction
 {
     [Authored] private Animator animator = null!;
-    [Authored] private string animationName = "";
+    [Authored, AnimatorState(nameof(animator))] private string animationName = "";
 
     protected override void Subscribe(IHintsWidgetView widget) => widget.OnHideWidget += Play;
 

@@ -30,7 +30,7 @@ public sealed class AchieveEventOnCollect : OnCollectCollectableConsequence, IAc
 /// <summary>Fails an event, by default only if it is achieved.</summary>
 public sealed class FailEventOnCollect : OnCollectCollectableConsequence, IAchieveEventConfigurable
 {
-    [Authored] private string eventToAchieve = "";
+    [Authored, ListensToEvent] private string eventToAchieve = "";
     [Authored] private bool failEventJustOnce = true;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 

@@ -18,7 +18,7 @@ public sealed class AchieveEventOnConsume : OnConsume
 /// <summary>Fails an event when the item is used up.</summary>
 public sealed class FailCheckableEventOnConsume : OnConsume
 {
-    [Authored] private string failEventName = "";
+    [Authored, ListensToEvent] private string failEventName = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     public override void DoOnConsume() => events.Fail(failEventName);

@@ -78,7 +78,7 @@ public sealed class InteractInteractableOnEndHide : OnExitHideConsequence
 /// <summary>Plays a cutscene some time after the player has begun to hide.</summary>
 public sealed class PlayCutsceneOnEndHidding : OnBeginHideConsequence
 {
-    [Authored] private string cutsceneName = "";
+    [Authored, CutsceneName] private string cutsceneName = "";
     [Authored] private bool repeatEachTime;
     [Authored] private float secondsDelay;
     [Inject] private ICutsceneManager cutsceneManager = null!;

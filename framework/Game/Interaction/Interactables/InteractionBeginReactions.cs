@@ -45,7 +45,7 @@ public sealed class PlaySoundOnInteractionBegin : OnInteractionBegin
 /// <summary>A message at the start of the interaction.</summary>
 public sealed class ShowTextOnInteractionBegin : OnInteractionBegin
 {
-    [Authored] private string text = "";
+    [Authored, TextKey] private string text = "";
     [Authored] private float duration;
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ILocalizationService localizationService = null!;

@@ -19,7 +19,7 @@ public abstract class NamedEventReaction : Reaction<ICheckableSimpleEvent>
 /// <summary>Fires one of the sound bank's custom events from where it stands.</summary>
 public sealed class FireCustomEventOnAchieveCheckableEvent : NamedEventReaction
 {
-    [Authored, AchievesEvent] private string customEventName = "";
+    [Authored, SoundEvent] private string customEventName = "";
 
     protected override void React() => World.Audio.FireEvent(customEventName, Transform);
 }

@@ -13,7 +13,7 @@ public abstract class ShowUIButtonOnSelect : OnSelect, IShowUIButton
 
     public bool MetAllConditions => Conditions?.AllMet() ?? false;
 
-    [Authored] protected string ActionName { get; private set; } = "";
+    [Authored, TextKey] protected string ActionName { get; private set; } = "";
     [Authored] protected Sprite? Icon { get; private set; }
     [Inject] protected IGameInputControllerManager GameInput { get; private set; } = null!;
     [Inject] protected ILocalizationService Localization { get; private set; } = null!;

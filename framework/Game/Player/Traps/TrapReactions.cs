@@ -16,7 +16,7 @@ public abstract class OnCannotPutTrapConsequence : Reaction<PlayerTrapMaker>
 /// <summary>Tells the player why no trap was laid.</summary>
 public sealed class ShowTextOnCannotPutTrap : OnCannotPutTrapConsequence
 {
-    [Authored] private string text = "";
+    [Authored, TextKey] private string text = "";
     [Authored] private float duration;
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ILocalizationService localizationService = null!;
@@ -42,7 +42,7 @@ public abstract class OnSpawnTrapConsequence : Reaction<TrapSpawner>
 /// <summary>Records that the stock of traps has gone down by one.</summary>
 public sealed class SendAnalyticsEventOnTrapSpawnConsecuence : OnSpawnTrapConsequence
 {
-    [Authored, AchievesEvent] private string eventName = "default";
+    [Authored] private string eventName = "default";
     [Authored] private string parameterName = "default";
     [Inject] private IAnalyticsService analyticsService = null!;
 

@@ -23,6 +23,12 @@ public sealed class QuestionConfig : AuthoredAsset, IQuestionConfig, ICheckedCon
         {
             throw source.Error("'possibleAnswers' is missing here: a question needs answers to choose from.");
         }
+
+        // The conversation is won only when every question was answered rightly, so one with no right answer could never be won.
+        if (!possibleAnswers.Exists(answer => answer.RightAnswer))
+        {
+            throw source.Error("None of these answers is right: a question needs one answer with 'isRightAnswer: true'.");
+        }
     }
 }
 

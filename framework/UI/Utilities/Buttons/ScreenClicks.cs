@@ -69,7 +69,7 @@ public sealed class SetSpriteOnClick : OnClickButton
 public sealed class SetTextOnClick : OnClickButton
 {
     [Authored] private Label text = null!;
-    [Authored] private string textToSet = "";
+    [Authored, TextKey] private string textToSet = "";
     [Inject] private ILocalizationService localizationService = null!;
 
     protected override void DoOnClickButton() => text.Text = localizationService.GetLocalizedText(textToSet);

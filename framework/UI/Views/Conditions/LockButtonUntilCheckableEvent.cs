@@ -4,7 +4,7 @@ namespace Vellmark.UI.Views;
 public sealed class LockButtonUntilCheckableEvent : Reaction<ICheckableSimpleEvent>
 {
     [Authored] private Button button = null!;
-    [Authored, AchievesEvent] private string eventName = "";
+    [Authored, ListensToEvent] private string eventName = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     protected override ICheckableSimpleEvent? FindSubject() => events.GetCheckableEvent(eventName);

@@ -63,7 +63,7 @@ public sealed class ShowViewCheckableAssetAchievedCondition : ShowViewEventsCond
 /// <summary>Met while the player holds one of some items. Its users know when to ask again, so it never tells them.</summary>
 public sealed class ShowViewGrabbedItemCondition : ShowViewCondition
 {
-    [Authored] private List<string> grabbables = [];
+    [Authored, ItemName] private List<string> grabbables = [];
     [Inject] private IPlayer player = null!;
 
     public override event Action? OnConditionsDirtyEvent

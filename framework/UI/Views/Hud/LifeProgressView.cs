@@ -19,7 +19,7 @@ public sealed class LifeProgressView : View, ILifeProgressView
     [Authored] private Sprite? spriteLow;
     [Authored] private Sprite? spriteMedium;
     [Authored] private Sprite? spriteHigh;
-    [Authored] private string audioSequence = "";
+    [Authored, SoundGroup] private string audioSequence = "";
     [Inject] private ITimeAdapter timeAdapter = null!;
     [Inject] private IAudioProvider audioProvider = null!;
 

@@ -6,7 +6,7 @@ namespace Vellmark.UI.Views;
 public sealed class PauseUIView : MenuScreen, IPauseUIView
 {
     [Authored] private Label? gameModeText;
-    [Authored] private List<string> gamemodes_keys = [];
+    [Authored, TextKey] private List<string> gamemodes_keys = [];
     [Authored] private Button? continueButton;
     [Authored] private Button? backToMenuButton;
     [Authored] private IPopupAcceptCancelView? popupAcceptCancelView;

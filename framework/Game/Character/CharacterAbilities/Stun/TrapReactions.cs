@@ -94,7 +94,7 @@ public sealed class PlaySoundOnCharacterTrapped : OnCharacterTrappedConsequence
 public sealed class SendAnalyticsEventOnCharacterTrappedConsecuence : OnCharacterTrappedConsequence
 {
     [Authored] private Transform enemyMainTransform = null!;
-    [Authored, AchievesEvent] private string eventName = "OnCharacterFallInTrap";
+    [Authored] private string eventName = "OnCharacterFallInTrap";
     [Authored] private string enemyType = "Guard";
     [Inject] private IAnalyticsService analyticsService = null!;
 

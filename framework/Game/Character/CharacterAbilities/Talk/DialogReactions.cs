@@ -77,7 +77,7 @@ public sealed class AchieveCheckableEventOnBeginDialog : OnBeginDialogConsequenc
 /// <summary>Tells the level that a dialog is over.</summary>
 public sealed class FailCheckableEventOnEndDialog : OnEndDialogConsequence
 {
-    [Authored, AchievesEvent] private string eventName = "";
+    [Authored, ListensToEvent] private string eventName = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnEndDialog() => checkableEventsProvider.Fail(eventName);

@@ -21,7 +21,7 @@ public sealed class AchievePersistentCheckableEventOnBeginBehaviour : OnBeginBeh
 /// <summary>Fails an event of the level.</summary>
 public sealed class FailCheckableEventOnBeginBehaviour : OnBeginBehaviourConsequence
 {
-    [Authored] private string eventToFailOnBeginBehaviour = "";
+    [Authored, ListensToEvent] private string eventToFailOnBeginBehaviour = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnBeginBehaviour() => checkableEventsProvider.Fail(eventToFailOnBeginBehaviour);
@@ -30,7 +30,7 @@ public sealed class FailCheckableEventOnBeginBehaviour : OnBeginBehaviourConsequ
 /// <summary>Fails an event that outlives the level.</summary>
 public sealed class FailPersistentCheckableEventOnBeginBehaviour : OnBeginBehaviourConsequence
 {
-    [Authored] private string persistentEventToFailOnBeginBehaviour = "";
+    [Authored, ListensToEvent] private string persistentEventToFailOnBeginBehaviour = "";
     [Inject] private IPersistentCheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnBeginBehaviour() => checkableEventsProvider.Fail(persistentEventToFailOnBeginBehaviour);
@@ -77,7 +77,7 @@ public sealed class LockLockableOnBeginBehaviour : OnBeginBehaviourConsequence
 /// <summary>Records each begin.</summary>
 public sealed class SendAnalyticsEventOnBeginBehaviour : OnBeginBehaviourConsequence
 {
-    [Authored, AchievesEvent] private string eventName = "";
+    [Authored] private string eventName = "";
     [Inject] private IAnalyticsService analytics = null!;
 
     protected override void DoOnBeginBehaviour() => analytics.CustomEvent(eventName, []);

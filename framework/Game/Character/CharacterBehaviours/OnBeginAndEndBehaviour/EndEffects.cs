@@ -20,7 +20,7 @@ public sealed class AchievePersistentCheckableEventOnEndBehaviour : OnEndBehavio
 /// <summary>Fails an event of the level.</summary>
 public sealed class FailCheckableEventOnEndBehaviour : OnEndBehaviourConsequence
 {
-    [Authored] private string eventToFailOnEndBehaviour = "";
+    [Authored, ListensToEvent] private string eventToFailOnEndBehaviour = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnEndBehaviour() => checkableEventsProvider.Fail(eventToFailOnEndBehaviour);

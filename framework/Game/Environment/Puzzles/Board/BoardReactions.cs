@@ -93,7 +93,7 @@ public sealed class FreePlayerFromTransportOnCheckBoardSquare : OnUncheckBoardSq
 /// <summary>Plays a cutscene when its square is unchecked, without waiting for it.</summary>
 public sealed class PlayCutsceneOnUncheckSquare : OnUncheckBoardSquareConsequence
 {
-    [Authored] private string cutsceneName = "";
+    [Authored, CutsceneName] private string cutsceneName = "";
     [Authored] private bool keepCutsceneActive;
     [Authored] private bool showPlayerAndEnemies = true;
     [Inject] private ICutsceneManager cutsceneManager = null!;

@@ -50,7 +50,7 @@ public sealed class AchievePersistentCheckableEventOnIDCheckerCheck : OnIDChecke
 /// <summary>Fails an event that outlives the level, whatever the id.</summary>
 public sealed class FailPersistentCheckableEventOnIDCheckerNotChecked : OnIDCheckerNotCheckedConsequence
 {
-    [Authored] private string persistentCheckableEventToFail = "";
+    [Authored, ListensToEvent] private string persistentCheckableEventToFail = "";
     [Inject] private IPersistentCheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void DoOnCheckerNotChecked(int checkerID) => checkableEventsProvider.Fail(persistentCheckableEventToFail);

@@ -15,7 +15,7 @@ public abstract class FloatGetter : Component, IFloatGetter
 /// <summary>One of two whole numbers, by the state of a persistent event.</summary>
 public sealed class CheckingPersistentCheckableEventIntGetter : IntGetter
 {
-    [Authored, AchievesEvent] private string persistentCheckableEventName = "";
+    [Authored, ListensToEvent] private string persistentCheckableEventName = "";
     [Authored] private int intValueIfAchieved;
     [Authored] private int intValueIfFailed;
     [Inject] private IPersistentCheckableEventsProvider events = null!;
@@ -26,7 +26,7 @@ public sealed class CheckingPersistentCheckableEventIntGetter : IntGetter
 /// <summary>One of two whole numbers as a float, by the state of a persistent event.</summary>
 public sealed class CheckingPersistentCheckableEventFloatGetter : FloatGetter
 {
-    [Authored, AchievesEvent] private string persistentCheckableEventName = "";
+    [Authored, ListensToEvent] private string persistentCheckableEventName = "";
     [Authored] private int floatValueIfAchieved;
     [Authored] private int floatValueIfFailed;
     [Inject] private IPersistentCheckableEventsProvider events = null!;

@@ -39,6 +39,6 @@ public sealed class ConditionToInteractByCheckableEventTextEffect : MessageCondi
 [Authored]
 public sealed class CheckableEventsConditionToText
 {
-    public List<string> AchievedCheckableEvents { get; set; } = [];
-    public string Message { get; set; } = "";
+    [ListensToEvent] public List<string> AchievedCheckableEvents { get; set; } = [];
+    [TextKey] public string Message { get; set; } = "";
 }

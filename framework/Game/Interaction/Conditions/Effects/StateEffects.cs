@@ -13,7 +13,7 @@ public sealed class ConditionToInteractAchieveEventEffect : InstantConditionEffe
 /// <summary>Takes an achievement back.</summary>
 public sealed class ConditionToInteractFailEventEffect : InstantConditionEffect
 {
-    [Authored] private string failEventName = "";
+    [Authored, ListensToEvent] private string failEventName = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void Apply() => checkableEventsProvider.Fail(failEventName, unlessFailed: true);

@@ -12,7 +12,7 @@ public sealed class AchieveCheckableEventOnDrop : OnDrop
 /// <summary>Fails an event at each drop.</summary>
 public sealed class FailCheckableEventOnDrop : OnDrop
 {
-    [Authored] private string eventToFailOnDropName = "";
+    [Authored, ListensToEvent] private string eventToFailOnDropName = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     public override void DoOnDrop() => events.Fail(eventToFailOnDropName);
@@ -21,7 +21,7 @@ public sealed class FailCheckableEventOnDrop : OnDrop
 /// <summary>Fails an event at each grab.</summary>
 public sealed class FailCheckableEventOnGrab : OnGrab
 {
-    [Authored] private string failEventName = "";
+    [Authored, ListensToEvent] private string failEventName = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     public override void DoOnGrab() => events.Fail(failEventName);
@@ -43,7 +43,7 @@ public sealed class CheckableEventOnGrabDrop : OnGrabDrop, IOnConsume
 /// <summary>Names the event to fail when an interaction takes this item out of the hand and puts it somewhere.</summary>
 public sealed class GrabbableFailCheckableEventOnInteractWith : Component
 {
-    [Authored] private string eventToFailName = "";
+    [Authored, ListensToEvent] private string eventToFailName = "";
     [Inject] private ICheckableEventsProvider events = null!;
 
     public void FailEvent() => events.Fail(eventToFailName);

@@ -13,7 +13,7 @@ public abstract class ShowUIButtonOnGrabDrop : OnGrabDrop, IShowUIButton
 
     public bool MetAllConditions => Conditions?.AllMet() ?? false;
 
-    [Authored] protected string ActionName { get; private set; } = "";
+    [Authored, TextKey] protected string ActionName { get; private set; } = "";
     [Authored] protected Sprite? Icon { get; private set; }
     [Inject] protected IGameInputControllerManager GameInput { get; private set; } = null!;
     [Inject] protected ILocalizationService Localization { get; private set; } = null!;
@@ -138,7 +138,7 @@ public abstract class ShowUIButtonOnPlayerGrabDrop : Reaction<IItemsGrabber>, IS
     public bool MetAllConditions => Conditions?.AllMet() ?? true;
 
     [Authored] protected IItemsGrabber Grabber { get; private set; } = null!;
-    [Authored] protected string ActionName { get; private set; } = "";
+    [Authored, TextKey] protected string ActionName { get; private set; } = "";
     [Authored] protected Sprite? Icon { get; private set; }
 
     public void OnShowButton() => OnShowView?.Invoke();

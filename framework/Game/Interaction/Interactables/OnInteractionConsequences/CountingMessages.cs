@@ -3,9 +3,9 @@ namespace Vellmark.Game.Interaction;
 /// <summary>Tells the player how many of a list of events he has achieved. A text that is left empty is not shown.</summary>
 public abstract class CountMessageOnInteract : MessageOnInteract
 {
-    [Authored] private string notCompletedCountText = "";
-    [Authored] private string completedCountText = "";
-    [Authored, AchievesEvent] private List<string> checkableEventsToCount = [];
+    [Authored, TextKey] private string notCompletedCountText = "";
+    [Authored, TextKey] private string completedCountText = "";
+    [Authored, ListensToEvent] private List<string> checkableEventsToCount = [];
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     public sealed override async Task DoOnInteract(CancellationToken cancellationToken)
@@ -47,12 +47,12 @@ public sealed class ShowModifiableTextByCheckableEventCountAmountOnInteract : Co
 /// <summary>Counts aloud the times that one event is achieved, and achieves another when they are enough.</summary>
 public sealed class ShowModifiableTextByCheckableEventRepeatedCountOnInteract : Reaction<ICheckableSimpleEvent>
 {
-    [Authored, AchievesEvent] private string onAchieveEventMessage = "";
+    [Authored, TextKey] private string onAchieveEventMessage = "";
     [Authored] private string replaceStringX = "{x}";
     [Authored] private string replaceStringY = "{y}";
-    [Authored, AchievesEvent] private string onCompleteEventsMessage = "";
+    [Authored, TextKey] private string onCompleteEventsMessage = "";
     [Authored] private int checkableEventAmount;
-    [Authored, AchievesEvent] private string checkableEventName = "";
+    [Authored, ListensToEvent] private string checkableEventName = "";
     [Authored, AchievesEvent] private string onAchieveEventCountEventName = "";
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;

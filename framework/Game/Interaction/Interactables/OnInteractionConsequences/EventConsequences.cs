@@ -76,7 +76,7 @@ public sealed class AchievePersistentCheckableEventWithDelayOnInteract : Delayed
 /// <summary>Fails an event, by default only if it is achieved.</summary>
 public class FailCheckableEventOnInteract : EventOnInteract
 {
-    [Authored] private string eventToFailOnInteractName = "";
+    [Authored, ListensToEvent] private string eventToFailOnInteractName = "";
     [Authored] private bool failEventJustOnce = true;
 
     public override Task DoOnInteract(CancellationToken cancellationToken)
@@ -97,7 +97,7 @@ public sealed class FailPersistentCheckableEventOnInteract : FailCheckableEventO
 /// <summary>Fails an event after a delay, every time.</summary>
 public sealed class FailCheckableEventWithDelayOnInteract : EventOnInteract
 {
-    [Authored] private string eventToFailOnInteractName = "";
+    [Authored, ListensToEvent] private string eventToFailOnInteractName = "";
     [Authored] private float delay;
     [Inject] private ITimeAdapter timeAdapter = null!;
 
@@ -111,7 +111,7 @@ public sealed class FailCheckableEventWithDelayOnInteract : EventOnInteract
 /// <summary>Fails several events.</summary>
 public sealed class FailCheckableEventListOnInteract : InstantOnInteract
 {
-    [Authored] private List<string> eventsToFailOnInteract = [];
+    [Authored, ListensToEvent] private List<string> eventsToFailOnInteract = [];
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override void Apply() => eventsToFailOnInteract.ForEach(checkableEventsProvider.Fail);

@@ -26,7 +26,7 @@ public abstract class MessageOnInteract : OnInteract
 /// <summary>Says a line, after an optional delay.</summary>
 public sealed class ShowTextOnInteract : MessageOnInteract, ITextShower
 {
-    [Authored] private string text = "";
+    [Authored, TextKey] private string text = "";
     [Authored] private float duration;
     [Authored] private float delay;
     [Inject] private ITimeAdapter timeAdapter = null!;
@@ -44,9 +44,9 @@ public sealed class ShowTextOnInteract : MessageOnInteract, ITextShower
 /// <summary>Says a line with a translated word set into it, until an event makes it needless.</summary>
 public sealed class ShowTextModifiableOnInteract : MessageOnInteract
 {
-    [Authored] private string text = "";
-    [Authored] private string replaceText = "";
-    [Authored, AchievesEvent] private string checkEventToShowOrNot = "";
+    [Authored, TextKey] private string text = "";
+    [Authored, TextKey] private string replaceText = "";
+    [Authored, ListensToEvent] private string checkEventToShowOrNot = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     public override async Task DoOnInteract(CancellationToken cancellationToken)
@@ -75,7 +75,7 @@ public sealed class ShowTextOnInteractByItemCondition : MessageOnInteract
 /// <summary>Says a line in letters no larger than a limit.</summary>
 public sealed class ShowTextOnInteractWithFontSize : MessageOnInteract
 {
-    [Authored] private string text = "";
+    [Authored, TextKey] private string text = "";
     [Authored] private float duration;
     [Authored] private int maxFontSize;
 
@@ -86,7 +86,7 @@ public sealed class ShowTextOnInteractWithFontSize : MessageOnInteract
 /// <summary>Says a line that is a format with one argument, which is not translated.</summary>
 public sealed class ShowTextWithFormatOnInteract : MessageOnInteract, ITextShower
 {
-    [Authored] private string text = "";
+    [Authored, TextKey] private string text = "";
     [Authored] private string textToReplace = "";
     [Authored] private float duration;
 
@@ -137,7 +137,7 @@ public sealed class ShowDescriptionHintOnInteract : MessageOnInteract
 /// <summary>Tells the player that he let go too soon.</summary>
 public sealed class ShowTextOnCancelHoldInteraction : OnCancelHoldInteractionConsequence
 {
-    [Authored] private string text = "";
+    [Authored, TextKey] private string text = "";
     [Authored] private float duration;
     [Inject] private ILocalizationService localizationService = null!;
     [Inject] private ICanvasRoot canvasRoot = null!;

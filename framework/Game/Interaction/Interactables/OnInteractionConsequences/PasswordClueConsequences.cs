@@ -33,7 +33,7 @@ public sealed class ShowTextPasswordOnInteract : OnInteract
 {
     private const float ReadingSeconds = 10f;
 
-    [Authored] private List<string> texts = [];
+    [Authored, TextKey] private List<string> texts = [];
     [Authored] private string passwordID = "";
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ILocalizationService localizationService = null!;

@@ -5,7 +5,7 @@ public sealed class PlayCutsceneOnInteract : OnInteract
 {
     private const float FadeSeconds = 1f;
 
-    [Authored] private string cutsceneName = "";
+    [Authored, CutsceneName] private string cutsceneName = "";
     [Authored] private bool keepCutsceneActive;
     [Authored] private bool showPlayerAndEnemies = true;
     [Authored] private bool showInventoryAtEnd;

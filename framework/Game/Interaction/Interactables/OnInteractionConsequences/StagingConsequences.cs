@@ -3,7 +3,7 @@ namespace Vellmark.Game.Interaction;
 /// <summary>Loads cutscenes, one after another, and registers them.</summary>
 public sealed class AddCutscenesAdressablesOnInteract : OnInteract
 {
-    [Authored] private List<string> cutsceneAddressables = [];
+    [Authored, CutsceneTemplate] private List<string> cutsceneAddressables = [];
     [Inject] private IVellmarkFactory vellmarkFactory = null!;
     [Inject] private ICutsceneManager cutsceneManager = null!;
 

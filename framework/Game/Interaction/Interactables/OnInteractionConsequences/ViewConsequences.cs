@@ -3,7 +3,7 @@ namespace Vellmark.Game.Interaction;
 /// <summary>Cuts to the transition screen with a title on it, and lets both fade.</summary>
 public sealed class ShowTitleOnInteract : OnInteract
 {
-    [Authored] private string titleText = "";
+    [Authored, TextKey] private string titleText = "";
     [Inject] private ISceneTransitionView sceneTransitionView = null!;
     [Inject] private ILocalizationService localizationService = null!;
 

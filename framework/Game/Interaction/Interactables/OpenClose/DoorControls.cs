@@ -16,7 +16,7 @@ public sealed class SetCloseAutomaticOnAchieveCheckableEvent : Reaction<ICheckab
 {
     [Authored] private InteractableDoubleDoorBasic doubleDoorBasic = null!;
     [Authored] private bool setTo;
-    [Authored, AchievesEvent] private string checkableEventName = "";
+    [Authored, ListensToEvent] private string checkableEventName = "";
     [Inject] private ICheckableEventsProvider checkableEventsProvider = null!;
 
     protected override ICheckableSimpleEvent FindSubject() => checkableEventsProvider.GetCheckableEvent(checkableEventName);

@@ -130,5 +130,5 @@ public sealed class InteractableByCheckableEvent
     /// <summary>A follow-up can ask for the event not to be achieved; a member cannot.</summary>
     public bool NeedAchieved { get; set; } = true;
 
-    public string MandatoryEventToInteract { get; set; } = "";
+    [ListensToEvent] public string MandatoryEventToInteract { get; set; } = "";
 }
