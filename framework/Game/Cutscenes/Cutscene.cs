@@ -31,7 +31,7 @@ public sealed class Cutscene : Component, ICutscene
     public event Action? OnEndCutscene;
     public event Action? OnSkipTimeReached;
 
-    [Authored] public string CutSceneName { get; private set; } = "";
+    [Authored, DefinesCutscene] public string CutSceneName { get; private set; } = "";
     [Authored] public bool IsGamePlayCutScene { get; private set; }
     [Authored] public Material? SkyboxMaterial { get; private set; }
     [Authored] public Color SkyboxColor { get; private set; }

@@ -117,13 +117,14 @@ public sealed class WaitTests : IDisposable
         forgotten.SetException(new InvalidOperationException("a slip"));
         needed.SetException(new InvalidOperationException("no menu"));
 
+        const string Here = "tests/Engine.Tests/Timing/WaitTests.cs";
+        const string Member = nameof(AFailureOfUnawaitedWorkNamesTheLineThatBeganItInTheLogAndTheFatalFailure);
         string[] errors = [.. host.Log.Where(entry => entry.Level == LogLevel.Error).Select(entry => entry.Message)];
         Assert.Equal(2, errors.Length);
-        string site = $"tests/Engine.Tests/Timing/WaitTests.cs:{line} ({nameof(AFailureOfUnawaitedWorkNamesTheLineThatBeganItInTheLogAndTheFatalFailure)})";
-        Assert.StartsWith($"Work that nobody awaited, begun at {site}: ", errors[0]);
-        Assert.Contains($"tests/Engine.Tests/Timing/WaitTests.cs:{line + 1} (", errors[1]);
+        Assert.StartsWith($"Work that nobody awaited, begun at {Here}:{line} ({Member}): ", errors[0]);
+        Assert.StartsWith($"Work that the game needs, begun at {Here}:{line + 1} ({Member}): ", errors[1]);
         Exception fatal = host.World.Diagnostics.Fatal!.Exception;
-        Assert.Equal(("no menu", $"tests/Engine.Tests/Timing/WaitTests.cs:{line + 1} ({nameof(AFailureOfUnawaitedWorkNamesTheLineThatBeganItInTheLogAndTheFatalFailure)})"), (fatal.Message, SourceLine.Of(fatal)));
+        Assert.Equal(("no menu", $"{Here}:{line + 1} ({Member})"), (fatal.Message, SourceLine.Of(fatal)));
         Assert.All(faults, fault => Assert.DoesNotContain(Top(), fault.Context));
     }
 

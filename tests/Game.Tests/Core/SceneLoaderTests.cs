@@ -47,7 +47,7 @@ public sealed class SceneLoaderTests
     }
 
     [Theory]
-    [InlineData(1, "Caught")]
+    [InlineData(1, "LaundryGameOver")]
     [InlineData(2, "")]
     public void ACutsceneIsChosenByLoadedSceneAndCharacter(int character, string cutscene)
     {
@@ -58,9 +58,9 @@ public sealed class SceneLoaderTests
                 - CutsceneProviderBySceneLoaded:
                     playerSwapper: .
                     cutsceneByScenes:
-                      - { sceneName: Baths, cutscenesByPlayer: [{ playerCharacterID: 2, cutsceneName: Drowned }] }
-                      - { sceneName: Laundry, cutscenesByPlayer: [{ playerCharacterID: 0, cutsceneName: Other }] }
-                      - { sceneName: Laundry, cutscenesByPlayer: [{ playerCharacterID: 1, cutsceneName: Caught }] }
+                      - { sceneName: Baths, cutscenesByPlayer: [{ playerCharacterID: 2, cutsceneName: BathsGameOver }] }
+                      - { sceneName: Laundry, cutscenesByPlayer: [{ playerCharacterID: 0, cutsceneName: VanEscape }] }
+                      - { sceneName: Laundry, cutscenesByPlayer: [{ playerCharacterID: 1, cutsceneName: LaundryGameOver }] }
             """);
         host.Load("Laundry");
 

@@ -128,9 +128,9 @@ public sealed class UtilityTests
         using var host = SmallScene.Load(files: [("data/t.yaml", """
             Key: { ItemDataAsset: { locations: [{ positions: [{ position: [1, 2, 3], guid: drawer }] }] } }
             Duck: { ItemDataAsset: {} }
-            Door: { PuzleDataAsset: { items: [data/t.yaml#Key] } }
-            Van: { PuzleDataAsset: { puzles: [data/t.yaml#Door] } }
-            Bell: { PuzleDataAsset: {} }
+            Door: { PuzleDataAsset: { puzleName: Door, items: [data/t.yaml#Key] } }
+            Van: { PuzleDataAsset: { puzleName: Van, puzles: [data/t.yaml#Door] } }
+            Bell: { PuzleDataAsset: { puzleName: Bell } }
             Hints:
               HintsDataAsset:
                 items: [itemData: data/t.yaml#Key, itemData: data/t.yaml#Duck]

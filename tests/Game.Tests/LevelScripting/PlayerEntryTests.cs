@@ -66,9 +66,9 @@ public sealed class PlayerEntryTests
     public void EveryEntryAsksForTheCutsceneAgain()
     {
         using var host = Volume(
-            "PlayCutsceneOnPlayerTriggerEnter: { cutsceneName: PoolHall, keepCutsceneActive: true }", spies: [typeof(ICutsceneManager)]);
+            "PlayCutsceneOnPlayerTriggerEnter: { cutsceneName: PoolHallFirstSight, keepCutsceneActive: true }", spies: [typeof(ICutsceneManager)]);
         Enter(host, host.SpawnPlayer(), 2);
-        Assert.Equal(2, host.SpyOn<ICutsceneManager>().Calls.Count(call => call == "PlayCutscene(PoolHall, 0, True, True)"));
+        Assert.Equal(2, host.SpyOn<ICutsceneManager>().Calls.Count(call => call == "PlayCutscene(PoolHallFirstSight, 0, True, True)"));
     }
 
     [Fact]

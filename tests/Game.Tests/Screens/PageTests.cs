@@ -33,7 +33,7 @@ public sealed class PageTests
         Array.ForEach(["Page/Leave", "Ask/Never", "Page/Stay", "Page/Leave", "Ask/Sure"], host.Click);
 
         Assert.Equal(["stay", "leave"], choices);
-        Assert.Equal("- b - NT - -", screen.Require<Label>().Text);
+        Assert.Equal("- mode b -", screen.Require<Label>().Text);
     }
 
     [Fact]
