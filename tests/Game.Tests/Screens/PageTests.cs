@@ -13,7 +13,7 @@ public sealed class PageTests
             components:
               - Label: { blocksHits: false }
               - PauseUIView:
-                  { gameModeText: ., gamemodes_keys: [a, b, c, d], continueButton: Stay,
+                  { gameModeText: ., gamemodes_keys: [mode_a, mode_b, mode_c, d], continueButton: Stay,
                     backToMenuButton: Leave, popupAcceptCancelView: Ask }
             children:
               - { name: Stay, template: test/button }

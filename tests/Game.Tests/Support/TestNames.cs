@@ -16,7 +16,7 @@ internal static class TestNames
 
     private static readonly (string Key, string Text)[] Texts =
         [("key_hint", "key_hint"), ("lit", "lit"), ("d", "the default title"), ("out", "out"), ("all", "all"), ("some", "some"),
-            ("general", "general"), ("a", "mode a"), ("b", "mode b"), ("c", "mode c")];
+            ("general", "general"), ("mode_a", "mode a"), ("mode_b", "mode b"), ("mode_c", "mode c")];
 
     private static readonly string[] Cutscenes = ["First", "Second", "Third", "Caught"];
 
