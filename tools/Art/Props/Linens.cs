@@ -140,7 +140,7 @@ public static class Linens
     {
         Weave(0.16, 0.7);
         Weave(0.77, 0.92);
-        p.Box(OldDeal, 1.12, 0.05, 0.78).At(0, 0.12, 0);
+        p.Box(Deal.Tinted(0x6A5A48), 1.12, 0.05, 0.78).At(0, 0.12, 0);
         p.Frame(Deal, 1.24, 0.89, 0.05, 0.045).TurnX(-90).At(0, 0.905, 0);
         p.Rod(Deal, 0.028, (0.55, 0.14, 0.38), (0.595, 0.92, 0.42)).Corners();
         p.Rod(Deal, 0.008, (-0.45, 0.68, 0.41), (-0.45, 0.79, 0.416)).Repeat(6, 0.18, 0, 0).MirrorZ();
@@ -153,17 +153,26 @@ public static class Linens
         p.Socket("eye", 0, 0.735, 0.2);
         p.Collider(1.24, 1, 0.89);
 
-        void Weave(double from, double to) => p.Sheet(Wicker, 4, 2, (u, v) =>
+        void Weave(double from, double to)
         {
-            double y = double.Lerp(from, to, v);
-            (double sin, double cos) = Math.SinCos(u * Math.Tau + Math.PI / 4);
-            return V(Math.Sign(sin) * (0.545 + y * 0.055), y, Math.Sign(cos) * (0.375 + y * 0.052));
-        });
+            Vector3 Side(float u, float v, double inset)
+            {
+                double y = double.Lerp(from, to, v);
+                (double sin, double cos) = Math.SinCos(u * Math.Tau + Math.PI / 4);
+                return V(Math.Sign(sin) * (0.545 + y * 0.055 - inset), y, Math.Sign(cos) * (0.375 + y * 0.052 - inset));
+            }
+
+            Sculpture.Lay(p, Wicker, 4, 2, (u, v) => Side(u, v, 0));
+            Sculpture.Lay(p, WickerInside, 4, 2, (u, v) => Side(u, v, 0.012), inward: true);
+        }
     }
 
     private static void Lid(Prop p)
     {
-        p.Sheet(Wicker, 5, 4, (u, v) => V((u - 0.5) * 1.2, 0.02 + Math.Sin(u * Math.PI) * Math.Sin(v * Math.PI) * 0.06, 0.87 - v * 0.86));
+        Vector3 Dome(float u, float v, double under) =>
+            V((u - 0.5) * 1.2, 0.02 - under + Math.Sin(u * Math.PI) * Math.Sin(v * Math.PI) * 0.06, 0.87 - v * 0.86);
+        Sculpture.Lay(p, Wicker, 5, 4, (u, v) => Dome(u, v, 0));
+        Sculpture.Lay(p, WickerInside, 5, 4, (u, v) => Dome(u, v, 0.01), inward: true);
         p.Frame(Deal, 1.24, 0.89, 0.05, 0.04).TurnX(-90).At(0, 0, 0.44);
         p.Box(Leather, 0.06, 0.16, 0.012).At(0.33, -0.12, 0.89).MirrorX();
         p.Frame(Brass, 0.075, 0.05, 0.012, 0.008).At(0.33, -0.07, 0.895).MirrorX();
