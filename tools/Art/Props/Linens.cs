@@ -105,13 +105,29 @@ public static class Linens
         }
     }
 
+    // A greatcoat on a wooden hanger: the shoulders square on the bar, the cloth falling in folds that deepen to the hem, the sleeves
+    // hanging at its sides and a row of brass buttons down the front. The origin is on the hook.
     private static void Coat(Prop p, Finish cloth)
     {
-        p.Rod(Brass, 0.005, (0, 0.03, 0), (0, -0.12, 0));
-        p.Lathe(cloth, 12, (0.28, -1.3), (0.24, -0.9), (0.18, -0.62), (0.21, -0.35), (0.23, -0.2), (0.07, -0.12), (0.08, -0.07))
-            .Bend(point => point with { Z = point.Z * 0.4f + MathF.Sin(point.X * 30) * point.Y * 0.018f });
-        p.Rod(cloth, 0.044, (0.19, -0.21, 0), (0.26, -0.5, 0), (0.25, -0.85, 0.04)).MirrorX();
-        p.Rivet(Brass, 0.015).At(0, -0.25, 0.088).Repeat(4, 0, -0.12, 0);
+        p.Bent(Brass, 0.004, (0, -0.075, 0), (0, 0.02, 0), (0.025, 0.045, 0), (0.045, 0.02, 0));
+        p.Bent(Deal, 0.011, (-0.2, -0.13, 0), (-0.1, -0.085, 0), (0, -0.075, 0), (0.1, -0.085, 0), (0.2, -0.13, 0));
+        var body = new Figures.Trunk(
+            new(-0.07f, 0.05f, 0.045f, 0.004f), new(-0.095f, 0.12f, 0.06f, 0.004f), new(-0.135f, 0.205f, 0.07f, 0),
+            new(-0.22f, 0.215f, 0.075f, 0.004f), new(-0.5f, 0.19f, 0.07f, 0.004f), new(-0.85f, 0.225f, 0.076f, 0),
+            new(-1.28f, 0.27f, 0.085f, 0));
+        Sculpture.Lay(p, cloth, 24, 10, Figures.Shapes.Draped(body.Whole, 7, 0.16f));
+        foreach (double side in (double[])[-1, 1])
+        {
+            Vector4[] sleeve =
+            [
+                new((float)side * 0.2f, -0.14f, 0.002f, 0.05f), new((float)side * 0.215f, -0.38f, 0.012f, 0.056f),
+                new((float)side * 0.21f, -0.66f, 0.03f, 0.058f), new((float)side * 0.2f, -0.8f, 0.04f, 0.06f),
+            ];
+            Sculpture.Lay(p, cloth, 8, 6, Figures.Shapes.Draped(Figures.Shapes.Tube(sleeve, Vector3.UnitZ, 0.85f), 4, 0.12f));
+        }
+
+        Sculpture.Lay(p, cloth, 16, 2, (u, v) => body.At(u * 360 - 180, -0.075f - v * 0.03f, 0.008f + v * 0.012f) + V(0, v * 0.03, 0));
+        p.Rivet(Brass, 0.011).At(0, -0.25, 0.077).Repeat(4, 0, -0.11, 0);
     }
 
     private static void Heap(Prop p)
