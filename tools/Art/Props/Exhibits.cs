@@ -61,7 +61,7 @@ public static class Exhibits
             Lips = 0,
             UpperTeeth = 0.002f,
             LowerTeeth = 0.002f,
-            Eyes = new Eyes(0.031f, 0.0125f, 0, 0) { Slant = -4, Open = 18 },
+            Eyes = new Eyes(0.031f, 0.0125f, 0, 0) { Slant = -4, Open = 26 },
         };
         face.Sculpt(head);
         face.SculptEars(head, 0.031f, 26);
@@ -87,9 +87,9 @@ public static class Exhibits
             {
                 float bearing = u * 360 - 180;
                 float front = Maths.Ramp(95, 25, MathF.Abs(bearing));
-                float latitude = float.Lerp(float.Lerp(-28, 34, front), 90, v);
+                float latitude = float.Lerp(float.Lerp(-34, 30, front), 90, v);
                 float combed = 1 + (0.045f * Maths.Wave(u * 11 + v * 0.6f) + 0.03f) * Maths.Ramp(0.02f, 0.2f, v) * Maths.Ramp(1, 0.75f, v);
-                Vector3 radii = new Vector3(0.073f, 0.087f, 0.092f) * combed;
+                Vector3 radii = new Vector3(0.075f, 0.089f, 0.094f) * combed;
                 return new Vector3(0, 0.026f, -0.012f) + radii * (Shapes.Bearing(bearing) * Maths.Cos(latitude) + Vector3.UnitY * Maths.Sin(latitude));
             },
             28,
@@ -102,8 +102,8 @@ public static class Exhibits
     // Dignified and level-browed, with a straight nose, full cheeks and a firm jaw.
     private static Clay FounderSkull(Clay clay) => clay
         .Lump(new(0, 0.02f, -0.008f), new(0.068f, 0.084f, 0.086f))
-        .Lump(new(0, -0.074f, 0.012f), new(0.061f, 0.078f, 0.074f), 0.03f)
-        .Ridge(new(0.048f, -0.108f, 0.018f), new(0.018f, -0.142f, 0.07f), 0.018f, 0.016f)
+        .Lump(new(0, -0.072f, 0.014f), new(0.053f, 0.076f, 0.072f), 0.03f)
+        .Ridge(new(0.04f, -0.104f, 0.02f), new(0.016f, -0.14f, 0.068f), 0.016f, 0.016f)
         .Ridge(new(0, -0.142f, 0.072f), new(0.016f, -0.142f, 0.074f), 0.018f, 0.006f)
         .Lump(new(0.044f, -0.032f, 0.064f), new(0.02f, 0.016f, 0.02f), 0.02f)
         .Scoop(new(0.05f, -0.07f, 0.06f), new(0.02f, 0.026f, 0.018f), 0.014f)
@@ -118,9 +118,9 @@ public static class Exhibits
         var body = new Trunk(
         [
             .. neck,
-            new(0.28f, 0.08f, 0.066f, -0.004f), new(0.258f, 0.15f, 0.08f, -0.008f), new(0.232f, 0.185f, 0.092f, -0.004f),
-            new(0.2f, 0.192f, 0.1f, forward), new(0.16f, 0.18f, 0.1f, forward), new(0.125f, 0.15f, 0.088f, forward * 0.5f),
-            new(0.105f, 0.11f, 0.07f, 0),
+            new(0.285f, 0.078f, 0.066f, -0.006f), new(0.27f, 0.14f, 0.076f, -0.01f), new(0.252f, 0.18f, 0.086f, -0.006f),
+            new(0.225f, 0.196f, 0.092f, forward * 0.5f), new(0.185f, 0.19f, 0.096f, forward), new(0.145f, 0.176f, 0.094f, forward),
+            new(0.115f, 0.156f, 0.088f, forward * 0.5f), new(0.105f, 0.142f, 0.082f, 0),
         ]);
         Sculpture.Lay(p, finish, 28, 11, body.Whole);
         Sculpture.Lay(p, finish, 24, 2, (u, v) => body.At(u * 360 - 180, 0.105f) * new Vector3(1 - v, 1, 1 - v) + new Vector3(0, 0, 0));
@@ -134,8 +134,7 @@ public static class Exhibits
         Shoulders(p, Bronze, 0.006f, new(0.35f, 0.058f, 0.06f, 0.004f), new(0.31f, 0.062f, 0.064f, 0));
         p.Lathe(Bronze, 18, (0.064, 0.27), (0.074, 0.29), (0.078, 0.372), (0.072, 0.378), (0.062, 0.372)).Bend(point =>
             point with { Y = point.Y - MathF.Max(0, point.Z) * 0.35f });
-        p.Bent(Bronze, 0.008, (0, 0.3, 0.07), (0, 0.25, 0.096), (0, 0.19, 0.106), (0, 0.125, 0.094));
-        p.Rivet(Bronze, 0.009).TurnX(-10).At(0.014, 0.262, 0.094).Repeat(3, 0, -0.045, 0.008);
+        p.Rivet(Bronze, 0.009).TurnX(-10).At(0, 0.262, 0.093).Repeat(3, 0, -0.045, 0.006);
         p.Box(Finish.Of("linen", 0.8f).Tinted(0x6E2A26), 0.03, 0.05, 0.006, 0.002).TurnX(-12).At(0.075, 0.2, 0.104);
         p.Drum(Brass, 0.02, 0.006, 14).TurnX(80).At(0.075, 0.2, 0.108);
         p.Collider(0.44, 0.74, 0.26);
@@ -147,7 +146,7 @@ public static class Exhibits
     private static void WardenHead(Prop p)
     {
         p.Lathe(Bronze, 14, (0.05, -0.04), (0.052, 0.02), (0.05, 0.08), (0.04, 0.12), (0, 0.13)).At(0, 0, -0.005);
-        var head = Sculptor.Start().At(new(0, 0.165f, 0.012f));
+        var head = Sculptor.Start().At(new(0, 0.13f, 0.014f));
         Figures.WardenHead.Sculpt(head, 0x222222, 0x888888);
         Sculpture.Cast(p, head, Bronze);
     }
