@@ -136,7 +136,7 @@ public static class Stores
         Finish coal = Finish.Of("iron-cast", 0.28f).Tinted(0x8890A0);
         static double Reach(double angle) => 0.86 * (1 + 0.1 * Math.Sin(3 * angle + 1) + 0.06 * Math.Sin(5 * angle + 2));
         static double Rise(double angle, double r) =>
-            0.58 * Math.Pow(Math.Max(0, 1 - r / Reach(angle)), 0.9) * (1 - 0.18 * Math.Pow(Math.Max(0, 1 - r / 0.35), 2));
+            0.68 * Math.Pow(Math.Max(0, 1 - r / Reach(angle)), 0.9) * (1 - 0.18 * Math.Pow(Math.Max(0, 1 - r / 0.35), 2));
         Shape mound = Solids.Sheet(32, 9, (u, v) =>
         {
             double angle = u * Math.Tau;
