@@ -1,5 +1,9 @@
+using Art.Figures;
 using Art.Modelling;
 using static Art.Props.Finishes;
+using Face = Art.Figures.Face;
+using Finish = Art.Modelling.Finish;
+using Trunk = Art.Figures.Trunk;
 
 namespace Art.Props;
 
@@ -40,40 +44,111 @@ public static class Exhibits
         p.Socket("top", 0, 1.04, 0);
     }
 
+    // A founder as the plaster casts show them: a grave face with the eyes left blank, hair combed back from a high brow, the
+    // shoulders cut off square above a round foot.
     private static void Bust(Prop p)
     {
-        p.Lathe(Cast, 12, (0.09, 0), (0.1, 0.02), (0.07, 0.05), (0.05, 0.09), (0.06, 0.11), (0, 0.11));
-        p.Ball(Cast, 0.16, 10).Scale(1.25, 0.7, 0.62).At(0, 0.2, 0);
-        p.Drum(Cast, 0.045, 0.09, 10).At(0, 0.29, 0);
-        p.Ball(Cast, 0.1, 10).Scale(0.85, 1.1, 1).At(0, 0.45, 0.005);
-        p.Box(Cast, 0.022, 0.045, 0.03, 0.006).At(0, 0.43, 0.1);
-        p.Ball(Cast, 0.1, 8).Scale(0.9, 0.45, 0.95).At(0, 0.52, -0.015);
+        p.Lathe(Cast, 16, (0.09, 0), (0.1, 0.015), (0.1, 0.025), (0.07, 0.05), (0.05, 0.085), (0.062, 0.1), (0.075, 0.11), (0, 0.11));
+        Shoulders(p, Cast, 0, new(0.40f, 0.042f, 0.044f, 0.012f), new(0.33f, 0.046f, 0.05f, 0.004f));
+
+        var head = Sculptor.Start().At(new(0, 0.462f, 0.008f));
+        var face = new Face(FounderSkull, new Figures.Finish(Figures.Finish.Skin, b => b))
+        {
+            MouthHeight = -0.082f,
+            MouthHalfWidth = 0.034f,
+            Smile = -0.003f,
+            Chin = -0.162f,
+            Lips = 0,
+            UpperTeeth = 0.002f,
+            LowerTeeth = 0.002f,
+            Eyes = new Eyes(0.031f, 0.0125f, 0, 0) { Slant = -4, Open = 26 },
+        };
+        face.Sculpt(head);
+        face.SculptEars(head, 0.031f, 26);
+        Vector4[] ridge =
+        [
+            new(0, 0.016f, 0.074f, 0.007f), new(0, -0.01f, 0.088f, 0.009f), new(0, -0.034f, 0.102f, 0.012f),
+            new(0, -0.05f, 0.1f, 0.012f), new(0, -0.056f, 0.092f, 0),
+        ];
+        head.Add(Shapes.Tube(ridge, 0.95f), 10, 8, face.Complexion);
+        foreach (var side in Side.Both)
+        {
+            Vector4[] brow =
+            [
+                new(face.Front(0.006f, 0.02f), 0.003f), new(face.Front(0.03f, 0.026f), 0.006f), new(face.Front(0.058f, 0.016f), 0.002f),
+            ];
+            head.For(side).Add(Shapes.Tube(brow, Vector3.UnitZ), 5, 4, face.Complexion);
+            head.For(side).Add(Shapes.Ball(new(0.011f, -0.052f, 0.093f), new(0.01f, 0.009f, 0.014f)), 6, 4, face.Complexion);
+        }
+
+        // The hair in combed ridges, from a hairline high at the brow to the nape.
+        head.Add(
+            (u, v) =>
+            {
+                float bearing = u * 360 - 180;
+                float front = Maths.Ramp(95, 25, MathF.Abs(bearing));
+                float latitude = float.Lerp(float.Lerp(-34, 30, front), 90, v);
+                float combed = 1 + (0.045f * Maths.Wave(u * 11 + v * 0.6f) + 0.03f) * Maths.Ramp(0.02f, 0.2f, v) * Maths.Ramp(1, 0.75f, v);
+                Vector3 radii = new Vector3(0.075f, 0.089f, 0.094f) * combed;
+                return new Vector3(0, 0.026f, -0.012f) + radii * (Shapes.Bearing(bearing) * Maths.Cos(latitude) + Vector3.UnitY * Maths.Sin(latitude));
+            },
+            28,
+            9,
+            face.Complexion);
+        Sculpture.Cast(p, head, Cast);
         p.Collider(0.4, 0.58, 0.22);
     }
 
-    // The Warden is cast apart from the other founders: dark bronze, a high collar and his medal of office, and a head set on its
-    // own so that it can turn on the neck.
+    // Dignified and level-browed, with a straight nose, full cheeks and a firm jaw.
+    private static Clay FounderSkull(Clay clay) => clay
+        .Lump(new(0, 0.02f, -0.008f), new(0.068f, 0.084f, 0.086f))
+        .Lump(new(0, -0.072f, 0.014f), new(0.053f, 0.076f, 0.072f), 0.03f)
+        .Ridge(new(0.04f, -0.104f, 0.02f), new(0.016f, -0.14f, 0.068f), 0.016f, 0.016f)
+        .Ridge(new(0, -0.142f, 0.072f), new(0.016f, -0.142f, 0.074f), 0.018f, 0.006f)
+        .Lump(new(0.044f, -0.032f, 0.064f), new(0.02f, 0.016f, 0.02f), 0.02f)
+        .Scoop(new(0.05f, -0.07f, 0.06f), new(0.02f, 0.026f, 0.018f), 0.014f)
+        .Scoop(new(0.031f, -0.001f, 0.088f), new(0.021f, 0.016f, 0.018f), 0.013f)
+        .Ridge(new(0, 0.019f, 0.08f), new(0.048f, 0.02f, 0.066f), 0.012f, 0.012f)
+        .Ridge(new(0, -0.035f, -0.075f), new(0.045f, -0.035f, -0.055f), 0.014f, 0.006f);
+
+    // Neck, shoulders and the top of the chest, cut off level, over a foot that rises to meet them. The neck sections are the
+    // top of the body, and rise into the head, or into the collar that a separate head sits in.
+    private static void Shoulders(Prop p, Modelling.Finish finish, float forward, params Vector4[] neck)
+    {
+        var body = new Trunk(
+        [
+            .. neck,
+            new(0.285f, 0.078f, 0.066f, -0.006f), new(0.27f, 0.14f, 0.076f, -0.01f), new(0.252f, 0.18f, 0.086f, -0.006f),
+            new(0.225f, 0.196f, 0.092f, forward * 0.5f), new(0.185f, 0.19f, 0.096f, forward), new(0.145f, 0.176f, 0.094f, forward),
+            new(0.115f, 0.156f, 0.088f, forward * 0.5f), new(0.105f, 0.142f, 0.082f, 0),
+        ]);
+        Sculpture.Lay(p, finish, 28, 11, body.Whole);
+        Sculpture.Lay(p, finish, 24, 2, (u, v) => body.At(u * 360 - 180, 0.105f) * new Vector3(1 - v, 1, 1 - v) + new Vector3(0, 0, 0));
+    }
+
+    // The Warden is cast apart from the other founders: dark bronze, his greatcoat buttoned to a high collar with his medal of office
+    // on its ribbon, and a head set on its own so that it can turn on the neck.
     private static void WardenBust(Prop p)
     {
-        p.Lathe(Bronze, 14, (0.11, 0), (0.12, 0.02), (0.085, 0.05), (0.06, 0.1), (0.07, 0.12), (0, 0.12));
-        p.Ball(Bronze, 0.17, 12).Scale(1.3, 0.75, 0.64).At(0, 0.22, 0);
-        p.Drum(Bronze, 0.075, 0.07, 12).At(0, 0.3, 0);
-        p.Box(Bronze, 0.2, 0.05, 0.03, 0.01).TurnX(-12).At(0, 0.32, 0.07);
-        p.Drum(Brass, 0.022, 0.008, 10).TurnX(90).At(0, 0.225, 0.11);
-        p.Collider(0.44, 0.62, 0.24);
+        p.Lathe(Bronze, 16, (0.11, 0), (0.12, 0.015), (0.12, 0.028), (0.085, 0.05), (0.06, 0.1), (0.074, 0.112), (0.09, 0.12), (0, 0.12));
+        Shoulders(p, Bronze, 0.006f, new(0.35f, 0.058f, 0.06f, 0.004f), new(0.31f, 0.062f, 0.064f, 0));
+        p.Lathe(Bronze, 18, (0.064, 0.27), (0.074, 0.29), (0.078, 0.372), (0.072, 0.378), (0.062, 0.372)).Bend(point =>
+            point with { Y = point.Y - MathF.Max(0, point.Z) * 0.35f });
+        p.Rivet(Bronze, 0.009).TurnX(-10).At(0, 0.262, 0.093).Repeat(3, 0, -0.045, 0.006);
+        p.Box(Finish.Of("linen", 0.8f).Tinted(0x6E2A26), 0.03, 0.05, 0.006, 0.002).TurnX(-12).At(0.075, 0.2, 0.104);
+        p.Drum(Brass, 0.02, 0.006, 14).TurnX(80).At(0.075, 0.2, 0.108);
+        p.Collider(0.44, 0.74, 0.26);
         p.Socket("warden-head", 0, 0.36, 0);
     }
 
+    // His own face, cast from the sitter: the same skull, beak, whiskers and grin that the hall's attendants flinch from, under the
+    // cap of his office. The head turns about the neck, whose foot is hidden in the collar.
     private static void WardenHead(Prop p)
     {
-        p.Drum(Bronze, 0.045, 0.06, 10).At(0, -0.02, 0);
-        p.Ball(Bronze, 0.1, 12).Scale(0.82, 1.15, 0.98).At(0, 0.11, 0.005);
-        p.Box(Bronze, 0.15, 0.022, 0.035, 0.008).At(0, 0.14, 0.08);
-        p.Box(Bronze, 0.024, 0.05, 0.035, 0.006).At(0, 0.09, 0.1);
-        p.Ball(Soot, 0.014, 6).At(-0.036, 0.122, 0.088);
-        p.Ball(Soot, 0.014, 6).At(0.036, 0.122, 0.088);
-        p.Box(Bronze, 0.09, 0.016, 0.02, 0.006).At(0, 0.05, 0.095);
-        p.Ball(Bronze, 0.1, 10).Scale(0.84, 0.34, 0.9).At(0, 0.19, -0.015);
+        p.Lathe(Bronze, 14, (0.05, -0.04), (0.052, 0.02), (0.05, 0.08), (0.04, 0.12), (0, 0.13)).At(0, 0, -0.005);
+        var head = Sculptor.Start().At(new(0, 0.13f, 0.014f));
+        Figures.WardenHead.Sculpt(head, 0x222222, 0x888888);
+        Sculpture.Cast(p, head, Bronze);
     }
 
     private static void Gramophone(Prop p)

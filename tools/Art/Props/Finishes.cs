@@ -27,7 +27,10 @@ public static class Finishes
     public static readonly Finish Linen = Finish.Of("linen", 1, doubleSided: true);
     public static readonly Finish BlueLinen = Linen.Tinted(0x8FA2B4);
     public static readonly Finish Hessian = Linen.Tinted(0xAE946C);
-    public static readonly Finish Wicker = Finish.Of("wicker", 0.8f, doubleSided: true);
+    public static readonly Finish Wicker = Finish.Of("wicker", 0.8f);
+
+    /// <summary>Wicker seen from inside: the same weave, browner, and dark in its own shadow.</summary>
+    public static readonly Finish WickerInside = Wicker.Tinted(0x8C6A46);
     public static readonly Finish Leather = Finish.Of("leather", 0.6f);
     public static readonly Finish Paper = Finish.Of("paper", 0.9f, doubleSided: true);
     public static readonly Finish Ink = Paper.Tinted(0x282422);

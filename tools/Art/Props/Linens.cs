@@ -105,13 +105,29 @@ public static class Linens
         }
     }
 
+    // A greatcoat on a wooden hanger: the shoulders square on the bar, the cloth falling in folds that deepen to the hem, the sleeves
+    // hanging at its sides and a row of brass buttons down the front. The origin is on the hook.
     private static void Coat(Prop p, Finish cloth)
     {
-        p.Rod(Brass, 0.005, (0, 0.03, 0), (0, -0.12, 0));
-        p.Lathe(cloth, 12, (0.28, -1.3), (0.24, -0.9), (0.18, -0.62), (0.21, -0.35), (0.23, -0.2), (0.07, -0.12), (0.08, -0.07))
-            .Bend(point => point with { Z = point.Z * 0.4f + MathF.Sin(point.X * 30) * point.Y * 0.018f });
-        p.Rod(cloth, 0.044, (0.19, -0.21, 0), (0.26, -0.5, 0), (0.25, -0.85, 0.04)).MirrorX();
-        p.Rivet(Brass, 0.015).At(0, -0.25, 0.088).Repeat(4, 0, -0.12, 0);
+        p.Bent(Brass, 0.004, (0, -0.075, 0), (0, 0.02, 0), (0.025, 0.045, 0), (0.045, 0.02, 0));
+        p.Bent(Deal, 0.011, (-0.2, -0.13, 0), (-0.1, -0.085, 0), (0, -0.075, 0), (0.1, -0.085, 0), (0.2, -0.13, 0));
+        var body = new Figures.Trunk(
+            new(-0.07f, 0.05f, 0.045f, 0.004f), new(-0.095f, 0.12f, 0.06f, 0.004f), new(-0.135f, 0.205f, 0.07f, 0),
+            new(-0.22f, 0.215f, 0.075f, 0.004f), new(-0.5f, 0.19f, 0.07f, 0.004f), new(-0.85f, 0.225f, 0.076f, 0),
+            new(-1.28f, 0.27f, 0.085f, 0));
+        Sculpture.Lay(p, cloth, 24, 10, Figures.Shapes.Draped(body.Whole, 7, 0.16f));
+        foreach (double side in (double[])[-1, 1])
+        {
+            Vector4[] sleeve =
+            [
+                new((float)side * 0.2f, -0.14f, 0.002f, 0.05f), new((float)side * 0.215f, -0.38f, 0.012f, 0.056f),
+                new((float)side * 0.21f, -0.66f, 0.03f, 0.058f), new((float)side * 0.2f, -0.8f, 0.04f, 0.06f),
+            ];
+            Sculpture.Lay(p, cloth, 8, 6, Figures.Shapes.Draped(Figures.Shapes.Tube(sleeve, Vector3.UnitZ, 0.85f), 4, 0.12f));
+        }
+
+        Sculpture.Lay(p, cloth, 16, 2, (u, v) => body.At(u * 360 - 180, -0.075f - v * 0.03f, 0.008f + v * 0.012f) + V(0, v * 0.03, 0));
+        p.Rivet(Brass, 0.011).At(0, -0.25, 0.077).Repeat(4, 0, -0.11, 0);
     }
 
     private static void Heap(Prop p)
@@ -140,7 +156,7 @@ public static class Linens
     {
         Weave(0.16, 0.7);
         Weave(0.77, 0.92);
-        p.Box(OldDeal, 1.12, 0.05, 0.78).At(0, 0.12, 0);
+        p.Box(Deal.Tinted(0x6A5A48), 1.12, 0.05, 0.78).At(0, 0.12, 0);
         p.Frame(Deal, 1.24, 0.89, 0.05, 0.045).TurnX(-90).At(0, 0.905, 0);
         p.Rod(Deal, 0.028, (0.55, 0.14, 0.38), (0.595, 0.92, 0.42)).Corners();
         p.Rod(Deal, 0.008, (-0.45, 0.68, 0.41), (-0.45, 0.79, 0.416)).Repeat(6, 0.18, 0, 0).MirrorZ();
@@ -153,17 +169,26 @@ public static class Linens
         p.Socket("eye", 0, 0.735, 0.2);
         p.Collider(1.24, 1, 0.89);
 
-        void Weave(double from, double to) => p.Sheet(Wicker, 4, 2, (u, v) =>
+        void Weave(double from, double to)
         {
-            double y = double.Lerp(from, to, v);
-            (double sin, double cos) = Math.SinCos(u * Math.Tau + Math.PI / 4);
-            return V(Math.Sign(sin) * (0.545 + y * 0.055), y, Math.Sign(cos) * (0.375 + y * 0.052));
-        });
+            Vector3 Side(float u, float v, double inset)
+            {
+                double y = double.Lerp(from, to, v);
+                (double sin, double cos) = Math.SinCos(u * Math.Tau + Math.PI / 4);
+                return V(Math.Sign(sin) * (0.545 + y * 0.055 - inset), y, Math.Sign(cos) * (0.375 + y * 0.052 - inset));
+            }
+
+            Sculpture.Lay(p, Wicker, 4, 2, (u, v) => Side(u, v, 0));
+            Sculpture.Lay(p, WickerInside, 4, 2, (u, v) => Side(u, v, 0.012), inward: true);
+        }
     }
 
     private static void Lid(Prop p)
     {
-        p.Sheet(Wicker, 5, 4, (u, v) => V((u - 0.5) * 1.2, 0.02 + Math.Sin(u * Math.PI) * Math.Sin(v * Math.PI) * 0.06, 0.87 - v * 0.86));
+        Vector3 Dome(float u, float v, double under) =>
+            V((u - 0.5) * 1.2, 0.02 - under + Math.Sin(u * Math.PI) * Math.Sin(v * Math.PI) * 0.06, 0.87 - v * 0.86);
+        Sculpture.Lay(p, Wicker, 5, 4, (u, v) => Dome(u, v, 0));
+        Sculpture.Lay(p, WickerInside, 5, 4, (u, v) => Dome(u, v, 0.01), inward: true);
         p.Frame(Deal, 1.24, 0.89, 0.05, 0.04).TurnX(-90).At(0, 0, 0.44);
         p.Box(Leather, 0.06, 0.16, 0.012).At(0.33, -0.12, 0.89).MirrorX();
         p.Frame(Brass, 0.075, 0.05, 0.012, 0.008).At(0.33, -0.07, 0.895).MirrorX();

@@ -26,6 +26,7 @@ public static class PropSet
         ("Exhibits", Exhibits.All),
         ("Amusements", Amusements.All),
         ("Entrance", Entrance.All),
+        ("Outside", Outside.All),
     ];
 
     /// <summary>The names choose families.</summary>

@@ -128,20 +128,41 @@ public static class Stores
         p.Fit(Sack, sack => sack.TurnY(90).TurnZ(-86).Scale(1, 0.8, 1).At(-0.35, 0.16, 0.26));
     }
 
+    // A heap tipped against a wall and spread by the shovel: a slumped cone of slack, and on it the lumps, small near the top and the
+    // big ones rolled down to the foot, some loose on the floor. Coal breaks in facets, so the lumps keep their edges.
     private static void Coal(Prop p)
     {
-        Finish coal = Finish.Of("iron-cast", 0.3f).Tinted(0x8890A0);
-        p.Lathe(coal, 12, (0.9, 0), (0.6, 0.22), (0.28, 0.5), (0, 0.6));
-        for (int lump = 0; lump < 80; lump++)
+        Finish slack = Finish.Of("iron-cast", 0.5f).Tinted(0x5C6068);
+        Finish coal = Finish.Of("iron-cast", 0.28f).Tinted(0x8890A0);
+        static double Reach(double angle) => 0.86 * (1 + 0.1 * Math.Sin(3 * angle + 1) + 0.06 * Math.Sin(5 * angle + 2));
+        static double Rise(double angle, double r) =>
+            0.68 * Math.Pow(Math.Max(0, 1 - r / Reach(angle)), 0.9) * (1 - 0.18 * Math.Pow(Math.Max(0, 1 - r / 0.35), 2));
+        Shape mound = Solids.Sheet(32, 9, (u, v) =>
         {
-            double reach = Math.Sqrt(lump / 80.0);
-            double size = 0.1 + Textures.Noise.Hash(lump, 0, 9) * 0.09;
-            p.Slat(coal, size, size * 0.7, size * 0.85).Centred().Bend(point => Fittings.Crumple(point, 40, 0.02)).TurnX(lump * 47)
-                .TurnZ(lump * 83).At(reach * 0.95, Math.Max(0.04, 0.66 - reach * 0.7), 0).TurnY(lump * 137.5);
+            double angle = u * Math.Tau;
+            double r = Reach(angle) * (1 - v) + 0.0001;
+            double bumps = (Textures.Noise.Hash((int)(u * 32) % 32, (int)(v * 9), 3) - 0.5) * 0.05 * Math.Sin(v * Math.PI);
+            return V(Math.Sin(angle) * r, Rise(angle, r) + bumps + 0.004, Math.Cos(angle) * r);
+        });
+        p.Add(slack, new Shape(mound.Faces, 60));
+
+        const int Lumps = 66;
+        for (int lump = 0; lump < Lumps; lump++)
+        {
+            double angle = lump * 2.39996;
+            double spread = Math.Sqrt((lump + 0.5) / Lumps);
+            double r = Reach(angle) * Math.Min(1.08, spread * (0.92 + Textures.Noise.Hash(lump, 1, 9) * 0.2));
+            double size = (0.04 + Textures.Noise.Hash(lump, 0, 9) * 0.055) * (0.7 + spread * 0.8);
+            var shape = Solids.Lathe(5, [new(0, -1), new(0.8f, -0.55f), new(1, 0.1f), new(0.7f, 0.7f), new(0, 1)]);
+            p.Add(coal, new Shape(shape.Faces, 35)).Bend(point => Fittings.Crumple(point, 2.3f, 0.17))
+                .Scale(size * (0.8 + Textures.Noise.Hash(lump, 2, 9) * 0.5), size * 0.7, size)
+                .TurnX(lump * 47).TurnZ(lump * 83).TurnY(lump * 29)
+                .At(Math.Sin(angle) * r, Math.Max(size * 0.3, Rise(angle, r) + size * 0.25), Math.Cos(angle) * r);
         }
 
         p.Rod(Deal, 0.018, (0.3, 0.4, 0.2), (0.6, 1.2, 0.25));
         p.Rod(Deal, 0.018, (0.6, 1.2, 0.17), (0.6, 1.2, 0.33));
+        p.Plate(Iron, 0.008, 0.002, (-0.12, 0), (0.12, 0), (0.1, -0.26), (-0.1, -0.26)).TurnZ(-70).TurnY(-90).At(0.24, 0.36, 0.2);
         p.Collider(1.3, 0.5, 1.3);
     }
 
