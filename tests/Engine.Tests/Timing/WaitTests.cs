@@ -10,7 +10,7 @@ public sealed class WaitTests : IDisposable
     public void OnlyRealTimeRunsThroughAPauseAndOnlyItCountsAStall()
     {
         Assert.True(Wait.Seconds(0f).IsCompletedSuccessfully);
-        (Task game, Task real) = (Wait.Seconds(1f), Wait.RealSeconds(30f));
+        (ValueTask game, ValueTask real) = (Wait.Seconds(1f), Wait.RealSeconds(30f));
 
         host.World.Step(60f);
         Assert.Equal((false, true), (game.IsCompleted, real.IsCompleted));
@@ -29,7 +29,7 @@ public sealed class WaitTests : IDisposable
     {
         using var source = new CancellationTokenSource();
         host.World.Clock.TimeScale = 0f;
-        Task wait = Wait.Seconds(5f, source.Token);
+        ValueTask wait = Wait.Seconds(5f, source.Token);
 
         source.Cancel();
         Assert.False(wait.IsCompleted);
@@ -48,8 +48,8 @@ public sealed class WaitTests : IDisposable
         Func<Task> yield = kind switch
         {
             "queue" => async () => await Task.Yield(),
-            "frame" => () => Wait.NextFrame(),
-            _ => () => Wait.EndOfFrame(),
+            "frame" => () => Wait.NextFrame().AsTask(),
+            _ => () => Wait.EndOfFrame().AsTask(),
         };
         Loop().Forget();
 
