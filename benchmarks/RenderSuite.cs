@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Nivolo;
 using Nivolo.Desktop;
+using Nivolo.Desktop.Rendering;
 
 namespace Benchmarks;
 
@@ -95,6 +96,7 @@ internal static class RenderSuite
         host.DrawsScreens = false;
         // The level listens for what the game's first scene achieves, so that scene comes first, as it does in play.
         Load("Game");
+        LetTheMenuGo();
         double loading = Figures.Milliseconds(() =>
         {
             Load(level);
@@ -114,8 +116,11 @@ internal static class RenderSuite
         Camera camera = host.World.Scenes.Create("Eye").Add<Camera>(added => added.FieldOfView = 70);
         Figures.Print("first_frame_ms", Frame(), "ms");
 
+        List<FrameCounts> counts = [];
+
         // The first round compiles the shaders.
         _ = Array.ConvertAll(viewpoints, viewpoint => TurnRound(viewpoint.Eye));
+        counts.Clear();
         List<double> all = [];
         foreach ((string room, Vector3 eye) in viewpoints)
         {
@@ -123,6 +128,8 @@ internal static class RenderSuite
             Figures.Print($"{room}_draw_median_ms", Figures.Percentile(times, 50), "ms");
             all.AddRange(times);
         }
+
+        PrintCounts(counts);
 
         Figures.Print("frame_draw_median_ms", Figures.Percentile(all, 50), "ms");
         Figures.Print("frame_draw_p95_ms", Figures.Percentile(all, 95), "ms");
@@ -139,14 +146,49 @@ internal static class RenderSuite
             host.World.Scenes.Active = load.GetAwaiter().GetResult();
         }
 
+        // The game's first scene puts up the menu's backdrop, which has gone by the time a level is played. Left, its camera would draw
+        // the menu as well in most frames, and its lighting would be baked in the level's time.
+        void LetTheMenuGo()
+        {
+            for (int frame = 0; frame < 600 && host.World.Scenes.Find("Menu") is null; frame++)
+            {
+                host.Step(FrameSeconds);
+            }
+
+            if (host.World.Scenes.Find("Menu") is { } menu)
+            {
+                Task gone = host.World.Scenes.Unload(menu);
+                while (!gone.IsCompleted)
+                {
+                    host.Step(FrameSeconds);
+                }
+            }
+        }
+
         double[] TurnRound(Vector3 eye) =>
         [
             .. Enumerable.Range(0, FramesInRoom).Select(frame =>
             {
                 (camera.Transform.Position, camera.Transform.EulerAngles) = (eye, new Vector3(5, frame * 360f / FramesInRoom, 0));
-                return Frame();
+                double time = Frame();
+                counts.Add(host.LastFrameCounts);
+                return time;
             }),
         ];
+
+        static void PrintCounts(List<FrameCounts> counts)
+        {
+            // The means of a frame over every room's turn.
+            Figures.Print("frame_draws", counts.Average(count => count.Draws), "draws");
+            Figures.Print("frame_baked_draws", counts.Average(count => count.BakedDraws), "draws");
+            Figures.Print("frame_baked_pieces", counts.Average(count => count.BatchedPieces), "pieces");
+            Figures.Print("frame_loose_draws", counts.Average(count => count.LooseDraws), "draws");
+            Figures.Print("frame_triangles", counts.Average(count => count.Triangles), "triangles");
+            Figures.Print("frame_lights_per_draw", counts.Average(count => count.Lights / (double)Math.Max(1, count.Draws)), "lights");
+            Figures.Print("frame_lights_per_triangle", counts.Average(count => count.LitTriangles / (double)Math.Max(1, count.Triangles)), "lights");
+            Figures.Print("frame_program_changes", counts.Average(count => count.ProgramChanges), "changes");
+            Figures.Print("frame_texture_binds", counts.Average(count => count.TextureBinds), "binds");
+        }
 
         double Frame() => Figures.Milliseconds(() =>
         {

@@ -126,6 +126,9 @@ internal sealed class DesktopHost : IDisposable
         set => renderer.Log = screens.Log = value;
     }
 
+    /// <summary>What the last frame drawn asked of the graphics driver.</summary>
+    internal FrameCounts LastFrameCounts => renderer.LastCounts;
+
     /// <summary>How many textures, meshes and baked scenes the graphics card holds copies of.</summary>
     public (int Textures, int Meshes, int Batches) DeviceCopies => renderer.Assets.Counts;
 

@@ -17,6 +17,10 @@ internal sealed unsafe class ViewPainter : IDisposable
     private ViewConstants constants;
     private GraphicsQuality quality;
     private long view;
+    private FrameCounts counts;
+    private int lastLights;
+    private ShaderProgram? lastProgram;
+    private Texture? lastPicture;
 
     public ViewPainter(Gl gl, GpuAssets assets)
     {
@@ -35,6 +39,9 @@ internal sealed unsafe class ViewPainter : IDisposable
 
     /// <summary>When set, what each view draws is described in it.</summary>
     public DrawLog? Log { get; set; }
+
+    /// <summary>What the views of this frame have asked of the driver so far.</summary>
+    public ref FrameCounts Counts => ref counts;
 
     public void Paint(Camera camera, ViewPlan plan, RenderingService rendering)
     {
@@ -125,6 +132,7 @@ internal sealed unsafe class ViewPainter : IDisposable
                 UseSurface(draw, ShaderFeatures.Baked, plan.MovingLights.Rig, draw.LightMask);
                 assets[piece.Source.Scene].Draw(draws[..run]);
                 Log?.Batch(draws[..run]);
+                Count(draws[..run]);
             }
             else if (draw.Mesh is { } mesh)
             {
@@ -158,6 +166,8 @@ internal sealed unsafe class ViewPainter : IDisposable
 
         gl.FrontFace(toWorld.GetDeterminant() < 0 ? Gl.Anticlockwise : Gl.Clockwise);
         assets[mesh].Bind();
+        counts.LooseDraws++;
+        Count(draw.Range.Count / 3);
         gl.DrawElements(Gl.Triangles, draw.Range.Count, Gl.UnsignedInt, (nint)draw.Range.Start * sizeof(int));
     }
 
@@ -216,8 +226,30 @@ internal sealed unsafe class ViewPainter : IDisposable
         ShaderProgram program = Use(ShaderKind.Surface, features, count, material, material.MainTexture, draw.Glow);
         program.Set(Uniform.Lights, rows[..(count * 4)]);
         Log?.Lights(rows[..(count * 4)]);
+        lastLights = material.Unlit ? 0 : count;
         SetState(material.Blend, material.DoubleSided);
         return program;
+    }
+
+    private void Count(ReadOnlySpan<Draw> run)
+    {
+        long triangles = 0;
+        foreach (ref readonly Draw draw in run)
+        {
+            triangles += draw.Piece!.Indices.Length / 3;
+        }
+
+        counts.BakedDraws++;
+        counts.BatchedPieces += run.Length;
+        Count(triangles);
+    }
+
+    private void Count(long triangles)
+    {
+        counts.Draws++;
+        counts.Triangles += triangles;
+        counts.Lights += lastLights;
+        counts.LitTriangles += lastLights * triangles;
     }
 
     private ShaderProgram Use(ShaderKind kind, ShaderFeatures features, int lights, Material material, Texture? picture, float glow)
@@ -230,6 +262,9 @@ internal sealed unsafe class ViewPainter : IDisposable
         }
 
         ShaderProgram program = shaders.Get(kind, features, lights);
+        counts.ProgramChanges += program == lastProgram ? 0 : 1;
+        counts.TextureBinds += picture is null || picture == lastPicture ? 0 : 1;
+        (lastProgram, lastPicture) = (program, picture ?? lastPicture);
         program.Use();
         if (program.View != view)
         {

@@ -43,6 +43,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public ShaderLibrary Shaders => painter.Shaders;
 
+    /// <summary>What the last frame drawn asked of the driver.</summary>
+    public FrameCounts LastCounts { get; private set; }
+
     /// <summary>When set, what each frame draws is described in it.</summary>
     public DrawLog? Log
     {
@@ -73,6 +76,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ApplyQuality(rendering.Quality, width, height);
         Assets.Frame = Shaders.Frame = ++frame;
         Log?.BeginFrame(frame);
+        painter.Counts = default;
         GiveBackWhatWasFreed(Assets.FreeUnused() + FreeWhatTheGoneSceneLeftIdle());
         stage.Refresh();
 
@@ -106,6 +110,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         multisampled?.CopyToWindow();
         RestoreState(gl, width, height);
+        LastCounts = painter.Counts;
     }
 
     public void Dispose()

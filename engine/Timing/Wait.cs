@@ -9,19 +9,19 @@ namespace Engine.Timing;
 public static class Wait
 {
     /// <summary>Game time, which stands still in a pause.</summary>
-    public static Task Seconds(float seconds, CancellationToken token = default) => For(WaitKind.GameTime, seconds, token);
+    public static ValueTask Seconds(float seconds, CancellationToken token = default) => For(WaitKind.GameTime, seconds, token);
 
     /// <summary>The wall clock, which runs through pauses and stalls.</summary>
-    public static Task RealSeconds(float seconds, CancellationToken token = default) => For(WaitKind.RealTime, seconds, token);
+    public static ValueTask RealSeconds(float seconds, CancellationToken token = default) => For(WaitKind.RealTime, seconds, token);
 
-    public static Task NextFrame(CancellationToken token = default) => For(WaitKind.Frame, 1f, token);
+    public static ValueTask NextFrame(CancellationToken token = default) => For(WaitKind.Frame, 1f, token);
 
     /// <summary>After this frame has been drawn; called from there, after the next.</summary>
-    public static Task EndOfFrame(CancellationToken token = default) => World.Current.Waits.UntilEndOfFrame(token);
+    public static ValueTask EndOfFrame(CancellationToken token = default) => World.Current.Waits.UntilEndOfFrame(token);
 
-    public static Task Until(Func<bool> condition, CancellationToken token = default) => World.Current.Waits.Until(condition, token);
+    public static ValueTask Until(Func<bool> condition, CancellationToken token = default) => World.Current.Waits.Until(condition, token);
 
-    public static Task While(Func<bool> condition, CancellationToken token = default) => Until(() => !condition(), token);
+    public static ValueTask While(Func<bool> condition, CancellationToken token = default) => Until(() => !condition(), token);
 
     /// <summary>
     /// Lets work run on with nobody waiting for it. Its failure is reported with the line that began the work, since its own trace ends
@@ -91,5 +91,5 @@ public static class Wait
         }
     }
 
-    private static Task For(WaitKind kind, float amount, CancellationToken token) => World.Current.Waits.For(kind, amount, token);
+    private static ValueTask For(WaitKind kind, float amount, CancellationToken token) => World.Current.Waits.For(kind, amount, token);
 }

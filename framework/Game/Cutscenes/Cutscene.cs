@@ -124,7 +124,14 @@ public sealed class Cutscene : Component, ICutscene
                 OnSkipTimeReached?.Invoke();
             }
 
-            await (UseGameTime ? timeAdapter.Yield() : Wait.NextFrame());
+            if (UseGameTime)
+            {
+                await timeAdapter.Yield();
+            }
+            else
+            {
+                await Wait.NextFrame();
+            }
         }
     }
 }

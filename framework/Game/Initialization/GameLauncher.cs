@@ -17,7 +17,7 @@ public sealed class GameLauncher : Component
     private async Task Launch(CancellationToken token)
     {
         await splashScreen.PlayWithin(
-            Wait.RealSeconds(LongestSplashSeconds, token),
+            Wait.RealSeconds(LongestSplashSeconds, token).AsTask(),
             started: () => analyticsService?.SimpleEvent("GameStart_SplashScreenStart"),
             finished: () => analyticsService?.SimpleEvent("GameStart_SplashScreenEnd"));
         await gameToLaunch.PlayGameSequence(token);

@@ -8,7 +8,7 @@ public abstract class ChangeScenesOnInteract : OnInteract
     [Inject] protected ISceneLoaderService SceneLoader { get; private set; } = null!;
 
     protected Task Delay() =>
-        delayAmountInSeconds > 0f ? Wait.RealSeconds((int)(delayAmountInSeconds * 1000f) / 1000f, Lifetime) : Task.CompletedTask;
+        delayAmountInSeconds > 0f ? Wait.RealSeconds((int)(delayAmountInSeconds * 1000f) / 1000f, Lifetime).AsTask() : Task.CompletedTask;
 }
 
 /// <summary>Adds a scene, unless it is there already.</summary>

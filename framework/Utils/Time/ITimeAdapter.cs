@@ -26,7 +26,7 @@ public static class TimeAdapterExtensions
 
     /// <summary>The wait between two rounds of a loop. A zero period would spin for ever, so it lasts at least a frame.</summary>
     public static Task DelayRound(this ITimeAdapter time, float seconds, CancellationToken token) =>
-        Milliseconds(seconds) > 0 ? time.DelaySeconds(seconds, token) : Wait.NextFrame(token);
+        Milliseconds(seconds) > 0 ? time.DelaySeconds(seconds, token) : Wait.NextFrame(token).AsTask();
 
     /// <summary>Acts after an optional delay: inside the call if there is none, and not at all if its owner is gone by then.</summary>
     public static void After(this ITimeAdapter time, float seconds, Component owner, Action action)

@@ -7,15 +7,15 @@ public sealed class BasicTimeAdapter : ITimeAdapter
 
     public Task Delay(TimeSpan time) => Delay(time, CancellationToken.None);
 
-    public Task Delay(int milliseconds, CancellationToken ct) => Wait.Seconds(milliseconds / 1000f, ct);
+    public Task Delay(int milliseconds, CancellationToken ct) => Wait.Seconds(milliseconds / 1000f, ct).AsTask();
 
     public Task Delay(TimeSpan time, CancellationToken ct)
     {
         var wait = new WaitForTaskSeconds((float)time.TotalSeconds, ct);
-        return Wait.While(() => wait.KeepWaiting, CancellationToken.None);
+        return Wait.While(() => wait.KeepWaiting, CancellationToken.None).AsTask();
     }
 
-    public Task Yield() => Wait.EndOfFrame();
+    public Task Yield() => Wait.EndOfFrame().AsTask();
 }
 
 /// <summary>Game time as the scene's service.</summary>

@@ -32,7 +32,7 @@ public sealed class CensusTests
         Census before = host.World.TakeCensus(collect: true);
         float value = 0;
 
-        Task wait = Wait.Seconds(1f);
+        ValueTask wait = Wait.Seconds(1f);
         Tween.Value(0f, 1f, 2f, set => value = set);
         host.Step();
         Census during = host.World.TakeCensus();

@@ -12,7 +12,7 @@ public sealed class WaitTests : IDisposable
     public void OnlyRealTimeRunsThroughAPauseAndOnlyItCountsAStall()
     {
         Assert.True(Wait.Seconds(0f).IsCompletedSuccessfully);
-        (Task game, Task real) = (Wait.Seconds(1f), Wait.RealSeconds(30f));
+        (ValueTask game, ValueTask real) = (Wait.Seconds(1f), Wait.RealSeconds(30f));
 
         host.World.Step(60f);
         Assert.Equal((false, true), (game.IsCompleted, real.IsCompleted));
@@ -31,7 +31,7 @@ public sealed class WaitTests : IDisposable
     {
         using var source = new CancellationTokenSource();
         host.World.Clock.TimeScale = 0f;
-        Task wait = Wait.Seconds(5f, source.Token);
+        ValueTask wait = Wait.Seconds(5f, source.Token);
 
         source.Cancel();
         Assert.False(wait.IsCompleted);
@@ -50,8 +50,8 @@ public sealed class WaitTests : IDisposable
         Func<Task> yield = kind switch
         {
             "queue" => async () => await Task.Yield(),
-            "frame" => () => Wait.NextFrame(),
-            _ => () => Wait.EndOfFrame(),
+            "frame" => () => Wait.NextFrame().AsTask(),
+            _ => () => Wait.EndOfFrame().AsTask(),
         };
         Loop().Forget();
 
@@ -64,6 +64,71 @@ public sealed class WaitTests : IDisposable
             for (; turns < 20; turns++)
             {
                 await yield();
+            }
+        }
+    }
+
+    [Fact]
+    public void LoopsThatWaitEachFrameAllocateNothingOnceWarm()
+    {
+        using var stop = new CancellationTokenSource();
+        (int frames, int rounds, int ends, int checks) = (0, 0, 0, 0);
+        EachFrame().Forget();
+        EachRound().Forget();
+        EachEnd().Forget();
+        EachCheck().Forget();
+        host.Step(30);
+
+        // The world's own step, without the test host's watchdog round it.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            host.World.Step(host.FrameSeconds);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        stop.Cancel();
+        host.Step();
+
+        Assert.Equal((0L, 150, 150), (allocated, frames, ends));
+        Assert.InRange(rounds, 40, 80);
+        Assert.InRange(checks, 20, 40);
+
+        async Task EachFrame()
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                await Wait.NextFrame(stop.Token);
+                frames++;
+            }
+        }
+
+        async Task EachRound()
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                await Wait.Seconds(0.05f, stop.Token);
+                rounds++;
+            }
+        }
+
+        async Task EachEnd()
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                await Wait.EndOfFrame(stop.Token);
+                ends++;
+            }
+        }
+
+        async Task EachCheck()
+        {
+            Func<bool> fifthFrame = () => host.World.Clock.Frame % 5 == 0;
+            while (!stop.IsCancellationRequested)
+            {
+                await Wait.Until(fifthFrame, stop.Token);
+                checks++;
+                await Wait.NextFrame(stop.Token);
             }
         }
     }

@@ -37,7 +37,7 @@ public sealed class PlaySoundOnCharacterDeadAndRecoverFromDeath : OnCharacterDea
             audioProvider.Play3DSoundAtTransform(audioName, positionToPlay);
 
             // A zero period would spin for ever: such a wait returns within the call.
-            await Task.WhenAll(Wait.RealSeconds(durationBetweenSounds, token), Wait.NextFrame(token));
+            await Task.WhenAll(Wait.RealSeconds(durationBetweenSounds, token).AsTask(), Wait.NextFrame(token).AsTask());
         }
     }
 }

@@ -107,6 +107,6 @@ public sealed class GameTimer : Component
     private Task WaitOneTick(CancellationToken token)
     {
         var tick = TimeSpan.FromMilliseconds(Math.Round(tickSeconds * 1000.0));
-        return tick > TimeSpan.Zero ? timeAdapter.Delay(tick, token) : Wait.NextFrame(CancellationToken.None);
+        return tick > TimeSpan.Zero ? timeAdapter.Delay(tick, token) : Wait.NextFrame(CancellationToken.None).AsTask();
     }
 }

@@ -131,5 +131,5 @@ internal static class RealTime
 {
     /// <summary>A delay of nothing would never let a frame pass, so a round lasts at least one.</summary>
     public static Task Round(float seconds, CancellationToken token) =>
-        seconds >= 0.001f ? Wait.RealSeconds(seconds, token) : Wait.NextFrame(token);
+        (seconds >= 0.001f ? Wait.RealSeconds(seconds, token) : Wait.NextFrame(token)).AsTask();
 }

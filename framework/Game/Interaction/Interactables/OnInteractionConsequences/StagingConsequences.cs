@@ -30,7 +30,7 @@ public class PauseGameForSecondsOnInteract : OnInteract
         await Hold(cancellationToken);
     }
 
-    protected virtual Task Hold(CancellationToken token) => Wait.RealSeconds(SecondsToPause);
+    protected virtual Task Hold(CancellationToken token) => Wait.RealSeconds(SecondsToPause).AsTask();
 }
 
 /// <summary>The same under the cover.</summary>

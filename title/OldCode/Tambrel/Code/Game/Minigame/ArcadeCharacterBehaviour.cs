@@ -440,5 +440,5 @@ internal static class GameTime
 {
     /// <summary>A round of nothing would never let a frame pass, so it lasts at least one.</summary>
     public static Task Round(float seconds, CancellationToken token) =>
-        seconds >= 0.001f ? Wait.Seconds(seconds, token) : Wait.NextFrame(token);
+        (seconds >= 0.001f ? Wait.Seconds(seconds, token) : Wait.NextFrame(token)).AsTask();
 }
