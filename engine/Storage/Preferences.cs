@@ -121,7 +121,7 @@ public sealed class Preferences
     {
         if (unreadable && File.Exists(path))
         {
-            log.Warning($"The preferences that could not be read are kept as {SafeFile.SetAside(path)}.");
+            log.DataWarning($"The preferences that could not be read are kept as {SafeFile.SetAside(path)}.");
         }
 
         unreadable = false;

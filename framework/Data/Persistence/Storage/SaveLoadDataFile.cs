@@ -68,7 +68,7 @@ public abstract class SaveLoadDataFile : SaveLoadTypeAbstract
     {
         if (unreadable.Contains(path) && File.Exists(path))
         {
-            World.Log.Warning($"The unreadable file is kept as {SafeFile.SetAside(path)}.");
+            World.Log.DataWarning($"The unreadable file is kept as {SafeFile.SetAside(path)}.");
         }
 
         unreadable.Remove(path);
