@@ -125,6 +125,63 @@ public sealed class SaveTests : IDisposable
         game.RunWithSave(save => Assert.Equal(7, save.GetData("coins", 0, null)!.Content));
     }
 
+    /// <summary>
+    /// What an editor adds around the key is not part of it. A key that still cannot be used is moved aside, never written over, and
+    /// the save under it waits beside it for the key to be mended.
+    /// </summary>
+    [Theory]
+    [InlineData("newline", true)]
+    [InlineData("crlf, spaces and a byte-order mark", true)]
+    [InlineData("one letter short", false)]
+    [InlineData("one letter more", false)]
+    [InlineData("garbage", false)]
+    public void AKeyThatIsThereIsNeverWrittenOver(string edit, bool usable)
+    {
+        game.RunWithSave(save => save.GetData("coins", 7, null));
+        string keyPath = Path.Combine(game.Folder, "save-key.secret");
+        string key = File.ReadAllText(keyPath);
+        byte[] saved = File.ReadAllBytes(game.SavePath);
+        byte[] edited = edit switch
+        {
+            "newline" => Encoding.UTF8.GetBytes(key + "\n"),
+            "crlf, spaces and a byte-order mark" => [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes($"  {key} \r\n")],
+            "one letter short" => Encoding.UTF8.GetBytes(key[..^1]),
+            "one letter more" => Encoding.UTF8.GetBytes(key + "x"),
+            _ => [.. Enumerable.Range(0, 999).Select(i => (byte)(i * 37))],
+        };
+        File.WriteAllBytes(keyPath, edited);
+
+        game.Run(
+            host =>
+            {
+                var save = host.Resolve<ISaveLoadPersistanceService>();
+                Assert.Equal(usable ? 7 : 1, save.GetData("coins", 1, null)!.Content);
+                save.GetData("soap", 3, null);
+                if (!usable)
+                {
+                    Assert.Contains(host.Log, entry => entry.Message.StartsWith("The save key holds ") && entry.Message.Contains(".unreadable"));
+                    Assert.Contains(host.Log, entry => entry.Message.Contains("encrypted under the key that is kept as save-key.secret.unreadable"));
+                }
+            },
+            prepare: host => host.World.Log.Enabled = false);
+
+        if (usable)
+        {
+            Assert.Equal(edited, File.ReadAllBytes(keyPath));
+            Assert.False(File.Exists(game.SavePath + ".unreadable"));
+            return;
+        }
+
+        Assert.Equal(edited, File.ReadAllBytes(keyPath + ".unreadable"));
+        Assert.Equal(saved, File.ReadAllBytes(game.SavePath + ".unreadable"));
+        game.RunWithSave(save => Assert.Equal(3, save.GetData("soap", 0, null)!.Content));
+
+        // Mended and put back, the old key opens the old save.
+        File.WriteAllText(keyPath, key);
+        File.Move(game.SavePath + ".unreadable", game.SavePath, overwrite: true);
+        game.RunWithSave(save => Assert.Equal(7, save.GetData("coins", 0, null)!.Content));
+    }
+
     [Fact]
     public void ASaveTooLargeToBeOursIsSetAsideUnreadAndTheGameSavesAfresh()
     {

@@ -57,13 +57,21 @@ public sealed class SaveLoadDataJson : SaveLoadDataFile, ICheckedContent
     {
         string text = SafeFile.ReadAllText(path);
 
-        // Without its key, a save is unreadable for now and not for ever: set aside, it can be opened once the key can be read.
-        if (encrypt && CriptoSaveLoad.KeyUnreadable && !text.TrimStart().StartsWith('{'))
+        // Without its key, a save is unreadable for now and not for ever: set aside, it can be opened once the key can be used again.
+        bool plain = text.TrimStart().StartsWith('{');
+        if (encrypt && !plain && CriptoSaveLoad.KeyUnreadable)
         {
-            throw new InvalidDataException("the save key could not be read, and the save is encrypted under it");
+            throw new InvalidDataException(CriptoSaveLoad.KeyLost);
         }
 
         prevJson = encrypt ? CriptoSaveLoad.DecryptString(text, "") : text;
+
+        // What the new key wrote since reads as ever; only what does not decrypt is the old key's.
+        if (encrypt && !plain && prevJson == text && CriptoSaveLoad.KeyLost.Length > 0)
+        {
+            throw new InvalidDataException(CriptoSaveLoad.KeyLost);
+        }
+
         return FromJson<T>(prevJson);
     }
 }
