@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 
 namespace Vellmark.Data;
 
@@ -61,17 +62,31 @@ public sealed class SaveLoadDataJson : SaveLoadDataFile, ICheckedContent
         bool plain = text.TrimStart().StartsWith('{');
         if (encrypt && !plain && CriptoSaveLoad.KeyUnreadable)
         {
-            throw new InvalidDataException(CriptoSaveLoad.KeyLost);
+            throw new UnreadableRecord($"the save cannot be read: {CriptoSaveLoad.KeyLost}.");
         }
 
         prevJson = encrypt ? CriptoSaveLoad.DecryptString(text, "") : text;
+        bool undecrypted = encrypt && !plain && prevJson == text;
 
         // What the new key wrote since reads as ever; only what does not decrypt is the old key's.
-        if (encrypt && !plain && prevJson == text && CriptoSaveLoad.KeyLost.Length > 0)
+        if (undecrypted && CriptoSaveLoad.KeyLost.Length > 0)
         {
-            throw new InvalidDataException(CriptoSaveLoad.KeyLost);
+            throw new UnreadableRecord($"the save cannot be read: {CriptoSaveLoad.KeyLost}.");
         }
 
-        return FromJson<T>(prevJson);
+        try
+        {
+            return FromJson<T>(prevJson);
+        }
+        catch (JsonException failure) when (undecrypted)
+        {
+            // What did not decrypt is no text that a person could mend, and the reader's account of it would say nothing.
+            throw new UnreadableRecord("the save is cut short or damaged, or was written under another key.", cause: failure);
+        }
+        catch (JsonException failure)
+        {
+            (int line, string what) = JsonMistake.Of(Encoding.UTF8.GetBytes(prevJson), failure);
+            throw new UnreadableRecord($"the save is cut short or damaged: {what}.", encrypt && !plain ? null : line, failure);
+        }
     }
 }
