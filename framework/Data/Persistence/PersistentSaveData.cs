@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -127,7 +126,7 @@ public sealed class PersistentSaveData : IPartlyRead
             // Written over, a text of which nothing could be read would be lost: it is set aside whole.
             bool anyRead = data.serializedStoredIntData.Count + data.serializedStoredBoolData.Count + data.serializedStoredLongData.Count
                 + data.serializedStoredStringData.Count + data.serializedStoredFloatData.Count > 0;
-            return data.unread.Count == 0 || anyRead ? data : throw new InvalidDataException($"nothing in it can be read. {data.unread[0]}");
+            return data.unread.Count == 0 || anyRead ? data : throw new InvalidDataException($"nothing in it can be read, the first thing being this: {data.unread[0].TrimEnd('.')}");
         }
 
         public override void Write(Utf8JsonWriter writer, PersistentSaveData value, JsonSerializerOptions options)
@@ -154,7 +153,7 @@ public sealed class PersistentSaveData : IPartlyRead
         List<PersistentData<T>> leaves = [];
         if (list.Value.ValueKind != JsonValueKind.Array)
         {
-            unread.Add($"'{list.Name}' is {list.Value.GetRawText()} where a list of values belongs, and is read as empty.");
+            unread.Add($"'{list.Name}' is {Shown(list.Value)} where a list of values belongs, and is read as empty.");
             return leaves;
         }
 
@@ -165,7 +164,7 @@ public sealed class PersistentSaveData : IPartlyRead
             string where = $"value {place} of '{list.Name}'";
             if (leaf.ValueKind != JsonValueKind.Object)
             {
-                unread.Add($"The {where} is {leaf.GetRawText()} where a value belongs, and is left out.");
+                unread.Add($"The {where} is {Shown(leaf)} where a value belongs, and is left out.");
             }
             else if (!leaf.TryGetProperty("m_fullLabel", out JsonElement key) || key.ValueKind != JsonValueKind.String)
             {
@@ -173,7 +172,7 @@ public sealed class PersistentSaveData : IPartlyRead
             }
             else if (leaf.TryGetProperty("m_storedValue", out JsonElement value) && !Fits<T>(value))
             {
-                unread.Add($"'{key.GetString()}' holds {value.GetRawText()}, which is no {KindOf<T>()}, and takes its default.");
+                unread.Add($"'{key.GetString()}' holds {Shown(value)}, which is no {KindOf<T>()}, and takes its default.");
             }
             else
             {
@@ -219,9 +218,17 @@ public sealed class PersistentSaveData : IPartlyRead
             : value.ValueKind == JsonValueKind.String && value.GetString() is "NaN" or "Infinity" or "-Infinity";
     }
 
-    private static string KindOf<T>() => typeof(T) == typeof(int) ? $"whole number from {int.MinValue} to {int.MaxValue}"
-        : typeof(T) == typeof(long) ? $"whole number from {long.MinValue} to {long.MaxValue}"
-        : typeof(T) == typeof(bool) ? "true or false"
+    private static string KindOf<T>() => typeof(T) == typeof(bool) ? "true or false"
         : typeof(T) == typeof(string) ? "text"
-        : string.Create(CultureInfo.InvariantCulture, $"number from {-float.MaxValue:R} to {float.MaxValue:R}");
+        : typeof(T) == typeof(int) ? FormattableString.Invariant($"whole number from {int.MinValue} to {int.MaxValue}")
+        : typeof(T) == typeof(long) ? FormattableString.Invariant($"whole number from {long.MinValue} to {long.MaxValue}")
+        : FormattableString.Invariant($"number from {-float.MaxValue:R} to {float.MaxValue:R}");
+
+    /// <summary>A value as it is written in the file, cut short where it is long: the log names it, and need not hold it.</summary>
+    private static string Shown(JsonElement value)
+    {
+        const int Longest = 80;
+        string text = value.GetRawText();
+        return text.Length <= Longest ? text : FormattableString.Invariant($"{text[..Longest]}... ({text.Length:N0} characters)");
+    }
 }
