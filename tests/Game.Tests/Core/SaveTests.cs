@@ -114,7 +114,7 @@ public sealed class SaveTests : IDisposable
                 var save = host.Resolve<ISaveLoadPersistanceService>();
                 Assert.Equal(1, save.GetData("coins", 1, null)!.Content);
                 save.GetData("soap", 3, null);
-                Assert.Contains(host.Log, entry => entry.Message.Contains("save.json: the save cannot be read") && entry.Message.Contains("key"));
+                Assert.Contains(host.Log, entry => entry.Message.Contains("save.json: the save could not be read") && entry.Message.Contains("key"));
             });
         }
 
@@ -228,7 +228,7 @@ public sealed class SaveTests : IDisposable
                 Assert.DoesNotContain("  ", unread.Message);
                 if (damage is "truncated" or "foreign" or "garbage")
                 {
-                    Assert.Equal($"{game.SavePath}: the save is cut short or damaged, or was written under another key.", unread.Message);
+                    Assert.Equal($"{game.SavePath}: the save could not be read: it is cut short or damaged, or was written under another key.", unread.Message);
                 }
 
                 Assert.Contains(host.Log, entry => entry.Message == $"The unreadable file is kept as {game.SavePath}.unreadable.");
@@ -298,7 +298,7 @@ public sealed class SaveTests : IDisposable
         File.WriteAllText(game.SavePath, string.Join('\n', lines));
 
         game.Run(host => Assert.Contains(
-            host.Log, entry => entry.Message == $"{game.SavePath}:12: the save is cut short or damaged: the '{{' on this line is not closed."));
+            host.Log, entry => entry.Message == $"{game.SavePath}:12: the save could not be read: it is cut short or damaged: the '{{' on this line is not closed."));
     }
 
     [Fact]

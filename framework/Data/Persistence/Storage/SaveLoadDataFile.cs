@@ -27,8 +27,8 @@ public abstract class SaveLoadDataFile : SaveLoadTypeAbstract
             {
                 UnreadableRecord { Line: { } line } => $"{path}:{line}: {failure.Message}",
                 UnreadableRecord => $"{path}: {failure.Message}",
-                JsonException json => $"{path}: the file cannot be read: {JsonMistake.What(json)}.",
-                _ => $"{path}: the file cannot be read: {failure.Message.TrimEnd('.')}.",
+                JsonException json => $"{path}: the file could not be read: {JsonMistake.What(json)}.",
+                _ => $"{path}: the file could not be read: {failure.Message.TrimEnd('.')}.",
             };
             World.Log.Error(what);
             unreadable.Add(path);

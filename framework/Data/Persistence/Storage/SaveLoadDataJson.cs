@@ -62,7 +62,7 @@ public sealed class SaveLoadDataJson : SaveLoadDataFile, ICheckedContent
         bool plain = text.TrimStart().StartsWith('{');
         if (encrypt && !plain && CriptoSaveLoad.KeyUnreadable)
         {
-            throw new UnreadableRecord($"the save cannot be read: {CriptoSaveLoad.KeyLost}.");
+            throw new UnreadableRecord($"the save could not be read: {CriptoSaveLoad.KeyLost}.");
         }
 
         prevJson = encrypt ? CriptoSaveLoad.DecryptString(text, "") : text;
@@ -71,7 +71,7 @@ public sealed class SaveLoadDataJson : SaveLoadDataFile, ICheckedContent
         // What the new key wrote since reads as ever; only what does not decrypt is the old key's.
         if (undecrypted && CriptoSaveLoad.KeyLost.Length > 0)
         {
-            throw new UnreadableRecord($"the save cannot be read: {CriptoSaveLoad.KeyLost}.");
+            throw new UnreadableRecord($"the save could not be read: {CriptoSaveLoad.KeyLost}.");
         }
 
         try
@@ -81,12 +81,12 @@ public sealed class SaveLoadDataJson : SaveLoadDataFile, ICheckedContent
         catch (JsonException failure) when (undecrypted)
         {
             // What did not decrypt is no text that a person could mend, and the reader's account of it would say nothing.
-            throw new UnreadableRecord("the save is cut short or damaged, or was written under another key.", cause: failure);
+            throw new UnreadableRecord("the save could not be read: it is cut short or damaged, or was written under another key.", cause: failure);
         }
         catch (JsonException failure)
         {
             (int line, string what) = JsonMistake.Of(Encoding.UTF8.GetBytes(prevJson), failure);
-            throw new UnreadableRecord($"the save is cut short or damaged: {what}.", encrypt && !plain ? null : line, failure);
+            throw new UnreadableRecord($"the save could not be read: it is cut short or damaged: {what}.", encrypt && !plain ? null : line, failure);
         }
     }
 }
