@@ -29,7 +29,28 @@ public static class JsonMistake
             return (open.Line, $"the '{open.Bracket}' on this line is not closed");
         }
 
-        return ((int)(failure.LineNumber ?? 0) + 1, What(failure));
+        int line = (int)(failure.LineNumber ?? 0) + 1;
+        return Unanswered(text) is { } name ? (line, $"the text ends before the value of '{name}'") : (line, What(failure));
+    }
+
+    /// <summary>The name whose value the text ends before, if it ends so: the reader would only say that a bracket is open.</summary>
+    private static string? Unanswered(ReadOnlySpan<byte> text)
+    {
+        var reader = new Utf8JsonReader(text, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+        string? name = null;
+        try
+        {
+            while (reader.Read())
+            {
+                name = reader.TokenType == JsonTokenType.PropertyName ? reader.GetString() : null;
+            }
+        }
+        catch (JsonException)
+        {
+            return name is not null && text[(int)reader.BytesConsumed..].Trim(" \t\r\n"u8).IsEmpty ? name : null;
+        }
+
+        return null;
     }
 
     /// <summary>
