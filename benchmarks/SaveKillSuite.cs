@@ -278,7 +278,9 @@ internal static class SaveKillSuite
         using HeadlessHost host = HeadlessHost.Launch(NivoloContent.Open(), dataFolder: folder);
         // With the writer's own default: a round killed before its first write has nothing to find.
         int value = host.Resolve<ISaveLoadPersistanceService>().GetData(Label, 0, null)!.Content;
-        return (value, !host.Log.Any(entry => entry.Message.Contains("could not be read", StringComparison.Ordinal)));
+        // A save read in part names what it left out, by the file's name.
+        return (value, !host.Log.Any(entry => entry.Message.Contains("could not be read", StringComparison.Ordinal)
+            || entry.Message.StartsWith(SaveFile + ": ", StringComparison.Ordinal)));
     }
 
     private static (int Value, bool Whole) ReadPreference(string folder)

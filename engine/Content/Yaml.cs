@@ -26,9 +26,15 @@ internal sealed record Yaml(string File, int Line, string? Text = null, Yaml[]? 
             reading.Parser.Consume<StreamEnd>();
             return root;
         }
+        catch (YamlException) when (brackets is { Ended: true, Open: { } bracket })
+        {
+            // The parser finds a bracket unclosed only where the file ends, which may be many lines below it.
+            throw new ContentException(file, bracket.Line, $"This is not valid YAML: the '{bracket.Bracket}' here is not closed.");
+        }
         catch (YamlException failure)
         {
-            throw new ContentException(file, (int)failure.Start.Line, $"This is not valid YAML: {failure.Message}");
+            string what = string.Join(' ', failure.Message.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+            throw new ContentException(file, (int)failure.Start.Line, $"This is not valid YAML: {what}");
         }
         catch (InvalidOperationException)
         {
@@ -112,6 +118,9 @@ internal sealed class BracketWatch(IScanner scanner) : IScanner
     /// <summary>The line of the last thing that the scanner passed on.</summary>
     public int LastLine { get; private set; } = 1;
 
+    /// <summary>The scanner has read to the end of the file.</summary>
+    public bool Ended { get; private set; }
+
     public Mark CurrentPosition => scanner.CurrentPosition;
 
     public Tokens.Token? Current => scanner.Current;
@@ -141,6 +150,9 @@ internal sealed class BracketWatch(IScanner scanner) : IScanner
                 break;
             case Tokens.FlowMappingEnd or Tokens.FlowSequenceEnd when open.Count > 0:
                 open.Pop();
+                break;
+            case Tokens.StreamEnd:
+                Ended = true;
                 break;
         }
 

@@ -40,12 +40,18 @@ public sealed class PlatformLog : IDisposable
 
     public string FilePath { get; }
 
-    /// <summary>Switched off, the log drops information and warnings. Errors are always kept: they are what the file is for.</summary>
+    /// <summary>
+    /// Switched off, the log drops information and warnings. Errors are always kept: they are what the file is for. So is whatever was
+    /// done to the player's own files and values (<see cref="DataWarning"/>), which is what he will ask about.
+    /// </summary>
     public bool Enabled { get; set; } = true;
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>A warning of what was done to the player's data: a file set aside, a value replaced, a copy left unread. Always kept.</summary>
+    public void DataWarning(string message) => Write(LogLevel.Warning, message, always: true);
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
@@ -58,9 +64,9 @@ public sealed class PlatformLog : IDisposable
         file = null;
     }
 
-    private void Write(LogLevel level, string message)
+    private void Write(LogLevel level, string message, bool always = false)
     {
-        if (!Enabled && level != LogLevel.Error)
+        if (!Enabled && level != LogLevel.Error && !always)
         {
             return;
         }

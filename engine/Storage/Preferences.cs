@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -96,18 +97,23 @@ public sealed class Preferences
             return;
         }
 
+        string text = "";
         try
         {
-            foreach ((string key, Entry? entry) in JsonSerializer.Deserialize<Dictionary<string, Entry?>>(SafeFile.ReadAllText(path), Format) ?? [])
+            text = SafeFile.ReadAllText(path);
+            foreach ((string key, Entry? entry) in JsonSerializer.Deserialize<Dictionary<string, Entry?>>(text, Format) ?? [])
             {
                 entries[key] = entry;
             }
         }
-        catch (Exception failure) when (failure is JsonException or InvalidDataException)
+        catch (JsonException failure)
         {
-            // The reader counts lines from 0: the log names the file and the line as a person counts them.
-            string where = failure is JsonException { LineNumber: { } line } ? $"{Path.GetFileName(path)}:{line + 1}: " : "";
-            log.Error($"{where}The preferences could not be understood and were kept as {SafeFile.SetAside(path)}: {failure.Message}");
+            (int line, string what) = JsonMistake.Of(Encoding.UTF8.GetBytes(text), failure);
+            log.Error($"{Path.GetFileName(path)}:{line}: The preferences could not be understood and were kept as {SafeFile.SetAside(path)}: {what}.");
+        }
+        catch (InvalidDataException failure)
+        {
+            log.Error($"The preferences could not be understood and were kept as {SafeFile.SetAside(path)}: {failure.Message}");
         }
         catch (Exception failure) when (SafeFile.IsFileFailure(failure))
         {
@@ -121,7 +127,7 @@ public sealed class Preferences
     {
         if (unreadable && File.Exists(path))
         {
-            log.Warning($"The preferences that could not be read are kept as {SafeFile.SetAside(path)}.");
+            log.DataWarning($"The preferences that could not be read are kept as {SafeFile.SetAside(path)}.");
         }
 
         unreadable = false;

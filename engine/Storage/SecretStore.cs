@@ -57,6 +57,21 @@ public sealed class SecretStore(DataFolder folder, PlatformLog log)
         }
     }
 
+    /// <summary>Moves a secret that is there but of no use out of the way, so that it is kept and a new one can take its place.</summary>
+    /// <returns>Where it is kept, or null when it could not be moved, which is logged.</returns>
+    public string? SetAside(string name)
+    {
+        try
+        {
+            return SafeFile.SetAside(PathOf(name));
+        }
+        catch (Exception failure) when (SafeFile.IsFileFailure(failure))
+        {
+            log.Error($"The secret '{name}' could not be set aside, and is left as it is: {failure.Message}");
+            return null;
+        }
+    }
+
     /// <summary>
     /// The secret of that name, which is made and stored if there is none. One that is there but cannot be read is not written over,
     /// for it may become readable again: until then a new one serves for this run only.

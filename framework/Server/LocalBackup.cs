@@ -298,9 +298,8 @@ public sealed class LocalBackupDocuments(LocalBackup backend) : ICloudDocuments
         }
         catch (JsonException failure)
         {
-            // The reader counts lines from 0, and says where in its own words after what went wrong.
-            string what = failure.Message.Split(" LineNumber:")[0].TrimEnd('.');
-            return Unreadable(path, (int)(failure.LineNumber ?? 0) + 1, what);
+            (int line, string what) = JsonMistake.Of(bytes, failure);
+            return Unreadable(path, line, what);
         }
         catch (ArgumentException)
         {

@@ -43,20 +43,41 @@ public static class CriptoSaveLoad
     /// <summary>The key is stored and could not be read. It is left as it is, and the save is written plain until a start can read it.</summary>
     public static bool KeyUnreadable => Current.KeyUnreadable;
 
+    /// <summary>
+    /// Why the save that this start finds cannot be under the key in use, when the key that it was written under could not be used:
+    /// a stored key that could not be read, or one that was set aside. Empty when the key in use is the stored one.
+    /// </summary>
+    public static string KeyLost => Current.KeyLost;
+
     public static void Initialize()
     {
         World world = World.Current;
         SecretReading reading = world.Secrets.Read(SecretName, out string? secret);
-        Current.KeyUnreadable = reading == SecretReading.Unreadable;
-        if (KeyUnreadable)
+        (Current.KeyUnreadable, Current.KeyLost) = (false, "");
+        if (reading == SecretReading.Unreadable)
         {
-            // A new key would be written over the old one, and what is under the old one could never be read again.
-            Current.Key = AsKey(RandomNumberGenerator.GetString(KeyCharacters, KeyLength));
-            (Current.Plain, Current.Encrypted) = (true, false);
+            WritePlain("it is encrypted under a key that could not be read");
             return;
         }
 
-        Current.Key = AsKey(secret) ?? AsKey(world.Preferences.GetString(Current.OlderKeyEntry));
+        if (reading == SecretReading.Found && AsKey(Trimmed(secret!)) is null)
+        {
+            // A key that is there is never written over, whatever it holds: it is moved aside, so that mending it and putting it back,
+            // with the save that is set aside under it, opens that save again. Until then the game starts afresh under a new key.
+            string why = $"holds {Encoding.UTF8.GetByteCount(Trimmed(secret!))} bytes where a key holds {KeyLength} letters and digits";
+            if (world.Secrets.SetAside(SecretName) is not { } aside)
+            {
+                WritePlain($"it is encrypted under a key that cannot be used: it {why}");
+                return;
+            }
+
+            world.Log.DataWarning($"The save key {why}. It is kept as {aside}, and a new key is drawn.");
+            Current.KeyLost = $"it is encrypted under the key that is kept as {Path.GetFileName(aside)}";
+            EncryptKeyArray();
+            return;
+        }
+
+        Current.Key = AsKey(reading == SecretReading.Found ? Trimmed(secret!) : null) ?? AsKey(world.Preferences.GetString(Current.OlderKeyEntry));
         Current.Encrypted = Current.Key is not null;
         if (!Encrypted)
         {
@@ -100,6 +121,20 @@ public static class CriptoSaveLoad
 
     public static string DecryptString(string value, string fallback) => value.Length == 0 ? fallback : Decrypt(value);
 
+    /// <summary>
+    /// The stored key is there and cannot be used, and stays where it is: a new key would be written over it, and what is under it could
+    /// never be read again. Until a start can use it, the save is written plain.
+    /// </summary>
+    private static void WritePlain(string keyLost)
+    {
+        (Current.KeyUnreadable, Current.KeyLost) = (true, keyLost);
+        Current.Key = AsKey(RandomNumberGenerator.GetString(KeyCharacters, KeyLength));
+        (Current.Plain, Current.Encrypted) = (true, false);
+    }
+
+    /// <summary>The key without what an editor may have added around it: a byte-order mark, spaces, a line's end.</summary>
+    private static string Trimmed(string key) => key.Trim().Trim('\uFEFF').Trim();
+
     private static byte[]? AsKey(string? text) => Encoding.UTF8.GetBytes(text ?? "") is { Length: KeyLength } key ? key : null;
 
     private static Aes Cipher()
@@ -115,6 +150,7 @@ public static class CriptoSaveLoad
         public bool Encrypted { get; set; }
         public bool Plain { get; set; }
         public bool KeyUnreadable { get; set; }
+        public string KeyLost { get; set; } = "";
         public string OlderKeyEntry { get; set; } = "";
     }
 }

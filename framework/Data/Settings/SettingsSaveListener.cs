@@ -88,7 +88,7 @@ public sealed class SettingsSaveListener : DataSaverListener, ICloudMergeable, I
             // An edited save, or a cloud copy from another version, may hold what the game cannot play with.
             if (!property.Accepts(value))
             {
-                World.Current.Log.Warning(
+                World.Current.Log.DataWarning(
                     $"The saved setting '{property.propertyLabel}' was {value}, out of its range, and is back to its default, {property.DefaultContent}.");
                 leaf?.SetValue(value = property.DefaultContent);
             }

@@ -29,6 +29,11 @@ public sealed class HintDataSaveLoadService : Component, IHintDataSaveLoad
             return;
         }
 
+        if (saveLoadService.LoadService.HasKey(hintDataSaveKey))
+        {
+            World.Log.DataWarning($"The hints that the player has unlocked, '{hintDataSaveKey}', cannot be read, and are built afresh with none unlocked.");
+        }
+
         saveLoadService.LoadService.DeleteKey(hintDataSaveKey);
         Init(source!);
     }

@@ -202,7 +202,7 @@ public sealed class DocumentStorageService : ServerStorageService
     {
         if (error.Length > 0)
         {
-            World.Log.Warning($"The cloud copy of the save: {error}");
+            World.Log.DataWarning($"The cloud copy of the save: {error}");
         }
     }
 }

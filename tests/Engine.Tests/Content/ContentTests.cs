@@ -138,7 +138,8 @@ public sealed class ContentTests
     [Theory]
     [InlineData("- name: A\n  components:\n    - Sampler: {\n        number: 1\n- name: B", 3, "the '{' here is not closed")]
     [InlineData("- name: A\n  components:\n    - Sampler:\n        links: [\n          { weight: 1 }\n- name: B", 6, "did not find expected")]
-    [InlineData("- name: A\n  components:\n    - Sampler: { number: 1\n", 4, "did not find expected ',' or '}'")]
+    [InlineData("- name: A\n  components:\n    - Sampler: { number: 1\n", 3, "the '{' here is not closed")]
+    [InlineData("- name: A\n  components:\n    - Sampler: {\n        number: 1,\n        text: a\n\n\n", 3, "the '{' here is not closed")]
     [InlineData("- name: A\n  components: [Sampler: { text: \"oak }]", 2, "found unexpected end of stream")]
     [InlineData("- name: A\n  components:\n    - Sampler:\n        links:\n          - { weight: 1 }\n          - { weight: 2\n          - { weight: 3 }", 6, "the parser could not go on from here")]
     public void BrokenYamlNamesTheLineOfTheMistake(string scene, int line, string message)
@@ -147,6 +148,7 @@ public sealed class ContentTests
 
         Assert.StartsWith($"content/scenes/main.yaml:{line}: This is not valid YAML", mistake.Message);
         Assert.Contains(message, mistake.Message);
+        Assert.DoesNotContain("  ", mistake.Message);
     }
 
     [Fact]

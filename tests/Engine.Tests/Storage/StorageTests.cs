@@ -26,16 +26,22 @@ public sealed class StorageTests : IDisposable
         }
     }
 
-    [Fact]
-    public void UnreadablePreferencesAreKeptAside()
+    /// <summary>The log names the line as a person counts it: where a value is missing, or where a bracket is left open.</summary>
+    [Theory]
+    [InlineData("{\n  \"Name\": { \"String\": \"x\" },\n  \"Age\": ", 3, "the text ends before the value of 'Age'")]
+    [InlineData("{\n  \"Name\": { \"String\": \"x\" },\n  \"Age\": {\n    \"Int\": 4\n\n", 3, "the '{' on this line is not closed.")]
+    public void UnreadablePreferencesAreKeptAside(string text, int line, string what)
     {
-        File.WriteAllText(InFolder("preferences.json"), "{\n  \"Name\": { \"String\": \"x\" },\n  \"Age\": ");
+        File.WriteAllText(InFolder("preferences.json"), text);
 
         using HeadlessHost host = Start();
 
         Assert.False(host.World.Preferences.Has("Age"));
-        Assert.Equal("{\n  \"Name\": { \"String\": \"x\" },\n  \"Age\": ", File.ReadAllText(InFolder("preferences.json.unreadable")));
-        Assert.Contains("preferences.json:3: The preferences could not be understood", File.ReadAllText(InFolder(PlatformLog.FileName)));
+        Assert.Equal(text, File.ReadAllText(InFolder("preferences.json.unreadable")));
+        string log = File.ReadAllText(InFolder(PlatformLog.FileName));
+        Assert.Contains($"preferences.json:{line}: The preferences could not be understood", log);
+        Assert.Contains(what, log);
+        Assert.DoesNotContain("LineNumber", log);
     }
 
     [Fact]

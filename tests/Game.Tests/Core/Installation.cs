@@ -7,9 +7,10 @@ internal sealed class Installation : IDisposable
     public string SavePath => Path.Combine(Folder, "save.json");
 
     /// <summary>Starts the game, plays and quits.</summary>
-    public void Run(Action<HeadlessHost> play, string level = "[]", (string, string)[]? files = null)
+    /// <param name="prepare">Runs before anything is loaded, as the save is read.</param>
+    public void Run(Action<HeadlessHost> play, string level = "[]", (string, string)[]? files = null, Action<HeadlessHost>? prepare = null)
     {
-        using HeadlessHost host = SmallScene.Load(level, files: files, dataFolder: Folder);
+        using HeadlessHost host = SmallScene.Load(level, files: files, prepare: prepare, dataFolder: Folder);
         play(host);
     }
 

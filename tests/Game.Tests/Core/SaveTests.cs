@@ -114,13 +114,70 @@ public sealed class SaveTests : IDisposable
                 var save = host.Resolve<ISaveLoadPersistanceService>();
                 Assert.Equal(1, save.GetData("coins", 1, null)!.Content);
                 save.GetData("soap", 3, null);
-                Assert.Contains(host.Log, entry => entry.Message.Contains("save.json could not be read") && entry.Message.Contains("key"));
+                Assert.Contains(host.Log, entry => entry.Message.Contains("save.json: the save could not be read") && entry.Message.Contains("key"));
             });
         }
 
         Assert.Equal(key, File.ReadAllBytes(keyPath));
         Assert.Equal(saved, File.ReadAllBytes(game.SavePath + ".unreadable"));
         game.RunWithSave(save => Assert.Equal(3, save.GetData("soap", 0, null)!.Content));
+        File.Move(game.SavePath + ".unreadable", game.SavePath, overwrite: true);
+        game.RunWithSave(save => Assert.Equal(7, save.GetData("coins", 0, null)!.Content));
+    }
+
+    /// <summary>
+    /// What an editor adds around the key is not part of it. A key that still cannot be used is moved aside, never written over, and
+    /// the save under it waits beside it for the key to be mended.
+    /// </summary>
+    [Theory]
+    [InlineData("newline", true)]
+    [InlineData("crlf, spaces and a byte-order mark", true)]
+    [InlineData("one letter short", false)]
+    [InlineData("one letter more", false)]
+    [InlineData("garbage", false)]
+    public void AKeyThatIsThereIsNeverWrittenOver(string edit, bool usable)
+    {
+        game.RunWithSave(save => save.GetData("coins", 7, null));
+        string keyPath = Path.Combine(game.Folder, "save-key.secret");
+        string key = File.ReadAllText(keyPath);
+        byte[] saved = File.ReadAllBytes(game.SavePath);
+        byte[] edited = edit switch
+        {
+            "newline" => Encoding.UTF8.GetBytes(key + "\n"),
+            "crlf, spaces and a byte-order mark" => [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes($"  {key} \r\n")],
+            "one letter short" => Encoding.UTF8.GetBytes(key[..^1]),
+            "one letter more" => Encoding.UTF8.GetBytes(key + "x"),
+            _ => [.. Enumerable.Range(0, 999).Select(i => (byte)(i * 37))],
+        };
+        File.WriteAllBytes(keyPath, edited);
+
+        game.Run(
+            host =>
+            {
+                var save = host.Resolve<ISaveLoadPersistanceService>();
+                Assert.Equal(usable ? 7 : 1, save.GetData("coins", 1, null)!.Content);
+                save.GetData("soap", 3, null);
+                if (!usable)
+                {
+                    Assert.Contains(host.Log, entry => entry.Message.StartsWith("The save key holds ") && entry.Message.Contains(".unreadable"));
+                    Assert.Contains(host.Log, entry => entry.Message.Contains("encrypted under the key that is kept as save-key.secret.unreadable"));
+                }
+            },
+            prepare: host => host.World.Log.Enabled = false);
+
+        if (usable)
+        {
+            Assert.Equal(edited, File.ReadAllBytes(keyPath));
+            Assert.False(File.Exists(game.SavePath + ".unreadable"));
+            return;
+        }
+
+        Assert.Equal(edited, File.ReadAllBytes(keyPath + ".unreadable"));
+        Assert.Equal(saved, File.ReadAllBytes(game.SavePath + ".unreadable"));
+        game.RunWithSave(save => Assert.Equal(3, save.GetData("soap", 0, null)!.Content));
+
+        // Mended and put back, the old key opens the old save.
+        File.WriteAllText(keyPath, key);
         File.Move(game.SavePath + ".unreadable", game.SavePath, overwrite: true);
         game.RunWithSave(save => Assert.Equal(7, save.GetData("coins", 0, null)!.Content));
     }
@@ -161,10 +218,87 @@ public sealed class SaveTests : IDisposable
         };
         File.WriteAllBytes(game.SavePath, damaged);
 
-        game.RunWithSave(save => Assert.Equal(1, save.GetData("coins", 1, null)!.Content));
+        // What was done to the save is in the log even while the log is switched off, and says what is wrong in plain words.
+        game.Run(
+            host =>
+            {
+                Assert.Equal(1, host.Resolve<ISaveLoadPersistanceService>().GetData("coins", 1, null)!.Content);
+                LogEntry unread = Assert.Single(host.Log, entry => entry.Message.StartsWith(game.SavePath + ":"));
+                Assert.DoesNotContain("LineNumber", unread.Message);
+                Assert.DoesNotContain("  ", unread.Message);
+                if (damage is "truncated" or "foreign" or "garbage")
+                {
+                    Assert.Equal($"{game.SavePath}: the save could not be read: it is cut short or damaged, or was written under another key.", unread.Message);
+                }
+
+                Assert.Contains(host.Log, entry => entry.Message == $"The unreadable file is kept as {game.SavePath}.unreadable.");
+            },
+            prepare: host => host.World.Log.Enabled = false);
         game.RunWithSave(save => Assert.Equal(1, save.GetData("coins", 2, null)!.Content));
 
         Assert.Equal(damaged, File.ReadAllBytes(game.SavePath + ".unreadable"));
+    }
+
+    /// <summary>One value that cannot be read is no reason to lose the others: it takes its default, and the log names it.</summary>
+    [Theory]
+    [InlineData("""{ "m_fullLabel": "Coins", "m_storedValue": 1e300 }""", "'Coins' holds 1e300, which is no whole number")]
+    [InlineData("""{ "m_fullLabel": "Coins", "m_storedValue": null }""", "'Coins' holds null")]
+    [InlineData("""{ "m_fullLabel": "Coins", "m_storedValue": "7" }""", "'Coins' holds \"7\"")]
+    [InlineData("""{ "m_fullLabel": "Coins", "m_storedValue": 2.5 }""", "'Coins' holds 2.5")]
+    [InlineData("""{ "m_fullLabel": "Coins", "m_storedValue": 7, "label": 4 }""", "'Coins' cannot be read")]
+    [InlineData("""{ "m_storedValue": 7 }""", "value 2 of 'serializedStoredIntData' has no text 'm_fullLabel'")]
+    [InlineData("null", "value 2 of 'serializedStoredIntData' is null")]
+    public void AValueThatCannotBeReadTakesItsDefaultAndTheOthersAreKept(string coins, string named)
+    {
+        File.WriteAllText(game.SavePath, $$"""
+            {
+              "serializedStoredIntData": [{ "m_fullLabel": "soap", "m_storedValue": 3 }, {{coins}}],
+              "serializedStoredLongData": [{ "m_fullLabel": "ticks", "m_storedValue": 1e300 }],
+              "serializedStoredStringData": null,
+              "serializedStoredFloatData": [{ "m_fullLabel": "best", "m_storedValue": 1e300 }, { "m_fullLabel": "speed", "m_storedValue": "NaN" }],
+              "serializedStoredBoolData": [{ "m_fullLabel": "ChaptersChapter_1_available", "m_storedValue": true }, { "m_fullLabel": "won", "m_storedValue": 1 }],
+              "shopping": ["soap"]
+            }
+            """);
+
+        game.Run(
+            host =>
+            {
+                var save = host.Resolve<ISaveLoadPersistanceService>();
+                Assert.Equal((5, 3, 9L, 0.5f, true, false), (
+                    save.GetData("Coins", 5, null)!.Content, save.GetData("soap", 0, null)!.Content, save.GetData("ticks", 9L, null)!.Content,
+                    save.GetData("best", 0.5f, null)!.Content, save.GetData("available", false, Chapter(save))!.Content,
+                    save.GetData("won", false, null)!.Content));
+                Assert.True(float.IsNaN(save.GetData("speed", 0f, null)!.Content));
+                string[] logged = [.. host.Log.Where(entry => entry.Message.StartsWith("save.json: ")).Select(entry => entry.Message)];
+                Assert.Contains(logged, message => message.Contains(named));
+                Assert.Contains(logged, message => message.Contains("'ticks' holds 1e300"));
+                Assert.Contains(logged, message => message.Contains("'best' holds 1e300"));
+                Assert.Contains(logged, message => message.Contains("'won' holds 1, which is no true or false"));
+                Assert.Contains(logged, message => message.Contains("'serializedStoredStringData' is null"));
+                Assert.Contains(logged, message => message.Contains("'shopping' is no list of a save"));
+            },
+            prepare: host => host.World.Log.Enabled = false);
+
+        Assert.False(File.Exists(game.SavePath + ".unreadable"));
+        game.RunWithSave(save => Assert.Equal((3, true), (save.GetData("soap", 0, null)!.Content, save.GetData("available", false, Chapter(save))!.Content)));
+    }
+
+    /// <summary>A save mended by hand is read as its writer counts lines, at the bracket left open, wherever the reader stops.</summary>
+    [Theory]
+    [InlineData("]")]
+    [InlineData("")]
+    public void ASaveLeftWithABracketOpenNamesTheLineOfTheBracket(string after)
+    {
+        string[] lines =
+        [
+            "{", .. Enumerable.Range(1, 10).Select(i => $"  \"serializedStoredIntData\": [{{ \"m_fullLabel\": \"a{i}\", \"m_storedValue\": {i} }}],"),
+            "  \"serializedStoredBoolData\": [{", "    \"m_fullLabel\": \"won\",", "    \"m_storedValue\": true", after, "",
+        ];
+        File.WriteAllText(game.SavePath, string.Join('\n', lines));
+
+        game.Run(host => Assert.Contains(
+            host.Log, entry => entry.Message == $"{game.SavePath}:12: the save could not be read: it is cut short or damaged: the '{{' on this line is not closed."));
     }
 
     [Fact]

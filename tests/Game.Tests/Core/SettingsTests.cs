@@ -136,15 +136,18 @@ public sealed class SettingsTests
             }
         });
 
-        game.Run(host =>
-        {
-            var settings = host.Resolve<ISettings>();
-            Assert.Equal(fallback, saved is int ? settings.GetIntProperty(label) : (object)settings.GetFloatProperty(label));
-            Assert.Contains(host.Log, entry => entry.Level == LogLevel.Warning && entry.Message.Contains($"'{label}'"));
-            var save = host.Resolve<ISaveLoadPersistanceService>();
-            PersistentDataParent stored = save.GetParentData("Settings", null)!;
-            Assert.Equal(fallback, saved is int ? save.GetData(label, 0, stored)!.Content : (object)save.GetData(label, 0f, stored)!.Content);
-        });
+        // The replacement is in the log even while the log is switched off, as the game keeps it.
+        game.Run(
+            host =>
+            {
+                var settings = host.Resolve<ISettings>();
+                Assert.Equal(fallback, saved is int ? settings.GetIntProperty(label) : (object)settings.GetFloatProperty(label));
+                Assert.Contains(host.Log, entry => entry.Level == LogLevel.Warning && entry.Message.Contains($"'{label}'"));
+                var save = host.Resolve<ISaveLoadPersistanceService>();
+                PersistentDataParent stored = save.GetParentData("Settings", null)!;
+                Assert.Equal(fallback, saved is int ? save.GetData(label, 0, stored)!.Content : (object)save.GetData(label, 0f, stored)!.Content);
+            },
+            prepare: host => host.World.Log.Enabled = false);
     }
 
     [Fact]

@@ -70,6 +70,7 @@ public sealed class HintUnlockStoreTests
         {
             Assert.Equal(FirstDocument, Stored(host));
             Assert.Equal(2, store.CurrentData.Items.Count);
+            Assert.Contains(host.Log, entry => entry.Message.StartsWith($"The hints that the player has unlocked, '{Key}', cannot be read"));
         }
     }
 

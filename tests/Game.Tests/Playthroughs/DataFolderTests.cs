@@ -31,4 +31,29 @@ public sealed class DataFolderTests
             File.Delete(blocker);
         }
     }
+
+    /// <summary>A player whose save was set aside would find his progress gone without a word: he is told, once, on the menu.</summary>
+    [Fact]
+    public void ASaveSetAsideIsToldOnceOnTheMenu()
+    {
+        string folder = Directory.CreateTempSubdirectory("set-aside-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "save.json"), "{ \"serializedStoredIntData\": [");
+            using var game = Playthrough.Launch(dataFolder: folder);
+            var line = game.Host.Find<GameMessageView>("Message");
+
+            Assert.True(line.Visible);
+            Assert.StartsWith("Your saved progress could not be read", line.Get<Label>()!.Text, StringComparison.Ordinal);
+            Assert.True(File.Exists(Path.Combine(folder, "save.json.unreadable")));
+            int shown = 0;
+            line.OnShowMessage += () => shown++;
+            game.Host.Run(10f);
+            Assert.Equal(0, shown);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -14,6 +14,23 @@ public sealed class CloudServiceTests : IDisposable
         [.. host.Log.Select(entry => entry.Message).Where(line => line.Contains($">{title}<", StringComparison.Ordinal))
             .Select(line => System.Text.RegularExpressions.Regex.Replace(line, "<[^>]+>", "")[(title.Length + 3)..])];
 
+    /// <summary>The copy is the player's data too: one that cannot be read is in the log, with its line, even while the log is off.</summary>
+    [Fact]
+    public void ACopyThatCannotBeReadIsLoggedWithItsLineWhateverTheLogSwitch()
+    {
+        string path = "";
+        using HeadlessHost host = game.Start(prepare: host =>
+        {
+            host.World.Log.Enabled = false;
+            CloudInstallation.Plant(host, new { versionSave = 5 });
+            path = LocalBackup.FileOf("users", Identifier.unique)!;
+            File.WriteAllText(path, "{\n  \"owner\": \"x\",\n  \"fields\": {\n    \"versionSave\": ");
+        });
+        host.Run(1f);
+
+        Assert.Contains(host.Log, entry => entry.Message.Contains($"{Path.GetFileName(path)}:4: the document cannot be read: "));
+    }
+
     [Fact]
     public void AFreshDeviceGetsItsDocumentCreatedAndReadAgainWithoutAMerge()
     {

@@ -21,11 +21,24 @@ public abstract class SaveLoadDataFile : SaveLoadTypeAbstract
             record = File.Exists(path) ? Read<T>(path) : null;
             unreadable.Remove(path);
         }
-        catch (Exception failure) when (SafeFile.IsFileFailure(failure) || failure is JsonException or InvalidDataException)
+        catch (Exception failure) when (SafeFile.IsFileFailure(failure) || failure is JsonException or InvalidDataException or UnreadableRecord)
         {
-            World.Log.Error($"{path} could not be read: {failure.Message}");
+            string what = failure switch
+            {
+                UnreadableRecord { Line: { } line } => $"{path}:{line}: {failure.Message}",
+                UnreadableRecord => $"{path}: {failure.Message}",
+                JsonException json => $"{path}: the file could not be read: {JsonMistake.What(json)}.",
+                _ => $"{path}: the file could not be read: {failure.Message.TrimEnd('.')}.",
+            };
+            World.Log.Error(what);
             unreadable.Add(path);
             Attempt(path, "set aside", () => SetAsideIfUnreadable(path));
+        }
+
+        // What could not be read of a record that was kept has its default, and is named, so that what happened to it is known.
+        foreach (string unread in (record as IPartlyRead)?.Unread ?? [])
+        {
+            World.Log.DataWarning($"{Path.GetFileName(path)}: {unread}");
         }
 
         ReportLoad(completed: record is not null);
@@ -68,9 +81,16 @@ public abstract class SaveLoadDataFile : SaveLoadTypeAbstract
     {
         if (unreadable.Contains(path) && File.Exists(path))
         {
-            World.Log.Warning($"The unreadable file is kept as {SafeFile.SetAside(path)}.");
+            World.Log.DataWarning($"The unreadable file is kept as {SafeFile.SetAside(path)}.");
+            SetAsideInThisRun = true;
         }
 
         unreadable.Remove(path);
+    }
+
+    /// <summary>A record that is there and cannot be read, with the line at which it goes wrong when the file can be read as text.</summary>
+    protected sealed class UnreadableRecord(string why, int? line = null, Exception? cause = null) : Exception(why, cause)
+    {
+        public int? Line { get; } = line;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 
 namespace Vellmark.Data;
 
@@ -57,13 +58,35 @@ public sealed class SaveLoadDataJson : SaveLoadDataFile, ICheckedContent
     {
         string text = SafeFile.ReadAllText(path);
 
-        // Without its key, a save is unreadable for now and not for ever: set aside, it can be opened once the key can be read.
-        if (encrypt && CriptoSaveLoad.KeyUnreadable && !text.TrimStart().StartsWith('{'))
+        // Without its key, a save is unreadable for now and not for ever: set aside, it can be opened once the key can be used again.
+        bool plain = text.TrimStart().StartsWith('{');
+        if (encrypt && !plain && CriptoSaveLoad.KeyUnreadable)
         {
-            throw new InvalidDataException("the save key could not be read, and the save is encrypted under it");
+            throw new UnreadableRecord($"the save could not be read: {CriptoSaveLoad.KeyLost}.");
         }
 
         prevJson = encrypt ? CriptoSaveLoad.DecryptString(text, "") : text;
-        return FromJson<T>(prevJson);
+        bool undecrypted = encrypt && !plain && prevJson == text;
+
+        // What the new key wrote since reads as ever; only what does not decrypt is the old key's.
+        if (undecrypted && CriptoSaveLoad.KeyLost.Length > 0)
+        {
+            throw new UnreadableRecord($"the save could not be read: {CriptoSaveLoad.KeyLost}.");
+        }
+
+        try
+        {
+            return FromJson<T>(prevJson);
+        }
+        catch (JsonException failure) when (undecrypted)
+        {
+            // What did not decrypt is no text that a person could mend, and the reader's account of it would say nothing.
+            throw new UnreadableRecord("the save could not be read: it is cut short or damaged, or was written under another key.", cause: failure);
+        }
+        catch (JsonException failure)
+        {
+            (int line, string what) = JsonMistake.Of(Encoding.UTF8.GetBytes(prevJson), failure);
+            throw new UnreadableRecord($"the save could not be read: it is cut short or damaged: {what}.", encrypt && !plain ? null : line, failure);
+        }
     }
 }

@@ -29,6 +29,9 @@ public abstract class SaveLoadTypeAbstract : Component, ISaveLoadDataService
     /// <summary>The last save could not be stored, and none has been since.</summary>
     public bool LastSaveFailed { get; private set; }
 
+    /// <summary>A record that could not be read was set aside in this run, and the game goes on without what it held.</summary>
+    public bool SetAsideInThisRun { get; protected set; }
+
     public abstract void Save(object dataToSave, string fileNameOrKey);
 
     public abstract T? Load<T>(string fileNameOrKey) where T : class;

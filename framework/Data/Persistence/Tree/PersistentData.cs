@@ -69,7 +69,7 @@ public sealed class PersistentData<T>(string label, PersistentDataParent? parent
         }
         else
         {
-            World.Current.Log.Warning($"The cloud value of '{FullLabel}' is no {typeof(T).Name} and was left out.");
+            World.Current.Log.DataWarning($"The cloud value of '{FullLabel}' is no {typeof(T).Name} and was left out.");
         }
     }
 

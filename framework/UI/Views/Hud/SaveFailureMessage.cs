@@ -1,12 +1,12 @@
 namespace Vellmark.UI.Views;
 
 /// <summary>
-/// Tells the player, once in a run, that the game cannot be saved: on a full or read-only disk his progress would otherwise be lost
-/// without a word. The first save may fail before there is anything on screen, so the line waits until nothing has covered the
-/// screen for a second: the splash and the transition cover come a frame or two after the start.
+/// Tells the player, once in a run, of something that befell his save, which he would otherwise not know of. The first read and save
+/// come before there is anything on screen, so the line waits until nothing has covered the screen for a second: the splash and the
+/// transition cover come a frame or two after the start, and what is then uncovered is the menu.
 /// </summary>
-/// <remarks>On the object of the save back-end. A save that works again before the line can be shown leaves nothing to tell.</remarks>
-public sealed class ShowMessageOnSaveFailed : Component
+/// <remarks>On the object of the save back-end.</remarks>
+public abstract class SaveBackEndMessage : Component
 {
     private const float SecondsInView = 1f;
 
@@ -23,9 +23,12 @@ public sealed class ShowMessageOnSaveFailed : Component
     private SaveLoadTypeAbstract Saves => field ??= Get<SaveLoadTypeAbstract>()
         ?? throw new InvalidOperationException($"{this} stands beside no save back-end.");
 
+    /// <summary>Whether there is something to tell, as of now.</summary>
+    protected abstract bool ToTell(SaveLoadTypeAbstract saves);
+
     protected override void EachFrame()
     {
-        if (told || !Saves.LastSaveFailed)
+        if (told || !ToTell(Saves))
         {
             return;
         }
@@ -38,4 +41,19 @@ public sealed class ShowMessageOnSaveFailed : Component
             line.ShowMessage(localizationService.GetLocalizedText(text), duration, Lifetime).Forget();
         }
     }
+}
+
+/// <summary>
+/// Tells the player that the game cannot be saved: on a full or read-only disk his progress would otherwise be lost without a word.
+/// A save that works again before the line can be shown leaves nothing to tell.
+/// </summary>
+public sealed class ShowMessageOnSaveFailed : SaveBackEndMessage
+{
+    protected override bool ToTell(SaveLoadTypeAbstract saves) => saves.LastSaveFailed;
+}
+
+/// <summary>Tells the player that a save which could not be read was set aside, which is why his progress is not there.</summary>
+public sealed class ShowMessageOnSaveSetAside : SaveBackEndMessage
+{
+    protected override bool ToTell(SaveLoadTypeAbstract saves) => saves.SetAsideInThisRun;
 }
