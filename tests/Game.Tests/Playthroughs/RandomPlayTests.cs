@@ -66,6 +66,6 @@ public sealed class RandomPlayTests
 
         Assert.Empty(run.Findings);
         Assert.True(run is { Catches: > 0, GameOvers: 0 }, $"{run.Catches} catches, {run.GameOvers} games over");
-        Assert.InRange(run.Seconds, 150f, 150f + 100f);
+        Assert.InRange(run.Seconds, 150f, 150f + RandomPlayer.WalkLimit + 100f);
     }
 }

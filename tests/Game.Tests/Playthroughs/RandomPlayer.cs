@@ -30,7 +30,7 @@ internal sealed partial class RandomPlayer : IDisposable
     private const float HomewardLimit = 90f;
 
     // A walk that a guard keeps breaking off is tried again and again; beyond this it is given up, as a player would give it up.
-    private const float WalkLimit = 300f;
+    public const float WalkLimit = 300f;
 
     private static readonly ContentSource Content = NivoloContent.Open();
 
@@ -73,7 +73,6 @@ internal sealed partial class RandomPlayer : IDisposable
     private bool tripPending;
     private float passBeganAt;
     private float walkEndsAt;
-    private float runEndsAt;
     private int level;
     private bool opened;
 
@@ -94,7 +93,6 @@ internal sealed partial class RandomPlayer : IDisposable
     public SoakRun Play(float forSeconds)
     {
         Launch();
-        runEndsAt = forSeconds;
         float homewardAt = Between(90f, 200f);
         try
         {
@@ -585,7 +583,7 @@ internal sealed partial class RandomPlayer : IDisposable
     /// <summary>A walk that a catch, a shut door or a lost tool may break off, which is no fault of the game's.</summary>
     private void Guided(Action<Child> walk, Guide how = Guide.Meddling)
     {
-        (guided, walkEndsAt) = (how, MathF.Min(seconds.All + WalkLimit, runEndsAt));
+        (guided, walkEndsAt) = (how, seconds.All + WalkLimit);
         try
         {
             walk(new Child(host));
