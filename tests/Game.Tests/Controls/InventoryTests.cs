@@ -119,6 +119,26 @@ public sealed class InventoryTests
         Assert.Equal(("Mug - - -", false, false), (host.Pockets, key.ActiveSelf, host.Events.IsAchieved("HasKey")));
     }
 
+    /// <summary>A level unloads with what belonged to it, even an item that a grab late in the pass has just put in a slot.</summary>
+    [Theory]
+    [InlineData("Key", "- Mug* - -")]
+    [InlineData("Mug", "Key - - -")]
+    public void AnItemWhoseObjectIsGoneLeavesItsSlotAndIsNotFoundThere(string gone, string pockets)
+    {
+        using var host = PlayRoom.Load();
+        SceneObject doomed = host.Find(gone);
+        host.Take("Key", "Mug");
+        Inventory inventory = host.Find<Inventory>();
+        IItemData kind = doomed.Require<IGrabbable>().ItemData!;
+
+        doomed.Destroy();
+        host.Step();
+
+        Assert.Null(inventory.Find(kind));
+        host.Step();
+        Assert.Equal((pockets, 1), (host.Pockets, inventory.ItemsInInventory));
+    }
+
     [Fact]
     public void TheNextPassBeginsWithEmptyPocketsAndNothingToPutAway()
     {

@@ -65,6 +65,26 @@ public sealed class DoorTests
         Assert.Equal((true, 90), (host.Find<IOpenClose>("Door").IsOpen, Yaw(host, "Door")));
     }
 
+    /// <summary>Shut on its time alone, a door on a spring would swing into whoever was still going through it.</summary>
+    [Theory]
+    [InlineData("CharacterController: { radius: 0.22, height: 1.2, center: [0, 0.6, 0] }")]
+    [InlineData("NavAgent, CapsuleCollider: { radius: 0.3, height: 1.8, center: [0, 0.9, 0] }")]
+    public void ADoorOnASpringWaitsUntilNobodyStandsWhereItSwings(string body)
+    {
+        using HeadlessHost host = SmallScene.Load(
+            $"[{{ name: Door, template: test-door, components: [CloseAfterSecondsOnOpen] }}, {{ name: Somebody, position: [0.5, 0, 0.4], components: [{body}] }}]",
+            files: [Template]);
+        var door = host.Find<IOpenClose>("Door");
+
+        host.Await(host.Interact("Door"));
+        host.Run(6f);
+        Assert.Equal((true, 90), (door.IsOpen, Yaw(host, "Door")));
+
+        host.Find("Somebody").Transform.Position = new Vector3(4, 0, 0);
+        host.Run(1.5f);
+        Assert.Equal((false, 0), (door.IsOpen, Yaw(host, "Door")));
+    }
+
     [Theory]
     [InlineData(0.1f, true)]
     [InlineData(1f, false)]

@@ -50,9 +50,11 @@ public sealed class DoorSwingTests
                 ("a guard shut it", true, () => host.Await(byGuard.InteractByCharacter(CancellationToken.None))),
             })
             {
-                // A door on a spring is let shut itself first, so that its swing does not overlap the next.
+                // A door on a spring is let shut itself first, so that its swing does not overlap the next. It waits for nobody to stand
+                // where it swings, so he waits at the start meanwhile.
                 if (leaf.Get<CloseAfterSecondsOnOpen>() is not null)
                 {
+                    game.Player.PlayerTransform.Position = host.Find("SpawnPoint").Transform.Position + (0.03f * Vector3.UnitY);
                     child.Until(() => !leaf.IsOpen && leaf.Transform.LocalEulerAngles.Y == 0, seconds: 8f);
                 }
 

@@ -52,4 +52,20 @@ public sealed class RandomPlayTests
         Assert.Empty(run.Findings);
         Assert.True(run is { ReachedTheLevel: true, Catches: > 0 }, "he was never caught in the level");
     }
+
+    /// <summary>
+    /// Seed 4 walks the Laundry's way out with a guard beside him who seizes him each time he stands still after breaking free. He wins
+    /// every struggle, which costs no life, so no game over comes; the walk's own retries would keep him at it for half an hour.
+    /// </summary>
+    [Fact]
+    public void AWalkThatAGuardKeepsBreakingOffEndsWithTheRun()
+    {
+        using var player = new RandomPlayer(4);
+
+        SoakRun run = player.Play(150f);
+
+        Assert.Empty(run.Findings);
+        Assert.True(run is { Catches: > 0, GameOvers: 0 }, $"{run.Catches} catches, {run.GameOvers} games over");
+        Assert.InRange(run.Seconds, 150f, 150f + RandomPlayer.WalkLimit + 100f);
+    }
 }

@@ -29,6 +29,9 @@ internal sealed partial class RandomPlayer : IDisposable
 
     private const float HomewardLimit = 90f;
 
+    // A walk that a guard keeps breaking off is tried again and again; beyond this it is given up, as a player would give it up.
+    public const float WalkLimit = 300f;
+
     private static readonly ContentSource Content = NivoloContent.Open();
 
     // Forward-going controls get a good share of clicks, so that he does not spend the run in the settings.
@@ -69,6 +72,7 @@ internal sealed partial class RandomPlayer : IDisposable
     private Guide guided;
     private bool tripPending;
     private float passBeganAt;
+    private float walkEndsAt;
     private int level;
     private bool opened;
 
@@ -196,6 +200,11 @@ internal sealed partial class RandomPlayer : IDisposable
     private void EachFrame()
     {
         host.FrameSeconds = chance.Next(4, 101) / 1000f;
+        if (guided != Guide.None && seconds.All > walkEndsAt)
+        {
+            throw new WalkGivenUp();
+        }
+
         if (everyLevelOpen && !opened)
         {
             OpenEveryLevel();
@@ -574,7 +583,7 @@ internal sealed partial class RandomPlayer : IDisposable
     /// <summary>A walk that a catch, a shut door or a lost tool may break off, which is no fault of the game's.</summary>
     private void Guided(Action<Child> walk, Guide how = Guide.Meddling)
     {
-        guided = how;
+        (guided, walkEndsAt) = (how, seconds.All + WalkLimit);
         try
         {
             walk(new Child(host));
@@ -706,6 +715,9 @@ internal sealed partial class RandomPlayer : IDisposable
     }
 
     private static bool IsHang(Exception failure) => failure.Message.Contains("was broken off", StringComparison.Ordinal);
+
+    /// <summary>Breaks off a walk that has gone on too long, past every retry of the walk itself.</summary>
+    private sealed class WalkGivenUp() : Exception("the walk went on past its time and was given up");
 
     private enum Guide
     {

@@ -27,12 +27,12 @@ public sealed class Inventory : Component
 
     public bool ItemIsInInventory(IGrabbable item) => inventory.ContainsValue(item);
 
-    /// <summary>An item of that kind in any slot, the held one included.</summary>
+    /// <summary>An item of that kind in any slot, the held one included; one whose object is gone does not count.</summary>
     public IGrabbable? Find(IItemData kind)
     {
         foreach (IGrabbable item in inventory.Values)
         {
-            if (item.ItemData == kind)
+            if (item.ItemData == kind && item.Exists())
             {
                 return item;
             }
@@ -66,7 +66,11 @@ public sealed class Inventory : Component
 
     protected override void WhenStarted() => Initialize().Forget();
 
-    protected override void EachLateFrame() => inventoryItemDropper?.FreeSlotOfItemTakenAway();
+    protected override void EachLateFrame()
+    {
+        inventoryItemDropper?.FreeSlotOfItemTakenAway();
+        inventoryItemDropper?.FreeSlotsOfLostItems();
+    }
 
     protected override void WhenDestroyed() => Array.ForEach(companions, companion => companion.Dispose());
 

@@ -115,6 +115,32 @@ internal sealed class InventoryItemDropper : InventoryCompanion
         }
     }
 
+    /// <summary>
+    /// An item whose object has gone from the world, with the level that it belonged to, is his no more: without this its slot would
+    /// keep a dead object that conditions find and consequences try to use up.
+    /// </summary>
+    public void FreeSlotsOfLostItems()
+    {
+        while (FirstSlotOfALostItem() is >= 0 and int slot)
+        {
+            Slots.Remove(slot);
+            Bar.RemoveItem(slot);
+        }
+    }
+
+    private int FirstSlotOfALostItem()
+    {
+        foreach ((int slot, IGrabbable item) in Slots)
+        {
+            if (!item.Exists())
+            {
+                return slot;
+            }
+        }
+
+        return -1;
+    }
+
     private void DoOnItemDropped(IGrabbable? item)
     {
         FreeSlotOfItemTakenAway();

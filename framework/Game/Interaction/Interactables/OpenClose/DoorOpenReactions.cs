@@ -78,16 +78,46 @@ public sealed class DoNoiseOnOpen : OnOpenConsequence
 /// <summary>Swings the door shut again after a while, which its close reactions do not hear.</summary>
 public sealed class CloseAfterSecondsOnOpen : OnOpenConsequence
 {
+    // How often a door that somebody stands in the way of looks again.
+    private const float SecondsBetweenLooks = 0.25f;
+
     [Authored] private float secondsToClose = 3f;
     [Inject] private ITimeAdapter timeAdapter = null!;
+
+    private readonly List<Collider> inTheWay = [];
 
     protected override void DoOnOpen() => timeAdapter.After(secondsToClose, this, CloseIfOpen);
 
     private void CloseIfOpen()
     {
-        if (Subject is { IsOpen: true } door)
+        if (Subject is not { IsOpen: true } door)
         {
-            door.SetClosed(updateMotion: true, doAnimation: true).Forget();
+            return;
         }
+
+        // Shut on the time alone, it would swing into the face of whoever was still going through.
+        if (SomebodyWhereItSwings())
+        {
+            timeAdapter.After(SecondsBetweenLooks, this, CloseIfOpen);
+            return;
+        }
+
+        door.SetClosed(updateMotion: true, doAnimation: true).Forget();
+    }
+
+    /// <summary>The player or a walking character within a leaf's width of the hinge, on either side of the doorway.</summary>
+    private bool SomebodyWhereItSwings()
+    {
+        float reach = Get<BoxCollider>() is { } leaf ? MathF.Max(leaf.Size.X, leaf.Size.Z) : 1f;
+        Vector3 hinge = Transform.Position + (Vector3.UnitY * 0.5f);
+        foreach (Collider body in World.Physics.OverlapSphere(hinge, reach, triggers: Triggers.Ignore, into: inTheWay))
+        {
+            if (body is CharacterController || body.GetInParents<NavAgent>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
