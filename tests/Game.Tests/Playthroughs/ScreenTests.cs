@@ -1,3 +1,5 @@
+using Tambrel.UI.Map;
+
 namespace Game.Tests.Playthroughs;
 
 /// <summary>What the screens around play show: the cover while a level loads, the map, the play menu and the pause screen.</summary>
@@ -23,5 +25,44 @@ public sealed class ScreenTests
         }
 
         Assert.Equal(line, game.Host.Find<Label>("Transition/Loading/Text").Text);
+    }
+
+    /// <summary>"You are here" follows the level chosen on the play menu's cards, not the one played last.</summary>
+    [Fact]
+    public void TheMapMarksTheLevelChosenOnThePlayMenu()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.Open("Baths");
+        game.Open("Gallery");
+        game.Click<MainMenuView>("Play");
+        game.Click<PlayMenu>("Gallery");
+        game.Click<PlayMenu>("MapButton");
+
+        Transform sheet = game.Host.Find<MapTransportView>().SceneObject.Transform.Find("Sheet")!;
+        Assert.Equal(
+            ["Gallery"],
+            new[] { "Laundry", "Baths", "Gallery", "Boiler" }.Where(place => sheet.Find($"{place}/Here")!.SceneObject.ActiveInHierarchy));
+    }
+
+    /// <summary>Each place's name is set within its card and stops short of its lock, in both languages.</summary>
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Spanish")]
+    public void EveryNameOnTheMapFitsBesideItsLock(string language)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.Host.World.Localization.Language = language;
+        game.Click<MainMenuView>("Play");
+        game.Click<PlayMenu>("MapButton");
+
+        Transform sheet = game.Host.Find<MapTransportView>().SceneObject.Transform.Find("Sheet")!;
+        foreach (string place in new[] { "Laundry", "Baths", "Gallery", "Boiler" })
+        {
+            Transform card = sheet.Find(place)!;
+            Label name = card.Find("Name")!.SceneObject.Require<Label>();
+            Rect room = name.RectTransform.RectIn(card);
+            Rect lockIcon = card.Find("Lock")!.SceneObject.Require<RectTransform>().RectIn(card);
+            Assert.True(room.Min.X + name.ShownSize.X <= lockIcon.Min.X, $"{name.Text} runs {room.Min.X + name.ShownSize.X - lockIcon.Min.X} under the lock");
+        }
     }
 }
