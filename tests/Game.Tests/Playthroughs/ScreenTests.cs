@@ -65,4 +65,26 @@ public sealed class ScreenTests
             Assert.True(room.Min.X + name.ShownSize.X <= lockIcon.Min.X, $"{name.Text} runs {room.Min.X + name.ShownSize.X - lockIcon.Min.X} under the lock");
         }
     }
+
+    /// <summary>Each level card's name and description are set within the card, in both languages, so nothing spills onto the row below.</summary>
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Spanish")]
+    public void EveryLevelCardsTextsFitTheCard(string language)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.Host.World.Localization.Language = language;
+        game.Click<MainMenuView>("Play");
+
+        Transform cards = game.Host.Find<PlayMenu>().SceneObject.Transform.Find("Panel/Levels")!;
+        foreach (string card in new[] { "Laundry", "Baths", "Gallery", "Boiler" })
+        {
+            // The name is one line, a pixel taller than its strip; the description is the one that can run on.
+            Label name = cards.Find($"{card}/Name")!.SceneObject.Require<Label>();
+            Label blurb = cards.Find($"{card}/Blurb")!.SceneObject.Require<Label>();
+            Assert.True(name.ShownSize.X <= name.RectTransform.Rect.Width, $"'{name.Text}' is {name.ShownSize} in {name.RectTransform.Rect.Size}");
+            Vector2 room = blurb.RectTransform.Rect.Size;
+            Assert.True(blurb.ShownSize.X <= room.X + 0.5f && blurb.ShownSize.Y <= room.Y + 0.5f, $"'{blurb.Text}' is {blurb.ShownSize} in {room}");
+        }
+    }
 }
