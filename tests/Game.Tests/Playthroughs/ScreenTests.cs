@@ -87,4 +87,27 @@ public sealed class ScreenTests
             Assert.True(blurb.ShownSize.X <= room.X + 0.5f && blurb.ShownSize.Y <= room.Y + 0.5f, $"'{blurb.Text}' is {blurb.ShownSize} in {room}");
         }
     }
+
+    /// <summary>Once a way through the works is picked, the works' card and the route screen, asked again, both frame that way.</summary>
+    [Fact]
+    public void TheWayPickedIsFramedOnTheCardAndOnTheRouteScreen()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.Open("Boiler");
+        game.Click<MainMenuView>("Play");
+        game.Click<PlayMenu>("Boiler");
+        game.ChooseRoute("ByThePipeRun");
+
+        Transform card = game.Host.Find<PlayMenu>().SceneObject.Transform.Find("Panel/Levels/Boiler")!;
+        Assert.Equal((false, true), (Framed(card, "CraneBayMedal"), Framed(card, "PipeRunMedal")));
+
+        game.Click<PlayMenu>("Boiler");
+        Transform cells = game.Host.Find<RouteSelectionView>().SceneObject.Transform.Find("Sheet/Cells")!;
+        Assert.Equal((false, true), (Framed(cells, "ByTheCraneBay"), Framed(cells, "ByThePipeRun")));
+
+        game.ChooseRoute("ByTheCraneBay");
+        Assert.Equal((true, false), (Framed(card, "CraneBayMedal"), Framed(card, "PipeRunMedal")));
+    }
+
+    private static bool Framed(Transform parent, string name) => parent.Find($"{name}/Chosen")!.SceneObject.ActiveInHierarchy;
 }
