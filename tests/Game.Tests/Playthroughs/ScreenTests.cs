@@ -85,6 +85,10 @@ public sealed class ScreenTests
             Assert.True(name.ShownSize.X <= name.RectTransform.Rect.Width, $"'{name.Text}' is {name.ShownSize} in {name.RectTransform.Rect.Size}");
             Vector2 room = blurb.RectTransform.Rect.Size;
             Assert.True(blurb.ShownSize.X <= room.X + 0.5f && blurb.ShownSize.Y <= room.Y + 0.5f, $"'{blurb.Text}' is {blurb.ShownSize} in {room}");
+            if (cards.Find($"{card}/CraneBayMedal") is { } medal)
+            {
+                Assert.True(blurb.RectTransform.RectIn(cards).Max.X <= medal.SceneObject.Require<RectTransform>().RectIn(cards).Min.X, $"'{blurb.Text}' runs under the medals");
+            }
         }
     }
 
