@@ -114,6 +114,12 @@ internal sealed class InputDevices
             }
         }
 
+        while (hearsEveryEnter && EnterEvents.TakeLateAlt())
+        {
+            Stirred = true;
+            FillScreenAsked?.Invoke();
+        }
+
         EnterEvents.Clear();
 
         for (var index = held.Count - 1; index >= 0; index--)
