@@ -43,24 +43,36 @@ public sealed class RouteGuideTests
         game.Host.World.Localization.Language = language;
         Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
         game.Host.World.Rendering.ScreenSize = new Vector2(width, height);
+        game.Host.Run(0.5f);
+        Component widget = Widget(game);
+        TextsFit(widget);
         child.LeaveTheSortingRoom();
         child.Fetch("StoreKey");
         game.Host.Run(0.5f);
 
-        Component widget = Widget(game);
         Rect guide = widget.SceneObject.Require<RectTransform>().ScreenRect;
         Rect message = game.Host.Find<RectTransform>("GameCanvas/Message").ScreenRect;
         var screen = new Vector2(width, height);
         var middle = new Rect(screen * 0.3f, screen * 0.4f);
         Assert.False(guide.Overlaps(message), $"the guide {guide} covers the message's place {message}");
         Assert.False(guide.Overlaps(middle), $"the guide {guide} covers the middle of the view {middle}");
+        TextsFit(widget);
+    }
 
+    private static void TextsFit(Component widget)
+    {
         foreach (string part in new[] { "Body/Mission", "Body/Hint", "Body/Locked", "Body/Unlock/Button/Text" })
         {
             Label label = widget.SceneObject.Transform.Find(part)!.SceneObject.Require<Label>();
             Vector2 room = label.RectTransform.Rect.Size;
             Assert.True(label.ShownSize.X <= room.X + 0.5f && label.ShownSize.Y <= room.Y + 0.5f, $"'{label.Text}' is {label.ShownSize} in {room}");
         }
+
+        // The mission's title stops short of the fold button's key.
+        Transform space = widget.SceneObject.Transform;
+        Rect title = space.Find("Body/Mission")!.SceneObject.Require<RectTransform>().RectIn(space);
+        Rect cap = space.Find("Fold/Cap")!.SceneObject.Require<RectTransform>().RectIn(space);
+        Assert.False(title.Overlaps(cap), $"the mission's title {title} runs under the key {cap}");
     }
 
     private static Component Widget(Playthrough game) => (Component)game.Host.Resolve<IGameInputControllerManager>().FindOnHintsButton()!;
