@@ -18,11 +18,20 @@ internal sealed class DesktopHost : IDisposable
     /// </summary>
     public const int ScreenFrameRate = 30;
 
+    /// <summary>
+    /// Frames a second, at most, of a screen over a world that stands still, once the player has left the mouse and keys alone for a
+    /// moment (<see cref="StillPace"/>). Behind such a screen the world is a picture taken when it came to stand still.
+    /// </summary>
+    public const int StillFrameRate = 4;
+
     private readonly GameWindow window;
     private readonly WorldRenderer renderer;
     private readonly CanvasPainter screens;
     private readonly bool ownsWorld;
+    private readonly StillPace stillPace = new();
     private bool sceneIsNew;
+    private bool skipsDrawing;
+    private (Texture Picture, Vector2 Size, GraphicsQuality Quality)? stillPicture;
 
     public DesktopHost(GameWindow window, WorldSetup setup)
         : this(window, new World(setup), ownsWorld: true)
@@ -61,6 +70,15 @@ internal sealed class DesktopHost : IDisposable
         (false, var target) => Math.Min(target, ScreenFrameRate),
     };
 
+    /// <summary>
+    /// Whether the world stands still behind a screen, its time stopped and the cursor free, as on the pause screen: nothing in it can
+    /// change until the player does something about the screen.
+    /// </summary>
+    public bool StandsStill => World.Clock.TimeScale == 0 && !World.Cursor.IsLocked;
+
+    /// <summary>The frames in which the world itself was drawn; behind a screen over a world that stands still, its picture is shown.</summary>
+    public int WorldFramesDrawn { get; private set; }
+
     /// <summary>Tools switch this off to let time pass quickly.</summary>
     public bool IsDrawing { get; set; } = true;
 
@@ -87,6 +105,7 @@ internal sealed class DesktopHost : IDisposable
         {
             long now = Stopwatch.GetTimestamp();
             devices.Poll();
+            skipsDrawing = !stillPace.Draws(StandsStill, devices.Stirred, Stopwatch.GetElapsedTime(0, now).TotalSeconds, StillFrameRate);
             Step((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
             if (World.Diagnostics.Fatal is { } fatal)
@@ -95,8 +114,18 @@ internal sealed class DesktopHost : IDisposable
             }
 
             window.SetPace(FrameRate, World.Rendering.VerticalSync);
-            window.Present();
+            if (skipsDrawing)
+            {
+                // Nothing was drawn, so nothing is shown: the last frame stays on the screen, and the keys and the mouse are still read.
+                window.WaitAndListen(TimeSpan.FromSeconds(1.0 / FrameRate) - Stopwatch.GetElapsedTime(now));
+            }
+            else
+            {
+                window.Present();
+            }
         }
+
+        skipsDrawing = false;
 
         if (window.CloseReason is { } reason)
         {
@@ -149,14 +178,14 @@ internal sealed class DesktopHost : IDisposable
     private void Draw()
     {
         // Minimised or hidden, the game runs on and its frames would cost the full price for nobody.
-        if (!IsDrawing || Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())
+        if (!IsDrawing || skipsDrawing || Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())
         {
             return;
         }
 
         FramesDrawn++;
         Raylib.BeginDrawing();
-        renderer.Draw();
+        DrawWorld();
         if (DrawsScreens)
         {
             screens.Paint(World.UI);
@@ -169,12 +198,42 @@ internal sealed class DesktopHost : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>
+    /// The world, or behind a screen over a world that stands still the picture of it taken in the first frame that it stood still:
+    /// with software drawing a frame of the world costs several cores, and a paused game should cost little.
+    /// </summary>
+    private void DrawWorld()
+    {
+        if (!StandsStill)
+        {
+            stillPicture = null;
+        }
+        else if (stillPicture is { } still && still.Size == window.Size && still.Quality == World.Rendering.Quality)
+        {
+            DrawPicture(still.Picture);
+            return;
+        }
+
+        renderer.Draw();
+        WorldFramesDrawn++;
+        if (StandsStill)
+        {
+            stillPicture = (window.ReadPicture(), window.Size, World.Rendering.Quality);
+        }
+    }
+
     private void DrawSplash(Texture picture)
+    {
+        Raylib.DrawRectangleV(Vector2.Zero, window.Size, Raylib_cs.Color.Black);
+        DrawPicture(picture);
+    }
+
+    /// <summary>A picture read from the screen, bottom row first, fitted into the window.</summary>
+    private void DrawPicture(Texture picture)
     {
         Vector2 size = picture.Size * Math.Min(window.Size.X / picture.Width, window.Size.Y / picture.Height);
         var upsideDown = new Rectangle(0, 0, picture.Width, -picture.Height);
         var centred = new Rectangle((window.Size - size) / 2, size);
-        Raylib.DrawRectangleV(Vector2.Zero, window.Size, Raylib_cs.Color.Black);
         Raylib.DrawTexturePro(renderer.Assets.ForScreen(picture), upsideDown, centred, Vector2.Zero, 0, Raylib_cs.Color.White);
     }
 }

@@ -85,6 +85,17 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Shows what has been drawn, waits out the frame and collects the devices' events.</summary>
     public void Present() => Raylib.EndDrawing();
 
+    /// <summary>In a frame that draws nothing: waits out what is left of it and collects the devices' events, leaving the screen as it is.</summary>
+    public void WaitAndListen(TimeSpan rest)
+    {
+        if (rest > TimeSpan.Zero)
+        {
+            Raylib.WaitTime(rest.TotalSeconds);
+        }
+
+        Raylib.PollInputEvents();
+    }
+
     /// <summary>Waits until the device has caught up, so that a frame can be timed.</summary>
     public void FinishDrawing() => Gl.Finish();
 

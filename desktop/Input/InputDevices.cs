@@ -19,6 +19,7 @@ internal sealed class InputDevices
     private bool locked;
     private bool awaitingRelease;
     private (int Width, int Height, Vector2 Place, bool Fullscreen, bool Minimised) shape;
+    private Vector2 pointer;
 
     public InputDevices(World world)
     {
@@ -36,15 +37,20 @@ internal sealed class InputDevices
     /// <summary>Alt+Enter or F11, which belong to the window and are not passed to the game.</summary>
     public event Action? FillScreenAsked;
 
+    /// <summary>Whether the last poll heard anything of the keyboard or the mouse, or found the window changed.</summary>
+    public bool Stirred { get; private set; }
+
     /// <summary>Call once before each step of the world.</summary>
     public void Poll()
     {
+        Stirred = false;
         var focused = (bool)Raylib.IsWindowFocused();
         if (focused != world.Input.HasFocus)
         {
             world.SetFocus(focused);
             awaitingRelease = world.Cursor.IsLocked;
             settling = FramesToSettle;
+            Stirred = true;
         }
 
         var now = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (Vector2)Raylib.GetWindowPosition(), (bool)Raylib.IsWindowFullscreen(),
@@ -53,6 +59,7 @@ internal sealed class InputDevices
         {
             shape = now;
             settling = FramesToSettle;
+            Stirred = true;
         }
 
         ApplyLock();
@@ -93,6 +100,7 @@ internal sealed class InputDevices
         // The queue, unlike the key states, keeps a press that was over within the frame.
         while ((KeyboardKey)Raylib.GetKeyPressed() is var native and not KeyboardKey.Null)
         {
+            Stirred = true;
             if (AsksToFillScreen(native))
             {
                 FillScreenAsked?.Invoke();
@@ -106,12 +114,19 @@ internal sealed class InputDevices
             }
         }
 
+        while (hearsEveryEnter && EnterEvents.TakeLateAlt())
+        {
+            Stirred = true;
+            FillScreenAsked?.Invoke();
+        }
+
         EnterEvents.Clear();
 
         for (var index = held.Count - 1; index >= 0; index--)
         {
             if (!Raylib.IsKeyDown(held[index]))
             {
+                Stirred = true;
                 world.Input.Release(KeyMap.Keys[held[index]]);
                 held.RemoveAt(index);
             }
@@ -123,6 +138,7 @@ internal sealed class InputDevices
 
         while (Raylib.GetCharPressed() is var codePoint and not 0)
         {
+            Stirred = true;
             world.Input.Type(char.ConvertFromUtf32(codePoint));
         }
     }
@@ -136,8 +152,11 @@ internal sealed class InputDevices
     private void ReadMouse()
     {
         var position = Raylib.GetMousePosition();
+        float wheel = Raylib.GetMouseWheelMove();
+        Stirred |= position != pointer || wheel != 0;
+        pointer = position;
         world.Input.MovePointer(new Vector2(position.X, Raylib.GetScreenHeight() - position.Y));
-        world.Input.TurnWheel(Raylib.GetMouseWheelMove());
+        world.Input.TurnWheel(wheel);
         if (settling > 0)
         {
             settling--;
@@ -159,10 +178,12 @@ internal sealed class InputDevices
         {
             if (Raylib.IsMouseButtonDown((Raylib_cs.MouseButton)button))
             {
+                Stirred |= !world.Input.IsHeld(button);
                 world.Input.Press(button);
             }
             else
             {
+                Stirred |= world.Input.IsHeld(button);
                 world.Input.Release(button);
             }
         }
@@ -172,6 +193,7 @@ internal sealed class InputDevices
     private void ReadButtonEvents()
     {
         ButtonEvents.Take(buttonEvents);
+        Stirred |= buttonEvents.Count > 0;
         foreach ((int native, bool down) in buttonEvents)
         {
             if (awaitingRelease)

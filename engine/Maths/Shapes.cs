@@ -63,4 +63,7 @@ public readonly record struct Rect(float X, float Y, float Width, float Height) 
     }
 
     public bool Contains(Vector2 point) => point.X >= X && point.Y >= Y && point.X < X + Width && point.Y < Y + Height;
+
+    /// <summary>Whether the two share any area; touching edges share none.</summary>
+    public bool Overlaps(Rect other) => X < other.X + other.Width && other.X < X + Width && Y < other.Y + other.Height && other.Y < Y + Height;
 }

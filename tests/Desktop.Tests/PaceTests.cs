@@ -16,4 +16,38 @@ public sealed class PaceTests(TestWindow window)
             scene.Step();
             Assert.Equal(expected, scene.Host.FrameRate);
         });
+
+    /// <summary>
+    /// Behind a screen over a world that stands still, the world is drawn once and its picture shown after that, looking the same; the
+    /// world is drawn again once it moves, or when the picture would no longer fit the window's quality.
+    /// </summary>
+    [Fact]
+    public void AWorldThatStandsStillIsDrawnOnceAndItsPictureShownInItsPlace() =>
+        window.Show("""
+            - { name: Eye, position: [0, 1, -3], components: [ Camera ] }
+            - { name: Lamp, position: [1, 3, -1], components: [ Light: { intensity: 2, range: 8 } ] }
+            - { name: Box, position: [0, 1, 0], components: [ MeshRenderer: { box: [1, 1, 1], material: materials/building.yaml#zinc } ] }
+            """, scene =>
+        {
+            scene.World.Cursor.LockRequested = false;
+            byte[] live = scene.Picture().Pixels.ToArray();
+            int drawn = scene.Host.WorldFramesDrawn;
+
+            scene.World.Clock.TimeScale = 0;
+            Texture first = scene.Picture();
+            Texture later = scene.Picture();
+            scene.Step();
+            Assert.Equal(drawn + 1, scene.Host.WorldFramesDrawn);
+            Assert.Equal(live, later.Pixels.ToArray());
+            Assert.Equal(first.Pixels.ToArray(), later.Pixels.ToArray());
+
+            scene.World.Rendering.Quality = scene.World.Rendering.Quality == GraphicsQuality.Low ? GraphicsQuality.High : GraphicsQuality.Low;
+            scene.Step();
+            Assert.Equal(drawn + 2, scene.Host.WorldFramesDrawn);
+
+            scene.World.Clock.TimeScale = 1;
+            scene.Step();
+            scene.Step();
+            Assert.Equal(drawn + 4, scene.Host.WorldFramesDrawn);
+        });
 }

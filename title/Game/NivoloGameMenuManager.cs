@@ -14,6 +14,7 @@ public sealed class NivoloGameMenuManager : Component
     [Inject] private IMainMenu mainMenu = null!;
     [Inject] private ITimeAdapter timeAdapter = null!;
     [Inject] private ICanvasRoot canvasRoot = null!;
+    [Inject] private ILevelManager levelManager = null!;
 
     /// <summary>Carries the number of passes that have been played.</summary>
     public event Action<int>? OnShowMainMenu;
@@ -30,9 +31,12 @@ public sealed class NivoloGameMenuManager : Component
             OnMainMenuStartGame?.Invoke();
         }
 
-        await HideMainMenu(token);
+        await HideMainMenu(token, entering: play ? levelManager.CurrentLevelData : null);
         return play;
     }
+
+    /// <summary>The text key of the line that the cover shows while a level loads: <c>transition_</c> and the level's name.</summary>
+    public static string LoadingLineOf(LevelDataAsset level) => $"transition_{level.Name}";
 
     public async Task<bool> ShowMainMenu(int currentGameLoops, CancellationToken token)
     {
@@ -48,10 +52,12 @@ public sealed class NivoloGameMenuManager : Component
         return await mainMenu.StartGame(token);
     }
 
-    public async Task HideMainMenu(CancellationToken token)
+    /// <param name="token">Ends the hiding with the game.</param>
+    /// <param name="entering">The level chosen, whose own line the cover shows while it loads; none shows the cover's usual line.</param>
+    public async Task HideMainMenu(CancellationToken token, LevelDataAsset? entering = null)
     {
         Task covered = sceneTransitionView.Show(token);
-        sceneTransitionView.ShowLoading(token).Forget();
+        (entering is null ? sceneTransitionView.ShowLoading(token) : sceneTransitionView.ShowLoading(LoadingLineOf(entering), token)).Forget();
         await covered;
         await mainMenu.Hide(token);
         musicController.FadeOutCurrentMusic(0.75f);

@@ -58,6 +58,9 @@ public sealed class Label : Graphic, ILayoutSource
     /// <summary>The font size in use, which differs from <see cref="FontSize"/> only under <see cref="AutoSize"/>.</summary>
     public float ShownFontSize => AutoSize && Typeface is not null ? Fit() : FontSize;
 
+    /// <summary>The size of the text as it is shown, at <see cref="ShownFontSize"/>, which may be more than its rectangle holds.</summary>
+    public Vector2 ShownSize => Typeface is null ? Vector2.Zero : shown.Arrange(Request(ShownFontSize)).Size;
+
     /// <summary>The width of the text if nothing wraps.</summary>
     public float PreferredWidth =>
         Typeface is null ? 0 : unwrapped.Arrange(Request(FullSize) with { Width = float.PositiveInfinity }).Size.X;

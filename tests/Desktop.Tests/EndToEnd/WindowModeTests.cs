@@ -24,6 +24,11 @@ public sealed class WindowModeTests
             game.Until("windowed-by-a-quick-alt-enter", () => game.WindowSize() == (800, 500), patience: TimeSpan.FromSeconds(10));
             game.Until("filled-at-last", () => game.WindowSize() == (1280, 720), () => game.Hold("F11"), pause: 5f);
 
+            // Struck quickly, the chord often lands Enter a moment before Alt; that is still Alt+Enter.
+            game.Drive("mousemove 100 100 sleep 0.3 keydown Return keydown alt keyup Return keyup alt");
+            game.Until("windowed-by-enter-then-alt", () => game.WindowSize() == (800, 500), patience: TimeSpan.FromSeconds(10));
+            game.Until("filled-once-more", () => game.WindowSize() == (1280, 720), () => game.Hold("F11"), pause: 5f);
+
             game.Signal("TERM");
             Assert.True(game.Ended(TimeSpan.FromMinutes(1)));
             preferences = File.ReadAllText(Path.Combine(game.DataFolder, "preferences.json"));

@@ -101,7 +101,7 @@ public sealed class IndicatorTests
 
         Assert.Equal([2, 2], drawn);
         Assert.Equal(0f, fill.FillAmount);
-        Assert.Same(AlarmIcon(host, "searching"), eye.Require<Image>().Sprite!.Texture);
+        Assert.Same(AlarmIcon(host, "searching"), host.Find<Image>("Eye/Eye").Sprite!.Texture);
     }
 
     [Theory]

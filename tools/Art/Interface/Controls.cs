@@ -36,6 +36,8 @@ public static class Controls
         new("crosshair-active", 64, 64, d => d.Glyph(Circle(3.5f) + Circle(18).Outline(2.5f))),
         new("hold-ring", 128, 128, d => d.Fill(Circle(52).Outline(9), White)) { White = true },
         new("hold-ring-track", 128, 128, d => d.Fill(Circle(52).Outline(15), Soot, 0.7f).Emboss(Circle(52).Outline(16).Outline(2))),
+        // A soft dark disc behind a small icon of play, which keeps it readable over a lamp or any bright wall.
+        new("icon-backing", 128, 128, d => d.Paint(point => new Vector4(Vector3.One, 1 - Shade.Step(18, 62, point.Length())))) { White = true },
         new("vignette", 256, 256, d => d.Paint(point => new Vector4(Vector3.One, Shade.Step(60, 185, point.Length())))) { White = true },
         new("eyepiece", 512, 512, d => d.Paint(point => new Vector4(Vector3.One, Shade.Step(222, 254, point.Length())))) { White = true },
     ];

@@ -10,6 +10,9 @@ public interface ISceneTransitionView : IWindow
     Task ShowTitle(string title, string subtitle, CancellationToken token);
 
     Task ShowLoading(CancellationToken token);
+
+    /// <summary>The loading line of another text key than the cover's own, such as the line of the level about to be entered.</summary>
+    Task ShowLoading(string textKey, CancellationToken token);
 }
 
 /// <summary>The cover under which the player is put back after losing a life.</summary>

@@ -30,9 +30,11 @@ public class SceneTransitionView : View, ISceneTransitionView
         return Task.CompletedTask;
     }
 
-    public Task ShowLoading(CancellationToken token)
+    public virtual Task ShowLoading(CancellationToken token) => ShowLoading(loadingTextKey, token);
+
+    public Task ShowLoading(string textKey, CancellationToken token)
     {
-        string text = localizationService.GetLocalizedText(loadingTextKey);
+        string text = localizationService.GetLocalizedText(textKey);
         loadingMessage.Show(token).Forget();
         return loadingMessage.ShowMessage(text, token);
     }
