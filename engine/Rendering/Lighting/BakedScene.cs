@@ -11,7 +11,8 @@ internal sealed class BakedScene
 
     /// <param name="renderers">The scene's static renderers.</param>
     /// <param name="lights">Its fixed lamps, also those that are off for now.</param>
-    public BakedScene(IEnumerable<MeshRenderer> renderers, IEnumerable<Light> lights)
+    /// <param name="cachePath">Where the light of an earlier bake of the same scene may be kept, and this one is kept if not.</param>
+    public BakedScene(IEnumerable<MeshRenderer> renderers, IEnumerable<Light> lights, string? cachePath = null)
     {
         all = [.. renderers.Select(renderer => new StaticSource(this, renderer, renderer.Mesh!))];
         Lamps = [.. lights.Select(light => new BakedLamp(light))];
@@ -30,8 +31,23 @@ internal sealed class BakedScene
         var cut = new StaticPiece[all.Length][];
         Parallel.For(0, all.Length, i => cut[i] = [.. cutter.Cut(all[i])]);
         Pieces = [.. cut.SelectMany(pieces => pieces)];
-        Parallel.ForEach(Pieces, new LightBaker(Structure, Props, Lamps).Bake);
+        if (cachePath is null)
+        {
+            Parallel.ForEach(Pieces, new LightBaker(Structure, Props, Lamps).Bake);
+            return;
+        }
+
+        byte[] key = LightCache.KeyOf(all, Pieces, Lamps);
+        FromCache = LightCache.TryRead(cachePath, key, Pieces, Lamps);
+        if (!FromCache)
+        {
+            Parallel.ForEach(Pieces, new LightBaker(Structure, Props, Lamps).Bake);
+            LightCache.Write(cachePath, key, Pieces, Lamps);
+        }
     }
+
+    /// <summary>Whether its light was read from an earlier bake rather than traced.</summary>
+    public bool FromCache { get; }
 
     public StaticPiece[] Pieces { get; }
 
