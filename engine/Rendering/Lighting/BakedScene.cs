@@ -27,26 +27,27 @@ internal sealed class BakedScene
         Structure = new TriangleTree([.. walls.SelectMany(wall => wall.Triangles)]);
         Props = new PropShadows([.. casters.Where(source => !source.IsStructure && HasSolidPart(source))]);
 
+        byte[]? key = cachePath is null ? null : LightCache.KeyOf(all, Lamps);
+        StaticPiece[]? kept = key is null ? null : LightCache.TryRead(cachePath!, key, all, Lamps);
+        FromCache = kept is not null;
+        if (kept is not null)
+        {
+            Pieces = kept;
+            return;
+        }
+
         var cutter = new PieceCutter();
         var cut = new StaticPiece[all.Length][];
         Parallel.For(0, all.Length, i => cut[i] = [.. cutter.Cut(all[i])]);
         Pieces = [.. cut.SelectMany(pieces => pieces)];
-        if (cachePath is null)
+        Parallel.ForEach(Pieces, new LightBaker(Structure, Props, Lamps).Bake);
+        if (key is not null)
         {
-            Parallel.ForEach(Pieces, new LightBaker(Structure, Props, Lamps).Bake);
-            return;
-        }
-
-        byte[] key = LightCache.KeyOf(all, Pieces, Lamps);
-        FromCache = LightCache.TryRead(cachePath, key, Pieces, Lamps);
-        if (!FromCache)
-        {
-            Parallel.ForEach(Pieces, new LightBaker(Structure, Props, Lamps).Bake);
-            LightCache.Write(cachePath, key, Pieces, Lamps);
+            LightCache.Write(cachePath!, key, all, Pieces, Lamps);
         }
     }
 
-    /// <summary>Whether its light was read from an earlier bake rather than traced.</summary>
+    /// <summary>Whether its pieces and their light were read from an earlier bake rather than cut and traced.</summary>
     public bool FromCache { get; }
 
     public StaticPiece[] Pieces { get; }

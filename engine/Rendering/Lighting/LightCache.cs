@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -7,10 +8,10 @@ using Engine.Storage;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Keeps a scene's baked light between runs, under a hash of everything the bake reads: each static renderer's mesh, place, materials
-/// and flags, the pieces it was cut into, each fixed lamp's shape and prominence, and the build of the engine that baked it. A file
+/// Keeps a scene's pieces, cut and lit, between runs, under a hash of everything the cutting and the bake read: each static renderer's
+/// mesh, place, materials and flags, each fixed lamp's shape and prominence, and the build of the engine that baked it. A file
 /// whose hash differs, that is cut short, or whose own checksum does not match is not used: the scene is baked afresh and the file
-/// written again. What is read back is the baker's output to the bit, so a scene lit from the cache looks exactly as one baked now.
+/// written again. What is read back is the cutter's and the baker's output to the bit, so a scene lit from the cache looks exactly as one baked now.
 /// </summary>
 internal static class LightCache
 {
@@ -28,42 +29,35 @@ internal static class LightCache
         return Path.Combine(folder, Convert.ToHexStringLower(name[..12]) + ".light");
     }
 
-    public static byte[] KeyOf(IReadOnlyList<StaticSource> sources, IReadOnlyList<StaticPiece> pieces, IReadOnlyList<BakedLamp> lamps)
+    public static byte[] KeyOf(IReadOnlyList<StaticSource> sources, IReadOnlyList<BakedLamp> lamps)
     {
+        // A mesh is often shared by many renderers: each is hashed once, on any thread.
+        Mesh[] meshes = [.. sources.Select(source => source.Mesh).Distinct()];
+        var digests = new byte[meshes.Length][];
+        Parallel.For(0, meshes.Length, i => digests[i] = DigestOf(meshes[i]));
+        var digestOf = new Dictionary<Mesh, byte[]>(meshes.Length);
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            digestOf.Add(meshes[i], digests[i]);
+        }
+
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        Add(hash, Magic);
         Add(hash, typeof(LightCache).Assembly.ManifestModule.ModuleVersionId);
         Add(hash, sources.Count);
-        var indexOf = new Dictionary<StaticSource, int>(sources.Count);
         foreach (StaticSource source in sources)
         {
-            indexOf.Add(source, indexOf.Count);
+            hash.AppendData(digestOf[source.Mesh]);
             Add(hash, source.ToWorld);
             Add(hash, source.Bounds);
             Add(hash, source.IsStructure);
             Add(hash, source.Renderer.CastsShadows);
-            hash.AppendData(MemoryMarshal.AsBytes(source.Mesh.Vertices));
-            hash.AppendData(MemoryMarshal.AsBytes(source.Mesh.Indices));
-            Add(hash, source.Mesh.Parts.Count);
             for (int part = 0; part < source.Mesh.Parts.Count; part++)
             {
                 Material material = source.Renderer.MaterialOf(part);
-                Add(hash, source.Mesh.Parts[part]);
                 Add(hash, material.Blend);
                 Add(hash, material.DoubleSided);
             }
-        }
-
-        Add(hash, pieces.Count);
-        foreach (StaticPiece piece in pieces)
-        {
-            Add(hash, indexOf[piece.Source]);
-            Add(hash, piece.Part);
-            Add(hash, piece.Vertices.Length);
-            hash.AppendData(MemoryMarshal.AsBytes(piece.Vertices.AsSpan()));
-            Add(hash, piece.Indices.Length);
-            hash.AppendData(MemoryMarshal.AsBytes(piece.Indices.AsSpan()));
-            Add(hash, piece.Insets is not null);
-            hash.AppendData(MemoryMarshal.AsBytes((piece.Insets ?? []).AsSpan()));
         }
 
         Add(hash, lamps.Count);
@@ -76,9 +70,25 @@ internal static class LightCache
         return hash.GetHashAndReset();
     }
 
-    /// <summary>Lights the pieces from the file, if it holds this very bake; otherwise leaves them as they were.</summary>
-    /// <returns>Whether they were lit.</returns>
-    public static bool TryRead(string path, byte[] key, StaticPiece[] pieces, BakedLamp[] lamps)
+    private static byte[] DigestOf(Mesh mesh)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        Add(hash, mesh.Vertices.Length);
+        hash.AppendData(MemoryMarshal.AsBytes(mesh.Vertices));
+        Add(hash, mesh.Indices.Length);
+        hash.AppendData(MemoryMarshal.AsBytes(mesh.Indices));
+        Add(hash, mesh.Parts.Count);
+        foreach (MeshPart part in mesh.Parts)
+        {
+            Add(hash, part);
+        }
+
+        return hash.GetHashAndReset();
+    }
+
+    /// <summary>The pieces, cut and lit, that the file holds, if it was written for this very bake.</summary>
+    /// <returns>Null when it was not, or cannot be read.</returns>
+    public static StaticPiece[]? TryRead(string path, byte[] key, StaticSource[] sources, BakedLamp[] lamps)
     {
         byte[] file;
         try
@@ -87,73 +97,123 @@ internal static class LightCache
         }
         catch (Exception failure) when (SafeFile.IsFileFailure(failure))
         {
-            return false;
+            return null;
         }
 
-        if (file.Length < 8 + HashSize + HashSize
+        if (file.Length < 4 + HashSize + HashSize
             || BinaryPrimitives.ReadUInt32LittleEndian(file) != Magic
             || !file.AsSpan(4, HashSize).SequenceEqual(key)
             || !SHA256.HashData(file.AsSpan(0, file.Length - HashSize)).AsSpan().SequenceEqual(file.AsSpan(file.Length - HashSize)))
         {
-            return false;
+            return null;
         }
 
-        var reader = new Reader(file.AsSpan(4 + HashSize, file.Length - 4 - HashSize - HashSize));
-        var read = new (Vector4[] Shading, (int Lamp, float[] Weights)[] Shares)[pieces.Length];
-        if (reader.Int() != pieces.Length)
+        // A first pass finds where each piece starts; the pieces are then made on all cores.
+        int body = 4 + HashSize, bodyLength = file.Length - HashSize - body;
+        var reader = new Reader(file.AsSpan(body, bodyLength));
+        int count = reader.Int();
+        if (count < 0 || count > file.Length)
         {
-            return false;
+            return null;
         }
 
-        for (int p = 0; p < pieces.Length; p++)
+        int[] starts = new int[count];
+        for (int p = 0; p < count && !reader.IsShort; p++)
         {
-            int count = pieces[p].Vertices.Length;
-            Vector4[] shading = reader.Array<Vector4>(count);
+            starts[p] = body + reader.Offset;
+            reader.Skip(3 * 4);
+            int vertexCount = ReadAt(file, starts[p] + 8);
+            if (vertexCount < 0 || vertexCount > file.Length)
+            {
+                return null;
+            }
+
+            reader.Skip((long)vertexCount * Unsafe.SizeOf<MeshVertex>());
+            reader.Skip((long)Math.Clamp(reader.Int(), 0, file.Length) * sizeof(int));
+            reader.Skip(reader.Int() == 1 ? (long)vertexCount * Unsafe.SizeOf<Vector3>() : 0);
+            reader.Skip((long)vertexCount * Unsafe.SizeOf<Vector4>());
             int shares = reader.Int();
             if (shares < 0 || shares > lamps.Length)
             {
-                return false;
+                return null;
             }
 
-            var list = new (int, float[])[shares];
-            for (int s = 0; s < shares; s++)
-            {
-                int lamp = reader.Int();
-                if ((uint)lamp >= (uint)lamps.Length)
-                {
-                    return false;
-                }
-
-                list[s] = (lamp, reader.Array<float>(count));
-            }
-
-            read[p] = (shading, list);
+            reader.Skip(shares * (4 + ((long)vertexCount * sizeof(float))));
         }
 
         if (reader.IsShort || !reader.AtEnd)
         {
-            return false;
+            return null;
         }
 
-        for (int p = 0; p < pieces.Length; p++)
+        var pieces = new StaticPiece[count];
+        bool sound = true;
+        Parallel.For(0, count, p =>
         {
-            read[p].Shading.CopyTo(pieces[p].Shading, 0);
-            foreach ((int lamp, float[] weights) in read[p].Shares)
+            pieces[p] = PieceAt(file.AsSpan(starts[p], body + bodyLength - starts[p]), sources, lamps)!;
+            if (pieces[p] is null)
             {
-                pieces[p].Shares.Add(new LampShare(lamps[lamp], weights));
+                sound = false;
+            }
+        });
+        return sound ? pieces : null;
+    }
+
+    private static int ReadAt(byte[] file, int offset) =>
+        offset + 4 <= file.Length ? BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(offset)) : -1;
+
+    private static StaticPiece? PieceAt(ReadOnlySpan<byte> bytes, StaticSource[] sources, BakedLamp[] lamps)
+    {
+        var reader = new Reader(bytes);
+        int source = reader.Int();
+        int part = reader.Int();
+        int vertexCount = reader.Int();
+        if ((uint)source >= (uint)sources.Length || (uint)part >= (uint)sources[source].Mesh.Parts.Count)
+        {
+            return null;
+        }
+
+        MeshVertex[] vertices = reader.Array<MeshVertex>(vertexCount);
+        int[] indices = reader.Array<int>(reader.Int());
+        Vector3[]? insets = reader.Int() == 1 ? reader.Array<Vector3>(vertexCount) : null;
+        foreach (int index in indices)
+        {
+            if ((uint)index >= (uint)vertexCount)
+            {
+                return null;
             }
         }
 
-        return true;
+        var piece = new StaticPiece(sources[source], part, vertices, indices, insets);
+        reader.Array<Vector4>(vertexCount).CopyTo(piece.Shading, 0);
+        int shares = reader.Int();
+        for (int s = 0; s < shares; s++)
+        {
+            int lamp = reader.Int();
+            if ((uint)lamp >= (uint)lamps.Length)
+            {
+                return null;
+            }
+
+            piece.Shares.Add(new LampShare(lamps[lamp], reader.Array<float>(vertexCount)));
+        }
+
+        return reader.IsShort ? null : piece;
     }
 
     /// <summary>Keeps the bake for the next run. A folder that cannot be written only costs that run's successor a bake.</summary>
-    public static void Write(string path, byte[] key, StaticPiece[] pieces, BakedLamp[] lamps)
+    public static void Write(string path, byte[] key, StaticSource[] sources, StaticPiece[] pieces, BakedLamp[] lamps)
     {
-        var indexOf = new Dictionary<BakedLamp, int>(lamps.Length);
+        var lampIndex = new Dictionary<BakedLamp, int>(lamps.Length);
         foreach (BakedLamp lamp in lamps)
         {
-            indexOf.Add(lamp, indexOf.Count);
+            lampIndex.Add(lamp, lampIndex.Count);
+        }
+
+        var sourceIndex = new Dictionary<StaticSource, int>(sources.Length);
+        foreach (StaticSource source in sources)
+        {
+            sourceIndex.Add(source, sourceIndex.Count);
         }
 
         using var body = new MemoryStream();
@@ -164,11 +224,19 @@ internal static class LightCache
         WriteInt(body, pieces.Length);
         foreach (StaticPiece piece in pieces)
         {
+            WriteInt(body, sourceIndex[piece.Source]);
+            WriteInt(body, piece.Part);
+            WriteInt(body, piece.Vertices.Length);
+            body.Write(MemoryMarshal.AsBytes(piece.Vertices.AsSpan()));
+            WriteInt(body, piece.Indices.Length);
+            body.Write(MemoryMarshal.AsBytes(piece.Indices.AsSpan()));
+            WriteInt(body, piece.Insets is null ? 0 : 1);
+            body.Write(MemoryMarshal.AsBytes((piece.Insets ?? []).AsSpan()));
             body.Write(MemoryMarshal.AsBytes(piece.Shading.AsSpan()));
             WriteInt(body, piece.Shares.Count);
             foreach (LampShare share in piece.Shares)
             {
-                WriteInt(body, indexOf[share.Lamp]);
+                WriteInt(body, lampIndex[share.Lamp]);
                 body.Write(MemoryMarshal.AsBytes(share.Weights.AsSpan()));
             }
         }
@@ -197,11 +265,26 @@ internal static class LightCache
     /// <summary>Reads a body whose checksum has been checked, and yet might have been written for other pieces.</summary>
     private ref struct Reader(ReadOnlySpan<byte> bytes)
     {
+        private readonly int length = bytes.Length;
         private ReadOnlySpan<byte> rest = bytes;
 
         public readonly bool AtEnd => rest.IsEmpty;
 
         public bool IsShort { get; private set; }
+
+        public readonly int Offset => length - rest.Length;
+
+        public void Skip(long count)
+        {
+            if (count > rest.Length)
+            {
+                IsShort = true;
+                rest = [];
+                return;
+            }
+
+            rest = rest[(int)count..];
+        }
 
         public int Int()
         {
@@ -220,12 +303,19 @@ internal static class LightCache
         public T[] Array<T>(int count)
             where T : unmanaged
         {
+            if (count < 0 || (long)count * Unsafe.SizeOf<T>() > rest.Length)
+            {
+                IsShort = true;
+                rest = [];
+                return [];
+            }
+
             var values = new T[count];
             Span<byte> target = MemoryMarshal.AsBytes(values.AsSpan());
-            int length = Math.Min(target.Length, rest.Length);
-            IsShort |= length < target.Length;
-            rest[..length].CopyTo(target);
-            rest = rest[length..];
+            int taken = Math.Min(target.Length, rest.Length);
+            IsShort |= taken < target.Length;
+            rest[..taken].CopyTo(target);
+            rest = rest[taken..];
             return values;
         }
     }

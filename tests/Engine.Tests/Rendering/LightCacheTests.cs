@@ -25,7 +25,7 @@ public sealed class LightCacheTests : IDisposable
     }
 
     [Fact]
-    public void ASecondBakeReadsTheFirstAndLightsEveryVertexToTheBit()
+    public void ASecondBakeReadsTheFirstAndGivesEveryPieceAndItsLightToTheBit()
     {
         using var host = HeadlessHost.WithScene(Rooms);
         string fresh = Lighting(Bake(host, cachePath: null));
@@ -130,12 +130,16 @@ public sealed class LightCacheTests : IDisposable
         return File.ReadAllBytes(other);
     }
 
-    /// <summary>Every number the bake gave, as bits, in the order of the pieces.</summary>
+    /// <summary>Every number the cutting and the bake gave, as bits, in the order of the pieces.</summary>
     private static string Lighting(BakedScene baked)
     {
         var text = new System.Text.StringBuilder();
         foreach (StaticPiece piece in baked.Pieces)
         {
+            text.Append(piece.Source.Renderer.SceneObject.Name).Append(piece.Part).Append(' ')
+                .Append(Convert.ToHexString(System.Runtime.InteropServices.MemoryMarshal.AsBytes(piece.Vertices.AsSpan()))).Append(' ')
+                .Append(string.Join(',', piece.Indices)).Append(' ')
+                .Append(Convert.ToHexString(System.Runtime.InteropServices.MemoryMarshal.AsBytes((piece.Insets ?? []).AsSpan()))).Append(' ');
             foreach (Vector4 shading in piece.Shading)
             {
                 text.Append(BitConverter.SingleToInt32Bits(shading.X)).Append(',').Append(BitConverter.SingleToInt32Bits(shading.Y)).Append(',')
