@@ -242,9 +242,17 @@ internal static class LightCache
         }
 
         body.Write(SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length)));
+        // Not forced to the disk, as a save is: a file torn by a crash fails its checksum, and is only baked again.
+        string temporary = path + ".tmp";
         try
         {
-            SafeFile.Write(path, body.GetBuffer().AsSpan(0, (int)body.Length));
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+            {
+                stream.Write(body.GetBuffer().AsSpan(0, (int)body.Length));
+            }
+
+            File.Move(temporary, path, overwrite: true);
         }
         catch (Exception failure) when (SafeFile.IsFileFailure(failure))
         {
