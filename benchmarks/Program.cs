@@ -20,6 +20,12 @@ if (args is [Benchmarks.SaveKillSuite.WriterMode, var folder, var kind])
     return 0;
 }
 
+if (args is [Benchmarks.RenderSuite.AgainMode, var level, var data])
+{
+    Benchmarks.RenderSuite.LoadAgain(level, data);
+    return 0;
+}
+
 if (args is [Benchmarks.SoakSuite.SeedMode, var seed, var minutes])
 {
     Benchmarks.SoakSuite.PlayOne(seed, minutes);

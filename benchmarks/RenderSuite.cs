@@ -71,6 +71,20 @@ internal static class RenderSuite
 
     public static void RunBoiler() => Run("Boiler", BoilerViewpoints);
 
+    /// <summary>Names the child process that loads a level again on the data folder of a first run, as a player's second start does.</summary>
+    public const string AgainMode = "render-load-again";
+
+    /// <summary>
+    /// Loads the level into a new window on the data folder of a first start, whose baked light is kept there, and prints only
+    /// what that load took.
+    /// </summary>
+    public static void LoadAgain(string level, string dataFolder)
+    {
+        using var window = new GameWindow("Benchmark", 1280, 720);
+        using var host = new DesktopHost(window, new WorldSetup(NivoloContent.Open(), dataFolder, 1, default));
+        Measure(window, host, level, [], again: true);
+    }
+
     private static void Run(string level, (string Room, Vector3 Eye)[] viewpoints)
     {
         if (Display.Problem() is { } problem)
@@ -84,14 +98,26 @@ internal static class RenderSuite
         using (var window = new GameWindow("Benchmark", 1280, 720))
         using (var host = new DesktopHost(window, new WorldSetup(content, data.FullName, 1, default)))
         {
-            Measure(window, host, level, viewpoints);
+            Measure(window, host, level, viewpoints, again: false);
+        }
+
+        // A second start, in a process of its own, finds what the first one kept in the data folder.
+        string program = Environment.ProcessPath!;
+        string[] arguments = [AgainMode, level, data.FullName];
+        ProcessStartInfo start = Path.GetFileNameWithoutExtension(program) == "dotnet"
+            ? new ProcessStartInfo(program, [typeof(RenderSuite).Assembly.Location, .. arguments])
+            : new ProcessStartInfo(program, arguments);
+        using (Process loading = Process.Start(start)!)
+        {
+            loading.WaitForExit();
         }
 
         data.Delete(recursive: true);
     }
 
-    private static void Measure(GameWindow window, DesktopHost host, string level, (string Room, Vector3 Eye)[] viewpoints)
+    private static void Measure(GameWindow window, DesktopHost host, string level, (string Room, Vector3 Eye)[] viewpoints, bool again)
     {
+        string suffix = again ? "_again" : "";
         host.IsDrawing = false;
         host.DrawsScreens = false;
         // The level listens for what the game's first scene achieves, so that scene comes first, as it does in play.
@@ -102,7 +128,7 @@ internal static class RenderSuite
             Load(level);
             host.World.Navigation.TryFindNearest(Vector3.Zero, 1f, out _);
         });
-        Figures.Print("scene_load_ms", loading, "ms");
+        Figures.Print($"scene_load{suffix}_ms", loading, "ms");
         foreach (Camera other in host.World.Rendering.Cameras.ToList())
         {
             other.SwitchedOn = false;
@@ -111,8 +137,13 @@ internal static class RenderSuite
         // With no camera, a frame does nothing but read the models and bake.
         host.IsDrawing = true;
         double lighting = Frame();
-        Figures.Print("light_bake_ms", lighting, "ms");
-        Figures.Print("level_load_ms", loading + lighting, "ms");
+        Figures.Print($"light_bake{suffix}_ms", lighting, "ms");
+        Figures.Print($"level_load{suffix}_ms", loading + lighting, "ms");
+        if (again)
+        {
+            return;
+        }
+
         Camera camera = host.World.Scenes.Create("Eye").Add<Camera>(added => added.FieldOfView = 70);
         Figures.Print("first_frame_ms", Frame(), "ms");
 

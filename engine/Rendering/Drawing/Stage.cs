@@ -115,7 +115,8 @@ internal sealed class Stage(World world)
         Decode(renderers);
         var baked = new BakedScene(
             renderers.Where(CanBake).Cast<MeshRenderer>(),
-            scene.FindAll<Light>(includeInactive: true).Where(light => !light.Moves));
+            scene.FindAll<Light>(includeInactive: true).Where(light => !light.Moves),
+            LightCache.PathOf(LightCache.FolderIn(world.Data.Root), scene.Name));
         bakes.Add(scene, baked);
         Scenes.Add(baked);
         return baked;

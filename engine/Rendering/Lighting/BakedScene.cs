@@ -11,7 +11,8 @@ internal sealed class BakedScene
 
     /// <param name="renderers">The scene's static renderers.</param>
     /// <param name="lights">Its fixed lamps, also those that are off for now.</param>
-    public BakedScene(IEnumerable<MeshRenderer> renderers, IEnumerable<Light> lights)
+    /// <param name="cachePath">Where the light of an earlier bake of the same scene may be kept, and this one is kept if not.</param>
+    public BakedScene(IEnumerable<MeshRenderer> renderers, IEnumerable<Light> lights, string? cachePath = null)
     {
         all = [.. renderers.Select(renderer => new StaticSource(this, renderer, renderer.Mesh!))];
         Lamps = [.. lights.Select(light => new BakedLamp(light))];
@@ -26,12 +27,28 @@ internal sealed class BakedScene
         Structure = new TriangleTree([.. walls.SelectMany(wall => wall.Triangles)]);
         Props = new PropShadows([.. casters.Where(source => !source.IsStructure && HasSolidPart(source))]);
 
+        byte[]? key = cachePath is null ? null : LightCache.KeyOf(all, Lamps);
+        StaticPiece[]? kept = key is null ? null : LightCache.TryRead(cachePath!, key, all, Lamps);
+        FromCache = kept is not null;
+        if (kept is not null)
+        {
+            Pieces = kept;
+            return;
+        }
+
         var cutter = new PieceCutter();
         var cut = new StaticPiece[all.Length][];
         Parallel.For(0, all.Length, i => cut[i] = [.. cutter.Cut(all[i])]);
         Pieces = [.. cut.SelectMany(pieces => pieces)];
         Parallel.ForEach(Pieces, new LightBaker(Structure, Props, Lamps).Bake);
+        if (key is not null)
+        {
+            LightCache.Write(cachePath!, key, all, Pieces, Lamps);
+        }
     }
+
+    /// <summary>Whether its pieces and their light were read from an earlier bake rather than cut and traced.</summary>
+    public bool FromCache { get; }
 
     public StaticPiece[] Pieces { get; }
 
