@@ -174,6 +174,12 @@ internal static class GalleryWalkthrough
             HeadlessHost host = child.Host;
             for (float seconds = 0; !(child.Player is { Alive: true, CanMove: true } && !child.IsHeld); seconds += host.FrameSeconds)
             {
+                // Caught with no chance left, he has lost the level: that is not the same fault as a catch that never lets go.
+                if (host.World.Scenes.FindAll<GameOverUIView>().Exists(view => view.Visible))
+                {
+                    throw new InvalidOperationException($"The attendants caught him once too often, and the level is lost at {child.Position}.");
+                }
+
                 if (seconds > 60f)
                 {
                     throw new InvalidOperationException("He never came round after the catch.");

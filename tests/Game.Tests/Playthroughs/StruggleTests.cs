@@ -60,4 +60,29 @@ public sealed class StruggleTests
         host.Step();
         Assert.Equal(1f - (3f / 12f), ring.FillAmount, 0.001f);
     }
+
+    [Fact]
+    public void AStruggleWonWhileTheHoldFadesInLetsHimUpAndAway()
+    {
+        using var game = Playthrough.Launch(seed: 5);
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Medium);
+        HeadlessHost host = game.Host;
+        child.LeaveTheSortingRoom();
+        child.ProvokeUntil(() => child.IsHeld);
+        View struggle = host.Find<View>("Struggle");
+
+        // Every tap that he needs falls in the first frame of the hold, long before it has faded in.
+        for (int tap = 0; tap < 12; tap++)
+        {
+            host.World.Input.Tap(Key.Space);
+        }
+
+        host.Step();
+        Assert.True(struggle.CanvasGroup.Alpha < 1f, "the hold is still fading in");
+        child.Until(() => !child.IsHeld && child.Player is { Alive: true, CanMove: true }, seconds: 5f, what: "he is up again");
+
+        Vector3 before = child.Position;
+        host.Hold(Key.W, 1f);
+        Assert.True(Vector3.Distance(before, child.Position) > 0.5f, $"he walks on from {before}, and stands at {child.Position}");
+    }
 }
