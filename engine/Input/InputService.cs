@@ -59,6 +59,9 @@ public sealed class InputService
 
     public bool WasReleased(Key key) => keys.WasReleased((int)key);
 
+    /// <summary>How many times the key went down in this frame: more than once when the frame was slower than the fingers.</summary>
+    public int Presses(Key key) => keysTaken ? 0 : keys.Presses((int)key);
+
     public bool IsHeld(MouseButton button) => buttons.IsHeld((int)button);
 
     public bool WasPressed(MouseButton button) => buttons.WasPressed((int)button);

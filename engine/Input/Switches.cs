@@ -9,6 +9,10 @@ internal sealed class Switches(int count)
     private readonly Flags[] incoming = new Flags[count];
     private readonly Flags[] current = new Flags[count];
 
+    // A slow frame can hold several presses of one key, and a struggle or a counter must hear each of them.
+    private readonly int[] incomingPresses = new int[count];
+    private readonly int[] currentPresses = new int[count];
+
     [Flags]
     private enum Flags : byte
     {
@@ -27,6 +31,9 @@ internal sealed class Switches(int count)
 
     public bool WasReleased(int index) => (current[index] & Flags.Released) != 0;
 
+    /// <summary>How many times the switch went down in this frame.</summary>
+    public int Presses(int index) => currentPresses[index];
+
     /// <summary>Moves a switch, and answers whether that changed it.</summary>
     public bool Set(int index, bool down)
     {
@@ -36,6 +43,11 @@ internal sealed class Switches(int count)
         }
 
         incoming[index] = (incoming[index] ^ Flags.Down) | (down ? Flags.Pressed : Flags.Released);
+        if (down)
+        {
+            incomingPresses[index]++;
+        }
+
         return true;
     }
 
@@ -45,6 +57,7 @@ internal sealed class Switches(int count)
         {
             Set(index, down: false);
             incoming[index] &= ~Flags.Pressed;
+            incomingPresses[index] = 0;
         }
     }
 
@@ -55,6 +68,8 @@ internal sealed class Switches(int count)
         {
             current[index] = incoming[index];
             incoming[index] &= Flags.Down;
+            currentPresses[index] = incomingPresses[index];
+            incomingPresses[index] = 0;
             AnyPressed |= WasPressed(index);
         }
     }

@@ -14,9 +14,10 @@ public sealed class WindowPlacementTests(TestWindow window)
         WindowPlacement placement = scene.Host.Placement;
         try
         {
+            (int screenWidth, int screenHeight) = Screen();
             ResizeTo(scene, 800, 500);
             placement.Toggle();
-            Settle(scene, () => Raylib.GetScreenWidth() == TestWindow.Width && Raylib.GetScreenHeight() == TestWindow.Height);
+            Settle(scene, () => Raylib.GetScreenWidth() == screenWidth && Raylib.GetScreenHeight() == screenHeight);
             Assert.True(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
             Assert.Equal(1, scene.World.Preferences.GetInt(WindowPlacement.FillsScreenEntry));
 
@@ -43,6 +44,7 @@ public sealed class WindowPlacementTests(TestWindow window)
         try
         {
             Preferences preferences = scene.World.Preferences;
+            (int screenWidth, _) = Screen();
             preferences.SetInt(WindowPlacement.WidthEntry, 640);
             preferences.SetInt(WindowPlacement.HeightEntry, 400);
             scene.Host.Placement.Restore();
@@ -53,16 +55,23 @@ public sealed class WindowPlacementTests(TestWindow window)
             preferences.SetInt(WindowPlacement.HeightEntry, 90);
             preferences.SetInt(WindowPlacement.FillsScreenEntry, 1);
             scene.Host.Placement.Restore();
-            Settle(scene, () => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && Raylib.GetScreenWidth() == TestWindow.Width);
+            Settle(scene, () => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && Raylib.GetScreenWidth() == screenWidth);
 
             scene.Host.Placement.Toggle();
-            Settle(scene, () => Raylib.GetScreenWidth() == TestWindow.Width && Raylib.GetScreenHeight() == GameWindow.MinimumHeight);
+            Settle(scene, () => Raylib.GetScreenWidth() == screenWidth && Raylib.GetScreenHeight() == GameWindow.MinimumHeight);
         }
         finally
         {
             PutBack(scene);
         }
     });
+
+    /// <summary>The screen that the window is on, whatever its size: a contributor's display is rarely the one that the checks make.</summary>
+    private static (int Width, int Height) Screen()
+    {
+        int screen = Raylib.GetCurrentMonitor();
+        return (Raylib.GetMonitorWidth(screen), Raylib.GetMonitorHeight(screen));
+    }
 
     private static string OnDisk(ShownScene scene) =>
         File.Exists(scene.World.Data.PathOf(Preferences.FileName)) ? File.ReadAllText(scene.World.Data.PathOf(Preferences.FileName)) : "";

@@ -7,7 +7,8 @@ public sealed class PressButtonOnKey : Component
 
     protected override void EachFrame()
     {
-        if (World.Input.WasPressed(key))
+        // Every press counts, however many a slow frame holds.
+        for (int press = World.Input.Presses(key); press > 0; press--)
         {
             Require<Button>().Click();
         }

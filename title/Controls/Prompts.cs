@@ -19,20 +19,29 @@ public sealed class InteractVerb : Component
 
 /// <summary>
 /// Words the trap control on its object for what a press does: lay soap while there is some, and offer a free refill once the soap
-/// he had is spent. The refill costs the player nothing, and the words must not promise him an advertisement.
+/// he had is spent; in a level that gives him the taser in its place, use the taser, and the refill once its charges are spent. The
+/// refill costs the player nothing, and the words must not promise him an advertisement.
 /// </summary>
 public sealed class TrapVerb : Component
 {
     [Authored, TextKey] private string layTerm = "";
+    [Authored, TextKey] private string taserTerm = "";
     [Authored, TextKey] private string refillTerm = "";
 
     [Inject] private IPlayer player = null!;
 
     private PlayerTrapMaker? TrapMaker => field ??= player.PlayerTransform?.GetInChildren<PlayerTrapMaker>();
 
+    // Put away, the taser's object is inactive and not found: then the soap has the control.
+    private TaserManager? CarriedTaser => player.PlayerTransform?.GetInChildren<TaserManager>();
+
     protected override void EachLateFrame()
     {
-        if (TrapMaker is { } maker)
+        if (CarriedTaser is { } taser)
+        {
+            Require<Label>().Term = taser.TaserAttacksAmount < 1 ? refillTerm : taserTerm;
+        }
+        else if (TrapMaker is { } maker)
         {
             Require<Label>().Term = maker.RefillApplies ? refillTerm : layTerm;
         }

@@ -21,6 +21,14 @@ public abstract class ControlsTutorial : Component, IGame
 
     public abstract void DisableTutorialControls();
 
+    /// <summary>
+    /// Lets go of the control that <see cref="DisableTutorialControls"/> holds hidden. A tutorial that ends before this step's turn calls
+    /// it: the step will not run, and a control held for it would stay dead for the rest of the pass.
+    /// </summary>
+    public virtual void ReleaseTutorialControls()
+    {
+    }
+
     /// <summary>Ends a waiting step with false.</summary>
     public void QuitTutorial() => Tcs?.TrySetResult(false);
 
@@ -99,6 +107,8 @@ public abstract class SingleControlTutorial : ControlsTutorial
             control.OnShow += hider;
         }
     }
+
+    public override void ReleaseTutorialControls() => StopHolding();
 
     /// <summary>Clears the highlight at the end of a run.</summary>
     protected virtual void ClearHighlights(IGameInputView control) => control.HighLight = false;
@@ -252,6 +262,8 @@ public sealed class CameraControlTutorial : ControlsTutorial
             look.OnShow += hider;
         }
     }
+
+    public override void ReleaseTutorialControls() => StopHolding();
 
     protected override void WhenDestroyed()
     {

@@ -78,6 +78,8 @@ public sealed class InventoryControlTutorial : ControlsTutorial
         bar.OnShow += hider;
     }
 
+    public override void ReleaseTutorialControls() => StopHolding();
+
     protected override void WhenCreated()
     {
         watchedBar = Bar;
@@ -167,6 +169,8 @@ public sealed class HintsButtonTutorial : ControlsTutorial
         hider = () => hintButtons.ForEach(button => button.Hide(0f, CancellationToken.None).Forget());
         hintButtons.ForEach(button => button.OnShow += hider);
     }
+
+    public override void ReleaseTutorialControls() => StopHolding();
 
     protected override void WhenDestroyed() => StopHolding();
 
@@ -351,6 +355,8 @@ public sealed class HideEnergyConsumeTutorial : ControlsTutorial
             bar.OnShow += hider;
         }
     }
+
+    public override void ReleaseTutorialControls() => StopHolding();
 
     protected override void WhenDestroyed()
     {

@@ -159,6 +159,8 @@ public sealed class Tutorial : Component, IGame
 
     private void Undo()
     {
+        // Steps that never had their turn would keep their controls hidden for the rest of the pass.
+        miniTutorials.ForEach(step => step.ReleaseTutorialControls());
         interactables.ForEach(interactable => interactable.Enabled = true);
         selectables.ForEach(selectable => SwitchColliders(selectable, on: true));
         objectsToActive.ForEach(thing => thing.SetActive(false));

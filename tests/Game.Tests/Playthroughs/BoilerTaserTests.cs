@@ -16,6 +16,10 @@ public sealed class BoilerTaserTests
         int soaps = soap.TrapAmount;
         Assert.Equal((0, 3), (soaps, taser.TaserAttacksAmount));
 
+        // And the HUD says so: T uses the taser, with its icon and its three charges.
+        host.Run(0.5f);
+        Assert.Equal(("control_taser", "icon-taser", "3"), TrapPrompt(child));
+
         // He stands in the boiler man's round and lets him come, and shocks him at arm's length.
         child.LeaveTheBunker();
         SceneObject guard = child.Find("BoilerMan");
@@ -28,14 +32,28 @@ public sealed class BoilerTaserTests
 
         Assert.False(child.IsHeld);
         Assert.Equal((2, soaps), (taser.TaserAttacksAmount, soap.TrapAmount));
+        Assert.Equal(("control_taser", "icon-taser", "2"), TrapPrompt(child));
 
         game.LeaveFromPause();
         game.StartFromMenu("Baths", DifficultyMode.Easy);
         child.Struggling();
         Assert.False(taser.SceneObject.ActiveInHierarchy);
         Assert.Equal(0, soap.TrapAmount);
+        host.Run(0.5f);
+        Assert.Equal(("control_trap", "icon-soap", "0"), TrapPrompt(child));
         // He has spent no soap of his own in the Baths, so T offers no refill there; but the put-away taser no longer answers it.
         host.Press(Key.T, thenWait: 1f);
         Assert.Equal((0, 2), (soap.TrapAmount, taser.TaserAttacksAmount));
+    }
+
+    /// <summary>What the T prompt says it does, the icon beside it and the count it shows.</summary>
+    private static (string Verb, string Icon, string Count) TrapPrompt(Child child)
+    {
+        SceneObject prompt = child.Find("Controls/Play/Keyboard/Trap");
+        Sprite? icon = prompt.Transform.Find("Icon")!.SceneObject.Require<Image>().Sprite;
+        return (
+            prompt.Transform.Find("Verb")!.SceneObject.Require<Label>().Term,
+            icon is null ? "" : Path.GetFileNameWithoutExtension(icon.AssetAddress),
+            prompt.Transform.Find("Amount")!.SceneObject.Require<Label>().Text);
     }
 }

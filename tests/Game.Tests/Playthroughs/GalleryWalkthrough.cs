@@ -86,10 +86,13 @@ internal static class GalleryWalkthrough
 
         /// <summary>
         /// Whether breaking free would get him anywhere: with a second attendant at hand, that one takes hold of him as soon as he is
-        /// loose, so he gives in and comes round in the cloakroom.
+        /// loose, so he gives in and comes round in the cloakroom, unless that would cost him his last life.
         /// </summary>
-        public bool StruggleIsWorthIt() => child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>()
+        public bool StruggleIsWorthIt() => child.OnHisLastLife || child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>()
             .Count(walker => Vector3.Distance(walker.Agent.Transform.Position with { Y = 0 }, child.Position with { Y = 0 }) < 4f) < 2;
+
+        // Giving in costs a life, and with none to spare he fights whatever the odds.
+        private bool OnHisLastLife => child.Host.World.Scenes.FindAll<MainGameLifeChancesManager>() is [{ LifeChancesAmount: <= 1 }, ..];
 
         // The cloakroom is [-3, -3, 3, 3], and its hatch is in the east wall.
         private bool InTheCloakroom => MathF.Abs(child.Position.X) < 3f && MathF.Abs(child.Position.Z) < 3f;

@@ -5,10 +5,11 @@ namespace Game.Tests.Playthroughs;
 /// <summary>The tutorial that the sorting room offers on the first pass of a save, taken and refused.</summary>
 public sealed class LaundryTutorialTests
 {
-    private static readonly string[] Order = ["Look", "Crouch", "Walk", "Stand", "Jump", "Drawer", "Pockets", "Soap", "Trap", "Hamper", "Farewell"];
+    private static readonly string[] Order =
+        ["Look", "Crouch", "Walk", "Stand", "Jump", "ToDrawer", "Drawer", "Pockets", "ToSoap", "Soap", "Trap", "ToHamper", "Hamper", "Farewell"];
 
     [Fact]
-    public void TakenItTeachesEachControlInTurnAndGivesTheRoomBack()
+    public void TakenItTeachesEachControlInTurnAndGivesTheRoomAndEveryControlBack()
     {
         using var game = Playthrough.Launch(seed: 2);
         game.ChooseInMenu(DifficultyMode.Medium);
@@ -26,20 +27,25 @@ public sealed class LaundryTutorialTests
         Lesson(child, heard, "Walk", () => host.Hold(Key.W, 0.4f), lit: "Walk/Highlight");
         Lesson(child, heard, "Stand", () => host.Press(Key.C, 1f), lit: "StandUp/Highlight");
         Lesson(child, heard, "Jump", () => host.Press(Key.Space, 1.5f), lit: "Jump/Highlight");
+        // Each object that a lesson asks for is named on the screen before its own label is within sight; the bottle lies in the
+        // drawer that he has just opened.
+        Line(child, heard, "ToDrawer", "top drawer");
         Lesson(child, heard, "Drawer", () =>
         {
             child.WalkTo(new Vector3(2.4f, 0f, 1.9f));
             UseLit(host, "SortingChest/TopDrawer/Tray");
-            child.WalkTo(new Vector3(-1.6f, 0f, 1.3f));
-            UseLit(host, "SortingBottle");
+            child.WalkTo(new Vector3(2.65f, 0f, 1.9f));
+            UseLit(host, "SortingChest/TopDrawer/Tray/Item/SortingBottle");
         });
         Lesson(child, heard, "Pockets", () => host.ClickSlot(0), lit: "Pockets/Highlight");
+        Line(child, heard, "ToSoap", "soap");
         Lesson(child, heard, "Soap", () =>
         {
             child.WalkTo(new Vector3(2.6f, 0f, 1.8f));
             UseLit(host, "SortingSoap");
         });
         Lesson(child, heard, "Trap", () => host.Press(Key.T, 1.5f), lit: "Trap/Highlight");
+        Line(child, heard, "ToHamper", "hamper");
         Lesson(child, heard, "Hamper", () =>
         {
             child.WalkTo(new Vector3(2.2f, 0f, -0.3f));
@@ -50,10 +56,85 @@ public sealed class LaundryTutorialTests
         // The room is his again: the drawer that the lesson had him open shuts.
         host.Run(1f);
         Assert.All(
-            ["SortingChest/TopDrawer/Tray", "SortingHamper/Body", "SortingBottle"],
+            ["SortingChest/TopDrawer/Tray", "SortingHamper/Body"],
             path => Assert.True(host.Find<IInteractable>(path).Enabled, path));
         Assert.True(child.Holds("Bottle"));
+
+        // And every control works as it did before: he climbs out, takes the bottle from his pockets and lays the soap he is given.
+        host.Press(Key.E, 2f);
+        child.Until(() => child.Player.CanMove, seconds: 5f, "he is out of the hamper");
+        AssertThePocketsAndTWork(child, inPockets: "Bottle");
     }
+
+    /// <summary>A tutorial cut short by a catch gives back the controls that its later lessons were holding.</summary>
+    [Fact]
+    public void CaughtWhileItRunsThePocketsAndTWorkForTheRestOfThePass()
+    {
+        using var game = Playthrough.Launch(seed: 2);
+        game.ChooseInMenu(DifficultyMode.Medium);
+        Dictionary<string, string> heard = Listen(game.Host);
+        game.SkipIntro();
+        game.UntilUncovered(takeTutorial: true);
+        HeadlessHost host = game.Host;
+        Child child = new(host);
+        Lesson(child, heard, "Look", () => host.MoveMouse(40f, 0f));
+        Lesson(child, heard, "Crouch", () => host.Press(Key.C, 1f));
+        Lesson(child, heard, "Walk", () => host.Hold(Key.W, 0.4f));
+        Lesson(child, heard, "Stand", () => host.Press(Key.C, 1f));
+        Lesson(child, heard, "Jump", () => host.Press(Key.Space, 1.5f));
+        Assert.False(host.Controls.GameInputController.TrapInputView!.Visible);
+
+        // He walks off before the drawer, and is caught outside.
+        child.LeaveTheSortingRoom();
+        child.ProvokeUntil(() => child.IsHeld).Until(() => !child.Player.Alive, seconds: 10f);
+        game.Click<PopUpRespawnView>("Accept");
+        child.Until(() => game.Player is { Alive: true, CanMove: true }, seconds: 20f);
+        host.Run(3f);
+
+        Assert.False(heard.ContainsKey("Pockets"), "the pockets' lesson never came");
+        AssertThePocketsAndTWork(child);
+    }
+
+    /// <summary>Holding Tab shows the pockets and a click takes out what is in the first; T, shown, lays a bar of soap.</summary>
+    private static void AssertThePocketsAndTWork(Child child, string? inPockets = null)
+    {
+        HeadlessHost host = child.Host;
+        IItemsGrabber hand = child.Player.ItemsGrabber;
+        if (hand.CurrentItem is not null)
+        {
+            host.Press(Key.Q, 1f);
+        }
+
+        Assert.Null(hand.CurrentItem);
+        host.WithPointer(() =>
+        {
+            Assert.True(host.Controls.GameInputViews.GetFirstViewOfType<InventoryView>()!.Visible, "the pockets are shown");
+            host.Click(host.Slot(0));
+        });
+        host.Run(1f);
+        Assert.Equal(inPockets, hand.CurrentItem?.ItemIdentifier);
+
+        // The lesson's bar of soap is spent: the stock stands in for one that he would find further on.
+        PlayerTrapMaker soap = child.Player.TrapMaker();
+        soap.TrapAmount = Math.Max(soap.TrapAmount, 1);
+        soap.UpdateButton();
+        host.Run(0.5f);
+
+        int before = soap.TrapAmount;
+        Assert.True(host.Controls.GameInputController.TrapInputView!.Visible, "T is shown");
+        host.Press(Key.T, 1.5f);
+        Assert.Equal(before - 1, soap.TrapAmount);
+    }
+
+    /// <summary>A lesson that only says something: it may be over by the time the one before it is.</summary>
+    private static void Line(Child child, Dictionary<string, string> heard, string lesson, string words)
+    {
+        child.Until(() => heard.ContainsKey(lesson), seconds: 10f, $"the line {lesson} is said");
+        Assert.Contains(words, Message(child.Host));
+    }
+
+    private static string Message(HeadlessHost host) =>
+        string.Join(" ", ((View)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IGameMessageView>()!).SceneObject.GetAllInChildren<Label>().Select(label => label.Text));
 
     [Fact]
     public void RefusedTheControlsAreHisAtOnceAndItIsNotOfferedAgain()
@@ -98,7 +179,7 @@ public sealed class LaundryTutorialTests
     private static void Lesson(Child child, Dictionary<string, string> heard, string lesson, Action act, string? lit = null)
     {
         HeadlessHost host = child.Host;
-        child.Until(() => heard.GetValueOrDefault(lesson) == "begun", seconds: 10f, $"the lesson {lesson} begins");
+        child.Until(() => heard.GetValueOrDefault(lesson) == "begun", seconds: 10f, $"the lesson {lesson} begins ({string.Join(", ", heard.Select(pair => $"{pair.Key} {pair.Value}"))})");
         host.Run(0.5f);
         if (lit is not null)
         {

@@ -261,6 +261,7 @@ public sealed class TaserButtonBinding : Reaction<TaserManager>
 public sealed class CarryTaserInPlaceOfTraps : Component
 {
     [Inject] private IPlayer player = null!;
+    [Inject] private IGameInputControllerManager gameInputControllerManager = null!;
 
     protected override void WhenStarted() => Carry(taser: true);
 
@@ -275,6 +276,12 @@ public sealed class CarryTaserInPlaceOfTraps : Component
         }
 
         body.GetInChildren<TaserManager>(includeInactive: true)?.SceneObject.SetActive(taser);
+
+        // The taser put its own icon on the control, and the soap shows its icon again only once there is soap to lay.
+        if (!taser && body.GetInChildren<PlayerTrapMaker>()?.TrapSpawner is { } soap)
+        {
+            (gameInputControllerManager.GameInputController.TrapInputView as Component)?.Get<TrapViewImagesManager>()?.SetDefault(soap.UseTrapSprite);
+        }
     }
 }
 

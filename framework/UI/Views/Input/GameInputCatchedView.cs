@@ -34,9 +34,13 @@ public class GameInputCatchedView : View, ICatchedInputView
 
         // Before the fade, or a game that ended during it would leave the struggle waiting into the next.
         ListenForEnd(true);
-        await base.Show(cancellationToken);
+
+        // The taps count from the moment the struggle is on the screen: the guard's time runs through the fade as well.
+        Task fadeIn = base.Show(cancellationToken);
         buttonFreePlayer.OnClick.RemoveListener(ButtonFreePlayerClick);
         buttonFreePlayer.OnClick.AddListener(ButtonFreePlayerClick);
+        CanvasGroup.Interactable = Visible;
+        await fadeIn;
         await struggle.Task;
         ListenForEnd(false);
     }
