@@ -3,30 +3,30 @@ namespace Vellmark.Utils;
 /// <summary>The game's waits. They count game time, so they stand still in a pause; one of no length ends inside the call.</summary>
 public interface ITimeAdapter
 {
-    Task Delay(int milliseconds);
+    ValueTask Delay(int milliseconds);
 
-    Task Delay(TimeSpan time);
+    ValueTask Delay(TimeSpan time);
 
     /// <summary>Ends as cancelled when the token is.</summary>
-    Task Delay(int milliseconds, CancellationToken ct);
+    ValueTask Delay(int milliseconds, CancellationToken ct);
 
     /// <summary>Ends early, and normally, when the token is cancelled: the caller tests it.</summary>
-    Task Delay(TimeSpan time, CancellationToken ct);
+    ValueTask Delay(TimeSpan time, CancellationToken ct);
 
     /// <summary>Ends when this frame has been drawn.</summary>
-    Task Yield();
+    ValueTask Yield();
 }
 
 /// <summary>Waits for the float seconds that designers author, which count in whole milliseconds.</summary>
 public static class TimeAdapterExtensions
 {
     /// <summary>Ends as cancelled when the token is.</summary>
-    public static Task DelaySeconds(this ITimeAdapter time, float seconds, CancellationToken token = default) =>
+    public static ValueTask DelaySeconds(this ITimeAdapter time, float seconds, CancellationToken token = default) =>
         time.Delay(Milliseconds(seconds), token);
 
     /// <summary>The wait between two rounds of a loop. A zero period would spin for ever, so it lasts at least a frame.</summary>
-    public static Task DelayRound(this ITimeAdapter time, float seconds, CancellationToken token) =>
-        Milliseconds(seconds) > 0 ? time.DelaySeconds(seconds, token) : Wait.NextFrame(token).AsTask();
+    public static ValueTask DelayRound(this ITimeAdapter time, float seconds, CancellationToken token) =>
+        Milliseconds(seconds) > 0 ? time.DelaySeconds(seconds, token) : Wait.NextFrame(token);
 
     /// <summary>Acts after an optional delay: inside the call if there is none, and not at all if its owner is gone by then.</summary>
     public static void After(this ITimeAdapter time, float seconds, Component owner, Action action)

@@ -3,15 +3,15 @@ namespace Vellmark.Utils;
 /// <summary>Game time for code that has no scene object.</summary>
 public sealed class BasicTimeAdapter : ITimeAdapter
 {
-    public Task Delay(int milliseconds) => Delay(milliseconds, CancellationToken.None);
+    public ValueTask Delay(int milliseconds) => Delay(milliseconds, CancellationToken.None);
 
-    public Task Delay(TimeSpan time) => Delay(time, CancellationToken.None);
+    public ValueTask Delay(TimeSpan time) => Delay(time, CancellationToken.None);
 
-    public Task Delay(int milliseconds, CancellationToken ct) => Wait.Seconds(milliseconds / 1000f, ct).AsTask();
+    public ValueTask Delay(int milliseconds, CancellationToken ct) => Wait.Seconds(milliseconds / 1000f, ct);
 
-    public Task Delay(TimeSpan time, CancellationToken ct) => GameTimeStretch.Wait((float)time.TotalSeconds, ct, default, default).AsTask();
+    public ValueTask Delay(TimeSpan time, CancellationToken ct) => GameTimeStretch.Wait((float)time.TotalSeconds, ct, default, default);
 
-    public Task Yield() => Wait.EndOfFrame().AsTask();
+    public ValueTask Yield() => Wait.EndOfFrame();
 }
 
 /// <summary>Game time as the scene's service.</summary>
@@ -19,15 +19,15 @@ public sealed class TimeAdapter : Component, ITimeAdapter
 {
     private readonly BasicTimeAdapter time = new();
 
-    public Task Delay(int milliseconds) => time.Delay(milliseconds);
+    public ValueTask Delay(int milliseconds) => time.Delay(milliseconds);
 
-    public Task Delay(TimeSpan span) => time.Delay(span);
+    public ValueTask Delay(TimeSpan span) => time.Delay(span);
 
-    public Task Delay(int milliseconds, CancellationToken ct) => time.Delay(milliseconds, ct);
+    public ValueTask Delay(int milliseconds, CancellationToken ct) => time.Delay(milliseconds, ct);
 
-    public Task Delay(TimeSpan span, CancellationToken ct) => time.Delay(span, ct);
+    public ValueTask Delay(TimeSpan span, CancellationToken ct) => time.Delay(span, ct);
 
-    public Task Yield() => time.Yield();
+    public ValueTask Yield() => time.Yield();
 }
 
 /// <summary>

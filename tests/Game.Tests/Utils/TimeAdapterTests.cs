@@ -9,7 +9,7 @@ public sealed class TimeAdapterTests
         var time = host.Resolve<ITimeAdapter>();
         var tokens = host.Resolve<ICancellationTokenProvider>();
         CancellationToken token = tokens.GetToken();
-        (Task milliseconds, Task span) = (time.Delay(5000, token), time.Delay(TimeSpan.FromSeconds(5), token));
+        (ValueTask milliseconds, ValueTask span) = (time.Delay(5000, token), time.Delay(TimeSpan.FromSeconds(5), token));
         Assert.True(time.Delay(0).IsCompletedSuccessfully);
         Assert.False(time.DelayRound(0f, token).IsCompleted);
 
@@ -45,7 +45,7 @@ public sealed class TimeAdapterTests
     }
 
     [Fact]
-    public void AComponentWaitingInALoopAllocatesNothingOnceWarm()
+    public void LoopsThatWaitAFewTimesASecondAllocateNothingOnceWarm()
     {
         using var host = SmallScene.Load("- { name: Box, components: [BoxCollider] }");
         var time = host.Resolve<ITimeAdapter>();
@@ -69,7 +69,7 @@ public sealed class TimeAdapterTests
             while (!stop.IsCancellationRequested)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                ValueTask wait = time.DelayFor(owner, 0.2f, stop.Token);
+                ValueTask wait = rounds % 2 == 0 ? time.DelayFor(owner, 0.2f, stop.Token) : time.Delay(200, stop.Token);
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 await wait;
                 rounds++;
