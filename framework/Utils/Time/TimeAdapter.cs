@@ -69,7 +69,7 @@ internal sealed class GameTimeStretch
         if (!keepWaiting)
         {
             (cutShort, alsoCutShort) = (default, default);
-            idle!.Push(this);
+            (idle ??= []).Push(this);
         }
 
         return !keepWaiting;
