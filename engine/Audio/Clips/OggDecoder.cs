@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using NVorbis;
 
@@ -24,10 +25,20 @@ internal sealed class OggDecoder(Stream stream, ClipFormat format) : ISampleDeco
             throw new InvalidDataException("this is not an Ogg Vorbis file");
         }
 
-        var tail = new byte[Math.Min(stream.Length, LongestPage)];
-        stream.Seek(-tail.Length, SeekOrigin.End);
-        stream.ReadExactly(tail);
-        return new ClipFormat(identification[11], BinaryPrimitives.ReadInt32LittleEndian(identification[12..]), FinalPosition(tail));
+        // The last page is looked for in a borrowed buffer: a clip's first play reads this, often in the middle of a frame.
+        int length = (int)Math.Min(stream.Length, LongestPage);
+        byte[] borrowed = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            var tail = borrowed.AsSpan(0, length);
+            stream.Seek(-length, SeekOrigin.End);
+            stream.ReadExactly(tail);
+            return new ClipFormat(identification[11], BinaryPrimitives.ReadInt32LittleEndian(identification[12..]), FinalPosition(tail));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(borrowed);
+        }
     }
 
     public int Read(Span<float> samples)

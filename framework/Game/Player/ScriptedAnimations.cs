@@ -106,7 +106,7 @@ public abstract class PlayAnimation : Component, IPlayAnimation
         control.OnActionBegin += Done;
         try
         {
-            await Task.WhenAny(over.Task, TimeAdapter.Delay(LongestStanceChange));
+            await Task.WhenAny(over.Task, TimeAdapter.Delay(LongestStanceChange).AsTask());
         }
         finally
         {
@@ -197,9 +197,9 @@ public class DummyAnimationAction : Component, IDummyAnimationAction
 
     public virtual void PlayEndSound(Transform transform) => Play(endActionSoundName, transform);
 
-    public virtual Task DOStartAction() => timeAdapter.DelaySeconds(startActionDelay);
+    public virtual Task DOStartAction() => timeAdapter.DelaySeconds(startActionDelay).AsTask();
 
-    public virtual Task DOEndAction() => timeAdapter.DelaySeconds(endActionDelay);
+    public virtual Task DOEndAction() => timeAdapter.DelaySeconds(endActionDelay).AsTask();
 
     private void Play(string sound, Transform transform)
     {

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using static Engine.Tests.Audio.SoundStudio;
 
 namespace Engine.Tests.Audio;
@@ -32,5 +33,36 @@ public sealed class ClipTests
         var error = Assert.Throws<ContentException>(() => host.World.Audio.PlayClip(host.World.Content.Load<AudioClip>(file)));
         Assert.Matches($"{file}.*{problem}", error.Message);
         host.Step(2);
+    }
+
+    [Fact]
+    public void ReadingAnOggFilesLengthAllocatesNothingOnceWarm()
+    {
+        // The headers that the length is read from: the first page names the channels and the rate, the last the final sample.
+        byte[] file = new byte[80_000];
+        "OggS"u8.CopyTo(file);
+        "\u0001vorbis"u8.CopyTo(file.AsSpan(28));
+        file[39] = 2;
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(40), 44100);
+        int last = file.Length - 40;
+        "OggS"u8.CopyTo(file.AsSpan(last));
+        file[last + 5] = 4;
+        BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(last + 6), 88200);
+        using var stream = new MemoryStream(file);
+
+        ClipFormat Read()
+        {
+            stream.Position = 0;
+            return OggDecoder.ReadFormat(stream);
+        }
+
+        Assert.Equal(new ClipFormat(2, 44100, 88200), Read());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            Read();
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -9,7 +9,7 @@ public sealed class TimeAdapterTests
         var time = host.Resolve<ITimeAdapter>();
         var tokens = host.Resolve<ICancellationTokenProvider>();
         CancellationToken token = tokens.GetToken();
-        (Task milliseconds, Task span) = (time.Delay(5000, token), time.Delay(TimeSpan.FromSeconds(5), token));
+        (ValueTask milliseconds, ValueTask span) = (time.Delay(5000, token), time.Delay(TimeSpan.FromSeconds(5), token));
         Assert.True(time.Delay(0).IsCompletedSuccessfully);
         Assert.False(time.DelayRound(0f, token).IsCompleted);
 
@@ -19,5 +19,61 @@ public sealed class TimeAdapterTests
 
         Assert.True(milliseconds.IsCanceled && span.IsCompletedSuccessfully);
         Assert.False(tokens.GetToken().IsCancellationRequested);
+    }
+
+    [Fact]
+    public void AComponentsWaitIsCutShortByItsTokenAndCancelledWithItsOwner()
+    {
+        using var host = SmallScene.Load("- { name: Box, components: [BoxCollider] }");
+        var time = host.Resolve<ITimeAdapter>();
+        var owner = host.Find<BoxCollider>("Box");
+        using var cut = new CancellationTokenSource();
+        (ValueTask shortened, ValueTask whole, ValueTask orphaned) =
+            (time.DelayFor(owner, 5f, cut.Token), time.DelayFor(owner, 0.5f), time.DelayFor(owner, 5f));
+        Assert.True(time.DelayFor(owner, 0f).IsCompletedSuccessfully);
+
+        host.Run(0.25f);
+        cut.Cancel();
+        host.Step();
+        Assert.Equal((true, false), (shortened.IsCompletedSuccessfully, whole.IsCompleted));
+
+        host.Run(0.3f);
+        Assert.True(whole.IsCompletedSuccessfully);
+        owner.SceneObject.Destroy();
+        host.Step(2);
+        Assert.True(orphaned.IsCanceled);
+    }
+
+    [Fact]
+    public void LoopsThatWaitAFewTimesASecondAllocateNothingOnceWarm()
+    {
+        using var host = SmallScene.Load("- { name: Box, components: [BoxCollider] }");
+        var time = host.Resolve<ITimeAdapter>();
+        var owner = host.Find<BoxCollider>("Box");
+        using var stop = new CancellationTokenSource();
+        (int rounds, long allocated) = (0, 0);
+        Loop().Forget();
+        host.Run(1f);
+        (rounds, allocated) = (0, 0);
+
+        // The rest of the world allocates a little of its own, so only what beginning each wait costs is counted.
+        host.Run(2f);
+        stop.Cancel();
+        host.Step();
+
+        Assert.Equal(0L, allocated);
+        Assert.InRange(rounds, 9, 11);
+
+        async Task Loop()
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                ValueTask wait = rounds % 2 == 0 ? time.DelayFor(owner, 0.2f, stop.Token) : time.Delay(200, stop.Token);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                await wait;
+                rounds++;
+            }
+        }
     }
 }

@@ -22,7 +22,7 @@ public sealed class NivoloGameLauncher : OnGameLauncherBase
     private async Task Launch(CancellationToken token)
     {
         RaiseStartLaunch();
-        await splashScreen.PlayWithin(timeAdapter.Delay(LongestSplashMilliseconds, token), started: RaiseSplashLaunched);
+        await splashScreen.PlayWithin(timeAdapter.Delay(LongestSplashMilliseconds, token).AsTask(), started: RaiseSplashLaunched);
         if (!splashScreen.SplashStarted)
         {
             RaiseSplashLaunched();

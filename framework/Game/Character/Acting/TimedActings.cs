@@ -5,7 +5,7 @@ public abstract class TimedCharacterActing : CharacterActing
 {
     [Inject] private ITimeAdapter timeAdapter = null!;
 
-    protected Task Hold(float seconds, CancellationToken token) => timeAdapter.DelayFor(this, seconds, token);
+    protected Task Hold(float seconds, CancellationToken token) => timeAdapter.DelayFor(this, seconds, token).AsTask();
 }
 
 /// <summary>Plays the animator state that is named like a clip, for the length of that clip.</summary>

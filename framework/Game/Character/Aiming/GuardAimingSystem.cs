@@ -98,7 +98,26 @@ public sealed class GuardAimingSystem : GuardAimingSystemBase
 
     private Vector3 lastValidIKPosition;
 
+    // The weights' readers and writers, made once: the tweens are begun every frame.
+    private (Func<float> Get, Action<float> Set) aimWeight, lookWeight, bodyWeight, headWeight;
+
     protected override bool Poses => true;
+
+    protected override void WhenStarted()
+    {
+        base.WhenStarted();
+        if (Aim is { } solver)
+        {
+            aimWeight = (() => solver.Weight, weight => solver.Weight = weight);
+        }
+
+        if (LookAt is { } look)
+        {
+            lookWeight = (() => look.Weight, weight => look.Weight = weight);
+            bodyWeight = (() => look.BodyWeight, weight => look.BodyWeight = weight);
+            headWeight = (() => look.HeadWeight, weight => look.HeadWeight = weight);
+        }
+    }
 
     protected override void LimitAndWeigh(AimSolver solver)
     {
@@ -126,13 +145,12 @@ public sealed class GuardAimingSystem : GuardAimingSystemBase
     // Each frame starts four more tweens: the newest on a weight wins, and they all head for the same values while the pose holds.
     private void Weigh(float aimWeight, float lookWeight, float bodyWeight, float headWeight)
     {
-        AimSolver solver = Aim!;
-        _ = Tween.Value(() => solver.Weight, weight => solver.Weight = weight, aimWeight, weightCrossfadeTime).For(solver);
+        _ = Tween.Value(this.aimWeight.Get, this.aimWeight.Set, aimWeight, weightCrossfadeTime).For(Aim!);
         if (LookAt is { } look)
         {
-            _ = Tween.Value(() => look.Weight, weight => look.Weight = weight, lookWeight, weightCrossfadeTime).For(look);
-            _ = Tween.Value(() => look.BodyWeight, weight => look.BodyWeight = weight, bodyWeight, weightCrossfadeTime).For(look);
-            _ = Tween.Value(() => look.HeadWeight, weight => look.HeadWeight = weight, headWeight, weightCrossfadeTime).For(look);
+            _ = Tween.Value(this.lookWeight.Get, this.lookWeight.Set, lookWeight, weightCrossfadeTime).For(look);
+            _ = Tween.Value(this.bodyWeight.Get, this.bodyWeight.Set, bodyWeight, weightCrossfadeTime).For(look);
+            _ = Tween.Value(this.headWeight.Get, this.headWeight.Set, headWeight, weightCrossfadeTime).For(look);
         }
     }
 }

@@ -104,9 +104,9 @@ public sealed class GameTimer : Component
     }
 
     // A tick of no length would spin for ever: such a wait returns within the call.
-    private Task WaitOneTick(CancellationToken token)
+    private ValueTask WaitOneTick(CancellationToken token)
     {
         var tick = TimeSpan.FromMilliseconds(Math.Round(tickSeconds * 1000.0));
-        return tick > TimeSpan.Zero ? timeAdapter.Delay(tick, token) : Wait.NextFrame(CancellationToken.None).AsTask();
+        return tick > TimeSpan.Zero ? timeAdapter.Delay(tick, token) : Wait.NextFrame(CancellationToken.None);
     }
 }

@@ -152,5 +152,5 @@ public sealed class ItemsGrabberAnimator : ItemsGrabberAbstractAnimator
         }
     }
 
-    private Task Pause(float seconds, CancellationToken token) => timeAdapter.Delay(TimeSpan.FromSeconds(seconds), token);
+    private Task Pause(float seconds, CancellationToken token) => timeAdapter.Delay(TimeSpan.FromSeconds(seconds), token).AsTask();
 }

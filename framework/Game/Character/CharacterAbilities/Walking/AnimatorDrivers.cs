@@ -9,6 +9,7 @@ public abstract class AgentAnimatorDriver : Component
     [Authored] private float secondsIntervalToCheckIfItsMoving = 0.2f;
     [Inject] private ITimeAdapter timeAdapter = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
+    private (Animator Body, Action<float> Set)? setter;
 
     [Authored] protected NavAgent NavMeshAgent { get; private set; } = null!;
     [Authored] protected Animator? Animator { get; set; }
@@ -17,6 +18,17 @@ public abstract class AgentAnimatorDriver : Component
 
     /// <summary>Null leaves the parameter as it is.</summary>
     protected abstract float? Measure();
+
+    // Made once for each animator, since an ease begins several times a second.
+    private Action<float> SetterOn(Animator body)
+    {
+        if (setter is not { } kept || kept.Body != body)
+        {
+            setter = kept = (body, value => body.SetFloat(parameterName, value));
+        }
+
+        return kept.Set;
+    }
 
     /// <summary>Runs until the game's token of its first frame is cancelled, and does not start again by itself.</summary>
     private async Task Drive(CancellationToken token)
@@ -40,7 +52,7 @@ public abstract class AgentAnimatorDriver : Component
 
             if (Measure() is { } wanted && wanted != body.GetFloat(parameterName))
             {
-                _ = Tween.Value(body.GetFloat(parameterName), wanted, EaseSeconds, value => body.SetFloat(parameterName, value)).For(body);
+                _ = Tween.Value(body.GetFloat(parameterName), wanted, EaseSeconds, SetterOn(body)).For(body);
             }
 
             if (token.IsCancellationRequested)

@@ -15,7 +15,7 @@ public sealed class AnimationOnHitInteractable : Component, IHitInteractableCons
     public Task OnHitInteractable(CancellationToken cancellationToken)
     {
         animation.Play();
-        return timeAdapter.Delay(TimeSpan.FromSeconds(animation.Clip!.Length), cancellationToken);
+        return timeAdapter.Delay(TimeSpan.FromSeconds(animation.Clip!.Length), cancellationToken).AsTask();
     }
 }
 
