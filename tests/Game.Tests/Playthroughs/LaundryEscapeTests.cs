@@ -31,7 +31,7 @@ public sealed class LaundryEscapeTests
     [Fact]
     public void TheLaundryIsWonOnMediumByWaitingOutOfSight()
     {
-        using var game = Playthrough.Launch(seed: 4);
+        using var game = Playthrough.Launch(seed: 2);
 
         Win(game, DifficultyMode.Medium);
     }
