@@ -92,10 +92,10 @@ internal sealed class Child(HeadlessHost host)
 
             if (stillFor > 0.6f)
             {
-                // An enemy or an open door is in his way. Caught on the same corner again and again, as on a doorway's jamb where his
-                // way turns close round it, he backs off from it before he steps aside.
+                // An enemy or an open door is in his way. With nobody near, caught on the same corner again and again, as on a
+                // doorway's jamb where his way turns close round it, he backs off from it before he steps aside.
                 host.World.Input.Release(Key.W);
-                if (++stalls % 3 == 0)
+                if (++stalls % 3 == 0 && !this.AttendantWithin(3f))
                 {
                     host.Hold(Key.S, 0.6f);
                     seconds += 0.6f;
