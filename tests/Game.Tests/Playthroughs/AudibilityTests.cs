@@ -1,9 +1,9 @@
 namespace Game.Tests.Playthroughs;
 
 /// <summary>
-/// A guard is heard before he is seen. While the child keeps to the sorting room, the guards walk their rounds; from each of a
-/// number of places where he might stand, every guard's first approach is watched: the seconds between his first audible sound of
-/// that approach and the moment he first comes into plain view.
+/// A guard is heard before he is seen, in every level. While the child keeps to the room where he starts, the guards walk their
+/// rounds; from each of a number of places where he might stand, every guard's first approach is watched: the seconds between his
+/// first audible sound of that approach and the moment he first comes into plain view.
 /// </summary>
 public sealed class AudibilityTests
 {
@@ -18,37 +18,100 @@ public sealed class AudibilityTests
     // Least warning that he gives.
     private const float Warning = 1f;
 
-    private static readonly (string Name, Vector3 Feet)[] Places =
-    [
-        ("South corridor, at the cupboard", new(3.4f, 0, 8.5f)),
-        ("South corridor, west", new(-11, 0, 8.5f)),
-        ("Locker room", new(-12, 0, 5)),
-        ("Mangle room", new(-12, 0, 14)),
-        ("Wash hall", new(0, 0, 15)),
-        ("Lift lobby", new(-9, 0, 19)),
-        ("North corridor", new(-3, 0, 22.5f)),
-        ("East corridor", new(8.5f, 0, 12)),
-        ("Soap store", new(12.5f, 0, 16)),
-        ("Dispatch room", new(13, 0, 10)),
-        ("Landing", new(6, 3.6f, 22.5f)),
-        ("Drying room", new(-11, 3.6f, 12)),
-        ("Gallery", new(3, 3.6f, 8.5f)),
-        ("Ironing room", new(11, 3.6f, 9)),
-        ("Linen store", new(12, 3.6f, 17)),
-        ("Office", new(0, 3.6f, 26)),
-    ];
+    private static readonly Dictionary<string, (string Name, Vector3 Feet)[]> Places = new()
+    {
+        ["Laundry"] =
+        [
+            ("South corridor, at the cupboard", new(3.4f, 0, 8.5f)),
+            ("South corridor, west", new(-11, 0, 8.5f)),
+            ("Locker room", new(-12, 0, 5)),
+            ("Mangle room", new(-12, 0, 14)),
+            ("Wash hall", new(0, 0, 15)),
+            ("Lift lobby", new(-9, 0, 19)),
+            ("North corridor", new(-3, 0, 22.5f)),
+            ("East corridor", new(8.5f, 0, 12)),
+            ("Soap store", new(12.5f, 0, 16)),
+            ("Dispatch room", new(13, 0, 10)),
+            ("Landing", new(6, 3.6f, 22.5f)),
+            ("Drying room", new(-11, 3.6f, 12)),
+            ("Gallery", new(3, 3.6f, 8.5f)),
+            ("Ironing room", new(11, 3.6f, 9)),
+            ("Linen store", new(12, 3.6f, 17)),
+            ("Office", new(0, 3.6f, 26)),
+        ],
+        ["Baths"] =
+        [
+            ("Changing room, at the hatch", new(0, 0, 4)),
+            ("Changing room, west", new(-6, 0, 6)),
+            ("Cold store", new(7, 0, 5)),
+            ("Pool hall, south", new(3, 0, 11)),
+            ("Pool hall, west", new(-6, 0, 18)),
+            ("Pool hall, east", new(12, 0, 16)),
+            ("Pool hall, north", new(3, 0, 25.5f)),
+            ("Plunge room", new(17, 0, 11)),
+            ("Steam room", new(17, 0, 24)),
+            ("Games room", new(-11, 0, 20)),
+            ("Lobby", new(0, 0, 30)),
+        ],
+        ["Gallery"] =
+        [
+            ("Coat store", new(5.5f, 0, 0)),
+            ("Entrance hall, at the store's door", new(6.5f, 0, 4.5f)),
+            ("Entrance hall, west", new(-6, 0, 5.5f)),
+            ("Sculpture hall, south", new(-3, 0, 10)),
+            ("Sculpture hall, north", new(-3, 0, 18)),
+            ("Shooting gallery", new(5, 0, 10)),
+            ("Case room", new(6, 0, 17)),
+            ("Staff passage", new(0, 0, 21.5f)),
+            ("Court", new(13, 0, 20)),
+            ("State room", new(-12, 0, 14)),
+        ],
+        ["Boiler"] =
+        [
+            ("Coal store, by the hatch", new(0, 0, 5)),
+            ("Coal store, west", new(-5, 0, 6)),
+            ("Boiler house, south", new(1, 0, 11)),
+            ("Boiler house, north", new(1, 0, 21)),
+            ("Feed room", new(-10, 0, 12.5f)),
+            ("Stairwell", new(-9, 0, 19.5f)),
+            ("Gauge loft", new(-10, 3.6f, 12.5f)),
+            ("Pipe run", new(10.5f, 0, 15)),
+            ("Crane bay", new(1, 0, 28)),
+            ("Fitters' shop", new(13, 0, 29)),
+            ("Yard", new(12, 0, 37)),
+        ],
+    };
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(6)]
-    public void EveryGuardIsHeardBeforeHeIsSeen(int seed)
+    [InlineData("Laundry", 1)]
+    [InlineData("Laundry", 6)]
+    [InlineData("Baths", 1)]
+    [InlineData("Baths", 6)]
+    [InlineData("Gallery", 1)]
+    [InlineData("Gallery", 6)]
+    [InlineData("Boiler", 1)]
+    [InlineData("Boiler", 6)]
+    public void EveryGuardIsHeardBeforeHeIsSeen(string level, int seed)
     {
         using var game = Playthrough.Launch(seed);
-        game.StartFromMenu(DifficultyMode.Medium);
+        if (level == "Laundry")
+        {
+            game.StartFromMenu(DifficultyMode.Medium);
+        }
+        else
+        {
+            game.StartFromMenu(level, DifficultyMode.Medium);
+        }
+
         HeadlessHost host = game.Host;
         float eyes = game.Player.PlayerCamera.Camera.Transform.Position.Y - game.Player.PlayerTransform.Position.Y;
-        List<Transform> guards = host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Transform);
-        var watches = guards.SelectMany(guard => Places.Select(place => new Watch(guard, place.Name, place.Feet + eyes * Vector3.UnitY)))
+
+        // A machine that runs on headings, such as the Gallery's polisher, is no guard.
+        List<Transform> guards = host.World.Scenes.FindAll<CharacterWalkerNavigation>()
+            .FindAll(walker => walker is not CharacterWalkerInDirectionNavigation).ConvertAll(walker => walker.Transform);
+        Dictionary<Transform, Vector3> posts = guards.ToDictionary(guard => guard, guard => guard.Position);
+        Dictionary<Transform, float> farthest = guards.ToDictionary(guard => guard, _ => 0f);
+        var watches = guards.SelectMany(guard => Places[level].Select(place => new Watch(guard, place.Name, place.Feet + eyes * Vector3.UnitY)))
             .ToList();
         var voices = new List<(Voice Voice, Transform Guard)>();
         host.World.Audio.VoiceStarted += voice =>
@@ -63,6 +126,11 @@ public sealed class AudibilityTests
         for (float seconds = 0; seconds < Rounds && watches.Exists(watch => watch.Seen is null); seconds += host.FrameSeconds)
         {
             host.Step();
+            foreach (Transform guard in guards)
+            {
+                farthest[guard] = MathF.Max(farthest[guard], Vector3.Distance(guard.Position, posts[guard]));
+            }
+
             voices.RemoveAll(heard => !heard.Voice.IsPlaying);
             foreach (Watch watch in watches.Where(watch => watch.Seen is null))
             {
@@ -80,10 +148,11 @@ public sealed class AudibilityTests
         var approaches = watches.Where(watch => watch.Seen is not null).ToList();
         foreach (Watch watch in approaches)
         {
-            output.WriteLine($"{watch.Guard.SceneObject.Name,-7} {watch.Place,-32} seen at {watch.Seen,6:0.0} s from {watch.Distance,4:0.0} m, heard {watch.Lead,5:0.0} s before");
+            output.WriteLine($"{level,-7} {watch.Guard.SceneObject.Name,-13} {watch.Place,-36} seen at {watch.Seen,6:0.0} s from {watch.Distance,4:0.0} m, heard {watch.Lead,5:0.0} s before");
         }
 
-        Assert.All(guards, guard => Assert.Contains(approaches, watch => watch.Guard == guard));
+        // One who keeps to his post, as the works' stoker does at his coal, makes no approach.
+        Assert.All(guards.Where(guard => farthest[guard] > 2f), guard => Assert.Contains(approaches, watch => watch.Guard == guard));
         Assert.All(approaches, watch => Assert.True(
             watch.Lead >= Warning,
             $"{watch.Guard.SceneObject.Name} came into view from the {watch.Place} at {watch.Seen:0.0} s, heard only {watch.Lead:0.0} s before."));

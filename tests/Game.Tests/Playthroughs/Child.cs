@@ -79,7 +79,7 @@ internal sealed class Child(HeadlessHost host)
 
     public Child WalkTo(Vector3 goal)
     {
-        (Vector3 lastPlace, float stillFor) = (Position, 0f);
+        (Vector3 lastPlace, float stillFor, int stalls) = (Position, 0f, 0);
         for (float seconds = 0; !IsAt(goal); seconds += host.FrameSeconds)
         {
             (lastPlace, stillFor) = Vector3.Distance(lastPlace, Position) > 0.3f || !Player.CanMove
@@ -92,8 +92,15 @@ internal sealed class Child(HeadlessHost host)
 
             if (stillFor > 0.6f)
             {
-                // An enemy or an open door is in his way.
+                // An enemy or an open door is in his way. With nobody near, caught on the same corner again and again, as on a
+                // doorway's jamb where his way turns close round it, he backs off from it before he steps aside.
                 host.World.Input.Release(Key.W);
+                if (++stalls % 3 == 0 && !this.AttendantWithin(3f))
+                {
+                    host.Hold(Key.S, 0.6f);
+                    seconds += 0.6f;
+                }
+
                 host.Hold(sidesteps++ % 2 == 0 ? Key.D : Key.A, 0.3f);
                 seconds += 0.3f;
             }
