@@ -48,7 +48,7 @@ public static class TimeAdapterExtensions
     /// A component's wait, in game time. The token only cuts it short; it ends as cancelled when its owner is destroyed. Await it once.
     /// </summary>
     public static ValueTask DelayFor(this ITimeAdapter time, Component owner, float seconds, CancellationToken cutShort = default) =>
-        GameTimeStretch.Wait((float)TimeSpan.FromSeconds(seconds).TotalSeconds, owner.Lifetime, cutShort, owner.Lifetime);
+        WaitForTaskSeconds.Wait((float)TimeSpan.FromSeconds(seconds).TotalSeconds, owner.Lifetime, cutShort, owner.Lifetime);
 
     /// <summary>Acts after <see cref="DelayFor"/>: sooner if the token is cancelled, and not at all if its owner is gone.</summary>
     public static void After(this ITimeAdapter time, float seconds, Component owner, Action action, CancellationToken cutShort)

@@ -9,7 +9,7 @@ public sealed class BasicTimeAdapter : ITimeAdapter
 
     public ValueTask Delay(int milliseconds, CancellationToken ct) => Wait.Seconds(milliseconds / 1000f, ct);
 
-    public ValueTask Delay(TimeSpan time, CancellationToken ct) => GameTimeStretch.Wait((float)time.TotalSeconds, ct, default, default);
+    public ValueTask Delay(TimeSpan time, CancellationToken ct) => WaitForTaskSeconds.Wait((float)time.TotalSeconds, ct, default, default);
 
     public ValueTask Yield() => Wait.EndOfFrame();
 }
@@ -31,47 +31,63 @@ public sealed class TimeAdapter : Component, ITimeAdapter
 }
 
 /// <summary>
-/// A stretch of game time that tokens may cut short, waited for as a condition the frame loop polls. Stretches are kept for reuse on
-/// their thread, each with its own condition, so that a component that waits a fraction of a second in a loop allocates nothing.
+/// One pending wait: a stretch of game time that tokens may cut short, which the frame loop polls once a frame. The waits begun through
+/// the time adapter are kept for reuse in their world, each with its own condition, so that a component that waits a fraction of a
+/// second in a loop allocates nothing.
 /// </summary>
-internal sealed class GameTimeStretch
+public sealed class WaitForTaskSeconds
 {
-    [ThreadStatic] private static Stack<GameTimeStretch>? idle;
-
     private readonly Func<bool> isOver;
     private Clock clock = null!;
-    private double startTime;
-    private float seconds;
-    private CancellationToken cutShort;
+    private CancellationToken ct;
     private CancellationToken alsoCutShort;
+    private float seconds;
+    private double startTime;
 
-    private GameTimeStretch() => isOver = IsOver;
+    public WaitForTaskSeconds(float seconds)
+        : this(seconds, CancellationToken.None)
+    {
+    }
+
+    public WaitForTaskSeconds(float seconds, CancellationToken ct)
+        : this() => Begin(seconds, ct, CancellationToken.None);
+
+    private WaitForTaskSeconds() => isOver = IsOver;
+
+    public bool KeepWaiting =>
+        (float)(clock.Time - startTime) < seconds && !ct.IsCancellationRequested && !alsoCutShort.IsCancellationRequested;
 
     /// <summary>
     /// Ends normally once the seconds have passed or either cutting token is cancelled, and as cancelled when <paramref name="fail"/>
     /// is. Await it once.
     /// </summary>
-    public static ValueTask Wait(float seconds, CancellationToken cutShort, CancellationToken alsoCutShort, CancellationToken fail)
+    internal static ValueTask Wait(float seconds, CancellationToken cutShort, CancellationToken alsoCutShort, CancellationToken fail)
     {
-        idle ??= [];
-        GameTimeStretch stretch = idle.Count > 0 ? idle.Pop() : new GameTimeStretch();
-        stretch.clock = World.Current.Clock;
-        (stretch.startTime, stretch.seconds) = (stretch.clock.Time, seconds);
-        (stretch.cutShort, stretch.alsoCutShort) = (cutShort, alsoCutShort);
-        return Engine.Timing.Wait.Until(stretch.isOver, fail);
+        Idle idle = World.Current.Shared<Idle>();
+        WaitForTaskSeconds wait = idle.Count > 0 ? idle.Pop() : new WaitForTaskSeconds();
+        wait.Begin(seconds, cutShort, alsoCutShort);
+        return Engine.Timing.Wait.Until(wait.isOver, fail);
+    }
+
+    private void Begin(float span, CancellationToken cutShort, CancellationToken alsoCut)
+    {
+        clock = World.Current.Clock;
+        (startTime, seconds) = (clock.Time, span);
+        (ct, alsoCutShort) = (cutShort, alsoCut);
     }
 
     // Once over it is never asked again, so it goes back for reuse from here; one whose wait is cancelled is simply dropped.
     private bool IsOver()
     {
-        bool keepWaiting = (float)(clock.Time - startTime) < seconds && !cutShort.IsCancellationRequested &&
-            !alsoCutShort.IsCancellationRequested;
-        if (!keepWaiting)
+        if (KeepWaiting)
         {
-            (cutShort, alsoCutShort) = (default, default);
-            (idle ??= []).Push(this);
+            return false;
         }
 
-        return !keepWaiting;
+        (ct, alsoCutShort) = (default, default);
+        World.Current.Shared<Idle>().Push(this);
+        return true;
     }
+
+    private sealed class Idle : Stack<WaitForTaskSeconds>;
 }
