@@ -32,11 +32,15 @@ public sealed class TimeAdapter : Component, ITimeAdapter
 
 /// <summary>
 /// One pending wait: a stretch of game time that tokens may cut short, which the frame loop polls once a frame. The waits begun through
-/// the time adapter are kept for reuse in their world, each with its own condition, so that a component that waits a fraction of a
+/// the time adapter are kept for reuse on their thread, each with its own condition, so that a component that waits a fraction of a
 /// second in a loop allocates nothing.
 /// </summary>
 public sealed class WaitForTaskSeconds
 {
+    // Kept beside the thread's world rather than in it, so that the world's count of what it holds does not take the idle waits for
+    // handlers that pile up; each idle wait lets go of its tokens.
+    [ThreadStatic] private static Stack<WaitForTaskSeconds>? idle;
+
     private readonly Func<bool> isOver;
     private Clock clock = null!;
     private CancellationToken ct;
@@ -63,7 +67,7 @@ public sealed class WaitForTaskSeconds
     /// </summary>
     internal static ValueTask Wait(float seconds, CancellationToken cutShort, CancellationToken alsoCutShort, CancellationToken fail)
     {
-        Idle idle = World.Current.Shared<Idle>();
+        idle ??= [];
         WaitForTaskSeconds wait = idle.Count > 0 ? idle.Pop() : new WaitForTaskSeconds();
         wait.Begin(seconds, cutShort, alsoCutShort);
         return Engine.Timing.Wait.Until(wait.isOver, fail);
@@ -85,9 +89,7 @@ public sealed class WaitForTaskSeconds
         }
 
         (ct, alsoCutShort) = (default, default);
-        World.Current.Shared<Idle>().Push(this);
+        idle?.Push(this);
         return true;
     }
-
-    private sealed class Idle : Stack<WaitForTaskSeconds>;
 }
