@@ -12,7 +12,7 @@ public interface IPlayableCharacterDataAsset
 /// <inheritdoc cref="IPlayableCharacterDataAsset"/>
 public sealed class PlayableCharacterAsset : AuthoredAsset, IPlayableCharacterDataAsset
 {
-    [Authored, AchievesEvent] private string playingWithcharacterEvent = "";
+    [Authored, ListensToEvent] private string playingWithcharacterEvent = "";
 
     [Authored] public Sprite? CharacterSprite { get; private set; }
 

@@ -44,6 +44,9 @@ public sealed class ContentTests
     [InlineData("scenes/laundry/rules.yaml", "eventToAchieve: GameCompleted }", "eventToAchieve: GameCompleted }" + Appended
         + "    - Animator: { controller: \"data/player/arms.yaml#Arms\" }\n    - PlayAnimationOnEnable: { animator: ., animationToRun: Hld }",
         "scenes/laundry/rules.yaml:30: There is no animator state 'Hld'. Did you mean 'Hold'?")]
+    [InlineData("scenes/laundry/rules.yaml", "eventToAchieve: GameCompleted }", "eventToAchieve: GameCompleted }" + Appended
+        + "    - ClosestToPlayerCharacterEventsProvider\n    - CharacterEventsProviderSetter: { characterEventsProvider: ., eventsToSetName: Calld }",
+        "scenes/laundry/rules.yaml:30: There is no behaviour signal 'Calld'. Did you mean 'Called'?")]
     [InlineData("templates/enemies/enemy.yaml", "parameter: stagger }", "parameter: stager }",
         "templates/enemies/enemy.yaml:232: There is no animator parameter 'stager'. Did you mean 'stagger'?")]
     [InlineData("templates/enemies/enemy.yaml", "parameterName: pace }", "parameterName: pce }",

@@ -3,7 +3,7 @@ namespace Vellmark.Game.Character.Behaviour;
 /// <summary>A named signal that moves a character from one behaviour to another. Its listeners run inside the call.</summary>
 public sealed class CharacterBehaviourEvent : Component
 {
-    [Authored, AchievesEvent] private string eventName = "";
+    [Authored, DefinesBehaviourSignal] private string eventName = "";
 
     public event Action<string>? OnAchieve;
 

@@ -53,7 +53,7 @@ public sealed class ClosestToPlayerCharacterEventsProvider : CharacterEventsProv
 public sealed class CharacterEventsProviderSetter : Component
 {
     [Authored] private CharacterEventsProvider characterEventsProvider = null!;
-    [Authored, AchievesEvent] private string eventsToSetName = "";
+    [Authored, BehaviourSignal] private string eventsToSetName = "";
 
     protected override void WhenStarted() => characterEventsProvider.SetCharacterEvents(
         World.Scenes.FindAll<CharacterBehaviourEvent>().FindAll(signal => signal.Name == eventsToSetName));

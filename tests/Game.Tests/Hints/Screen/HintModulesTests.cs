@@ -81,6 +81,13 @@ public sealed class HintModulesTests
         Assert.NotNull(description.SaveModule);
     }
 
+    /// <summary>The event that marks playing a character is one that the radar waits for, so a slip in it is a mistake at load.</summary>
+    [Fact]
+    public void ACharacterWhoseEventNothingAchievesStopsTheLoad() => Assert.StartsWith(
+        "content/data/test-hints.yaml:5: Nothing achieves the checkable event 'PlayingTwn'. Did you mean 'PlayingTwin'?",
+        Assert.Throws<ContentException>(() => HintsScreenScene.Load(
+            data: HintsScreenScene.Data.Replace("playingWithcharacterEvent: PlayingTwin", "playingWithcharacterEvent: PlayingTwn"))).Message);
+
     [Fact]
     public void TheAdvancedRadarSwitchesTheBasicOneOffBeforeTheStoreIsWritten()
     {

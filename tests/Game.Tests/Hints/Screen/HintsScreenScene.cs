@@ -60,7 +60,8 @@ internal static class HintsScreenScene
         """;
 
     /// <summary>The level hands its hints over as it starts; the screen is built a tenth of a second later.</summary>
-    public static HeadlessHost Load(string asset = "Hints", Type[]? spies = null, string? stored = null, string more = "")
+    public static HeadlessHost Load(
+        string asset = "Hints", Type[]? spies = null, string? stored = null, string more = "", string data = Data)
     {
         HeadlessHost host = SmallScene.Load(
             $$"""
@@ -69,7 +70,7 @@ internal static class HintsScreenScene
             {{more}}
             """,
             spies,
-            files: [("data/test-hints.yaml", Data)],
+            files: [("data/test-hints.yaml", data)],
             beforeLevel: host =>
             {
                 if (stored is not null)
