@@ -75,5 +75,33 @@ public sealed class CrashReportTests
         static string Named(string message) => message[(message.IndexOf("The details are in ", StringComparison.Ordinal) + 19)..];
     }
 
+    /// <summary>A report goes to players and to us, so its trace names each file within the source tree, not where that was built.</summary>
+    [Fact]
+    public void ATraceInTheReportNamesNoFolderOfTheMachineThatBuiltTheGame()
+    {
+        DirectoryInfo folder = Directory.CreateTempSubdirectory("crash");
+        int line = Line() + 1;
+        Exception thrown = Record.Exception(() => _ = new List<int>()[0])!;
+
+        CrashReport.Write(new InvalidOperationException("Startup failed", thrown), folder.FullName);
+
+        string report = File.ReadAllText(Path.Combine(folder.FullName, PlatformLog.FileName));
+        Assert.Contains($"tests/Desktop.Tests/CrashReportTests.cs:line {line}", report.Replace('\\', '/'));
+        Assert.DoesNotContain(TopOfTree(), report);
+        folder.Delete(recursive: true);
+    }
+
     private static int Line([CallerLineNumber] int line = 0) => line;
+
+    // The tree that this test was built in, on this machine: the folder above the build's output that holds the build's settings.
+    private static string TopOfTree()
+    {
+        var directory = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(directory.FullName, "Directory.Build.props")))
+        {
+            directory = directory.Parent!;
+        }
+
+        return directory.FullName;
+    }
 }
