@@ -1,7 +1,8 @@
 namespace Engine.Content;
 
 /// <summary>
-/// The names of one kind that content itself defines, in one field of one component, such as the name that a cutscene gives itself.
+/// The names of one kind that content itself defines, in one field of one component or of its records, such as the name that a
+/// cutscene gives itself.
 /// Something is known by such a name only once its template is brought in, which may be long after a use of the name is read, so a use
 /// is resolved against every template that defines one, and against those defined in what content has read so far. Each kind derives
 /// from this, and is kept once per world with <see cref="World.Shared{T}"/>.
@@ -36,9 +37,16 @@ public abstract class DefinedNames(string component, string field)
         }
 
         IEnumerable<string> own = (item["components"]?.Items ?? [])
-            .Select(written => written.IsMap ? written[component]?[field] : null)
-            .Where(found => found is { IsText: true })
-            .Select(found => found!.Text);
+            .Select(written => written.IsMap ? written[component] : null)
+            .SelectMany(fields => fields is null ? [] : Given(fields));
         return own.Concat((item["children"]?.Items ?? []).SelectMany(NamesIn));
     }
+
+    /// <summary>The texts given to the field within a component's fields, in records and lists of them too.</summary>
+    private IEnumerable<string> Given(ContentNode value) =>
+        value.IsList ? value.Items.SelectMany(Given)
+        : value.IsMap ? value.Entries.SelectMany(entry => entry.Key.IsText && entry.Key.Text == field && entry.Value.IsText
+            ? [entry.Value.Text]
+            : Given(entry.Value))
+        : [];
 }

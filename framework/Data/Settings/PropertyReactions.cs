@@ -3,7 +3,7 @@ namespace Vellmark.Data;
 /// <summary>Reacts each time one setting changes. With a label that is not declared it never does.</summary>
 public abstract class OnPropertyValueChanged : Reaction<SettingsProperty>
 {
-    [Authored] protected string PropertyToCheck { get; private set; } = "";
+    [Authored, Setting] protected string PropertyToCheck { get; private set; } = "";
     [Inject] protected ISettings Settings { get; private set; } = null!;
 
     protected override SettingsProperty? FindSubject() =>

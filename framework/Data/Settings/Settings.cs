@@ -111,6 +111,10 @@ public sealed class Settings : Component, ISettings, IPersistentDataSaver, IChec
 
     void ICheckedContent.Check(ContentNode source)
     {
+        source.World.Shared<SettingNames>().Defined.UnionWith(booleanLabelProperties.Select(declared => declared.Label)
+            .Concat(intLabelProperties.Select(declared => declared.Label))
+            .Concat(floatLabelProperties.Select(declared => declared.Label))
+            .Concat(stringLabelProperties.Select(declared => declared.Label)));
         Refuse(booleanLabelProperties);
         Refuse(intLabelProperties);
         Refuse(floatLabelProperties);

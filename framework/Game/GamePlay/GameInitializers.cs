@@ -75,7 +75,7 @@ public sealed class GameSettingsConfigurator : Component
 public sealed class InitTrapMakerOnMainGameStart : OnMainGameStartConsequence
 {
     [Authored] private int characterID = 1;
-    [Authored] private string startTrapsSettingsLabel = "StartTraps";
+    [Authored, Setting] private string startTrapsSettingsLabel = "StartTraps";
     [Inject] private IPlayer player = null!;
     [Inject] private ISettings settings = null!;
 
@@ -87,7 +87,7 @@ public sealed class InitTrapMakerOnMainGameStart : OnMainGameStartConsequence
 public sealed class InitTrapMakerOnStart : Component
 {
     [Authored] private int characterID = 1;
-    [Authored] private string startTrapsSettingsLabel = "StartTraps";
+    [Authored, Setting] private string startTrapsSettingsLabel = "StartTraps";
     [Inject] private IPlayer player = null!;
     [Inject] private ISettings settings = null!;
 
@@ -97,7 +97,7 @@ public sealed class InitTrapMakerOnStart : Component
 /// <summary>Sets the number of traps as each pass begins, leaving their kind alone.</summary>
 public sealed class SetTrapAmountOnMainGameStart : OnMainGameStartConsequence
 {
-    [Authored] private string startTrapsSettingsLabel = "StartTraps";
+    [Authored, Setting] private string startTrapsSettingsLabel = "StartTraps";
     [Inject] private IPlayer player = null!;
     [Inject] private ISettings settings = null!;
 

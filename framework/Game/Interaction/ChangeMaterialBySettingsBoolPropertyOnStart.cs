@@ -3,7 +3,7 @@ namespace Vellmark.Game.Interaction;
 /// <summary>Picks one of two materials by a setting, once: a later change of the setting is not followed.</summary>
 public sealed class ChangeMaterialBySettingsBoolPropertyOnStart : Component
 {
-    [Authored] private string propertyName = "";
+    [Authored, Setting] private string propertyName = "";
     [Authored] private Material materialToSetOnTrue = null!;
     [Authored] private Material materialToSetOnFalse = null!;
     [Authored] private Renderer rend = null!;

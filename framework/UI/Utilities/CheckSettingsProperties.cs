@@ -38,7 +38,7 @@ public sealed class CheckSettingsProperties : Component
 public sealed class CheckPropertiesOnUpdateValue : ServiceReaction<ISettings>
 {
     [Authored] private CheckSettingsProperties checkingProperties = null!;
-    [Authored] private string[] propertiesToCheck = [];
+    [Authored, Setting] private string[] propertiesToCheck = [];
 
     protected override void Subscribe(ISettings settings)
     {

@@ -3,7 +3,7 @@ namespace Vellmark.UI.Widgets;
 /// <summary>Signals its id after a short delay if a switch in the settings is on then, and otherwise nothing.</summary>
 public abstract class DelayedBoolPropertyCheck : IDChecker
 {
-    [Authored] private string propertyToCheck = "";
+    [Authored, Setting] private string propertyToCheck = "";
     [Authored] private float delay = 0.2f;
     [Inject] private ISettings settings = null!;
     [Inject] private ITimeAdapter timeAdapter = null!;

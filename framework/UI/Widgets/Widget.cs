@@ -49,7 +49,7 @@ public abstract class NamedValueWidget : Component
     public event Action? OnGetValue;
 #pragma warning restore CS0067
 
-    [Authored] public string PropertyName { get; private set; } = "";
+    [Authored, Setting(typeof(SettingsWidget))] public string PropertyName { get; private set; } = "";
     public bool Initialized { get; private set; }
 
     public abstract void RefreshValue();

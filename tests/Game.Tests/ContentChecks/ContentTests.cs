@@ -47,6 +47,10 @@ public sealed class ContentTests
     [InlineData("scenes/laundry/rules.yaml", "eventToAchieve: GameCompleted }", "eventToAchieve: GameCompleted }" + Appended
         + "    - ClosestToPlayerCharacterEventsProvider\n    - CharacterEventsProviderSetter: { characterEventsProvider: ., eventsToSetName: Calld }",
         "scenes/laundry/rules.yaml:30: There is no behaviour signal 'Calld'. Did you mean 'Called'?")]
+    [InlineData("scenes/laundry/tutorial.yaml", "propertyName: Tutorial, checkIfNotMet", "propertyName: Tutoral, checkIfNotMet",
+        "scenes/laundry/tutorial.yaml:10: There is no setting 'Tutoral'. Did you mean 'Tutorial'?")]
+    [InlineData("templates/ui/menus/settings-rows.yaml", "propertyName: InvertY }", "propertyName: InvrtY }",
+        "templates/ui/menus/settings-rows.yaml:25: There is no setting 'InvrtY'. Did you mean 'InvertY'?")]
     [InlineData("templates/enemies/enemy.yaml", "parameter: stagger }", "parameter: stager }",
         "templates/enemies/enemy.yaml:232: There is no animator parameter 'stager'. Did you mean 'stagger'?")]
     [InlineData("templates/enemies/enemy.yaml", "parameterName: pace }", "parameterName: pce }",

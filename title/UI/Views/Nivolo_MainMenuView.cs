@@ -9,7 +9,7 @@ public sealed class Nivolo_MainMenuView : MainMenuView
     [Authored] private Button? startNewGameButton;
     [Authored] private Button? continueGameButton;
     [Authored] private List<LevelDataAsset> levelAssetsToClear = [];
-    [Authored] private List<string> boolSettingsPropertiesToClear = [];
+    [Authored, Setting] private List<string> boolSettingsPropertiesToClear = [];
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ICancellationTokenProvider cancellationTokenProvider = null!;
     [Inject] private ICheckpointManager checkpointManager = null!;

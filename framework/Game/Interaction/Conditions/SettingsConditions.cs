@@ -3,7 +3,7 @@ namespace Vellmark.Game.Interaction;
 /// <summary>Met while a switch in the settings is on, or off.</summary>
 public sealed class ConditionToInteractSettingsBoolProperty : ConditionToInteractBasic
 {
-    [Authored] private string propertyName = "";
+    [Authored, Setting] private string propertyName = "";
     [Authored] private bool checkIfNotMet;
     [Inject] private ISettings settings = null!;
 
@@ -13,7 +13,7 @@ public sealed class ConditionToInteractSettingsBoolProperty : ConditionToInterac
 /// <summary>Met while a number in the settings has one value.</summary>
 public sealed class ConditionToInteractSettingsIntProperty : ConditionToInteractBasic
 {
-    [Authored] private string propertyName = "";
+    [Authored, Setting] private string propertyName = "";
     [Authored] private int valueToCheck;
     [Inject] private ISettings settings = null!;
 

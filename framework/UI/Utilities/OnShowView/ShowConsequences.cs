@@ -12,7 +12,7 @@ public class ChangeImageOnShowView : DelayedOnShowView
 /// <summary>Changes a picture if a switch in the settings stands as wanted.</summary>
 public sealed class ChangeImageBoolPropertyConditionOnShowView : ChangeImageOnShowView
 {
-    [Authored] private string property = "";
+    [Authored, Setting] private string property = "";
     [Authored] private bool stateToCheck;
     [Inject] private ISettings settings = null!;
 

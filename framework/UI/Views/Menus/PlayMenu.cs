@@ -17,7 +17,7 @@ public class PlayMenu : MenuScreen, IPlayMenu
     [Authored] private CheckBoxSettingsWidget? tutorialWidget;
     [Authored] private CheckBoxSettingsWidget? interactionPreviewWidget;
     [Authored] private int startWithTrapsIfClicked = 5;
-    [Authored] private string startTrapsSettingsLabel = "StartTraps";
+    [Authored, Setting] private string startTrapsSettingsLabel = "StartTraps";
 
     private readonly SingleRun trapsWatcher = new();
 

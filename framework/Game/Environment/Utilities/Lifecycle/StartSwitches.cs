@@ -6,7 +6,7 @@ namespace Vellmark.Game.Environment;
 /// <summary>Starts an object on or off, as a setting says.</summary>
 public sealed class ActiveObjectOnStartIfLoadServicePropertBoolValue : Component
 {
-    [Authored] private string propertyName = "";
+    [Authored, Setting] private string propertyName = "";
     [Authored] private SceneObject objectToActive = null!;
     [Inject] private ISettings settings = null!;
 

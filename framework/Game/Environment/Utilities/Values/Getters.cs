@@ -37,7 +37,7 @@ public sealed class CheckingPersistentCheckableEventFloatGetter : FloatGetter
 /// <summary>One of two whole numbers, by a setting.</summary>
 public sealed class IntGetterCheckBoolProperty : IntGetter
 {
-    [Authored] private string propertyToCheck = "";
+    [Authored, Setting] private string propertyToCheck = "";
     [Authored] private int valueIfPropertyTrue;
     [Authored] private int valueIfPropertyFalse = 1;
     [Inject] private ISettings settings = null!;

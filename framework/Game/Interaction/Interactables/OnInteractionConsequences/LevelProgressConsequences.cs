@@ -46,7 +46,7 @@ public sealed class UnlockNextLevelOnInteract : InstantOnInteract
 /// <summary>Changes and saves a yes-or-no setting.</summary>
 public sealed class UpdateBoolPropertySettingsOnInteract : InstantOnInteract
 {
-    [Authored] private string propertyName = "";
+    [Authored, Setting] private string propertyName = "";
     [Authored] private bool valueToSet;
     [Inject] private ISettings settings = null!;
 
@@ -56,7 +56,7 @@ public sealed class UpdateBoolPropertySettingsOnInteract : InstantOnInteract
 /// <summary>Changes and saves a whole-number setting.</summary>
 public sealed class UpdateIntPropertySettingsOnInteract : InstantOnInteract
 {
-    [Authored] private string propertyName = "";
+    [Authored, Setting] private string propertyName = "";
     [Authored] private int valueToSet;
     [Inject] private ISettings settings = null!;
 

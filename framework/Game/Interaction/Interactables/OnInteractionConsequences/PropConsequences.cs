@@ -44,7 +44,7 @@ public sealed class ResizeImageInByDifficultProviderTimeOnInteract : OnInteract
 /// <summary>Shows objects when a bool setting has a given value, and hides them otherwise, once.</summary>
 public sealed class SetActiveBySettingsBoolPropertyOnStart : Component
 {
-    [Authored] private string propertyName = "";
+    [Authored, Setting] private string propertyName = "";
     [Authored] private bool setActiveStateOnPropertyEnabled;
     [Authored] private List<SceneObject> objectsToSetActiveState = [];
     [Inject] private ISettings settings = null!;
@@ -59,7 +59,7 @@ public sealed class SetActiveBySettingsBoolPropertyOnStart : Component
 /// <summary>Switches objects to a state while a bool setting is on, and to the other state while it is off, once.</summary>
 public sealed class SetActiveOnCheckSettingsPropertyOnStart : Component
 {
-    [Authored] private string propertyName = "";
+    [Authored, Setting] private string propertyName = "";
     [Authored] private bool stateToSet;
     [Authored] private List<SceneObject> objectsToSetActive = [];
     [Inject] private ISettings settings = null!;
@@ -74,7 +74,7 @@ public sealed class SetActiveOnCheckSettingsPropertyOnStart : Component
 /// <summary>Picks one of two textures for a material by a bool setting, once.</summary>
 public sealed class SetTextureOnMaterialBySettingsBoolPropertyOnStart : Component
 {
-    [Authored] private string propertyName = "";
+    [Authored, Setting] private string propertyName = "";
     [Authored] private Texture? textureToSetOnTrue;
     [Authored] private Texture? textureToSetOnFalse;
     [Authored] private Material mat = null!;
