@@ -51,6 +51,8 @@ public sealed class ContentTests
         "scenes/laundry/tutorial.yaml:10: There is no setting 'Tutoral'. Did you mean 'Tutorial'?")]
     [InlineData("templates/ui/menus/settings-rows.yaml", "propertyName: InvertY }", "propertyName: InvrtY }",
         "templates/ui/menus/settings-rows.yaml:25: There is no setting 'InvrtY'. Did you mean 'InvertY'?")]
+    [InlineData("scenes/laundry/guidance.yaml", "text: cheat_laundry_store_key }", "text: cheat_laundry_store_ky }",
+        "scenes/laundry/guidance.yaml:77: English has no text for 'cheat_laundry_store_ky'. Did you mean 'cheat_laundry_store_key'?")]
     [InlineData("templates/enemies/enemy.yaml", "parameter: stagger }", "parameter: stager }",
         "templates/enemies/enemy.yaml:232: There is no animator parameter 'stager'. Did you mean 'stagger'?")]
     [InlineData("templates/enemies/enemy.yaml", "parameterName: pace }", "parameterName: pce }",

@@ -6,7 +6,7 @@ namespace Vellmark.Data.Progression.Cheat;
 /// </summary>
 public abstract class CheatElement : Component, ICheatElement
 {
-    [Authored] private string text = "";
+    [Authored, TextKey] private string text = "";
 
     public virtual string TextToDisplay => text;
 

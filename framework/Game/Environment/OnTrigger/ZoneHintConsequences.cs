@@ -154,7 +154,7 @@ public sealed class ShowTextOnTriggerEnterConsecuence : TriggerEnterConsecuence
 {
     [Authored] public Color HintTextColor { get; init; }
 
-    [Authored] public string MessageKey { get; init; } = "";
+    [Authored, TextKey] public string MessageKey { get; init; } = "";
 
     [Authored] public bool MeetOnce { get; init; }
 

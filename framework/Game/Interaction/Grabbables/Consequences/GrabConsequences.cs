@@ -23,7 +23,7 @@ public sealed class ActiveOrDeactiveParentConstrainsOnGrab : OnGrab
 /// <summary>Has no effect: what plays on a grab is the item's own <see cref="IGrabbable.ItemAnimator"/>.</summary>
 public sealed class PlayAnimationOnGrab : OnGrab
 {
-    [Authored] public string EventToFailOnDropName { get; private set; } = "";
+    [Authored, ListensToEvent] public string EventToFailOnDropName { get; private set; } = "";
 
     public override void DoOnGrab()
     {
