@@ -99,7 +99,7 @@ internal sealed class Hands
         Until(() => !World.Input.IsHeld(key), 10f, $"the game reads {key} up");
     }
 
-    /// <summary>Moves the mouse by some pixels, a piece at a time as a hand does, and plays a frame.</summary>
+    /// <summary>Moves the mouse by some pixels, and plays two frames.</summary>
     public void MoveMouse(int right, int down)
     {
         Drive(string.Create(CultureInfo.InvariantCulture, $"mousemove_relative -- {right} {down}"));
