@@ -4,7 +4,7 @@ using Nivolo.Desktop.Input;
 
 namespace Desktop.Tests;
 
-/// <summary>A scene in the test window. Any fault in a frame fails the test.</summary>
+/// <summary>A scene in the test window, or the whole game from its first scene. Any fault in a frame fails the test.</summary>
 internal sealed class ShownScene : IDisposable
 {
     private const string SceneFile = "scenes/under-test.yaml";
@@ -14,18 +14,33 @@ internal sealed class ShownScene : IDisposable
     private readonly GameWindow window;
     private readonly DesktopHost host;
 
-    public ShownScene(GameWindow window, string sceneYaml, (string Path, byte[] Bytes)[] files)
+    /// <param name="sceneYaml">The scene to show, or none for the game's own first scene, as the executable starts it.</param>
+    public ShownScene(GameWindow window, string? sceneYaml, (string Path, byte[] Bytes)[] files, int seed = 1)
     {
         this.window = window;
         ContentSource content = files.Aggregate(
-            NivoloContent.Open().With((SceneFile, sceneYaml)), (source, file) => source.With(file.Path, file.Bytes));
-        host = new DesktopHost(window, new WorldSetup(content, data.FullName, Seed: 1, DateTime.UnixEpoch));
+            sceneYaml is null ? NivoloContent.Open() : NivoloContent.Open().With((SceneFile, sceneYaml)),
+            (source, file) => source.With(file.Path, file.Bytes));
+        host = new DesktopHost(window, new WorldSetup(content, data.FullName, seed, DateTime.UnixEpoch));
         World.Diagnostics.Faulted += faults.Add;
-        World.Project.Scenes["UnderTest"] = SceneFile;
         try
         {
-            Task loading = World.Scenes.Load("UnderTest", LoadMode.Single);
-            Step();
+            Task loading;
+            if (sceneYaml is null)
+            {
+                loading = World.Scenes.Load(0, LoadMode.Single);
+            }
+            else
+            {
+                World.Project.Scenes["UnderTest"] = SceneFile;
+                loading = World.Scenes.Load("UnderTest", LoadMode.Single);
+            }
+
+            for (int frame = 0; frame < 600 && !loading.IsCompleted; frame++)
+            {
+                Step();
+            }
+
             loading.GetAwaiter().GetResult();
         }
         catch

@@ -25,22 +25,29 @@ public sealed class TestWindow : IDisposable
     }
 
     /// <summary>Runs a test on the window's thread, in a world of the game's content that has drawn one scene's first frame.</summary>
-    internal void Show(string sceneYaml, Action<ShownScene> test, params (string Path, byte[] Bytes)[] files)
-    {
-        Assert.SkipWhen(problem is not null, $"This test opens a window. {problem}");
-        var turn = new Task(() =>
-        {
-            using var scene = new ShownScene(window ??= new GameWindow("Tests", Width, Height), sceneYaml, files);
-            test(scene);
-        });
-        turns.Add(turn);
-        turn.GetAwaiter().GetResult();
-    }
+    internal void Show(string sceneYaml, Action<ShownScene> test, params (string Path, byte[] Bytes)[] files) =>
+        Take(() => new ShownScene(window ??= new GameWindow("Tests", Width, Height), sceneYaml, files), test);
+
+    /// <summary>Runs a test on the window's thread, in the whole game from its first scene, on a new data folder.</summary>
+    internal void Play(int seed, Action<ShownScene> test) =>
+        Take(() => new ShownScene(window ??= new GameWindow("Tests", Width, Height), sceneYaml: null, [], seed), test);
 
     public void Dispose()
     {
         turns.CompleteAdding();
         thread.Join();
+    }
+
+    private void Take(Func<ShownScene> show, Action<ShownScene> test)
+    {
+        Assert.SkipWhen(problem is not null, $"This test opens a window. {problem}");
+        var turn = new Task(() =>
+        {
+            using ShownScene scene = show();
+            test(scene);
+        });
+        turns.Add(turn);
+        turn.GetAwaiter().GetResult();
     }
 
     private void Serve()

@@ -49,7 +49,8 @@ public sealed class GameMovementInputPC : AxesView, IGameMovementInputView
 /// <summary>Looking with the mouse.</summary>
 public sealed class GameLookInputPC : AxesView, IGameLookInputView
 {
-    private const float AxisScale = 25f;
+    /// <summary>Look input for each unit of mouse motion, before the player's own sensitivity.</summary>
+    public const float AxisScale = 25f;
 
     public bool Available { get; set; }
 
