@@ -27,6 +27,9 @@ public static class Finishes
     public static readonly Finish Linen = Finish.Of("linen", 1, doubleSided: true);
     public static readonly Finish BlueLinen = Linen.Tinted(0x8FA2B4);
     public static readonly Finish Hessian = Linen.Tinted(0xAE946C);
+
+    /// <summary>The heavy grey-brown cloth thrown over what is shut away, which keeps to the dark of the rooms it hangs in.</summary>
+    public static readonly Finish DustCloth = Linen.Tinted(0x5E554A);
     public static readonly Finish Wicker = Finish.Of("wicker", 0.8f);
 
     /// <summary>Wicker seen from inside: the same weave, browner, and dark in its own shadow.</summary>

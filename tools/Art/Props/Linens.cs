@@ -14,6 +14,7 @@ public static class Linens
     [
         new("sheet-long", Mount.Pivot, p => Hanging(p, Linen, 1.7, 1.95, 1), HangsFromLine),
         new("sheet-striped", Mount.Pivot, Striped, HangsFromLine),
+        new("dust-sheet", Mount.Pivot, p => Hanging(p, DustCloth, 1.7, 1.95, 2, hem: 0.016), HangsFromLine),
         new("sheet-torn", Mount.Pivot, p => Hanging(p, Linen.Tinted(0xD4CEBC), 1.4, 1.8, 3, tear: 0.3), HangsFromLine),
         new("washing-line", Mount.Pivot, p => p.Rod(Hessian, 0.008, (-2, 0, 0), (2, 0, 0)), "Scale x to the room."),
         new("drying-rack", Mount.Floor, Rack),
@@ -45,28 +46,28 @@ public static class Linens
             Math.Sqrt(down) * (side * 0.03 + folds * Math.Min(0.12, width * 0.08)));
     }
 
-    private static void Hanging(Prop p, Finish cloth, double width, double drop, int seed, double tear = 0)
+    private static void Hanging(Prop p, Finish cloth, double width, double drop, int seed, double tear = 0, double hem = 0.008)
     {
         // Enough columns to follow the finest fold and tear, or the hem zigzags between them.
         p.Sheet(cloth, tear > 0 ? 64 : width > 1 ? 40 : 20, 10, (u, v) => Drape(u, v, width, drop, seed, tear));
-        Hems(p, cloth, (u, v) => Drape(u, v, width, drop, seed, tear));
+        Hems(p, cloth, (u, v) => Drape(u, v, width, drop, seed, tear), hem);
         p.Slat(Deal, 0.016, 0.1, 0.03).At(width * 0.42, -0.05, 0).MirrorX();
     }
 
     /// <summary>A rolled hem round the edges of a hanging cloth, which gives it a thickness where the eye looks for one.</summary>
-    private static void Hems(Prop p, Finish cloth, Func<float, float, Vector3> drape)
+    private static void Hems(Prop p, Finish cloth, Func<float, float, Vector3> drape, double thickness = 0.008)
     {
         const int Along = 32;
         const int Down = 12;
         Point At(float u, float v) => drape(u, v) is var point ? (point.X, point.Y, point.Z) : default;
         foreach (float v in (float[])[0, 1])
         {
-            p.Rod(cloth, 0.008, [.. Enumerable.Range(0, Along + 1).Select(i => At((float)i / Along, v))]);
+            p.Rod(cloth, thickness, [.. Enumerable.Range(0, Along + 1).Select(i => At((float)i / Along, v))]);
         }
 
         foreach (float u in (float[])[0, 1])
         {
-            p.Rod(cloth, 0.008, [.. Enumerable.Range(0, Down + 1).Select(i => At(u, (float)i / Down))]);
+            p.Rod(cloth, thickness, [.. Enumerable.Range(0, Down + 1).Select(i => At(u, (float)i / Down))]);
         }
     }
 
