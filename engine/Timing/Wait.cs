@@ -21,6 +21,10 @@ public static class Wait
 
     public static ValueTask Until(Func<bool> condition, CancellationToken token = default) => World.Current.Waits.Until(condition, token);
 
+    /// <summary>The world's idle waits of a kind that the game makes for itself, for reuse; see <see cref="ReusedWaits{T}"/>.</summary>
+    public static ReusedWaits<T> Reused<T>()
+        where T : class => World.Current.Waits.Reused<T>();
+
     public static ValueTask While(Func<bool> condition, CancellationToken token = default) => Until(() => !condition(), token);
 
     /// <summary>

@@ -26,9 +26,14 @@ internal sealed class WaitScheduler(Clock clock)
     private readonly List<Pending> polled = [];
     private readonly List<Pending> atEndOfFrame = [];
     private readonly Stack<Pending> idle = [];
+    private readonly Dictionary<Type, object> reused = [];
     private int instantWaits;
 
     public int Count => polled.Count + atEndOfFrame.Count;
+
+    public ReusedWaits<T> Reused<T>()
+        where T : class =>
+        (ReusedWaits<T>)(reused.GetValueOrDefault(typeof(T)) ?? (reused[typeof(T)] = new ReusedWaits<T>()));
 
     public ValueTask For(WaitKind kind, float amount, CancellationToken token) =>
         amount > 0f ? Begin(polled, kind, Read(kind) + amount - Tolerance, null, token) : Instant(token);

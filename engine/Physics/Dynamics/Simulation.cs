@@ -3,6 +3,8 @@ namespace Engine.Physics;
 /// <summary>One fixed step of the bodies, in order: find contacts, decide who sleeps, solve, move, and tell the scene.</summary>
 internal sealed class Simulation(CollisionSpace space, CollisionRules rules, int threads = 1)
 {
+    private const int FewestSpareBodies = 16;
+
     private readonly List<BodyMotion> bodies = [];
     private readonly List<BodyMotion> dynamicBodies = [];
     private readonly PairTracker tracker = new(space, rules, threads);
@@ -79,7 +81,9 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules, int
 
     /// <summary>
     /// Sizes the working space for the bodies there are, with room for the contacts of a heap of them, so that contacts appearing as it
-    /// falls and settles do not allocate. It grows by doubling when bodies are added.
+    /// falls and settles do not allocate. It leaves room for a quarter more bodies, and at least <see cref="FewestSpareBodies"/>: a level
+    /// sizes it as it loads, and play then adds a body now and then (a dropped tray, a thrown item), which would otherwise double the
+    /// space in the middle of a chase. Past that it grows by the same share, and the space that more bodies need is made once.
     /// </summary>
     private void ReserveForBodies()
     {
@@ -88,7 +92,7 @@ internal sealed class Simulation(CollisionSpace space, CollisionRules rules, int
             return;
         }
 
-        reservedBodies = Math.Max(bodies.Count, reservedBodies * 2);
+        reservedBodies = bodies.Count + Math.Max(FewestSpareBodies, bodies.Count / 4);
         dynamicBodies.EnsureCapacity(reservedBodies);
         islands.Reserve(reservedBodies);
         tracker.Reserve(reservedBodies * PairTracker.PairsPerBody);

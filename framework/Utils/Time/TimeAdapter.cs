@@ -32,21 +32,20 @@ public sealed class TimeAdapter : Component, ITimeAdapter
 
 /// <summary>
 /// One pending wait: a stretch of game time that tokens may cut short, which the frame loop polls once a frame. The waits begun through
-/// the time adapter are kept for reuse on their thread, each with its own condition, so that a component that waits a fraction of a
-/// second in a loop allocates nothing.
+/// the time adapter are kept for reuse by the world's waits, each with its own condition, so that a component that waits a fraction of
+/// a second in a loop allocates nothing; one made by hand is used once.
 /// </summary>
 public sealed class WaitForTaskSeconds
 {
-    // Kept beside the thread's world rather than in it, so that the world's count of what it holds does not take the idle waits for
-    // handlers that pile up; each idle wait lets go of its tokens.
-    [ThreadStatic] private static Stack<WaitForTaskSeconds>? idle;
-
     private readonly Func<bool> isOver;
     private Clock clock = null!;
     private CancellationToken ct;
     private CancellationToken alsoCutShort;
     private float seconds;
     private double startTime;
+
+    // Where it goes back once over: the idle waits of the world it began in, whichever thread polls it last.
+    private ReusedWaits<WaitForTaskSeconds>? home;
 
     public WaitForTaskSeconds(float seconds)
         : this(seconds, CancellationToken.None)
@@ -67,8 +66,9 @@ public sealed class WaitForTaskSeconds
     /// </summary>
     internal static ValueTask Wait(float seconds, CancellationToken cutShort, CancellationToken alsoCutShort, CancellationToken fail)
     {
-        idle ??= [];
-        WaitForTaskSeconds wait = idle.Count > 0 ? idle.Pop() : new WaitForTaskSeconds();
+        ReusedWaits<WaitForTaskSeconds> reused = Engine.Timing.Wait.Reused<WaitForTaskSeconds>();
+        WaitForTaskSeconds wait = reused.TryTake(out WaitForTaskSeconds? idle) ? idle : new WaitForTaskSeconds();
+        wait.home = reused;
         wait.Begin(seconds, cutShort, alsoCutShort);
         return Engine.Timing.Wait.Until(wait.isOver, fail);
     }
@@ -89,7 +89,9 @@ public sealed class WaitForTaskSeconds
         }
 
         (ct, alsoCutShort) = (default, default);
-        idle?.Push(this);
+        ReusedWaits<WaitForTaskSeconds>? reused = home;
+        home = null;
+        reused?.GiveBack(this);
         return true;
     }
 }

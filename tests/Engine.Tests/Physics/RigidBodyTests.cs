@@ -277,6 +277,41 @@ public sealed class RigidBodyTests
         }
     }
 
+    /// <summary>
+    /// A room's bodies are sized for at its load, and play adds one now and then, as a dropped tray or a thrown item: the working space
+    /// made at the load has room for it, so that its contacts do not double that space in the middle of play.
+    /// </summary>
+    [Fact]
+    public void ABodyAddedInPlayFindsRoomForItsContacts()
+    {
+        AddOne();
+        Assert.Equal(0, AddOne());
+
+        static long AddOne()
+        {
+            using var rig = new PhysicsRig();
+            rig.Floor();
+            for (int i = 0; i < 40; i++)
+            {
+                rig.Crate(new Vector3(i % 8 * 1.5f, 0.25f, i / 8 * 1.5f));
+            }
+
+            rig.Physics.Step(0.02f);
+            rig.Crate(new Vector3(0, 1.5f, 0));
+            rig.Crate(new Vector3(20, 0.25f, 20));
+
+            // A query puts the new colliders in place, which each does once, for itself; the step that follows sizes the space.
+            rig.Physics.SphereCast(Vector3.UnitY * 9, 1, -Vector3.UnitY, out _);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int step = 0; step < 100; step++)
+            {
+                rig.Physics.Step(0.02f);
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
     [Fact]
     public void AHeapIsRepeatableAndAllocatesNothingOnceWarm()
     {

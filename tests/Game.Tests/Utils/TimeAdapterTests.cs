@@ -44,6 +44,34 @@ public sealed class TimeAdapterTests
         Assert.True(orphaned.IsCanceled);
     }
 
+    /// <summary>
+    /// The waits kept for reuse are the world's waits' own: once over, a count of what the world holds leaves them out, so that twice
+    /// as many idle ones show no growth, as a level's passes must not; a wait that nothing ends is still counted, with its condition, and a leak found.
+    /// </summary>
+    [Fact]
+    public void TheWorldsCountLeavesOutIdleReusedWaitsButCountsOneThatNeverEnds()
+    {
+        using var host = SmallScene.Load("- { name: Box, components: [BoxCollider] }");
+        var time = host.Resolve<ITimeAdapter>();
+        var owner = host.Find<BoxCollider>("Box");
+        (Census fewer, int fewerIdle) = Round(20);
+        (Census more, int moreIdle) = Round(40);
+        _ = time.Delay(TimeSpan.FromHours(1), CancellationToken.None);
+        Census leaking = host.World.TakeCensus();
+
+        Assert.Equal((20, 40), (fewerIdle, moreIdle));
+        Assert.Equal(fewer, more);
+        Assert.Equal(more with { Waits = more.Waits + 1, Handlers = more.Handlers + 1 }, leaking);
+
+        (Census After, int Idle) Round(int count)
+        {
+            ValueTask[] waits = [.. Enumerable.Range(0, count).Select(i => time.DelayFor(owner, 0.1f + (i * 0.01f)))];
+            host.Run(1f);
+            Assert.All(waits, wait => Assert.True(wait.IsCompletedSuccessfully));
+            return (host.World.TakeCensus(), Wait.Reused<WaitForTaskSeconds>().IdleCount);
+        }
+    }
+
     [Fact]
     public void LoopsThatWaitAFewTimesASecondAllocateNothingOnceWarm()
     {
