@@ -109,14 +109,24 @@ internal sealed class Stage(World world)
 
     private BakedScene BakeOf(Scene scene) => bakes.TryGetValue(scene, out BakedScene? baked) ? baked : Bake(scene);
 
-    private BakedScene Bake(Scene scene)
+    /// <summary>
+    /// Bakes a scene's static renderers and fixed lamps as they stand, reading first what was baked when the game was built, then what
+    /// an earlier run kept in the data folder. A cache folder of null keeps nothing, and a shipped folder of null reads nothing.
+    /// </summary>
+    internal static BakedScene Bake(World world, Scene scene, string? cacheFolder, string? shippedFolder)
     {
-        List<Renderer> renderers = Rendering.RendererList.FindAll(renderer => renderer.SceneObject.Scene == scene);
+        List<Renderer> renderers = world.Rendering.RendererList.FindAll(renderer => renderer.SceneObject.Scene == scene);
         Decode(renderers);
-        var baked = new BakedScene(
+        return new BakedScene(
             renderers.Where(CanBake).Cast<MeshRenderer>(),
             scene.FindAll<Light>(includeInactive: true).Where(light => !light.Moves),
-            LightCache.PathOf(LightCache.FolderIn(world.Data.Root), scene.Name));
+            cacheFolder is null ? null : LightCache.PathOf(cacheFolder, scene.Name),
+            shippedFolder is null ? null : LightCache.PathOf(shippedFolder, scene.Name));
+    }
+
+    private BakedScene Bake(Scene scene)
+    {
+        BakedScene baked = Bake(world, scene, LightCache.FolderIn(world.Data.Root), Rendering.ShippedLightFolder);
         bakes.Add(scene, baked);
         Scenes.Add(baked);
         return baked;

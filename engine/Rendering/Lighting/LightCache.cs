@@ -93,7 +93,20 @@ internal static class LightCache
         byte[] file;
         try
         {
-            file = File.ReadAllBytes(path);
+            // The head says whether the file was written for this bake, before the rest of it is read.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            Span<byte> head = stackalloc byte[4 + HashSize];
+            if (stream.Length < 4 + HashSize + HashSize
+                || stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length
+                || BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic
+                || !head[4..].SequenceEqual(key))
+            {
+                return null;
+            }
+
+            file = new byte[stream.Length];
+            head.CopyTo(file);
+            stream.ReadExactly(file.AsSpan(head.Length));
         }
         catch (Exception failure) when (SafeFile.IsFileFailure(failure))
         {

@@ -116,10 +116,54 @@ public sealed class LightCacheTests : IDisposable
         }
     }
 
-    private static BakedScene Bake(HeadlessHost host, string? cachePath) => new(
+    [Theory]
+    [InlineData("fits")]
+    [InlineData("damaged")]
+    [InlineData("stale")]
+    [InlineData("missing")]
+    public void TheBuildsBakeIsReadFirstAndAnythingElseIsBakedAfreshIntoTheDataFolder(string shipped)
+    {
+        using var host = HeadlessHost.WithScene(Rooms);
+        string fresh = Lighting(Bake(host, cachePath: null));
+        string build = Path.Combine(folder, "build");
+        Assert.True(host.World.Rendering.KeepBakedLight(host.World.Scenes.Active, build));
+        Assert.False(host.World.Rendering.KeepBakedLight(host.World.Scenes.Active, build));
+        string shippedPath = Assert.Single(Directory.GetFiles(build));
+        switch (shipped)
+        {
+            case "damaged":
+                byte[] bytes = File.ReadAllBytes(shippedPath);
+                bytes[bytes.Length / 3] ^= 0x01;
+                File.WriteAllBytes(shippedPath, bytes);
+                break;
+            case "stale":
+                host.Find("Near").Transform.Position += new Vector3(0, 0.1f, 0);
+                Assert.True(host.World.Rendering.KeepBakedLight(host.World.Scenes.Active, build));
+                host.Find("Near").Transform.Position -= new Vector3(0, 0.1f, 0);
+                break;
+            case "missing":
+                File.Delete(shippedPath);
+                break;
+        }
+
+        byte[]? before = File.Exists(shippedPath) ? File.ReadAllBytes(shippedPath) : null;
+        BakedScene first = Bake(host, CachePath, shippedPath);
+        Assert.Equal(fresh, Lighting(first));
+        Assert.Equal(shipped == "fits", first.FromCache);
+        Assert.Equal(shipped != "fits", File.Exists(CachePath));
+        Assert.Equal(before, File.Exists(shippedPath) ? File.ReadAllBytes(shippedPath) : null);
+
+        // What the first start baked is read at the second.
+        BakedScene second = Bake(host, CachePath, shippedPath);
+        Assert.True(second.FromCache);
+        Assert.Equal(fresh, Lighting(second));
+    }
+
+    private static BakedScene Bake(HeadlessHost host, string? cachePath, string? shippedPath = null) => new(
         host.World.Rendering.RendererList.OfType<MeshRenderer>().Where(renderer => renderer.SceneObject.IsStatic),
         host.World.Scenes.Active.FindAll<Light>(includeInactive: true),
-        cachePath);
+        cachePath,
+        shippedPath);
 
     private byte[] OtherScenesFile(HeadlessHost host)
     {
