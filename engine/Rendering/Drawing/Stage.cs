@@ -90,21 +90,23 @@ internal sealed class Stage(World world)
     private static bool CanBake(Renderer renderer) => renderer.SceneObject.IsStatic && renderer is MeshRenderer { Mesh: not null };
 
     /// <summary>
-    /// Reads a scene's models and pictures on all cores, where they would otherwise be read one by one as they come into view.
+    /// Reads a scene's models, and decodes the pictures that they name, on all cores, and returns when all are done: the bake reads
+    /// every model next, and the materials their pictures, on this thread.
     /// </summary>
     private static void Decode(List<Renderer> renderers)
     {
-        // Nobody waits for these tasks: whoever needs an asset waits for that one, and is thrown its failure.
-        foreach (Mesh mesh in renderers.OfType<MeshRenderer>().Select(renderer => renderer.Mesh).OfType<Mesh>().Distinct())
+        Mesh[] meshes = [.. renderers.OfType<MeshRenderer>().Select(renderer => renderer.Mesh).OfType<Mesh>().Distinct()];
+        Parallel.ForEach(meshes, mesh =>
         {
-            _ = Task.Run(() => mesh.Bounds);
-        }
-
-        IEnumerable<Material> materials = renderers.SelectMany(renderer => renderer.SharedMaterials);
-        foreach (Texture texture in materials.Select(material => material.MainTexture).OfType<Texture>().Distinct())
-        {
-            _ = Task.Run(() => texture.Pixels.Length);
-        }
+            try
+            {
+                mesh.Prepare();
+            }
+            catch (Exception failure) when (failure is ContentException or InvalidDataException or IOException)
+            {
+                // Kept by the mesh: whoever reads it on the loop's thread is thrown it there.
+            }
+        });
     }
 
     private BakedScene BakeOf(Scene scene) => bakes.TryGetValue(scene, out BakedScene? baked) ? baked : Bake(scene);
