@@ -174,7 +174,10 @@ public sealed class LightCacheTests : IDisposable
         return File.ReadAllBytes(other);
     }
 
-    /// <summary>Every number the cutting and the bake gave, as bits, in the order of the pieces.</summary>
+    /// <summary>
+    /// Every number of the cutting and the bake that is drawn, as bits, in the order of the pieces. The insets only steer the bake's
+    /// rays, and are not kept.
+    /// </summary>
     private static string Lighting(BakedScene baked)
     {
         var text = new System.Text.StringBuilder();
@@ -182,8 +185,7 @@ public sealed class LightCacheTests : IDisposable
         {
             text.Append(piece.Source.Renderer.SceneObject.Name).Append(piece.Part).Append(' ')
                 .Append(Convert.ToHexString(System.Runtime.InteropServices.MemoryMarshal.AsBytes(piece.Vertices.AsSpan()))).Append(' ')
-                .Append(string.Join(',', piece.Indices)).Append(' ')
-                .Append(Convert.ToHexString(System.Runtime.InteropServices.MemoryMarshal.AsBytes((piece.Insets ?? []).AsSpan()))).Append(' ');
+                .Append(string.Join(',', piece.Indices)).Append(' ');
             foreach (Vector4 shading in piece.Shading)
             {
                 text.Append(BitConverter.SingleToInt32Bits(shading.X)).Append(',').Append(BitConverter.SingleToInt32Bits(shading.Y)).Append(',')
