@@ -158,6 +158,19 @@ public sealed class RenderingService
 
     public LightProbes Probes { get; } = new();
 
+    /// <summary>
+    /// The folder of light baked when the game was built, beside the program; null for none. A scene whose content has changed since
+    /// finds nothing there that fits, and is baked at its first frame as if the folder were empty.
+    /// </summary>
+    public string? ShippedLightFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "baked", "lighting");
+
+    /// <summary>
+    /// Bakes the light of a loaded scene as the first frame that draws it would, and keeps it in the folder, where <see
+    /// cref="ShippedLightFolder"/> finds it. A bake already there that still fits is kept as it is.
+    /// </summary>
+    /// <returns>Whether the bake was made afresh.</returns>
+    public bool KeepBakedLight(Scene scene, string folder) => !Stage.Bake(world, scene, folder, shippedFolder: null).FromCache;
+
     /// <summary>The picture of a playing splash, which covers the screen.</summary>
     public Texture? SplashFrame { get; internal set; }
 

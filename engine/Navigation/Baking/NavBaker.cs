@@ -28,8 +28,11 @@ internal sealed class NavBaker
         var baker = new NavBaker(geometry, settings);
         var cells = baker.floors.Grid;
         var tiles = new CellGrid(cells.Origin, cells.CellSize * TileCells, TilesFor(cells.Width), TilesFor(cells.Depth));
-        var patches = Enumerable.Range(0, tiles.Count).Select(tile => baker.BakeTile(tile % tiles.Width, tile / tiles.Width));
-        return new NavMesh(settings, tiles, [.. patches]);
+
+        // Each tile reads the floors and nothing else, so the tiles are swept on all cores, each into its own place.
+        var patches = new Patch[tiles.Count][];
+        Parallel.For(0, tiles.Count, tile => patches[tile] = baker.BakeTile(tile % tiles.Width, tile / tiles.Width));
+        return new NavMesh(settings, tiles, patches);
     }
 
     private static int TilesFor(int cells) => (cells + TileCells - 1) / TileCells;

@@ -43,6 +43,7 @@ public sealed class Mesh : Asset, IFileAsset<Mesh>
 {
     private readonly Lazy<MeshData> data;
     private readonly Func<Material[]>? readMaterials;
+    private readonly Action? decodePictures;
 
     public Mesh(string name, MeshVertex[] vertices, int[] indices, MeshPart[]? parts = null, BoneWeights[]? weights = null)
     {
@@ -51,11 +52,13 @@ public sealed class Mesh : Asset, IFileAsset<Mesh>
     }
 
     /// <summary>A model's mesh, which is decoded only if something asks for its triangles.</summary>
-    internal Mesh(string name, Func<MeshData> read, Func<Material[]> readMaterials)
+    /// <param name="decodePictures">Decodes what its materials will show, on any thread, ahead of them.</param>
+    internal Mesh(string name, Func<MeshData> read, Func<Material[]> readMaterials, Action? decodePictures = null)
     {
         AssetName = name;
         data = new Lazy<MeshData>(read);
         this.readMaterials = readMaterials;
+        this.decodePictures = decodePictures;
     }
 
     public ReadOnlySpan<MeshVertex> Vertices => data.Value.Vertices;
@@ -73,6 +76,13 @@ public sealed class Mesh : Asset, IFileAsset<Mesh>
     public IReadOnlyList<Material> Materials => field ??= readMaterials?.Invoke() ?? [];
 
     internal bool IsImported => readMaterials is not null;
+
+    /// <summary>Reads its triangles and decodes the pictures its model names, on the calling thread, so that neither waits later.</summary>
+    internal void Prepare()
+    {
+        _ = data.Value;
+        decodePictures?.Invoke();
+    }
 
     /// <summary>A whole model at rest, or with <c>#Node</c> one node and all below it.</summary>
     public static Mesh Load(AssetFile file) => file.Content.Load<Model>(file.Path).Flatten(file.Fragment);

@@ -55,6 +55,6 @@ public sealed class Model : Asset, IFileAsset<Model>
     internal Mesh Flatten(string? nodeName)
     {
         int root = nodeName is null ? -1 : file.IndexOf(nodeName);
-        return new Mesh(nodeName ?? AssetName, () => meshes.Value.Rigid(root), () => meshes.Value.MaterialsUnder(root));
+        return new Mesh(nodeName ?? AssetName, () => meshes.Value.Rigid(root), () => meshes.Value.MaterialsUnder(root), file.DecodePictures);
     }
 }

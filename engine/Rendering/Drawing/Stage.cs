@@ -90,33 +90,45 @@ internal sealed class Stage(World world)
     private static bool CanBake(Renderer renderer) => renderer.SceneObject.IsStatic && renderer is MeshRenderer { Mesh: not null };
 
     /// <summary>
-    /// Reads a scene's models and pictures on all cores, where they would otherwise be read one by one as they come into view.
+    /// Reads a scene's models, and decodes the pictures that they name, on all cores, and returns when all are done: the bake reads
+    /// every model next, and the materials their pictures, on this thread.
     /// </summary>
     private static void Decode(List<Renderer> renderers)
     {
-        // Nobody waits for these tasks: whoever needs an asset waits for that one, and is thrown its failure.
-        foreach (Mesh mesh in renderers.OfType<MeshRenderer>().Select(renderer => renderer.Mesh).OfType<Mesh>().Distinct())
+        Mesh[] meshes = [.. renderers.OfType<MeshRenderer>().Select(renderer => renderer.Mesh).OfType<Mesh>().Distinct()];
+        Parallel.ForEach(meshes, mesh =>
         {
-            _ = Task.Run(() => mesh.Bounds);
-        }
-
-        IEnumerable<Material> materials = renderers.SelectMany(renderer => renderer.SharedMaterials);
-        foreach (Texture texture in materials.Select(material => material.MainTexture).OfType<Texture>().Distinct())
-        {
-            _ = Task.Run(() => texture.Pixels.Length);
-        }
+            try
+            {
+                mesh.Prepare();
+            }
+            catch (Exception failure) when (failure is ContentException or InvalidDataException or IOException)
+            {
+                // Kept by the mesh: whoever reads it on the loop's thread is thrown it there.
+            }
+        });
     }
 
     private BakedScene BakeOf(Scene scene) => bakes.TryGetValue(scene, out BakedScene? baked) ? baked : Bake(scene);
 
-    private BakedScene Bake(Scene scene)
+    /// <summary>
+    /// Bakes a scene's static renderers and fixed lamps as they stand, reading first what was baked when the game was built, then what
+    /// an earlier run kept in the data folder. A cache folder of null keeps nothing, and a shipped folder of null reads nothing.
+    /// </summary>
+    internal static BakedScene Bake(World world, Scene scene, string? cacheFolder, string? shippedFolder)
     {
-        List<Renderer> renderers = Rendering.RendererList.FindAll(renderer => renderer.SceneObject.Scene == scene);
+        List<Renderer> renderers = world.Rendering.RendererList.FindAll(renderer => renderer.SceneObject.Scene == scene);
         Decode(renderers);
-        var baked = new BakedScene(
+        return new BakedScene(
             renderers.Where(CanBake).Cast<MeshRenderer>(),
             scene.FindAll<Light>(includeInactive: true).Where(light => !light.Moves),
-            LightCache.PathOf(LightCache.FolderIn(world.Data.Root), scene.Name));
+            cacheFolder is null ? null : LightCache.PathOf(cacheFolder, scene.Name),
+            shippedFolder is null ? null : LightCache.PathOf(shippedFolder, scene.Name));
+    }
+
+    private BakedScene Bake(Scene scene)
+    {
+        BakedScene baked = Bake(world, scene, LightCache.FolderIn(world.Data.Root), Rendering.ShippedLightFolder);
         bakes.Add(scene, baked);
         Scenes.Add(baked);
         return baked;

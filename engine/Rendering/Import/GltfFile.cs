@@ -35,6 +35,28 @@ internal sealed class GltfFile
     /// <summary>The document's own nodes, in the order of <see cref="Nodes"/>.</summary>
     public List<Node> Originals => parsed.Value.Originals;
 
+    /// <summary>
+    /// Decodes the pictures beside the model into the content's shared store, where loading them as textures finds them. Safe on any
+    /// thread; a picture that cannot be read is left for its load to report.
+    /// </summary>
+    public void DecodePictures()
+    {
+        foreach (string? path in parsed.Value.ImagePaths)
+        {
+            if (path is not null && Source.Content.Source.Exists(path))
+            {
+                try
+                {
+                    _ = new AssetFile(Source.Content, path, null).Decoded(Texture.Decode);
+                }
+                catch (Exception failure) when (failure is InvalidDataException or IOException)
+                {
+                    // The same failure is met, and said where the model is named, when the material loads the picture.
+                }
+            }
+        }
+    }
+
     public static Vector3 Mirror(Vector3 vector) => vector with { X = -vector.X };
 
     public static Quaternion Mirror(Quaternion turn) => new(turn.X, -turn.Y, -turn.Z, turn.W);

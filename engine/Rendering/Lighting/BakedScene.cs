@@ -12,7 +12,8 @@ internal sealed class BakedScene
     /// <param name="renderers">The scene's static renderers.</param>
     /// <param name="lights">Its fixed lamps, also those that are off for now.</param>
     /// <param name="cachePath">Where the light of an earlier bake of the same scene may be kept, and this one is kept if not.</param>
-    public BakedScene(IEnumerable<MeshRenderer> renderers, IEnumerable<Light> lights, string? cachePath = null)
+    /// <param name="shippedPath">Where the light baked when the game was built may be. It is only read, and tried first.</param>
+    public BakedScene(IEnumerable<MeshRenderer> renderers, IEnumerable<Light> lights, string? cachePath = null, string? shippedPath = null)
     {
         all = [.. renderers.Select(renderer => new StaticSource(this, renderer, renderer.Mesh!))];
         Lamps = [.. lights.Select(light => new BakedLamp(light))];
@@ -27,8 +28,13 @@ internal sealed class BakedScene
         Structure = new TriangleTree([.. walls.SelectMany(wall => wall.Triangles)]);
         Props = new PropShadows([.. casters.Where(source => !source.IsStructure && HasSolidPart(source))]);
 
-        byte[]? key = cachePath is null ? null : LightCache.KeyOf(all, Lamps);
-        StaticPiece[]? kept = key is null ? null : LightCache.TryRead(cachePath!, key, all, Lamps);
+        byte[]? key = cachePath is null && shippedPath is null ? null : LightCache.KeyOf(all, Lamps);
+        StaticPiece[]? kept = null;
+        foreach (string? path in (ReadOnlySpan<string?>)[shippedPath, cachePath])
+        {
+            kept ??= key is null || path is null ? null : LightCache.TryRead(path, key, all, Lamps);
+        }
+
         FromCache = kept is not null;
         if (kept is not null)
         {
@@ -41,9 +47,9 @@ internal sealed class BakedScene
         Parallel.For(0, all.Length, i => cut[i] = [.. cutter.Cut(all[i])]);
         Pieces = [.. cut.SelectMany(pieces => pieces)];
         Parallel.ForEach(Pieces, new LightBaker(Structure, Props, Lamps).Bake);
-        if (key is not null)
+        if (key is not null && cachePath is not null)
         {
-            LightCache.Write(cachePath!, key, all, Pieces, Lamps);
+            LightCache.Write(cachePath, key, all, Pieces, Lamps);
         }
     }
 

@@ -11,11 +11,13 @@ namespace Engine.Rendering;
 /// Keeps a scene's pieces, cut and lit, between runs, under a hash of everything the cutting and the bake read: each static renderer's
 /// mesh, place, materials and flags, each fixed lamp's shape and prominence, and the build of the engine that baked it. A file
 /// whose hash differs, that is cut short, or whose own checksum does not match is not used: the scene is baked afresh and the file
-/// written again. What is read back is the cutter's and the baker's output to the bit, so a scene lit from the cache looks exactly as one baked now.
+/// written again. What is read back is what the renderer reads of the cutter's and the baker's output, to the bit, so a scene lit from
+/// the cache looks exactly as one baked now. Each piece is kept compactly: a normal or a colour that all its vertices share is written
+/// once, indices that fit are written as 16 bits, and the insets that only steer the bake's rays are left out.
 /// </summary>
 internal static class LightCache
 {
-    private const uint Magic = 0x4C42_4B31; // "1KBL" read little-endian
+    private const uint Magic = 0x4C42_4B32; // "2KBL" read little-endian
     private const int HashSize = 32;
 
     /// <summary>The folder, under a data folder, that holds the baked light of each scene.</summary>
@@ -93,7 +95,20 @@ internal static class LightCache
         byte[] file;
         try
         {
-            file = File.ReadAllBytes(path);
+            // The head says whether the file was written for this bake, before the rest of it is read.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            Span<byte> head = stackalloc byte[4 + HashSize];
+            if (stream.Length < 4 + HashSize + HashSize
+                || stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length
+                || BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic
+                || !head[4..].SequenceEqual(key))
+            {
+                return null;
+            }
+
+            file = new byte[stream.Length];
+            head.CopyTo(file);
+            stream.ReadExactly(file.AsSpan(head.Length));
         }
         catch (Exception failure) when (SafeFile.IsFileFailure(failure))
         {
@@ -108,7 +123,7 @@ internal static class LightCache
             return null;
         }
 
-        // A first pass finds where each piece starts; the pieces are then made on all cores.
+        // A first pass finds where each piece starts, from the length written before it; the pieces are then made on all cores.
         int body = 4 + HashSize, bodyLength = file.Length - HashSize - body;
         var reader = new Reader(file.AsSpan(body, bodyLength));
         int count = reader.Int();
@@ -117,28 +132,12 @@ internal static class LightCache
             return null;
         }
 
-        int[] starts = new int[count];
+        var pieceAt = new (int Start, int Length)[count];
         for (int p = 0; p < count && !reader.IsShort; p++)
         {
-            starts[p] = body + reader.Offset;
-            reader.Skip(3 * 4);
-            int vertexCount = ReadAt(file, starts[p] + 8);
-            if (vertexCount < 0 || vertexCount > file.Length)
-            {
-                return null;
-            }
-
-            reader.Skip((long)vertexCount * Unsafe.SizeOf<MeshVertex>());
-            reader.Skip((long)Math.Clamp(reader.Int(), 0, file.Length) * sizeof(int));
-            reader.Skip(reader.Int() == 1 ? (long)vertexCount * Unsafe.SizeOf<Vector3>() : 0);
-            reader.Skip((long)vertexCount * Unsafe.SizeOf<Vector4>());
-            int shares = reader.Int();
-            if (shares < 0 || shares > lamps.Length)
-            {
-                return null;
-            }
-
-            reader.Skip(shares * (4 + ((long)vertexCount * sizeof(float))));
+            int length = reader.Int();
+            pieceAt[p] = (body + reader.Offset, length);
+            reader.Skip(length < 0 ? long.MaxValue : length);
         }
 
         if (reader.IsShort || !reader.AtEnd)
@@ -150,7 +149,7 @@ internal static class LightCache
         bool sound = true;
         Parallel.For(0, count, p =>
         {
-            pieces[p] = PieceAt(file.AsSpan(starts[p], body + bodyLength - starts[p]), sources, lamps)!;
+            pieces[p] = PieceAt(file.AsSpan(pieceAt[p].Start, pieceAt[p].Length), sources, lamps)!;
             if (pieces[p] is null)
             {
                 sound = false;
@@ -159,23 +158,32 @@ internal static class LightCache
         return sound ? pieces : null;
     }
 
-    private static int ReadAt(byte[] file, int offset) =>
-        offset + 4 <= file.Length ? BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(offset)) : -1;
-
     private static StaticPiece? PieceAt(ReadOnlySpan<byte> bytes, StaticSource[] sources, BakedLamp[] lamps)
     {
         var reader = new Reader(bytes);
         int source = reader.Int();
         int part = reader.Int();
         int vertexCount = reader.Int();
-        if ((uint)source >= (uint)sources.Length || (uint)part >= (uint)sources[source].Mesh.Parts.Count)
+        Layout layout = (Layout)reader.Int();
+        if ((uint)source >= (uint)sources.Length || (uint)part >= (uint)sources[source].Mesh.Parts.Count
+            || vertexCount < 0 || vertexCount > bytes.Length)
         {
             return null;
         }
 
-        MeshVertex[] vertices = reader.Array<MeshVertex>(vertexCount);
-        int[] indices = reader.Array<int>(reader.Int());
-        Vector3[]? insets = reader.Int() == 1 ? reader.Array<Vector3>(vertexCount) : null;
+        Vector3[] positions = reader.Array<Vector3>(vertexCount);
+        Vector3[] normals = reader.Array<Vector3>(layout.HasFlag(Layout.OneNormal) ? Math.Min(1, vertexCount) : vertexCount);
+        Vector2[] uvs = reader.Array<Vector2>(vertexCount);
+        Vector4[] colors = reader.Array<Vector4>(layout.HasFlag(Layout.OneColor) ? Math.Min(1, vertexCount) : vertexCount);
+        int indexCount = reader.Int();
+        int[] indices = layout.HasFlag(Layout.ShortIndices)
+            ? Array.ConvertAll(reader.Array<ushort>(indexCount), static index => (int)index)
+            : reader.Array<int>(indexCount);
+        if (reader.IsShort)
+        {
+            return null;
+        }
+
         foreach (int index in indices)
         {
             if ((uint)index >= (uint)vertexCount)
@@ -184,9 +192,20 @@ internal static class LightCache
             }
         }
 
-        var piece = new StaticPiece(sources[source], part, vertices, indices, insets);
+        var vertices = new MeshVertex[vertexCount];
+        for (int v = 0; v < vertexCount; v++)
+        {
+            vertices[v] = new MeshVertex(positions[v], normals[normals.Length == 1 ? 0 : v], uvs[v], colors[colors.Length == 1 ? 0 : v]);
+        }
+
+        var piece = new StaticPiece(sources[source], part, vertices, indices, insets: null);
         reader.Array<Vector4>(vertexCount).CopyTo(piece.Shading, 0);
         int shares = reader.Int();
+        if (shares < 0 || shares > lamps.Length)
+        {
+            return null;
+        }
+
         for (int s = 0; s < shares; s++)
         {
             int lamp = reader.Int();
@@ -198,7 +217,7 @@ internal static class LightCache
             piece.Shares.Add(new LampShare(lamps[lamp], reader.Array<float>(vertexCount)));
         }
 
-        return reader.IsShort ? null : piece;
+        return reader.IsShort || !reader.AtEnd ? null : piece;
     }
 
     /// <summary>Keeps the bake for the next run. A folder that cannot be written only costs that run's successor a bake.</summary>
@@ -224,21 +243,10 @@ internal static class LightCache
         WriteInt(body, pieces.Length);
         foreach (StaticPiece piece in pieces)
         {
-            WriteInt(body, sourceIndex[piece.Source]);
-            WriteInt(body, piece.Part);
-            WriteInt(body, piece.Vertices.Length);
-            body.Write(MemoryMarshal.AsBytes(piece.Vertices.AsSpan()));
-            WriteInt(body, piece.Indices.Length);
-            body.Write(MemoryMarshal.AsBytes(piece.Indices.AsSpan()));
-            WriteInt(body, piece.Insets is null ? 0 : 1);
-            body.Write(MemoryMarshal.AsBytes((piece.Insets ?? []).AsSpan()));
-            body.Write(MemoryMarshal.AsBytes(piece.Shading.AsSpan()));
-            WriteInt(body, piece.Shares.Count);
-            foreach (LampShare share in piece.Shares)
-            {
-                WriteInt(body, lampIndex[share.Lamp]);
-                body.Write(MemoryMarshal.AsBytes(share.Weights.AsSpan()));
-            }
+            int lengthAt = (int)body.Length;
+            WriteInt(body, 0);
+            WritePiece(body, piece, sourceIndex[piece.Source], lampIndex);
+            BinaryPrimitives.WriteInt32LittleEndian(body.GetBuffer().AsSpan(lengthAt), (int)body.Length - lengthAt - 4);
         }
 
         body.Write(SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length)));
@@ -260,6 +268,47 @@ internal static class LightCache
         }
     }
 
+    private static void WritePiece(MemoryStream body, StaticPiece piece, int source, Dictionary<BakedLamp, int> lampIndex)
+    {
+        MeshVertex[] vertices = piece.Vertices;
+        bool oneNormal = vertices.Length > 0 && Array.TrueForAll(vertices, vertex => SameBits(vertex.Normal, vertices[0].Normal));
+        bool oneColor = vertices.Length > 0 && Array.TrueForAll(vertices, vertex => SameBits(vertex.Color, vertices[0].Color));
+        bool shortIndices = vertices.Length <= ushort.MaxValue + 1;
+        Layout layout = (oneNormal ? Layout.OneNormal : 0) | (oneColor ? Layout.OneColor : 0) | (shortIndices ? Layout.ShortIndices : 0);
+        WriteInt(body, source);
+        WriteInt(body, piece.Part);
+        WriteInt(body, vertices.Length);
+        WriteInt(body, (int)layout);
+        Write(body, Array.ConvertAll(vertices, vertex => vertex.Position));
+        Write(body, oneNormal ? [vertices[0].Normal] : Array.ConvertAll(vertices, vertex => vertex.Normal));
+        Write(body, Array.ConvertAll(vertices, vertex => vertex.Uv));
+        Write(body, oneColor ? [vertices[0].Color] : Array.ConvertAll(vertices, vertex => vertex.Color));
+        WriteInt(body, piece.Indices.Length);
+        if (shortIndices)
+        {
+            Write(body, Array.ConvertAll(piece.Indices, index => (ushort)index));
+        }
+        else
+        {
+            Write(body, piece.Indices);
+        }
+
+        Write(body, piece.Shading);
+        WriteInt(body, piece.Shares.Count);
+        foreach (LampShare share in piece.Shares)
+        {
+            WriteInt(body, lampIndex[share.Lamp]);
+            Write(body, share.Weights);
+        }
+    }
+
+    private static bool SameBits<T>(T a, T b)
+        where T : unmanaged =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
+
+    private static void Write<T>(Stream stream, T[] values)
+        where T : unmanaged => stream.Write(MemoryMarshal.AsBytes(values.AsSpan()));
+
     private static void WriteInt(Stream stream, int value)
     {
         Span<byte> bytes = stackalloc byte[4];
@@ -269,6 +318,15 @@ internal static class LightCache
 
     private static void Add<T>(IncrementalHash hash, T value)
         where T : unmanaged => hash.AppendData(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in value)));
+
+    /// <summary>How a piece's vertices and indices are laid out in the file.</summary>
+    [Flags]
+    private enum Layout
+    {
+        OneNormal = 1,
+        OneColor = 2,
+        ShortIndices = 4,
+    }
 
     /// <summary>Reads a body whose checksum has been checked, and yet might have been written for other pieces.</summary>
     private ref struct Reader(ReadOnlySpan<byte> bytes)

@@ -116,10 +116,54 @@ public sealed class LightCacheTests : IDisposable
         }
     }
 
-    private static BakedScene Bake(HeadlessHost host, string? cachePath) => new(
+    [Theory]
+    [InlineData("fits")]
+    [InlineData("damaged")]
+    [InlineData("stale")]
+    [InlineData("missing")]
+    public void TheBuildsBakeIsReadFirstAndAnythingElseIsBakedAfreshIntoTheDataFolder(string shipped)
+    {
+        using var host = HeadlessHost.WithScene(Rooms);
+        string fresh = Lighting(Bake(host, cachePath: null));
+        string build = Path.Combine(folder, "build");
+        Assert.True(host.World.Rendering.KeepBakedLight(host.World.Scenes.Active, build));
+        Assert.False(host.World.Rendering.KeepBakedLight(host.World.Scenes.Active, build));
+        string shippedPath = Assert.Single(Directory.GetFiles(build));
+        switch (shipped)
+        {
+            case "damaged":
+                byte[] bytes = File.ReadAllBytes(shippedPath);
+                bytes[bytes.Length / 3] ^= 0x01;
+                File.WriteAllBytes(shippedPath, bytes);
+                break;
+            case "stale":
+                host.Find("Near").Transform.Position += new Vector3(0, 0.1f, 0);
+                Assert.True(host.World.Rendering.KeepBakedLight(host.World.Scenes.Active, build));
+                host.Find("Near").Transform.Position -= new Vector3(0, 0.1f, 0);
+                break;
+            case "missing":
+                File.Delete(shippedPath);
+                break;
+        }
+
+        byte[]? before = File.Exists(shippedPath) ? File.ReadAllBytes(shippedPath) : null;
+        BakedScene first = Bake(host, CachePath, shippedPath);
+        Assert.Equal(fresh, Lighting(first));
+        Assert.Equal(shipped == "fits", first.FromCache);
+        Assert.Equal(shipped != "fits", File.Exists(CachePath));
+        Assert.Equal(before, File.Exists(shippedPath) ? File.ReadAllBytes(shippedPath) : null);
+
+        // What the first start baked is read at the second.
+        BakedScene second = Bake(host, CachePath, shippedPath);
+        Assert.True(second.FromCache);
+        Assert.Equal(fresh, Lighting(second));
+    }
+
+    private static BakedScene Bake(HeadlessHost host, string? cachePath, string? shippedPath = null) => new(
         host.World.Rendering.RendererList.OfType<MeshRenderer>().Where(renderer => renderer.SceneObject.IsStatic),
         host.World.Scenes.Active.FindAll<Light>(includeInactive: true),
-        cachePath);
+        cachePath,
+        shippedPath);
 
     private byte[] OtherScenesFile(HeadlessHost host)
     {
@@ -130,7 +174,10 @@ public sealed class LightCacheTests : IDisposable
         return File.ReadAllBytes(other);
     }
 
-    /// <summary>Every number the cutting and the bake gave, as bits, in the order of the pieces.</summary>
+    /// <summary>
+    /// Every number of the cutting and the bake that is drawn, as bits, in the order of the pieces. The insets only steer the bake's
+    /// rays, and are not kept.
+    /// </summary>
     private static string Lighting(BakedScene baked)
     {
         var text = new System.Text.StringBuilder();
@@ -138,8 +185,7 @@ public sealed class LightCacheTests : IDisposable
         {
             text.Append(piece.Source.Renderer.SceneObject.Name).Append(piece.Part).Append(' ')
                 .Append(Convert.ToHexString(System.Runtime.InteropServices.MemoryMarshal.AsBytes(piece.Vertices.AsSpan()))).Append(' ')
-                .Append(string.Join(',', piece.Indices)).Append(' ')
-                .Append(Convert.ToHexString(System.Runtime.InteropServices.MemoryMarshal.AsBytes((piece.Insets ?? []).AsSpan()))).Append(' ');
+                .Append(string.Join(',', piece.Indices)).Append(' ');
             foreach (Vector4 shading in piece.Shading)
             {
                 text.Append(BitConverter.SingleToInt32Bits(shading.X)).Append(',').Append(BitConverter.SingleToInt32Bits(shading.Y)).Append(',')

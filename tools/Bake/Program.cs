@@ -1,0 +1,39 @@
+using Nivolo;
+
+// Bakes the light of every scene of the shipped content into the folder given, as the first frame that draws each scene would bake
+// it, so that a player's first start reads it instead. A scene whose bake there still fits is left as it is.
+if (args is not [string folder])
+{
+    Console.Error.WriteLine("Usage: Bake <folder>");
+    return 2;
+}
+
+Directory.CreateDirectory(folder);
+using var host = new HeadlessHost(NivoloContent.Open());
+host.Load(host.World.Scenes.NameAt(0), LoadMode.Single);
+host.Until(() => host.World.Scenes.Find("Menu") is not null, 30f, "the menu's backdrop is loaded");
+host.Step();
+var names = new List<string>();
+foreach (Scene scene in host.World.Scenes.Loaded)
+{
+    Keep(scene);
+}
+
+// Each level is loaded on its own, as a player plays it, with the menu gone.
+host.Await(host.World.Scenes.Unload(host.World.Scenes.Find("Menu")!));
+foreach (string name in host.World.Project.Scenes.Keys.Where(name => !names.Contains(name)).ToList())
+{
+    Scene level = host.Load(name);
+    host.Step();
+    Keep(level);
+    host.Await(host.World.Scenes.Unload(level));
+}
+
+return 0;
+
+void Keep(Scene scene)
+{
+    names.Add(scene.Name);
+    bool baked = host.World.Rendering.KeepBakedLight(scene, folder);
+    Console.WriteLine($"{scene.Name}: {(baked ? "baked" : "unchanged")}");
+}
