@@ -82,16 +82,40 @@ public sealed class AudibilityTests
         ],
     };
 
+    public static TheoryData<string, int> Levels() =>
+        new() { { "Laundry", 1 }, { "Laundry", 6 }, { "Baths", 1 }, { "Baths", 6 }, { "Gallery", 1 }, { "Gallery", 6 }, { "Boiler", 1 }, { "Boiler", 6 } };
+
     [Theory]
-    [InlineData("Laundry", 1)]
-    [InlineData("Laundry", 6)]
-    [InlineData("Baths", 1)]
-    [InlineData("Baths", 6)]
-    [InlineData("Gallery", 1)]
-    [InlineData("Gallery", 6)]
-    [InlineData("Boiler", 1)]
-    [InlineData("Boiler", 6)]
-    public void EveryGuardIsHeardBeforeHeIsSeen(string level, int seed)
+    [MemberData(nameof(Levels))]
+    public void EveryGuardIsHeardBeforeHeIsSeen(string level, int seed) => WarnedOfEveryApproach(level, seed, "heard", setting =>
+    {
+        var voices = new List<(Voice Voice, Transform Guard)>();
+        setting.Host.World.Audio.VoiceStarted += voice =>
+        {
+            if (setting.Guards.Find(guard => Belongs(voice, guard)) is { } guard)
+            {
+                voices.Add((voice, guard));
+            }
+        };
+        return watch =>
+        {
+            voices.RemoveAll(heard => !heard.Voice.IsPlaying);
+            return voices.Exists(heard => heard.Guard == watch.Guard && heard.Voice.LevelAt(watch.Eye) >= Audible);
+        };
+    });
+
+    /// <summary>
+    /// His lantern goes before him: the light that it throws on the walls and the floor is seen before he is. A patch counts as seen
+    /// when it lies where the child, looking level and turning his head as he likes, has it in his view, with nothing between, and when
+    /// the lantern at least doubles the light that the room already gives it. A doubling stands out at a glance in the dark, even at
+    /// the edge of the view; a fainter glow is found only by someone who already looks for it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryGuardsLightIsSeenOnTheWallsBeforeHeIsSeen(string level, int seed) =>
+        WarnedOfEveryApproach(level, seed, "his light seen", setting => new LampGlow(setting).SeenFrom);
+
+    private static void WarnedOfEveryApproach(string level, int seed, string warned, Func<Setting, Func<Watch, bool>> warning)
     {
         using var game = Playthrough.Launch(seed);
         if (level == "Laundry")
@@ -104,7 +128,8 @@ public sealed class AudibilityTests
         }
 
         HeadlessHost host = game.Host;
-        float eyes = game.Player.PlayerCamera.Camera.Transform.Position.Y - game.Player.PlayerTransform.Position.Y;
+        Camera camera = game.Player.PlayerCamera.Camera;
+        float eyes = camera.Transform.Position.Y - game.Player.PlayerTransform.Position.Y;
 
         // A machine that runs on headings, such as the Gallery's polisher, is no guard.
         List<Transform> guards = host.World.Scenes.FindAll<CharacterWalkerNavigation>()
@@ -113,15 +138,8 @@ public sealed class AudibilityTests
         Dictionary<Transform, float> farthest = guards.ToDictionary(guard => guard, _ => 0f);
         var watches = guards.SelectMany(guard => Places[level].Select(place => new Watch(guard, place.Name, place.Feet + eyes * Vector3.UnitY)))
             .ToList();
-        var voices = new List<(Voice Voice, Transform Guard)>();
-        host.World.Audio.VoiceStarted += voice =>
-        {
-            if (guards.Find(guard => Belongs(voice, guard)) is { } guard)
-            {
-                voices.Add((voice, guard));
-            }
-        };
         LayerMask solid = host.World.Layers.Mask("Default", "DontAffectNavMesh", "IgnoreCharacters");
+        Func<Watch, bool> isWarned = warning(new Setting(host, guards, solid, camera));
 
         for (float seconds = 0; seconds < Rounds && watches.Exists(watch => watch.Seen is null); seconds += host.FrameSeconds)
         {
@@ -131,12 +149,11 @@ public sealed class AudibilityTests
                 farthest[guard] = MathF.Max(farthest[guard], Vector3.Distance(guard.Position, posts[guard]));
             }
 
-            voices.RemoveAll(heard => !heard.Voice.IsPlaying);
             foreach (Watch watch in watches.Where(watch => watch.Seen is null))
             {
-                if (voices.Exists(heard => heard.Guard == watch.Guard && heard.Voice.LevelAt(watch.Eye) >= Audible))
+                if (isWarned(watch))
                 {
-                    watch.Heard(seconds);
+                    watch.Warned(seconds);
                 }
 
                 bool inView = InView(host.World.Physics, watch.Eye, watch.Guard, solid);
@@ -148,14 +165,14 @@ public sealed class AudibilityTests
         var approaches = watches.Where(watch => watch.Seen is not null).ToList();
         foreach (Watch watch in approaches)
         {
-            output.WriteLine($"{level,-7} {watch.Guard.SceneObject.Name,-13} {watch.Place,-36} seen at {watch.Seen,6:0.0} s from {watch.Distance,4:0.0} m, heard {watch.Lead,5:0.0} s before");
+            output.WriteLine($"{level,-7} {watch.Guard.SceneObject.Name,-13} {watch.Place,-36} seen at {watch.Seen,6:0.0} s from {watch.Distance,4:0.0} m (at {watch.Where:0.0}), {warned} {watch.Lead,5:0.0} s before");
         }
 
         // One who keeps to his post, as the works' stoker does at his coal, makes no approach.
         Assert.All(guards.Where(guard => farthest[guard] > 2f), guard => Assert.Contains(approaches, watch => watch.Guard == guard));
         Assert.All(approaches, watch => Assert.True(
             watch.Lead >= Warning,
-            $"{watch.Guard.SceneObject.Name} came into view from the {watch.Place} at {watch.Seen:0.0} s, heard only {watch.Lead:0.0} s before."));
+            $"{watch.Guard.SceneObject.Name} came into view from the {watch.Place} at {watch.Seen:0.0} s, {warned} only {watch.Lead:0.0} s before."));
     }
 
     // His voice and his keys are played by his own objects; his steps are played where his feet are as they strike the floor.
@@ -183,6 +200,173 @@ public sealed class AudibilityTests
         && Array.Exists([1.7f, 1.2f, 0.5f], height =>
             !physics.Linecast(eye, guard.Position + height * Vector3.UnitY, out _, solid, Triggers.Ignore));
 
+    private sealed record Setting(HeadlessHost Host, List<Transform> Guards, LayerMask Solid, Camera Camera);
+
+    // Where each guard's lamps throw their light just now, and which of those patches stand out against the room.
+    private sealed class LampGlow
+    {
+        // Looked for every few frames: a tenth of a second is far finer than the warning that is asked for.
+        private const int Every = 5;
+
+        private static readonly Vector3[] AllRound = Spread(160, 1);
+
+        private static readonly Vector3[] InTheBeam = Spread(40, 0.12f);
+
+        private readonly Setting setting;
+        private readonly Dictionary<Transform, List<Light>> lamps;
+        private readonly List<Light> roomLights;
+        private readonly float ambient;
+        private readonly Dictionary<Transform, List<Vector3>> lit = [];
+        private int frames;
+
+        public LampGlow(Setting setting)
+        {
+            this.setting = setting;
+            List<Light> lights = setting.Host.World.Scenes.FindAll<Light>();
+            lamps = setting.Guards.ToDictionary(guard => guard, guard => lights.FindAll(light => light.Moves && IsUnder(light.Transform, guard)));
+            roomLights = lights.FindAll(light => !light.Moves);
+            ambient = Brightness(setting.Host.World.Rendering.Atmosphere.AmbientColor, 1);
+            setting.Host.FrameEnded += () =>
+            {
+                frames++;
+                lit.Clear();
+            };
+        }
+
+        public bool SeenFrom(Watch watch)
+        {
+            if (frames % Every != 0)
+            {
+                return false;
+            }
+
+            if (!lit.TryGetValue(watch.Guard, out List<Vector3>? patches))
+            {
+                patches = lamps[watch.Guard].SelectMany(Patches).ToList();
+                lit[watch.Guard] = patches;
+            }
+
+            float halfView = float.DegreesToRadians(setting.Camera.FieldOfView / 2);
+            return patches.Exists(patch =>
+            {
+                Vector3 toPatch = patch - watch.Eye;
+                float distance = toPatch.Length();
+                return distance < setting.Camera.FarClip
+                    && MathF.Abs(MathF.Asin(toPatch.Y / distance)) <= halfView
+                    && !setting.Host.World.Physics.Linecast(watch.Eye, patch, out _, setting.Solid, Triggers.Ignore);
+            });
+        }
+
+        // Each ray from the lamp ends on the surface that its light falls on; the patch counts if the lamp outshines the room there.
+        private IEnumerable<Vector3> Patches(Light lamp)
+        {
+            if (lamp.Level <= 0)
+            {
+                yield break;
+            }
+
+            Vector3 from = lamp.Transform.Position;
+            IEnumerable<Vector3> rays = lamp.Kind == LightKind.Spot
+                ? AllRound.Concat(InTheBeam.Select(ray => Vector3.Transform(ray, Turn(Vector3.UnitZ, lamp.Transform.Forward))))
+                : AllRound;
+            foreach (Vector3 ray in rays)
+            {
+                if (FallsOn(from, ray, lamp.Range) is { } hit
+                    && Gives(lamp, hit.Point, hit.Normal) >= ambient + roomLights.Sum(light => Gives(light, hit.Point, hit.Normal)))
+                {
+                    yield return hit.Point + (0.05f * hit.Normal);
+                }
+            }
+        }
+
+        // A carried lamp is drawn as shut in by the building's walls, floors and ceilings alone: its light falls past furniture and
+        // through a door that stands shut onto what lies beyond, and that is where it is seen. Furniture and doors lit from behind show
+        // nothing, so the ray goes on through them.
+        private RayHit? FallsOn(Vector3 from, Vector3 ray, float reach)
+        {
+            float gone = 0;
+            while (setting.Host.World.Physics.Raycast(from + (gone * ray), ray, out RayHit hit, reach - gone, setting.Solid, Triggers.Ignore))
+            {
+                if (IsBuilding(hit.Collider.SceneObject) || IsBuilding(hit.Collider.SceneObject.Transform.Parent?.SceneObject))
+                {
+                    return hit;
+                }
+
+                gone += hit.Distance + 0.02f;
+            }
+
+            return null;
+        }
+
+        // The light that a lamp adds to a surface, as it is drawn: inverse square eased to nothing at its range, the beam of a spot, and a
+        // share that has bounced round the room.
+        private float Gives(Light light, Vector3 point, Vector3 normal)
+        {
+            Vector3 offset = light.Transform.Position - point;
+            float squared = offset.LengthSquared();
+            if (squared >= light.Range * light.Range
+                || (!light.Moves && setting.Host.World.Physics.Linecast(point + (0.05f * normal), light.Transform.Position, out _, setting.Solid, Triggers.Ignore)))
+            {
+                return 0;
+            }
+
+            float window = 1 - (squared / (light.Range * light.Range));
+            float falloff = window * window * 3 / (1 + (0.45f * squared));
+            Vector3 toLight = offset / MathF.Sqrt(squared);
+            float slant = Vector3.Dot(normal, toLight);
+            float beam = 1;
+            if (light.Kind == LightKind.Spot)
+            {
+                float half = float.DegreesToRadians(light.SpotAngle) / 2;
+                float rim = MathF.Cos(half);
+                float inside = Math.Clamp((Vector3.Dot(light.Transform.Forward, -toLight) - rim) / (MathF.Cos(half / 2) - rim), 0, 1);
+                beam = inside * inside;
+            }
+
+            return Brightness(light.Color, light.Intensity * light.Level) * falloff * ((MathF.Max(slant, 0) * beam) + (0.07f * (1 + (0.4f * slant))));
+        }
+
+        private static float Brightness(Color color, float intensity)
+        {
+            Vector4 linear = color.ToLinear();
+            return ((0.2126f * linear.X) + (0.7152f * linear.Y) + (0.0722f * linear.Z)) * intensity;
+        }
+
+        private static bool IsBuilding(SceneObject? thing) =>
+            thing is { IsStatic: true } && thing.Components.Any(component => component is MeshRenderer { IsStructure: true, CastsShadows: true });
+
+        private static bool IsUnder(Transform transform, Transform guard)
+        {
+            for (Transform? step = transform; step is not null; step = step.Parent)
+            {
+                if (step == guard)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        private static Quaternion Turn(Vector3 from, Vector3 to)
+        {
+            Vector3 axis = Vector3.Cross(from, to);
+            float dot = Vector3.Dot(from, to);
+            return axis.LengthSquared() < 1e-8f
+                ? (dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI))
+                : Quaternion.Normalize(new Quaternion(axis, 1 + dot));
+        }
+
+        // Directions spread evenly over a cap round +z, from the whole sphere at 1 down to a narrow cone.
+        private static Vector3[] Spread(int count, float cap) => Enumerable.Range(0, count).Select(i =>
+        {
+            float z = 1 - (cap * 2 * (i + 0.5f) / count);
+            float around = i * MathF.PI * (3 - MathF.Sqrt(5));
+            float across = MathF.Sqrt(1 - (z * z));
+            return new Vector3(across * MathF.Cos(around), across * MathF.Sin(around), z);
+        }).ToArray();
+    }
+
     private sealed class Watch(Transform guard, string place, Vector3 eye)
     {
         private float? heardFrom;
@@ -200,9 +384,11 @@ public sealed class AudibilityTests
 
         public float Distance { get; private set; }
 
+        public Vector3 Where { get; private set; }
+
         public float Lead => Seen is { } seen && heardFrom is { } from ? seen - from : 0;
 
-        public void Heard(float seconds)
+        public void Warned(float seconds)
         {
             if (seconds - lastHeard > Silence)
             {
@@ -230,6 +416,7 @@ public sealed class AudibilityTests
                 heardFrom = seconds - lastHeard > Silence ? null : heardFrom;
                 Seen = seconds;
                 Distance = Vector3.Distance(eye, guard.Position);
+                Where = guard.Position;
             }
         }
     }
