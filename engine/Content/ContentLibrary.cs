@@ -15,6 +15,9 @@ public sealed class ContentLibrary
     private readonly List<Action> later = [];
     private int reading;
 
+    /// <summary>What is being filled from content now, the innermost last: a record within a component, say.</summary>
+    internal List<object> Filling { get; } = [];
+
     internal ContentLibrary(World world, ContentSource source) => (this.world, Source) = (world, source);
 
     public ContentSource Source { get; }

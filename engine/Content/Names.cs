@@ -15,10 +15,11 @@ public abstract class NameAttribute : Attribute
 /// <summary>A name as content wrote it: where, in what, and within which scene.</summary>
 public sealed class NameInContent
 {
-    internal NameInContent(ContentNode node, object holder)
+    internal NameInContent(ContentNode node, object holder, IEnumerable<object> filling)
     {
         (Node, Holder) = (node, holder);
         Scene = node.Scope?.Origin.Scene;
+        Enclosing = [.. filling.Reverse().Where(outer => !ReferenceEquals(outer, holder))];
     }
 
     public ContentNode Node { get; }
@@ -27,6 +28,9 @@ public sealed class NameInContent
 
     /// <summary>The component, record or asset whose field holds the name.</summary>
     public object Holder { get; }
+
+    /// <summary>What holds the holder, the nearest first, as the component whose list of records holds the one with the name.</summary>
+    public IReadOnlyList<object> Enclosing { get; }
 
     /// <summary>The scene whose files hold the name, the templates' own scene for a template, or null in an asset.</summary>
     public Scene? Scene { get; }

@@ -35,6 +35,9 @@ internal static class ValueReader
 
     public static void Assign(object target, AuthoredMember member, ContentNode value)
     {
+        // The records read for the value know what holds them, for the names in them that only it can resolve.
+        List<object> filling = value.World.Content.Filling;
+        filling.Add(target);
         try
         {
             member.Set(target, Read(value, member.Type));
@@ -44,12 +47,16 @@ internal static class ValueReader
             // A setter or a file format has refused the value, and knows nothing of where it was written.
             throw value.Error(failure.Message);
         }
+        finally
+        {
+            filling.RemoveAt(filling.Count - 1);
+        }
 
         if (member.Names is { } names)
         {
             foreach (ContentNode name in Texts(value))
             {
-                names.Resolve(new NameInContent(name, target));
+                names.Resolve(new NameInContent(name, target, value.World.Content.Filling));
             }
         }
     }

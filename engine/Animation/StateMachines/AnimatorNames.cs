@@ -3,9 +3,9 @@ using System.Reflection;
 namespace Engine.Animation;
 
 /// <summary>
-/// A name that an animator's controller defines: looked for in the animator of the named field or property of the same holder or,
-/// without one, in any animator on the holder's object, above it or below it. It is resolved once the animators have their
-/// controllers; where there is no animator to look in, it waits for the one that the game gives at run time.
+/// A name that an animator's controller defines: looked for in the animator of the named field or property of the same holder, or of
+/// what holds it, or, without one, in any animator on the holder's object, above it or below it. It is resolved once the animators have
+/// their controllers; where there is no animator to look in, it waits for the one that the game gives at run time.
 /// </summary>
 public abstract class AnimatorNameAttribute(string? animatorField) : NameAttribute
 {
@@ -25,36 +25,49 @@ public abstract class AnimatorNameAttribute(string? animatorField) : NameAttribu
 
     protected abstract IEnumerable<string> NamesIn(Animator animator);
 
+    // A record's name is looked for in the animator of the component that holds the record.
     private IEnumerable<Animator> Candidates(NameInContent name)
     {
+        IEnumerable<object> holders = [name.Holder, .. name.Enclosing];
         if (animatorField is not null)
         {
-            return HeldIn(name.Holder, animatorField) is Animator animator ? [animator] : [];
+            foreach (object holder in holders)
+            {
+                if (TryHeldIn(holder, animatorField, out object? value))
+                {
+                    return value is Animator animator ? [animator] : [];
+                }
+            }
+
+            return [];
         }
 
-        return name.Holder is Component component
+        return holders.OfType<Component>().FirstOrDefault() is { } component
             ? [.. component.GetAllInChildren<Animator>(includeInactive: true), .. Ancestors(component.Transform.Parent)]
             : [];
     }
 
-    /// <summary>The value of a field or property of the holder's, its base classes' private ones included.</summary>
-    private static object? HeldIn(object holder, string member)
+    /// <summary>The value of a field or property of the holder's, its base classes' private ones included, if it has one.</summary>
+    private static bool TryHeldIn(object holder, string member, out object? value)
     {
         const BindingFlags Declared = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly;
         for (Type? type = holder.GetType(); type is not null; type = type.BaseType)
         {
             if (type.GetField(member, Declared) is { } field)
             {
-                return field.GetValue(holder);
+                value = field.GetValue(holder);
+                return true;
             }
 
             if (type.GetProperty(member, Declared) is { } property)
             {
-                return property.GetValue(holder);
+                value = property.GetValue(holder);
+                return true;
             }
         }
 
-        return null;
+        value = null;
+        return false;
     }
 
     private static IEnumerable<Animator> Ancestors(Transform? parent) =>

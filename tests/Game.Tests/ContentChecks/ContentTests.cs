@@ -53,6 +53,9 @@ public sealed class ContentTests
         "templates/ui/menus/settings-rows.yaml:25: There is no setting 'InvrtY'. Did you mean 'InvertY'?")]
     [InlineData("scenes/laundry/guidance.yaml", "text: cheat_laundry_store_key }", "text: cheat_laundry_store_ky }",
         "scenes/laundry/guidance.yaml:77: English has no text for 'cheat_laundry_store_ky'. Did you mean 'cheat_laundry_store_key'?")]
+    [InlineData("scenes/laundry/rules.yaml", "eventToAchieve: GameCompleted }", "eventToAchieve: GameCompleted }" + Appended
+        + "    - Animator: { controller: \"data/player/arms.yaml#Arms\" }\n    - PlayRandomAnimationsWithCustomTimes: { animator: ., animNames: [{ animName: Hld }] }",
+        "scenes/laundry/rules.yaml:30: There is no animator state 'Hld'. Did you mean 'Hold'?")]
     [InlineData("templates/enemies/enemy.yaml", "parameter: stagger }", "parameter: stager }",
         "templates/enemies/enemy.yaml:232: There is no animator parameter 'stager'. Did you mean 'stagger'?")]
     [InlineData("templates/enemies/enemy.yaml", "parameterName: pace }", "parameterName: pce }",

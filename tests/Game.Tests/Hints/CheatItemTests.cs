@@ -10,7 +10,7 @@ public sealed class CheatItemTests
             - name: Cheats
               components:
                 - CheatItemPositionProvider
-                - CheatItem: { positionProvider: ., grabbableItemDataAsset: data/test-items.yaml#{{item}}, text: hint-{{item}} }
+                - CheatItem: { positionProvider: ., grabbableItemDataAsset: data/test-items.yaml#{{item}}, text: cheat_laundry_crank_arm }
             """);
         host.Resolve<IItemsFacade>().OnStartGame();
         return host;
@@ -24,7 +24,7 @@ public sealed class CheatItemTests
         SceneObject crank = host.Resolve<IItemsFacade>().GetGameplayItem("Crank", activated: false, includeActive: true)!;
         Assert.False(crank.ActiveSelf);
 
-        Assert.Equal(("Crank", "hint-Crank"), (cheat.Name, cheat.TextToDisplay));
+        Assert.Equal(("Crank", "cheat_laundry_crank_arm"), (cheat.Name, cheat.TextToDisplay));
         Assert.Equal(crank.Transform.Position, cheat.ElementPosition);
         Assert.False(crank.ActiveSelf);
 

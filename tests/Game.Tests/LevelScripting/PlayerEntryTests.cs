@@ -79,7 +79,7 @@ public sealed class PlayerEntryTests
             """
             - name: Hatch
               components: [Interactable, SetNewConditionsToInteractable: { interactable: ., newConditions: [/Hatch/Never] }]
-              children: [{ name: Never, components: [ConditionToInteractSettingsBoolProperty: { propertyName: NeverSet }] }]
+              children: [{ name: Never, components: [ConditionToInteractSettingsBoolProperty: { propertyName: Vibration }] }]
             """);
         var hatch = host.Find<Interactable>("Hatch");
         Assert.True(host.Await(hatch.Interact(default, true)));

@@ -142,7 +142,7 @@ public sealed class ReactionTests
         using var host = SmallScene.Load($$"""
             - name: Hatch
               components: [Interactable]
-              children: [{ name: Never, components: [ConditionToInteractSettingsBoolProperty: { propertyName: NeverSet }] }]
+              children: [{ name: Never, components: [ConditionToInteractSettingsBoolProperty: { propertyName: Vibration }] }]
             - { name: Lock, components: [SetNewConditionsToInteractable: { interactable: /Hatch, newConditions: [/Hatch/Never] }] }
             - { name: Free, components: [SetNewConditionsToInteractable: { interactable: /Hatch, newConditions: [] }] }
             - { name: Bolt, components: [Interactable, ChangeConditionsOnInteract: { interactable: /Lock, meetOnce: {{meetOnce.ToString().ToLowerInvariant()}} }] }

@@ -5,7 +5,7 @@ namespace Vellmark.Game.Environment;
 public sealed class AnimationCustomTime
 {
     public float Probability { get; set; }
-    public string AnimName { get; set; } = "";
+    [AnimatorState("animator")] public string AnimName { get; set; } = "";
     public float MinDuration { get; set; }
     public float MaxDuration { get; set; }
 }
@@ -67,7 +67,7 @@ public sealed class PlayRandomAnimations : RandomAnimationLoop
     [Authored] private float minAnimDuration = 15f;
     [Authored] private float maxAnimDuration = 20f;
     [Authored] private Animator animator = null!;
-    [Authored] private List<string> animNames = [];
+    [Authored, AnimatorState("animator")] private List<string> animNames = [];
     [Inject] private ITimeAdapter timeAdapter = null!;
 
     protected override async Task Loop(int mine)

@@ -184,14 +184,16 @@ public sealed class CheatEffectTests
         using var host = Load(
             """
             - CheatItemPositionProvider
-            - CheatItem: { positionProvider: ., grabbableItemDataAsset: data/test-items.yaml#Crank, text: hints_crank }
+            - CheatItem: { positionProvider: ., grabbableItemDataAsset: data/test-items.yaml#Crank, text: cheat_laundry_crank_arm }
             - AddHintOnCheat
             """,
             "- { name: Alone, components: [NotedCheatElement: { elementName: Alone }, AddHintOnCheat] }",
             [typeof(IHintsManager)]);
 
         host.Await(host.Find<CheatItem>("Step").DoOnCheatConsequences(default));
-        Assert.Equal("OnShowHint(hints_crank, hints_crank - NT -)", Assert.Single(host.SpyOn<IHintsManager>().Calls));
+        Assert.Equal(
+            "OnShowHint(cheat_laundry_crank_arm, The crank arm: fit the grip onto it, then the crank onto the winch in the yard.)",
+            Assert.Single(host.SpyOn<IHintsManager>().Calls));
 
         Task alone = host.Find<NotedCheatElement>("Alone").DoCheat(default);
         Assert.IsType<InvalidOperationException>(alone.Exception?.InnerException);

@@ -74,7 +74,7 @@ public sealed class ChangePlayerAnimatorParameterOnInteract : AnimatorParameterO
 [Authored]
 public sealed class ParameterAnimation
 {
-    public string ParameterName { get; init; } = "";
+    [AnimatorParameter("animator")] public string ParameterName { get; init; } = "";
     public bool ParameterValue { get; init; }
 }
 
