@@ -16,6 +16,14 @@ public abstract partial class Tween
 
     public static Tween Value(Color from, Color to, float seconds, Action<Color> set) => Value(() => from, set, to, seconds);
 
+    /// <summary>
+    /// Eases a number that belongs to <paramref name="target"/> towards a value, and hands out no tween: it is neither awaited nor
+    /// changed once begun, and ends when it completes, when its target is destroyed or when the target's tweens are killed. So its
+    /// object is used again once it has ended, and a component that begins one every frame allocates nothing once warm.
+    /// </summary>
+    public static void Drive(Func<float> get, Action<float> set, float to, float seconds, object target) =>
+        World.Current.Tweens.Drive(get, set, to, seconds, target);
+
     /// <summary>An empty sequence, to append and join tweens to.</summary>
     public static TweenSequence Sequence() => new(World.Current.Tweens);
 

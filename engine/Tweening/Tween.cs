@@ -26,15 +26,10 @@ public abstract partial class Tween
 
     private protected Tween(TweenRunner runner, object? target, float seconds, Ease ease = Ease.OutQuad)
     {
-        if (float.IsNaN(seconds))
-        {
-            throw new ArgumentOutOfRangeException(nameof(seconds), "A tween's duration must be a number.");
-        }
-
         this.runner = runner;
         this.ease = ease;
         Target = target;
-        Duration = Math.Max(0, seconds);
+        Duration = DurationOf(seconds);
         runner.Add(this);
     }
 
@@ -221,6 +216,26 @@ public abstract partial class Tween
         Completed = Killed = waiters = null;
     }
 
+    /// <summary>
+    /// Makes an ended tween as good as new, for a maker that reuses its tweens and never handed this one out: as if just made, with
+    /// the default ease and no options, it starts by itself at the world's next tween update.
+    /// </summary>
+    private protected void Renew(object? target, float seconds)
+    {
+        if (IsAlive)
+        {
+            throw new InvalidOperationException("Only a tween that has ended is used again.");
+        }
+
+        (ease, curve, loopStyle, waiters, delay, elapsed, loops, shownPass) = (Ease.OutQuad, null, LoopStyle.Restart, null, 0, 0, 1, 0);
+        (begun, paused, unscaled, IsSpeedBased, IsRelative) = (false, false, false, false, false);
+        (Target, Duration, TimeScale, IsAlive, IsComplete, Owner) = (target, DurationOf(seconds), 1, true, false, null);
+        runner.Add(this);
+    }
+
+    /// <summary>Lets go of what an ended tween was for, while it waits to be used again.</summary>
+    private protected void LetGoOfTarget() => Target = null;
+
     /// <summary>Reads the start value, and answers the size of the change.</summary>
     private protected abstract float Begin();
 
@@ -230,6 +245,10 @@ public abstract partial class Tween
     private protected virtual void WhenEnded()
     {
     }
+
+    private static float DurationOf(float seconds) => float.IsNaN(seconds)
+        ? throw new ArgumentOutOfRangeException(nameof(seconds), "A tween's duration must be a number.")
+        : Math.Max(0, seconds);
 
     private void PlayTo(double time)
     {

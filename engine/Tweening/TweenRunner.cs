@@ -6,7 +6,11 @@ namespace Engine.Tweening;
 public sealed class TweenRunner
 {
     private readonly World world;
+    // Enough for the weights of every guard of the busiest level easing at once.
+    private const int MostDrivenKept = 256;
+
     private readonly List<Tween> tweens = [];
+    private readonly Stack<DrivenTween> idleDriven = [];
 
     internal TweenRunner(World world) => this.world = world;
 
@@ -24,6 +28,18 @@ public sealed class TweenRunner
 
     internal void Add(Tween tween) => tweens.Add(tween);
 
+    internal void Drive(Func<float> get, Action<float> set, float to, float seconds, object target)
+    {
+        if (idleDriven.TryPop(out DrivenTween? tween))
+        {
+            tween.Renew(get, set, to, seconds, target);
+        }
+        else
+        {
+            _ = new DrivenTween(this, get, set, to, seconds, target);
+        }
+    }
+
     internal void Update()
     {
         // Tweens that callbacks start are past this count, and have their first update in the next frame.
@@ -35,7 +51,23 @@ public sealed class TweenRunner
             }
         }
 
-        tweens.RemoveAll(static tween => !IsRunning(tween));
+        // Those that have ended leave in order; a driven one, which nobody holds, is kept to be used again.
+        int kept = 0;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            Tween tween = tweens[i];
+            if (IsRunning(tween))
+            {
+                tweens[kept++] = tween;
+            }
+            else if (tween is DrivenTween driven && idleDriven.Count < MostDrivenKept)
+            {
+                driven.LetGo();
+                idleDriven.Push(driven);
+            }
+        }
+
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
     internal void Report(Tween tween, Exception failure) => world.Diagnostics.Report(failure, $"A tween of {tween.Target ?? "a value"}");

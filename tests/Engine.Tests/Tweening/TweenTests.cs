@@ -259,5 +259,34 @@ public sealed class TweenTests : IDisposable
         Assert.InRange(host.World.Tweens.Count, 1, 13);
     }
 
+    /// <summary>
+    /// A weight eased towards a new value every frame, as a guard's aim is, moves exactly as it would with tweens that are kept; the
+    /// tweens end with their target's, and once warm they allocate nothing, since nobody holds them and their objects are used again.
+    /// </summary>
+    [Fact]
+    public void TweensThatNobodyKeepsMoveAsKeptOnesEndWithTheirTargetAndAllocateNothingOnceWarm()
+    {
+        (float kept, float driven, long allocated) = (0, 0, 0);
+        (Func<float> readKept, Action<float> writeKept) = (() => kept, next => kept = next);
+        (Func<float> readDriven, Action<float> writeDriven) = (() => driven, next => driven = next);
+        for (int frame = 0; frame < 240; frame++)
+        {
+            // The aim flips every half second.
+            float to = frame / 30 % 2;
+            _ = Tween.Value(readKept, writeKept, to, 0.2f).For(box);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Tween.Drive(readDriven, writeDriven, to, 0.2f, box);
+            host.World.Step(host.FrameSeconds);
+            allocated += frame >= 120 ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+            Assert.Equal(kept, driven);
+        }
+
+        host.World.Tweens.Kill(box);
+        host.Step();
+
+        Assert.Equal((0L, 0), (allocated, host.World.Tweens.Count));
+        Assert.InRange(driven, 0.99f, 1f);
+    }
+
     private Tween ValueTo(float to, float seconds) => Tween.Value(() => value, next => value = next, to, seconds).With(Ease.Linear);
 }

@@ -143,14 +143,15 @@ public sealed class GuardAimingSystem : GuardAimingSystemBase
     }
 
     // Each frame starts four more tweens: the newest on a weight wins, and they all head for the same values while the pose holds.
+    // None is kept, so the world uses their objects again once they end.
     private void Weigh(float aimWeight, float lookWeight, float bodyWeight, float headWeight)
     {
-        _ = Tween.Value(this.aimWeight.Get, this.aimWeight.Set, aimWeight, weightCrossfadeTime).For(Aim!);
+        Tween.Drive(this.aimWeight.Get, this.aimWeight.Set, aimWeight, weightCrossfadeTime, Aim!);
         if (LookAt is { } look)
         {
-            _ = Tween.Value(this.lookWeight.Get, this.lookWeight.Set, lookWeight, weightCrossfadeTime).For(look);
-            _ = Tween.Value(this.bodyWeight.Get, this.bodyWeight.Set, bodyWeight, weightCrossfadeTime).For(look);
-            _ = Tween.Value(this.headWeight.Get, this.headWeight.Set, headWeight, weightCrossfadeTime).For(look);
+            Tween.Drive(this.lookWeight.Get, this.lookWeight.Set, lookWeight, weightCrossfadeTime, look);
+            Tween.Drive(this.bodyWeight.Get, this.bodyWeight.Set, bodyWeight, weightCrossfadeTime, look);
+            Tween.Drive(this.headWeight.Get, this.headWeight.Set, headWeight, weightCrossfadeTime, look);
         }
     }
 }
