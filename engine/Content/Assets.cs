@@ -50,8 +50,22 @@ public sealed record AssetFile(ContentLibrary Content, string Path, string? Frag
     /// </summary>
     public T Decoded<T>(Func<byte[], T> decode) where T : class => Content.Source.Decoded(Path, () => decode(ReadAllBytes()));
 
+    /// <summary>
+    /// The same, begun now on another thread: what is shared is that decode, whose value or failure comes to whoever asks for it first,
+    /// waiting for it if need be. An asset made with it implements <see cref="IDecodedLater"/>.
+    /// </summary>
+    internal Lazy<object> DecodedSoon<T>(Func<byte[], T> decode) where T : class =>
+        Content.Source.DecodedSoon(Path, () => decode(ReadAllBytes()));
+
     /// <summary>The address of a file that this one names relative to itself.</summary>
     public string Beside(string relativePath) => ContentSource.Normalize($"{Path}/../{relativePath}");
 
     public ContentException Error(string problem) => new(Path, 0, problem);
+}
+
+/// <summary>A file asset whose data is still being decoded on another thread when it is loaded.</summary>
+internal interface IDecodedLater
+{
+    /// <summary>Waits for the decode. Throws <see cref="InvalidDataException"/> for a file that is not what it should be.</summary>
+    void Finish();
 }

@@ -170,6 +170,11 @@ public sealed class ContentLibrary
             if (loadFile is not null)
             {
                 Keep(loadFile.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [new AssetFile(this, path, fragment)], null)!);
+                if (loaded[key] is IDecodedLater decoding)
+                {
+                    // Once everything being read has been, which may already be so.
+                    Later(() => Finish(where, key, decoding));
+                }
             }
             else if (!IsAddress(path))
             {
@@ -204,6 +209,19 @@ public sealed class ContentLibrary
             {
                 asset.AssetAddress = address;
             }
+        }
+    }
+
+    private void Finish(ContentNode where, (string Address, Type) key, IDecodedLater decoding)
+    {
+        try
+        {
+            decoding.Finish();
+        }
+        catch (InvalidDataException failure)
+        {
+            loaded.Remove(key);
+            throw where.Error($"'{key.Address}' cannot be read: {failure.Message}");
         }
     }
 

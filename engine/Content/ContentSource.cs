@@ -125,5 +125,29 @@ public sealed class ContentSource
     internal T Decoded<T>(string path, Func<T> decode) where T : class =>
         (T)decoded.GetOrAdd((path, typeof(T)), _ => new Lazy<object>(decode)).Value;
 
+    internal Lazy<object> DecodedSoon<T>(string path, Func<T> decode) where T : class
+    {
+        Lazy<object> shared = decoded.GetOrAdd((path, typeof(T)), _ => new Lazy<object>(decode));
+        if (!shared.IsValueCreated)
+        {
+            // A failure stays in the shared decode, and is thrown to whoever asks for its value.
+            ThreadPool.UnsafeQueueUserWorkItem(static shared => _ = shared.IsValueCreated || TryDecode(shared), shared, preferLocal: false);
+        }
+
+        return shared;
+    }
+
+    private static bool TryDecode(Lazy<object> shared)
+    {
+        try
+        {
+            return shared.Value is not null;
+        }
+        catch (Exception failure) when (failure is InvalidDataException or IOException or UnauthorizedAccessException or ContentException)
+        {
+            return false;
+        }
+    }
+
     private string OnDisk(string path) => Path.Combine(folder!, Normalize(path));
 }

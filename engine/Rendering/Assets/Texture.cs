@@ -4,14 +4,19 @@ using StbImageSharp;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A picture of 8-bit sRGB pixels with alpha, its bottom row first. A PNG or JPEG file is decoded as it is loaded, so that a damaged one
-/// is a mistake in content at once, and once for all the worlds that load it: each shares the decoded pixels until it changes them.
+/// A picture of 8-bit sRGB pixels with alpha, its bottom row first. A PNG or JPEG file is decoded once for all the worlds that load it,
+/// each sharing the decoded pixels until it changes them. Its size is read as it is loaded, and its pixels are decoded on another
+/// thread while the rest of the scene is read; the read waits for them before it ends, so that a damaged picture is still a mistake in
+/// content at once.
 /// </summary>
-public sealed class Texture : Asset, IFileAsset<Texture>
+public sealed class Texture : Asset, IFileAsset<Texture>, IDecodedLater
 {
     private const int Channels = 4;
 
-    private byte[] pixels;
+    private byte[]? pixels;
+
+    // The shared decode of its file, while its pixels have not yet been taken from it.
+    private Lazy<object>? decoding;
 
     // Pixels decoded from a file belong to every texture loaded from it, and are copied before the first change.
     private bool borrowed;
@@ -31,6 +36,8 @@ public sealed class Texture : Asset, IFileAsset<Texture>
         (Width, Height, this.pixels) = (width, height, pixels);
     }
 
+    private Texture(int width, int height, Lazy<object> decoding) => (Width, Height, this.decoding, borrowed) = (width, height, decoding, true);
+
     public int Width { get; }
 
     public int Height { get; }
@@ -38,15 +45,38 @@ public sealed class Texture : Asset, IFileAsset<Texture>
     public Vector2 Size => new(Width, Height);
 
     /// <summary>Red, green, blue and alpha for each pixel.</summary>
-    public ReadOnlySpan<byte> Pixels => pixels;
+    public ReadOnlySpan<byte> Pixels => Data;
 
     /// <summary>Rises with each <see cref="Apply"/>.</summary>
     public int Version { get; private set; }
 
+    private byte[] Data => pixels ??= Join();
+
     public static Texture Load(AssetFile file)
     {
-        Texture decoded = file.Decoded(Decode);
-        return new Texture(decoded.Width, decoded.Height, decoded.pixels) { borrowed = true };
+        ImageInfo? header;
+        using (Stream stream = file.Open())
+        {
+            header = ImageInfo.FromStream(stream);
+        }
+
+        return header is { Width: > 0, Height: > 0 } size
+            ? new Texture(size.Width, size.Height, file.DecodedSoon(Decode))
+            : throw new InvalidDataException("it is not a PNG or JPEG picture.");
+    }
+
+    void IDecodedLater.Finish() => _ = Data;
+
+    private byte[] Join()
+    {
+        var decoded = (Texture)decoding!.Value;
+        if ((decoded.Width, decoded.Height) != (Width, Height))
+        {
+            throw new InvalidDataException($"its header gives {Width} x {Height} pixels, and it holds {decoded.Width} x {decoded.Height}.");
+        }
+
+        decoding = null;
+        return decoded.Data;
     }
 
     /// <summary>Reads the bytes of a PNG or JPEG file. Throws <see cref="InvalidDataException"/> if they are neither.</summary>
@@ -73,7 +103,7 @@ public sealed class Texture : Asset, IFileAsset<Texture>
         int stride = image.Width * Channels;
         for (int row = 0; row < image.Height; row++)
         {
-            Array.Copy(image.Data, row * stride, texture.pixels, (image.Height - 1 - row) * stride, stride);
+            Array.Copy(image.Data, row * stride, texture.Data, (image.Height - 1 - row) * stride, stride);
         }
 
         return texture;
@@ -136,10 +166,10 @@ public sealed class Texture : Asset, IFileAsset<Texture>
     {
         if (borrowed)
         {
-            (pixels, borrowed) = ([.. pixels], false);
+            (pixels, borrowed) = ([.. Data], false);
         }
 
-        return pixels;
+        return Data;
     }
 
     /// <summary>Sends the changed pixels to the screen.</summary>

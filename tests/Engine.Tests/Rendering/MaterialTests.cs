@@ -88,6 +88,30 @@ public sealed class MaterialTests
         Assert.Throws<ContentException>(() => HeadlessHost.WithScene($"- components: [ {component} ]", ("junk.png", "junk"))).Message);
 
     [Fact]
+    public void PicturesDecodedWhileTheSceneIsReadAreTheFilesPixelsAndADamagedOneAmongThemIsStillRefused()
+    {
+        string folder = ContentSource.LocateFolder();
+        string[] names = ["brass.png", "brass2.png", "brass3.png"];
+        byte[] whole = File.ReadAllBytes(Path.Combine(folder, "textures/brass.png"));
+        ContentSource content = new ContentSource(null, typeof(MaterialTests).Assembly)
+            .With(("project.yaml", "scenes: { Main: scenes/main.yaml }"),
+                ("scenes/main.yaml", string.Concat(names.Select(name => $"- {{ name: {name}, components: [SpriteRenderer: {{ sprite: {name} }}] }}\n"))));
+        content = names.Aggregate(content, (source, name) => source.With(name, whole));
+
+        using (HeadlessHost host = HeadlessHost.Launch(content))
+        {
+            byte[] expected = Texture.Decode(whole).Pixels.ToArray();
+            foreach (string name in names)
+            {
+                Assert.Equal(expected, host.Find<SpriteRenderer>(name).Sprite!.Texture.Pixels.ToArray());
+            }
+        }
+
+        var mistake = Assert.Throws<ContentException>(() => HeadlessHost.Launch(content.With("brass2.png", whole[..(whole.Length / 3)])));
+        Assert.StartsWith("content/brass2.png: 'brass2.png' cannot be read: the picture cannot be decoded", mistake.Message);
+    }
+
+    [Fact]
     public void APictureCutShortIsAMistakeAtLoadThatNamesItsFile()
     {
         byte[] whole = File.ReadAllBytes(Path.Combine(ContentSource.LocateFolder(), "textures/brass.png"));
