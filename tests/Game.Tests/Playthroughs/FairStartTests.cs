@@ -8,12 +8,16 @@ public sealed class FairStartTests
 {
     private const float Grace = 20f;
 
+    private static readonly string[] Levels = ["Laundry", "Baths", "Gallery", "Boiler"];
+
+    private static readonly DifficultyMode[] Difficulties = [DifficultyMode.Easy, DifficultyMode.Medium, DifficultyMode.Hard];
+
     public static TheoryData<string, DifficultyMode, int> Starts()
     {
         TheoryData<string, DifficultyMode, int> starts = [];
-        foreach (string level in (string[])["Laundry", "Baths", "Gallery", "Boiler"])
+        foreach (string level in Levels)
         {
-            foreach (DifficultyMode difficulty in (DifficultyMode[])[DifficultyMode.Easy, DifficultyMode.Medium, DifficultyMode.Hard])
+            foreach (DifficultyMode difficulty in Difficulties)
             {
                 foreach (int seed in (int[])[1, 2, 3, 4, 5, 6])
                 {
@@ -49,7 +53,51 @@ public sealed class FairStartTests
         LeftAloneUntilTheGraceIsOver(child, played, "just out of the start");
     }
 
-    private static Child Begin(Playthrough game, string level, DifficultyMode difficulty, out Func<float> played)
+    public static TheoryData<string, DifficultyMode, int, bool> Catches()
+    {
+        TheoryData<string, DifficultyMode, int, bool> catches = [];
+        foreach (string level in Levels)
+        {
+            foreach (DifficultyMode difficulty in Difficulties)
+            {
+                foreach (int seed in (int[])[1, 2])
+                {
+                    catches.Add(level, difficulty, seed, false);
+                    catches.Add(level, difficulty, seed, true);
+                }
+            }
+        }
+
+        return catches;
+    }
+
+    /// <summary>Where he comes round after a catch, the twenty seconds are his again, as at the start.</summary>
+    [Theory]
+    [MemberData(nameof(Catches))]
+    public void AfterACatchHeIsLeftAloneAgain(string level, DifficultyMode difficulty, int seed, bool comesOut)
+    {
+        using var game = Playthrough.Launch(seed);
+        StartFromMenu(game, level, difficulty);
+        var child = new Child(game.Host);
+        ComeOut(child, level);
+        child.ProvokeUntil(() => child.IsHeld).Until(() => !child.Player.Alive, seconds: 10f);
+        game.Click<PopUpRespawnView>("Accept");
+        child.Until(() => game.Player is { Alive: true, CanMove: true }, seconds: 20f);
+        Func<float> played = Watch(child);
+
+        if (comesOut)
+        {
+            ComeOut(child, level);
+        }
+        else
+        {
+            child.WalkTo(InsideTheWayOut(level));
+        }
+
+        LeftAloneUntilTheGraceIsOver(child, played, comesOut ? "just out of where he came round" : "by the way out after a catch");
+    }
+
+    private static void StartFromMenu(Playthrough game, string level, DifficultyMode difficulty)
     {
         if (level == "Laundry")
         {
@@ -59,10 +107,21 @@ public sealed class FairStartTests
         {
             game.StartFromMenu(level, difficulty);
         }
+    }
 
+    private static Child Begin(Playthrough game, string level, DifficultyMode difficulty, out Func<float> played)
+    {
+        StartFromMenu(game, level, difficulty);
         var child = new Child(game.Host);
+        played = Watch(child);
+        return child;
+    }
+
+    // From now on, the seconds that he has played; a guard who chases him or takes hold of him fails the test.
+    private static Func<float> Watch(Child child)
+    {
         float seconds = 0;
-        HeadlessHost host = game.Host;
+        HeadlessHost host = child.Host;
         host.FrameBeginning += () =>
         {
             seconds += host.FrameSeconds;
@@ -73,8 +132,7 @@ public sealed class FairStartTests
                 Assert.Fail($"He was found at {child.Position} after {seconds:0.0} s, by {hunters}.");
             }
         };
-        played = () => seconds;
-        return child;
+        return () => seconds;
     }
 
     private static Vector3 InsideTheWayOut(string level) => level switch
