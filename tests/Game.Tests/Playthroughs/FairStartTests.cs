@@ -97,6 +97,64 @@ public sealed class FairStartTests
         LeftAloneUntilTheGraceIsOver(child, played, comesOut ? "just out of where he came round" : "by the way out after a catch");
     }
 
+    public static TheoryData<string, string, DifficultyMode, int> FirstHidingPlaces()
+    {
+        // The nearest place to hide once he is out, where the start itself is no hiding place that he leaves: the Gallery's coat store
+        // and the Boiler Works' bunker are, and coming straight out of them is the case above.
+        TheoryData<string, string, DifficultyMode, int> places = [];
+        foreach ((string level, string place) in (ReadOnlySpan<(string, string)>)[("Laundry", "CorridorHamper"), ("Baths", "ChangingWardrobe")])
+        {
+            foreach (DifficultyMode difficulty in Difficulties)
+            {
+                foreach (int seed in (int[])[1, 2, 3])
+                {
+                    places.Add(level, place, difficulty, seed);
+                }
+            }
+        }
+
+        return places;
+    }
+
+    /// <summary>He comes out, hides in the first place that he finds, climbs out again and stays by it.</summary>
+    [Theory]
+    [MemberData(nameof(FirstHidingPlaces))]
+    public void LeavingTheFirstHidingPlaceHeIsLeftAlone(string level, string name, DifficultyMode difficulty, int seed)
+    {
+        using var game = Playthrough.Launch(seed);
+        Child child = Begin(game, level, difficulty, out Func<float> played);
+        ComeOut(child, level);
+
+        Transform place = child.Find(name).Transform;
+        HideOnEnterPlace inside = (place.Find("Reach") ?? place.Find("Inside"))!.Require<HideOnEnterPlace>();
+        Vector3 exit = place.Find("Exit")!.Position;
+        if (place.Find("Door") is { } door)
+        {
+            child.WalkTo(exit + (place.Forward * 0.4f));
+            if (!door.Require<IOpenClose>().IsOpen)
+            {
+                child.LookAt(door.SceneObject).Press(Key.E);
+            }
+
+            child.Host.LookAt(place.Find("Eye")!.Position);
+            child.Host.Hold(Key.W, 1f);
+
+            // He settles before he tries the door again.
+            child.Host.Run(2f);
+        }
+        else
+        {
+            child.WalkTo(exit).LookAt($"{name}/Body").Press(Key.E);
+        }
+
+        child.Until(() => inside.Hidden, seconds: 3f, what: $"he is in the {name}");
+        child.Press(Key.E, thenWait: 1f);
+        child.Host.WalkTo(exit + (place.Forward * 0.5f));
+        Assert.False(inside.Hidden);
+
+        LeftAloneUntilTheGraceIsOver(child, played, $"out of the {name}");
+    }
+
     private static void StartFromMenu(Playthrough game, string level, DifficultyMode difficulty)
     {
         if (level == "Laundry")
