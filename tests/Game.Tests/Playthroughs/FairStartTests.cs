@@ -8,12 +8,16 @@ public sealed class FairStartTests
 {
     private const float Grace = 20f;
 
+    private static readonly string[] Levels = ["Laundry", "Baths", "Gallery", "Boiler"];
+
+    private static readonly DifficultyMode[] Difficulties = [DifficultyMode.Easy, DifficultyMode.Medium, DifficultyMode.Hard];
+
     public static TheoryData<string, DifficultyMode, int> Starts()
     {
         TheoryData<string, DifficultyMode, int> starts = [];
-        foreach (string level in (string[])["Laundry", "Baths", "Gallery", "Boiler"])
+        foreach (string level in Levels)
         {
-            foreach (DifficultyMode difficulty in (DifficultyMode[])[DifficultyMode.Easy, DifficultyMode.Medium, DifficultyMode.Hard])
+            foreach (DifficultyMode difficulty in Difficulties)
             {
                 foreach (int seed in (int[])[1, 2, 3, 4, 5, 6])
                 {
@@ -49,7 +53,109 @@ public sealed class FairStartTests
         LeftAloneUntilTheGraceIsOver(child, played, "just out of the start");
     }
 
-    private static Child Begin(Playthrough game, string level, DifficultyMode difficulty, out Func<float> played)
+    public static TheoryData<string, DifficultyMode, int, bool> Catches()
+    {
+        TheoryData<string, DifficultyMode, int, bool> catches = [];
+        foreach (string level in Levels)
+        {
+            foreach (DifficultyMode difficulty in Difficulties)
+            {
+                foreach (int seed in (int[])[1, 2])
+                {
+                    catches.Add(level, difficulty, seed, false);
+                    catches.Add(level, difficulty, seed, true);
+                }
+            }
+        }
+
+        return catches;
+    }
+
+    /// <summary>Where he comes round after a catch, the twenty seconds are his again, as at the start.</summary>
+    [Theory]
+    [MemberData(nameof(Catches))]
+    public void AfterACatchHeIsLeftAloneAgain(string level, DifficultyMode difficulty, int seed, bool comesOut)
+    {
+        using var game = Playthrough.Launch(seed);
+        StartFromMenu(game, level, difficulty);
+        var child = new Child(game.Host);
+        ComeOut(child, level);
+        child.ProvokeUntil(() => child.IsHeld).Until(() => !child.Player.Alive, seconds: 10f);
+        game.Click<PopUpRespawnView>("Accept");
+        child.Until(() => game.Player is { Alive: true, CanMove: true }, seconds: 20f);
+        Func<float> played = Watch(child);
+
+        if (comesOut)
+        {
+            ComeOut(child, level);
+        }
+        else
+        {
+            child.WalkTo(InsideTheWayOut(level));
+        }
+
+        LeftAloneUntilTheGraceIsOver(child, played, comesOut ? "just out of where he came round" : "by the way out after a catch");
+    }
+
+    public static TheoryData<string, string, DifficultyMode, int> FirstHidingPlaces()
+    {
+        // The nearest place to hide once he is out, where the start itself is no hiding place that he leaves: the Gallery's coat store
+        // and the Boiler Works' bunker are, and coming straight out of them is the case above.
+        TheoryData<string, string, DifficultyMode, int> places = [];
+        foreach ((string level, string place) in (ReadOnlySpan<(string, string)>)[("Laundry", "CorridorHamper"), ("Baths", "ChangingWardrobe")])
+        {
+            foreach (DifficultyMode difficulty in Difficulties)
+            {
+                foreach (int seed in (int[])[1, 2, 3])
+                {
+                    places.Add(level, place, difficulty, seed);
+                }
+            }
+        }
+
+        return places;
+    }
+
+    /// <summary>He comes out, hides in the first place that he finds, climbs out again and stays by it.</summary>
+    [Theory]
+    [MemberData(nameof(FirstHidingPlaces))]
+    public void LeavingTheFirstHidingPlaceHeIsLeftAlone(string level, string name, DifficultyMode difficulty, int seed)
+    {
+        using var game = Playthrough.Launch(seed);
+        Child child = Begin(game, level, difficulty, out Func<float> played);
+        ComeOut(child, level);
+
+        Transform place = child.Find(name).Transform;
+        HideOnEnterPlace inside = (place.Find("Reach") ?? place.Find("Inside"))!.Require<HideOnEnterPlace>();
+        Vector3 exit = place.Find("Exit")!.Position;
+        if (place.Find("Door") is { } door)
+        {
+            child.WalkTo(exit + (place.Forward * 0.4f));
+            if (!door.Require<IOpenClose>().IsOpen)
+            {
+                child.LookAt(door.SceneObject).Press(Key.E);
+            }
+
+            child.Host.LookAt(place.Find("Eye")!.Position);
+            child.Host.Hold(Key.W, 1f);
+
+            // He settles before he tries the door again.
+            child.Host.Run(2f);
+        }
+        else
+        {
+            child.WalkTo(exit).LookAt($"{name}/Body").Press(Key.E);
+        }
+
+        child.Until(() => inside.Hidden, seconds: 3f, what: $"he is in the {name}");
+        child.Press(Key.E, thenWait: 1f);
+        child.Host.WalkTo(exit + (place.Forward * 0.5f));
+        Assert.False(inside.Hidden);
+
+        LeftAloneUntilTheGraceIsOver(child, played, $"out of the {name}");
+    }
+
+    private static void StartFromMenu(Playthrough game, string level, DifficultyMode difficulty)
     {
         if (level == "Laundry")
         {
@@ -59,10 +165,21 @@ public sealed class FairStartTests
         {
             game.StartFromMenu(level, difficulty);
         }
+    }
 
+    private static Child Begin(Playthrough game, string level, DifficultyMode difficulty, out Func<float> played)
+    {
+        StartFromMenu(game, level, difficulty);
         var child = new Child(game.Host);
+        played = Watch(child);
+        return child;
+    }
+
+    // From now on, the seconds that he has played; a guard who chases him or takes hold of him fails the test.
+    private static Func<float> Watch(Child child)
+    {
         float seconds = 0;
-        HeadlessHost host = game.Host;
+        HeadlessHost host = child.Host;
         host.FrameBeginning += () =>
         {
             seconds += host.FrameSeconds;
@@ -73,8 +190,7 @@ public sealed class FairStartTests
                 Assert.Fail($"He was found at {child.Position} after {seconds:0.0} s, by {hunters}.");
             }
         };
-        played = () => seconds;
-        return child;
+        return () => seconds;
     }
 
     private static Vector3 InsideTheWayOut(string level) => level switch
