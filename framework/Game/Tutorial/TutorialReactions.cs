@@ -115,3 +115,49 @@ public sealed class HideControlsFromTutorialOnAchieveCheckableEvent : OnAchieveC
 {
     protected override void OnAchieveBehaviour() => Get<ControlsTutorial>()?.DisableTutorialControls();
 }
+
+/// <summary>
+/// Keeps a line on the screen that says what the tutorial step on the same object asks, from the step's beginning until it is done, so
+/// that a player who is still looking for what it names is not left without it.
+/// </summary>
+public sealed class ShowLessonLineWhileControlsTutorial : Reaction<ControlsTutorial>
+{
+    [Authored, TextKey] private string text = "";
+    [Inject] private ICanvasRoot canvasRoot = null!;
+    [Inject] private ILocalizationService localizationService = null!;
+
+    private (ILessonLineView View, string Line)? shown;
+
+    protected override void Subscribe(ControlsTutorial step)
+    {
+        step.OnControlsTutorialBegin += PutUp;
+        step.OnControlsTutorialEnd += TakeDown;
+    }
+
+    protected override void Unsubscribe(ControlsTutorial step)
+    {
+        step.OnControlsTutorialBegin -= PutUp;
+        step.OnControlsTutorialEnd -= TakeDown;
+        TakeDown();
+    }
+
+    private void PutUp()
+    {
+        if (canvasRoot.GameViews.GetFirstViewOfType<ILessonLineView>() is { } view)
+        {
+            string line = localizationService.GetLocalizedText(text);
+            view.ShowLine(line);
+            shown = (view, line);
+        }
+    }
+
+    private void TakeDown()
+    {
+        if (shown is { } up)
+        {
+            up.View.HideLine(up.Line);
+        }
+
+        shown = null;
+    }
+}

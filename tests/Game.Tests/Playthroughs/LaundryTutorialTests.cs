@@ -1,3 +1,4 @@
+using Vellmark.Game.Hints;
 using Vellmark.Game.Tutorial;
 
 namespace Game.Tests.Playthroughs;
@@ -6,7 +7,7 @@ namespace Game.Tests.Playthroughs;
 public sealed class LaundryTutorialTests
 {
     private static readonly string[] Order =
-        ["Look", "Crouch", "Walk", "Stand", "Jump", "ToDrawer", "Drawer", "Pockets", "ToSoap", "Soap", "Trap", "ToHamper", "Hamper", "Farewell"];
+        ["Look", "Crouch", "Walk", "Stand", "Jump", "Drawer", "Pockets", "Soap", "Trap", "Hamper", "Farewell"];
 
     [Fact]
     public void TakenItTeachesEachControlInTurnAndGivesTheRoomAndEveryControlBack()
@@ -19,39 +20,40 @@ public sealed class LaundryTutorialTests
         HeadlessHost host = game.Host;
         IGameInputController keys = host.Controls.GameInputController;
         Child child = new(host);
+        IHintsWidgetView guide = host.Resolve<IGameInputControllerManager>().FindOnHintsButton()!;
 
-        // Each lesson lights its prompt while the others are held back.
-        Lesson(child, heard, "Look", () => host.MoveMouse(40f, 0f));
+        // Each lesson lights its prompt while the others are held back, and says in words what to do.
+        Lesson(child, heard, "Look", () => host.MoveMouse(40f, 0f), says: "mouse");
         Assert.False(keys.TrapInputView!.Visible);
-        Lesson(child, heard, "Crouch", () => host.Press(Key.C, 1f), lit: "Crouch/Highlight");
-        Lesson(child, heard, "Walk", () => host.Hold(Key.W, 0.4f), lit: "Walk/Highlight");
-        Lesson(child, heard, "Stand", () => host.Press(Key.C, 1f), lit: "StandUp/Highlight");
-        Lesson(child, heard, "Jump", () => host.Press(Key.Space, 1.5f), lit: "Jump/Highlight");
-        // Each object that a lesson asks for is named on the screen before its own label is within sight; the bottle lies in the
-        // drawer that he has just opened.
-        Line(child, heard, "ToDrawer", "top drawer");
-        Lesson(child, heard, "Drawer", () =>
+        Assert.False(((HintsWidgetBase)guide).Showed, "the route guide is folded away while the tutorial runs");
+        Lesson(child, heard, "Crouch", () => host.Press(Key.C, 1f), lit: "Crouch/Highlight", says: "Press C to crouch");
+        Lesson(child, heard, "Walk", () => host.Hold(Key.W, 0.4f), lit: "Walk/Highlight", says: "W, A, S and D");
+        Lesson(child, heard, "Stand", () => host.Press(Key.C, 1f), lit: "StandUp/Highlight", says: "stand up");
+        Lesson(child, heard, "Jump", () => host.Press(Key.Space, 1.5f), lit: "Jump/Highlight", says: "Space to jump");
+        // Each object that a lesson asks for is named on the screen, for as long as he takes to find it, since its own label shows
+        // only within a few steps of it; the bottle lies in the drawer that he opens.
+        Lesson(child, heard, "Drawer", says: "top drawer", dawdle: 6f, act: () =>
         {
             child.WalkTo(new Vector3(2.4f, 0f, 1.9f));
             UseLit(host, "SortingChest/TopDrawer/Tray");
             child.WalkTo(new Vector3(2.65f, 0f, 1.9f));
             UseLit(host, "SortingChest/TopDrawer/Tray/Item/SortingBottle");
         });
-        Lesson(child, heard, "Pockets", () => host.ClickSlot(0), lit: "Pockets/Highlight");
-        Line(child, heard, "ToSoap", "soap");
-        Lesson(child, heard, "Soap", () =>
+        Lesson(child, heard, "Pockets", () => host.ClickSlot(0), lit: "Pockets/Highlight", says: "bottle");
+        Lesson(child, heard, "Soap", says: "soap from the top", dawdle: 6f, act: () =>
         {
             child.WalkTo(new Vector3(2.6f, 0f, 1.8f));
             UseLit(host, "SortingSoap");
         });
-        Lesson(child, heard, "Trap", () => host.Press(Key.T, 1.5f), lit: "Trap/Highlight");
-        Line(child, heard, "ToHamper", "hamper");
-        Lesson(child, heard, "Hamper", () =>
+        Lesson(child, heard, "Trap", () => host.Press(Key.T, 1.5f), lit: "Trap/Highlight", says: "Press T");
+        Lesson(child, heard, "Hamper", says: "hamper", dawdle: 6f, act: () =>
         {
             child.WalkTo(new Vector3(2.2f, 0f, -0.3f));
             UseLit(host, "SortingHamper/Body");
         });
         child.Until(() => child.HasSeen("TutorialDone"), seconds: 8f);
+        host.Run(0.5f);
+        Assert.True(((HintsWidgetBase)guide).Showed, "the guide opens again once the tutorial is over");
 
         // The room is his again: the drawer that the lesson had him open shuts.
         host.Run(1f);
@@ -92,6 +94,7 @@ public sealed class LaundryTutorialTests
         host.Run(3f);
 
         Assert.False(heard.ContainsKey("Pockets"), "the pockets' lesson never came");
+        Assert.True(((HintsWidgetBase)host.Resolve<IGameInputControllerManager>().FindOnHintsButton()!).Showed, "the route guide is open again");
         AssertThePocketsAndTWork(child);
     }
 
@@ -126,15 +129,16 @@ public sealed class LaundryTutorialTests
         Assert.Equal(before - 1, soap.TrapAmount);
     }
 
-    /// <summary>A lesson that only says something: it may be over by the time the one before it is.</summary>
-    private static void Line(Child child, Dictionary<string, string> heard, string lesson, string words)
-    {
-        child.Until(() => heard.ContainsKey(lesson), seconds: 10f, $"the line {lesson} is said");
-        Assert.Contains(words, Message(child.Host));
-    }
-
-    private static string Message(HeadlessHost host) =>
-        string.Join(" ", ((View)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IGameMessageView>()!).SceneObject.GetAllInChildren<Label>().Select(label => label.Text));
+    /// <summary>The instructions on the screen now: the lines that lessons put up, and those of the prompts that they light.</summary>
+    private static string Said(HeadlessHost host) =>
+        string.Join(
+            " | ",
+            new[] { "GameCanvas/LookHint", "Walk/Highlight", "Pockets/Highlight" }
+                .Select(host.Find<View>)
+                .Concat(host.World.Scenes.FindAll<LessonLineView>(includeInactive: true))
+                .Where(view => view.Visible)
+                .Select(view => view.SceneObject.Require<Label>())
+                .Select(label => label.Text));
 
     [Fact]
     public void RefusedTheControlsAreHisAtOnceAndItIsNotOfferedAgain()
@@ -153,7 +157,27 @@ public sealed class LaundryTutorialTests
         Assert.False(game.Offers<InitTutorialPopUpView>("Cancel"));
     }
 
-    /// <summary>Waits for a lesson to begin, checks what it lights, has the player do what it asks, and waits for it to end.</summary>
+    /// <summary>Each line that a lesson puts up fits its place on one line, in both languages, at the least width of the canvas.</summary>
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Spanish")]
+    public void EveryLessonsLineFitsItsPlace(string language)
+    {
+        using var game = Playthrough.Launch(seed: 3);
+        game.Host.World.Localization.Language = language;
+        game.StartFromMenu(DifficultyMode.Easy);
+        HeadlessHost host = game.Host;
+        host.World.Rendering.ScreenSize = new Vector2(1280, 720);
+        Label label = host.Find<Label>("GameCanvas/LessonLine");
+        Vector2 room = label.RectTransform.Rect.Size;
+        foreach (string term in new[] { "tutorial_crouch", "tutorial_stand", "tutorial_jump", "tutorial_to_drawer", "tutorial_to_soap", "tutorial_trap", "tutorial_to_hamper" })
+        {
+            label.Text = host.Resolve<ILocalizationService>().GetLocalizedText(term);
+            host.Step(1);
+            Assert.True(label.ShownSize.X <= room.X && label.ShownSize.Y <= room.Y, $"'{label.Text}' is {label.ShownSize} in {room}");
+        }
+    }
+
     /// <summary>The question is not put to him while he is walking about: it waits until he stops.</summary>
     [Fact]
     public void TheOfferWaitsUntilHeStandsStill()
@@ -176,11 +200,21 @@ public sealed class LaundryTutorialTests
         game.Host.Until(() => game.Offers<InitTutorialPopUpView>("Cancel"), 2f, "the offer comes once he stands still");
     }
 
-    private static void Lesson(Child child, Dictionary<string, string> heard, string lesson, Action act, string? lit = null)
+    /// <summary>
+    /// Waits for a lesson to begin, checks what it lights and that it says what to do in words, even after he has looked about for a
+    /// while, has the player do it, and waits for it to end.
+    /// </summary>
+    private static void Lesson(
+        Child child, Dictionary<string, string> heard, string lesson, Action act, string? says = null, string? lit = null, float dawdle = 0f)
     {
         HeadlessHost host = child.Host;
         child.Until(() => heard.GetValueOrDefault(lesson) == "begun", seconds: 10f, $"the lesson {lesson} begins ({string.Join(", ", heard.Select(pair => $"{pair.Key} {pair.Value}"))})");
-        host.Run(0.5f);
+        host.Run(0.5f + dawdle);
+        if (says is not null)
+        {
+            Assert.Contains(says, Said(host));
+        }
+
         if (lit is not null)
         {
             Assert.True(host.Find<View>(lit).Visible, $"{lit} is lit");
@@ -192,10 +226,15 @@ public sealed class LaundryTutorialTests
             () => heard.GetValueOrDefault(lesson) == "ended" || heard.Keys.Any(other => Array.IndexOf(Order, other) > Array.IndexOf(Order, lesson)),
             seconds: 5f,
             $"the lesson {lesson} is done");
+        host.Step(2);
         if (lit is not null)
         {
-            host.Step(2);
             Assert.False(host.Find<View>(lit).Visible, $"{lit} is dark again");
+        }
+
+        if (says is not null)
+        {
+            Assert.DoesNotContain(says, Said(host));
         }
     }
 

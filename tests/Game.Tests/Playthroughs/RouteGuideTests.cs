@@ -59,6 +59,25 @@ public sealed class RouteGuideTests
         TextsFit(widget);
     }
 
+    /// <summary>The pause screen's strip of keys names the guide's two keys beside the others, and fits the least width of the canvas.</summary>
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Spanish")]
+    public void ThePauseScreensKeysNameJAndVAndFit(string language)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.Host.World.Localization.Language = language;
+        LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        game.Host.World.Rendering.ScreenSize = new Vector2(1280, 720);
+        game.Host.Press(Key.Escape, thenWait: 0.6f);
+
+        Label keys = game.Host.Find<Label>("GameCanvas/Pause/Keys");
+        Assert.True(game.Host.Find<View>("GameCanvas/Pause").Visible, "the pause screen is up");
+        Assert.All(["<b>H</b>", "<b>J</b>", "<b>V</b>"], key => Assert.Contains(key, keys.Text));
+        Vector2 room = keys.RectTransform.Rect.Size;
+        Assert.True(keys.ShownSize.X <= room.X && keys.ShownSize.Y <= room.Y, $"'{keys.Text}' is {keys.ShownSize} in {room}");
+    }
+
     private static void TextsFit(Component widget)
     {
         foreach (string part in new[] { "Body/Mission", "Body/Hint", "Body/Locked", "Body/Unlock/Button/Text" })
