@@ -87,7 +87,8 @@ internal sealed class RandomDesktopPlay : IDisposable
         Starts++;
         window = (Width, Height);
         Stop(ref game);
-        game = Launch("dotnet", Path.Combine(AppContext.BaseDirectory, "Nivolo.dll"));
+        // As in RunningGame: the interrupt is the game's to take, whatever the shell that started the tests ignores.
+        game = Launch("env", "--default-signal=INT", "dotnet", Path.Combine(AppContext.BaseDirectory, "Nivolo.dll"));
         game.BeginOutputReadLine();
         done.Add($"start {Starts}");
         for (var waited = Stopwatch.StartNew(); waited.Elapsed < StartPatience; Thread.Sleep(250))

@@ -36,7 +36,9 @@ internal sealed class RunningGame : IDisposable
 
         screen = Start("Xvfb", "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", home.FullName, "-noreset");
         display = ":" + screen.StandardOutput.ReadLine();
-        game = Start("dotnet", Path.Combine(changes.Length == 0 ? AppContext.BaseDirectory : CopyWith(changes), "Nivolo.dll"));
+        // A terminal's interrupt must reach the game however the tests were started: a shell that runs them in the background has it
+        // ignored, and a child keeps what its parent ignores.
+        game = Start("env", "--default-signal=INT", "dotnet", Path.Combine(changes.Length == 0 ? AppContext.BaseDirectory : CopyWith(changes), "Nivolo.dll"));
         game.ErrorDataReceived += (_, line) =>
         {
             lock (errors)
@@ -228,7 +230,7 @@ internal sealed class RunningGame : IDisposable
         var start = new ProcessStartInfo(program, arguments)
         {
             RedirectStandardOutput = true,
-            RedirectStandardError = program == "dotnet",
+            RedirectStandardError = program == "env",
             WorkingDirectory = home.FullName,
         };
         start.Environment["DISPLAY"] = display;

@@ -13,7 +13,7 @@ namespace Desktop.Tests.EndToEnd;
 public sealed class TutorialTests(TestWindow window)
 {
     private static readonly string[] Order =
-        ["Look", "Crouch", "Walk", "Stand", "Jump", "ToDrawer", "Drawer", "Pockets", "ToSoap", "Soap", "Trap", "ToHamper", "Hamper", "Farewell"];
+        ["Look", "Crouch", "Walk", "Stand", "Jump", "Drawer", "Pockets", "Soap", "Trap", "Hamper", "Farewell"];
 
     [Fact]
     public void TakenItRunsToItsEndAndThenThePocketsAndTWork() => window.Play(seed: 2, scene =>
@@ -54,12 +54,11 @@ public sealed class TutorialTests(TestWindow window)
                 hands.MoveMouse(move % 2 == 0 ? 60 : -60, 0);
             }
         });
-        Lesson(hands, heard, "Crouch", () => hands.Tap(Key.C, 1f), lit: "Crouch/Highlight");
+        Lesson(hands, heard, "Crouch", () => hands.Tap(Key.C, 1f), lit: "Crouch/Highlight", says: "Press C to crouch");
         Lesson(hands, heard, "Walk", () => hands.Hold(Key.W, 0.4f), lit: "Walk/Highlight");
         Lesson(hands, heard, "Stand", () => hands.Tap(Key.C, 1f), lit: "StandUp/Highlight");
         Lesson(hands, heard, "Jump", () => hands.Tap(Key.Space, 1.5f), lit: "Jump/Highlight");
-        hands.Until(() => heard.ContainsKey("ToDrawer"), 10f, "he is told where the drawer is");
-        Lesson(hands, heard, "Drawer", () =>
+        Lesson(hands, heard, "Drawer", says: "top drawer", act: () =>
         {
             hands.WalkTo(new Vector3(2.4f, 0f, 1.9f));
             UseLit(hands, "SortingChest/TopDrawer/Tray");
@@ -67,15 +66,13 @@ public sealed class TutorialTests(TestWindow window)
             UseLit(hands, "SortingChest/TopDrawer/Tray/Item/SortingBottle");
         });
         Lesson(hands, heard, "Pockets", () => WithPointer(hands, () => hands.Click(Slot(hands, 0))), lit: "Pockets/Highlight");
-        hands.Until(() => heard.ContainsKey("ToSoap"), 10f, "he is told where the soap is");
-        Lesson(hands, heard, "Soap", () =>
+        Lesson(hands, heard, "Soap", says: "soap", act: () =>
         {
             hands.WalkTo(new Vector3(2.6f, 0f, 1.8f));
             UseLit(hands, "SortingSoap");
         });
         Lesson(hands, heard, "Trap", () => hands.Tap(Key.T, 1.5f), lit: "Trap/Highlight");
-        hands.Until(() => heard.ContainsKey("ToHamper"), 10f, "he is told where the hamper is");
-        Lesson(hands, heard, "Hamper", () =>
+        Lesson(hands, heard, "Hamper", says: "hamper", act: () =>
         {
             hands.WalkTo(new Vector3(2.2f, 0f, -0.3f));
             UseLit(hands, "SortingHamper/Body");
@@ -109,14 +106,19 @@ public sealed class TutorialTests(TestWindow window)
         hands.Until(() => soap.TrapAmount == before - 1, 3f, "T lays a bar of soap");
     });
 
-    /// <summary>Waits for a lesson to begin, checks what it lights, does what it asks, and waits for it to end.</summary>
-    private static void Lesson(Hands hands, Dictionary<string, string> heard, string lesson, Action act, string? lit = null)
+    /// <summary>Waits for a lesson to begin, checks what it lights and what its line says, does what it asks, and waits for it to end.</summary>
+    private static void Lesson(Hands hands, Dictionary<string, string> heard, string lesson, Action act, string? lit = null, string? says = null)
     {
         hands.Until(() => heard.GetValueOrDefault(lesson) == "begun", 15f, $"the lesson {lesson} begins ({Heard(heard)})");
         hands.Run(0.5f);
         if (lit is not null)
         {
             Assert.True(hands.Find(lit).Require<View>().Visible, $"{lit} is lit");
+        }
+
+        if (says is not null)
+        {
+            Assert.Contains(says, Said(hands), StringComparison.OrdinalIgnoreCase);
         }
 
         act();
@@ -126,6 +128,10 @@ public sealed class TutorialTests(TestWindow window)
     /// <summary>The pockets' lesson tells no end: the next lesson's beginning does.</summary>
     private static bool Over(Dictionary<string, string> heard, string lesson) =>
         heard.GetValueOrDefault(lesson) == "ended" || heard.Keys.Any(other => Array.IndexOf(Order, other) > Array.IndexOf(Order, lesson));
+
+    /// <summary>What the lesson lines on screen say.</summary>
+    private static string Said(Hands hands) =>
+        string.Join(" | ", hands.World.Scenes.FindAll<LessonLineView>(includeInactive: true).Where(view => view.Visible).Select(view => view.SceneObject.Require<Label>().Text));
 
     private static string Heard(Dictionary<string, string> heard) => string.Join(", ", heard.Select(pair => $"{pair.Key} {pair.Value}"));
 
