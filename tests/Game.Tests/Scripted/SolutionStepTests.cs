@@ -6,7 +6,7 @@ public sealed class SolutionStepTests : IDisposable
         - name: Cheats
           components:
             - CheatItemPositionProvider
-            - CheatItem: { positionProvider: ., grabbableItemDataAsset: data/test-items.yaml#Crank, text: hint-Crank }
+            - CheatItem: { positionProvider: ., grabbableItemDataAsset: data/test-items.yaml#Crank, text: cheat_laundry_crank_arm }
         - name: Winch
           position: [0, 1.3, 1.5]
           components:
