@@ -169,6 +169,13 @@ public sealed class PlayerInputController : Component, IPlayerInputController
 
             await TakeStance(standUp);
 
+            // Rising, he may have come under something, and then he has crouched again.
+            if (player.IsStanding != standUp)
+            {
+                await SwapStanceControls(player.IsStanding);
+                return;
+            }
+
             // Tells whoever listens to the control that the change is over; the flag keeps it from starting another.
             StanceControl(standUp)?.ForceAction();
         }

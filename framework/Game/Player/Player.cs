@@ -279,6 +279,13 @@ public sealed class Player : Component, IPlayer
     private async Task UpdateHeight(bool smoothly)
     {
         updatingHeight = true;
+        StartHeight(smoothly);
+        await Wait.RealSeconds(StanceSeconds);
+        updatingHeight = false;
+    }
+
+    private void StartHeight(bool smoothly)
+    {
         float height = IsStanding ? heightStandUp + heightModifier : heightBendDown;
         float seenAt = IsStanding ? positionToCheckVisibleForEnemiesHeightStandUp : positionToCheckVisibleForEnemiesHeightBendDown;
 
@@ -286,7 +293,7 @@ public sealed class Player : Component, IPlayer
         this.KillTweens();
         if (smoothly)
         {
-            _ = Tween.Value(Controller.Height, height, StanceSeconds, SetHeight).For(this);
+            _ = Tween.Value(Controller.Height, height, StanceSeconds, Grow).For(this);
             _ = checkPositionForEnemies.TweenLocalY(seenAt, StanceSeconds);
         }
         else
@@ -298,8 +305,22 @@ public sealed class Player : Component, IPlayer
 
         Controller.StepOffset = IsStanding ? stepOffsetStandup : stepOffsetBendDown;
         playerCamera.SetMainTargetPosition(EyePoint);
-        await Wait.RealSeconds(StanceSeconds);
-        updatingHeight = false;
+    }
+
+    // The room overhead is looked at when he asks to stand, but he walks on, and faster, while he rises: a body that would grow
+    // into something he has come under, such as the lintel of a crawl, crouches again instead.
+    private void Grow(float height)
+    {
+        if (IsStanding && height > Controller.Height && !standUpChecker.HasRoom(height))
+        {
+            SetStance(standing: false);
+            OnBendDown?.Invoke();
+            checkPositionForEnemies.KillTweens();
+            StartHeight(smoothly: true);
+            return;
+        }
+
+        SetHeight(height);
     }
 
     private void SetHeight(float height)

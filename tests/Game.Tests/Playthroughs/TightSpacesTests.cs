@@ -88,6 +88,46 @@ public sealed class TightSpacesTests
     }
 
     /// <summary>
+    /// Crouched, at slow frames, he walks at the Baths' crawl from the chute's foot and asks to stand just before its mouth, where there
+    /// is still room. Standing he walks faster at once, so that in the frame he rises he comes under the lintel: there he must crouch
+    /// again rather than grow into the wall, and crawl on through. Started a little further back, he stands before the wall.
+    /// </summary>
+    [Theory]
+    [InlineData(0.85f, 0.1f)]
+    [InlineData(0.9f, 0.1f)]
+    [InlineData(0.91f, 0.1f)]
+    [InlineData(0.93f, 0.1f)]
+    [InlineData(1.06f, 0.08f)]
+    [InlineData(1.07f, 0.08f)]
+    public void HeNeverRisesIntoTheCrawlThatHeWalksOnUnder(float from, float frameSeconds)
+    {
+        using var game = Playthrough.Launch(seed: 3);
+        game.StartFromMenu("Baths", DifficultyMode.Ghost);
+        var child = new Child(game.Host);
+        HeadlessHost host = game.Host;
+        game.Player.PlayerTransform.Position = new Vector3(0, 0.03f, from);
+        host.Run(0.3f);
+        child.Press(Key.C, thenWait: 0.8f);
+        host.LookAt(new Vector3(0, 0.3f, 4f));
+        host.FrameSeconds = frameSeconds;
+        host.World.Input.Press(Key.W);
+        host.Until(() => child.Position.Z >= 1.5f, seconds: 5f);
+        host.World.Input.Tap(Key.C);
+        host.Run(2f);
+        host.World.Input.Release(Key.W);
+        host.Run(1f);
+
+        CharacterController body = child.Player.PlayerTransform.Require<CharacterController>();
+        Vector3 middle = child.Position + body.Center;
+        Vector3 spine = Vector3.UnitY * MathF.Max(0f, (body.Height / 2) - body.Radius);
+        List<Collider> touching = host.World.Physics.OverlapCapsule(
+            middle - spine, middle + spine, body.Radius * 0.6f, host.World.Layers.Mask("Default", "BarrierPlayerAndItems"), Triggers.Ignore, []);
+        Assert.DoesNotContain(touching, collider => collider.SceneObject.Name == "Shell");
+        Assert.True(!child.Player.IsStanding || child.Position.Z < 1.7f, $"He stands at {child.Position}, {body.Height} high.");
+        Assert.True(child.Player.IsStanding || child.Position.Z > 2.6f, $"He is held crouching at {child.Position}.");
+    }
+
+    /// <summary>
     /// A full turn in eighths, at each pressing forwards against whatever he faces, looking level, down and up, and backing off again
     /// so that he turns round where he is.
     /// </summary>

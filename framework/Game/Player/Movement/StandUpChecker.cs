@@ -36,6 +36,16 @@ public sealed class StandUpChecker : Component, ILockable
         return !blocked || hit.Collider == body;
     }
 
+    /// <summary>Whether his body, as high as this where he stands, would be clear of everything that a ceiling is made of.</summary>
+    public bool HasRoom(float height)
+    {
+        CharacterController body = player.PlayerMovement.CharacterController;
+        Vector3 feet = body.Transform.Position;
+        float radius = body.Radius * 0.9f;
+        Vector3 top = feet + (Vectors.Up * MathF.Max(body.Radius, height - body.Radius));
+        return !StartsInside(feet + (Vectors.Up * body.Radius), top, radius, body);
+    }
+
     // A cast misses what it starts inside, and the ray sees only what lies over his middle: halfway under the lintel of a crawl,
     // both would let him stand up into it. Below his crouched head the capsule lies within his own body, which touches nothing.
     private bool StartsInside(Vector3 from, Vector3 to, float radius, CharacterController body)
