@@ -110,6 +110,9 @@ public sealed class Player : Component, IPlayer
     /// <summary>Puts him in place, unable to move or look, without bringing him to life.</summary>
     public async Task Spawn(Vector3 pos, Vector3 euler, CancellationToken cancellationToken)
     {
+        // He outlives the level: one caught or knocked down as the last game ended, with no new life since, must not come into the next
+        // one still lying there, nor still an obstacle that the walkable floor is cut round.
+        GetUp();
         playerAnimator.EndClimb();
         PlayerMovement = playerMovementWalk;
         CanMove = false;

@@ -140,6 +140,28 @@ public sealed class LifeTests
         Assert.Equal((false, false), Down());
     }
 
+    /// <summary>
+    /// Caught or knocked down as a game ends, and taken back to the menu with no new life, he is still on the floor when the next one
+    /// puts him in place: he must stand in it, and no longer be an obstacle that the walkable floor is cut round.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGameThatEndsInAStunDoesNotLeaveHimLyingInTheNext(bool fallDown)
+    {
+        using var host = SmallScene.Load();
+        Player player = host.SpawnPlayer();
+        (bool, bool) Down() => (player.Require<Animator>().GetBool("fall"), player.GetInChildren<NavObstacle>()!.Carving);
+        player.Stun(fallDown);
+        host.Run(1f);
+        Assert.Equal((fallDown, true), Down());
+
+        Task spawned = player.Spawn(new Vector3(2, 0, 0), Vector3.Zero, CancellationToken.None);
+        host.Run(1f);
+        Assert.True(spawned.IsCompletedSuccessfully);
+        Assert.Equal((false, false), Down());
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]
