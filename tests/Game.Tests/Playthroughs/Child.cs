@@ -144,6 +144,28 @@ internal sealed class Child(HeadlessHost host)
         return this;
     }
 
+    /// <summary>Crouched, walks on at whatever frame length the host has, asks to stand once he is this far along, and stops.</summary>
+    public Child WalkOnAndStandAt(float z)
+    {
+        host.World.Input.Press(Key.W);
+        host.Until(() => Position.Z >= z, seconds: 5f);
+        host.World.Input.Tap(Key.C);
+        host.Run(2f);
+        host.World.Input.Release(Key.W);
+        host.Run(1f);
+        return this;
+    }
+
+    /// <summary>What solid scenery a capsule well inside his body touches: the controller keeps its skin off everything, so nothing unless he is in it.</summary>
+    public List<Collider> SceneryInside()
+    {
+        CharacterController body = Player.PlayerTransform.Require<CharacterController>();
+        Vector3 middle = Position + body.Center;
+        Vector3 spine = Vector3.UnitY * MathF.Max(0f, (body.Height / 2) - body.Radius);
+        return host.World.Physics.OverlapCapsule(
+            middle - spine, middle + spine, body.Radius * 0.6f, host.World.Layers.Mask("Default", "BarrierPlayerAndItems"), Triggers.Ignore, []);
+    }
+
     public Child Use(string path) => Use(Find(path));
 
     public Child Use(SceneObject thing) => WalkTo(thing).LookAt(thing).Press(Key.E);

@@ -124,19 +124,8 @@ public sealed class LaundryMishapTests : IDisposable
         child.WalkTo(new Vector3(1.5f, 0, 3)).Press(Key.C, thenWait: 0.8f);
         host.LookAt(new Vector3(1.5f, 0.35f, 6.5f));
         host.FrameSeconds = frameSeconds;
-        host.World.Input.Press(Key.W);
-        host.Until(() => child.Position.Z >= standAt, seconds: 5f);
-        host.World.Input.Tap(Key.C);
-        host.Run(2f);
-        host.World.Input.Release(Key.W);
-        host.Run(1f);
-
-        CharacterController body = child.Player.PlayerTransform.Require<CharacterController>();
-        Vector3 middle = child.Position + body.Center;
-        Vector3 spine = Vector3.UnitY * MathF.Max(0f, (body.Height / 2) - body.Radius);
-        List<Collider> touching = host.World.Physics.OverlapCapsule(
-            middle - spine, middle + spine, body.Radius * 0.6f, host.World.Layers.Mask("Default", "BarrierPlayerAndItems"), Triggers.Ignore, []);
-        Assert.DoesNotContain(touching, collider => collider.SceneObject.Name == "Shell");
+        child.WalkOnAndStandAt(standAt);
+        Assert.DoesNotContain(child.SceneryInside(), collider => collider.SceneObject.Name == "Shell");
         Assert.True(!child.Player.IsStanding || child.Position.Z < 4f, $"He stands at {child.Position}.");
     }
 

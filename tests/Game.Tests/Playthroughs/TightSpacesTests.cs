@@ -110,19 +110,10 @@ public sealed class TightSpacesTests
         child.Press(Key.C, thenWait: 0.8f);
         host.LookAt(new Vector3(0, 0.3f, 4f));
         host.FrameSeconds = frameSeconds;
-        host.World.Input.Press(Key.W);
-        host.Until(() => child.Position.Z >= 1.5f, seconds: 5f);
-        host.World.Input.Tap(Key.C);
-        host.Run(2f);
-        host.World.Input.Release(Key.W);
-        host.Run(1f);
+        child.WalkOnAndStandAt(1.5f);
 
         CharacterController body = child.Player.PlayerTransform.Require<CharacterController>();
-        Vector3 middle = child.Position + body.Center;
-        Vector3 spine = Vector3.UnitY * MathF.Max(0f, (body.Height / 2) - body.Radius);
-        List<Collider> touching = host.World.Physics.OverlapCapsule(
-            middle - spine, middle + spine, body.Radius * 0.6f, host.World.Layers.Mask("Default", "BarrierPlayerAndItems"), Triggers.Ignore, []);
-        Assert.DoesNotContain(touching, collider => collider.SceneObject.Name == "Shell");
+        Assert.DoesNotContain(child.SceneryInside(), collider => collider.SceneObject.Name == "Shell");
         Assert.True(!child.Player.IsStanding || child.Position.Z < 1.7f, $"He stands at {child.Position}, {body.Height} high.");
         Assert.True(child.Player.IsStanding || child.Position.Z > 2.6f, $"He is held crouching at {child.Position}.");
     }
