@@ -157,6 +157,7 @@ internal static class RenderSuite
         {
             double[] times = TurnRound(eye);
             Figures.Print($"{room}_draw_median_ms", Figures.Percentile(times, 50), "ms");
+            Figures.Print($"{room}_draw_p95_ms", Figures.Percentile(times, 95), "ms");
             all.AddRange(times);
         }
 
