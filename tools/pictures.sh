@@ -42,7 +42,7 @@ rooms() {
         --at linen-store-after=7.87,4.76,15.94,56.06,2.23 \
         --at locker-room-after=-14.11,1.7,0.91,55.18,9.66 \
         --at mangle-room-after=-14.32,1.49,10.71,50.76,7.86 \
-        --at north-corridor-after=-6.42,1.43,22.04,92.86,4.86 \
+        --at north-corridor-after=-6.42,1.5,21.9,90,8 \
         --at office-after=-3.15,5.08,24.84,54.76,7.57 \
         --at soap-store-after=11.12,1.67,14.28,52.2,14.17 \
         --at sorting-room-after=-3.07,1.74,-2.13,49.4,10.49 \
