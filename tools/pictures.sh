@@ -16,12 +16,15 @@ pictures=docs/pictures
 
 dotnet build -c Release tools/Viewer -v quiet -nologo
 dotnet build -c Release desktop -v quiet -nologo
+# A Release build's folder is named for the machine it is compiled for, so the builds are asked where they put their programs.
+viewer_program=$(dotnet msbuild tools/Viewer -nologo -p:Configuration=Release -getProperty:TargetPath)
+game_program=$(dotnet msbuild desktop -nologo -p:Configuration=Release -getProperty:TargetPath)
 
 # viewer FOLDER SIZE SUBJECT... OPTION... --at NAME=x,y,z,yaw,pitch...: the viewer, writing NAME.jpg in docs/pictures/FOLDER.
 viewer() {
     local folder=$1 size=$2
     shift 2
-    xvfb-run -a -s "-screen 0 1280x720x24" dotnet artifacts/bin/Viewer/release/Viewer.dll "$@" --size "$size" --jpeg --out "$pictures/$folder"
+    xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$viewer_program" "$@" --size "$size" --jpeg --out "$pictures/$folder"
 }
 
 # Each place is x,y,z,yaw,pitch: metres and degrees, in the level's own coordinates, as the viewer's --at takes them. They were found
@@ -112,7 +115,7 @@ screens() {
     screen=$!
     while [ ! -s "$home/display" ]; do sleep 0.2; done
     display=":$(cat "$home/display")"
-    (cd "$home" && DISPLAY=$display XDG_CONFIG_HOME=$home exec dotnet "$OLDPWD/artifacts/bin/Nivolo/release/Nivolo.dll" >/dev/null 2>&1) &
+    (cd "$home" && DISPLAY=$display XDG_CONFIG_HOME=$home exec dotnet "$game_program" >/dev/null 2>&1) &
     game=$!
     trap 'kill $game $screen 2>/dev/null; rm -rf "$home"' EXIT
 
