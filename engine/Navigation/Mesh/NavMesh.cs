@@ -28,6 +28,12 @@ internal sealed class NavMesh
     }
 
     public BakeSettings Settings { get; }
+
+    /// <summary>The tiles that the mesh is cut in.</summary>
+    public CellGrid Tiles => grid;
+
+    /// <summary>The patches that the bake made in each tile, before any stamp.</summary>
+    public IEnumerable<Patch[]> Baked => tiles.Select(tile => tile.Baked);
     public IEnumerable<NavPolygon> Polygons => tiles.SelectMany(tile => tile.Polygons);
 
     /// <summary>How many searches have left their notes on the portals.</summary>
