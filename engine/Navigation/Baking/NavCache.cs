@@ -7,7 +7,8 @@ namespace Engine.Navigation;
 /// Keeps a surface's baked patches between runs, under a hash of everything the bake read: each solid's and each sheet's triangles in
 /// the order they were gathered, the settings, and the build of the engine that baked them. What is read back is what the mesh reads
 /// of the baker's output, to the bit, so a mesh made from the file is the mesh that a bake would make now. Only the floor triangles
-/// that some cell stands on are kept, and each patch names its strip's ground rather than repeating it.
+/// that some cell stands on are kept, each patch names its strip's ground rather than repeating it, and the portals between the
+/// patches are kept too, so that they need not be found again.
 /// </summary>
 internal static class NavCache
 {
@@ -125,13 +126,26 @@ internal static class NavCache
             }
         }
 
-        return reader.IsShort || !reader.AtEnd ? null : new NavMesh(settings, tiles, patches);
+        int polygons = reader.IsShort ? 0 : patches.Sum(tile => tile.Length);
+        var joins = new Join[polygons][];
+        for (int p = 0; p < polygons && !reader.IsShort; p++)
+        {
+            joins[p] = reader.Array<Join>(reader.Int());
+            if (!Array.TrueForAll(joins[p], join => (uint)join.To < (uint)polygons))
+            {
+                return null;
+            }
+        }
+
+        return reader.IsShort || !reader.AtEnd ? null : new NavMesh(settings, tiles, patches, joins);
     }
 
     /// <summary>Keeps the bake for the next run. A folder that cannot be written only costs that run's successor a bake.</summary>
     public static void Write(string path, byte[] key, NavMesh mesh)
     {
+        // A mesh that stamps have cut since is joined afresh, so that what is kept is the first mesh of every run.
         Patch[][] baked = [.. mesh.Baked];
+        Join[][] joins = (mesh.IsAsBaked ? mesh : new NavMesh(mesh.Settings, mesh.Tiles, baked)).Joins();
         var groundIndex = new Dictionary<Ground, int>(ReferenceEqualityComparer.Instance);
         List<Ground> grounds = [];
         foreach (Patch patch in baked.SelectMany(patches => patches))
@@ -184,6 +198,12 @@ internal static class NavCache
                 body.Int(patch.Outline.Length);
                 body.Array(patch.Outline);
             }
+        }
+
+        foreach (Join[] portals in joins)
+        {
+            body.Int(portals.Length);
+            body.Array(portals);
         }
 
         KeptBake.Write(path, body);

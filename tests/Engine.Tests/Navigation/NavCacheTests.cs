@@ -53,6 +53,9 @@ public sealed class NavCacheTests : IDisposable
 
         Assert.Equal(Describe(fresh), Describe(second));
         Assert.NotEqual(Describe(first), Describe(second));
+        string again = Path.Combine(folder, "again.nav");
+        NavCache.Write(again, NavCache.KeyOf(geometry, Settings), second);
+        Assert.Equal(File.ReadAllBytes(CachePath), File.ReadAllBytes(again));
     }
 
     public static TheoryData<string> Damage => ["flipped", "cut short", "empty", "garbage", "another bake's"];
