@@ -35,6 +35,27 @@ public sealed class NavigationCacheTests : IDisposable
         Assert.Equal(fresh, read);
     }
 
+    /// <summary>A level's floor is kept only while it is baked from the same colliders, so none may change with the pass's draw.</summary>
+    [Theory]
+    [InlineData("Laundry")]
+    [InlineData("Baths")]
+    [InlineData("Gallery")]
+    [InlineData("Boiler")]
+    public void ALevelsFloorIsTheSameWhateverThePassDraws(string level)
+    {
+        ShippedContent.SkipIfBroken();
+        ContentSource content = SmallScene.WithScenes($"Game: small.yaml, {level}: scenes/{level.ToLowerInvariant()}.yaml").With(
+            ("small.yaml", "- include: scenes/game/services.yaml\n- include: scenes/game/cutscenes.yaml"));
+        byte[][] kept = [.. Enumerable.Range(1, 4).Select(seed =>
+        {
+            string folder = Path.Combine(data, $"seed-{seed}");
+            using HeadlessHost host = HeadlessHost.Launch(content, seed, dataFolder: data);
+            Assert.True(host.World.Navigation.KeepBakedNavigation(host.Load(level), folder));
+            return File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder)));
+        })];
+        Assert.All(kept, file => Assert.Equal(kept[0], file));
+    }
+
     /// <summary>
     /// Loads the level's plan, asks its floor for the nearest point to each of a grid of places on three storeys and for the path between
     /// many pairs of them, and gives the answers as bits, with the surface as <see cref="NavigationWorld.KeepBakedNavigation"/> keeps it.
