@@ -10,6 +10,9 @@ public sealed class NavSurface : Component, ICheckedContent
 
     private readonly Dictionary<NavVolume, Stamp> stamps = [];
 
+    // The hash of what the mesh was baked from.
+    private byte[]? key;
+
     [Authored] private float agentRadius = Defaults.Radius;
     [Authored] private float agentHeight = Defaults.Height;
     [Authored] private float stepHeight = Defaults.StepHeight;
@@ -22,6 +25,9 @@ public sealed class NavSurface : Component, ICheckedContent
     [Authored] public int AgentType { get; private set; }
 
     internal NavMesh? Mesh { get; private set; }
+
+    /// <summary>Whether the mesh was read from an earlier bake rather than baked from the colliders.</summary>
+    internal bool FromCache { get; private set; }
 
     private BakeSettings Settings => new()
     {
@@ -63,6 +69,28 @@ public sealed class NavSurface : Component, ICheckedContent
         Mesh.SetLinks(links.Where(link => link.AgentType == AgentType));
     }
 
+    /// <summary>
+    /// Keeps the surface's mesh in a folder as <see cref="NavigationWorld.ShippedFolder"/> reads it, baking it first if it has not been.
+    /// </summary>
+    /// <returns>Whether a file was written: false when the one there already fits, or the surface has no mesh.</returns>
+    internal bool Keep(string folder)
+    {
+        World.Navigation.CatchUp();
+        if (Mesh is null || key is null)
+        {
+            return false;
+        }
+
+        string path = NavCache.PathOf(folder, CacheName);
+        if (NavCache.TryRead(path, key, Mesh.Settings) is not null)
+        {
+            return false;
+        }
+
+        NavCache.Write(path, key, Mesh);
+        return true;
+    }
+
     protected override void WhenEnabled() => World.Navigation.SetPresent(this, true);
 
     protected override void WhenDisabled()
@@ -74,6 +102,7 @@ public sealed class NavSurface : Component, ICheckedContent
         }
 
         Mesh = null;
+        key = null;
         stamps.Clear();
     }
 
@@ -82,6 +111,13 @@ public sealed class NavSurface : Component, ICheckedContent
         !candidate.ActiveInHierarchy
         || candidate.Components.Any(part => part is RigidBody or CharacterController or NavAgent or NavObstacle or NavExclude);
 
+    /// <summary>Names the surface's file of baked navigation: its scene, its place there and its agents.</summary>
+    private string CacheName => $"{SceneObject.Scene.Name}/{SceneObject.Path}/{AgentType}";
+
+    /// <summary>
+    /// Bakes the mesh from the colliders as they stand, reading first what was baked when the game was built, then what an earlier run
+    /// kept in the data folder. Only this first mesh is kept: what stamps cut out of it later is cut again in every run.
+    /// </summary>
     private NavMesh Bake()
     {
         try
@@ -92,11 +128,16 @@ public sealed class NavSurface : Component, ICheckedContent
                 Gather(root, geometry);
             }
 
-            return NavBaker.Bake(geometry, Settings);
+            string? shipped = World.Navigation.ShippedFolder is { } folder ? NavCache.PathOf(folder, CacheName) : null;
+            string cache = NavCache.PathOf(NavCache.FolderIn(World.Data.Root), CacheName);
+            key = NavCache.KeyOf(geometry, Settings);
+            (NavMesh mesh, FromCache) = NavCache.Bake(geometry, Settings, key, cache, shipped);
+            return mesh;
         }
         catch (ArgumentException problem)
         {
             World.Diagnostics.Report(problem, ToString());
+            (key, FromCache) = (null, false);
             return NavBaker.Bake(new NavGeometry(), Defaults);
         }
     }

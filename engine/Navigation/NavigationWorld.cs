@@ -22,6 +22,12 @@ public sealed class NavigationWorld
         }
     }
 
+    /// <summary>
+    /// The folder of navigation baked when the game was built, beside the program; null for none. A surface whose scene has changed
+    /// since finds nothing there that fits, and is baked when first needed as if the folder were empty.
+    /// </summary>
+    public string? ShippedFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "baked", "navigation");
+
     internal PathFinder Finder { get; } = new();
     internal Crowd Crowd { get; } = new();
 
@@ -60,6 +66,22 @@ public sealed class NavigationWorld
         }
 
         return path.Status;
+    }
+
+    /// <summary>
+    /// Bakes the surfaces of a loaded scene as their first use would, and keeps them in the folder, where <see cref="ShippedFolder"/>
+    /// finds them. A bake already there that still fits is kept as it is.
+    /// </summary>
+    /// <returns>Whether any surface's file was written afresh.</returns>
+    public bool KeepBakedNavigation(Scene scene, string folder)
+    {
+        bool written = false;
+        foreach (var surface in scene.FindAll<NavSurface>())
+        {
+            written |= surface.Keep(folder);
+        }
+
+        return written;
     }
 
     /// <summary>Sets what a metre of an area costs, wherever a filter does not say. A cost below 1 counts as 1.</summary>

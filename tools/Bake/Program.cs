@@ -1,14 +1,18 @@
 using Nivolo;
 
-// Bakes the light of every scene of the shipped content into the folder given, as the first frame that draws each scene would bake
-// it, so that a player's first start reads it instead. A scene whose bake there still fits is left as it is.
+// Bakes the light and the navigation of every scene of the shipped content into the folder given, as the first frame that draws each
+// scene would bake its light and its first query its navigation, so that a player's first start reads them instead. A scene whose
+// bakes there still fit is left as it is.
 if (args is not [string folder])
 {
     Console.Error.WriteLine("Usage: Bake <folder>");
     return 2;
 }
 
-Directory.CreateDirectory(folder);
+string lighting = Path.Combine(folder, "lighting");
+string navigation = Path.Combine(folder, "navigation");
+Directory.CreateDirectory(lighting);
+Directory.CreateDirectory(navigation);
 using var host = new HeadlessHost(NivoloContent.Open());
 host.Load(host.World.Scenes.NameAt(0), LoadMode.Single);
 host.Until(() => host.World.Scenes.Find("Menu") is not null, 30f, "the menu's backdrop is loaded");
@@ -34,6 +38,7 @@ return 0;
 void Keep(Scene scene)
 {
     names.Add(scene.Name);
-    bool baked = host.World.Rendering.KeepBakedLight(scene, folder);
-    Console.WriteLine($"{scene.Name}: {(baked ? "baked" : "unchanged")}");
+    bool light = host.World.Rendering.KeepBakedLight(scene, lighting);
+    bool paths = host.World.Navigation.KeepBakedNavigation(scene, navigation);
+    Console.WriteLine($"{scene.Name}: light {(light ? "baked" : "unchanged")}, navigation {(paths ? "baked" : "unchanged")}");
 }

@@ -6,6 +6,11 @@ namespace Engine.Navigation;
 /// </summary>
 internal sealed class Ground(CellGrid grid, int firstZ, GroundRow[] rows, Facet[] facets)
 {
+    public CellGrid Grid => grid;
+    public int FirstZ => firstZ;
+    public GroundRow[] Rows => rows;
+    public Facet[] Facets => facets;
+
     public float HeightAt(Vector2 point)
     {
         var cell = grid.ToCells(point);

@@ -14,8 +14,13 @@ internal sealed class NavMesh
     private readonly List<Tile> staleTiles = [];
     private readonly List<NavPolygon> linked = [];
     private readonly float maxStep;
+    private bool changed;
 
-    public NavMesh(BakeSettings settings, CellGrid grid, Patch[][] patches)
+    /// <param name="joins">
+    /// The portals of each of the patches, in order, as <see cref="Joins"/> gave them for a mesh of the same patches; null to join them
+    /// now.
+    /// </param>
+    public NavMesh(BakeSettings settings, CellGrid grid, Patch[][] patches, Join[][]? joins = null)
     {
         Settings = settings;
         this.grid = grid;
@@ -23,18 +28,62 @@ internal sealed class NavMesh
         // Floors that meet in plan were either joined by the bake or are a storey apart, so any threshold between the two will do.
         maxStep = (settings.StepHeight + settings.Height) / 2;
         tiles = [.. patches.Select((baked, index) => new Tile(index % grid.Width, index / grid.Width, baked))];
-        Array.ForEach(tiles, MarkStale);
-        Recut();
+        if (joins is null)
+        {
+            Array.ForEach(tiles, MarkStale);
+            Recut();
+            return;
+        }
+
+        foreach (var tile in tiles)
+        {
+            tile.Polygons = [.. tile.Baked.Select(patch => new NavPolygon(this, patch))];
+        }
+
+        NavPolygon[] polygons = [.. Polygons];
+        for (int i = 0; i < polygons.Length; i++)
+        {
+            foreach (var join in joins[i])
+            {
+                polygons[i].Portals.Add(new Portal(polygons[join.To], join.Left, join.Right));
+            }
+        }
     }
 
     public BakeSettings Settings { get; }
+
+    /// <summary>The tiles that the mesh is cut in.</summary>
+    public CellGrid Tiles => grid;
+
+    /// <summary>The patches that the bake made in each tile, before any stamp.</summary>
+    public IEnumerable<Patch[]> Baked => tiles.Select(tile => tile.Baked);
     public IEnumerable<NavPolygon> Polygons => tiles.SelectMany(tile => tile.Polygons);
+
+    /// <summary>
+    /// Whether the polygons are the baked patches, joined, and nothing since: no stamp has cut them and no link has joined them.
+    /// </summary>
+    public bool IsAsBaked => !changed;
 
     /// <summary>How many searches have left their notes on the portals.</summary>
     public long Searches { get; set; }
 
+    /// <summary>The portals of each polygon, in order, each naming the polygon that it leads into by its place in the order.</summary>
+    public Join[][] Joins()
+    {
+        NavPolygon[] polygons = [.. Polygons];
+        var index = new Dictionary<NavPolygon, int>(polygons.Length);
+        foreach (var polygon in polygons)
+        {
+            index.Add(polygon, index.Count);
+        }
+
+        return Array.ConvertAll(
+            polygons, polygon => polygon.Portals.ConvertAll(portal => new Join(index[portal.To], portal.Left, portal.Right)).ToArray());
+    }
+
     public void Add(Stamp stamp)
     {
+        changed = true;
         foreach (var tile in TilesUnder(stamp))
         {
             tile.Stamps.Add(stamp);
@@ -44,6 +93,7 @@ internal sealed class NavMesh
 
     public void Remove(Stamp stamp)
     {
+        changed = true;
         foreach (var tile in TilesUnder(stamp))
         {
             tile.Stamps.Remove(stamp);
@@ -125,6 +175,7 @@ internal sealed class NavMesh
 
     private void AddLink(INavLink link, MeshPoint from, MeshPoint to)
     {
+        changed = true;
         from.Polygon.Portals.Add(new Portal(to.Polygon, from.Position, from.Position) { Link = link, Landing = to.Position });
         linked.Add(from.Polygon);
     }
@@ -213,3 +264,6 @@ internal sealed class NavMesh
         public bool IsStale { get; set; }
     }
 }
+
+/// <summary>A portal between two polygons of a mesh as baked, by the place of the one that it leads into.</summary>
+internal readonly record struct Join(int To, Vector3 Left, Vector3 Right);

@@ -1,8 +1,5 @@
-using System.Buffers.Binary;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
-using System.Text;
 using Engine.Storage;
 
 namespace Engine.Rendering;
@@ -18,18 +15,12 @@ namespace Engine.Rendering;
 internal static class LightCache
 {
     private const uint Magic = 0x4C42_4B32; // "2KBL" read little-endian
-    private const int HashSize = 32;
 
     /// <summary>The folder, under a data folder, that holds the baked light of each scene.</summary>
     public static string FolderIn(string dataRoot) => Path.Combine(dataRoot, "cache", "lighting");
 
     /// <summary>One file per scene name; the hash inside tells whether it still describes the scene.</summary>
-    public static string PathOf(string folder, string sceneName)
-    {
-        Span<byte> name = stackalloc byte[HashSize];
-        SHA256.HashData(Encoding.UTF8.GetBytes(sceneName), name);
-        return Path.Combine(folder, Convert.ToHexStringLower(name[..12]) + ".light");
-    }
+    public static string PathOf(string folder, string sceneName) => KeptBake.PathOf(folder, sceneName, ".light");
 
     public static byte[] KeyOf(IReadOnlyList<StaticSource> sources, IReadOnlyList<BakedLamp> lamps)
     {
@@ -43,9 +34,7 @@ internal static class LightCache
             digestOf.Add(meshes[i], digests[i]);
         }
 
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        Add(hash, Magic);
-        Add(hash, typeof(LightCache).Assembly.ManifestModule.ModuleVersionId);
+        using IncrementalHash hash = KeptBake.NewKey(Magic);
         Add(hash, sources.Count);
         foreach (StaticSource source in sources)
         {
@@ -75,10 +64,8 @@ internal static class LightCache
     private static byte[] DigestOf(Mesh mesh)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        Add(hash, mesh.Vertices.Length);
-        hash.AppendData(MemoryMarshal.AsBytes(mesh.Vertices));
-        Add(hash, mesh.Indices.Length);
-        hash.AppendData(MemoryMarshal.AsBytes(mesh.Indices));
+        KeptBake.Add<MeshVertex>(hash, mesh.Vertices);
+        KeptBake.Add<int>(hash, mesh.Indices);
         Add(hash, mesh.Parts.Count);
         foreach (MeshPart part in mesh.Parts)
         {
@@ -92,40 +79,13 @@ internal static class LightCache
     /// <returns>Null when it was not, or cannot be read.</returns>
     public static StaticPiece[]? TryRead(string path, byte[] key, StaticSource[] sources, BakedLamp[] lamps)
     {
-        byte[] file;
-        try
-        {
-            // The head says whether the file was written for this bake, before the rest of it is read.
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-            Span<byte> head = stackalloc byte[4 + HashSize];
-            if (stream.Length < 4 + HashSize + HashSize
-                || stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length
-                || BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic
-                || !head[4..].SequenceEqual(key))
-            {
-                return null;
-            }
-
-            file = new byte[stream.Length];
-            head.CopyTo(file);
-            stream.ReadExactly(file.AsSpan(head.Length));
-        }
-        catch (Exception failure) when (SafeFile.IsFileFailure(failure))
-        {
-            return null;
-        }
-
-        if (file.Length < 4 + HashSize + HashSize
-            || BinaryPrimitives.ReadUInt32LittleEndian(file) != Magic
-            || !file.AsSpan(4, HashSize).SequenceEqual(key)
-            || !SHA256.HashData(file.AsSpan(0, file.Length - HashSize)).AsSpan().SequenceEqual(file.AsSpan(file.Length - HashSize)))
+        if (KeptBake.TryRead(path, Magic, key) is not { } file)
         {
             return null;
         }
 
         // A first pass finds where each piece starts, from the length written before it; the pieces are then made on all cores.
-        int body = 4 + HashSize, bodyLength = file.Length - HashSize - body;
-        var reader = new Reader(file.AsSpan(body, bodyLength));
+        var reader = new KeptBake.Reader(KeptBake.BodyOf(file));
         int count = reader.Int();
         if (count < 0 || count > file.Length)
         {
@@ -136,7 +96,7 @@ internal static class LightCache
         for (int p = 0; p < count && !reader.IsShort; p++)
         {
             int length = reader.Int();
-            pieceAt[p] = (body + reader.Offset, length);
+            pieceAt[p] = (KeptBake.BodyStart + reader.Offset, length);
             reader.Skip(length < 0 ? long.MaxValue : length);
         }
 
@@ -160,7 +120,7 @@ internal static class LightCache
 
     private static StaticPiece? PieceAt(ReadOnlySpan<byte> bytes, StaticSource[] sources, BakedLamp[] lamps)
     {
-        var reader = new Reader(bytes);
+        var reader = new KeptBake.Reader(bytes);
         int source = reader.Int();
         int part = reader.Int();
         int vertexCount = reader.Int();
@@ -235,70 +195,50 @@ internal static class LightCache
             sourceIndex.Add(source, sourceIndex.Count);
         }
 
-        using var body = new MemoryStream();
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32LittleEndian(word, Magic);
-        body.Write(word);
-        body.Write(key);
-        WriteInt(body, pieces.Length);
+        var body = new KeptBake.Writer(Magic, key);
+        body.Int(pieces.Length);
         foreach (StaticPiece piece in pieces)
         {
-            int lengthAt = (int)body.Length;
-            WriteInt(body, 0);
+            int lengthAt = body.Length;
+            body.Int(0);
             WritePiece(body, piece, sourceIndex[piece.Source], lampIndex);
-            BinaryPrimitives.WriteInt32LittleEndian(body.GetBuffer().AsSpan(lengthAt), (int)body.Length - lengthAt - 4);
+            body.IntAt(lengthAt, body.Length - lengthAt - 4);
         }
 
-        body.Write(SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length)));
-        // Not forced to the disk, as a save is: a file torn by a crash fails its checksum, and is only baked again.
-        string temporary = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
-            {
-                stream.Write(body.GetBuffer().AsSpan(0, (int)body.Length));
-            }
-
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception failure) when (SafeFile.IsFileFailure(failure))
-        {
-            // The next run bakes again.
-        }
+        KeptBake.Write(path, body);
     }
 
-    private static void WritePiece(MemoryStream body, StaticPiece piece, int source, Dictionary<BakedLamp, int> lampIndex)
+    private static void WritePiece(KeptBake.Writer body, StaticPiece piece, int source, Dictionary<BakedLamp, int> lampIndex)
     {
         MeshVertex[] vertices = piece.Vertices;
         bool oneNormal = vertices.Length > 0 && Array.TrueForAll(vertices, vertex => SameBits(vertex.Normal, vertices[0].Normal));
         bool oneColor = vertices.Length > 0 && Array.TrueForAll(vertices, vertex => SameBits(vertex.Color, vertices[0].Color));
         bool shortIndices = vertices.Length <= ushort.MaxValue + 1;
         Layout layout = (oneNormal ? Layout.OneNormal : 0) | (oneColor ? Layout.OneColor : 0) | (shortIndices ? Layout.ShortIndices : 0);
-        WriteInt(body, source);
-        WriteInt(body, piece.Part);
-        WriteInt(body, vertices.Length);
-        WriteInt(body, (int)layout);
-        Write(body, Array.ConvertAll(vertices, vertex => vertex.Position));
-        Write(body, oneNormal ? [vertices[0].Normal] : Array.ConvertAll(vertices, vertex => vertex.Normal));
-        Write(body, Array.ConvertAll(vertices, vertex => vertex.Uv));
-        Write(body, oneColor ? [vertices[0].Color] : Array.ConvertAll(vertices, vertex => vertex.Color));
-        WriteInt(body, piece.Indices.Length);
+        body.Int(source);
+        body.Int(piece.Part);
+        body.Int(vertices.Length);
+        body.Int((int)layout);
+        body.Array(Array.ConvertAll(vertices, vertex => vertex.Position));
+        body.Array(oneNormal ? [vertices[0].Normal] : Array.ConvertAll(vertices, vertex => vertex.Normal));
+        body.Array(Array.ConvertAll(vertices, vertex => vertex.Uv));
+        body.Array(oneColor ? [vertices[0].Color] : Array.ConvertAll(vertices, vertex => vertex.Color));
+        body.Int(piece.Indices.Length);
         if (shortIndices)
         {
-            Write(body, Array.ConvertAll(piece.Indices, index => (ushort)index));
+            body.Array(Array.ConvertAll(piece.Indices, index => (ushort)index));
         }
         else
         {
-            Write(body, piece.Indices);
+            body.Array(piece.Indices);
         }
 
-        Write(body, piece.Shading);
-        WriteInt(body, piece.Shares.Count);
+        body.Array(piece.Shading);
+        body.Int(piece.Shares.Count);
         foreach (LampShare share in piece.Shares)
         {
-            WriteInt(body, lampIndex[share.Lamp]);
-            Write(body, share.Weights);
+            body.Int(lampIndex[share.Lamp]);
+            body.Array(share.Weights);
         }
     }
 
@@ -306,18 +246,8 @@ internal static class LightCache
         where T : unmanaged =>
         MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
 
-    private static void Write<T>(Stream stream, T[] values)
-        where T : unmanaged => stream.Write(MemoryMarshal.AsBytes(values.AsSpan()));
-
-    private static void WriteInt(Stream stream, int value)
-    {
-        Span<byte> bytes = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32LittleEndian(bytes, value);
-        stream.Write(bytes);
-    }
-
     private static void Add<T>(IncrementalHash hash, T value)
-        where T : unmanaged => hash.AppendData(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in value)));
+        where T : unmanaged => KeptBake.Add(hash, value);
 
     /// <summary>How a piece's vertices and indices are laid out in the file.</summary>
     [Flags]
@@ -326,63 +256,5 @@ internal static class LightCache
         OneNormal = 1,
         OneColor = 2,
         ShortIndices = 4,
-    }
-
-    /// <summary>Reads a body whose checksum has been checked, and yet might have been written for other pieces.</summary>
-    private ref struct Reader(ReadOnlySpan<byte> bytes)
-    {
-        private readonly int length = bytes.Length;
-        private ReadOnlySpan<byte> rest = bytes;
-
-        public readonly bool AtEnd => rest.IsEmpty;
-
-        public bool IsShort { get; private set; }
-
-        public readonly int Offset => length - rest.Length;
-
-        public void Skip(long count)
-        {
-            if (count > rest.Length)
-            {
-                IsShort = true;
-                rest = [];
-                return;
-            }
-
-            rest = rest[(int)count..];
-        }
-
-        public int Int()
-        {
-            if (rest.Length < 4)
-            {
-                IsShort = true;
-                rest = [];
-                return -1;
-            }
-
-            int value = BinaryPrimitives.ReadInt32LittleEndian(rest);
-            rest = rest[4..];
-            return value;
-        }
-
-        public T[] Array<T>(int count)
-            where T : unmanaged
-        {
-            if (count < 0 || (long)count * Unsafe.SizeOf<T>() > rest.Length)
-            {
-                IsShort = true;
-                rest = [];
-                return [];
-            }
-
-            var values = new T[count];
-            Span<byte> target = MemoryMarshal.AsBytes(values.AsSpan());
-            int taken = Math.Min(target.Length, rest.Length);
-            IsShort |= taken < target.Length;
-            rest[..taken].CopyTo(target);
-            rest = rest[taken..];
-            return values;
-        }
     }
 }
