@@ -2,7 +2,8 @@ namespace Engine.Animation;
 
 /// <summary>
 /// Turns a head towards a target while it can be seen without twisting the neck, and eases back when it cannot: a guard who watches
-/// whoever passes, or one who follows the player with his eyes. Without a <see cref="PoseSolver.Target"/> it looks where the clips say.
+/// whoever passes, or one who follows the player with his eyes. Without a <see cref="PoseSolver.Target"/>, or while the target's
+/// object is switched off, it looks where the clips say.
 /// </summary>
 public sealed class HeadLookAt : PoseSolver
 {
@@ -31,7 +32,9 @@ public sealed class HeadLookAt : PoseSolver
         Transform head = Head!;
         Vector3 facing = head.TransformDirection(Axis);
         Vector3 toTarget = TargetPosition - head.Position;
-        Quaternion wanted = Target.Exists() && toTarget != Vector3.Zero && Vectors.Angle(facing, toTarget) <= MostAngle
+        // A target that is switched off is not there to be seen, wherever it was left: often parked out of the way until it is wanted.
+        Quaternion wanted = Target.Exists() && Target.SceneObject.ActiveInHierarchy && toTarget != Vector3.Zero
+            && Vectors.Angle(facing, toTarget) <= MostAngle
             ? Rotations.Slerp(Quaternion.Identity, Rotations.FromTo(facing, toTarget), Weight)
             : Quaternion.Identity;
 

@@ -93,18 +93,29 @@ public sealed class LookAndAimTests
     }
 
     [Fact]
-    public void TheWardensBustWatchesTheChildsEyes()
+    public void TheWardensBustLooksAheadUntilTheChildIsSpawnedAndThenFollowsHisEyes()
     {
         using HeadlessHost host = SmallScene.Load("""
-            - name: Bust
-              children:
-                - { name: Head, position: [0, 1.5, 0] }
-              components:
-                - HeadLookAt: { head: Head }
-                - SetLookPlayerOnStart: { headLook: . }
+            - { name: Floor, components: [BoxCollider: { size: [12, 1, 12], center: [0, -0.5, 0] }] }
+            - { name: Bust, template: props/warden-bust, position: [0, 0.74, 0], rotation: [0, 180, 0] }
+            - { name: Spawn, position: [1.5, 0, -2] }
             """);
+        IPlayer player = host.Resolve<IPlayer>();
+        Transform head = host.Find("Bust/Head").Transform;
+        Transform eyes = player.PlayerCamera.Transform;
 
-        Assert.Equal(host.Resolve<IPlayer>().PlayerCamera.Transform, host.Find<HeadLookAt>("Bust").Target);
+        // Until he is spawned he waits switched off, far below the level as he starts out or wherever the last pass left him.
+        player.PlayerTransform.Position = new Vector3(0, -50, 0);
+        player.PlayerTransform.SceneObject.SetActive(false);
+        host.Run(1);
+        Assert.Equal(0, Vectors.Angle(head.Forward, -Vectors.Forward), 0.5f);
+
+        Task spawned = player.Spawn(host.Find("Spawn").Transform, visible: true, CancellationToken.None);
+        host.Until(() => spawned.IsCompleted, seconds: 2);
+        player.PlayerTransform.SceneObject.SetActive(true);
+        host.Run(3);
+        Assert.Equal(0, Vectors.Angle(head.Forward, eyes.Position - head.Position), 2f);
+        Assert.Equal(0, head.Forward.Y, 0.05f);
     }
 }
 
