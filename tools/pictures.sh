@@ -90,7 +90,7 @@ rooms() {
         --at gallery-dust-sheet-after=6.29,1.58,3.54,0.03,-1.87 \
         --at gallery-street-after=12.97,1.41,27.2,0.1,-11.81
     # The Warden's bust in the opening's close-up, through the cutscene's own lens, while the child is still in the cloakroom.
-    viewer crude-pieces 640x360 Game Gallery --play cutscenes/gallery-intro --seconds 11 --no-screens
+    viewer crude-pieces 640x360 Game Gallery --play cutscenes/gallery-intro --seconds 9.5 --no-screens
     mv "$pictures/crude-pieces/view.jpg" "$pictures/crude-pieces/gallery-warden-bust-after.jpg"
     # The coat store is almost dark, so its coats are shown under the viewer's flood of light.
     viewer crude-pieces 640x360 Game Gallery --show OnDuty --bright \
