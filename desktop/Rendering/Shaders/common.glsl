@@ -13,6 +13,24 @@ uniform vec4 emission;    // colour, roughness
 uniform vec4 uvTransform; // scale, offset
 uniform sampler2D picture;
 
+// The shares of a colour that get through the haze and through the fog. The fog is off in play, and then all of a colour gets through
+// it, so its sums are left out rather than worked out at every pixel to give one.
+vec2 clearness(float range)
+{
+#ifdef FOG
+    float thick = range * (fogShape.z + range * fogShape.w);
+    vec2 left = 1.0 / (1.0 + vec2(range * haze.w, thick) * 0.25);
+    left *= left;
+    left *= left;
+    return vec2(left.x, left.y * clamp(1.0 - (range - fogShape.x) * fogShape.y, 0.0, 1.0));
+#else
+    float left = 1.0 / (1.0 + range * haze.w * 0.25);
+    left *= left;
+    left *= left;
+    return vec2(left, 1.0);
+#endif
+}
+
 #ifdef VERTEX
 #define VARYING out
 #else
@@ -35,24 +53,6 @@ vec3 toneMap(vec3 c)
 {
     c *= lens.w;
     return c * inversesqrt(1.0 + c * c);
-}
-
-// The shares of a colour that get through the haze and through the fog. The fog is off in play, and then all of a colour gets through
-// it, so its sums are left out rather than worked out at every pixel to give one.
-vec2 clearness(float range)
-{
-#ifdef FOG
-    float thick = range * (fogShape.z + range * fogShape.w);
-    vec2 left = 1.0 / (1.0 + vec2(range * haze.w, thick) * 0.25);
-    left *= left;
-    left *= left;
-    return vec2(left.x, left.y * clamp(1.0 - (range - fogShape.x) * fogShape.y, 0.0, 1.0));
-#else
-    float left = 1.0 / (1.0 + range * haze.w * 0.25);
-    left *= left;
-    left *= left;
-    return vec2(left, 1.0);
-#endif
 }
 
 vec3 throughAir(vec3 color, vec2 clear)

@@ -4,6 +4,11 @@ VARYING vec3 place;
 VARYING vec3 facing;
 VARYING vec2 uv;
 VARYING vec4 tint;
+#if defined(BAKED) && !defined(FOG)
+// A baked piece's edges are at most a metre long, and across one the haze changes by less than a level: its share is worked out at the
+// vertices. The fog, which is thicker and ends at a distance, is worked out at every pixel.
+VARYING float hazeClear;
+#endif
 #ifdef BAKED
 // Without highlights, the ambient light is added to the lamplight at the vertices: the sum carried across a triangle is the one each
 // pixel would make, and the pixel has one input fewer to take.
@@ -41,6 +46,9 @@ void main()
 {
 #if defined(BAKED)
     place = vertexPosition;
+#ifndef FOG
+    hazeClear = clearness(distance(eye.xyz, place)).x;
+#endif
     facing = vertexNormal;
 #ifdef GLOSSY
     lamplight = vertexLight;
@@ -171,7 +179,11 @@ void main()
     vec3 color = toneMap(albedo.rgb * light + highlights * polish + emission.rgb * texel.rgb);
 #endif
 
+#if defined(BAKED) && !defined(FOG)
+    vec2 clear = vec2(hazeClear, 1.0);
+#else
     vec2 clear = clearness(1.0 / nearness);
+#endif
 #ifdef ADDITIVE
     pixel = vec4(toDisplay(color), albedo.a * clear.x * clear.y);
 #else
