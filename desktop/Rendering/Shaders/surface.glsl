@@ -5,8 +5,8 @@ VARYING vec3 facing;
 VARYING vec2 uv;
 VARYING vec4 tint;
 #if defined(BAKED) && !defined(FOG)
-// A baked piece's edges are at most a metre long, and across one the haze changes by less than a level: its share is worked out at the
-// vertices. The fog, which is thicker and ends at a distance, is worked out at every pixel.
+// A baked piece's edges are at most 1.1 m long, and across one the haze changes so little with distance that its share carried from the
+// vertices is within a level or two of a pixel's own. The fog, which is thicker and ends at a distance, is worked out at every pixel.
 VARYING float hazeClear;
 #endif
 #ifdef BAKED
