@@ -21,6 +21,9 @@ internal enum ShaderFeatures
     Unlit = 16,
     Glossy = 32,
     Additive = 64,
+
+    /// <summary>The view has the game's fog as well as the haze.</summary>
+    Fog = 128,
 }
 
 /// <summary>

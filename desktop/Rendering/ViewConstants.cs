@@ -17,6 +17,9 @@ internal readonly struct ViewConstants(Camera camera, Atmosphere air)
         _ => new Vector4(0, 0, 0, air.FogDensity * air.FogDensity),
     };
 
+    /// <summary>Whether the view's shaders must work out the fog.</summary>
+    public bool Fog { get; } = air.Fog;
+
     public void SendTo(ShaderProgram program)
     {
         program.Set(Uniform.WorldToClip, worldToClip);

@@ -261,6 +261,8 @@ internal sealed unsafe class ViewPainter : IDisposable
             assets.Bind(picture, repeats: kind != ShaderKind.Quads || uvTransform != new Vector4(1, 1, 0, 0));
         }
 
+        features |= constants.Fog ? ShaderFeatures.Fog : ShaderFeatures.None;
+
         ShaderProgram program = shaders.Get(kind, features, lights);
         counts.ProgramChanges += program == lastProgram ? 0 : 1;
         counts.TextureBinds += picture is null || picture == lastPicture ? 0 : 1;

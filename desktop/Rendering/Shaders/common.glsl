@@ -13,6 +13,24 @@ uniform vec4 emission;    // colour, roughness
 uniform vec4 uvTransform; // scale, offset
 uniform sampler2D picture;
 
+// The shares of a colour that get through the haze and through the fog. The fog is off in play, and then all of a colour gets through
+// it, so its sums are left out rather than worked out at every pixel to give one.
+vec2 clearness(float range)
+{
+#ifdef FOG
+    float thick = range * (fogShape.z + range * fogShape.w);
+    vec2 left = 1.0 / (1.0 + vec2(range * haze.w, thick) * 0.25);
+    left *= left;
+    left *= left;
+    return vec2(left.x, left.y * clamp(1.0 - (range - fogShape.x) * fogShape.y, 0.0, 1.0));
+#else
+    float left = 1.0 / (1.0 + range * haze.w * 0.25);
+    left *= left;
+    left *= left;
+    return vec2(left, 1.0);
+#endif
+}
+
 #ifdef VERTEX
 #define VARYING out
 #else
@@ -37,19 +55,14 @@ vec3 toneMap(vec3 c)
     return c * inversesqrt(1.0 + c * c);
 }
 
-// The shares of a colour that get through the haze and through the fog.
-vec2 clearness(float range)
-{
-    float thick = range * (fogShape.z + range * fogShape.w);
-    vec2 left = 1.0 / (1.0 + vec2(range * haze.w, thick) * 0.25);
-    left *= left;
-    left *= left;
-    return vec2(left.x, left.y * clamp(1.0 - (range - fogShape.x) * fogShape.y, 0.0, 1.0));
-}
-
 vec3 throughAir(vec3 color, vec2 clear)
 {
-    return mix(fogColor.rgb, mix(haze.rgb, color, clear.x), clear.y);
+    vec3 hazed = mix(haze.rgb, color, clear.x);
+#ifdef FOG
+    return mix(fogColor.rgb, hazed, clear.y);
+#else
+    return hazed;
+#endif
 }
 
 // A grain of less than one level keeps the dark gradients from banding.

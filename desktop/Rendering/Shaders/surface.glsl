@@ -4,9 +4,20 @@ VARYING vec3 place;
 VARYING vec3 facing;
 VARYING vec2 uv;
 VARYING vec4 tint;
+#if defined(BAKED) && !defined(FOG)
+// A baked piece's edges are at most 1.1 m long, and across one the haze changes so little with distance that its share carried from the
+// vertices is within a level or two of a pixel's own. The fog, which is thicker and ends at a distance, is worked out at every pixel.
+VARYING float hazeClear;
+#endif
 #ifdef BAKED
+// Without highlights, the ambient light is added to the lamplight at the vertices: the sum carried across a triangle is the one each
+// pixel would make, and the pixel has one input fewer to take.
 VARYING vec3 lamplight;
+#ifdef GLOSSY
 VARYING vec4 shading; // where the lamplight comes from, and the share of ambient light
+#elif LIGHTS > 0
+VARYING float openness; // the share of ambient light
+#endif
 #endif
 
 #ifdef VERTEX
@@ -35,9 +46,19 @@ void main()
 {
 #if defined(BAKED)
     place = vertexPosition;
+#ifndef FOG
+    hazeClear = clearness(distance(eye.xyz, place)).x;
+#endif
     facing = vertexNormal;
+#ifdef GLOSSY
     lamplight = vertexLight;
     shading = vertexShading;
+#else
+    lamplight = vertexLight + ambient.rgb * vertexShading.w;
+#if LIGHTS > 0
+    openness = vertexShading.w;
+#endif
+#endif
 #elif defined(SKINNED)
     mat3x4 pose = mat3x4(blendedRow(0), blendedRow(1), blendedRow(2));
     place = vec4(vertexPosition, 1.0) * pose;
@@ -113,10 +134,13 @@ void main()
     vec3 glaze = relief(normal, texel.g);
 #endif
 #ifdef BAKED
-    vec3 light = lamplight + ambient.rgb * shading.w;
 #ifdef GLOSSY
+    vec3 light = lamplight + ambient.rgb * shading.w;
+    float openness = shading.w;
     float focus = length(shading.xyz) + 0.0001;
     highlights = lamplight * (focus * gleam(glaze, shading.xyz / focus, toEye, emission.w));
+#else
+    vec3 light = lamplight;
 #endif
 #else
     vec3 light = ambient.rgb * (0.8 + 0.2 * normal.y);
@@ -138,7 +162,7 @@ void main()
         float wall = textureLod(rings, vec2(turn, lights[i + 3].z), 0.0).r;
         float height = lights[i].y + away.y;
         float inside = min(wall - length(away.xz), min(height - lights[i + 3].x, lights[i + 3].y - height));
-        falloff *= clamp(inside * 8.0, 0.0, 1.0) * (0.3 + 0.7 * min(shading.w * 1.4, 1.0));
+        falloff *= clamp(inside * 8.0, 0.0, 1.0) * (0.3 + 0.7 * min(openness * 1.4, 1.0));
 #endif
         float beam = clamp(dot(lights[i + 2], vec4(-toLight, 1.0)), 0.0, 1.0);
         float direct = max(slant, 0.0) * beam * beam;
@@ -155,7 +179,11 @@ void main()
     vec3 color = toneMap(albedo.rgb * light + highlights * polish + emission.rgb * texel.rgb);
 #endif
 
+#if defined(BAKED) && !defined(FOG)
+    vec2 clear = vec2(hazeClear, 1.0);
+#else
     vec2 clear = clearness(1.0 / nearness);
+#endif
 #ifdef ADDITIVE
     pixel = vec4(toDisplay(color), albedo.a * clear.x * clear.y);
 #else

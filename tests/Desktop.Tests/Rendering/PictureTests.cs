@@ -131,6 +131,22 @@ public sealed class PictureTests(TestWindow window)
     });
 
     [Fact]
+    public void HazeDimsAFarBakedThingAsMuchAsAFarLooseOne() => window.Show("""
+        - { name: Air, components: [ Atmosphere: { ambientColor: "#ffffff", haze: 0.3, hazeColor: "#0000ff", vignette: 0 } ] }
+        - { name: Eye, components: [ Camera ] }
+        - { static: true, position: [-1, 0, 8], components: [ MeshRenderer: { box: [1, 1, 1], material: { color: "#ff0000", unlit: true } } ] }
+        - { position: [1, 0, 8], components: [ MeshRenderer: { box: [1, 1, 1], material: { color: "#ff0000", unlit: true } } ] }
+        - { position: [0, 0, 1.5], components: [ MeshRenderer: { box: [0.2, 0.2, 0.2], material: { color: "#ff0000", unlit: true } } ] }
+        """, scene =>
+    {
+        Vector4 baked = scene.ColorAt(-1, 0.3f, 7.5f).ToVector();
+        Vector4 loose = scene.ColorAt(1, 0.3f, 7.5f).ToVector();
+        Vector4 near = scene.ColorAt(0, 0, 1.4f).ToVector();
+        Assert.True(baked.Z > near.Z + 0.2f, $"The far baked box is {baked} and the near one {near}.");
+        Assert.InRange(Vector4.Distance(baked, loose), 0, 0.02f);
+    });
+
+    [Fact]
     public void ASplashCoversTheWorldTheRightWayUp() => window.Show(Eye + """
         - { position: [0, 0, 2], components: [ MeshRenderer: { box: [20, 20, 1], material: { color: "#00ff00" } } ] }
         - { name: Splash, components: [ SplashPlayer: { pictures: textures/paper.png, hold: 9 } ] }
