@@ -35,27 +35,27 @@ internal static class LightCache
         }
 
         using IncrementalHash hash = KeptBake.NewKey(Magic);
-        Add(hash, sources.Count);
+        KeptBake.Add(hash, sources.Count);
         foreach (StaticSource source in sources)
         {
             hash.AppendData(digestOf[source.Mesh]);
-            Add(hash, source.ToWorld);
-            Add(hash, source.Bounds);
-            Add(hash, source.IsStructure);
-            Add(hash, source.Renderer.CastsShadows);
+            KeptBake.Add(hash, source.ToWorld);
+            KeptBake.Add(hash, source.Bounds);
+            KeptBake.Add(hash, source.IsStructure);
+            KeptBake.Add(hash, source.Renderer.CastsShadows);
             for (int part = 0; part < source.Mesh.Parts.Count; part++)
             {
                 Material material = source.Renderer.MaterialOf(part);
-                Add(hash, material.Blend);
-                Add(hash, material.DoubleSided);
+                KeptBake.Add(hash, material.Blend);
+                KeptBake.Add(hash, material.DoubleSided);
             }
         }
 
-        Add(hash, lamps.Count);
+        KeptBake.Add(hash, lamps.Count);
         foreach (BakedLamp lamp in lamps)
         {
-            Add(hash, lamp.Shape);
-            Add(hash, lamp.Prominence);
+            KeptBake.Add(hash, lamp.Shape);
+            KeptBake.Add(hash, lamp.Prominence);
         }
 
         return hash.GetHashAndReset();
@@ -66,10 +66,10 @@ internal static class LightCache
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         KeptBake.Add<MeshVertex>(hash, mesh.Vertices);
         KeptBake.Add<int>(hash, mesh.Indices);
-        Add(hash, mesh.Parts.Count);
+        KeptBake.Add(hash, mesh.Parts.Count);
         foreach (MeshPart part in mesh.Parts)
         {
-            Add(hash, part);
+            KeptBake.Add(hash, part);
         }
 
         return hash.GetHashAndReset();
@@ -245,9 +245,6 @@ internal static class LightCache
     private static bool SameBits<T>(T a, T b)
         where T : unmanaged =>
         MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
-
-    private static void Add<T>(IncrementalHash hash, T value)
-        where T : unmanaged => KeptBake.Add(hash, value);
 
     /// <summary>How a piece's vertices and indices are laid out in the file.</summary>
     [Flags]
