@@ -220,6 +220,7 @@ internal static class RenderSuite
             Figures.Print("frame_lights_per_triangle", counts.Average(count => count.LitTriangles / (double)Math.Max(1, count.Triangles)), "lights");
             Figures.Print("frame_program_changes", counts.Average(count => count.ProgramChanges), "changes");
             Figures.Print("frame_texture_binds", counts.Average(count => count.TextureBinds), "binds");
+            Figures.Print("frame_hand_overs", counts.Average(count => count.HandOvers), "hand-overs");
         }
 
         double Frame() => Figures.Milliseconds(() =>

@@ -158,6 +158,13 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>What the last frame drawn asked of the graphics driver.</summary>
     internal FrameCounts LastFrameCounts => renderer.LastCounts;
 
+    /// <summary>The triangles after which what a frame has sent is handed to the graphics driver; 0 hands it over only at the end.</summary>
+    internal int HandOverEvery
+    {
+        get => renderer.HandOverEvery;
+        set => renderer.HandOverEvery = value;
+    }
+
     /// <summary>How many textures, meshes and baked scenes the graphics card holds copies of.</summary>
     public (int Textures, int Meshes, int Batches) DeviceCopies => renderer.Assets.Counts;
 

@@ -20,4 +20,7 @@ internal struct FrameCounts
 
     public int ProgramChanges;
     public int TextureBinds;
+
+    /// <summary>The times the frame was handed to the driver before its end.</summary>
+    public int HandOvers;
 }

@@ -19,6 +19,7 @@ internal sealed unsafe class ViewPainter : IDisposable
     private long view;
     private FrameCounts counts;
     private int lastLights;
+    private long handedOverAt;
     private ShaderProgram? lastProgram;
     private Texture? lastPicture;
 
@@ -37,11 +38,20 @@ internal sealed unsafe class ViewPainter : IDisposable
 
     public ShaderLibrary Shaders => shaders;
 
+    /// <summary>
+    /// The triangles sent after which what has been sent is handed to the driver, or 0 to leave that to the end of the frame. The
+    /// software driver draws nothing of a frame until it is handed over, and then its threads draw what it was given while the next
+    /// part is being sent: a heavy view drawn as a whole waits for all its triangles to be sent, and then for all of them to be drawn.
+    /// </summary>
+    public int HandOverEvery { get; set; }
+
     /// <summary>When set, what each view draws is described in it.</summary>
     public DrawLog? Log { get; set; }
 
     /// <summary>What the views of this frame have asked of the driver so far.</summary>
-    public ref FrameCounts Counts => ref counts;
+    public FrameCounts Counts => counts;
+
+    public void BeginFrame() => (counts, handedOverAt) = (default, 0);
 
     public void Paint(Camera camera, ViewPlan plan, RenderingService rendering)
     {
@@ -144,6 +154,12 @@ internal sealed unsafe class ViewPainter : IDisposable
             }
 
             draws = draws[run..];
+            if (HandOverEvery > 0 && counts.Triangles - handedOverAt >= HandOverEvery)
+            {
+                gl.Flush();
+                handedOverAt = counts.Triangles;
+                counts.HandOvers++;
+            }
         }
     }
 

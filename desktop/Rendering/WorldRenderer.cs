@@ -5,6 +5,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private const int Samples = 4;
 
+    // Enough triangles for the software driver's threads to have a good part of a frame to draw while the rest is sent, and few enough
+    // that the heaviest views are sent in four to eight parts. A hardware driver sends its commands on as they come.
+    private const int SoftwareHandOver = 8000;
+
     // Frames drawn, after the last copy was freed, before the C library's heap gives back its free pages.
     private const int SettleFrames = 30;
 
@@ -35,7 +39,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         stage = new Stage(world);
         plan = new ViewPlan(stage);
         Assets = new GpuAssets(gl);
-        painter = new ViewPainter(gl, Assets);
+        painter = new ViewPainter(gl, Assets) { HandOverEvery = isSoftware ? SoftwareHandOver : 0 };
         world.Scenes.SceneUnloaded += Unloaded;
     }
 
@@ -45,6 +49,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>What the last frame drawn asked of the driver.</summary>
     public FrameCounts LastCounts { get; private set; }
+
+    /// <summary>The triangles after which what a frame has sent is handed to the driver; 0 hands it over only at the end.</summary>
+    public int HandOverEvery
+    {
+        get => painter.HandOverEvery;
+        set => painter.HandOverEvery = value;
+    }
 
     /// <summary>When set, what each frame draws is described in it.</summary>
     public DrawLog? Log
@@ -76,7 +87,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ApplyQuality(rendering.Quality, width, height);
         Assets.Frame = Shaders.Frame = ++frame;
         Log?.BeginFrame(frame);
-        painter.Counts = default;
+        painter.BeginFrame();
         GiveBackWhatWasFreed(Assets.FreeUnused() + FreeWhatTheGoneSceneLeftIdle());
         stage.Refresh();
 

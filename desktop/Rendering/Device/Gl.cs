@@ -101,6 +101,7 @@ internal sealed unsafe class Gl
     public readonly delegate* unmanaged<uint, void> EnableVertexAttribArray =
         (delegate* unmanaged<uint, void>)Find("glEnableVertexAttribArray");
     public readonly delegate* unmanaged<void> Finish = (delegate* unmanaged<void>)Find("glFinish");
+    public readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)Find("glFlush");
     public readonly delegate* unmanaged<uint, uint, uint, uint, void> FramebufferRenderbuffer =
         (delegate* unmanaged<uint, uint, uint, uint, void>)Find("glFramebufferRenderbuffer");
     public readonly delegate* unmanaged<uint, uint, uint, uint, int, void> FramebufferTexture2D =

@@ -158,6 +158,25 @@ public sealed class PictureTests(TestWindow window)
         Assert.Equal("RB-", Hues(scene, new(0, 0.5f, 2), new(0, -0.5f, 2), new(1.9f, 0, 2)));
     });
 
+    [Fact]
+    public void AFrameHandedToTheDriverInPartsIsTheFrameDrawnWhole() => window.Show(Eye + """
+        - { static: true, position: [0, 0, 6], components: [ MeshRenderer: { box: [8, 6, 0.2], material: { color: "#ff0000" } } ] }
+        - { static: true, position: [0.5, 0, 4], components: [ MeshRenderer: { box: [1, 1, 1], material: { color: "#00ff00" } } ] }
+        - { position: [-0.5, 0.3, 3], components: [ MeshRenderer: { box: [1, 1, 1], material: { color: "#0000ff" } } ] }
+        - { position: [0, -0.3, 2], components: [ SpriteRenderer: { sprite: textures/paper.png, size: [1, 1] } ] }
+        """, scene =>
+    {
+        scene.Host.HandOverEvery = 0;
+        Color[] whole = scene.Picture().GetPixels();
+        Assert.Equal(0, scene.Host.LastFrameCounts.HandOvers);
+
+        scene.Host.HandOverEvery = 1;
+        Color[] inParts = scene.Picture().GetPixels();
+        Assert.InRange(scene.Host.LastFrameCounts.HandOvers, 2, int.MaxValue);
+        Assert.Equal(0, whole.Zip(inParts).Count(pair => pair.First != pair.Second));
+        Assert.Contains(whole, pixel => Hue(pixel) == 'G');
+    });
+
     private static string Hues(ShownScene scene, params Vector3[] places) =>
         string.Concat(places.Select(place => Hue(scene.ColorAt(place.X, place.Y, place.Z))));
 
