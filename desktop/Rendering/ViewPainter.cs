@@ -51,6 +51,7 @@ internal sealed unsafe class ViewPainter : IDisposable
     /// <summary>What the views of this frame have asked of the driver so far.</summary>
     public FrameCounts Counts => counts;
 
+    /// <summary>Starts a new frame: its counts, and its triangles toward the first hand-over, from nothing.</summary>
     public void BeginFrame() => (counts, handedOverAt) = (default, 0);
 
     public void Paint(Camera camera, ViewPlan plan, RenderingService rendering)

@@ -5,8 +5,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private const int Samples = 4;
 
-    // Enough triangles for the software driver's threads to have a good part of a frame to draw while the rest is sent, and few enough
-    // that the heaviest views are sent in four to eight parts. A hardware driver sends its commands on as they come.
+    // Few enough that the software driver's threads are given the first part of a heavy view early, and draw while the rest is sent:
+    // the heaviest views, near 70,000 triangles, go in seven to nine parts. Handing over after 4,000 or 12,000 measured the same. A
+    // hardware driver sends its commands on as they come.
     private const int SoftwareHandOver = 8000;
 
     // Frames drawn, after the last copy was freed, before the C library's heap gives back its free pages.
