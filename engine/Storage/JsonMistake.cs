@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Engine.Storage;
@@ -30,7 +31,38 @@ public static class JsonMistake
         }
 
         int line = (int)(failure.LineNumber ?? 0) + 1;
-        return Unanswered(text) is { } name ? (line, $"the text ends before the value of '{name}'") : (line, What(failure));
+        return Unanswered(text) is { } name ? (line, $"the text ends before the value of '{name}'") : (line, Misplaced(text, failure));
+    }
+
+    /// <summary>What stands where the reader stopped, in words that say what to look for rather than how the reader works.</summary>
+    private static string Misplaced(ReadOnlySpan<byte> text, JsonException failure)
+    {
+        if (failure.LineNumber is not { } line || failure.BytePositionInLine is not { } column)
+        {
+            return What(failure);
+        }
+
+        int at = 0;
+        for (long skipped = 0; skipped < line && at < text.Length; skipped++)
+        {
+            int next = text[at..].IndexOf((byte)'\n');
+            at = next < 0 ? text.Length : at + next + 1;
+        }
+
+        ReadOnlySpan<byte> rest = text[Math.Min(text.Length, at + (int)column)..];
+        int end = 0;
+        while (end < Math.Min(rest.Length, 24) && rest[end] > (byte)' ')
+        {
+            end++;
+        }
+
+        if (rest.Trim(" \t\r\n"u8).IsEmpty)
+        {
+            return "the text ends before it is whole";
+        }
+
+        string what = end > 0 ? $"'{BareWords.Unmarked(Encoding.UTF8.GetString(rest[..end]))}'" : $"a byte that is no text ({rest[0]:x2})";
+        return $"{what} stands where a name in quotes, a value, a comma or a closing bracket belongs";
     }
 
     /// <summary>The name whose value the text ends before, if it ends so: the reader would only say that a bracket is open.</summary>

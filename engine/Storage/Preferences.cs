@@ -27,6 +27,7 @@ public sealed class Preferences
     private readonly SortedDictionary<string, Entry?> entries = new(StringComparer.Ordinal);
     private bool changed;
     private bool unreadable;
+    private bool keepBeforeWrite;
     private float? unsavedFor;
 
     internal Preferences(DataFolder folder, PlatformLog log)
@@ -35,6 +36,9 @@ public sealed class Preferences
         path = folder.PathOf(FileName);
         UseFile("read", Load);
     }
+
+    /// <summary>Something that the file held could not be kept in this run: an entry that is back to its default, or the whole file.</summary>
+    public bool NotAllKept { get; private set; }
 
     public bool Has(string key) => entries.ContainsKey(key);
 
@@ -97,22 +101,13 @@ public sealed class Preferences
             return;
         }
 
-        string text = "";
         try
         {
-            text = SafeFile.ReadAllText(path);
-            foreach ((string key, Entry? entry) in JsonSerializer.Deserialize<Dictionary<string, Entry?>>(text, Format) ?? [])
-            {
-                entries[key] = entry;
-            }
-        }
-        catch (JsonException failure)
-        {
-            (int line, string what) = JsonMistake.Of(Encoding.UTF8.GetBytes(text), failure);
-            log.Error($"{Path.GetFileName(path)}:{line}: The preferences could not be understood and were kept as {SafeFile.SetAside(path)}: {what}.");
+            Read(BareWords.Marked(SafeFile.ReadAllText(path)));
         }
         catch (InvalidDataException failure)
         {
+            NotAllKept = true;
             log.Error($"The preferences could not be understood and were kept as {SafeFile.SetAside(path)}: {failure.Message}");
         }
         catch (Exception failure) when (SafeFile.IsFileFailure(failure))
@@ -123,14 +118,138 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>
+    /// Takes each entry that can be read, up to where the text goes wrong. A text of which nothing can be read is set aside whole; one
+    /// that can be read in part keeps what it can, and is kept as it was beside the next one that is written.
+    /// </summary>
+    private void Read(string text)
+    {
+        string file = Path.GetFileName(path);
+        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes);
+        var lines = new Dictionary<string, int>(StringComparer.Ordinal);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                SetAside(1, "it holds no list of preferences between { and }");
+                return;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string key = reader.GetString()!;
+                int line = 1 + bytes.AsSpan(0, (int)reader.TokenStartIndex).Count((byte)'\n');
+                using JsonDocument value = JsonDocument.ParseValue(ref reader);
+
+                // Of a key given twice the last counts, as it always has.
+                if (lines.TryGetValue(key, out int earlier))
+                {
+                    LeftOut($"{file}: '{key}' is given on line {earlier} and again on line {line}; the one on line {line} counts.");
+                }
+
+                lines[key] = line;
+                entries.Remove(key);
+                if (EntryOf(value.RootElement, out string? wrong) is { } entry)
+                {
+                    entries[key] = entry;
+                }
+                else
+                {
+                    LeftOut($"{file}:{line}: '{key}' holds {wrong}, and is back to its default. A preference is written as {{ \"Int\": 12 }}, {{ \"Float\": 0.5 }} or {{ \"String\": \"text\" }}.");
+                }
+            }
+
+            // Whatever follows the closing bracket is no part of the preferences, and the reader says what it is.
+            while (reader.Read())
+            {
+            }
+        }
+        catch (JsonException failure)
+        {
+            (int line, string what) = JsonMistake.Of(bytes, failure);
+            if (lines.Count == 0)
+            {
+                SetAside(line, what);
+                return;
+            }
+
+            LeftOut($"{file}:{line}: The preferences are damaged from this line on: {what}. What comes before it is kept; what came after is back to its default.");
+        }
+
+        void SetAside(int line, string what)
+        {
+            NotAllKept = true;
+            entries.Clear();
+            log.Error($"{file}:{line}: The preferences could not be understood and were kept as {SafeFile.SetAside(path)}: {what}. Every preference is back to its default.");
+        }
+    }
+
+    private void LeftOut(string what)
+    {
+        log.DataWarning(what);
+        NotAllKept = true;
+        keepBeforeWrite = true;
+    }
+
+    /// <summary>The entry that a value of the file holds, or null and what is wrong with it.</summary>
+    private static Entry? EntryOf(JsonElement value, out string? wrong)
+    {
+        wrong = null;
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            wrong = $"{BareWords.Shown(value)} where a preference belongs";
+            return null;
+        }
+
+        var entry = new Entry();
+        foreach (JsonProperty member in value.EnumerateObject())
+        {
+            JsonElement held = member.Value;
+            (entry, wrong) = member.Name switch
+            {
+                nameof(Entry.Int) => held.ValueKind == JsonValueKind.Number && held.TryGetInt32(out int whole)
+                    ? (entry with { Int = whole }, null)
+                    : (entry, FormattableString.Invariant($"{BareWords.Shown(held)} where a whole number from {int.MinValue} to {int.MaxValue} belongs")),
+                nameof(Entry.Float) => Number(held) is { } number
+                    ? (entry with { Float = number }, null)
+                    : (entry, FormattableString.Invariant($"{BareWords.Shown(held)} where a number from {-float.MaxValue:R} to {float.MaxValue:R} belongs")),
+                nameof(Entry.String) => held.ValueKind == JsonValueKind.String && !BareWords.IsBare(held, out _)
+                    ? (entry with { String = held.GetString() }, null)
+                    : (entry, $"{BareWords.Shown(held)} where a text belongs"),
+                _ => (entry, $"'{member.Name}', which is no kind of preference"),
+            };
+            if (wrong is not null)
+            {
+                return null;
+            }
+        }
+
+        return entry;
+    }
+
+    /// <summary>A float, as the writer spells it: a number within a float's range, or the name of one that is not finite.</summary>
+    private static float? Number(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Number when value.TryGetSingle(out float number) && float.IsFinite(number) => number,
+        JsonValueKind.String when value.GetString() is "NaN" => float.NaN,
+        JsonValueKind.String when value.GetString() is "Infinity" => float.PositiveInfinity,
+        JsonValueKind.String when value.GetString() is "-Infinity" => float.NegativeInfinity,
+        _ => null,
+    };
+
     private void Write()
     {
         if (unreadable && File.Exists(path))
         {
             log.DataWarning($"The preferences that could not be read are kept as {SafeFile.SetAside(path)}.");
         }
+        else if (keepBeforeWrite && File.Exists(path))
+        {
+            log.DataWarning($"The preferences as they were, with what could not be kept, are kept as {AsideCopy.Keep(path)}.");
+        }
 
-        unreadable = false;
+        (unreadable, keepBeforeWrite) = (false, false);
         SafeFile.Write(path, JsonSerializer.Serialize(entries, Format));
     }
 

@@ -26,22 +26,86 @@ public sealed class StorageTests : IDisposable
         }
     }
 
-    /// <summary>The log names the line as a person counts it: where a value is missing, or where a bracket is left open.</summary>
+    /// <summary>
+    /// One entry that cannot be read costs that entry and no other: it takes its default, the log names it by its key and says how a
+    /// preference is written, and the file as it was is kept beside the first one written after it, once.
+    /// </summary>
+    [Fact]
+    public void AnEntryThatCannotBeReadTakesItsDefaultAloneAndTheFileIsKeptOnceBesideTheNext()
+    {
+        const string Text = """
+            {
+              "Age": { "Int": 12 },
+              "Width": { "Int": "wide" },
+              "Name": { "String": "Ñu" },
+              "Zoom": { "Float": 1e300 },
+              "Speed": { "Float": NaN },
+              "Music": { "Float": 0.25 },
+              "Old": 7,
+              "Colour": { "Bool": true },
+              "Hints": { "String": "{}" },
+              "Hints": { "String": "{\"Items\":[]}" }
+            }
+            """;
+        File.WriteAllText(InFolder("preferences.json"), Text);
+
+        using (HeadlessHost host = Start())
+        {
+            Preferences preferences = host.World.Preferences;
+            Assert.Equal((12, "Ñu", 0.25f, "{\"Items\":[]}"), (preferences.GetInt("Age"), preferences.GetString("Name"), preferences.GetFloat("Music"), preferences.GetString("Hints")));
+            Assert.Equal((-1, -1f, -1f, -1), (preferences.GetInt("Width", -1), preferences.GetFloat("Zoom", -1f), preferences.GetFloat("Speed", -1f), preferences.GetInt("Old", -1)));
+            Assert.False(preferences.Has("Colour"));
+            Assert.True(preferences.NotAllKept);
+
+            string[] logged = Logged();
+            Assert.Contains(logged, message => message.Contains("preferences.json:3: 'Width' holds \"wide\" where a whole number", StringComparison.Ordinal));
+            Assert.All(["'Zoom' holds 1e300 where a number", "'Speed' holds NaN where a number", "'Old' holds 7 where a preference belongs", "'Colour' holds 'Bool', which is no kind",
+                "'Hints' is given on line 10 and again on line 11; the one on line 11 counts"], named => Assert.Contains(logged, message => message.Contains(named, StringComparison.Ordinal)));
+            Assert.All(logged, message => Assert.DoesNotMatch("converted|invalid|Engine\\.|LineNumber|Path:", message));
+            Assert.False(File.Exists(InFolder("preferences.json.unreadable")));
+
+            preferences.SetInt("Age", 13);
+            preferences.Save();
+            preferences.SetInt("Age", 14);
+            preferences.Save();
+        }
+
+        Assert.Equal(Text, File.ReadAllText(InFolder("preferences.json.unreadable")));
+        Assert.False(File.Exists(InFolder("preferences.json.unreadable2")));
+        using HeadlessHost next = Start();
+        Assert.Equal((14, "Ñu", false), (next.World.Preferences.GetInt("Age"), next.World.Preferences.GetString("Name"), next.World.Preferences.NotAllKept));
+        Assert.Empty(Logged());
+    }
+
+    /// <summary>
+    /// What comes before the place where a file goes wrong is kept; a file of which nothing can be read is set aside whole. Either way
+    /// the log names the line as a person counts it, in words about the file rather than about the reader.
+    /// </summary>
     [Theory]
-    [InlineData("{\n  \"Name\": { \"String\": \"x\" },\n  \"Age\": ", 3, "the text ends before the value of 'Age'")]
-    [InlineData("{\n  \"Name\": { \"String\": \"x\" },\n  \"Age\": {\n    \"Int\": 4\n\n", 3, "the '{' on this line is not closed.")]
-    public void UnreadablePreferencesAreKeptAside(string text, int line, string what)
+    [InlineData("{\n  \"Name\": { \"String\": \"x\" },\n  \"Age\": ", true, 3, "the text ends before the value of 'Age'")]
+    [InlineData("{\n  \"Name\": { \"String\": \"x\" },\n  \"Age\": {\n    \"Int\": 4\n\n", true, 3, "the '{' on this line is not closed.")]
+    [InlineData("{\n  \"Name\": { \"String\": \"x\" }\n  \"Age\": { \"Int\": 4 }\n}", true, 3, "'\"Age\":' stands where a name in quotes, a value, a comma or a closing bracket belongs")]
+    [InlineData("{\n  \"Name\": { \"String\": \"x\" } } trailing", true, 2, "'trailing' stands where")]
+    [InlineData("Qz!\u0001 garbage", false, 1, "it holds no list of preferences between { and }")]
+    [InlineData("\u0001\u0002 garbage", false, 1, "a byte that is no text (01) stands where")]
+    [InlineData("[{ \"Name\": { \"String\": \"x\" } }]", false, 1, "it holds no list of preferences between { and }")]
+    [InlineData("{\n  \"Age\": ", false, 2, "the text ends before the value of 'Age'")]
+    public void PreferencesAreReadUpToWhereTheyGoWrong(string text, bool partly, int line, string what)
     {
         File.WriteAllText(InFolder("preferences.json"), text);
 
-        using HeadlessHost host = Start();
+        using (HeadlessHost host = Start())
+        {
+            Assert.Equal((partly ? "x" : "", false, true), (host.World.Preferences.GetString("Name"), host.World.Preferences.Has("Age"), host.World.Preferences.NotAllKept));
+            string logged = Assert.Single(Logged());
+            Assert.Contains($"preferences.json:{line}: ", logged, StringComparison.Ordinal);
+            Assert.Contains(what, logged, StringComparison.Ordinal);
+            Assert.DoesNotMatch("invalid|Expected|LineNumber|Path:", logged);
+            Assert.Equal(!partly, File.Exists(InFolder("preferences.json.unreadable")));
+            host.World.Preferences.SetInt("Age", 12);
+        }
 
-        Assert.False(host.World.Preferences.Has("Age"));
         Assert.Equal(text, File.ReadAllText(InFolder("preferences.json.unreadable")));
-        string log = File.ReadAllText(InFolder(PlatformLog.FileName));
-        Assert.Contains($"preferences.json:{line}: The preferences could not be understood", log);
-        Assert.Contains(what, log);
-        Assert.DoesNotContain("LineNumber", log);
     }
 
     [Fact]
@@ -195,6 +259,9 @@ public sealed class StorageTests : IDisposable
     }
 
     private string InFolder(string name) => Path.Combine(folder.FullName, name);
+
+    /// <summary>What this run has logged of the preferences so far: the reading comes before a host can listen.</summary>
+    private string[] Logged() => [.. File.ReadAllLines(InFolder(PlatformLog.FileName)).Where(line => line.Contains("preferences", StringComparison.Ordinal))];
 
     private FileStream Lock(string name) => new(InFolder(name), FileMode.Open, FileAccess.Read, FileShare.None);
 
