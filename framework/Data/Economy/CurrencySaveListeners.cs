@@ -3,8 +3,9 @@ using Vellmark.Server;
 namespace Vellmark.Data.Economy;
 
 /// <summary>
-/// Keeps a currency's amount in the save tree, writing each change at once. The stored amount may lie outside the currency's bounds
-/// (a maximum lowered since, or a spend beyond what was held); the currency is always handed it clamped.
+/// Keeps a currency's amount in the save tree, writing each change at once. The stored amount may lie above the currency's maximum
+/// (a maximum lowered since), and the currency is handed it clamped; it is a count, and never below nought: a spend beyond what was
+/// held stores nought, and a saved or merged amount below it is mended to nought, and said so.
 /// </summary>
 public sealed class CurrencySaveListener : DataSaverListener, ICloudMergeable, ICheckedContent
 {
@@ -14,9 +15,15 @@ public sealed class CurrencySaveListener : DataSaverListener, ICloudMergeable, I
 
     public void Refresh()
     {
-        if (currency is null || currencyParameter.ParameterData is null)
+        if (currency is null || currencyParameter.ParameterData is not { } stored)
         {
             return;
+        }
+
+        // Before the currency's own refresh, which would store the amount again, and silently.
+        if (stored.Content < 0)
+        {
+            SaveService.Mend(stored, 0, FormattableString.Invariant($"holds {stored.Content}, and a count is never below nought"));
         }
 
         currency.Refresh();
@@ -77,13 +84,13 @@ public sealed class CurrencySaveListener : DataSaverListener, ICloudMergeable, I
             return;
         }
 
-        int stored = currencyParameter.GetValue();
+        int stored = Math.Max(0, currencyParameter.GetValue());
         if (currency.HasMaxAmount)
         {
-            stored = Math.Clamp(stored, 0, currency.MaxAmount);
+            stored = Math.Min(stored, currency.MaxAmount);
         }
 
-        StoredValues.Keep(currencyParameter, stored + change);
+        StoredValues.Keep(currencyParameter, Math.Max(0, stored + change));
         currency.ProgressAmount = currencyParameter.GetValue();
     }
 }
@@ -102,6 +109,11 @@ public sealed class InfiniteCurrencySaveListener : DataSaverListener, ICloudMerg
         if (currency is null || isInfiniteParameter.ParameterData is null)
         {
             return;
+        }
+
+        if (infiniteTimeToWaitParameter.ParameterData is { Content: < 0 } length)
+        {
+            SaveService.Mend(length, 0L, FormattableString.Invariant($"holds {length.Content}, and a length of time is never below nought"));
         }
 
         currency.Refresh();

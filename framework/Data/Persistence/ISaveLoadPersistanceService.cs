@@ -23,6 +23,14 @@ public interface ISaveLoadPersistanceService
 
     void MergeData(CloudData data);
 
+    /// <summary>
+    /// Gives a leaf a value in place of one that the game cannot use, as found by the code that knows the leaf's range: a count below
+    /// nought, a number that names nothing. The change is logged by the leaf's key, the player is told once, and the file that held
+    /// the old value is kept beside the next one.
+    /// </summary>
+    /// <param name="why">What is wrong with the value it holds, as "holds -3, and a count is never below nought".</param>
+    void Mend<T>(PersistentData<T> leaf, T value, string why);
+
     /// <summary>The tree as nested maps of plain values, for the cloud.</summary>
     IReadOnlyDictionary<string, object?> UpdatePersistentDataParametersAndGetDictionary(string path);
 

@@ -101,6 +101,12 @@ public sealed class PersistentDataModule : SaveLoadModuleAbstract<PersistentSave
         }
     }
 
+    public void Mend<T>(PersistentData<T> leaf, T value, string why)
+    {
+        NotKept(FormattableString.Invariant($"'{leaf.FullLabel}' {why}: it is {value} from now on."));
+        leaf.SetValue(value);
+    }
+
     public IReadOnlyDictionary<string, object?> UpdatePersistentDataParametersAndGetDictionary(string path)
     {
         VLogger.LogWithTitle("CLOUD", "Refresh persistent data parameters", LoggerColor.GREEN);

@@ -55,13 +55,8 @@ public sealed class PersistentSaveData : IPartlyRead
     /// <summary>Indexes the lists by full label. Of two leaves with one label, the first counts.</summary>
     public void DeserializeData()
     {
-        PersistentDataBase?[] leaves =
-        [
-            .. serializedStoredIntData, .. serializedStoredBoolData, .. serializedStoredLongData,
-            .. serializedStoredStringData, .. serializedStoredFloatData,
-        ];
         storedDataFromDeserialization.Clear();
-        foreach (PersistentDataBase leaf in leaves.OfType<PersistentDataBase>())
+        foreach (PersistentDataBase leaf in SerializedLeaves())
         {
             storedDataFromDeserialization.TryAdd(leaf.FullLabel, leaf);
         }
@@ -78,6 +73,40 @@ public sealed class PersistentSaveData : IPartlyRead
 
     internal T StoredValue<T>(string fullLabel, T fallback) =>
         storedDataFromDeserialization.GetValueOrDefault(fullLabel) is PersistentData<T> stored ? stored.Content : fallback;
+
+    /// <summary>The leaves of the five lists, in the order in which the first of a label counts.</summary>
+    private IEnumerable<PersistentDataBase> SerializedLeaves()
+    {
+        PersistentDataBase?[] leaves =
+        [
+            .. serializedStoredIntData, .. serializedStoredBoolData, .. serializedStoredLongData,
+            .. serializedStoredStringData, .. serializedStoredFloatData,
+        ];
+        return leaves.OfType<PersistentDataBase>();
+    }
+
+    /// <summary>Names each label that is saved more than once, and which of its values counts.</summary>
+    private void NameTwice()
+    {
+        var first = new Dictionary<string, PersistentDataBase>(StringComparer.Ordinal);
+        foreach (PersistentDataBase leaf in SerializedLeaves())
+        {
+            if (!first.TryAdd(leaf.FullLabel, leaf))
+            {
+                unread.Add($"'{leaf.FullLabel}' is saved more than once: the first, {Held(first[leaf.FullLabel])}, counts, and {Held(leaf)} is left out.");
+            }
+        }
+
+        static string Held(PersistentDataBase leaf) => leaf switch
+        {
+            PersistentData<int> whole => FormattableString.Invariant($"{whole.Content}"),
+            PersistentData<bool> flag => flag.Content ? "true" : "false",
+            PersistentData<long> whole => FormattableString.Invariant($"{whole.Content}"),
+            PersistentData<string> text => JsonSerializer.Serialize(text.Content),
+            PersistentData<float> number => FormattableString.Invariant($"{number.Content:R}"),
+            _ => "a node",
+        };
+    }
 
     private static IEnumerable<PersistentDataBase> LeavesOf(PersistentDataBase node) => node switch
     {
@@ -122,6 +151,8 @@ public sealed class PersistentSaveData : IPartlyRead
                         break;
                 }
             }
+
+            data.NameTwice();
 
             // Written over, a text of which nothing could be read would be lost: it is set aside whole.
             bool anyRead = data.serializedStoredIntData.Count + data.serializedStoredBoolData.Count + data.serializedStoredLongData.Count
@@ -208,6 +239,12 @@ public sealed class PersistentSaveData : IPartlyRead
             return value.ValueKind is JsonValueKind.True or JsonValueKind.False;
         }
 
+        // A word that the file holds bare is no value of any type, though it is read as a text.
+        if (BareWords.IsBare(value, out _))
+        {
+            return false;
+        }
+
         if (typeof(T) == typeof(string))
         {
             return value.ValueKind == JsonValueKind.String;
@@ -224,11 +261,5 @@ public sealed class PersistentSaveData : IPartlyRead
         : typeof(T) == typeof(long) ? FormattableString.Invariant($"whole number from {long.MinValue} to {long.MaxValue}")
         : FormattableString.Invariant($"number from {-float.MaxValue:R} to {float.MaxValue:R}");
 
-    /// <summary>A value as it is written in the file, cut short where it is long: the log names it, and need not hold it.</summary>
-    private static string Shown(JsonElement value)
-    {
-        const int Longest = 80;
-        string text = value.GetRawText();
-        return text.Length <= Longest ? text : FormattableString.Invariant($"{text[..Longest]}... ({text.Length:N0} characters)");
-    }
+    private static string Shown(JsonElement value) => BareWords.Shown(value);
 }

@@ -47,24 +47,30 @@ public sealed class SettingsSaveListener : DataSaverListener, ICloudMergeable, I
     protected override void Initialized()
     {
         mirrors.Clear();
-        Bind(provider.BooleanProperties, SaveService.GetData, provider.UpdateSettings);
-        Bind(provider.IntProperties, SaveService.GetData, provider.UpdateSettings);
-        Bind(provider.FloatProperties, SaveService.GetData, provider.UpdateSettings);
-        Bind(provider.StringProperties, SaveService.GetData, provider.UpdateSettings);
+        Bind(provider.BooleanProperties, SaveService.GetData, provider.UpdateSettings, (_, _) => true);
+        Bind(provider.IntProperties, SaveService.GetData, provider.UpdateSettings, Known);
+        Bind(provider.FloatProperties, SaveService.GetData, provider.UpdateSettings, (_, _) => true);
+        Bind(provider.StringProperties, SaveService.GetData, provider.UpdateSettings, (_, _) => true);
         UpdateProperties();
         provider.SettingsInitialized = true;
     }
 
+    /// <param name="known">Whether the game knows what a value that lies in the setting's range stands for.</param>
     private void Bind<T>(
         IReadOnlyList<SettingsProperty<T>> properties,
         Func<string, T, PersistentDataParent?, PersistentData<T>?> getLeaf,
-        Action<T, string> update)
+        Action<T, string> update,
+        Func<SettingsProperty<T>, T, bool> known)
     {
         foreach (SettingsProperty<T> property in properties)
         {
-            mirrors.Add(new Mirror<T>(property, getLeaf(property.propertyLabel, property.DefaultContent, Parent?.Data), update));
+            PersistentData<T>? leaf = getLeaf(property.propertyLabel, property.DefaultContent, Parent?.Data);
+            mirrors.Add(new Mirror<T>(property, leaf, update, value => known(property, value), SaveService));
         }
     }
+
+    // The language is kept by its number, and which numbers there are is the localisation's to say.
+    private bool Known(SettingsProperty<int> property, int value) => property.propertyLabel != "Language" || localizationService.HasLanguage(value);
 
     private void UpdateProperties()
     {
@@ -79,18 +85,19 @@ public sealed class SettingsSaveListener : DataSaverListener, ICloudMergeable, I
     }
 
     /// <summary>One setting and its leaf. If the label is taken in the tree there is no leaf, and the setting has its default.</summary>
-    private sealed class Mirror<T>(SettingsProperty<T> property, PersistentData<T>? leaf, Action<T, string> update) : IMirror
+    private sealed class Mirror<T>(
+        SettingsProperty<T> property, PersistentData<T>? leaf, Action<T, string> update, Func<T, bool> known, ISaveLoadPersistanceService saves)
+        : IMirror
     {
         public void Restore()
         {
             T value = leaf is null ? property.DefaultContent : leaf.Content;
 
             // An edited save, or a cloud copy from another version, may hold what the game cannot play with.
-            if (!property.Accepts(value))
+            if (leaf is not null && !(property.Accepts(value) && known(value)))
             {
-                World.Current.Log.DataWarning(
-                    $"The saved setting '{property.propertyLabel}' was {value}, out of its range, and is back to its default, {property.DefaultContent}.");
-                leaf?.SetValue(value = property.DefaultContent);
+                saves.Mend(leaf, property.DefaultContent, FormattableString.Invariant($"holds {value}, out of the setting's range"));
+                value = property.DefaultContent;
             }
 
             update(value, property.propertyLabel);

@@ -8,7 +8,17 @@ public sealed class CheckpointDataSaverListener : DataSaverListener
     [Authored] private PersistentDataParameterIntAsset currentCheckpoint = null!;
     [Authored] private CheckpointManager checkpointManager = null!;
 
-    public void Refresh() => checkpointManager.SetCurrentCheckpoint(currentCheckpoint.GetValue());
+    public void Refresh()
+    {
+        // A number that no checkpoint has would be kept, and the game would resume from wherever it stood; the first is where it starts.
+        if (currentCheckpoint.ParameterData is { } stored && !checkpointManager.Has(stored.Content) && checkpointManager.Has(0))
+        {
+            SaveService.Mend(stored, 0, FormattableString.Invariant(
+                $"holds {stored.Content}, and the checkpoints are numbered from 0 to {checkpointManager.Count - 1}"));
+        }
+
+        checkpointManager.SetCurrentCheckpoint(currentCheckpoint.GetValue());
+    }
 
     protected override void Initialized()
     {

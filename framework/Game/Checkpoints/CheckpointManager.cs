@@ -61,6 +61,11 @@ public sealed class CheckpointManager : Component, ICheckpointManager
 
     public void DoSaveCurrentCheckpoint(int checkpointToSet) => OnCheckpointChanged?.Invoke(checkpointToSet);
 
+    /// <summary>Whether a checkpoint has the number: one of 0 to one less than the count of checkpoints.</summary>
+    public bool Has(int checkpoint) => checkpoint >= 0 && checkpoint < availableCheckpoints.Count;
+
+    public int Count => availableCheckpoints.Count;
+
     public void SetCurrentCheckpoint(int checkpointToSet)
     {
         if (availableCheckpoints.ElementAtOrDefault(checkpointToSet) is { } checkpoint)

@@ -12,5 +12,8 @@ public interface ILocalizationService
 
     bool ExistsTranslation(string key);
     void SetLanguage(int lang);
+
+    /// <summary>Whether a language of the project has the number.</summary>
+    bool HasLanguage(int lang);
     int GetLanguageID(string lang);
 }

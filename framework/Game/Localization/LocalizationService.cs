@@ -54,5 +54,7 @@ public sealed class LocalizationService : Component, ILocalizationService
         }
     }
 
+    public bool HasLanguage(int lang) => languages.Exists(language => language.LanguageID == lang);
+
     public int GetLanguageID(string lang) => languages.Find(language => language.LanguageName == lang)?.LanguageID ?? defaultLanguageID;
 }

@@ -62,7 +62,11 @@ public sealed class SaveTests : IDisposable
             { "serializedStoredIntData": [{ "m_fullLabel": "coins", "m_storedValue": 7 }, { "m_fullLabel": "coins", "m_storedValue": 8 }] }
             """);
 
-        game.Run(_ => Assert.DoesNotContain("\"", File.ReadAllText(game.SavePath)));
+        game.Run(host =>
+        {
+            Assert.DoesNotContain("\"", File.ReadAllText(game.SavePath));
+            Assert.Contains(host.Log, entry => entry.Message == "save.json: 'coins' is saved more than once: the first, 7, counts, and 8 is left out.");
+        });
         game.RunWithSave(save => Assert.Equal(7, save.GetData("coins", 0, null)!.Content));
     }
 
@@ -250,16 +254,20 @@ public sealed class SaveTests : IDisposable
     [InlineData("null", "value 2 of 'serializedStoredIntData' is null")]
     public void AValueThatCannotBeReadTakesItsDefaultAndTheOthersAreKept(string coins, string named)
     {
-        File.WriteAllText(game.SavePath, $$"""
+        string text = $$"""
             {
               "serializedStoredIntData": [{ "m_fullLabel": "soap", "m_storedValue": 3 }, {{coins}}],
               "serializedStoredLongData": [{ "m_fullLabel": "ticks", "m_storedValue": 1e300 }],
               "serializedStoredStringData": null,
-              "serializedStoredFloatData": [{ "m_fullLabel": "best", "m_storedValue": 1e300 }, { "m_fullLabel": "speed", "m_storedValue": "NaN" }],
+              "serializedStoredFloatData": [
+                { "m_fullLabel": "best", "m_storedValue": 1e300 }, { "m_fullLabel": "speed", "m_storedValue": "NaN" },
+                { "m_fullLabel": "drift", "m_storedValue": NaN }, { "m_fullLabel": "depth", "m_storedValue": -Infinity }
+              ],
               "serializedStoredBoolData": [{ "m_fullLabel": "ChaptersChapter_1_available", "m_storedValue": true }, { "m_fullLabel": "won", "m_storedValue": 1 }],
               "shopping": ["soap"]
             }
-            """);
+            """;
+        File.WriteAllText(game.SavePath, text);
 
         game.Run(
             host =>
@@ -270,18 +278,81 @@ public sealed class SaveTests : IDisposable
                     save.GetData("best", 0.5f, null)!.Content, save.GetData("available", false, Chapter(save))!.Content,
                     save.GetData("won", false, null)!.Content));
                 Assert.True(float.IsNaN(save.GetData("speed", 0f, null)!.Content));
+                Assert.Equal((0.5f, 0.5f), (save.GetData("drift", 0.5f, null)!.Content, save.GetData("depth", 0.5f, null)!.Content));
                 string[] logged = [.. host.Log.Where(entry => entry.Message.StartsWith("save.json: ")).Select(entry => entry.Message)];
                 Assert.Contains(logged, message => message.Contains(named));
                 Assert.Contains(logged, message => message.Contains("'ticks' holds 1e300"));
                 Assert.Contains(logged, message => message.Contains("'best' holds 1e300"));
+                Assert.Contains(logged, message => message.StartsWith("save.json: 'drift' holds NaN, which is no number"));
+                Assert.Contains(logged, message => message.StartsWith("save.json: 'depth' holds -Infinity, which is no number"));
+                Assert.True(host.Find<SaveLoadDataJson>().ValuesNotKeptInThisRun);
                 Assert.Contains(logged, message => message.Contains("'won' holds 1, which is no true or false"));
                 Assert.Contains(logged, message => message.Contains("'serializedStoredStringData' is null"));
                 Assert.Contains(logged, message => message.Contains("'shopping' is no list of a save"));
             },
             prepare: host => host.World.Log.Enabled = false);
 
-        Assert.False(File.Exists(game.SavePath + ".unreadable"));
-        game.RunWithSave(save => Assert.Equal((3, true), (save.GetData("soap", 0, null)!.Content, save.GetData("available", false, Chapter(save))!.Content)));
+        // Not set aside, but kept as it was beside the save that replaced it, once.
+        Assert.Equal(text, File.ReadAllText(game.SavePath + ".unreadable"));
+        game.Run(host =>
+        {
+            var save = host.Resolve<ISaveLoadPersistanceService>();
+            Assert.Equal((3, true), (save.GetData("soap", 0, null)!.Content, save.GetData("available", false, Chapter(save))!.Content));
+            Assert.False(host.Find<SaveLoadDataJson>().ValuesNotKeptInThisRun);
+        });
+        Assert.False(File.Exists(game.SavePath + ".unreadable2"));
+    }
+
+    /// <summary>
+    /// A value that the game knows cannot be right (a count below nought, a number that no checkpoint or language has) is put back in
+    /// range by the code that reads it, named by its key, and the save that held it is kept beside the new one, once.
+    /// </summary>
+    [Theory]
+    [InlineData("Economy_Coins", -1000, 0, "and a count is never below nought")]
+    [InlineData("Economy_CoinsUnlimitedLength", -5L, 0L, "and a length of time is never below nought")]
+    [InlineData("Checkpoints_current", -3, 0, "and the checkpoints are numbered from 0 to 0")]
+    [InlineData("Checkpoints_current", 99999, 0, "and the checkpoints are numbered from 0 to 0")]
+    [InlineData("Settings_Language", 99, 0, "out of the setting's range")]
+    public void AValueOutOfItsRangeIsMendedNamedAndKeptBesideTheNewSave(string key, object saved, object mended, string why)
+    {
+        // An installation that has its key, so that the plain file is read as it is and not written again at once under a new one.
+        game.RunWithSave(_ => { });
+        string list = saved is long ? "serializedStoredLongData" : "serializedStoredIntData";
+        string text = $$"""
+            {
+              "{{list}}": [{ "m_fullLabel": "{{key}}", "m_storedValue": {{saved}} }],
+              "serializedStoredBoolData": [{ "m_fullLabel": "ChaptersChapter_1_available", "m_storedValue": true }]
+            }
+            """;
+        File.WriteAllText(game.SavePath, text);
+
+        game.Run(
+            host =>
+            {
+                var save = host.Resolve<ISaveLoadPersistanceService>();
+                Assert.Equal((mended, true), (Stored(host, key, saved), save.GetData("available", false, Chapter(save))!.Content));
+                LogEntry told = Assert.Single(host.Log, entry => entry.Message.StartsWith($"save.json: '{key}'"));
+                Assert.Equal(FormattableString.Invariant($"save.json: '{key}' holds {saved}, {why}: it is {mended} from now on."), told.Message);
+                Assert.True(host.Find<SaveLoadDataJson>().ValuesNotKeptInThisRun);
+            },
+            prepare: host => host.World.Log.Enabled = false);
+
+        Assert.Equal(text, File.ReadAllText(game.SavePath + ".unreadable"));
+        game.Run(host =>
+        {
+            Assert.Equal(mended, Stored(host, key, saved));
+            Assert.DoesNotContain(host.Log, entry => entry.Message.Contains($"'{key}'"));
+            Assert.False(host.Find<SaveLoadDataJson>().ValuesNotKeptInThisRun);
+        });
+        Assert.False(File.Exists(game.SavePath + ".unreadable2"));
+
+        static object Stored(HeadlessHost host, string key, object saved)
+        {
+            var save = host.Resolve<ISaveLoadPersistanceService>();
+            string[] parts = key.Split('_', 2);
+            PersistentDataParent parent = save.GetParentData(parts[0], null)!;
+            return saved is long ? save.GetData(parts[1], 7L, parent)!.Content : (object)save.GetData(parts[1], 7, parent)!.Content;
+        }
     }
 
     /// <summary>A save mended by hand is read as its writer counts lines, at the bracket left open, wherever the reader stops.</summary>

@@ -119,6 +119,7 @@ public sealed class SettingsTests
     [InlineData("Sound", float.NaN, 1f)]
     [InlineData("Music", float.PositiveInfinity, 0.7f)]
     [InlineData("SensivityValue", 0f, 0.05f)]
+    [InlineData("Language", 99, 0)]
     public void ASavedValueOutOfItsRangeIsLoggedAndGoesBackToItsDefault(string label, object saved, object fallback)
     {
         using var game = new Installation();
@@ -142,7 +143,7 @@ public sealed class SettingsTests
             {
                 var settings = host.Resolve<ISettings>();
                 Assert.Equal(fallback, saved is int ? settings.GetIntProperty(label) : (object)settings.GetFloatProperty(label));
-                Assert.Contains(host.Log, entry => entry.Level == LogLevel.Warning && entry.Message.Contains($"'{label}'"));
+                Assert.Contains(host.Log, entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith($"save.json: 'Settings_{label}' holds "));
                 var save = host.Resolve<ISaveLoadPersistanceService>();
                 PersistentDataParent stored = save.GetParentData("Settings", null)!;
                 Assert.Equal(fallback, saved is int ? save.GetData(label, 0, stored)!.Content : (object)save.GetData(label, 0f, stored)!.Content);

@@ -56,4 +56,33 @@ public sealed class DataFolderTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>
+    /// A value that could not be kept, in the save or in the preferences, would be found back at its start without a word: the player is
+    /// told, once, on the menu.
+    /// </summary>
+    [Theory]
+    [InlineData("save.json", """{ "serializedStoredIntData": [{ "m_fullLabel": "Economy_Coins", "m_storedValue": -1000 }] }""")]
+    [InlineData("preferences.json", """{ "AgeEntered": { "Int": 1 }, "Window.Width": { "Int": "wide" } }""")]
+    public void ValuesThatCouldNotBeKeptAreToldOnceOnTheMenu(string file, string text)
+    {
+        string folder = Directory.CreateTempSubdirectory("not-kept-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, file), text);
+            using var game = Playthrough.Launch(dataFolder: folder);
+            var line = game.Host.Find<GameMessageView>("Message");
+
+            Assert.True(line.Visible);
+            Assert.StartsWith("Some of your saved values could not be read", line.Get<Label>()!.Text, StringComparison.Ordinal);
+            int shown = 0;
+            line.OnShowMessage += () => shown++;
+            game.Host.Run(10f);
+            Assert.Equal(0, shown);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -11,6 +11,9 @@ public interface IDataManager
 
     /// <summary>Null when nothing is stored under the name.</summary>
     T? Load<T>(string fileNameOrKey) where T : class;
+
+    /// <summary>A value of the record under the name could not be kept as it was: it is logged, and the player told.</summary>
+    void NotKept(string fileNameOrKey, string what);
 }
 
 /// <summary>Passes the save modules' requests to one back-end.</summary>
@@ -36,6 +39,8 @@ public sealed class DataManager : Component, IDataManager
     public bool Erase(string fileNameOrKey) => saveType.Erase(fileNameOrKey);
 
     public T? Load<T>(string fileNameOrKey) where T : class => saveType.Load<T>(fileNameOrKey);
+
+    public void NotKept(string fileNameOrKey, string what) => saveType.NotKept(fileNameOrKey, what);
 
     private void DoOnIsDirty(bool isDirty) => OnIsDirty?.Invoke(isDirty);
 }

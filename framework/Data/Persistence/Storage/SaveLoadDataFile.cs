@@ -10,6 +10,9 @@ public abstract class SaveLoadDataFile : SaveLoadTypeAbstract
 {
     private readonly HashSet<string> unreadable = [];
 
+    // Files that held what could not be kept, to be kept as they were beside the next write, once.
+    private readonly HashSet<string> toKeep = [];
+
     protected abstract string Extension { get; }
 
     public sealed override T? Load<T>(string fileNameOrKey) where T : class
@@ -38,11 +41,18 @@ public abstract class SaveLoadDataFile : SaveLoadTypeAbstract
         // What could not be read of a record that was kept has its default, and is named, so that what happened to it is known.
         foreach (string unread in (record as IPartlyRead)?.Unread ?? [])
         {
-            World.Log.DataWarning($"{Path.GetFileName(path)}: {unread}");
+            NotKept(fileNameOrKey, unread);
         }
 
         ReportLoad(completed: record is not null);
         return record;
+    }
+
+    public override void NotKept(string fileNameOrKey, string what)
+    {
+        string path = PathOf(fileNameOrKey);
+        base.NotKept(Path.GetFileName(path), what);
+        toKeep.Add(path);
     }
 
     protected abstract T Read<T>(string path);
@@ -56,6 +66,7 @@ public abstract class SaveLoadDataFile : SaveLoadTypeAbstract
         {
             // A file that was locked when it could not be read may still be in the way.
             SetAsideIfUnreadable(path);
+            KeepIfNotAllKept(path);
             SafeFile.Write(path, bytes);
         });
         ReportSave(written);
@@ -86,6 +97,17 @@ public abstract class SaveLoadDataFile : SaveLoadTypeAbstract
         }
 
         unreadable.Remove(path);
+    }
+
+    /// <summary>What could not be kept of the file is there still, and goes with this write: the file is kept as it was beside it.</summary>
+    private void KeepIfNotAllKept(string path)
+    {
+        if (toKeep.Contains(path) && File.Exists(path))
+        {
+            World.Log.DataWarning($"The file as it was, with what could not be kept, is kept as {AsideCopy.Keep(path)}.");
+        }
+
+        toKeep.Remove(path);
     }
 
     /// <summary>A record that is there and cannot be read, with the line at which it goes wrong when the file can be read as text.</summary>

@@ -85,7 +85,7 @@ public sealed class SaveLoadDataJson : SaveLoadDataFile, ICheckedContent
         }
         catch (JsonException failure)
         {
-            (int line, string what) = JsonMistake.Of(Encoding.UTF8.GetBytes(prevJson), failure);
+            (int line, string what) = JsonMistake.Of(Encoding.UTF8.GetBytes(Readable<T>(prevJson)), failure);
             throw new UnreadableRecord($"the save could not be read: it is cut short or damaged: {what}.", encrypt && !plain ? null : line, failure);
         }
     }

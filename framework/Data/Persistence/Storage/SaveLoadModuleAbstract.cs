@@ -51,6 +51,9 @@ public abstract class SaveLoadModuleAbstract<T> : Component, ISaveLoadModule whe
 
     public virtual bool Erase() => dataManager.Erase(ModuleName);
 
+    /// <summary>A value of the record could not be kept as it was.</summary>
+    public void NotKept(string what) => dataManager.NotKept(ModuleName, what);
+
     public bool IsAuxClassInit() => AuxClass is not null;
 
     public void SetAuxClass(T setDataClass) => AuxClass = setDataClass;

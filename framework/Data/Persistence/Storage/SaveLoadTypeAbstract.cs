@@ -32,6 +32,9 @@ public abstract class SaveLoadTypeAbstract : Component, ISaveLoadDataService
     /// <summary>A record that could not be read was set aside in this run, and the game goes on without what it held.</summary>
     public bool SetAsideInThisRun { get; protected set; }
 
+    /// <summary>Some value that a record held could not be kept in this run: it was left out, or brought back into its range.</summary>
+    public bool ValuesNotKeptInThisRun { get; private set; }
+
     public abstract void Save(object dataToSave, string fileNameOrKey);
 
     public abstract T? Load<T>(string fileNameOrKey) where T : class;
@@ -39,9 +42,25 @@ public abstract class SaveLoadTypeAbstract : Component, ISaveLoadDataService
     public virtual bool Erase(string fileNameOrKey) =>
         throw new NotImplementedException($"{GetType().Name} cannot erase. A module that must uses {nameof(SaveLoadDataJson)}.");
 
+    /// <summary>
+    /// A value that the record under the key held could not be kept as it was. It is logged, the player is told, and a back-end of
+    /// files keeps the file as it was beside the next one.
+    /// </summary>
+    public virtual void NotKept(string fileNameOrKey, string what)
+    {
+        World.Log.DataWarning($"{fileNameOrKey}: {what}");
+        ValuesNotKeptInThisRun = true;
+    }
+
     protected static string ToJson(object record) => JsonSerializer.Serialize(record, record.GetType(), Format);
 
-    protected static T FromJson<T>(string json) => JsonSerializer.Deserialize<T>(json, Format) ?? throw new JsonException("It is null.");
+    protected static T FromJson<T>(string json) => JsonSerializer.Deserialize<T>(Readable<T>(json), Format) ?? throw new JsonException("It is null.");
+
+    /// <summary>
+    /// The text as the reader is given it. A record that is read value by value is given the bare words that a hand may leave in it,
+    /// such as NaN, as values of their own, so that each costs its value and not the record.
+    /// </summary>
+    protected static string Readable<T>(string json) => typeof(IPartlyRead).IsAssignableFrom(typeof(T)) ? BareWords.Marked(json) : json;
 
     protected void ReportDirty(bool isDirty) => OnIsDirty?.Invoke(isDirty);
 

@@ -57,3 +57,13 @@ public sealed class ShowMessageOnSaveSetAside : SaveBackEndMessage
 {
     protected override bool ToTell(SaveLoadTypeAbstract saves) => saves.SetAsideInThisRun;
 }
+
+/// <summary>
+/// Tells the player that some of what was kept for him, in the save or in the preferences, could not be read or used and is back to
+/// how the game starts it, which he would otherwise find without a word. A save set aside says more, and is told on its own.
+/// </summary>
+public sealed class ShowMessageOnSavedValuesNotKept : SaveBackEndMessage
+{
+    protected override bool ToTell(SaveLoadTypeAbstract saves) =>
+        !saves.SetAsideInThisRun && (saves.ValuesNotKeptInThisRun || World.Preferences.NotAllKept);
+}
