@@ -113,7 +113,7 @@ public sealed class Preferences
         catch (Exception failure) when (SafeFile.IsFileFailure(failure))
         {
             // Locked or forbidden for now, it may hold what the player chose: the first write sets it aside rather than over it.
-            unreadable = true;
+            (unreadable, NotAllKept) = (true, true);
             throw;
         }
     }

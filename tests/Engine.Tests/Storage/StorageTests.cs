@@ -168,6 +168,7 @@ public sealed class StorageTests : IDisposable
         using (Lock("preferences.json"))
         {
             using HeadlessHost host = Start();
+            Assert.True(host.World.Preferences.NotAllKept);
             host.World.Preferences.SetInt("Name", 1);
         }
 
