@@ -185,11 +185,16 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>
+    /// Something of the file could not be kept. The file is written again a second later, with the file as it was kept beside it, so
+    /// that the player hears of it in this run and not at every start.
+    /// </summary>
     private void LeftOut(string what)
     {
         log.DataWarning(what);
         NotAllKept = true;
         keepBeforeWrite = true;
+        Changed(really: true);
     }
 
     /// <summary>The entry that a value of the file holds, or null and what is wrong with it.</summary>

@@ -102,10 +102,13 @@ public sealed class StorageTests : IDisposable
             Assert.Contains(what, logged, StringComparison.Ordinal);
             Assert.DoesNotMatch("invalid|Expected|LineNumber|Path:", logged);
             Assert.Equal(!partly, File.Exists(InFolder("preferences.json.unreadable")));
-            host.World.Preferences.SetInt("Age", 12);
         }
 
+        // Kept as it was, and replaced by what could be read of it, even by a run that changed nothing: the next start finds no fault.
         Assert.Equal(text, File.ReadAllText(InFolder("preferences.json.unreadable")));
+        using HeadlessHost next = Start();
+        Assert.Equal((partly ? "x" : "", false), (next.World.Preferences.GetString("Name"), next.World.Preferences.NotAllKept));
+        Assert.Empty(Logged());
     }
 
     [Fact]
