@@ -74,7 +74,7 @@ public sealed class DataFolderTests
             var line = game.Host.Find<GameMessageView>("Message");
 
             Assert.True(line.Visible);
-            Assert.StartsWith("Some of your saved values could not be read", line.Get<Label>()!.Text, StringComparison.Ordinal);
+            Assert.StartsWith("Some saved values could not be read", line.Get<Label>()!.Text, StringComparison.Ordinal);
             int shown = 0;
             line.OnShowMessage += () => shown++;
             game.Host.Run(10f);
