@@ -20,6 +20,14 @@ internal sealed class WindowPlacement(GameWindow window, Preferences preferences
     {
         int width = preferences.GetInt(WidthEntry);
         int height = preferences.GetInt(HeightEntry);
+        foreach ((string entry, int size) in (ReadOnlySpan<(string, int)>)[(WidthEntry, width), (HeightEntry, height)])
+        {
+            if (preferences.Has(entry) && size <= 0)
+            {
+                preferences.Forget(entry, FormattableString.Invariant($"holds {size}, and a window is at least a pixel across"));
+            }
+        }
+
         if (width > 0 && height > 0)
         {
             window.Resize(width, height);

@@ -56,6 +56,19 @@ public sealed class Preferences
 
     public void Delete(string key) => Changed(entries.Remove(key));
 
+    /// <summary>
+    /// Takes away an entry that its reader knows cannot be right, so that it is back to its default: it is logged by its key, the player
+    /// is told, and the file that held it is kept as it was beside the next one.
+    /// </summary>
+    /// <param name="why">What is wrong with it, as "holds -5, and a window is at least a pixel wide".</param>
+    public void Forget(string key, string why)
+    {
+        if (entries.Remove(key))
+        {
+            LeftOut($"{Path.GetFileName(path)}: '{key}' {why}, and is back to its default.");
+        }
+    }
+
     public void DeleteAll()
     {
         Changed(entries.Count > 0);

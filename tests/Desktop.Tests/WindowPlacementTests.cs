@@ -50,6 +50,12 @@ public sealed class WindowPlacementTests(TestWindow window)
             scene.Host.Placement.Restore();
             Settle(scene, () => Raylib.GetScreenWidth() == 640 && Raylib.GetScreenHeight() == 400);
 
+            // A size that no window has is no size to keep: it is back to its default, and named.
+            preferences.SetInt(WindowPlacement.WidthEntry, -5);
+            scene.Host.Placement.Restore();
+            Assert.Equal((false, 400, true), (preferences.Has(WindowPlacement.WidthEntry), preferences.GetInt(WindowPlacement.HeightEntry), preferences.NotAllKept));
+            Settle(scene, () => Raylib.GetScreenWidth() == 640 && Raylib.GetScreenHeight() == 400);
+
             // A size larger than the screen, as when the last run was on a bigger one, is kept to the screen.
             preferences.SetInt(WindowPlacement.WidthEntry, 5000);
             preferences.SetInt(WindowPlacement.HeightEntry, 90);
