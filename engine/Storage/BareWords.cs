@@ -64,7 +64,14 @@ public static partial class BareWords
     /// <summary>Whether the value was a bare word in the file, and which.</summary>
     public static bool IsBare(JsonElement value, [NotNullWhen(true)] out string? word)
     {
-        word = value.ValueKind == JsonValueKind.String && value.GetString() is [Mark, .. string rest] ? rest : null;
+        word = null;
+        return value.ValueKind == JsonValueKind.String && IsBare(value.GetString()!, out word);
+    }
+
+    /// <summary>Whether a text, such as a name, was a bare word in the file, and which.</summary>
+    public static bool IsBare(string text, [NotNullWhen(true)] out string? word)
+    {
+        word = text is [Mark, .. string rest] ? rest : null;
         return word is not null;
     }
 

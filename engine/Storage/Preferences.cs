@@ -163,7 +163,11 @@ public sealed class Preferences
 
                 lines[key] = line;
                 entries.Remove(key);
-                if (EntryOf(value.RootElement, out string? wrong) is { } entry)
+                if (BareWords.IsBare(key, out string? word))
+                {
+                    LeftOut($"{file}:{line}: {word} is no key of a preference, for a key is written in quotes, as \"{word}\"; it is left out.");
+                }
+                else if (EntryOf(value.RootElement, out string? wrong) is { } entry)
                 {
                     entries[key] = entry;
                 }

@@ -147,7 +147,7 @@ public sealed class PersistentSaveData : IPartlyRead
                         data.serializedStoredFloatData.AddRange(data.Leaves<float>(list, options));
                         break;
                     default:
-                        data.unread.Add($"'{list.Name}' is no list of a save, and is left out.");
+                        data.unread.Add($"'{(BareWords.IsBare(list.Name, out string? bare) ? bare : list.Name)}' is no list of a save, and is left out.");
                         break;
                 }
             }
@@ -197,7 +197,7 @@ public sealed class PersistentSaveData : IPartlyRead
             {
                 unread.Add($"The {where} is {Shown(leaf)} where a value belongs, and is left out.");
             }
-            else if (!leaf.TryGetProperty("m_fullLabel", out JsonElement key) || key.ValueKind != JsonValueKind.String)
+            else if (!leaf.TryGetProperty("m_fullLabel", out JsonElement key) || key.ValueKind != JsonValueKind.String || BareWords.IsBare(key, out _))
             {
                 unread.Add($"The {where} has no text 'm_fullLabel' to name it, and is left out.");
             }

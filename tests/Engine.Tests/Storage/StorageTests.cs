@@ -43,6 +43,7 @@ public sealed class StorageTests : IDisposable
               "Music": { "Float": 0.25 },
               "Old": 7,
               "Colour": { "Bool": true },
+              Volume: { "Float": 1 },
               "Hints": { "String": "{}" },
               "Hints": { "String": "{\"Items\":[]}" }
             }
@@ -54,13 +55,13 @@ public sealed class StorageTests : IDisposable
             Preferences preferences = host.World.Preferences;
             Assert.Equal((12, "Ñu", 0.25f, "{\"Items\":[]}"), (preferences.GetInt("Age"), preferences.GetString("Name"), preferences.GetFloat("Music"), preferences.GetString("Hints")));
             Assert.Equal((-1, -1f, -1f, -1), (preferences.GetInt("Width", -1), preferences.GetFloat("Zoom", -1f), preferences.GetFloat("Speed", -1f), preferences.GetInt("Old", -1)));
-            Assert.False(preferences.Has("Colour"));
+            Assert.False(preferences.Has("Colour") || preferences.Has("Volume") || preferences.Has("\uE000Volume"));
             Assert.True(preferences.NotAllKept);
 
             string[] logged = Logged();
             Assert.Contains(logged, message => message.Contains("preferences.json:3: 'Width' holds \"wide\" where a whole number", StringComparison.Ordinal));
             Assert.All(["'Zoom' holds 1e300 where a number", "'Speed' holds NaN where a number", "'Old' holds 7 where a preference belongs", "'Colour' holds 'Bool', which is no kind",
-                "'Hints' is given on line 10 and again on line 11; the one on line 11 counts"], named => Assert.Contains(logged, message => message.Contains(named, StringComparison.Ordinal)));
+                "'Hints' is given on line 11 and again on line 12; the one on line 12 counts", "Volume is no key of a preference"], named => Assert.Contains(logged, message => message.Contains(named, StringComparison.Ordinal)));
             Assert.All(logged, message => Assert.DoesNotMatch("converted|invalid|Engine\\.|LineNumber|Path:", message));
             Assert.False(File.Exists(InFolder("preferences.json.unreadable")));
 

@@ -251,6 +251,7 @@ public sealed class SaveTests : IDisposable
     [InlineData("""{ "m_fullLabel": "Coins", "m_storedValue": 2.5 }""", "'Coins' holds 2.5")]
     [InlineData("""{ "m_fullLabel": "Coins", "m_storedValue": 7, "label": 4 }""", "'Coins' cannot be read")]
     [InlineData("""{ "m_storedValue": 7 }""", "value 2 of 'serializedStoredIntData' has no text 'm_fullLabel'")]
+    [InlineData("""{ "m_fullLabel": Coins, "m_storedValue": 7 }""", "value 2 of 'serializedStoredIntData' has no text 'm_fullLabel'")]
     [InlineData("null", "value 2 of 'serializedStoredIntData' is null")]
     public void AValueThatCannotBeReadTakesItsDefaultAndTheOthersAreKept(string coins, string named)
     {
