@@ -3,9 +3,10 @@ using Vellmark.Server;
 namespace Vellmark.Data.Economy;
 
 /// <summary>
-/// Keeps a currency's amount in the save tree, writing each change at once. The stored amount may lie above the currency's maximum
-/// (a maximum lowered since), and the currency is handed it clamped; it is a count, and never below nought: a spend beyond what was
-/// held stores nought, and a saved or merged amount below it is mended to nought, and said so.
+/// Keeps a currency's amount in the save tree, writing each change at once. The stored amount may lie outside the currency's bounds
+/// (a maximum lowered since, or a spend beyond what was held); the currency is always handed it clamped. A currency without a maximum
+/// keeps a debt in the store until enough is added; one with a maximum counts from nought, and a stored amount below it is mended, and
+/// said so.
 /// </summary>
 public sealed class CurrencySaveListener : DataSaverListener, ICloudMergeable, ICheckedContent
 {
@@ -20,8 +21,8 @@ public sealed class CurrencySaveListener : DataSaverListener, ICloudMergeable, I
             return;
         }
 
-        // Before the currency's own refresh, which would store the amount again, and silently.
-        if (stored.Content < 0)
+        // Before the currency's own refresh, whose add of nought would clamp the amount into the store, and silently.
+        if (stored.Content < 0 && currency.HasMaxAmount)
         {
             SaveService.Mend(stored, 0, FormattableString.Invariant($"holds {stored.Content}, and a count is never below nought"));
         }
@@ -84,13 +85,13 @@ public sealed class CurrencySaveListener : DataSaverListener, ICloudMergeable, I
             return;
         }
 
-        int stored = Math.Max(0, currencyParameter.GetValue());
+        int stored = currencyParameter.GetValue();
         if (currency.HasMaxAmount)
         {
-            stored = Math.Min(stored, currency.MaxAmount);
+            stored = Math.Clamp(stored, 0, currency.MaxAmount);
         }
 
-        StoredValues.Keep(currencyParameter, Math.Max(0, stored + change));
+        StoredValues.Keep(currencyParameter, stored + change);
         currency.ProgressAmount = currencyParameter.GetValue();
     }
 }

@@ -305,11 +305,10 @@ public sealed class SaveTests : IDisposable
     }
 
     /// <summary>
-    /// A value that the game knows cannot be right (a count below nought, a number that no checkpoint or language has) is put back in
+    /// A value that the game knows cannot be right (a length of time below nought, a number that no checkpoint or language has) is put back in
     /// range by the code that reads it, named by its key, and the save that held it is kept beside the new one, once.
     /// </summary>
     [Theory]
-    [InlineData("Economy_Coins", -1000, 0, "and a count is never below nought")]
     [InlineData("Economy_CoinsUnlimitedLength", -5L, 0L, "and a length of time is never below nought")]
     [InlineData("Checkpoints_current", -3, 0, "and the checkpoints are numbered from 0 to 0")]
     [InlineData("Checkpoints_current", 99999, 0, "and the checkpoints are numbered from 0 to 0")]

@@ -65,15 +65,14 @@ public sealed class CurrencySavingTests : IDisposable
         Assert.Equal((9, 9), (Stored, energy.ProgressAmount));
     }
 
-    /// <summary>A count below nought cannot be right, wherever it came from: an add counts from nought.</summary>
     [Fact]
-    public void WithoutMaximumANegativeStoreCountsFromNought()
+    public void WithoutMaximumANegativeStoreStaysNegativeUntilEnoughIsAdded()
     {
         using var open = Load("maxCurrency: -1");
         var tokens = open.Find<EnergyCurrency>("Purse/Energy");
         Leaf(open, "energy", 0).SetValue(-5);
         tokens.Add(3);
-        Assert.Equal((3, 3), (Leaf(open, "energy", 0).Content, tokens.ProgressAmount));
+        Assert.Equal((-2, 0), (Leaf(open, "energy", 0).Content, tokens.ProgressAmount));
     }
 
     [Fact]
@@ -113,11 +112,10 @@ public sealed class CurrencySavingTests : IDisposable
         Assert.Equal(60L, Leaf(host, "length", 0L).Content);
     }
 
-    /// <summary>A spend beyond what is held stores nought, which the next start would otherwise take for a damaged save.</summary>
     [Theory]
-    [InlineData("maxCurrency: 10", "0 0 0|1 1 1")]
-    [InlineData("maxCurrency: -1", "0 0 0|1 1 1")]
-    public void AnOverspendStoresNoughtAndTheCurrencyIsHandedItClamped(string maximum, string expected)
+    [InlineData("maxCurrency: 10", "-2 0 0|1 1 1")]
+    [InlineData("maxCurrency: -1", "-2 0 0|-1 0 0")]
+    public void AnOverspendIsKeptInTheStoreAndTheCurrencyIsHandedItClamped(string maximum, string expected)
     {
         using var open = Load(maximum);
         var currency = open.Find<EnergyCurrency>("Purse/Energy");
