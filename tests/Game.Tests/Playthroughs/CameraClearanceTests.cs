@@ -1,0 +1,65 @@
+using Nivolo.Game.Gameplay;
+using Vellmark.Game.Cutscenes;
+
+namespace Game.Tests.Playthroughs;
+
+/// <summary>
+/// Every camera that the game draws through keeps clear of what it shows: no wall, sheet, coat or figure comes nearer its eye than
+/// its near plane, where the picture would be cut open or filled from an inch away.
+/// </summary>
+public sealed class CameraClearanceTests
+{
+    /// <summary>
+    /// A level is chosen from the menu and its opening played to its end as the game plays it, paused behind it; then each of its
+    /// other cutscenes, through the game's own cutscene player; and at last, caught for good, its game over.
+    /// </summary>
+    [Theory]
+    [InlineData("Laundry")]
+    [InlineData("Baths")]
+    [InlineData("Gallery")]
+    [InlineData("Boiler")]
+    public void EveryCutsceneOfALevelKeepsItsLensClear(string level)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        HeadlessHost host = game.Host;
+        ICutsceneManager cutscenes = host.Resolve<ICutsceneManager>();
+        var probe = new NearPlaneProbe(host);
+        using IDisposable watching = probe.Watch();
+        if (level != "Laundry")
+        {
+            game.Open(level);
+        }
+
+        game.Choose(level, DifficultyMode.Medium);
+        host.Until(() => cutscenes.IsPlaying, 40f, "the opening begins");
+        string opening = cutscenes.LastCutscenePlayedName;
+        probe.Moment = opening;
+        host.Until(() => !cutscenes.IsPlaying, cutscenes.TryGetCutscene(opening)!.Duration + 2f, "the opening plays to its end");
+        game.UntilUncovered();
+
+        var played = new List<string> { opening };
+        foreach (Cutscene cutscene in cutscenes.GetCurrentCutscenes().ToList())
+        {
+            if (cutscene.CutSceneName != opening && !cutscene.CutSceneName.EndsWith("GameOver", StringComparison.Ordinal))
+            {
+                probe.Moment = cutscene.CutSceneName;
+                Task playing = cutscenes.PlayCutscene(cutscene.CutSceneName, 0.5f, false, true, CancellationToken.None);
+                host.Until(() => playing.IsCompleted, cutscene.Duration + 5f, $"{cutscene.CutSceneName} plays to its end");
+                played.Add(cutscenes.LastCutscenePlayedName);
+                host.Run(1f);
+            }
+        }
+
+        probe.Moment = "caught for good";
+        host.Resolve<ISettings>().CurrentGameLifes = 0;
+        host.World.Scenes.FindAll<NivoloGame>().Single().LostGame();
+        host.Until(() => cutscenes.IsPlaying, 10f, "the game over begins");
+        probe.Moment = cutscenes.LastCutscenePlayedName;
+        played.Add(probe.Moment);
+        host.Until(() => !cutscenes.IsPlaying, 40f, "the game over plays to its end");
+
+        Assert.True(played.Count >= 3, string.Join(", ", played));
+        Assert.Contains(probe.Cameras.Keys, camera => camera.EndsWith("/Lens", StringComparison.Ordinal));
+        Assert.True(probe.Faults.Count == 0, $"{string.Join(", ", played)}:\n{string.Join("\n", probe.Faults)}");
+    }
+}
