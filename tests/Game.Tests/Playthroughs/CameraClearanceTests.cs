@@ -62,4 +62,60 @@ public sealed class CameraClearanceTests
         Assert.Contains(probe.Cameras.Keys, camera => camera.EndsWith("/Lens", StringComparison.Ordinal));
         Assert.True(probe.Faults.Count == 0, $"{string.Join(", ", played)}:\n{string.Join("\n", probe.Faults)}");
     }
+
+    /// <summary>
+    /// On Medium he makes for the nearest guard again and again: each catch is fought free, and each time he lies still a while
+    /// where he was let go before he makes for the next; the last he does not fight, and so is caught for good. The eyes are looked
+    /// through all the while: in the grab, the struggle, breaking free, getting up and the game over.
+    /// </summary>
+    [Theory]
+    [InlineData("Laundry")]
+    [InlineData("Baths")]
+    [InlineData("Gallery")]
+    public void EveryCatchOfAPassKeepsTheEyesClear(string level)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        HeadlessHost host = game.Host;
+        if (level == "Laundry")
+        {
+            game.StartFromMenu(DifficultyMode.Medium);
+        }
+        else
+        {
+            game.StartFromMenu(level, DifficultyMode.Medium);
+        }
+
+        bool fights = true;
+        Child child = new Child(host).Struggling(() => fights);
+        Action leaveTheStart = level switch
+        {
+            "Laundry" => child.LeaveTheSortingRoom,
+            "Baths" => child.LeaveTheTowelCellar,
+            "Gallery" => child.LeaveTheCloakroom,
+            _ => child.LeaveTheBunker,
+        };
+        leaveTheStart();
+        var probe = new NearPlaneProbe(host);
+        using IDisposable watching = probe.Watch();
+        int catches = 0;
+        for (; catches < 4; catches++)
+        {
+            probe.Moment = $"catch {catches + 1}";
+            child.ProvokeUntil(() => child.IsHeld);
+            child.Until(() => !child.IsHeld, seconds: 15f, "he breaks free");
+            probe.Moment = $"after catch {catches + 1}";
+            host.Run(2f);
+            child.Until(() => child.Player.CanMove || child.IsHeld, seconds: 10f, "he can move again");
+        }
+
+        probe.Moment = "caught for good";
+        fights = false;
+        host.Resolve<ISettings>().CurrentGameLifes = 0;
+        ICutsceneManager cutscenes = host.Resolve<ICutsceneManager>();
+        child.ProvokeUntil(() => cutscenes.IsPlaying);
+        probe.Moment = cutscenes.LastCutscenePlayedName;
+        host.Until(() => !cutscenes.IsPlaying, 40f, "the game over plays to its end");
+
+        Assert.True(probe.Faults.Count == 0, string.Join("\n", probe.Faults));
+    }
 }
