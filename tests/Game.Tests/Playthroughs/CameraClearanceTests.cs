@@ -118,4 +118,39 @@ public sealed class CameraClearanceTests
 
         Assert.True(probe.Faults.Count == 0, string.Join("\n", probe.Faults));
     }
+
+    /// <summary>
+    /// Each level's way out, walked as its walkthrough walks it, through every door, arch, curtain and crawl on the way, with its
+    /// hiding and its hatches, to the escape: the eyes never come inside anything.
+    /// </summary>
+    [Theory]
+    [InlineData("Baths")]
+    public void TheWayOutOfALevelKeepsTheEyesClear(string level)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu(level, DifficultyMode.Ghost, level == "Boiler" ? "ByTheCraneBay" : null);
+        Child child = level == "Laundry" ? new Child(game.Host) : new Child(game.Host).Struggling();
+        var probe = new NearPlaneProbe(game.Host) { Moment = $"the way out of the {level}" };
+        using (probe.Watch())
+        {
+            switch (level)
+            {
+                case "Laundry":
+                    child.EscapeTheLaundry();
+                    break;
+                case "Baths":
+                    child.EscapeTheBaths();
+                    break;
+                case "Gallery":
+                    child.EscapeTheGallery();
+                    break;
+                default:
+                    child.EscapeTheBoilerWorks();
+                    break;
+            }
+        }
+
+        Assert.True(probe.Frames > 1000, $"{probe.Frames} frames looked at");
+        Assert.True(probe.Faults.Count == 0, string.Join("\n", probe.Faults));
+    }
 }
