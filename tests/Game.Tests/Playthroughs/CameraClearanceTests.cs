@@ -124,7 +124,10 @@ public sealed class CameraClearanceTests
     /// hiding and its hatches, to the escape: the eyes never come inside anything.
     /// </summary>
     [Theory]
+    [InlineData("Laundry")]
     [InlineData("Baths")]
+    [InlineData("Gallery")]
+    [InlineData("Boiler")]
     public void TheWayOutOfALevelKeepsTheEyesClear(string level)
     {
         using var game = Playthrough.Launch(seed: 1);
