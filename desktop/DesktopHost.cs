@@ -72,9 +72,9 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Whether the world stands still behind a screen, its time stopped and the cursor free, as on the pause screen: nothing in it can
-    /// change until the player does something about the screen.
+    /// change until the player does something about the screen. A cutscene pauses the game too, yet plays on through the pause.
     /// </summary>
-    public bool StandsStill => World.Clock.TimeScale == 0 && !World.Cursor.IsLocked;
+    public bool StandsStill => World.Clock.TimeScale == 0 && !World.Cursor.IsLocked && !World.Animation.MovesThroughPause;
 
     /// <summary>The frames in which the world itself was drawn; behind a screen over a world that stands still, its picture is shown.</summary>
     public int WorldFramesDrawn { get; private set; }

@@ -3,6 +3,9 @@ namespace Engine.Animation;
 /// <summary>Something that the animation system moves on once a frame.</summary>
 internal interface IAnimated
 {
+    /// <summary>Whether it goes on moving while game time is stopped.</summary>
+    bool MovesThroughPause => false;
+
     void Animate();
 }
 
@@ -28,6 +31,12 @@ public sealed class AnimationSystem
     internal Roster<IAnimated> Solvers { get; }
 
     internal Roster<IAnimated> Constraints { get; }
+
+    /// <summary>
+    /// Whether anything in the world goes on moving while game time is stopped, such as a cutscene on a clock that runs through the
+    /// pause in which it plays. While it does, a picture of the world taken once no longer stands for it.
+    /// </summary>
+    public bool MovesThroughPause => Directors.Any(static director => director.MovesThroughPause);
 
     internal void Update()
     {
@@ -57,6 +66,19 @@ public sealed class AnimationSystem
             {
                 members[index] = null;
             }
+        }
+
+        public bool Any(Func<T, bool> test)
+        {
+            for (int i = 0; i < members.Count; i++)
+            {
+                if (members[i] is { } member && test(member))
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
 
         public void ForEach(Action<T> act)

@@ -41,6 +41,8 @@ public sealed class TimelineDirector : Component, IAnimated
 
     public float Duration => Timeline.Duration;
 
+    bool IAnimated.MovesThroughPause => IsPlaying && Clock != TimelineClock.Game;
+
     /// <summary>
     /// Seconds from the start. A jump made while playing shows at the next update, where the signals that it passed over fire in order;
     /// they fire too if the director is stopped first.

@@ -51,8 +51,8 @@ public sealed class TightSpacesTests
         }
 
         host.FrameSeconds = 1f / framesASecond;
-        var probe = new NearPlaneProbe(host, game.Player);
-        host.FrameEnded += probe.Look;
+        var probe = new NearPlaneProbe(host);
+        using IDisposable watching = probe.Watch();
 
         foreach (Vector3 place in places)
         {
@@ -135,130 +135,6 @@ public sealed class TightSpacesTests
             }
 
             host.MoveMouse(0, -400);
-        }
-    }
-
-    /// <summary>
-    /// Each frame, whether anything solid or drawn reaches into the little pyramid between the eyes and their near plane, where it
-    /// would be cut away and show what lies behind it. Colliders are taken by a sphere round that pyramid; what is drawn, by its
-    /// triangles, since a mesh may stand out past its collider.
-    /// </summary>
-    private sealed class NearPlaneProbe(HeadlessHost host, IPlayer player)
-    {
-        private readonly List<Collider> touching = [];
-        private readonly Layer? limbs = host.World.Layers.Find("Ragdoll");
-        private readonly Dictionary<MeshRenderer, (Matrix4x4 Placed, Vector3[] Corners)> inWorld = [];
-        private readonly List<Vector3> polygon = [];
-        private readonly List<Vector3> clipped = [];
-
-        public List<string> Faults { get; } = [];
-
-        public int Frames { get; private set; }
-
-        public void Look()
-        {
-            Camera eyes = player.PlayerCamera.Camera;
-            Vector3 at = eyes.Transform.Position;
-            Vector3[] corners = [.. new[] { (0f, 0f), (1f, 0f), (1f, 1f), (0f, 1f) }.Select(c => eyes.ViewportToWorldPoint(new Vector3(c.Item1, c.Item2, eyes.NearClip)))];
-            float reach = corners.Max(corner => Vector3.Distance(at, corner));
-            Frames++;
-            foreach (Collider solid in host.World.Physics.OverlapSphere(at, reach, triggers: Triggers.Ignore, into: touching))
-            {
-                // A guard's limbs are not solid to him: his body keeps its distance, and on any difficulty but this one his arms catch.
-                if (!solid.Transform.IsWithin(player.PlayerTransform) && solid.SceneObject.Layer != limbs)
-                {
-                    Fault($"the eyes at {at} came within {reach:0.000} m of {solid}");
-                }
-            }
-
-            Bounds pyramid = corners.Aggregate(new Bounds(at, at), (box, corner) => box.Including(corner));
-            foreach (MeshRenderer drawn in host.World.Scenes.FindAll<MeshRenderer>())
-            {
-                if (drawn.IsLive && eyes.CullingMask.Contains(drawn.SceneObject.Layer) && !drawn.Transform.IsWithin(player.PlayerTransform)
-                    && drawn.Bounds.Intersects(pyramid) && CutsIntoNearPlane(drawn, eyes) is Vector3 inside)
-                {
-                    Fault($"the eyes at {at}, looking along {eyes.Transform.Forward}, cut into {drawn.SceneObject.Path} at {inside}");
-                }
-            }
-        }
-
-        private void Fault(string fault)
-        {
-            if (Faults.Count < 10 && !Faults.Contains(fault))
-            {
-                Faults.Add(fault);
-            }
-        }
-
-        /// <summary>A point of one of the renderer's triangles that lies nearer the eyes than their near plane, within their view.</summary>
-        private Vector3? CutsIntoNearPlane(MeshRenderer drawn, Camera eyes)
-        {
-            Matrix4x4 placed = drawn.Transform.LocalToWorld;
-            if (!inWorld.TryGetValue(drawn, out var known) || known.Placed != placed)
-            {
-                Mesh mesh = drawn.Mesh ?? new MeshBuilder().Build("Nothing");
-                ReadOnlySpan<MeshVertex> vertices = mesh.Vertices;
-                ReadOnlySpan<int> indices = mesh.Indices;
-                var points = new Vector3[indices.Length];
-                for (int index = 0; index < indices.Length; index++)
-                {
-                    points[index] = Vector3.Transform(vertices[indices[index]].Position, placed);
-                }
-
-                inWorld[drawn] = known = (placed, points);
-            }
-
-            Quaternion toEyes = Quaternion.Conjugate(eyes.Transform.Rotation);
-            Vector3 at = eyes.Transform.Position;
-            Vector2 slope = eyes.ViewportToWorldPoint(new Vector3(1, 1, 1)) is var corner
-                ? Vector3.Transform(corner - at, toEyes).AsVector2()
-                : default;
-            for (int first = 0; first + 2 < known.Corners.Length; first += 3)
-            {
-                polygon.Clear();
-                for (int offset = 0; offset < 3; offset++)
-                {
-                    polygon.Add(Vector3.Transform(known.Corners[first + offset] - at, toEyes));
-                }
-
-                // Cut the triangle down to the pyramid: nearer than the near plane, and within each of its four sides.
-                Clip(p => eyes.NearClip - p.Z);
-                Clip(p => (p.Z * slope.X) - p.X);
-                Clip(p => (p.Z * slope.X) + p.X);
-                Clip(p => (p.Z * slope.Y) - p.Y);
-                Clip(p => (p.Z * slope.Y) + p.Y);
-                if (polygon.Count >= 3)
-                {
-                    return at + Vector3.Transform(polygon[0], eyes.Transform.Rotation);
-                }
-            }
-
-            return null;
-        }
-
-        /// <summary>Keeps the part of the polygon where the measure is not negative.</summary>
-        private void Clip(Func<Vector3, float> measure)
-        {
-            clipped.Clear();
-            for (int index = 0; index < polygon.Count; index++)
-            {
-                Vector3 from = polygon[index];
-                Vector3 to = polygon[(index + 1) % polygon.Count];
-                float a = measure(from);
-                float b = measure(to);
-                if (a >= 0)
-                {
-                    clipped.Add(from);
-                }
-
-                if ((a >= 0) != (b >= 0))
-                {
-                    clipped.Add(Vector3.Lerp(from, to, a / (a - b)));
-                }
-            }
-
-            polygon.Clear();
-            polygon.AddRange(clipped);
         }
     }
 }

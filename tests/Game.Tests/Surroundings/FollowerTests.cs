@@ -50,4 +50,33 @@ public sealed class FollowerTests
         Assert.True(attach.IsCompletedSuccessfully && eye.Attached);
         Assert.Equal(0f, Vector3.Distance(new Vector3(4, 3, 0), eye.Transform.Position), 0.01f);
     }
+
+    /// <summary>
+    /// A holder whose hand is on the far side of a wall, as when a catcher holds the child against it: the camera handed to the hand
+    /// stops short of the wall on the child's side, by its clearance, and goes on to the hand once the wall is out of the way.
+    /// </summary>
+    [Fact]
+    public void ACameraHandedToAHolderStopsShortOfAWallInTheWay()
+    {
+        using var host = SmallScene.Load("""
+            - { name: Head, position: [0, 1, 0] }
+            - { name: Fist, position: [1, 1, 0], rotation: [0, 270, 0] }
+            - { name: Wall, position: [0.6, 1, 0], components: [BoxCollider: { size: [0.2, 3, 3] }] }
+            - { name: Eye, components: [FollowTransformSmooth: { transformToFollow: /Head, clearance: 0.12 }] }
+            """);
+        (var eye, Transform fist) = (host.Find<FollowTransformSmooth>("Eye"), host.Find("Fist").Transform);
+        host.Run(0.5f);
+
+        host.Await(eye.AttachToTransform(fist, Vector3.Zero, 0.15f, CancellationToken.None));
+        for (int frame = 0; frame < 30; frame++)
+        {
+            host.Step();
+            Assert.InRange(eye.Transform.Position.X, -0.01f, 0.39f);
+        }
+
+        Assert.Equal(0.38f, eye.Transform.Position.X, 0.01f);
+        host.Find("Wall").SetActive(false);
+        host.Run(0.5f);
+        Assert.Equal(0f, Vector3.Distance(fist.Position, eye.Transform.Position), 0.01f);
+    }
 }

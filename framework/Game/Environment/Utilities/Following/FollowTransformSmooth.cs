@@ -7,6 +7,14 @@ public sealed class FollowTransformSmooth : Component
 
     [Authored] private Transform transformToFollow = null!;
 
+    /// <summary>
+    /// Handed to another transform, how far it keeps from anything solid on the way from its home anchor to what it follows, where it stops short:
+    /// the camera handed to a catcher who holds the child against a wall or a pipe stays on the child's side of it. Zero goes anywhere.
+    /// </summary>
+    [Authored] private float clearance;
+
+    [Authored] private LayerMask solids = LayerMask.Everything;
+
     private Transform? currentTransformToFollow;
     private Vector3 velocity;
     private Vector3 followOffset;
@@ -76,13 +84,33 @@ public sealed class FollowTransformSmooth : Component
             goal += followOffset;
         }
 
+        if (currentTransformToFollow != transformToFollow)
+        {
+            goal = Clear(goal);
+        }
+
         Transform.Position = Vectors.SmoothDamp(Transform.Position, goal, ref velocity, smoothing, World.Clock.Delta);
+    }
+
+    /// <summary>The goal, or the nearest point short of it that a ball of the clearance reaches from the home anchor unhindered.</summary>
+    private Vector3 Clear(Vector3 goal)
+    {
+        Vector3 from = transformToFollow.Position;
+        Vector3 way = goal - from;
+        float length = way.Length();
+        if (clearance <= 0f || length < 1e-4f
+            || !World.Physics.SphereCast(from, clearance, way / length, out RayHit hit, length, solids, Triggers.Ignore))
+        {
+            return goal;
+        }
+
+        return from + (way * (hit.Distance / length));
     }
 
     private Tween MoveTo(Transform target, Vector3 offset, float seconds)
     {
         (currentTransformToFollow, followOffset) = (target, offset);
-        return Transform.TweenPosition(target.Position + offset, seconds);
+        return Transform.TweenPosition(Clear(target.Position + offset), seconds);
     }
 
     // The goal moves, so each frame makes the first step of a fresh turn. At this pace it is all but over in twice the smoothing time.

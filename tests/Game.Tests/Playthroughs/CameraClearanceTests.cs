@@ -1,0 +1,159 @@
+using Nivolo.Game.Gameplay;
+using Vellmark.Game.Cutscenes;
+
+namespace Game.Tests.Playthroughs;
+
+/// <summary>
+/// Every camera that the game draws through keeps clear of what it shows: no wall, sheet, coat or figure comes nearer its eye than
+/// its near plane, where the picture would be cut open or filled from an inch away.
+/// </summary>
+public sealed class CameraClearanceTests
+{
+    /// <summary>
+    /// A level is chosen from the menu and its opening played to its end as the game plays it, paused behind it; then each of its
+    /// other cutscenes, through the game's own cutscene player; and at last, caught for good, its game over.
+    /// </summary>
+    [Theory]
+    [InlineData("Laundry")]
+    [InlineData("Baths")]
+    [InlineData("Gallery")]
+    [InlineData("Boiler")]
+    public void EveryCutsceneOfALevelKeepsItsLensClear(string level)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        HeadlessHost host = game.Host;
+        ICutsceneManager cutscenes = host.Resolve<ICutsceneManager>();
+        var probe = new NearPlaneProbe(host);
+        using IDisposable watching = probe.Watch();
+        if (level != "Laundry")
+        {
+            game.Open(level);
+        }
+
+        game.Choose(level, DifficultyMode.Medium);
+        host.Until(() => cutscenes.IsPlaying, 40f, "the opening begins");
+        string opening = cutscenes.LastCutscenePlayedName;
+        probe.Moment = opening;
+        host.Until(() => !cutscenes.IsPlaying, cutscenes.TryGetCutscene(opening)!.Duration + 2f, "the opening plays to its end");
+        game.UntilUncovered();
+
+        var played = new List<string> { opening };
+        foreach (Cutscene cutscene in cutscenes.GetCurrentCutscenes().ToList())
+        {
+            if (cutscene.CutSceneName != opening && !cutscene.CutSceneName.EndsWith("GameOver", StringComparison.Ordinal))
+            {
+                probe.Moment = cutscene.CutSceneName;
+                Task playing = cutscenes.PlayCutscene(cutscene.CutSceneName, 0.5f, false, true, CancellationToken.None);
+                host.Until(() => playing.IsCompleted, cutscene.Duration + 5f, $"{cutscene.CutSceneName} plays to its end");
+                played.Add(cutscenes.LastCutscenePlayedName);
+                host.Run(1f);
+            }
+        }
+
+        probe.Moment = "caught for good";
+        host.Resolve<ISettings>().CurrentGameLifes = 0;
+        host.World.Scenes.FindAll<NivoloGame>().Single().LostGame();
+        host.Until(() => cutscenes.IsPlaying, 10f, "the game over begins");
+        probe.Moment = cutscenes.LastCutscenePlayedName;
+        played.Add(probe.Moment);
+        host.Until(() => !cutscenes.IsPlaying, 40f, "the game over plays to its end");
+
+        Assert.True(played.Count >= 3, string.Join(", ", played));
+        Assert.Contains(probe.Cameras.Keys, camera => camera.EndsWith("/Lens", StringComparison.Ordinal));
+        Assert.True(probe.Faults.Count == 0, $"{string.Join(", ", played)}:\n{string.Join("\n", probe.Faults)}");
+    }
+
+    /// <summary>
+    /// On Medium he makes for the nearest guard again and again: each catch is fought free, and each time he lies still a while
+    /// where he was let go before he makes for the next; the last he does not fight, and so is caught for good. The eyes are looked
+    /// through all the while: in the grab, the struggle, breaking free, getting up and the game over.
+    /// </summary>
+    [Theory]
+    [InlineData("Laundry")]
+    [InlineData("Baths")]
+    [InlineData("Gallery")]
+    public void EveryCatchOfAPassKeepsTheEyesClear(string level)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        HeadlessHost host = game.Host;
+        if (level == "Laundry")
+        {
+            game.StartFromMenu(DifficultyMode.Medium);
+        }
+        else
+        {
+            game.StartFromMenu(level, DifficultyMode.Medium);
+        }
+
+        bool fights = true;
+        Child child = new Child(host).Struggling(() => fights);
+        Action leaveTheStart = level switch
+        {
+            "Laundry" => child.LeaveTheSortingRoom,
+            "Baths" => child.LeaveTheTowelCellar,
+            "Gallery" => child.LeaveTheCloakroom,
+            _ => child.LeaveTheBunker,
+        };
+        leaveTheStart();
+        var probe = new NearPlaneProbe(host);
+        using IDisposable watching = probe.Watch();
+        int catches = 0;
+        for (; catches < 4; catches++)
+        {
+            probe.Moment = $"catch {catches + 1}";
+            child.ProvokeUntil(() => child.IsHeld);
+            child.Until(() => !child.IsHeld, seconds: 15f, "he breaks free");
+            probe.Moment = $"after catch {catches + 1}";
+            host.Run(2f);
+            child.Until(() => child.Player.CanMove || child.IsHeld, seconds: 10f, "he can move again");
+        }
+
+        probe.Moment = "caught for good";
+        fights = false;
+        host.Resolve<ISettings>().CurrentGameLifes = 0;
+        ICutsceneManager cutscenes = host.Resolve<ICutsceneManager>();
+        child.ProvokeUntil(() => cutscenes.IsPlaying);
+        probe.Moment = cutscenes.LastCutscenePlayedName;
+        host.Until(() => !cutscenes.IsPlaying, 40f, "the game over plays to its end");
+
+        Assert.True(probe.Faults.Count == 0, string.Join("\n", probe.Faults));
+    }
+
+    /// <summary>
+    /// Each level's way out, walked as its walkthrough walks it, through every door, arch, curtain and crawl on the way, with its
+    /// hiding and its hatches, to the escape: the eyes never come inside anything.
+    /// </summary>
+    [Theory]
+    [InlineData("Laundry")]
+    [InlineData("Baths")]
+    [InlineData("Gallery")]
+    [InlineData("Boiler")]
+    public void TheWayOutOfALevelKeepsTheEyesClear(string level)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu(level, DifficultyMode.Ghost, level == "Boiler" ? "ByTheCraneBay" : null);
+        Child child = level == "Laundry" ? new Child(game.Host) : new Child(game.Host).Struggling();
+        var probe = new NearPlaneProbe(game.Host) { Moment = $"the way out of the {level}" };
+        using (probe.Watch())
+        {
+            switch (level)
+            {
+                case "Laundry":
+                    child.EscapeTheLaundry();
+                    break;
+                case "Baths":
+                    child.EscapeTheBaths();
+                    break;
+                case "Gallery":
+                    child.EscapeTheGallery();
+                    break;
+                default:
+                    child.EscapeTheBoilerWorks();
+                    break;
+            }
+        }
+
+        Assert.True(probe.Frames > 1000, $"{probe.Frames} frames looked at");
+        Assert.True(probe.Faults.Count == 0, string.Join("\n", probe.Faults));
+    }
+}
