@@ -49,12 +49,14 @@ internal sealed class Photographer(Options options, GameWindow window)
         }
 
         List<Shot> framed = objects.Length > 0 ? Studio.Arrange(world, options.FieldOfView) : [];
+        using var keeping = new LevelKeeping(world);
         host.IsDrawing = false;
         for (float time = 0; time < options.Seconds; time += FrameSeconds)
         {
             host.Step(FrameSeconds);
         }
 
+        keeping.Keep();
         host.IsDrawing = true;
         world.Rendering.Quality = options.Quality;
         if (options.Bright)
