@@ -72,7 +72,8 @@ rooms() {
         --at baths-pool-hall=12.36,1.83,25.16,236.97,12.5 \
         --at baths-porter=5.43,1.15,29.51,8.43,-2.34
     viewer crude-pieces 640x360 Game Baths --show OnDuty \
-        --at baths-steps-after=2,1.24,33.8,27.29,-12.65
+        --at baths-steps-after=2,1.24,33.8,27.29,-12.65 \
+        --at baths-steps-street-after=1,0.1,40.5,165,-5
     viewer tight-spaces 640x360 Game Baths --show OnDuty \
         --at baths-hatch-after=-0.06,1.05,0.32,2.02,19.86
 

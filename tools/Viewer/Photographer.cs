@@ -12,6 +12,7 @@ internal sealed class Photographer(Options options, GameWindow window)
     private const string StageFile = "scenes/viewer-cutscenes.yaml";
     private const string ServicesFile = "scenes/game/services.yaml";
     private const float FrameSeconds = 1f / 30;
+    private const string NightSight = "NightSight";
 
     public void Run(string dataFolder)
     {
@@ -49,12 +50,14 @@ internal sealed class Photographer(Options options, GameWindow window)
         }
 
         List<Shot> framed = objects.Length > 0 ? Studio.Arrange(world, options.FieldOfView) : [];
+        using var keeping = new LevelKeeping(world);
         host.IsDrawing = false;
         for (float time = 0; time < options.Seconds; time += FrameSeconds)
         {
             host.Step(FrameSeconds);
         }
 
+        keeping.Keep();
         host.IsDrawing = true;
         world.Rendering.Quality = options.Quality;
         if (options.Bright)
@@ -104,10 +107,25 @@ internal sealed class Photographer(Options options, GameWindow window)
         host.DrawsScreens = false;
         Camera camera = host.World.Scenes.Create("Viewer").Add<Camera>();
         camera.FieldOfView = options.FieldOfView;
+        CarryNightSight(host.World, camera);
         foreach (Shot shot in shots)
         {
             (camera.Transform.Position, camera.Transform.EulerAngles) = (shot.Position, new Vector3(shot.Pitch, shot.Yaw, 0));
             Save(host, shot.Name);
+        }
+    }
+
+    /// <summary>
+    /// Lends the camera the faint light that the child's eyes carry, where the game has a child: without it everything within a few
+    /// metres of him, his own floor first, would be darker in a picture than he ever sees it.
+    /// </summary>
+    private static void CarryNightSight(World world, Camera camera)
+    {
+        if (world.Scenes.FindObject(NightSight, includeInactive: true) is { } sight && sight.Get<Light>() is not null)
+        {
+            Transform carried = world.Scenes.Copy(sight.Transform, new Placement(Parent: camera.Transform));
+            carried.LocalPosition = sight.Transform.LocalPosition;
+            carried.SceneObject.SetActive(true);
         }
     }
 

@@ -32,8 +32,8 @@ public static class Finishes
     public static readonly Finish DustCloth = Linen.Tinted(0x5E554A);
     public static readonly Finish Wicker = Finish.Of("wicker", 0.8f);
 
-    /// <summary>Wicker seen from inside: the same weave, browner, and dark in its own shadow.</summary>
-    public static readonly Finish WickerInside = Wicker.Tinted(0x8C6A46);
+    /// <summary>Wicker seen from inside: the same weave, darker and browner, and in its own shadow besides.</summary>
+    public static readonly Finish WickerInside = Wicker.Tinted(0x5C4630);
     public static readonly Finish Leather = Finish.Of("leather", 0.6f);
     public static readonly Finish Paper = Finish.Of("paper", 0.9f, doubleSided: true);
     public static readonly Finish Ink = Paper.Tinted(0x282422);

@@ -73,12 +73,33 @@ public static class Stuffs
         return new Texel(colour, Streaks(Warp(at, 3, 0.1f, 253), 7, 3, 254) * 2.2f);
     }
 
+    /// <summary>
+    /// Cane woven round upright stakes: each weaver rises over one stake and dips behind the next, the row above the other way about,
+    /// so that the stakes show between the rows where a weaver passes behind them. Where a weaver dips it lies in the shade of the ones
+    /// that cross it, and the gaps between rows are dark: a basket, not a wall of laid courses.
+    /// </summary>
     public static Texel Wicker(Vector2 at)
     {
-        Course cane = Course.At(at, 4, 24, 0.5f);
-        float round = MathF.Sin(cane.Local.Y * MathF.PI) * MathF.Sqrt(MathF.Abs(MathF.Sin(cane.Local.X * MathF.PI)));
-        Vector3 colour = Mix(0x8A693C, 0xC2A068, cane.Roll(260)) * Vary(Streaks(at, 4, 40, 261), 0.2f);
-        return new Texel(Mix(Rgb(0x281C10), colour, round * 1.2f), round * 1.2f);
+        const int Stakes = 8;
+        const int Rows = 18;
+        float across = at.X * Stakes;
+        float up = at.Y * Rows;
+        int row = Wrap((int)MathF.Floor(up), Rows);
+        float inRow = Fraction(up);
+
+        // 1 where the weaver crosses over a stake, 0 where it passes behind one; the next row is the other way about.
+        float over = 0.5f + (0.5f * MathF.Cos(MathF.PI * (across + row)));
+        float tube = MathF.Sqrt(MathF.Max(0, MathF.Sin(inRow * MathF.PI)));
+        float weaver = tube * (0.35f + (0.65f * over));
+        float fromStake = MathF.Abs(across - MathF.Round(across));
+        float stake = MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow(fromStake / 0.22f, 2))) * 0.75f;
+        bool stakeShows = stake > weaver;
+        float height = MathF.Max(weaver, stake);
+
+        float twist = Streaks(at, 3, Rows * 3, 261);
+        Vector3 cane = Mix(0x8A693C, 0xC2A068, Hash(row, 0, 260)) * Vary(twist, 0.18f);
+        Vector3 colour = stakeShows ? Mix(0x6E5230, 0x9A7A4A, Hash(Wrap((int)MathF.Round(across), Stakes), 1, 262)) : cane;
+        return new Texel(Mix(Rgb(0x1E150C), colour, (height * 1.15f) - 0.05f), height * 1.2f);
     }
 
     public static Texel Paper(Vector2 at) =>

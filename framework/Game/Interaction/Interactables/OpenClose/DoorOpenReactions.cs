@@ -82,6 +82,11 @@ public sealed class CloseAfterSecondsOnOpen : OnOpenConsequence
     private const float SecondsBetweenLooks = 0.25f;
 
     [Authored] private float secondsToClose = 3f;
+    /// <summary>
+    /// Whether it waits for whoever stands where it swings. A lid does not: it shuts over the child who climbed in under it, who would
+    /// otherwise sit under a lid left standing open for as long as he hides.
+    /// </summary>
+    [Authored] private bool waitsForWhoeverIsInTheWay = true;
     [Inject] private ITimeAdapter timeAdapter = null!;
 
     private readonly List<Collider> inTheWay = [];
@@ -96,7 +101,7 @@ public sealed class CloseAfterSecondsOnOpen : OnOpenConsequence
         }
 
         // Shut on the time alone, it would swing into the face of whoever was still going through.
-        if (SomebodyWhereItSwings())
+        if (waitsForWhoeverIsInTheWay && SomebodyWhereItSwings())
         {
             timeAdapter.After(SecondsBetweenLooks, this, CloseIfOpen);
             return;
