@@ -66,7 +66,7 @@ public sealed class BoilerEscapeTests
             Assert.Equal((null, "medal-silver"), (Medal(restarted, "ByTheCraneBay/Medal"), Medal(restarted, "ByThePipeRun/Medal")));
             Transform sheet = restarted.Host.Find<RouteSelectionView>().SceneObject.Transform.Find("Sheet")!;
             Assert.Equal((false, true), (Framed(sheet, "Cells/ByTheCraneBay"), Framed(sheet, "Cells/ByThePipeRun")));
-            Assert.Equal("Your way: the pipe run", sheet.Find("Chosen")!.SceneObject.Require<Label>().Text);
+            Assert.Equal("Your way", sheet.Find("Cells/ByThePipeRun/Chosen/Tag")!.SceneObject.Require<Label>().Text);
             restarted.Click<RouteSelectionView>("RoutesBack");
             Assert.Equal(1, restarted.Host.Resolve<IRouteManager>().CurrentRoute);
             Transform card = restarted.Host.Find<PlayMenu>().SceneObject.Transform.Find("Panel/Levels/Boiler")!;

@@ -29,33 +29,3 @@ public sealed class MarkChosenRoute : Component
     }
 }
 
-/// <summary>Names on its label the way that the level will be set up for, after a lead such as "Chosen:".</summary>
-public sealed class NameChosenRoute : Component
-{
-    [Authored, TextKey] private string lead = "";
-
-    // The name of each route, in the order of the routes beside them.
-    [Authored] private List<RouteConfiguration> routes = [];
-    [Authored, TextKey] private List<string> names = [];
-
-    [Inject] private IRouteManager routeManager = null!;
-    [Inject] private ILocalizationService localization = null!;
-
-    private int shown = -2;
-    private string shownIn = "";
-
-    // As with the marks, it asks after each frame: the route manager says nothing when the route changes.
-    protected override void EachLateFrame()
-    {
-        int chosen = routes.FindIndex(routeManager.IsThisCurrentRoute);
-        if (chosen == shown && localization.CurrentLanguage == shownIn)
-        {
-            return;
-        }
-
-        (shown, shownIn) = (chosen, localization.CurrentLanguage);
-        Require<Label>().Text = chosen >= 0 && chosen < names.Count
-            ? $"{localization.GetLocalizedText(lead)} {localization.GetLocalizedText(names[chosen])}"
-            : "";
-    }
-}
