@@ -193,6 +193,25 @@ public sealed class LaundryGuidanceTests
         Assert.Equal(thenUseIt, Guide(game).Hint);
     }
 
+    /// <summary>Where the hints screen says where to look, each place that it can show has a picture, in every level that has places.</summary>
+    [Theory]
+    [InlineData("Laundry")]
+    [InlineData("Baths")]
+    public void EveryPlaceWhereAThingMayLieHasItsPicture(string level)
+    {
+        using var game = Playthrough.Launch(Seed);
+        game.StartFromMenu(level, DifficultyMode.Ghost);
+        game.Host.Press(Key.H, thenWait: 0.6f);
+
+        List<(string Item, int Places, int Pictures)> places =
+            [.. Screen(game).SceneObject.Transform.Find("Frame/Items/Content")!.Children
+                .Where(entry => entry.SceneObject.ActiveSelf)
+                .Select(entry => (IHintItemData)entry.SceneObject.Require<HintSelectableView>().Data!)
+                .Select(item => (item.ItemData.Name, item.ItemData.Locations.Count, item.ItemData.Locations.Count(place => place.Location?.Icon is not null)))];
+        Assert.Contains(places, entry => entry.Places > 0);
+        Assert.All(places, entry => Assert.True(entry.Places == entry.Pictures, $"{entry.Item}: {entry.Pictures} pictures for {entry.Places} lists of places"));
+    }
+
     internal static HintsUIView Screen(Playthrough game) => (HintsUIView)game.Host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IHintsUIView>()!;
 
     internal static SceneObject Entry(Playthrough game, string list, int index) =>
