@@ -18,34 +18,50 @@ public sealed class InteractVerb : Component
 }
 
 /// <summary>
-/// Words the trap control on its object for what a press does: lay soap while there is some, and offer a free refill once the soap
-/// he had is spent; in a level that gives him the taser in its place, use the taser, and the refill once its charges are spent. The
-/// refill costs the player nothing, and the words must not promise him an advertisement.
+/// Words the trap control on its object for what a press does: lay soap while there is some, offer a free refill once the soap he
+/// had is spent, and say that he has none while there is none to lay and nothing to refill, since T then does nothing; in a level
+/// that gives him the taser in its place, use the taser, and the refill once its charges are spent. The refill costs the player
+/// nothing, and the words must not promise him an advertisement.
 /// </summary>
 public sealed class TrapVerb : Component
 {
     [Authored, TextKey] private string layTerm = "";
     [Authored, TextKey] private string taserTerm = "";
     [Authored, TextKey] private string refillTerm = "";
+    [Authored, TextKey] private string noneTerm = "";
 
     [Inject] private IPlayer player = null!;
 
     private PlayerTrapMaker? TrapMaker => field ??= player.PlayerTransform?.GetInChildren<PlayerTrapMaker>();
 
-    // Put away, the taser's object is inactive and not found: then the soap has the control.
-    private TaserManager? CarriedTaser => player.PlayerTransform?.GetInChildren<TaserManager>();
-
     protected override void EachLateFrame()
     {
-        if (CarriedTaser is { } taser)
+        if (player.CarriedTaser() is { } taser)
         {
             Require<Label>().Term = taser.TaserAttacksAmount < 1 ? refillTerm : taserTerm;
         }
         else if (TrapMaker is { } maker)
         {
-            Require<Label>().Term = maker.RefillApplies ? refillTerm : layTerm;
+            Require<Label>().Term = maker.TrapAmount > 0 ? layTerm : maker.RefillApplies ? refillTerm : noneTerm;
         }
     }
+}
+
+/// <summary>Words a strip of keys on its object for the tool that T works in this pass: the soap, or the taser in its place.</summary>
+public sealed class KeysForTool : Component
+{
+    [Authored, TextKey] private string soapTerm = "";
+    [Authored, TextKey] private string taserTerm = "";
+
+    [Inject] private IPlayer player = null!;
+
+    protected override void EachLateFrame() => Require<Label>().Term = player.CarriedTaser() is null ? soapTerm : taserTerm;
+}
+
+internal static class Tools
+{
+    // Put away, the taser's object is inactive and not found: then the soap has the control.
+    public static TaserManager? CarriedTaser(this IPlayer player) => player.PlayerTransform?.GetInChildren<TaserManager>();
 }
 
 /// <summary>Lights the image on its object while the slot's item is the one in the hand.</summary>

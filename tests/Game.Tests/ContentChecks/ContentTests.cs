@@ -48,7 +48,7 @@ public sealed class ContentTests
         + "    - ClosestToPlayerCharacterEventsProvider\n    - CharacterEventsProviderSetter: { characterEventsProvider: ., eventsToSetName: Calld }",
         "scenes/laundry/rules.yaml:30: There is no behaviour signal 'Calld'. Did you mean 'Called'?")]
     [InlineData("scenes/laundry/tutorial.yaml", "propertyName: Tutorial, checkIfNotMet", "propertyName: Tutoral, checkIfNotMet",
-        "scenes/laundry/tutorial.yaml:10: There is no setting 'Tutoral'. Did you mean 'Tutorial'?")]
+        "scenes/laundry/tutorial.yaml:11: There is no setting 'Tutoral'. Did you mean 'Tutorial'?")]
     [InlineData("templates/ui/menus/settings-rows.yaml", "propertyName: InvertY }", "propertyName: InvrtY }",
         "templates/ui/menus/settings-rows.yaml:25: There is no setting 'InvrtY'. Did you mean 'InvertY'?")]
     [InlineData("scenes/laundry/guidance.yaml", "text: cheat_laundry_store_key }", "text: cheat_laundry_store_ky }",

@@ -31,7 +31,10 @@ public sealed class SoapTests
         Assert.Equal(2, maker.TrapAmount);
     }
 
-    /// <summary>Where a level starts him with no soap, the soap is his to find: the control offers no refill until he has spent some.</summary>
+    /// <summary>
+    /// Where a level starts him with no soap, the soap is his to find: the control offers no refill until he has spent some, and its
+    /// words say at each turn what T does then.
+    /// </summary>
     [Fact]
     public void WithNoSoapYetTheControlNeitherOffersNorAsksForARefill()
     {
@@ -49,15 +52,19 @@ public sealed class SoapTests
         control.ForceAction();
         host.Run(0.2f);
         Assert.Empty(ads.Calls);
-        Assert.Equal((0, false, "Lay soap"), (maker.TrapAmount, maker.RefillApplies, verb.Text));
+        Assert.Equal((0, false, "No soap"), (maker.TrapAmount, maker.RefillApplies, verb.Text));
 
         maker.SetTrapAmount(1);
+        host.Run(0.2f);
+        Assert.Equal("Lay soap", verb.Text);
         control.ForceAction();
         host.Run(0.2f);
-        Assert.Equal((0, true), (maker.TrapAmount, maker.RefillApplies));
+        Assert.Equal((0, true, "Free refill"), (maker.TrapAmount, maker.RefillApplies, verb.Text));
         control.ForceAction();
         Assert.Equal(["ShowAndWaitRewardedAd(RechargeSoaps)"], ads.Calls);
         Assert.Equal(3, maker.TrapAmount);
+        host.Run(0.2f);
+        Assert.Equal("Lay soap", verb.Text);
     }
 
     [Fact]

@@ -40,7 +40,8 @@ public sealed class BoilerEscapeTests
 
     /// <summary>
     /// A way won is kept with its medal across a restart, and shown on the works' card and on the route screen; the other way, open but
-    /// not won, shows an empty ring. Going back from the route screen leaves the way as it was.
+    /// not won, shows an empty ring. The way picked is kept too, and marked and named on both. Going back from the route screen leaves
+    /// the way as it was.
     /// </summary>
     [Fact]
     public void AWayWonKeepsItsMedalOnTheCardAndTheRouteScreenAfterARestart()
@@ -63,8 +64,13 @@ public sealed class BoilerEscapeTests
 
             restarted.Click<PlayMenu>("Boiler");
             Assert.Equal((null, "medal-silver"), (Medal(restarted, "ByTheCraneBay/Medal"), Medal(restarted, "ByThePipeRun/Medal")));
+            Transform sheet = restarted.Host.Find<RouteSelectionView>().SceneObject.Transform.Find("Sheet")!;
+            Assert.Equal((false, true), (Framed(sheet, "Cells/ByTheCraneBay"), Framed(sheet, "Cells/ByThePipeRun")));
+            Assert.Equal("Your way", sheet.Find("Cells/ByThePipeRun/Chosen/Tag")!.SceneObject.Require<Label>().Text);
             restarted.Click<RouteSelectionView>("RoutesBack");
-            Assert.Equal(0, restarted.Host.Resolve<IRouteManager>().CurrentRoute);
+            Assert.Equal(1, restarted.Host.Resolve<IRouteManager>().CurrentRoute);
+            Transform card = restarted.Host.Find<PlayMenu>().SceneObject.Transform.Find("Panel/Levels/Boiler")!;
+            Assert.Equal((false, true), (Framed(card, "CraneBayMedal"), Framed(card, "PipeRunMedal")));
             Assert.True(restarted.Offers<PlayMenu>("Start"));
 
             // Escape leaves the route screen and the play menu together, and the works ask again next time.
@@ -79,6 +85,8 @@ public sealed class BoilerEscapeTests
 
         folder.Delete(recursive: true);
     }
+
+    private static bool Framed(Transform parent, string name) => parent.Find($"{name}/Chosen")!.SceneObject.ActiveInHierarchy;
 
     /// <summary>The medal on a slot that is shown, by its picture, or null for the empty ring.</summary>
     private static string? Medal(Playthrough game, string slot)

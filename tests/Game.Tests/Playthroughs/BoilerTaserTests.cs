@@ -40,8 +40,9 @@ public sealed class BoilerTaserTests
         Assert.False(taser.SceneObject.ActiveInHierarchy);
         Assert.Equal(0, soap.TrapAmount);
         host.Run(0.5f);
-        Assert.Equal(("control_trap", "icon-soap", "0"), TrapPrompt(child));
-        // He has spent no soap of his own in the Baths, so T offers no refill there; but the put-away taser no longer answers it.
+        Assert.Equal(("control_trap_none", "icon-soap", "0"), TrapPrompt(child));
+        // He has spent no soap of his own in the Baths, so T offers no refill there, and says that he has none; but the put-away taser
+        // no longer answers it.
         host.Press(Key.T, thenWait: 1f);
         Assert.Equal((0, 2), (soap.TrapAmount, taser.TaserAttacksAmount));
     }

@@ -13,9 +13,9 @@ public sealed class LaundryGuidanceTests
         using var game = Playthrough.Launch(Seed);
         Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
 
-        // He has no soap yet, and T offers none for nothing: the soap is in the soap store.
+        // He has no soap yet, and T offers none for nothing, and says so: the soap is in the soap store.
         game.Host.Press(Key.T, thenWait: 0.3f);
-        Assert.Equal((0, "control_trap"), (child.Player.PlayerTransform.GetInChildren<PlayerTrapMaker>()!.TrapAmount, child.Find("Controls/Play/Keyboard/Trap/Verb").Require<Label>().Term));
+        Assert.Equal((0, "control_trap_none"), (child.Player.PlayerTransform.GetInChildren<PlayerTrapMaker>()!.TrapAmount, child.Find("Controls/Play/Keyboard/Trap/Verb").Require<Label>().Term));
 
         game.Host.Press(Key.H, thenWait: 0.6f);
         Assert.True(Screen(game).Visible);
@@ -75,6 +75,41 @@ public sealed class LaundryGuidanceTests
         Assert.True(child.Holds("StoreKey"));
     }
 
+    /// <summary>
+    /// With the key taken, the guide's box of the key goes with its step, and the next step, revealed, draws its own line to the
+    /// door of the soap store; the box of a pass is gone at the start of the next.
+    /// </summary>
+    [Fact]
+    public void OnceTheKeyIsTakenTheKeysBoxGoesAndTheRevealedStepLeadsToTheSoapStore()
+    {
+        using var game = Playthrough.Launch(Seed);
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        child.LeaveTheSortingRoom();
+        View box = game.Host.Resolve<IGameInputControllerManager>().GameInputController.OpenHintsInputButton is Component button
+            ? (View)button.GetInChildren<IRadarView>(includeInactive: true)!
+            : throw new InvalidOperationException("no open-hints control");
+        game.Host.Press(Key.V, thenWait: 0.5f);
+        Assert.True(box.Visible, "the key's box is up");
+
+        child.Fetch("StoreKey");
+        game.Host.Run(0.5f);
+        Assert.Equal(("The soap store", "The soap store"), Guide(game));
+        Assert.False(box.Visible, "the box of the key is gone with its step");
+
+        game.Host.Press(Key.V, thenWait: 0.5f);
+        Assert.True(box.Visible, "the soap store's box is up");
+        Assert.Equal("The soap store", box.SceneObject.Transform.Find("Name")!.SceneObject.Require<Label>().Text);
+        LineRenderer line = child.Find("Cheats/RouteLine/Line").Require<LineRenderer>();
+        Assert.True(line.SceneObject.ActiveSelf && line.Positions.Count > 1);
+        Vector3 door = child.Find("EastCorridor/SoapStoreDoor").Transform.Position;
+        Vector3 end = line.Positions[^1];
+        Assert.True(Vector2.Distance(new(end.X, end.Z), new(door.X, door.Z)) < 1.5f, $"the line ends at {end}, the door stands at {door}");
+
+        game.LeaveFromPause();
+        LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        Assert.False(box.Visible, "the last pass's box is gone");
+    }
+
     [Fact]
     public void TheDiaryOpensFromThePauseScreenTakesThePauseOverAndEscapeGoesBackToPlay()
     {
@@ -120,7 +155,7 @@ public sealed class LaundryGuidanceTests
         game.Click<PauseUIView>("Diary");
         DiaryUIView diary = game.Host.Find<DiaryUIView>();
         Assert.Contains(
-            "The soap store key: it opens the iron door in the east corridor.",
+            "The soap store key: it opens the iron door under the SOAP STORE sign.",
             diary.SceneObject.Transform.Find("Panel/Hints")!.SceneObject.GetAllInChildren<Label>().Where(line => line.SceneObject.ActiveInHierarchy).Select(line => line.Text));
         Assert.False(badge.ActiveSelf);
     }
@@ -156,6 +191,25 @@ public sealed class LaundryGuidanceTests
         Assert.True(Screen(game).Visible);
         game.Host.Press(Key.Escape, thenWait: 0.6f);
         Assert.Equal(thenUseIt, Guide(game).Hint);
+    }
+
+    /// <summary>Where the hints screen says where to look, each place that it can show has a picture, in every level that has places.</summary>
+    [Theory]
+    [InlineData("Laundry")]
+    [InlineData("Baths")]
+    public void EveryPlaceWhereAThingMayLieHasItsPicture(string level)
+    {
+        using var game = Playthrough.Launch(Seed);
+        game.StartFromMenu(level, DifficultyMode.Ghost);
+        game.Host.Press(Key.H, thenWait: 0.6f);
+
+        List<(string Item, int Places, int Pictures)> places =
+            [.. Screen(game).SceneObject.Transform.Find("Frame/Items/Content")!.Children
+                .Where(entry => entry.SceneObject.ActiveSelf)
+                .Select(entry => (IHintItemData)entry.SceneObject.Require<HintSelectableView>().Data!)
+                .Select(item => (item.ItemData.Name, item.ItemData.Locations.Count, item.ItemData.Locations.Count(place => place.Location?.Icon is not null)))];
+        Assert.Contains(places, entry => entry.Places > 0);
+        Assert.All(places, entry => Assert.True(entry.Places == entry.Pictures, $"{entry.Item}: {entry.Pictures} pictures for {entry.Places} lists of places"));
     }
 
     internal static HintsUIView Screen(Playthrough game) => (HintsUIView)game.Host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IHintsUIView>()!;

@@ -157,6 +157,35 @@ public sealed class LaundryTutorialTests
         Assert.False(game.Offers<InitTutorialPopUpView>("Cancel"));
     }
 
+    /// <summary>Taken and cut short by a catch, the tutorial is offered again on the next pass; taken to its end, it is not.</summary>
+    [Fact]
+    public void CutShortByACatchItIsOfferedAgainOnTheNextPass()
+    {
+        using var game = Playthrough.Launch(seed: 5);
+        game.ChooseInMenu(DifficultyMode.Medium);
+        Dictionary<string, string> heard = Listen(game.Host);
+        game.SkipIntro();
+        game.UntilUncovered(takeTutorial: true);
+        HeadlessHost host = game.Host;
+        Child child = new(host);
+        Lesson(child, heard, "Look", () => host.MoveMouse(40f, 0f));
+        Lesson(child, heard, "Crouch", () => host.Press(Key.C, 1f));
+        Lesson(child, heard, "Walk", () => host.Hold(Key.W, 0.4f));
+        Lesson(child, heard, "Stand", () => host.Press(Key.C, 1f));
+        Lesson(child, heard, "Jump", () => host.Press(Key.Space, 1.5f));
+
+        // Halfway through the lessons he goes off through the duct.
+        child.LeaveTheSortingRoom();
+        child.ProvokeUntil(() => child.IsHeld).Until(() => !child.Player.Alive, seconds: 10f);
+        Assert.False(child.HasSeen("TutorialDone"));
+
+        game.Click<PopUpRespawnView>("Accept");
+        child.Until(() => game.Player is { Alive: true, CanMove: true }, seconds: 20f);
+        game.LeaveFromPause();
+        game.StartFromMenu(DifficultyMode.Medium);
+        Assert.True(child.HasSeen("TutorialOffered"), "the tutorial is offered again");
+    }
+
     /// <summary>Each line that a lesson puts up fits its place on one line, in both languages, at the least width of the canvas.</summary>
     [Theory]
     [InlineData("English")]

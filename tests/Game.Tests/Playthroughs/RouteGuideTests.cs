@@ -30,6 +30,64 @@ public sealed class RouteGuideTests
     }
 
     /// <summary>
+    /// Folded, the guide is his to open: it stays folded through a catch and the chance that follows, through breaking free and into a
+    /// new pass, and the first J after each of them opens it.
+    /// </summary>
+    [Fact]
+    public void TheGuideStaysFoldedThroughACatchBreakingFreeAndANewPass()
+    {
+        using var game = Playthrough.Launch(seed: 5);
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Medium);
+        child.LeaveTheSortingRoom();
+        game.Host.Press(Key.J, thenWait: 0.5f);
+        Assert.Equal((false, 0f), Fold(game));
+
+        // Held and left to be carried off, he takes the chance to get up.
+        child.ProvokeUntil(() => child.IsHeld).Until(() => !child.Player.Alive, seconds: 10f);
+        game.Click<PopUpRespawnView>("Accept");
+        child.Until(() => game.Player is { Alive: true, CanMove: true }, seconds: 20f);
+        game.Host.Run(1f);
+        Assert.Equal((false, 0f), Fold(game));
+        game.Host.Press(Key.J, thenWait: 0.5f);
+        Assert.Equal((true, 1f), Fold(game));
+        game.Host.Press(Key.J, thenWait: 0.5f);
+
+        // Held again, from the start where the chance put him, he breaks free.
+        child.Struggling();
+        child.LeaveTheSortingRoom();
+        child.ProvokeUntil(() => child.IsHeld).Until(() => !child.IsHeld, seconds: 10f);
+        child.Until(() => game.Player is { Alive: true, CanMove: true }, seconds: 10f);
+        game.Host.Run(1f);
+        Assert.Equal((false, 0f), Fold(game));
+
+        game.LeaveFromPause();
+        LaundryEscapeTests.Start(game, DifficultyMode.Medium);
+        Assert.Equal((false, 0f), Fold(game));
+        game.Host.Press(Key.J, thenWait: 0.5f);
+        Assert.Equal((true, 1f), Fold(game));
+    }
+
+    /// <summary>Under the hints screen the guide's keys rest: J neither folds it nor opens it, and V reveals nothing.</summary>
+    [Fact]
+    public void JAndVDoNothingUnderTheHintsScreen()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        child.LeaveTheSortingRoom();
+        Component widget = Widget(game);
+        game.Host.Press(Key.H, thenWait: 0.6f);
+        Assert.True(LaundryGuidanceTests.Screen(game).Visible);
+
+        game.Host.Press(Key.J, thenWait: 0.5f);
+        game.Host.Press(Key.V, thenWait: 0.5f);
+        game.Host.Press(Key.Escape, thenWait: 0.6f);
+
+        Assert.False(LaundryGuidanceTests.Screen(game).Visible);
+        Assert.Equal((true, 1f), Fold(game));
+        Assert.Equal("The soap store key", Text(widget, "Body/Hint"));
+    }
+
+    /// <summary>
     /// The guide keeps out of the middle of the view and out of the way of the line that comes up below the middle, at the least width
     /// of the canvas and on a taller window too, and its texts fit, in both languages.
     /// </summary>
@@ -78,6 +136,25 @@ public sealed class RouteGuideTests
         Assert.True(keys.ShownSize.X <= room.X && keys.ShownSize.Y <= room.Y, $"'{keys.Text}' is {keys.ShownSize} in {room}");
     }
 
+    /// <summary>The strip names what T works in the level: the soap in the Laundry, the taser that the Boiler Works gives in its place.</summary>
+    [Theory]
+    [InlineData("Laundry", "English", "<b>T</b> soap")]
+    [InlineData("Boiler", "English", "<b>T</b> taser")]
+    [InlineData("Boiler", "Spanish", "<b>T</b> táser")]
+    public void ThePauseScreensKeysNameWhatTDoesInTheLevel(string level, string language, string t)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.Host.World.Localization.Language = language;
+        game.StartFromMenu(level, DifficultyMode.Ghost);
+        game.Host.Press(Key.Escape, thenWait: 0.6f);
+
+        Label keys = game.Host.Find<Label>("GameCanvas/Pause/Keys");
+        Assert.True(game.Host.Find<View>("GameCanvas/Pause").Visible, "the pause screen is up");
+        Assert.Contains(t, keys.Text);
+        Vector2 room = keys.RectTransform.Rect.Size;
+        Assert.True(keys.ShownSize.X <= room.X && keys.ShownSize.Y <= room.Y, $"'{keys.Text}' is {keys.ShownSize} in {room}");
+    }
+
     private static void TextsFit(Component widget)
     {
         foreach (string part in new[] { "Body/Mission", "Body/Hint", "Body/Locked", "Body/Unlock/Button/Text" })
@@ -92,6 +169,13 @@ public sealed class RouteGuideTests
         Rect title = space.Find("Body/Mission")!.SceneObject.Require<RectTransform>().RectIn(space);
         Rect cap = space.Find("Fold/Cap")!.SceneObject.Require<RectTransform>().RectIn(space);
         Assert.False(title.Overlaps(cap), $"the mission's title {title} runs under the key {cap}");
+    }
+
+    /// <summary>Whether the guide is open by its own account, and how much of its body the player sees.</summary>
+    private static (bool Open, float Shown) Fold(Playthrough game)
+    {
+        var widget = (HintsWidgetBase)Widget(game);
+        return (widget.Showed, widget.SceneObject.Transform.Find("Body")!.SceneObject.Require<CanvasGroup>().Alpha);
     }
 
     private static Component Widget(Playthrough game) => (Component)game.Host.Resolve<IGameInputControllerManager>().FindOnHintsButton()!;

@@ -28,3 +28,4 @@ public sealed class MarkChosenRoute : Component
         }
     }
 }
+

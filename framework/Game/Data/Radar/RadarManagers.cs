@@ -335,7 +335,10 @@ public sealed class RouteAdvancedRadarManager : AdvancedRadarManager
         }
     }
 
-    /// <summary>The view stays: it is part of the open-hints button.</summary>
+    /// <summary>
+    /// The box goes with the line: it lives in the open-hints button, which outlasts the level, and left up it would name a step that
+    /// is done, with the distance of the moment it stopped, into the next step and the next pass.
+    /// </summary>
     public override void StopRadar()
     {
         if (!RadarActive)
@@ -346,6 +349,7 @@ public sealed class RouteAdvancedRadarManager : AdvancedRadarManager
         RadarActive = false;
         DrawNavmeshPath.HidePath();
         Settings.AdvancedRadarEnable = false;
+        HideView();
     }
 
     protected override void WhenEnabled()
@@ -358,6 +362,22 @@ public sealed class RouteAdvancedRadarManager : AdvancedRadarManager
     {
         routeHintsManager.OnHint -= StopRadar;
         routeHintsManager.OnStopRadar -= StopRadar;
+    }
+
+    // The level goes at the end of every pass, and its box must not stay up over the next one.
+    protected override void WhenDestroyed()
+    {
+        base.WhenDestroyed();
+        HideView();
+    }
+
+    private void HideView()
+    {
+        if (GetRadarView() is { } view)
+        {
+            view.HideDistance();
+            view.Hide(CancellationToken.None).Forget();
+        }
     }
 }
 

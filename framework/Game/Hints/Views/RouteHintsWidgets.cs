@@ -233,6 +233,12 @@ public sealed class RouteHintsWidgetView : HintsWidgetBase
         {
             HideWidget();
         }
+        else if (!Showed)
+        {
+            // The HUD goes off while he is held, and an animator switched off with its object goes back to its first state, open: a
+            // fold that is his must come back with it, or the guide opens over the lesson line and his next J only folds it again.
+            animator?.Play(HIDE_ANIMATION, startAt: 1f);
+        }
 
         SetOn(checkRadar, routeHintsManager.IsRadarEnabled);
     }

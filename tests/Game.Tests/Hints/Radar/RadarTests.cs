@@ -255,7 +255,7 @@ public sealed class RadarTests
     }
 
     [Fact]
-    public void TheRouteGuideLineNamesItsTargetInTheHintsButtonAndKeepsTheViewWhenTheGuideMovesOn()
+    public void TheRouteGuideLineNamesItsTargetInTheHintsButtonAndTakesItsBoxAwayWhenTheGuideMovesOn()
     {
         using var host = Load(Radar("RouteAdvancedRadarManager", ", drawNavmeshPath: /Guide") + "\n- { name: Guide, template: hints/guide-line }");
         var route = host.Find<RouteAdvancedRadarManager>("RouteAdvancedRadarManager");
@@ -270,6 +270,8 @@ public sealed class RadarTests
         host.Resolve<IRouteHintsManager>().StopRadar();
         Assert.False(host.Find<DrawNavmeshPath>("Guide").Shown);
         Assert.False(host.Resolve<ISettings>().AdvancedRadarEnable);
-        Assert.True(host.Find<View>("Canvas/OpenHints/Radar").Visible);
+        host.Step(30);
+        Assert.False(host.Find<View>("Canvas/OpenHints/Radar").Visible);
+        Assert.Equal("", Shown(host, "Canvas/OpenHints/Radar").Distance);
     }
 }
