@@ -11,14 +11,22 @@ namespace Art.Props;
 public static class Exhibits
 {
     private static readonly Finish Marble = Finish.Of("plaster", 0.3f).Tinted(0xE4DDD0);
-    private static readonly Finish Cast = Finish.Of("plaster", 0.7f).Tinted(0xCFC6B2);
-    private static readonly Finish Bronze = Finish.Of("brass", 0.6f).Tinted(0x6A5C44);
+
+    // The founders are carved in a paler, closer stone than the plinths, polished enough to take a lamp's gleam along the brow
+    // and cheek, so that the face is read by its highlights and not only by its shading.
+    private static readonly Finish Cast = Finish.Of("plaster", 0.28f).Tinted(0xE4EAF0);
+
+    // Old statuary bronze: brown-black where the hollows hold the patina, with a sheen on what hands and dusters have rubbed.
+    private static readonly Finish Bronze = Finish.Of("brass", 0.26f).Tinted(0x5E4424);
+
+    // The medal is struck in gilt bronze, darker than new brass so that it does not read as a white disc in a lamp's light.
+    private static readonly Finish Gilt = Finish.Plain("gilt", 0.5f).Tinted(0x7A5818);
     private static readonly Finish Baize = Finish.Of("linen", 0.95f).Tinted(0x3E2A26);
 
     public static PropRecipe[] All =>
     [
         new("plinth", Mount.Floor, Plinth, "A bust sits at its top socket."),
-        new("bust", Mount.Floor, Bust, "Head and shoulders in plaster, on a round foot."),
+        new("bust", Mount.Floor, Bust, "Head and shoulders in polished marble, on a round foot."),
         new("warden-bust", Mount.Floor, WardenBust, "The Warden in bronze, without his head, which is warden-head at its socket."),
         new("warden-head", Mount.Pivot, WardenHead, "Turns about its neck at the origin; faces +z."),
         new("gramophone", Mount.Floor, Gramophone, "Stands on a table; its horn opens up and to the front."),
@@ -48,7 +56,7 @@ public static class Exhibits
     // shoulders cut off square above a round foot.
     private static void Bust(Prop p)
     {
-        p.Lathe(Cast, 16, (0.09, 0), (0.1, 0.015), (0.1, 0.025), (0.07, 0.05), (0.05, 0.085), (0.062, 0.1), (0.075, 0.11), (0, 0.11));
+        p.Lathe(Cast, 28, (0.09, 0), (0.1, 0.015), (0.1, 0.025), (0.07, 0.05), (0.05, 0.085), (0.062, 0.1), (0.075, 0.11), (0, 0.11));
         Shoulders(p, Cast, 0, new(0.40f, 0.042f, 0.044f, 0.012f), new(0.33f, 0.046f, 0.05f, 0.004f));
 
         var head = Sculptor.Start().At(new(0, 0.462f, 0.008f));
@@ -113,7 +121,7 @@ public static class Exhibits
 
     // Neck, shoulders and the top of the chest, cut off level, over a foot that rises to meet them. The neck sections are the
     // top of the body, and rise into the head, or into the collar that a separate head sits in.
-    private static void Shoulders(Prop p, Modelling.Finish finish, float forward, params Vector4[] neck)
+    private static Trunk Shoulders(Prop p, Modelling.Finish finish, float forward, params Vector4[] neck)
     {
         var body = new Trunk(
         [
@@ -124,28 +132,65 @@ public static class Exhibits
         ]);
         Sculpture.Lay(p, finish, 28, 11, body.Whole);
         Sculpture.Lay(p, finish, 24, 2, (u, v) => body.At(u * 360 - 180, 0.105f) * new Vector3(1 - v, 1, 1 - v) + new Vector3(0, 0, 0));
+        return body;
     }
 
     // The Warden is cast apart from the other founders: dark bronze, his greatcoat buttoned to a high collar with his medal of office
     // on its ribbon, and a head set on its own so that it can turn on the neck.
     private static void WardenBust(Prop p)
     {
-        p.Lathe(Bronze, 16, (0.11, 0), (0.12, 0.015), (0.12, 0.028), (0.085, 0.05), (0.06, 0.1), (0.074, 0.112), (0.09, 0.12), (0, 0.12));
-        Shoulders(p, Bronze, 0.006f, new(0.35f, 0.058f, 0.06f, 0.004f), new(0.31f, 0.062f, 0.064f, 0));
+        p.Lathe(Bronze, 28, (0.11, 0), (0.12, 0.015), (0.12, 0.028), (0.085, 0.05), (0.06, 0.1), (0.074, 0.112), (0.09, 0.12), (0, 0.12));
+        Trunk coat = Shoulders(p, Bronze, 0.006f, new(0.35f, 0.058f, 0.06f, 0.004f), new(0.31f, 0.062f, 0.064f, 0));
+
+        // The greatcoat's edge down the chest, and the shoulder boards of his rank, so that the coat reads as a coat and not as a
+        // smooth casting of a body.
+        p.Add(Bronze, Solids.Tube(0.0045f, 6, [.. Enumerable.Range(0, 7).Select(i => coat.At(-7, 0.265f - i * 0.024f, 0.002f))]));
+        foreach (int side in new[] { -1, 1 })
+        {
+            p.Lathe(Bronze, 14, (0, 0.008), (0.03, 0.007), (0.036, 0.002), (0.034, -0.004), (0, -0.004))
+                .Scale(1.5, 1, 1).TurnZ(side * -24).At(side * 0.138, 0.268, -0.004);
+            p.Rivet(Bronze, 0.006).TurnZ(side * -24).At(side * 0.1, 0.283, 0.006);
+        }
+
         p.Lathe(Bronze, 18, (0.064, 0.27), (0.074, 0.29), (0.078, 0.372), (0.072, 0.378), (0.062, 0.372)).Bend(point =>
             point with { Y = point.Y - MathF.Max(0, point.Z) * 0.35f });
         p.Rivet(Bronze, 0.009).TurnX(-10).At(0, 0.262, 0.093).Repeat(3, 0, -0.045, 0.006);
-        p.Box(Finish.Of("linen", 0.8f).Tinted(0x6E2A26), 0.03, 0.05, 0.006, 0.002).TurnX(-12).At(0.075, 0.2, 0.104);
-        p.Drum(Brass, 0.02, 0.006, 14).TurnX(80).At(0.075, 0.2, 0.108);
+        Medal(p);
         p.Collider(0.44, 0.74, 0.26);
         p.Socket("warden-head", 0, 0.36, 0);
     }
+
+    // A medal of office as it is struck: a raised rim round a sunk field, a boss in the middle with a star on it, hung from a
+    // folded ribbon by a ring. It lies on the coat's breast, tipped back with the chest.
+    private static void Medal(Prop p)
+    {
+        Finish ribbon = Finish.Of("linen", 0.8f).Tinted(0x5A2220);
+        p.Plate(ribbon, 0.004, 0.001, (-0.015, 0.028), (0.015, 0.028), (0.015, -0.004), (0, -0.012), (-0.015, -0.004))
+            .TurnX(-12).At(0.075, 0.214, 0.104);
+        p.Ring(Gilt, 0.005, 0.0015).TurnX(-12).At(0.075, 0.199, 0.107);
+        p.Lathe(Gilt, 20, (0, -0.002), (0.019, -0.002), (0.0205, 0.0005), (0.0195, 0.0035), (0.0165, 0.0035), (0.015, 0.0012),
+                (0.009, 0.0012), (0.0075, 0.003), (0.004, 0.0042), (0, 0.0044))
+            .TurnX(78).At(0.075, 0.176, 0.112);
+        p.Plate(Gilt, 0.0015, 0.0004, Star(0.0062, 0.0026)).TurnX(-12).At(0.075, 0.177, 0.1165);
+    }
+
+    private static (double, double)[] Star(double outer, double inner) =>
+        [.. Enumerable.Range(0, 10).Select(i => (Math.Sin(i * Math.PI / 5) * (i % 2 == 0 ? outer : inner), Math.Cos(i * Math.PI / 5) * (i % 2 == 0 ? outer : inner)))];
 
     // His own face, cast from the sitter: the same skull, beak, whiskers and grin that the hall's attendants flinch from, under the
     // cap of his office. The head turns about the neck, whose foot is hidden in the collar.
     private static void WardenHead(Prop p)
     {
-        p.Lathe(Bronze, 14, (0.05, -0.04), (0.052, 0.02), (0.05, 0.08), (0.04, 0.12), (0, 0.13)).At(0, 0, -0.005);
+        // The neck flares into its collar and narrows under the jaw, a little deeper than wide, and leans forward as a neck does.
+        p.Lathe(Bronze, 18, (0.056, -0.04), (0.054, 0.0), (0.048, 0.05), (0.046, 0.09), (0.042, 0.12), (0, 0.135))
+            .Bend(point => point with { Z = point.Z * 1.12f + MathF.Max(0, point.Y) * 0.12f }).At(0, 0, -0.008);
+        foreach (int side in new[] { -1, 1 })
+        {
+            // The cords of the neck, from behind the ear down to the notch of the collar.
+            p.Add(Bronze, Solids.Tube(0.008f, 6, [new(side * 0.038f, 0.125f, 0.004f), new(side * 0.03f, 0.06f, 0.036f), new(side * 0.012f, -0.01f, 0.055f)]));
+        }
+
+        p.Lathe(Bronze, 8, (0, -0.012), (0.009, -0.006), (0.01, 0.004), (0, 0.012)).Scale(1, 1, 0.8).At(0, 0.045, 0.05);
         var head = Sculptor.Start().At(new(0, 0.13f, 0.014f));
         Figures.WardenHead.Sculpt(head, 0x222222, 0x888888);
         Sculpture.Cast(p, head, Bronze);

@@ -128,36 +128,66 @@ public static class Stores
         p.Fit(Sack, sack => sack.TurnY(90).TurnZ(-86).Scale(1, 0.8, 1).At(-0.35, 0.16, 0.26));
     }
 
-    // A heap tipped against a wall and spread by the shovel: a slumped cone of slack, and on it the lumps, small near the top and the
-    // big ones rolled down to the foot, some loose on the floor. Coal breaks in facets, so the lumps keep their edges.
+    // A heap tipped from a barrow and spread by the shovel: a slumped mound of slack under a crust of lumps, small near the top and
+    // the big ones rolled down to the foot, where a tongue of them has spilled out across the floor on the shovelled side. Coal breaks
+    // in facets, so the lumps are blunt and many-sided and sit half sunk in the slack, as a heap settles, rather than standing on it.
     private static void Coal(Prop p)
     {
-        Finish slack = Finish.Of("iron-cast", 0.5f).Tinted(0x5C6068);
-        Finish coal = Finish.Of("iron-cast", 0.28f).Tinted(0x8890A0);
-        static double Reach(double angle) => 0.86 * (1 + 0.1 * Math.Sin(3 * angle + 1) + 0.06 * Math.Sin(5 * angle + 2));
-        static double Rise(double angle, double r) =>
-            0.68 * Math.Pow(Math.Max(0, 1 - r / Reach(angle)), 0.9) * (1 - 0.18 * Math.Pow(Math.Max(0, 1 - r / 0.35), 2));
-        Shape mound = Solids.Sheet(32, 9, (u, v) =>
+        Finish slack = Finish.Of("iron-cast", 0.5f).Tinted(0x4C5058);
+        Finish coal = Finish.Of("iron-cast", 0.3f).Tinted(0x7C8494);
+        static double Reach(double angle) => 0.8 * (1 + 0.1 * Math.Sin(3 * angle + 1) + 0.06 * Math.Sin(5 * angle + 2));
+        static double Spill(double angle) => 1.18 + 0.22 * Math.Pow(Math.Max(0, Math.Cos(angle)), 3);
+        static double Rise(double angle, double r)
+        {
+            double cone = 0.66 * Math.Pow(Math.Max(0, 1 - r / Reach(angle)), 0.9) * (1 - 0.18 * Math.Pow(Math.Max(0, 1 - r / 0.35), 2));
+            double skirt = 0.06 * Math.Pow(Math.Max(0, 1 - r / (Reach(angle) * Spill(angle))), 1.5);
+            return cone + skirt;
+        }
+
+        const int Around = 36;
+        const int Up = 11;
+        Shape mound = Solids.Sheet(Around, Up, (u, v) =>
         {
             double angle = u * Math.Tau;
-            double r = Reach(angle) * (1 - v) + 0.0001;
-            double bumps = (Textures.Noise.Hash((int)(u * 32) % 32, (int)(v * 9), 3) - 0.5) * 0.05 * Math.Sin(v * Math.PI);
-            return V(Math.Sin(angle) * r, Rise(angle, r) + bumps + 0.004, Math.Cos(angle) * r);
+            double r = Reach(angle) * Spill(angle) * Math.Pow(1 - v, 1.3) + 0.0001;
+            double rough = Textures.Noise.Hash((int)Math.Round(u * Around) % Around, (int)Math.Round(v * Up), 3) - 0.5;
+            double bumps = rough * 0.06 * Math.Sin(Math.Min(1, v * 1.6) * Math.PI) * Math.Min(1, r / 0.2);
+            return V(Math.Sin(angle) * r, Rise(angle, r) + Math.Max(0, bumps) + 0.003, Math.Cos(angle) * r);
         });
-        p.Add(slack, new Shape(mound.Faces, 60));
+        p.Add(slack, new Shape(mound.Faces, 70));
 
-        const int Lumps = 66;
-        for (int lump = 0; lump < Lumps; lump++)
+        // Lumps on the heap, spread evenly by the golden angle, and then the spill in front. Each is a blunt five-sided chunk whose
+        // corners are pushed in and out, so that no two catch the light alike.
+        const int OnHeap = 132;
+        const int Spilt = 30;
+        for (int lump = 0; lump < OnHeap + Spilt; lump++)
         {
-            double angle = lump * 2.39996;
-            double spread = Math.Sqrt((lump + 0.5) / Lumps);
-            double r = Reach(angle) * Math.Min(1.08, spread * (0.92 + Textures.Noise.Hash(lump, 1, 9) * 0.2));
-            double size = (0.04 + Textures.Noise.Hash(lump, 0, 9) * 0.055) * (0.7 + spread * 0.8);
-            var shape = Solids.Lathe(5, [new(0, -1), new(0.8f, -0.55f), new(1, 0.1f), new(0.7f, 0.7f), new(0, 1)]);
-            p.Add(coal, new Shape(shape.Faces, 35)).Bend(point => Fittings.Crumple(point, 2.3f, 0.17))
-                .Scale(size * (0.8 + Textures.Noise.Hash(lump, 2, 9) * 0.5), size * 0.7, size)
-                .TurnX(lump * 47).TurnZ(lump * 83).TurnY(lump * 29)
-                .At(Math.Sin(angle) * r, Math.Max(size * 0.3, Rise(angle, r) + size * 0.25), Math.Cos(angle) * r);
+            bool spilt = lump >= OnHeap;
+            double angle;
+            double r;
+            double size;
+            if (spilt)
+            {
+                int i = lump - OnHeap;
+                angle = (Textures.Noise.Hash(i, 4, 9) - 0.5) * 2.1;
+                r = Reach(angle) * double.Lerp(0.95, Spill(angle) * 1.08, Math.Sqrt(Textures.Noise.Hash(i, 5, 9)));
+                size = 0.03 + Textures.Noise.Hash(i, 6, 9) * 0.045;
+            }
+            else
+            {
+                double spread = Math.Sqrt((lump + 0.5) / OnHeap);
+                angle = lump * 2.39996;
+                r = Reach(angle) * Math.Min(1.04, spread * (0.94 + Textures.Noise.Hash(lump, 1, 9) * 0.12));
+                size = (0.045 + Textures.Noise.Hash(lump, 0, 9) * 0.055) * (0.7 + spread * 0.7);
+            }
+
+            int seed = lump;
+            var chunk = Solids.Lathe(5, [new(0, -0.55f), new(0.95f, -0.35f), new(0.85f, 0.3f), new(0, 0.6f)]);
+            p.Add(coal, new Shape(chunk.Faces, 30))
+                .Bend(point => point * (float)(0.8 + 0.4 * Textures.Noise.Hash((int)(point.X * 97 + 40), (int)(point.Z * 97 + 40), seed)))
+                .Scale(size * (0.85 + Textures.Noise.Hash(lump, 2, 9) * 0.45), size * 0.72, size)
+                .TurnX(lump * 47 % 50 - 25).TurnZ(lump * 83 % 50 - 25).TurnY(lump * 29)
+                .At(Math.Sin(angle) * r, Rise(angle, r) + size * 0.12, Math.Cos(angle) * r);
         }
 
         p.Rod(Deal, 0.018, (0.3, 0.4, 0.2), (0.6, 1.2, 0.25));
