@@ -62,7 +62,7 @@ public sealed class DataFolderTests
     /// told, once, on the menu.
     /// </summary>
     [Theory]
-    [InlineData("save.json", """{ "serializedStoredIntData": [{ "m_fullLabel": "Economy_Coins", "m_storedValue": -1000 }] }""")]
+    [InlineData("save.json", """{ "serializedStoredLongData": [{ "m_fullLabel": "Economy_CoinsUnlimitedLength", "m_storedValue": -5 }] }""")]
     [InlineData("preferences.json", """{ "AgeEntered": { "Int": 1 }, "Window.Width": { "Int": "wide" } }""")]
     public void ValuesThatCouldNotBeKeptAreToldOnceOnTheMenu(string file, string text)
     {

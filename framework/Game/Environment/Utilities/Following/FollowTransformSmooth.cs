@@ -8,14 +8,16 @@ public sealed class FollowTransformSmooth : Component
     [Authored] private Transform transformToFollow = null!;
 
     /// <summary>
-    /// Handed to another transform, how far it keeps from anything solid on the way from its home anchor to what it follows, where it stops short:
-    /// the camera handed to a catcher who holds the child against a wall or a pipe stays on the child's side of it. Zero goes anywhere.
+    /// Attached to another transform, how far it keeps from anything solid on the way from its home anchor to what it follows, where it stops
+    /// short: the camera handed to a catcher who holds the child against a wall or a pipe stays on the child's side of it. Zero goes anywhere.
+    /// A view that is only moved elsewhere (a telescope's, out over a yard) is meant to pass the walls, and is not held back.
     /// </summary>
     [Authored] private float clearance;
 
     [Authored] private LayerMask solids = LayerMask.Everything;
 
     private Transform? currentTransformToFollow;
+    private bool keepsClear;
     private Vector3 velocity;
     private Vector3 followOffset;
 
@@ -33,12 +35,16 @@ public sealed class FollowTransformSmooth : Component
         currentTransformToFollow = transformToFollow;
     }
 
-    public Task SetTransformToFollow(Transform transformToAttach, Vector3 offset, float attachTime, CancellationToken cancellationToken) =>
-        MoveTo(transformToAttach, offset, attachTime).DOAsync(cancellationToken);
+    public Task SetTransformToFollow(Transform transformToAttach, Vector3 offset, float attachTime, CancellationToken cancellationToken)
+    {
+        keepsClear = false;
+        return MoveTo(transformToAttach, offset, attachTime).DOAsync(cancellationToken);
+    }
 
     public async Task AttachToTransform(Transform transformToAttach, Vector3 offset, float attachTime, CancellationToken cancellationToken)
     {
-        await SetTransformToFollow(transformToAttach, offset, attachTime, cancellationToken);
+        keepsClear = true;
+        await MoveTo(transformToAttach, offset, attachTime).DOAsync(cancellationToken);
         Attached = true;
     }
 
@@ -46,6 +52,7 @@ public sealed class FollowTransformSmooth : Component
     public async Task AttachToTransformAndCopy(
         Transform transformToAttach, Vector3 offset, float attachTime, CancellationToken cancellationToken)
     {
+        keepsClear = true;
         await Tween.Sequence()
             .Append(MoveTo(transformToAttach, offset, attachTime))
             .Join(Transform.TweenRotation(transformToAttach.EulerAngles, attachTime))
@@ -98,7 +105,7 @@ public sealed class FollowTransformSmooth : Component
         Vector3 from = transformToFollow.Position;
         Vector3 way = goal - from;
         float length = way.Length();
-        if (clearance <= 0f || length < 1e-4f
+        if (!keepsClear || clearance <= 0f || length < 1e-4f
             || !World.Physics.SphereCast(from, clearance, way / length, out RayHit hit, length, solids, Triggers.Ignore))
         {
             return goal;
