@@ -24,6 +24,12 @@ internal static class SoakHolds
                 $"seed {seed}: unwarned hold: {hold.Level} {hold.Difficulty}, in {hold.Room} at {hold.Place}, by {hold.Guard} after {hold.Doing}{opening}");
         }
 
+        foreach (var (seed, hold) in holds.Where(each => each.Hold.Warned && IsAfterOpening(each.Hold)))
+        {
+            Console.Error.WriteLine(
+                $"seed {seed}: hold {hold.SinceOpening:0.0} s after {hold.Opening}: {hold.Level} {hold.Difficulty}, at {hold.Place}, by {hold.Guard} after {hold.Doing}, warned by {hold.Warning}");
+        }
+
         foreach (var (seed, hold) in holds.Where(each => IsRegrab(each.Hold)))
         {
             Console.Error.WriteLine(

@@ -17,13 +17,19 @@ internal sealed record CatchSeen(
 /// <summary>
 /// Watches every hold in a level for what came before it. A hold was warned when, at least <see cref="Lead"/> seconds before it and
 /// no more than <see cref="Memory"/> seconds, the guard who took him had written out a line, or his lamp lit a surface in the child's
-/// view as the glow test measures it, or he had the child in his sight.
+/// view as the glow test measures it, or the child walked into his sight.
 /// </summary>
 internal sealed class CatchWatch
 {
     public const float Lead = 1.5f;
 
-    public const float Memory = 12f;
+    public const float Memory = 10f;
+
+    // A sighting that follows another as closely as this is the same one. His sight looks five times a second.
+    private const float SightGap = 1f;
+
+    // How far the child must have gone in the last second to have walked, rather than stood, into a guard's sight.
+    private const float Stride = 0.6f;
 
     // How often the lamps are looked at: a few times a second is far finer than the lead that is asked for.
     private const float GlowEvery = 0.2f;
@@ -35,6 +41,7 @@ internal sealed class CatchWatch
     private readonly Action<CatchSeen> report;
     private readonly List<Guard> guards = [];
     private readonly List<(Transform Cover, string Name)> curtains = [];
+    private readonly Queue<(float At, Vector3 Feet)> track = new();
     private List<Room> rooms = [];
     private LampGlow? glow;
     private Room? room;
@@ -60,14 +67,16 @@ internal sealed class CatchWatch
 
     private bool IsHeld => host.Controls.GameInputViews.GetFirstViewOfType<GameInputCatchedView>() is { Visible: true };
 
+    // Seconds of play: a pause or a slowed fade counts for what the game lets pass.
     private void Look()
     {
-        now += host.FrameSeconds;
+        now += World.Clock.Delta;
         if (rooms.Count > 0 && !rooms[0].Exists())
         {
             (rooms, room, freeAt, opening, holder) = ([], null, float.NegativeInfinity, (float.NegativeInfinity, ""), null);
             guards.Clear();
             curtains.Clear();
+            track.Clear();
         }
 
         if (rooms.Count == 0)
@@ -83,13 +92,19 @@ internal sealed class CatchWatch
         }
 
         Vector3 feet = Player.PlayerTransform.Position;
+        track.Enqueue((now, feet));
+        while (now - track.Peek().At > SightGap)
+        {
+            track.Dequeue();
+        }
+
         Follow(feet);
         foreach (Guard guard in guards)
         {
             guard.Note(now);
         }
 
-        if ((untilGlow -= host.FrameSeconds) <= 0f && !held)
+        if ((untilGlow -= World.Clock.Delta) <= 0f && !held)
         {
             untilGlow = GlowEvery;
             Vector3 eye = Player.PlayerCamera.Camera.Transform.Position;
@@ -131,9 +146,18 @@ internal sealed class CatchWatch
                 voice.LineShown += _ => guard.Warned("line", now);
             }
 
+            // His sight counts only when the child walked into it: one who is come upon where he stands has had no warning of it.
             if (walker.Transform.Find("Sight")?.Get<CharacterSeeTargetAbility>() is { } sight)
             {
-                sight.OnSeeTarget += () => guard.Warned("seen", now);
+                sight.OnSeeTarget += () =>
+                {
+                    if (now - guard.LastSaw > SightGap && Walked())
+                    {
+                        guard.Warned("walked into his sight", now);
+                    }
+
+                    guard.LastSaw = now;
+                };
             }
         }
 
@@ -209,6 +233,9 @@ internal sealed class CatchWatch
             brokeFree ? now - freeAt : -1f));
     }
 
+    private bool Walked() =>
+        track.Count > 0 && Vector3.Distance(track.Peek().Feet with { Y = 0 }, Player.PlayerTransform.Position with { Y = 0 }) > Stride;
+
     private string Levels() => World.Scenes.Active?.Name ?? "none";
 
     private static string Flat(Vector3 place) => $"({place.X:0.0}, {place.Y:0.0}, {place.Z:0.0})";
@@ -222,6 +249,8 @@ internal sealed class CatchWatch
         public Transform Body => body;
 
         public string Doing => current.Name;
+
+        public float LastSaw { get; set; } = float.NegativeInfinity;
 
         /// <summary>What he was about before he seized the child, and for how long.</summary>
         public string Before { get; private set; } = "";

@@ -131,7 +131,10 @@ internal sealed partial class RandomPlayer : IDisposable
 
         return new SoakRun(
             seed, errors, stuck, counts.Launches, counts.Passes, counts.Catches, counts.ExtraChances, counts.GameOvers, counts.Wins, seconds.All,
-            seconds.InPlay, passesIn, winsIn) { Holds = holds };
+            seconds.InPlay, passesIn, winsIn)
+        {
+            Holds = holds,
+        };
     }
 
     public void Dispose()
