@@ -81,6 +81,7 @@ internal static class SoakSuite
             }
         }
 
+        SoakHolds.Print(runs);
         Figures.Print("soak_errors", runs.Sum(run => run.Errors.Count), "errors");
         Figures.Print("soak_stuck", runs.Sum(run => run.Stuck.Count), "cases");
         Figures.Print("soak_runs", runs.Length, "runs");

@@ -41,6 +41,9 @@ public sealed class CharacterVoice : Component
     private Occasion latest;
     private double quietUntil;
 
+    /// <summary>Raised with the words of each line as it is written out.</summary>
+    public event Action<string>? LineShown;
+
     public void Say(Occasion occasion)
     {
         if (!remarks.TryGetValue(occasion, out Remark? remark) || (occasion <= latest && World.Clock.Time < quietUntil))
@@ -54,6 +57,7 @@ public sealed class CharacterVoice : Component
         {
             string line = localizationService.GetLocalizedText(World.Random.Pick(remark.Lines));
             view.ShowCharacterMessage(null, ReadingSeconds, line, ctProvider.GetToken()).Forget();
+            LineShown?.Invoke(line);
         }
     }
 

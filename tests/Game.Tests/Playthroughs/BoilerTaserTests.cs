@@ -23,7 +23,7 @@ public sealed class BoilerTaserTests
         // He stands in the boiler man's round and lets him come, and shocks him at arm's length.
         child.LeaveTheBunker();
         SceneObject guard = child.Find("BoilerMan");
-        child.WalkTo(new Vector3(-2, 0, 11.5f));
+        child.WalkTo(new Vector3(-2.5f, 0, 16.5f));
         Vector3 Guard() => guard.Transform.Position;
         child.Until(() => Vector3.Distance(Guard() with { Y = 0 }, child.Position with { Y = 0 }) < 2.2f, seconds: 120f, what: "the boiler man comes near");
         host.LookAt(Guard() + new Vector3(0, 0.9f, 0));

@@ -10,6 +10,9 @@ internal sealed record SoakRun(
 {
     public bool ReachedTheLevel => Passes > 0;
 
+    /// <summary>Every hold, with what came before it.</summary>
+    public IReadOnlyList<CatchSeen> Holds { get; init; } = [];
+
     public IEnumerable<string> Findings =>
         Errors.Select(error => $"seed {Seed}: error: {error}").Concat(Stuck.Select(stuck => $"seed {Seed}: stuck: {stuck}"));
 }
@@ -64,6 +67,7 @@ internal sealed partial class RandomPlayer : IDisposable
     private readonly DirectoryInfo data;
     private readonly List<string> errors = [];
     private readonly List<string> stuck = [];
+    private readonly List<CatchSeen> holds = [];
     private HeadlessHost host = null!;
     private StuckWatch watch = null!;
     private (int Launches, int Passes, int Catches, int ExtraChances, int GameOvers, int Wins) counts;
@@ -127,7 +131,10 @@ internal sealed partial class RandomPlayer : IDisposable
 
         return new SoakRun(
             seed, errors, stuck, counts.Launches, counts.Passes, counts.Catches, counts.ExtraChances, counts.GameOvers, counts.Wins, seconds.All,
-            seconds.InPlay, passesIn, winsIn);
+            seconds.InPlay, passesIn, winsIn)
+        {
+            Holds = holds,
+        };
     }
 
     public void Dispose()
@@ -161,6 +168,7 @@ internal sealed partial class RandomPlayer : IDisposable
             };
         });
         watch = new StuckWatch(host, finding => stuck.Add(finding));
+        _ = new CatchWatch(host, holds.Add);
         watch.PassBegan += () =>
         {
             (counts.Passes, passBeganAt, tripPending) = (counts.Passes + 1, seconds.All, chance.Next(3) == 0);

@@ -38,6 +38,38 @@ public sealed class StruggleTests
         Assert.True(child.Player is { Alive: true, CanMove: true }, "he is free to go");
     }
 
+    /// <summary>
+    /// Free of the hold, he lies at the feet of the guard who held him. However long he takes to find his feet, the guard is still
+    /// reeling for a good while after he has them back: standing where he got up, he is not taken again for four seconds.
+    /// </summary>
+    [Theory]
+    [InlineData("Laundry", DifficultyMode.Easy)]
+    [InlineData("Laundry", DifficultyMode.Medium)]
+    [InlineData("Laundry", DifficultyMode.Hard)]
+    [InlineData("Baths", DifficultyMode.Hard)]
+    [InlineData("Boiler", DifficultyMode.Hard)]
+    public void BrokenFreeHeHasTimeToGetUpAndAwayBeforeTheGuardComesForHimAgain(string level, DifficultyMode difficulty)
+    {
+        using var game = Playthrough.Launch(seed: 5);
+        game.StartFromMenu(level, difficulty);
+        var child = new Child(game.Host);
+        HeadlessHost host = game.Host;
+        child.LeaveTheFirstRoomOf(level);
+        child.ProvokeUntil(() => child.IsHeld);
+        child.Struggling();
+        child.Until(() => !child.IsHeld, seconds: 10f, "the hold is over");
+        Assert.True(child.Player.Alive, "he broke free");
+
+        float sinceFree = 0;
+        host.FrameEnded += () => sinceFree += host.FrameSeconds;
+        child.Until(() => child.Player.CanMove, seconds: 5f, "he has his feet and his controls back");
+        float gotUp = sinceFree;
+
+        // He does nothing at all: the guard is the only one who may move.
+        child.Until(() => child.IsHeld || sinceFree - gotUp > 4f, seconds: 10f, "four seconds pass, or he is taken");
+        Assert.False(child.IsHeld, $"He was taken again {sinceFree - gotUp:0.0} s after he had his feet back, {sinceFree:0.0} s after the hold.");
+    }
+
     [Fact]
     public void EveryTapCountsFromTheFirstFrameOfTheHoldTwoInOneFrameAsTwo()
     {
