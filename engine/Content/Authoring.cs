@@ -28,6 +28,14 @@ public interface IContentExpander
     /// made; those amend an added child of the same name. References to objects are not yet set. Copies are not expanded again.
     /// </summary>
     void Expand(ContentNode source);
+
+    /// <summary>
+    /// Called where a later file amends the component, such as a template that takes another's figure and gives it a model of its own,
+    /// after its fields there have been read and before that file's children of the object are made.
+    /// </summary>
+    void Amend(ContentNode source)
+    {
+    }
 }
 
 /// <summary>A mistake in content. The message names the file and the line, and says what would be right.</summary>

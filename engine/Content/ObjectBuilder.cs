@@ -161,9 +161,16 @@ internal sealed class ObjectBuilder(Scene scene)
                 }
             }
 
-            if (isNew && component is IContentExpander expander)
+            if (component is IContentExpander expander)
             {
-                expander.Expand(fields);
+                if (isNew)
+                {
+                    expander.Expand(fields);
+                }
+                else
+                {
+                    expander.Amend(fields);
+                }
             }
         }
     }

@@ -44,14 +44,41 @@ public sealed class SkinnedMeshRenderer : Renderer, IContentExpander
             throw source.Error("A SkinnedMeshRenderer needs its 'model' where it first appears, to make the bones from.");
         }
 
+        nodes = Resolve((node, parent) => Place(new SceneObject(node.Name, SceneObject.Scene, parent, SceneObject.IsHeld).Transform, node));
+    }
+
+    // Another model given where the renderer is amended: its bones are the first model's, found by name wherever they hang, with what
+    // is authored on them, each moved under its parent in this model and set to its rest there; a bone that only this model has is made.
+    void IContentExpander.Amend(ContentNode source)
+    {
+        if (!source.Entries.Any(entry => entry.Key.Text == "model"))
+        {
+            return;
+        }
+
+        var made = new List<Transform?>(nodes ?? []);
         nodes = Resolve((node, parent) =>
         {
-            var bone = new SceneObject(node.Name, SceneObject.Scene, parent, SceneObject.IsHeld) { Layer = SceneObject.Layer };
-            bone.Transform.LocalPosition = node.Position;
-            bone.Transform.LocalRotation = node.Rotation;
-            bone.Transform.LocalScale = node.Scale;
-            return bone.Transform;
+            // Each of the first model's bones serves once, so that two nodes of one name do not share an object.
+            int old = made.FindIndex(bone => bone?.SceneObject.Name == node.Name);
+            Transform bone = old >= 0 ? made[old]! : new SceneObject(node.Name, SceneObject.Scene, parent, SceneObject.IsHeld).Transform;
+            if (old >= 0)
+            {
+                made[old] = null;
+            }
+
+            bone.SetParent(parent, keepWorldPose: false);
+            return Place(bone, node);
         });
+    }
+
+    private Transform Place(Transform bone, ModelNode node)
+    {
+        bone.SceneObject.Layer = SceneObject.Layer;
+        bone.LocalPosition = node.Position;
+        bone.LocalRotation = node.Rotation;
+        bone.LocalScale = node.Scale;
+        return bone;
     }
 
     /// <summary>Writes the three rows that carry each bone's vertices into the world, and returns how many rows that is.</summary>

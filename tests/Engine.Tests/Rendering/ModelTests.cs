@@ -37,6 +37,31 @@ public sealed class ModelTests
         Assert.Equal((0, 10), (original.Bounds.Min.Y, copy.Bounds.Min.Y));
     }
 
+    /// <summary>
+    /// A template's figure given another model where it is used, whose cloth hangs from the top rather than from the pole and which has
+    /// a tassel besides: each bone of it stands where that model says, and what the template hung on the cloth goes with the cloth.
+    /// </summary>
+    [Fact]
+    public void AnotherModelGivenToAFigureBringsItsOwnBones()
+    {
+        using HeadlessHost host = HeadlessHost.Launch(new ContentSource(null)
+            .With(
+                ("project.yaml", "scenes: { Main: main.yaml }"),
+                ("templates/flagpole.yaml", """
+                    { name: Flagpole, components: [ SkinnedMeshRenderer: { model: flag.glb } ], children: [ { name: $Cloth, children: [ { name: Badge } ] } ] }
+                    """),
+                ("main.yaml", "- { template: flagpole, components: [ SkinnedMeshRenderer: { model: banner.glb } ] }"))
+            .With("flag.glb", Flag())
+            .With("banner.glb", Flag(banner: true)));
+        SkinnedMeshRenderer figure = host.Find<SkinnedMeshRenderer>();
+        Transform cloth = figure.FindBone("Cloth")!;
+        Assert.Same(figure.Transform, cloth.Parent);
+        Assert.Same(figure.FindBone("Pole"), figure.FindBone("Tassel")!.Parent);
+        Assert.Single(figure.Transform.Children, child => child.SceneObject.Name == "Cloth");
+        Assert.Equal(new Vector3(-2, 0, 0), cloth.Position);
+        Assert.Equal(new Vector3(-2, 0, 0), host.Find("Flagpole/Cloth/Badge").Transform.Position);
+    }
+
     /// <summary>Models are read only when they are drawn, so no playthrough would notice a broken one.</summary>
     [Fact]
     public void EveryShippedModelCanBeRead()
@@ -54,11 +79,17 @@ public sealed class ModelTests
     private static HeadlessHost Launch(string scene) => HeadlessHost.Launch(
         new ContentSource(null).With(("project.yaml", "scenes: { Main: main.yaml }"), ("main.yaml", scene)).With("flag.glb", Flag()));
 
-    /// <summary>One triangle that faces +Z, on a node two metres along the file's +X.</summary>
-    private static byte[] Flag()
+    /// <summary>One triangle that faces +Z, on a node two metres along the file's +X; a banner's hangs from the top, not the pole.</summary>
+    private static byte[] Flag(bool banner = false)
     {
         var root = Gltf.ModelRoot.CreateModel();
-        Gltf.Node cloth = root.UseScene(0).CreateNode("Pole").CreateNode("Cloth");
+        Gltf.Node pole = root.UseScene(0).CreateNode("Pole");
+        Gltf.Node cloth = banner ? root.UseScene(0).CreateNode("Cloth") : pole.CreateNode("Cloth");
+        if (banner)
+        {
+            pole.CreateNode("Tassel");
+        }
+
         cloth.LocalTransform = new SharpGLTF.Transforms.AffineTransform(null, null, new Vector3(2, 0, 0));
         cloth.Mesh = root.CreateMesh();
         Gltf.MeshPrimitive triangle = cloth.Mesh.CreatePrimitive();

@@ -5,6 +5,9 @@ public class CharacterCatchTargetWithoutRecoverActing : CharacterActing
 {
     private const float CameraPullSeconds = 0.15f;
 
+    // The cosine of the angle off his facing beyond which a child is taken at his side.
+    private const float SideOn = 0.7f;
+
     [Authored, AnimatorParameter(nameof(CharacterAnimator))] private string animatorCatchingParameter = "";
     [Authored] private int maxTaps = 5;
     [Authored] private Transform killTransform = null!;
@@ -67,6 +70,7 @@ public class CharacterCatchTargetWithoutRecoverActing : CharacterActing
                 return false;
             }
 
+            FaceThePlayer();
             player.PlayerCamera.CameraMovement.AttachToTransform(killTransform, Vector3.Zero, CameraPullSeconds, token).Forget();
             await Struggle();
             return true;
@@ -74,6 +78,19 @@ public class CharacterCatchTargetWithoutRecoverActing : CharacterActing
         finally
         {
             CharacterAnimator.SetBool(animatorCatchingParameter, false);
+        }
+    }
+
+    // The hold is seen from before his face. A child taken at his side, as one pressed against someone else can be, would be seen from
+    // beyond him, and the camera would pass through his body on its way; so he swings round to the child as the camera goes.
+    private void FaceThePlayer()
+    {
+        Transform body = characterDeathManager.Transform;
+        Vector3 toward = player.PlayerTransform.Position - body.Position;
+        toward.Y = 0f;
+        if (toward.LengthSquared() > 1e-4f && Vector3.Dot(Vector3.Normalize(toward), body.Forward) < SideOn)
+        {
+            _ = body.TweenRotation(Rotations.Look(Vector3.Normalize(toward)), CameraPullSeconds).For(this);
         }
     }
 
