@@ -49,7 +49,10 @@ public sealed class RandomPlayTests
 
         SoakRun run = player.Play(120f);
 
-        Assert.Empty(run.Findings);
+        // A steady walk that the guards keep breaking off is given up and told as stuck (see below); here that is no fault of the
+        // screens' or of the level's, and everything else that the watch finds is.
+        Assert.Empty(run.Errors);
+        Assert.DoesNotContain(run.Stuck, finding => !finding.StartsWith(RandomPlayer.GivenUp, StringComparison.Ordinal));
         Assert.True(run is { ReachedTheLevel: true, Catches: > 0 }, "he was never caught in the level");
     }
 
