@@ -12,6 +12,7 @@ var suites = new Dictionary<string, Action>
     ["save-kill"] = () => Benchmarks.SaveKillSuite.Run(args[1..]),
     ["passes"] = () => Benchmarks.PassesSuite.Run(args[1..]),
     ["window-passes"] = () => Benchmarks.WindowPassesSuite.Run(args[1..]),
+    ["walks"] = () => Benchmarks.WalksSuite.Run(args[1..]),
 };
 
 if (args is [Benchmarks.SaveKillSuite.WriterMode, var folder, var kind])
@@ -33,9 +34,10 @@ if (args is [Benchmarks.SoakSuite.SeedMode, var seed, var minutes])
 }
 
 // Only these take more: the soak (its seeds, minutes and processes), the kills while saving (rounds and processes), the passes in
-// the window (how many, and whether to trace them), and the passes and the level (which levels).
+// the window (how many, and whether to trace them), the passes and the level (which levels), and the walkthroughs (which, on which
+// difficulties and seeds).
 if (args is not [var name, ..] || !suites.TryGetValue(name, out var suite)
-    || (args.Length > 1 && name is not ("soak" or "save-kill" or "window-passes" or "passes" or "level")))
+    || (args.Length > 1 && name is not ("soak" or "save-kill" or "window-passes" or "passes" or "level" or "walks")))
 {
     Console.Error.WriteLine($"Name one suite: {string.Join(", ", suites.Keys)}.");
     return 2;

@@ -84,6 +84,7 @@ internal static class SoakSuite
         SoakHolds.Print(runs);
         Figures.Print("soak_errors", runs.Sum(run => run.Errors.Count), "errors");
         Figures.Print("soak_stuck", runs.Sum(run => run.Stuck.Count), "cases");
+        Figures.Print("soak_walks_given_up", runs.Sum(run => run.WalksGivenUp), "walks");
         Figures.Print("soak_runs", runs.Length, "runs");
         Figures.Print("soak_minutes_per_run", minutes, "minutes");
         Figures.Print("soak_runs_in_level", runs.Count(run => run.ReachedTheLevel), "runs");

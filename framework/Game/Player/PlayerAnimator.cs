@@ -49,8 +49,22 @@ public sealed class PlayerAnimator : Component, IPlayerAnimator
         return walk.DOAsync(cancellationToken);
     }
 
-    public Task MoveByAnimationCurve(Vector3 v, float duration, Curve curve, CancellationToken cancellationToken) =>
-        characterController.Transform.TweenPosition(v, duration).With(curve).DOAsync(cancellationToken);
+    /// <summary>
+    /// Carries him towards a place along a curve by his own controller, as a shove would: a wall on the way stops him and he slides
+    /// along it, where setting his position would leave him inside it.
+    /// </summary>
+    public Task MoveByAnimationCurve(Vector3 v, float duration, Curve curve, CancellationToken cancellationToken)
+    {
+        Vector3 offset = v - characterController.Transform.Position;
+        Vector3 carried = Vector3.Zero;
+        return Tween.Value(0f, 1f, duration, share =>
+            {
+                Vector3 along = offset * share;
+                characterController.Move(along - carried);
+                carried = along;
+            })
+            .With(curve).DOAsync(cancellationToken);
+    }
 
     public Task LookAt(Vector3 position, CancellationToken cancellationToken) =>
         cameraTransform.TweenLookAt(position, LookSeconds).DOAsync(cancellationToken);

@@ -49,22 +49,29 @@ public sealed class RandomPlayTests
 
         SoakRun run = player.Play(120f);
 
-        Assert.Empty(run.Findings);
+        // A steady walk that the guards keep breaking off is given up and told as stuck (see below); here that is no fault of the
+        // screens' or of the level's, and everything else that the watch finds is.
+        Assert.Empty(run.Errors);
+        Assert.DoesNotContain(run.Stuck, finding => !finding.StartsWith(RandomPlayer.GivenUp, StringComparison.Ordinal));
         Assert.True(run is { ReachedTheLevel: true, Catches: > 0 }, "he was never caught in the level");
     }
 
     /// <summary>
     /// Seed 4 walks the Laundry's way out with a guard beside him who seizes him each time he stands still after breaking free. He wins
-    /// every struggle, which costs no life, so no game over comes; the walk's own retries would keep him at it for half an hour.
+    /// every struggle, which costs no life, so no game over comes; the walk's own retries would keep him at it for half an hour. The
+    /// walk is given up with the run, and told as stuck, with where he stood, so that a way that can never be finished is seen.
     /// </summary>
     [Fact]
-    public void AWalkThatAGuardKeepsBreakingOffEndsWithTheRun()
+    public void AWalkThatAGuardKeepsBreakingOffEndsWithTheRunAndIsToldAsStuck()
     {
         using var player = new RandomPlayer(4);
 
         SoakRun run = player.Play(150f);
 
-        Assert.Empty(run.Findings);
+        Assert.Empty(run.Errors);
+        string givenUp = Assert.Single(run.Stuck);
+        Assert.Matches(@"^a walk was given up after 300 s \(the way out, \d steps of it steadily\), with the child at <.+> in Laundry's \w+ ", givenUp);
+        Assert.Equal(1, run.WalksGivenUp);
         Assert.True(run is { Catches: > 0, GameOvers: 0 }, $"{run.Catches} catches, {run.GameOvers} games over");
         Assert.InRange(run.Seconds, 150f, 150f + RandomPlayer.WalkLimit + 100f);
     }

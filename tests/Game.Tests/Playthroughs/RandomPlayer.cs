@@ -13,6 +13,9 @@ internal sealed record SoakRun(
     /// <summary>Every hold, with what came before it.</summary>
     public IReadOnlyList<CatchSeen> Holds { get; init; } = [];
 
+    /// <summary>The walks that he gave up as past finishing, each of which is also among <paramref name="Stuck"/>.</summary>
+    public int WalksGivenUp => Stuck.Count(finding => finding.StartsWith(RandomPlayer.GivenUp, StringComparison.Ordinal));
+
     public IEnumerable<string> Findings =>
         Errors.Select(error => $"seed {Seed}: error: {error}").Concat(Stuck.Select(stuck => $"seed {Seed}: stuck: {stuck}"));
 }
@@ -34,6 +37,9 @@ internal sealed partial class RandomPlayer : IDisposable
 
     // A walk that a guard keeps breaking off is tried again and again; beyond this it is given up, as a player would give it up.
     public const float WalkLimit = 300f;
+
+    /// <summary>How a walk given up is reported: a way that cannot be finished is a way of being stuck.</summary>
+    public const string GivenUp = "a walk was given up";
 
     private static readonly ContentSource Content = NivoloContent.Open();
 
@@ -474,6 +480,7 @@ internal sealed partial class RandomPlayer : IDisposable
     {
         int known = chance.Next(1, 9);
         Guided(
+            $"the way out, {known} steps of it steadily",
             child =>
             {
                 IReadOnlyList<Action> steps = WayOut(child);
@@ -568,7 +575,7 @@ internal sealed partial class RandomPlayer : IDisposable
         Vector3 start = host.Find("SpawnPoint").Transform.Position;
         if (Vector3.Distance(host.Resolve<IPlayer>().PlayerTransform.Position, start) < 4f && chance.Next(3) > 0)
         {
-            Guided(child => child.LeaveTheFirstRoomOf(Levels[level]));
+            Guided("out of the first room", child => child.LeaveTheFirstRoomOf(Levels[level]));
             return;
         }
 
@@ -576,7 +583,7 @@ internal sealed partial class RandomPlayer : IDisposable
         {
             float limit = Between(10f, 40f);
             float began = seconds.All;
-            Guided(child => child.ProvokeUntil(() => child.IsHeld || seconds.All - began > limit));
+            Guided("to the nearest guard", child => child.ProvokeUntil(() => child.IsHeld || seconds.All - began > limit));
             return;
         }
 
@@ -584,17 +591,24 @@ internal sealed partial class RandomPlayer : IDisposable
         if (things.Count > 0)
         {
             SceneObject thing = things[chance.Next(things.Count)].SceneObject;
-            Guided(child => child.Use(thing));
+            Guided($"to use {thing.Path}", child => child.Use(thing));
         }
     }
 
     /// <summary>A walk that a catch, a shut door or a lost tool may break off, which is no fault of the game's.</summary>
-    private void Guided(Action<Child> walk, Guide how = Guide.Meddling)
+    private void Guided(string what, Action<Child> walk, Guide how = Guide.Meddling)
     {
         (guided, walkEndsAt) = (how, seconds.All + WalkLimit);
         try
         {
             walk(new Child(host));
+        }
+        catch (Exception broken) when (IsGivenUp(broken))
+        {
+            Vector3 at = host.Resolve<IPlayer>().PlayerTransform.Position;
+            string room = World.Scenes.Active?.FindAll<Room>().Find(room => room.Bounds.Expanded(0.3f).Contains(at + (Vector3.UnitY * 0.5f)))
+                ?.SceneObject.Name ?? "no room";
+            stuck.Add($"{GivenUp} after {WalkLimit} s ({what}), with the child at {at} in {Levels[level]}'s {room} ({World.Clock.Time:0.0} s of game time)");
         }
         catch (Exception broken) when (!IsHang(broken))
         {
@@ -721,6 +735,9 @@ internal sealed partial class RandomPlayer : IDisposable
 
         return table[^1].Key;
     }
+
+    // The walk's own retries may wrap what broke it off.
+    private static bool IsGivenUp(Exception? failure) => failure is WalkGivenUp || (failure is not null && IsGivenUp(failure.InnerException));
 
     private static bool IsHang(Exception failure) => failure.Message.Contains("was broken off", StringComparison.Ordinal);
 

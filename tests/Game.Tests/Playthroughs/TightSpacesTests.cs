@@ -9,7 +9,7 @@ public sealed class TightSpacesTests
 {
     /// <summary>
     /// Where he starts, crouched, then the places at which he turns round, at 60 and 10 frames a second: the sorting duct from the
-    /// sorting room through its bend into the linen cupboard, the mangle room's crawl, the Baths' crawl from the
+    /// sorting room through its bend into the linen cupboard, the mangle room's crawl, the boiler closet's, the Baths' crawl from the
     /// chute's foot, the Boiler Works' two, and the Gallery's hatch into the coat store, past the coats to its door.
     /// </summary>
     public static TheoryData<string, string, int> Passages()
@@ -19,6 +19,7 @@ public sealed class TightSpacesTests
         {
             passages.Add("Laundry", "1.5 3; 1.5 3.7; 1.5 5.3; 1.5 6.2; 2.6 6.2; 3.4 5.6", framesASecond);
             passages.Add("Laundry", "-8.5 16.2; -8.5 17; -8.5 17.8", framesASecond);
+            passages.Add("Laundry", "14 20; 14.6 20; 15.4 20; 16 20", framesASecond);
             passages.Add("Baths", "0 1; 0 1.6; 0 2.4; 0 3", framesASecond);
             passages.Add("Boiler", "0 2; 0 2.6; 0 3.4; 0 4", framesASecond);
             passages.Add("Boiler", "7.8 20.4; 8.6 20.4; 9.4 20.4; 10.2 20.4", framesASecond);

@@ -21,6 +21,7 @@ public sealed class ScriptedAnimationTests : IDisposable
             - DummyAnimation: { animator: ., customAnimation: { name: Slide, keys: { position: { 0: [0, 1.5, 0], 1: [0, 1.5, 2] } } }, preparePlayerForAnimationTime: 0.2 }
         - { name: Brick, position: [0.5, 3, -1.2], components: [BoxCollider: { size: [0.2, 0.2, 0.2] }, RigidBody] }
         - { name: Jet, position: [0, 1, -1.2], components: [BoxCollider: { size: [2, 2, 0.4], isTrigger: true }, MovePlayerOnTriggerEnter: { distance: 0.5, duration: 0.3 }] }
+        - { name: Wall, position: [-1.1, 1, 0], components: [BoxCollider: { size: [0.2, 2, 4] }] }
         """, spies: [typeof(IAudioProvider)]);
 
     private IPlayer Player => host.Resolve<IPlayer>();
@@ -175,6 +176,21 @@ public sealed class ScriptedAnimationTests : IDisposable
         host.Run(0.5f);
         Assert.Equal((true, couldMove, true), (push.IsCompletedSuccessfully, Player.CanMove, Player.CanLook));
         Assert.True(Player.PlayerTransform.Position.Z < before - 0.4f);
+    }
+
+    /// <summary>A jet beside a wall throws him back towards it: the wall stops him, and he is never left inside it.</summary>
+    [Fact]
+    public void APushStopsAtAWall()
+    {
+        var receiver = host.Resolve<IPlayer>().PlayerMovement.CharacterController.Require<ExternalMovesReceiver>();
+        Playthroughs.Child child = new(host);
+        Task push = receiver.ApplyMoveByDirection(1.3f, 0.35f, Vector3.Normalize(new Vector3(1, 0, -0.5f)), Curve.Linear);
+        host.Run(0.6f);
+
+        Assert.True(push.IsCompletedSuccessfully);
+        Assert.Empty(child.SceneryInside());
+        Assert.InRange(Player.PlayerTransform.Position.X, -1f + Player.PlayerMovement.CharacterController.Radius - 0.01f, -0.5f);
+        Assert.True(Player.PlayerTransform.Position.Z > 0.3f, "He did not slide along the wall the way he was thrown.");
     }
 }
 
