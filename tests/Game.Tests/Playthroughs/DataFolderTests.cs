@@ -92,6 +92,33 @@ public sealed class DataFolderTests
         }
     }
 
+    /// <summary>When the local backup brings back what a save that was set aside held, the menu says so, and not that the game starts afresh.</summary>
+    [Fact]
+    public void ASaveSetAsideThatTheBackupBringsBackIsToldAsBroughtBack()
+    {
+        string folder = Directory.CreateTempSubdirectory("set-aside-").FullName;
+        try
+        {
+            using (Playthrough.Launch(dataFolder: folder))
+            {
+            }
+
+            File.WriteAllText(Path.Combine(folder, "save.json"), "{ \"serializedStoredIntData\": [");
+            using var game = Playthrough.Launch(dataFolder: folder);
+            var line = game.Host.Find<GameMessageView>("Message");
+
+            Assert.True(line.Visible);
+            Assert.Equal(
+                "Your saved progress could not be read, so it was brought back from the local backup. The save that could not be read is kept beside it; nothing was deleted.",
+                line.Get<Label>()!.Text);
+            Assert.Equal(1, game.Host.Resolve<ICloudService>().SaveVersion);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>A player whose save was set aside would find his progress gone without a word: he is told, once, on the menu.</summary>
     [Fact]
     public void ASaveSetAsideIsToldOnceOnTheMenu()
