@@ -61,7 +61,8 @@ public sealed class DataFolderTests
         Assert.Equal(0, game.ExitCode);
         Assert.DoesNotContain("Unhandled exception", game.StandardError, StringComparison.Ordinal);
         string log = File.ReadAllText(Path.Combine(game.DataFolder, "log.txt"));
-        Assert.InRange(Regex.Count(log, "save.json could not be written: the file would be larger than the system lets the game write"), 1, 3);
+        // One failure for each save asked for (a second after a change, and on quitting), where each frame would give hundreds.
+        Assert.InRange(Regex.Count(log, "save.json could not be written: the file would be larger than the system lets the game write"), 1, 5);
         Assert.Empty(Directory.EnumerateFiles(game.DataFolder, "*.tmp"));
     }
 
