@@ -20,9 +20,11 @@ internal static class CrashReport
             string begun = SourceLine.Of(failure) is { } site ? $"\nIt broke off work begun at {site}." : "";
             return $"The game has had to stop: {(FaultReporter.ContentMistakeIn(failure) ?? failure).Message}{begun}\nThe details are in {path}";
         }
-        catch (Exception unwritable) when (unwritable is IOException or UnauthorizedAccessException)
+        catch (Exception unwritable)
         {
-            return $"The game has had to stop, and could not write to {path}.\n{failure}";
+            // Whatever kept the report from the disk (a full disk, a limit on the size of files, a folder that is no folder), the
+            // failure that stopped the game is what the player and we need: the message carries it whole.
+            return $"The game has had to stop, and could not write to {path}: {SafeFile.AsFileFailure(unwritable).Message.TrimEnd('.')}.\n{failure}";
         }
     }
 }

@@ -24,16 +24,31 @@ public sealed class PlatformLog : IDisposable
     {
         this.clock = clock;
         FilePath = Path.Combine(dataFolder, FileName);
+        string previous = Path.ChangeExtension(FilePath, ".previous.txt");
+        List<string> setAside = [];
         UseFile(() =>
         {
             Directory.CreateDirectory(dataFolder);
-            if (File.Exists(FilePath))
+
+            // A directory or a pipe in the place of either file would take the log with it: it is moved out of the way, whole.
+            foreach (string path in (ReadOnlySpan<string>)[FilePath, previous])
             {
-                File.Move(FilePath, Path.ChangeExtension(FilePath, ".previous.txt"), overwrite: true);
+                if (SafeFile.NotAFile(path) is { } what)
+                {
+                    setAside.Add($"{Path.GetFileName(path)} is {what}, not a file, and is kept as {Path.GetFileName(SafeFile.SetAside(path))}.");
+                }
             }
 
-            file = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            if (File.Exists(FilePath))
+            {
+                File.Move(FilePath, previous, overwrite: true);
+            }
+
+            // Unbuffered, so that a line that the disk refuses is not left waiting to be written again.
+            var stream = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            file = new StreamWriter(stream) { AutoFlush = true };
         });
+        setAside.ForEach(DataWarning);
     }
 
     public event Action<LogEntry>? Written;
@@ -74,21 +89,34 @@ public sealed class PlatformLog : IDisposable
         Written?.Invoke(new LogEntry(level, message));
         if (file is { BaseStream.Position: < LargestFile } writer)
         {
-            UseFile(() => writer.WriteLine($"{clock.UtcNow:HH:mm:ss.fff} [{level}] {message}"));
+            string line = $"{clock.UtcNow:HH:mm:ss.fff} [{level}] {message}";
+            UseFile(() => writer.WriteLine(line), line);
         }
     }
 
-    private void UseFile(Action action)
+    /// <param name="line">The line that was being written, which the terminal is then given instead.</param>
+    private void UseFile(Action action, string? line = null)
     {
         try
         {
             action();
         }
-        catch (Exception failure) when (SafeFile.IsFileFailure(failure))
+        catch (Exception failure)
         {
-            // The game plays on without its log; the terminal is the only place left to say so.
-            Console.Error.WriteLine($"The log cannot be written: {failure.Message}");
+            // Whatever the disk answers, the game plays on without its log: a log that fails must not take the game down, nor lose
+            // what it was saying. The terminal is the only place left to say so.
+            string lost = line is null ? "" : $" It was to say: {line}";
+            Console.Error.WriteLine($"The log cannot be written: {SafeFile.AsFileFailure(failure).Message.TrimEnd('.')}.{lost}");
+            StreamWriter? failed = file;
             file = null;
+            try
+            {
+                failed?.Dispose();
+            }
+            catch (Exception)
+            {
+                // Unbuffered, it holds nothing more to lose, and its handle is closed all the same.
+            }
         }
     }
 }

@@ -54,6 +54,12 @@ internal static class KeptBake
         byte[] file;
         try
         {
+            // A pipe in the file's place would hold the game until something wrote to it.
+            if (SafeFile.NotAFile(path) is not null)
+            {
+                return null;
+            }
+
             // The head says whether the file was written for this bake, before the rest of it is read.
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
             Span<byte> head = stackalloc byte[BodyStart];
@@ -90,17 +96,10 @@ internal static class KeptBake
     {
         MemoryStream bytes = body.Bytes;
         bytes.Write(SHA256.HashData(bytes.GetBuffer().AsSpan(0, (int)bytes.Length)));
-        // Not forced to the disk, as a save is: a file torn by a crash fails its checksum, and is only baked again.
-        string temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
-            {
-                stream.Write(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
-            }
-
-            File.Move(temporary, path, overwrite: true);
+            // Not forced to the disk, as a save is: a file torn by a crash fails its checksum, and is only baked again.
+            SafeFile.Write(path, bytes.GetBuffer().AsSpan(0, (int)bytes.Length), durable: false);
         }
         catch (Exception failure) when (SafeFile.IsFileFailure(failure))
         {

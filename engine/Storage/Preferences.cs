@@ -109,7 +109,7 @@ public sealed class Preferences
 
     private void Load()
     {
-        if (!File.Exists(path))
+        if (!Path.Exists(path))
         {
             return;
         }
@@ -262,7 +262,7 @@ public sealed class Preferences
 
     private void Write()
     {
-        if (unreadable && File.Exists(path))
+        if (unreadable && Path.Exists(path))
         {
             log.DataWarning($"The preferences that could not be read are kept as {SafeFile.SetAside(path)}.");
         }

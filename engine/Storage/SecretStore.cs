@@ -21,13 +21,18 @@ public sealed class SecretStore(DataFolder folder, PlatformLog log)
     public bool TryGet(string name, [NotNullWhen(true)] out string? secret) => Read(name, out secret) == SecretReading.Found;
 
     /// <summary>Reads a secret, and tells one that is missing from one that is there but cannot be read, which is logged.</summary>
-    public SecretReading Read(string name, out string? secret)
+    public SecretReading Read(string name, out string? secret) => Read(name, out secret, out _);
+
+    /// <inheritdoc cref="Read(string, out string?)"/>
+    /// <param name="why">Why one that is there could not be read, in the system's words; empty otherwise.</param>
+    public SecretReading Read(string name, out string? secret, out string why)
     {
-        secret = null;
+        (secret, why) = (null, "");
         string path = PathOf(name);
         try
         {
-            if (!File.Exists(path))
+            // Anything in its place is there: a directory is no missing key, to be replaced by a new one.
+            if (!Path.Exists(path))
             {
                 return SecretReading.Missing;
             }
@@ -37,7 +42,8 @@ public sealed class SecretStore(DataFolder folder, PlatformLog log)
         }
         catch (Exception failure) when (SafeFile.IsFileFailure(failure) || failure is CryptographicException or InvalidDataException)
         {
-            log.Error($"The secret '{name}' could not be read, and is left as it is: {failure.Message}");
+            why = failure.Message.TrimEnd('.');
+            log.Error($"The secret '{name}' could not be read, and is left as it is: {why}.");
             return SecretReading.Unreadable;
         }
     }

@@ -311,6 +311,7 @@ public sealed class CloudServiceBackend : CloudService
 
     private CloudDependencyStatus dependencyStatus = CloudDependencyStatus.UnavailableOther;
     private ICloudApp? app;
+    private bool quitting;
 
     public override bool Enabled
     {
@@ -368,7 +369,21 @@ public sealed class CloudServiceBackend : CloudService
             documents.OnReceiveDataEvent -= implementation.GetCloudData;
         }
 
-        // Nobody waits for the destruction: the write of the tree goes out at the call, and its answer is not needed.
+        // Nobody waits for the destruction: the write of the tree goes out at the call, and its answer is not needed. On quitting, it
+        // went out before anything was disabled.
+        if (!quitting)
+        {
+            Logout().Forget();
+        }
+    }
+
+    /// <summary>
+    /// The tree goes out as the game quits, before anything is disabled: the version that its write raises is then in the save that
+    /// the save module writes as it is disabled, and the next start finds the save and its copy alike, with nothing to merge.
+    /// </summary>
+    protected override void WhenQuitting()
+    {
+        quitting = true;
         Logout().Forget();
     }
 

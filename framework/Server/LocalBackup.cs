@@ -169,7 +169,7 @@ public sealed class LocalBackupDocuments(LocalBackup backend) : ICloudDocuments
             return CloudSnapshot.Failed(refused.Outcome, refused.Error);
         }
 
-        if (!File.Exists(path))
+        if (!Path.Exists(path))
         {
             return new CloudSnapshot(CloudOutcome.Succeeded, false, new Dictionary<string, object?>());
         }
@@ -187,7 +187,7 @@ public sealed class LocalBackupDocuments(LocalBackup backend) : ICloudDocuments
         }
 
         Dictionary<string, object?> document = [];
-        if (File.Exists(path))
+        if (Path.Exists(path))
         {
             if (Read(path) is not (var owner, { } stored, _) || owner != backend.SignIn.CurrentUserId)
             {
@@ -216,7 +216,7 @@ public sealed class LocalBackupDocuments(LocalBackup backend) : ICloudDocuments
             return refused;
         }
 
-        if (File.Exists(path))
+        if (Path.Exists(path))
         {
             if (Read(path) is not (var owner, not null, _) || owner != backend.SignIn.CurrentUserId)
             {
@@ -268,7 +268,7 @@ public sealed class LocalBackupDocuments(LocalBackup backend) : ICloudDocuments
         {
             bytes = SafeFile.ReadAllBytes(path);
         }
-        catch (InvalidDataException failure)
+        catch (Exception failure) when (failure is InvalidDataException or NotAFileException)
         {
             return Unreadable(path, 1, failure.Message.TrimEnd('.'));
         }

@@ -20,6 +20,19 @@ public sealed class CrashReportTests
         folder.Delete(recursive: true);
     }
 
+    /// <summary>
+    /// Whatever keeps the report from the disk, the failure that stopped the game reaches the player whole. Under a limit on the size
+    /// of files the runtime refuses the report with an argument out of range; a folder whose name no system takes is refused as oddly.
+    /// </summary>
+    [Fact]
+    public void AReportThatCannotBeWrittenInAnyWayCarriesTheFirstFailure()
+    {
+        string message = CrashReport.Write(new InvalidOperationException("The boiler burst"), "no\0folder");
+
+        Assert.Contains("could not write to", message);
+        Assert.Contains("InvalidOperationException: The boiler burst", message);
+    }
+
     [Fact]
     public void AMistakeInContentIsToldByItsFileAndLineHoweverDeepItLies()
     {

@@ -52,19 +52,18 @@ public static class CriptoSaveLoad
     public static void Initialize()
     {
         World world = World.Current;
-        SecretReading reading = world.Secrets.Read(SecretName, out string? secret);
+        SecretReading reading = world.Secrets.Read(SecretName, out string? secret, out string unread);
         (Current.KeyUnreadable, Current.KeyLost) = (false, "");
         if (reading == SecretReading.Unreadable)
         {
-            WritePlain("it is encrypted under a key that could not be read");
+            WritePlain($"it is encrypted under a key that could not be read ({unread})");
             return;
         }
 
-        if (reading == SecretReading.Found && AsKey(Trimmed(secret!)) is null)
+        if (reading == SecretReading.Found && Unusable(Trimmed(secret!)) is { } why)
         {
             // A key that is there is never written over, whatever it holds: it is moved aside, so that mending it and putting it back,
             // with the save that is set aside under it, opens that save again. Until then the game starts afresh under a new key.
-            string why = $"holds {Encoding.UTF8.GetByteCount(Trimmed(secret!))} bytes where a key holds {KeyLength} letters and digits";
             if (world.Secrets.SetAside(SecretName) is not { } aside)
             {
                 WritePlain($"it is encrypted under a key that cannot be used: it {why}");
@@ -131,6 +130,15 @@ public static class CriptoSaveLoad
         Current.Key = AsKey(RandomNumberGenerator.GetString(KeyCharacters, KeyLength));
         (Current.Plain, Current.Encrypted) = (true, false);
     }
+
+    /// <summary>
+    /// Why a stored key is none that the game drew, or null when it is one. A key is drawn from letters and digits only, so one of
+    /// the right length that holds anything else was never a key, and encrypting under it would lock the save to junk.
+    /// </summary>
+    private static string? Unusable(string key) =>
+        Encoding.UTF8.GetByteCount(key) is var bytes && bytes != KeyLength ? $"holds {bytes} bytes where a key holds {KeyLength} letters and digits"
+        : !key.All(char.IsAsciiLetterOrDigit) ? $"holds other characters than the {KeyLength} letters and digits that a key holds"
+        : null;
 
     /// <summary>The key without what an editor may have added around it: a byte-order mark, spaces, a line's end.</summary>
     private static string Trimmed(string key) => key.Trim().Trim('\uFEFF').Trim();

@@ -72,10 +72,11 @@ public sealed class PersistentDataModule : SaveLoadModuleAbstract<PersistentSave
         finally
         {
             saving = !outer;
-        }
 
-        // A write that failed waits for the next change, or the next request, so that a full disk is not tried every second.
-        unsavedFor = null;
+            // A save that failed, in whatever way, waits for the next change or the next request, so that a disk that says no is
+            // not tried every frame.
+            unsavedFor = null;
+        }
     }
 
     public override bool Erase()

@@ -28,17 +28,34 @@ internal sealed class RunningGame : IDisposable
     /// <param name="data">Files to find in the player's data folder, as a game that has run before leaves them.</param>
     /// <param name="changes">As above.</param>
     public RunningGame(IReadOnlyDictionary<string, string> data, params (string Path, string Text)[] changes)
-    {
-        foreach ((string name, string text) in data)
+        : this(folder =>
         {
-            File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(home.FullName, "Nivolo")).FullName, name), text);
-        }
+            foreach ((string name, string text) in data)
+            {
+                File.WriteAllText(Path.Combine(folder, name), text);
+            }
+        }, null, changes)
+    {
+    }
 
+    /// <param name="prepare">Given the player's data folder, which it may fill, before the game starts.</param>
+    /// <param name="largestFile">
+    /// The most bytes that the game may write to one file, as a system's limit on the size of files sets it, or null for no limit. The
+    /// system's signal for a write past it is ignored, as a shell may have it, so that the write fails instead.
+    /// </param>
+    /// <param name="changes">As above.</param>
+    public RunningGame(Action<string> prepare, int? largestFile, params (string Path, string Text)[] changes)
+    {
+        prepare(Directory.CreateDirectory(Path.Combine(home.FullName, "Nivolo")).FullName);
         screen = Start("Xvfb", "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", home.FullName, "-noreset");
         display = ":" + screen.StandardOutput.ReadLine();
+        string program = Path.Combine(changes.Length == 0 ? AppContext.BaseDirectory : CopyWith(changes), "Nivolo.dll");
+
         // A terminal's interrupt must reach the game however the tests were started: a shell that runs them in the background has it
         // ignored, and a child keeps what its parent ignores.
-        game = Start("env", "--default-signal=INT", "dotnet", Path.Combine(changes.Length == 0 ? AppContext.BaseDirectory : CopyWith(changes), "Nivolo.dll"));
+        game = largestFile is { } largest
+            ? Start("sh", "-c", $"trap '' XFSZ; ulimit -f {Math.Max(1, largest / 1024)}; exec env --default-signal=INT dotnet \"$0\"", program)
+            : Start("env", "--default-signal=INT", "dotnet", program);
         game.ErrorDataReceived += (_, line) =>
         {
             lock (errors)
@@ -230,9 +247,15 @@ internal sealed class RunningGame : IDisposable
         var start = new ProcessStartInfo(program, arguments)
         {
             RedirectStandardOutput = true,
-            RedirectStandardError = program == "env",
+            RedirectStandardError = program is "env" or "sh",
             WorkingDirectory = home.FullName,
         };
+        if (program == "sh")
+        {
+            // The runtime maps its code through a file of its own that grows past any small limit, and would not start under one.
+            start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        }
+
         start.Environment["DISPLAY"] = display;
         start.Environment["XDG_CONFIG_HOME"] = home.FullName;
         start.Environment.Remove("WAYLAND_DISPLAY");

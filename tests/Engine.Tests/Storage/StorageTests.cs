@@ -224,6 +224,52 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(12, next.World.Preferences.GetInt("Age"));
     }
 
+    /// <summary>
+    /// Something other than a file in a file's place is named, and never opened: the game would wait on a pipe for a writer that never
+    /// comes. A write refuses it before it makes anything beside it; set aside, it is moved whole, and the file can be written.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(OddFile.Kinds), MemberType = typeof(OddFile))]
+    public void WhatIsNoFileIsNeverOpenedAndCanBeSetAside(string kind)
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows() && kind == "pipe", "Windows keeps no pipes among files.");
+        string path = InFolder("odd.json");
+        OddFile.Make(path, kind);
+
+        OddFile.Within(folder.FullName, seconds: 10, () =>
+        {
+            Assert.Contains($"odd.json is {OddFile.Named(kind)}", Assert.ThrowsAny<IOException>(() => SafeFile.ReadAllBytes(path)).Message);
+            Assert.Contains($"odd.json is {OddFile.Named(kind)}", Assert.ThrowsAny<IOException>(() => SafeFile.Write(path, "{}")).Message);
+            Assert.False(Path.Exists(path + ".tmp"));
+
+            string aside = SafeFile.SetAside(path);
+            SafeFile.Write(path, "{}");
+
+            Assert.Equal("{}", File.ReadAllText(path));
+            Assert.Equal(kind == "directory", File.Exists(Path.Combine(aside, "inside.txt")));
+        });
+    }
+
+    /// <summary>A key that is no file is one that cannot be read: left as it is, and never taken for a missing one and replaced.</summary>
+    [Theory]
+    [MemberData(nameof(OddFile.Kinds), MemberType = typeof(OddFile))]
+    public void ASecretThatIsNoFileIsLeftAndNothingIsWrittenBesideIt(string kind)
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows() && kind == "pipe", "Windows keeps no pipes among files.");
+        OddFile.Make(InFolder("key.secret"), kind);
+
+        OddFile.Within(folder.FullName, seconds: 10, () =>
+        {
+            using HeadlessHost host = Start();
+            Assert.Equal(SecretReading.Unreadable, host.World.Secrets.Read("key", out _));
+            Assert.NotEmpty(host.World.Secrets.GetOrCreate("key", () => "new"));
+            Assert.Contains(host.Log, entry => entry.Message.Contains($"'key' could not be read, and is left as it is: key.secret is {OddFile.Named(kind)}"));
+        });
+
+        Assert.False(Path.Exists(InFolder("key.secret.tmp")));
+        Assert.Equal(OddFile.Named(kind), OddFile.KindOf(InFolder("key.secret")));
+    }
+
     [Theory]
     [InlineData("../save")]
     [InlineData("..\\save")]

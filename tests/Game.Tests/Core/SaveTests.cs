@@ -139,6 +139,7 @@ public sealed class SaveTests : IDisposable
     [InlineData("one letter short", false)]
     [InlineData("one letter more", false)]
     [InlineData("garbage", false)]
+    [InlineData("junk of a key's length", false)]
     public void AKeyThatIsThereIsNeverWrittenOver(string edit, bool usable)
     {
         game.RunWithSave(save => save.GetData("coins", 7, null));
@@ -151,6 +152,7 @@ public sealed class SaveTests : IDisposable
             "crlf, spaces and a byte-order mark" => [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes($"  {key} \r\n")],
             "one letter short" => Encoding.UTF8.GetBytes(key[..^1]),
             "one letter more" => Encoding.UTF8.GetBytes(key + "x"),
+            "junk of a key's length" => Encoding.UTF8.GetBytes(new string('#', key.Length)),
             _ => [.. Enumerable.Range(0, 999).Select(i => (byte)(i * 37))],
         };
         File.WriteAllBytes(keyPath, edited);
@@ -182,6 +184,44 @@ public sealed class SaveTests : IDisposable
 
         // Mended and put back, the old key opens the old save.
         File.WriteAllText(keyPath, key);
+        File.Move(game.SavePath + ".unreadable", game.SavePath, overwrite: true);
+        game.RunWithSave(save => Assert.Equal(7, save.GetData("coins", 0, null)!.Content));
+    }
+
+    /// <summary>
+    /// A key that is no file is one that cannot be read, never a missing one: the save under it waits aside, for that reason and no
+    /// other, nothing is left beside the key, and once the key is back both open.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(OddFile.Kinds), MemberType = typeof(OddFile))]
+    public void AKeyThatIsNoFileKeepsTheSaveAsideForThatReason(string kind)
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows() && kind == "pipe", "Windows keeps no pipes among files.");
+        game.RunWithSave(save => save.GetData("coins", 7, null));
+        string keyPath = Path.Combine(game.Folder, "save-key.secret");
+        File.Move(keyPath, keyPath + ".kept");
+        OddFile.Make(keyPath, kind);
+
+        OddFile.Within(game.Folder, seconds: 30, () => game.Run(host =>
+        {
+            Assert.Equal(1, host.Resolve<ISaveLoadPersistanceService>().GetData("coins", 1, null)!.Content);
+            Assert.Contains(host.Log, entry => entry.Message.Contains(
+                $"save.json: the save could not be read: it is encrypted under a key that could not be read (save-key.secret is {OddFile.Named(kind)}, not a file)."));
+            Assert.DoesNotContain(host.Log, entry => entry.Message.Contains("cut short", StringComparison.Ordinal));
+        }));
+
+        Assert.False(Path.Exists(keyPath + ".tmp"));
+        Assert.Equal(OddFile.Named(kind), OddFile.KindOf(keyPath));
+        if (kind == "directory")
+        {
+            Directory.Delete(keyPath, recursive: true);
+        }
+        else
+        {
+            File.Delete(keyPath);
+        }
+
+        File.Move(keyPath + ".kept", keyPath);
         File.Move(game.SavePath + ".unreadable", game.SavePath, overwrite: true);
         game.RunWithSave(save => Assert.Equal(7, save.GetData("coins", 0, null)!.Content));
     }

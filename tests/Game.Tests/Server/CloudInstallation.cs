@@ -26,12 +26,16 @@ internal sealed class CloudInstallation : IDisposable
         });
     }
 
-    /// <summary>Plays a run with the backup offline, so that only the local save changes.</summary>
+    /// <summary>
+    /// Plays a run with the backup offline, so that only the local save changes. Nor does the run send its tree as it quits, which
+    /// would raise the save's version, as every quit does: the save keeps the version that the play gave it.
+    /// </summary>
     public void PlayOffline(Action<HeadlessHost> play)
     {
         using HeadlessHost host = Start(prepare: host => Backup.Offline = true);
         host.Step(5);
         play(host);
+        host.Resolve<ICloudService>().UpdateCloudOnExit = false;
     }
 
     /// <summary>The file of this installation's document.</summary>

@@ -83,6 +83,26 @@ public sealed class CloudServiceTests : IDisposable
     }
 
     /// <summary>
+    /// The copy that the game writes as it quits carries the version that the save keeps, so that the next start finds the two alike
+    /// and merges nothing: a copy left a version ahead would be merged in at every start, over whatever the save held.
+    /// </summary>
+    [Fact]
+    public void AfterEachRunTheSaveAndTheBackupHoldOneVersionAndTheNextStartMergesNothing()
+    {
+        for (int run = 0; run < 3; run++)
+        {
+            using HeadlessHost host = game.Start();
+            host.Run(0.5f);
+
+            if (run > 0)
+            {
+                Assert.Contains($"TRY MERGE Data, Local version: {run} | Cloud version: {run} : CloudDataDocument", CloudLog(host));
+                Assert.DoesNotContain(CloudLog(host), line => line.StartsWith("MERGE Data", StringComparison.Ordinal));
+            }
+        }
+    }
+
+    /// <summary>
     /// A newer copy that could not be read, or read but not understood, is never written over: not by a forced save, nor on quitting.
     /// The local save keeps what it held.
     /// </summary>

@@ -21,7 +21,8 @@ public abstract class SaveLoadDataFile : SaveLoadTypeAbstract
         T? record = null;
         try
         {
-            record = File.Exists(path) ? Read<T>(path) : null;
+            // Whatever stands in the file's place is there: a directory is not a save that is missing, to be written over.
+            record = Path.Exists(path) ? Read<T>(path) : null;
             unreadable.Remove(path);
         }
         catch (Exception failure) when (SafeFile.IsFileFailure(failure) || failure is JsonException or InvalidDataException or UnreadableRecord)
@@ -90,7 +91,7 @@ public abstract class SaveLoadDataFile : SaveLoadTypeAbstract
 
     private void SetAsideIfUnreadable(string path)
     {
-        if (unreadable.Contains(path) && File.Exists(path))
+        if (unreadable.Contains(path) && Path.Exists(path))
         {
             World.Log.DataWarning($"The unreadable file is kept as {SafeFile.SetAside(path)}.");
             SetAsideInThisRun = true;

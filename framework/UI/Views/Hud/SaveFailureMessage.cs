@@ -1,3 +1,5 @@
+using Vellmark.Server;
+
 namespace Vellmark.UI.Views;
 
 /// <summary>
@@ -17,18 +19,21 @@ public abstract class SaveBackEndMessage : Component
     [Inject(Optional = true)] private ISceneTransitionView? transition;
     [Inject] private ILocalizationService localizationService = null!;
 
-    private bool told;
+    private string told = "";
     private float uncoveredFor;
 
     private SaveLoadTypeAbstract Saves => field ??= Get<SaveLoadTypeAbstract>()
         ?? throw new InvalidOperationException($"{this} stands beside no save back-end.");
+
+    /// <summary>The key of what to tell, as of now. Should it change once told, the new words are told in their turn.</summary>
+    protected virtual string Text => text;
 
     /// <summary>Whether there is something to tell, as of now.</summary>
     protected abstract bool ToTell(SaveLoadTypeAbstract saves);
 
     protected override void EachFrame()
     {
-        if (told || !ToTell(Saves))
+        if (told == Text || !ToTell(Saves))
         {
             return;
         }
@@ -37,8 +42,8 @@ public abstract class SaveBackEndMessage : Component
         uncoveredFor = covered ? 0f : uncoveredFor + World.Clock.UnscaledDelta;
         if (uncoveredFor >= SecondsInView && canvasRoot?.GameViews.GetFirstViewOfType<IGameMessageView>() is { } line)
         {
-            told = true;
-            line.ShowMessage(localizationService.GetLocalizedText(text), duration, Lifetime).Forget();
+            told = Text;
+            line.ShowMessage(localizationService.GetLocalizedText(told), duration, Lifetime).Forget();
         }
     }
 }
@@ -52,10 +57,40 @@ public sealed class ShowMessageOnSaveFailed : SaveBackEndMessage
     protected override bool ToTell(SaveLoadTypeAbstract saves) => saves.LastSaveFailed;
 }
 
-/// <summary>Tells the player that a save which could not be read was set aside, which is why his progress is not there.</summary>
+/// <summary>
+/// Tells the player that a save which could not be read was set aside, which is why his progress is not there; or, when the local
+/// backup has brought back what it held, that it has. The backup is read a few frames into the start, almost always before the line
+/// is shown: should it come later, the line is told again in its true words.
+/// </summary>
 public sealed class ShowMessageOnSaveSetAside : SaveBackEndMessage
 {
+    [Authored, TextKey] private string broughtBackText = "";
+
+    [Inject(Optional = true)] private ICloudService? cloudService;
+
+    private bool broughtBack;
+
+    protected override string Text => broughtBack && broughtBackText.Length > 0 ? broughtBackText : base.Text;
+
     protected override bool ToTell(SaveLoadTypeAbstract saves) => saves.SetAsideInThisRun;
+
+    protected override void WhenCreated()
+    {
+        if (cloudService is not null)
+        {
+            cloudService.OnMerge += DoOnMerge;
+        }
+    }
+
+    protected override void WhenDestroyed()
+    {
+        if (cloudService is not null)
+        {
+            cloudService.OnMerge -= DoOnMerge;
+        }
+    }
+
+    private void DoOnMerge() => broughtBack = true;
 }
 
 /// <summary>
