@@ -15,6 +15,9 @@ public sealed class KeyboardHold : IDisposable
 
     public bool WasPressed(Key key) => input is not null && keys.WasPressed((int)key);
 
+    /// <summary>How many times the key went down in this frame, for the holder: more than once when the frame was slower than the fingers.</summary>
+    public int Presses(Key key) => input is null ? 0 : keys.Presses((int)key);
+
     public void Dispose()
     {
         if (input is not null)

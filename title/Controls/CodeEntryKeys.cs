@@ -53,36 +53,45 @@ public sealed class CodeEntryKeys : Component
     {
         for (int digit = 0; digit <= 9; digit++)
         {
-            if (Pressed(Key.Digit0 + digit))
+            for (int press = Presses(Key.Digit0 + digit); press > 0; press--)
             {
                 Wheel.TurnTo(digit);
                 Select(1);
             }
         }
 
-        if (Pressed(Key.Up) || Pressed(Key.W))
+        // Every press counts, however many a slow frame holds; one direction a frame, as before.
+        if (Presses(Key.Up) + Presses(Key.W) is > 0 and var up)
         {
-            Wheel.UpValue();
+            Repeat(up, Wheel.UpValue);
         }
-        else if (Pressed(Key.Down) || Pressed(Key.S))
+        else if (Presses(Key.Down) + Presses(Key.S) is > 0 and var down)
         {
-            Wheel.downValue();
+            Repeat(down, Wheel.downValue);
         }
-        else if (Pressed(Key.Left) || Pressed(Key.A))
+        else if (Presses(Key.Left) + Presses(Key.A) is > 0 and var left)
         {
-            Select(-1);
+            Repeat(left, () => Select(-1));
         }
-        else if (Pressed(Key.Right) || Pressed(Key.D))
+        else if (Presses(Key.Right) + Presses(Key.D) is > 0 and var right)
         {
-            Select(1);
+            Repeat(right, () => Select(1));
         }
-        else if (Pressed(Key.Escape))
+        else if (Presses(Key.Escape) > 0)
         {
             Screen.CancelCode();
         }
     }
 
-    private bool Pressed(Key key) => keys!.WasPressed(key);
+    private static void Repeat(int times, Action step)
+    {
+        for (int time = 0; time < times; time++)
+        {
+            step();
+        }
+    }
+
+    private int Presses(Key key) => keys!.Presses(key);
 
     private void Select(int step) => selected = (selected + step + Screen.KeyCodeInputs.Count) % Screen.KeyCodeInputs.Count;
 

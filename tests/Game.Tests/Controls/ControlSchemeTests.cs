@@ -47,6 +47,20 @@ public sealed class ControlSchemeTests : IDisposable
     }
 
     [Fact]
+    public void TwoTapsInOneFrameActTwiceSaveOnTheStanceKeyWhoseSecondTapIsTheOtherPromptsTurn()
+    {
+        ShowControls();
+        Show(Scheme.InteractInputView);
+        host.World.Input.Tap(Key.E);
+        host.World.Input.Tap(Key.E);
+        host.World.Input.Tap(Key.C);
+        host.World.Input.Tap(Key.C);
+        host.Step();
+
+        Assert.Equal(["Crouch", "Interact", "Interact"], heard.Order());
+    }
+
+    [Fact]
     public void TheKeyThatEndsAPauseDoesNotBeginAnother()
     {
         ShowControls();

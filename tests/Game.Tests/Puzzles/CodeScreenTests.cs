@@ -39,6 +39,20 @@ public sealed class CodeScreenTests : IDisposable
     }
 
     [Fact]
+    public void TapsThatShareAFrameEachTurnOrMoveTheWheels()
+    {
+        string before = Dialled;
+        Tap(Key.Up, Key.W);
+        Tap(Key.Right, Key.D);
+        Tap(Key.Digit7, Key.Digit7);
+        Tap(Key.Left, Key.Left);
+        Tap(Key.Down, Key.S);
+
+        Assert.Equal($"{(before[0] - '0' + 2) % 10}{before[1]}57", Dialled);
+        Assert.True(Screen.Visible);
+    }
+
+    [Fact]
     public void TheKeysTurnWheelsInsteadOfWalkingAndEscapeLeavesWithoutPausing()
     {
         Vector3 stood = host.Player.PlayerTransform.Position;
@@ -67,6 +81,16 @@ public sealed class CodeScreenTests : IDisposable
         host.Player.Stun(fallDown: false);
         host.Run(0.5f);
         Assert.False(Screen.SceneObject.ActiveSelf);
+    }
+
+    private void Tap(params Key[] keys)
+    {
+        foreach (Key key in keys)
+        {
+            host.World.Input.Tap(key);
+        }
+
+        host.Step();
     }
 
     private void Dial(string code, string means)

@@ -6,6 +6,12 @@ public abstract class KeyControlView : ControlView
     [Authored] private Key key;
     [Authored] private Image? icon;
 
+    /// <summary>
+    /// Heeds one press a frame however many the frame holds, for a pair of controls that take turns on one key, as crouch and stand
+    /// do: the second press belongs to the other control, which only comes up after the frame.
+    /// </summary>
+    [Authored] private bool onePressAFrame;
+
     private bool wasPaused;
 
     public void SetKeycode(Key key) => this.key = key;
@@ -26,7 +32,9 @@ public abstract class KeyControlView : ControlView
 
     protected override void EachFrame()
     {
-        if (World.Input.WasPressed(key))
+        // Every press counts, however many a slow frame holds.
+        int presses = World.Input.Presses(key);
+        for (int press = onePressAFrame ? Math.Min(presses, 1) : presses; press > 0; press--)
         {
             Press();
         }
