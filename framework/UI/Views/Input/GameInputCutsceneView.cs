@@ -11,48 +11,28 @@ public interface ICutsceneInputView : IGameView
 /// <summary>Marks the control with which the player starts a cutscene.</summary>
 public interface IPlayCutsceneView : IGameView;
 
-/// <summary>
-/// The skip button. It acts from the first frame in which it has been drawn, fading in, to the start of its fade-out: once the player
-/// can read it his press is taken, however long a slow machine draws out the fade, while a press that comes before he could have seen
-/// it is not.
-/// </summary>
+/// <summary>The skip button. It acts from the end of its fade-in to the start of its fade-out.</summary>
 public sealed class GameInputCutsceneView : View, ICutsceneInputView
 {
     [Authored] private Button buttonSkip = null!;
 
-    private bool seen;
-
     public event Action? OnSkip;
 
-    public override Task Show(CancellationToken cancellationToken)
+    public override async Task Show(CancellationToken cancellationToken)
     {
-        Task shown = base.Show(cancellationToken);
-        buttonSkip.OnClick.RemoveListener(SkipIfSeen);
+        await base.Show(cancellationToken);
+        buttonSkip.OnClick.RemoveListener(Skip);
         if (Visible)
         {
-            buttonSkip.OnClick.AddListener(SkipIfSeen);
-            CanvasGroup.Interactable = true;
+            buttonSkip.OnClick.AddListener(Skip);
         }
-
-        return shown;
     }
 
     public override Task Hide(CancellationToken cancellationToken)
     {
-        buttonSkip.OnClick.RemoveListener(SkipIfSeen);
+        buttonSkip.OnClick.RemoveListener(Skip);
         return base.Hide(cancellationToken);
     }
 
     public void Skip() => OnSkip?.Invoke();
-
-    // Taken at the end of the frame, this is what the next frame's presses answer to.
-    protected override void EachLateFrame() => seen = Visible && CanvasGroup.Alpha > 0f;
-
-    private void SkipIfSeen()
-    {
-        if (seen)
-        {
-            Skip();
-        }
-    }
 }
