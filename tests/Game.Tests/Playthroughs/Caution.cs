@@ -99,27 +99,98 @@ internal static class Caution
         /// <summary>
         /// Struggles free, or takes the chance that he is offered, and if that put him back at the level's start, sets out from it again.
         /// </summary>
-        public void ComeRound(Func<bool> atStart, Action setOut)
+        /// <param name="getAway">Whether, struggled free, he runs from the guard who reels beside him before he waits.</param>
+        public void ComeRound(Func<bool> atStart, Action setOut, bool getAway = false)
         {
             HeadlessHost host = child.Host;
-            for (float seconds = 0;
-                 seconds < 30f && (child.IsHeld || !child.Player.Alive || !child.Player.CanMove || child.AttendantWithin(3f));
-                 seconds += host.FrameSeconds)
+            UntilFree(() => child.IsHeld || !child.Player.Alive || !child.Player.CanMove);
+            if (getAway && !atStart())
             {
-                if (host.World.Scenes.FindAll<PopUpRespawnView>().Find(view => view is { Visible: true, CanvasGroup.Interactable: true })
-                    ?.GetAllInChildren<RectTransform>().Find(rect => rect.SceneObject.Name == "Accept") is { } accept)
-                {
-                    host.Click(accept);
-                }
-
-                host.Step();
+                child.GetAway();
             }
 
+            UntilFree(() => child.IsHeld || !child.Player.Alive || !child.Player.CanMove || child.AttendantWithin(3f));
             host.Run(1f);
             if (atStart())
             {
                 setOut();
             }
+
+            void UntilFree(Func<bool> taken)
+            {
+                for (float seconds = 0; seconds < 30f && taken(); seconds += host.FrameSeconds)
+                {
+                    if (host.World.Scenes.FindAll<PopUpRespawnView>().Find(view => view is { Visible: true, CanvasGroup.Interactable: true })
+                        ?.GetAllInChildren<RectTransform>().Find(rect => rect.SceneObject.Name == "Accept") is { } accept)
+                    {
+                        host.Click(accept);
+                    }
+
+                    host.Step();
+                }
+            }
+        }
+
+        /// <summary>
+        /// Just struggled free, he does not stand by the guards while they reel, to be taken again as they recover: he runs to the floor
+        /// within a few metres that keeps him farthest from every attendant all the way there, and stops as soon as none is near.
+        /// </summary>
+        public Child GetAway(float safe = 6f)
+        {
+            HeadlessHost host = child.Host;
+            List<Transform> attendants = host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Agent.Transform);
+            // Only one whom he has just shaken off reels beside him; any other catch is waited out by the caller.
+            bool shookOneOff = host.World.Scenes.FindAll<CharacterBehaviour>().Exists(behaviour =>
+                behaviour is { IsCurrentCharacterBehaviour: true, SceneObject.Name: "Stagger" } && Flat(behaviour.Transform.Position - child.Position) < safe);
+            if (!child.Player.Alive || !child.Player.CanMove || !shookOneOff)
+            {
+                return child;
+            }
+
+            NavigationWorld navigation = host.World.Navigation;
+            (Vector3 Place, float Margin)? best = null;
+            foreach (float reach in (float[])[4f, 7f, 10f])
+            {
+                for (int sixteenth = 0; sixteenth < 16; sixteenth++)
+                {
+                    float bearing = sixteenth * MathF.PI / 8;
+                    Vector3 candidate = child.Position + new Vector3(MathF.Sin(bearing) * reach, 0, MathF.Cos(bearing) * reach);
+                    if (!navigation.TryFindNearest(candidate, 1f, out Vector3 place) || MathF.Abs(place.Y - child.Position.Y) > 1f)
+                    {
+                        continue;
+                    }
+
+                    List<Vector3> way = child.WayTo(place);
+                    if (way.Count > reach * 2f)
+                    {
+                        continue;
+                    }
+
+                    // The first metre is where he stands: what counts is how near his way then passes them.
+                    float margin = way.Skip(1).Min(spot => attendants.Min(attendant => Flat(attendant.Position - spot)));
+                    if (!(best?.Margin >= margin))
+                    {
+                        best = (place, margin);
+                    }
+                }
+            }
+
+            if (best is not { } refuge)
+            {
+                return child;
+            }
+
+            try
+            {
+                child.WalkTo(refuge.Place);
+            }
+            catch (InvalidOperationException)
+            {
+                // Taken again or blocked on the way: whoever called him on will wait for him to come round once more.
+                host.World.Input.Release(Key.W);
+            }
+
+            return child;
         }
 
         /// <summary>Fetches the key unless he holds it, and uses it on its lock, each stretch once the way is clear.</summary>

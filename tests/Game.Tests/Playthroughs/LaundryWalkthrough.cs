@@ -165,7 +165,7 @@ internal static class LaundryWalkthrough
                     }
                     catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.AttendantWithin(5f))
                     {
-                        child.ComeRound(() => InTheSortingRoom(child.Position), child.LeaveTheSortingRoom);
+                        child.ComeRound(() => InTheSortingRoom(child.Position), child.LeaveTheSortingRoom, getAway: true);
                     }
                 },
                 done,
