@@ -25,6 +25,9 @@ internal sealed class InputDevices
     {
         this.world = world;
         world.Input.Clipboard = new SystemClipboard();
+
+        // A world begins with its pointer free, and the window may still have it taken for one that came before on it.
+        Raylib.EnableCursor();
         hearsEveryButtonEvent = ButtonEvents.Listen();
         if (!hearsEveryButtonEvent)
         {

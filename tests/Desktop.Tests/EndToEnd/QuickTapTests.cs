@@ -69,7 +69,8 @@ public sealed class QuickTapTests(TestWindow window)
                 Assert.True(pause.IsPaused != paused, $"Esc tap {tap + 1} left the game {(paused ? "paused" : "playing")}");
             }
 
-            // Out through the duct and the linen cupboard into the corridor, where a guard comes by and takes hold of him.
+            // Out through the duct and the linen cupboard into the corridor, and through the west sheet to the wash hall's arch, which the
+            // guard's round passes on its way from the locker room: there he is seen and taken hold of.
             hands.WalkTo(new Vector3(1.5f, 0, 3));
             hands.Tap(Key.C, 0.8f);
             hands.WalkTo(new Vector3(1.5f, 0, 6.2f));
@@ -79,6 +80,7 @@ public sealed class QuickTapTests(TestWindow window)
             hands.LookAt(new Vector3(3.4f, 1.1f, 7f));
             hands.Tap(Key.E, 1.5f);
             hands.WalkTo(new Vector3(3.4f, 0, 8.3f));
+            hands.WalkTo(new Vector3(1f, 0, 8.5f));
             View struggle = hands.Find("Struggle").Require<View>();
             hands.Until(() => struggle.Visible, 300f, "he is held");
 
