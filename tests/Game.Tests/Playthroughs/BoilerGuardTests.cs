@@ -5,10 +5,12 @@ namespace Game.Tests.Playthroughs;
 /// <summary>The guards of the Boiler Works, met as a player meets them.</summary>
 public sealed class BoilerGuardTests
 {
+    // Since the boiler house's rounds keep off the sacking, on seeds 2 to 6 another of the men takes him before the crane man's rod does;
+    // on 1 and 7 it is the rod.
     [Fact]
     public void TheCraneMansShockRodIsDeadOnHisRoundAndThrowsDownTheChildHeChases()
     {
-        using var game = Playthrough.Launch(seed: 3);
+        using var game = Playthrough.Launch(seed: 1);
         game.StartFromMenu("Boiler", DifficultyMode.Easy);
         Child child = new Child(game.Host).Struggling();
         var shocked = child.Player.PlayerTransform.Require<ElectrocutableBasicTemp>();
@@ -18,7 +20,8 @@ public sealed class BoilerGuardTests
 
         // He waits in the middle of the crane bay for the crane man to see him, and stands his ground.
         child.WalkTo(new Vector3(1, 0, 27));
-        child.Until(() => child.IsChased, seconds: 120f, what: "a guard chases him");
+        Transform craneMan = child.Find("CraneMan").Transform;
+        child.Until(() => child.IsChased && Vector3.Distance(craneMan.Position, child.Position) < 8f, seconds: 120f, what: "the crane man chases him");
         child.Until(() => shocked.Electrocuted || child.IsHeld, seconds: 30f, what: "the chase reaches him");
 
         Assert.True(shocked.Electrocuted, "The chase ended in a plain catch, without the rod.");
