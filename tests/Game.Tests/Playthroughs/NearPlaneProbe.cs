@@ -26,6 +26,9 @@ internal sealed class NearPlaneProbe
     /// <summary>Named in each fault, so that it says in which part of the run the camera went in.</summary>
     public string Moment { get; set; } = "";
 
+    /// <summary>What else a fault should tell of the moment, such as where the nearest guard stands.</summary>
+    public Func<string>? Detail { get; set; }
+
     public List<string> Faults { get; } = [];
 
     public int Frames { get; private set; }
@@ -82,7 +85,7 @@ internal sealed class NearPlaneProbe
 
     private void Fault(Camera eyes, string fault)
     {
-        string place = $"{Moment}: {eyes.SceneObject.Path} at {eyes.Transform.Position} {fault}";
+        string place = $"{Moment} at {host.World.Clock.Time:0.00} s: {eyes.SceneObject.Path} at {eyes.Transform.Position} {fault}{Detail?.Invoke()}";
         string kind = $"{Moment} {eyes.SceneObject.Path} {fault[..Math.Min(fault.Length, 12)]}";
         faultsOf[kind] = faultsOf.GetValueOrDefault(kind) + 1;
         if (Faults.Count < 12 && faultsOf[kind] == 1)
