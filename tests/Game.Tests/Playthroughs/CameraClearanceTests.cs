@@ -68,9 +68,10 @@ public sealed class CameraClearanceTests
     /// where he was let go before he makes for the next; the last he does not fight, and so is caught for good. The eyes are looked
     /// through all the while: in the grab, the struggle, breaking free, getting up and the game over.
     /// </summary>
-    // Not yet the Laundry's nor the Boiler Works': there the guard who reels from the child he has let go still leans into his eyes as he
-    // gets up beside him, and the Boiler Works' men reach into them as they turn to grab.
+    // Not yet the Boiler Works': the stoker who turns to face a child at his side sweeps his long right hand through the eyes, and the
+    // bodies of his limbs, which the eyes keep clear of, stand far from the bones that his figure is drawn by as he turns.
     [Theory]
+    [InlineData("Laundry")]
     [InlineData("Baths")]
     [InlineData("Gallery")]
     public void EveryCatchOfAPassKeepsTheEyesClear(string level)
@@ -116,6 +117,98 @@ public sealed class CameraClearanceTests
         child.ProvokeUntil(() => cutscenes.IsPlaying);
         probe.Moment = cutscenes.LastCutscenePlayedName;
         host.Until(() => !cutscenes.IsPlaying, 40f, "the game over plays to its end");
+
+        Assert.True(probe.Faults.Count == 0, string.Join("\n", probe.Faults));
+    }
+
+    /// <summary>
+    /// He goes into each hamper and wardrobe of every level from before it, standing or crouched, looks about him while he hides,
+    /// and comes out again: the eyes never come inside the lid, the door or the sides on the way in or out. A hamper is climbed into
+    /// from its side as well, where the rim that he is lifted over is its end.
+    /// </summary>
+    [Theory]
+    [InlineData("Laundry", "CorridorHamper", false)]
+    [InlineData("Laundry", "CorridorHamper", true)]
+    [InlineData("Laundry", "CorridorHamper", false, true)]
+    [InlineData("Baths", "ChangingHamper", true, true)]
+    [InlineData("Laundry", "WashHallHamper", true)]
+    [InlineData("Laundry", "SortingHamper", false)]
+    [InlineData("Laundry", "DispatchHamper", true)]
+    [InlineData("Laundry", "YardHamper", false)]
+    [InlineData("Laundry", "LobbyHamper", true)]
+    [InlineData("Laundry", "CorridorWardrobe", false)]
+    [InlineData("Laundry", "CorridorWardrobe", true)]
+    [InlineData("Laundry", "OfficeWardrobe", false)]
+    [InlineData("Laundry", "LinenWardrobe", false)]
+    [InlineData("Baths", "ChangingWardrobe", true)]
+    [InlineData("Baths", "ChangingHamper", false)]
+    [InlineData("Baths", "PoolHamper", true)]
+    [InlineData("Baths", "InfirmaryWardrobe", false)]
+    [InlineData("Baths", "LobbyWardrobe", true)]
+    [InlineData("Gallery", "CloakroomHamper", false)]
+    [InlineData("Gallery", "PassageHamper", true)]
+    [InlineData("Gallery", "SculptureWardrobe", false)]
+    [InlineData("Gallery", "CuratorsWardrobe", true)]
+    [InlineData("Boiler", "CraneBayWardrobe", false)]
+    [InlineData("Boiler", "FittersHamper", true)]
+    public void GettingInAndOutOfAHidingPlaceKeepsTheEyesClear(string level, string name, bool crouched, bool fromTheSide = false)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu(level, DifficultyMode.Ghost);
+        HeadlessHost host = game.Host;
+        var child = new Child(host);
+        Transform place = child.Find(name).Transform;
+        Vector3 exit = place.Find("Exit")!.Position;
+        Transform? door = place.Find("Door");
+        Vector3 before = fromTheSide ? place.Position + (place.Right * 1.1f) : exit + (place.Forward * (door is null ? 0f : 0.4f));
+        game.Player.PlayerTransform.Position = before + (0.03f * Vector3.UnitY);
+        host.Run(0.5f);
+        if (crouched)
+        {
+            child.Press(Key.C, thenWait: 0.8f);
+        }
+
+        var probe = new NearPlaneProbe(host) { Moment = $"into the {name}" };
+        using IDisposable watching = probe.Watch();
+        if (door is null)
+        {
+            child.LookAt($"{name}/Body").Press(Key.E, thenWait: 3f);
+        }
+        else
+        {
+            child.LookAt(door.SceneObject).Press(Key.E);
+            host.LookAt(place.Find("Eye")!.Position);
+            host.Hold(Key.W, crouched ? 2f : 1f);
+            host.Run(2f);
+        }
+
+        HideOnEnterPlace hiding = (place.Find("Reach") ?? place.Find("Inside"))!.Require<HideOnEnterPlace>();
+        Assert.True(hiding.Hidden, $"he is not hidden in the {name}");
+
+        probe.Moment = $"hidden in the {name}";
+        for (int eighth = 0; eighth < 8; eighth++)
+        {
+            host.MoveMouse(120, 0);
+            foreach (float pitch in new[] { -400f, 800f, -400f })
+            {
+                host.MoveMouse(0, pitch);
+                host.Run(0.2f);
+            }
+        }
+
+        probe.Moment = $"out of the {name}";
+        if (door is null)
+        {
+            child.Press(Key.E, thenWait: 3f);
+            Assert.True(Vector3.Distance(child.Position.WithY(0), exit.WithY(0)) < 0.3f, $"he climbed out to {child.Position}");
+        }
+        else
+        {
+            child.LookAt(door.SceneObject).Press(Key.E, thenWait: 2f);
+            host.WalkTo(before);
+        }
+
+        Assert.False(hiding.Hidden, $"he is still in the {name}");
 
         Assert.True(probe.Faults.Count == 0, string.Join("\n", probe.Faults));
     }

@@ -26,6 +26,9 @@ internal sealed class NearPlaneProbe
     /// <summary>Named in each fault, so that it says in which part of the run the camera went in.</summary>
     public string Moment { get; set; } = "";
 
+    /// <summary>What else a fault should tell of the moment, such as where the nearest guard stands.</summary>
+    public Func<string>? Detail { get; set; }
+
     public List<string> Faults { get; } = [];
 
     public int Frames { get; private set; }
@@ -73,16 +76,16 @@ internal sealed class NearPlaneProbe
         foreach (Renderer drawn in host.World.Scenes.FindAll<Renderer>())
         {
             if (drawn is MeshRenderer or SkinnedMeshRenderer && drawn.IsLive && eyes.CullingMask.Contains(drawn.SceneObject.Layer)
-                && !Own(drawn.Transform) && drawn.Bounds.Intersects(pyramid) && CutsIntoNearPlane(drawn, eyes) is Vector3 inside)
+                && !Own(drawn.Transform) && drawn.Bounds.Intersects(pyramid) && CutsIntoNearPlane(drawn, eyes) is (Vector3 inside, int corner))
             {
-                Fault(eyes, $"looking along {eyes.Transform.Forward}, cut into {drawn.SceneObject.Path} at {inside}");
+                Fault(eyes, $"looking along {eyes.Transform.Forward}, cut into {drawn.SceneObject.Path}{BoneOf(drawn, corner)} at {inside}");
             }
         }
     }
 
     private void Fault(Camera eyes, string fault)
     {
-        string place = $"{Moment}: {eyes.SceneObject.Path} at {eyes.Transform.Position} {fault}";
+        string place = $"{Moment} at {host.World.Clock.Time:0.00} s: {eyes.SceneObject.Path} at {eyes.Transform.Position} {fault}{Detail?.Invoke()}";
         string kind = $"{Moment} {eyes.SceneObject.Path} {fault[..Math.Min(fault.Length, 12)]}";
         faultsOf[kind] = faultsOf.GetValueOrDefault(kind) + 1;
         if (Faults.Count < 12 && faultsOf[kind] == 1)
@@ -91,8 +94,24 @@ internal sealed class NearPlaneProbe
         }
     }
 
-    /// <summary>A point of one of the renderer's triangles that lies nearer the eyes than their near plane, within their view.</summary>
-    private Vector3? CutsIntoNearPlane(Renderer drawn, Camera eyes)
+    /// <summary>For a figure, the bone that carries most of the corner, so that a fault says which limb it was.</summary>
+    private static string BoneOf(Renderer drawn, int corner)
+    {
+        if (drawn is not SkinnedMeshRenderer figure)
+        {
+            return "";
+        }
+
+        (Vector4 which, Vector4 weights) = figure.Mesh.Weights[figure.Mesh.Indices[corner]];
+        int heaviest = Enumerable.Range(0, 4).MaxBy(slot => weights[slot]);
+        return $" ({figure.Model.Nodes[figure.Model.Skin.Bones[(int)which[heaviest]].Node].Name})";
+    }
+
+    /// <summary>
+    /// A point of one of the renderer's triangles that lies nearer the eyes than their near plane, within their view, with the index of
+    /// that triangle's first corner.
+    /// </summary>
+    private (Vector3 Inside, int Corner)? CutsIntoNearPlane(Renderer drawn, Camera eyes)
     {
         Vector3[] triangles = Triangles(drawn);
         Quaternion toEyes = Quaternion.Conjugate(eyes.Transform.Rotation);
@@ -114,7 +133,7 @@ internal sealed class NearPlaneProbe
             Clip(p => (p.Z * slope.Y) + p.Y);
             if (polygon.Count >= 3)
             {
-                return at + Vector3.Transform(polygon[0], eyes.Transform.Rotation);
+                return (at + Vector3.Transform(polygon[0], eyes.Transform.Rotation), first);
             }
         }
 

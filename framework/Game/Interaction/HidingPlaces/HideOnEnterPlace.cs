@@ -10,6 +10,11 @@ public sealed class HideOnEnterPlace : Component
     private const float ShutSeconds = 0.3f;
 
     [Authored] private List<Transform> hiddenTransforms = [];
+    /// <summary>
+    /// For a place that he climbs into over a rim: set above wherever he stands, at the height of the first hidden point, so that he
+    /// rises clear of the rim before he is carried over it, and his eyes never pass through its edge, from whichever side he came.
+    /// </summary>
+    [Authored] private Transform? climbPoint;
     [Authored] private Interactable? interactableDoor;
     [Authored] private List<DoorAndHiddenTransform> doors = [];
     [Authored] private bool playerCanMoveHidden;
@@ -142,7 +147,18 @@ public sealed class HideOnEnterPlace : Component
             hiddenTransforms.ForEach(point => point.Position = point.Position.WithY(height));
         }
 
-        await hider.MoveTo(hiddenTransforms, ctProvider.GetToken(), SecondsPerPoint);
+        List<Transform> path = hiddenTransforms;
+        if (climbPoint is not null && hiddenTransforms.Count > 0)
+        {
+            Transform feet = hider.PlayerMovement.CharacterController.Transform;
+            climbPoint.Position = feet.Position.WithY(hiddenTransforms[0].Position.Y);
+            climbPoint.Rotation = hiddenTransforms[0].Rotation;
+            path = [climbPoint, .. hiddenTransforms];
+        }
+
+        // The climb is done in the time that the carry takes without it, so that he is in and may leave as soon as he was.
+        float secondsPerPoint = SecondsPerPoint * Math.Max(1, hiddenTransforms.Count) / Math.Max(1, path.Count);
+        await hider.MoveTo(path, ctProvider.GetToken(), secondsPerPoint);
         Lifetime.ThrowIfCancellationRequested();
 
         // Or the view would swing back to where he looked as he came in.

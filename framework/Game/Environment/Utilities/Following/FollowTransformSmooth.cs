@@ -16,7 +16,21 @@ public sealed class FollowTransformSmooth : Component
 
     [Authored] private LayerMask solids = LayerMask.Everything;
 
+    /// <summary>
+    /// How far it keeps from a figure's limbs and bodies, which walk, swing their arms and lean where a wall never goes: a guard who
+    /// brushes past the child, reels over him or reaches for him would put a hand or a shoulder through the lens. It gives way by no
+    /// more than <see cref="mostGiven"/>, which a body keeps inside its own head. Zero gives no way.
+    /// </summary>
+    [Authored] private float figureClearance;
+
+    [Authored] private float mostGiven = 0.12f;
+
+    [Authored] private LayerMask figures = LayerMask.Nothing;
+
+    private readonly List<Collider> near = [];
     private Transform? currentTransformToFollow;
+    private Vector3 given;
+    private Vector3 placed;
     private bool keepsClear;
     private Vector3 velocity;
     private Vector3 followOffset;
@@ -96,7 +110,55 @@ public sealed class FollowTransformSmooth : Component
             goal = Clear(goal);
         }
 
-        Transform.Position = Vectors.SmoothDamp(Transform.Position, goal, ref velocity, smoothing, World.Clock.Delta);
+        // What it gave way last frame is no part of where it is headed, unless something else has moved it since.
+        Vector3 from = Transform.Position == placed ? Transform.Position - given : Transform.Position;
+        Vector3 followed = Vectors.SmoothDamp(from, goal, ref velocity, smoothing, World.Clock.Delta);
+        given = GiveWay(followed);
+        Transform.Position = placed = followed + given;
+    }
+
+    /// <summary>The way it moves off from every figure nearer than the clearance, as far as it may go.</summary>
+    private Vector3 GiveWay(Vector3 at)
+    {
+        if (figureClearance <= 0f)
+        {
+            return Vector3.Zero;
+        }
+
+        Transform own = transformToFollow.Root;
+        Vector3 away = Vector3.Zero;
+        foreach (Collider limb in World.Physics.OverlapSphere(at, figureClearance, figures, Triggers.Ignore, near))
+        {
+            if (limb.Transform.IsWithin(own))
+            {
+                continue;
+            }
+
+            Vector3 off = at - limb.ClosestPoint(at);
+            float distance = off.Length();
+
+            // A point inside the limb has no way out of its own: it backs off from the limb's middle.
+            Vector3 middle = at - limb.Bounds.Center;
+            Vector3 direction = distance > 1e-4f ? off / distance
+                : middle.LengthSquared() > 1e-8f ? Vector3.Normalize(middle) : -Transform.Forward;
+            away += direction * (figureClearance - distance);
+        }
+
+        // Nor does it give way into a wall behind it.
+        float length = away.Length();
+        if (length < 1e-5f)
+        {
+            return Vector3.Zero;
+        }
+
+        Vector3 way = away / length;
+        length = MathF.Min(length, mostGiven);
+        if (World.Physics.SphereCast(at, Math.Max(clearance, 0.01f), way, out RayHit wall, length, solids, Triggers.Ignore))
+        {
+            length = wall.Distance;
+        }
+
+        return way * length;
     }
 
     /// <summary>The goal, or the nearest point short of it that a ball of the clearance reaches from the home anchor unhindered.</summary>
