@@ -78,11 +78,11 @@ public sealed class DoorSwingTests
     }
 
     /// <summary>
-    /// The cupboard door at the duct's end swings shut by itself a few seconds after it opens. If he is standing in the doorway then, it
-    /// does not close on him: the leaf moves him out of its way, he is not caught inside it, and he can still go through either way.
+    /// The cupboard door at the duct's end, opened from where the duct comes out, stays open for as long as he keeps back in the cupboard
+    /// to look out, and then lets him through either way; and nothing of it is left inside him.
     /// </summary>
     [Fact]
-    public void TheCupboardDoorOnItsSpringDoesNotShutOnHimInItsDoorway()
+    public void TheCupboardDoorStaysOpenWhileHeLooksOut()
     {
         using var game = Playthrough.Launch(seed: 2);
         Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
@@ -90,22 +90,16 @@ public sealed class DoorSwingTests
         Transform door = child.Find("CupboardDoor").Transform;
         SceneObject leaf = door.Find("Leaf")!.SceneObject;
         InteractableOpenClose swing = leaf.Require<InteractableOpenClose>();
-        if (swing.IsOpen)
-        {
-            game.Host.Await(swing.SetClosed(true, false));
-        }
+        Assert.False(swing.IsOpen, "the cupboard door stood open at the start");
 
-        // He comes to it along the corridor, as from the mangle room; the way there from the start is the rest of the level.
-        Assert.True(game.Host.World.Navigation.TryFindNearest(Place(door, 0, -1f), 0.1f, out Vector3 corridor));
-        game.Player.PlayerTransform.Position = corridor + (0.03f * Vector3.UnitY);
-        game.Host.Run(0.3f);
+        child.WalkTo(new Vector3(1.5f, 0, 3)).CrawlTo(new Vector3(1.5f, 0, 6.2f), new Vector3(3, 0, 6.2f));
         child.LookAt(leaf).Press(Key.E, thenWait: 1.2f);
         Assert.True(swing.IsOpen, "the cupboard door did not open");
-        child.WalkTo(Place(door, 0, 0));
-        Assert.True(Vector3.Distance(child.Position with { Y = 0 }, Place(door, 0, 0)) < 0.15f, $"he stands at {child.Position}, not in the doorway");
 
-        // Long past the spring's time, standing still in the doorway.
-        game.Host.Run(8f);
+        // Back in the cupboard, out of the leaf's reach, long past the time of any spring.
+        child.WalkTo(Place(door, 0.8f, 1.4f));
+        game.Host.Run(10f);
+        Assert.True(swing.IsOpen, $"the cupboard door shut while he stood back at {child.Position} to look out");
 
         List<Collider> inside = game.Host.World.Physics.OverlapCapsule(
             child.Position + new Vector3(0, 0.3f, 0), child.Position + new Vector3(0, 1.1f, 0), 0.2f, triggers: Triggers.Ignore);
