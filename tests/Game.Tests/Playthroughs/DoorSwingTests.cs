@@ -78,34 +78,92 @@ public sealed class DoorSwingTests
     }
 
     /// <summary>
-    /// The cupboard door at the duct's end, opened from where the duct comes out, stays open for as long as he keeps back in the cupboard
-    /// to look out, and then lets him through either way; and nothing of it is left inside him.
+    /// The door out of the dark room where a level's crawl comes out, opened from there, stays open for as long as he keeps back in
+    /// that room to look out, out of its leaf's reach, and then lets him through either way; and nothing of it is left inside him.
     /// </summary>
-    [Fact]
-    public void TheCupboardDoorStaysOpenWhileHeLooksOut()
+    [Theory]
+    [InlineData("Laundry", "CupboardDoor", 0.8f, 1.4f)]
+    [InlineData("Gallery", "CoatStoreDoor", -0.8f, -2f)]
+    public void TheDoorOutOfWhereTheCrawlComesOutStaysOpenWhileHeLooksOut(string level, string name, float along, float outwards)
     {
         using var game = Playthrough.Launch(seed: 2);
-        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
-        child.Find("Enemies/OnDuty").SetActive(false);
-        Transform door = child.Find("CupboardDoor").Transform;
+        Child child;
+        if (level == "Laundry")
+        {
+            child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+            child.Find("Enemies/OnDuty").SetActive(false);
+            child.WalkTo(new Vector3(1.5f, 0, 3)).CrawlTo(new Vector3(1.5f, 0, 6.2f), new Vector3(3, 0, 6.2f));
+        }
+        else
+        {
+            game.StartFromMenu(level, DifficultyMode.Ghost);
+            child = new Child(game.Host).Struggling();
+            child.LeaveTheCloakroom();
+        }
+
+        Transform door = child.Find(name).Transform;
         SceneObject leaf = door.Find("Leaf")!.SceneObject;
         InteractableOpenClose swing = leaf.Require<InteractableOpenClose>();
-        Assert.False(swing.IsOpen, "the cupboard door stood open at the start");
-
-        child.WalkTo(new Vector3(1.5f, 0, 3)).CrawlTo(new Vector3(1.5f, 0, 6.2f), new Vector3(3, 0, 6.2f));
+        Assert.False(swing.IsOpen, $"{name} stood open before he came to it");
         child.LookAt(leaf).Press(Key.E, thenWait: 1.2f);
-        Assert.True(swing.IsOpen, "the cupboard door did not open");
+        Assert.True(swing.IsOpen, $"{name} did not open");
 
-        // Back in the cupboard, out of the leaf's reach, long past the time of any spring.
-        child.WalkTo(Place(door, 0.8f, 1.4f));
+        // Back in the room, out of the leaf's reach, long past the time of any spring.
+        child.WalkTo(Place(door, along, outwards));
         game.Host.Run(10f);
-        Assert.True(swing.IsOpen, $"the cupboard door shut while he stood back at {child.Position} to look out");
+        Assert.True(swing.IsOpen, $"{name} shut while he stood back at {child.Position} to look out");
 
         List<Collider> inside = game.Host.World.Physics.OverlapCapsule(
             child.Position + new Vector3(0, 0.3f, 0), child.Position + new Vector3(0, 1.1f, 0), 0.2f, triggers: Triggers.Ignore);
         Assert.DoesNotContain(inside, collider => collider.Transform.IsWithin(door));
         Assert.Null(ShutIn(child, door, 1));
         Assert.Null(ShutIn(child, door, -1));
+    }
+
+    /// <summary>
+    /// Each level's way out, walked as its walkthrough walks it: every door that he opens on the way swings away from him, to the far
+    /// side of its doorway, and none swings shut again by itself while he is still by it on the side he opened it from.
+    /// </summary>
+    [Theory]
+    [InlineData("Laundry", "CupboardDoor")]
+    [InlineData("Baths", null)]
+    [InlineData("Gallery", "CoatStoreDoor")]
+    [InlineData("Boiler", null)]
+    [InlineData("BoilerByThePipeRun", null)]
+    public void EveryDoorOnTheWayOutSwingsAwayFromHimAndStaysOpen(string run, string? mustOpen)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        string level = run.StartsWith("Boiler", StringComparison.Ordinal) ? "Boiler" : run;
+        bool byThePipeRun = run == "BoilerByThePipeRun";
+        game.StartFromMenu(level, DifficultyMode.Ghost, level == "Boiler" ? (byThePipeRun ? "ByThePipeRun" : "ByTheCraneBay") : null);
+        Child child = level == "Laundry" ? new Child(game.Host) : new Child(game.Host).Struggling();
+        var doors = new DoorWatch(game.Host);
+        using (doors.Watch())
+        {
+            switch (level)
+            {
+                case "Laundry":
+                    child.EscapeTheLaundry();
+                    break;
+                case "Baths":
+                    child.EscapeTheBaths();
+                    break;
+                case "Gallery":
+                    child.EscapeTheGallery();
+                    break;
+                default:
+                    child.EscapeTheBoilerWorks(byThePipeRun);
+                    break;
+            }
+        }
+
+        Assert.True(doors.Opened.Count > 0, $"{run}: he opened no door on the way out");
+        if (mustOpen is not null)
+        {
+            Assert.Contains(mustOpen, doors.Opened);
+        }
+
+        Assert.True(doors.Faults.Count == 0, $"{run}, opening {string.Join(", ", doors.Opened)}:\n" + string.Join("\n", doors.Faults));
     }
 
     // He goes through the doorway and back, by the keys alone, opening the door again if it is shut.
