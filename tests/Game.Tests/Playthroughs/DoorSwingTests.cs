@@ -78,40 +78,92 @@ public sealed class DoorSwingTests
     }
 
     /// <summary>
-    /// The cupboard door at the duct's end swings shut by itself a few seconds after it opens. If he is standing in the doorway then, it
-    /// does not close on him: the leaf moves him out of its way, he is not caught inside it, and he can still go through either way.
+    /// The door out of the dark room where a level's crawl comes out, opened from there, stays open for as long as he keeps back in
+    /// that room to look out, out of its leaf's reach, and then lets him through either way; and nothing of it is left inside him.
     /// </summary>
-    [Fact]
-    public void TheCupboardDoorOnItsSpringDoesNotShutOnHimInItsDoorway()
+    [Theory]
+    [InlineData("Laundry", "CupboardDoor", 0.8f, 1.4f)]
+    [InlineData("Gallery", "CoatStoreDoor", -0.8f, -2f)]
+    public void TheDoorOutOfWhereTheCrawlComesOutStaysOpenWhileHeLooksOut(string level, string name, float along, float outwards)
     {
         using var game = Playthrough.Launch(seed: 2);
-        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
-        child.Find("Enemies/OnDuty").SetActive(false);
-        Transform door = child.Find("CupboardDoor").Transform;
-        SceneObject leaf = door.Find("Leaf")!.SceneObject;
-        InteractableOpenClose swing = leaf.Require<InteractableOpenClose>();
-        if (swing.IsOpen)
+        Child child;
+        if (level == "Laundry")
         {
-            game.Host.Await(swing.SetClosed(true, false));
+            child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+            child.Find("Enemies/OnDuty").SetActive(false);
+            child.WalkTo(new Vector3(1.5f, 0, 3)).CrawlTo(new Vector3(1.5f, 0, 6.2f), new Vector3(3, 0, 6.2f));
+        }
+        else
+        {
+            game.StartFromMenu(level, DifficultyMode.Ghost);
+            child = new Child(game.Host).Struggling();
+            child.LeaveTheCloakroom();
         }
 
-        // He comes to it along the corridor, as from the mangle room; the way there from the start is the rest of the level.
-        Assert.True(game.Host.World.Navigation.TryFindNearest(Place(door, 0, -1f), 0.1f, out Vector3 corridor));
-        game.Player.PlayerTransform.Position = corridor + (0.03f * Vector3.UnitY);
-        game.Host.Run(0.3f);
+        Transform door = child.Find(name).Transform;
+        SceneObject leaf = door.Find("Leaf")!.SceneObject;
+        InteractableOpenClose swing = leaf.Require<InteractableOpenClose>();
+        Assert.False(swing.IsOpen, $"{name} stood open before he came to it");
         child.LookAt(leaf).Press(Key.E, thenWait: 1.2f);
-        Assert.True(swing.IsOpen, "the cupboard door did not open");
-        child.WalkTo(Place(door, 0, 0));
-        Assert.True(Vector3.Distance(child.Position with { Y = 0 }, Place(door, 0, 0)) < 0.15f, $"he stands at {child.Position}, not in the doorway");
+        Assert.True(swing.IsOpen, $"{name} did not open");
 
-        // Long past the spring's time, standing still in the doorway.
-        game.Host.Run(8f);
+        // Back in the room, out of the leaf's reach, long past the time of any spring.
+        child.WalkTo(Place(door, along, outwards));
+        game.Host.Run(10f);
+        Assert.True(swing.IsOpen, $"{name} shut while he stood back at {child.Position} to look out");
 
         List<Collider> inside = game.Host.World.Physics.OverlapCapsule(
             child.Position + new Vector3(0, 0.3f, 0), child.Position + new Vector3(0, 1.1f, 0), 0.2f, triggers: Triggers.Ignore);
         Assert.DoesNotContain(inside, collider => collider.Transform.IsWithin(door));
         Assert.Null(ShutIn(child, door, 1));
         Assert.Null(ShutIn(child, door, -1));
+    }
+
+    /// <summary>
+    /// Each level's way out, walked as its walkthrough walks it: every door that he opens on the way swings away from him, to the far
+    /// side of its doorway, and none swings shut again by itself while he is still by it on the side he opened it from.
+    /// </summary>
+    [Theory]
+    [InlineData("Laundry", "CupboardDoor")]
+    [InlineData("Baths", null)]
+    [InlineData("Gallery", "CoatStoreDoor")]
+    [InlineData("Boiler", null)]
+    [InlineData("BoilerByThePipeRun", null)]
+    public void EveryDoorOnTheWayOutSwingsAwayFromHimAndStaysOpen(string run, string? mustOpen)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        string level = run.StartsWith("Boiler", StringComparison.Ordinal) ? "Boiler" : run;
+        bool byThePipeRun = run == "BoilerByThePipeRun";
+        game.StartFromMenu(level, DifficultyMode.Ghost, level == "Boiler" ? (byThePipeRun ? "ByThePipeRun" : "ByTheCraneBay") : null);
+        Child child = level == "Laundry" ? new Child(game.Host) : new Child(game.Host).Struggling();
+        var doors = new DoorWatch(game.Host);
+        using (doors.Watch())
+        {
+            switch (level)
+            {
+                case "Laundry":
+                    child.EscapeTheLaundry();
+                    break;
+                case "Baths":
+                    child.EscapeTheBaths();
+                    break;
+                case "Gallery":
+                    child.EscapeTheGallery();
+                    break;
+                default:
+                    child.EscapeTheBoilerWorks(byThePipeRun);
+                    break;
+            }
+        }
+
+        Assert.True(doors.Opened.Count > 0, $"{run}: he opened no door on the way out");
+        if (mustOpen is not null)
+        {
+            Assert.Contains(mustOpen, doors.Opened);
+        }
+
+        Assert.True(doors.Faults.Count == 0, $"{run}, opening {string.Join(", ", doors.Opened)}:\n" + string.Join("\n", doors.Faults));
     }
 
     // He goes through the doorway and back, by the keys alone, opening the door again if it is shut.
