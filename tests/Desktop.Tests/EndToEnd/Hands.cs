@@ -205,6 +205,26 @@ internal sealed class Hands
         Run(0.7f);
     }
 
+    /// <summary>
+    /// From the first screen, as a new player: answers the age question if it is asked, then picks a level and a difficulty on the
+    /// play menu and starts it.
+    /// </summary>
+    public void StartFromTheMenu(string level, DifficultyMode difficulty)
+    {
+        Until(() => Control<Popup_Accept_EnterAge>("Accept") is not null || Control<MainMenuView>("Play") is not null, 60f, "the first screen is up");
+        if (Control<Popup_Accept_EnterAge>("Accept") is not null)
+        {
+            Run(1f);
+            Click<Popup_Accept_EnterAge>("Slider");
+            Click<Popup_Accept_EnterAge>("Accept");
+        }
+
+        Click<MainMenuView>("Play");
+        Click<PlayMenu>(level);
+        Click<PlayMenu>(difficulty.ToString());
+        Click<PlayMenu>("Start");
+    }
+
     /// <summary>An object, active or not, by its name or the end of its path.</summary>
     public SceneObject Find(string path) =>
         World.Scenes.FindObjects(item => $"/{item.Path}".EndsWith($"/{path}", StringComparison.Ordinal)).FirstOrDefault()

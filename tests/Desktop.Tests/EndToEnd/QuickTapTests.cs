@@ -24,18 +24,7 @@ public sealed class QuickTapTests(TestWindow window)
     {
         Assert.SkipUnless(File.Exists("/usr/bin/xdotool"), "This needs xdotool.");
         var hands = new Hands(scene);
-        hands.Until(() => hands.Control<Popup_Accept_EnterAge>("Accept") is not null || hands.Control<MainMenuView>("Play") is not null, 60f, "the first screen is up");
-        if (hands.Control<Popup_Accept_EnterAge>("Accept") is not null)
-        {
-            hands.Run(1f);
-            hands.Click<Popup_Accept_EnterAge>("Slider");
-            hands.Click<Popup_Accept_EnterAge>("Accept");
-        }
-
-        hands.Click<MainMenuView>("Play");
-        hands.Click<PlayMenu>("Laundry");
-        hands.Click<PlayMenu>(nameof(DifficultyMode.Medium));
-        hands.Click<PlayMenu>("Start");
+        hands.StartFromTheMenu("Laundry", DifficultyMode.Medium);
         ICutsceneManager cutscenes = hands.Resolve<ICutsceneManager>();
         hands.Until(() => cutscenes.IsPlaying, 60f, "the intro begins");
         hands.Run(2f);

@@ -22,18 +22,7 @@ public sealed class TutorialTests(TestWindow window)
         var hands = new Hands(scene);
 
         // A new player answers the age question, and picks the Laundry on Medium.
-        hands.Until(() => hands.Control<Popup_Accept_EnterAge>("Accept") is not null || hands.Control<MainMenuView>("Play") is not null, 60f, "the first screen is up");
-        if (hands.Control<Popup_Accept_EnterAge>("Accept") is not null)
-        {
-            hands.Run(1f);
-            hands.Click<Popup_Accept_EnterAge>("Slider");
-            hands.Click<Popup_Accept_EnterAge>("Accept");
-        }
-
-        hands.Click<MainMenuView>("Play");
-        hands.Click<PlayMenu>("Laundry");
-        hands.Click<PlayMenu>(nameof(DifficultyMode.Medium));
-        hands.Click<PlayMenu>("Start");
+        hands.StartFromTheMenu("Laundry", DifficultyMode.Medium);
         Dictionary<string, string> heard = [];
         hands.Until(() => Listen(hands, heard), 30f, "the level is loaded");
 

@@ -1,3 +1,5 @@
+using Nivolo.Desktop.Rendering;
+
 namespace Desktop.Tests.Rendering;
 
 public sealed class LightingTests(TestWindow window)
@@ -76,4 +78,44 @@ public sealed class LightingTests(TestWindow window)
     public void CornersAreDarker() => window.Show(
         Rooms("intensity: 0", ambient: "#808080"),
         scene => Assert.InRange(scene.ColorAt(0.26f, 0, 0).G / scene.ColorAt(3, 0, 0).G, 0.3f, 0.92f));
+
+    /// <summary>
+    /// A hung sheet costs no more than the rest of the room while it hangs still: it is drawn from the bake, and only while someone
+    /// stands in it, and it gathers aside, is it drawn and lit as a moving thing, until it falls back to where it hung.
+    /// </summary>
+    [Theory]
+    [InlineData("props/sheet-long")]
+    [InlineData("props/sheet-torn")]
+    [InlineData("props/sheet-striped")]
+    [InlineData("props/dust-sheet")]
+    public void AHungSheetIsDrawnFromTheBakeExceptWhileItIsGathered(string template) => window.Show($$"""
+        - { name: Air, components: [ Atmosphere: { ambientColor: "#303030", haze: 0, vignette: 0 } ] }
+        - { name: Eye, position: [0, 1.1, -2], components: [ Camera ] }
+        - { name: Lamp, position: [0, 2.5, 0], components: [ Light: { halo: 0, range: 6 } ] }
+        - { name: Sheet, template: {{template}}, position: [0, 2.35, 1] }
+        """, scene =>
+    {
+        Transform sheet = scene.Find("Sheet").Transform;
+        Transform eye = scene.Find("Eye").Transform;
+        Vector3 hanging = sheet.LocalScale;
+
+        FrameCounts Seen()
+        {
+            scene.Step();
+            return scene.Host.LastFrameCounts;
+        }
+
+        Assert.True(Seen() is { LooseDraws: 0, BakedDraws: > 0 }, "hanging still, it is drawn from the bake");
+
+        // Near enough that it gathers aside, and far enough to see what is left of it.
+        eye.Position = new Vector3(0.2f, 1.1f, 0.6f);
+        Seen();
+        Assert.True(Seen() is { LooseDraws: > 0 }, "gathered, it is drawn as a moving thing");
+        Assert.True(sheet.LocalScale.X < hanging.X * 0.9f, $"it has gathered aside: {sheet.LocalScale} against {hanging}");
+
+        eye.Position = new Vector3(0, 1.1f, -2);
+        Seen();
+        Assert.True(Seen() is { LooseDraws: 0, BakedDraws: > 0 }, "fallen back, it is drawn from the bake again");
+        Assert.Equal(hanging, sheet.LocalScale);
+    });
 }

@@ -73,17 +73,8 @@ public sealed class LaundryTutorialTests
     public void CaughtWhileItRunsThePocketsAndTWorkForTheRestOfThePass()
     {
         using var game = Playthrough.Launch(seed: 2);
-        game.ChooseInMenu(DifficultyMode.Medium);
-        Dictionary<string, string> heard = Listen(game.Host);
-        game.SkipIntro();
-        game.UntilUncovered(takeTutorial: true);
+        (Child child, Dictionary<string, string> heard) = TakeTheLessonsUpToTheDrawer(game);
         HeadlessHost host = game.Host;
-        Child child = new(host);
-        Lesson(child, heard, "Look", () => host.MoveMouse(40f, 0f));
-        Lesson(child, heard, "Crouch", () => host.Press(Key.C, 1f));
-        Lesson(child, heard, "Walk", () => host.Hold(Key.W, 0.4f));
-        Lesson(child, heard, "Stand", () => host.Press(Key.C, 1f));
-        Lesson(child, heard, "Jump", () => host.Press(Key.Space, 1.5f));
         Assert.False(host.Controls.GameInputController.TrapInputView!.Visible);
 
         // He walks off before the drawer, and is caught outside.
@@ -96,6 +87,26 @@ public sealed class LaundryTutorialTests
         Assert.False(heard.ContainsKey("Pockets"), "the pockets' lesson never came");
         Assert.True(((HintsWidgetBase)host.Resolve<IGameInputControllerManager>().FindOnHintsButton()!).Showed, "the route guide is open again");
         AssertThePocketsAndTWork(child);
+    }
+
+    /// <summary>
+    /// Starts the Laundry on Medium, takes the tutorial, and goes through its lessons as far as the drawer's; gives the child and
+    /// how far each lesson has gone.
+    /// </summary>
+    private static (Child Child, Dictionary<string, string> Heard) TakeTheLessonsUpToTheDrawer(Playthrough game)
+    {
+        game.ChooseInMenu(DifficultyMode.Medium);
+        Dictionary<string, string> heard = Listen(game.Host);
+        game.SkipIntro();
+        game.UntilUncovered(takeTutorial: true);
+        HeadlessHost host = game.Host;
+        Child child = new(host);
+        Lesson(child, heard, "Look", () => host.MoveMouse(40f, 0f));
+        Lesson(child, heard, "Crouch", () => host.Press(Key.C, 1f));
+        Lesson(child, heard, "Walk", () => host.Hold(Key.W, 0.4f));
+        Lesson(child, heard, "Stand", () => host.Press(Key.C, 1f));
+        Lesson(child, heard, "Jump", () => host.Press(Key.Space, 1.5f));
+        return (child, heard);
     }
 
     /// <summary>Holding Tab shows the pockets and a click takes out what is in the first; T, shown, lays a bar of soap.</summary>
@@ -162,17 +173,7 @@ public sealed class LaundryTutorialTests
     public void CutShortByACatchItIsOfferedAgainOnTheNextPass()
     {
         using var game = Playthrough.Launch(seed: 5);
-        game.ChooseInMenu(DifficultyMode.Medium);
-        Dictionary<string, string> heard = Listen(game.Host);
-        game.SkipIntro();
-        game.UntilUncovered(takeTutorial: true);
-        HeadlessHost host = game.Host;
-        Child child = new(host);
-        Lesson(child, heard, "Look", () => host.MoveMouse(40f, 0f));
-        Lesson(child, heard, "Crouch", () => host.Press(Key.C, 1f));
-        Lesson(child, heard, "Walk", () => host.Hold(Key.W, 0.4f));
-        Lesson(child, heard, "Stand", () => host.Press(Key.C, 1f));
-        Lesson(child, heard, "Jump", () => host.Press(Key.Space, 1.5f));
+        (Child child, _) = TakeTheLessonsUpToTheDrawer(game);
 
         // Halfway through the lessons he goes off through the duct.
         child.LeaveTheSortingRoom();

@@ -38,6 +38,13 @@ public sealed class Shape(IEnumerable<Face> faces, float creaseAngle = 50)
         return this;
     }
 
+    /// <summary>Leaves out every face whose corners all lie buried, as the sunk part of a stone in the ground that it sits in.</summary>
+    public Shape WithoutBuried(Func<Vector3, bool> buried)
+    {
+        Faces.RemoveAll(face => Array.TrueForAll(face.Corners, corner => buried(corner.Position)));
+        return this;
+    }
+
     public Shape MirrorX() => Copy(2, _ => Matrix4x4.CreateScale(-1, 1, 1));
 
     public Shape MirrorZ() => Copy(2, _ => Matrix4x4.CreateScale(1, 1, -1));

@@ -144,6 +144,10 @@ public static class Stores
             return cone + skirt;
         }
 
+        // Under the slack or the floor, a centimetre deep, where the mound's bumps and its facets between rows cannot bring it out.
+        static bool Buried(Vector3 point) =>
+            point.Y < Rise(Math.Atan2(point.X, point.Z), Math.Sqrt((point.X * point.X) + (point.Z * point.Z))) - 0.01;
+
         const int Around = 36;
         const int Up = 11;
         Shape mound = Solids.Sheet(Around, Up, (u, v) =>
@@ -187,7 +191,8 @@ public static class Stores
                 .Bend(point => point * (float)(0.8 + 0.4 * Textures.Noise.Hash((int)(point.X * 97 + 40), (int)(point.Z * 97 + 40), seed)))
                 .Scale(size * (0.85 + Textures.Noise.Hash(lump, 2, 9) * 0.45), size * 0.72, size)
                 .TurnX(lump * 47 % 50 - 25).TurnZ(lump * 83 % 50 - 25).TurnY(lump * 29)
-                .At(Math.Sin(angle) * r, Rise(angle, r) + size * 0.12, Math.Cos(angle) * r);
+                .At(Math.Sin(angle) * r, Rise(angle, r) + size * 0.12, Math.Cos(angle) * r)
+                .WithoutBuried(Buried);
         }
 
         p.Rod(Deal, 0.018, (0.3, 0.4, 0.2), (0.6, 1.2, 0.25));

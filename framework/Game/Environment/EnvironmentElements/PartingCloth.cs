@@ -3,7 +3,8 @@ namespace Vellmark.Game.Environment;
 /// <summary>
 /// A sheet or a curtain hung from a line, which gathers along the line away from any eye that comes up to it, as a curtain is drawn
 /// aside by one who walks through it, so that nobody ever looks at it from an inch away or from inside it. It falls back as the eye
-/// goes. Its span is its mesh's, across its own X axis, hanging down its Y axis; its object must not be static.
+/// goes. Its span is its mesh's, across its own X axis, hanging down its Y axis. Its object may be static: hanging at rest it is drawn
+/// from the bake, as it was when it never moved, and only while it is gathered is it drawn and lit as a moving thing.
 /// </summary>
 public sealed class PartingCloth : Component
 {
