@@ -35,7 +35,7 @@ public sealed class ContentTests
     [InlineData("scenes/laundry/sound.yaml", "chaseMusicName: Chase", "chaseMusicName: Chse",
         "scenes/laundry/sound.yaml:20: There is no playlist 'Chse'. Did you mean 'Chase'?")]
     [InlineData("scenes/laundry/corridors.yaml", "responseText: needs_store_key", "responseText: needs_stor_key",
-        "scenes/laundry/corridors.yaml:78: English has no text for 'needs_stor_key'. Did you mean 'needs_store_key'?")]
+        "scenes/laundry/corridors.yaml:93: English has no text for 'needs_stor_key'. Did you mean 'needs_store_key'?")]
     [InlineData("scenes/game/cutscenes.yaml", "sceneToCheck: Laundry", "sceneToCheck: Laundy",
         "scenes/game/cutscenes.yaml:5: There is no scene 'Laundy'. Did you mean 'Laundry'?")]
     [InlineData("scenes/laundry/rules.yaml", "eventToAchieve: GameCompleted }", "eventToAchieve: GameCompleted }" + Appended

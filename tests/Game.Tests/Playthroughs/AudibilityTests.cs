@@ -82,10 +82,8 @@ public sealed class AudibilityTests
         ],
     };
 
-    // The Laundry not on seeds 1 and 3: since the dispatch room's door swings into the corridor, the guard who comes out of that room
-    // there is seen with his light only 0.8 s ahead of him.
     public static TheoryData<string, int> Levels() =>
-        new() { { "Laundry", 2 }, { "Laundry", 6 }, { "Baths", 1 }, { "Baths", 6 }, { "Gallery", 1 }, { "Gallery", 6 }, { "Boiler", 1 }, { "Boiler", 6 } };
+        new() { { "Laundry", 1 }, { "Laundry", 2 }, { "Laundry", 3 }, { "Laundry", 6 }, { "Baths", 1 }, { "Baths", 6 }, { "Gallery", 1 }, { "Gallery", 6 }, { "Boiler", 1 }, { "Boiler", 6 } };
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -25,6 +25,10 @@ public static class Furniture
         p.Plate(Oak, 0.03, 0.006, (-0.23, 0), (0.23, 0), (0.23, 0.08), (0.1, 0.12), (-0.1, 0.12), (-0.23, 0.08)).At(0, 0.89, -0.265);
         p.Rod(Oak, 0.011, (-0.105, 0.46, -0.195), (-0.105, 0.9, -0.265)).Repeat(4, 0.07, 0, 0);
         p.Rod(Oak, 0.011, (0.19, 0.17, -0.22), (0.19, 0.17, 0.18)).MirrorX();
+
+        // The seat on its legs, and the back: a look over the seat is not stopped by it.
+        p.Collider(0.46, 0.47, 0.45);
+        p.Collider(0.46, 0.56, 0.08, 0, 0.45, -0.235);
     }
 
     private static void Stool(Prop p)
