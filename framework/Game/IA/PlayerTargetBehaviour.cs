@@ -3,7 +3,7 @@ namespace Vellmark.Game.IA;
 /// <summary>The player's side of being seen and caught: frozen and turned to the catcher, then held, then hit or let go.</summary>
 public sealed class PlayerTargetBehaviour : TargetBehaviour
 {
-    [Authored] private float secondsFreeAfterCatch = 2.5f;
+    [Authored] private float secondsFreeAfterCatch = 4f;
     [Inject] private ISettings settings = null!;
 
     private IPlayer? player;
@@ -31,9 +31,10 @@ public sealed class PlayerTargetBehaviour : TargetBehaviour
 
     private Transform Body => Player.PlayerMovement.CharacterController.Transform;
 
-    // Let go alive, he has a moment in which nobody can take hold of him again. Without it a second guard who stands by seizes him as
-    // the first lets go, the first does the same once he has collected himself, and the two pass him between them for as long as he
-    // can tap himself free.
+    // Let go alive, he has time to get up and away before anybody, the guard who held him or any other, can take hold of him again.
+    // Without it a second guard who stands by seizes him as the first lets go, the first does the same once he has collected himself,
+    // and the two pass him between them for as long as he can tap himself free. It is counted from the moment he is let go, and a
+    // hold takes a moment more to close on him once a guard finds him in reach, so none is on him sooner than this after he broke free.
     private bool JustFreed => World.Clock.Time < freedAt + secondsFreeAfterCatch;
 
     public override bool CanBeCatched(Transform feet, Transform eyes, Transform catcher, float distanceToCatch, LayerMask layersToCheck)

@@ -15,29 +15,29 @@ public sealed class SeizingTests : IDisposable
     public void Dispose() => host?.Dispose();
 
     /// <summary>
-    /// He taps himself free each time and stays where he is, between them. Let go, he has a moment in which nobody seizes him; after
-    /// it, an attendant who comes for him stands at arm's length as his chase begins, and arrives at once: he seizes him there, rather
-    /// than turning away and looking again for as long as the child stands.
+    /// He taps himself free each time and stays where he is, between them. Let go, he has time to get up and away: no hold, by the
+    /// attendant who held him or by the other beside him, comes within 4 s of the struggle leaving the screen. After that, an
+    /// attendant who comes for him stands at arm's length as his chase begins, and arrives at once: he seizes him there, rather than
+    /// turning away and looking again for as long as the child stands.
     /// </summary>
     [Theory]
     [InlineData(DifficultyMode.Easy)]
     [InlineData(DifficultyMode.Medium)]
     [InlineData(DifficultyMode.Hard)]
-    public void AChildWhoStandsStillBesideTwoAttendantsIsSeizedAgainAfterAMoment(DifficultyMode difficulty)
+    public void AChildWhoStandsStillBesideTwoAttendantsIsHeldAgainOnlyOnceHeHasHadTimeToGetAway(DifficultyMode difficulty)
     {
         Begin(difficulty, "One", "Two");
-        host.Until(() => story.Exists(step => step.State == "Seize"), seconds: 20);
+        var struggle = host.Find<GameInputCatchedView>();
+        host.Until(() => struggle.Visible, seconds: 20, "he is held");
         var freeFor = new List<double>();
         for (int catches = 0; catches < 6; catches++)
         {
-            BreakFree();
-            double freed = host.World.Clock.Time;
-            int seizures = story.Count(step => step.State == "Seize");
-            host.Until(() => story.Count(step => step.State == "Seize") > seizures, seconds: 12, $"he is seized again, after {Story}");
+            double freed = BreakFree();
+            host.Until(() => struggle.Visible, seconds: 12, $"he is held again, after {Story}");
             freeFor.Add(host.World.Clock.Time - freed);
         }
 
-        Assert.All(freeFor, seconds => Assert.InRange(seconds, 2.4, 6));
+        Assert.All(freeFor, seconds => Assert.InRange(seconds, 4, 7));
     }
 
     /// <summary>
@@ -82,16 +82,37 @@ public sealed class SeizingTests : IDisposable
         Assert.Equal([("Hall", "Spot"), ("Hall", "Chase"), ("Hall", "Seize")], story.TakeLast(3));
     }
 
-    private void BreakFree()
+    // Answers when the struggle left the screen.
+    private double BreakFree()
     {
         var struggle = host.Find<GameInputCatchedView>();
         host.Until(() => struggle.Visible, seconds: 2, "he struggles");
-        for (int tap = 0; tap < 40 && struggle.Visible; tap++)
+        double freed = double.NaN;
+        void Watch()
         {
-            host.Press(Key.Space, thenWait: 0.1f);
+            if (!struggle.Visible && double.IsNaN(freed))
+            {
+                freed = host.World.Clock.Time;
+            }
         }
 
-        host.Until(() => host.Player.CanMove, seconds: 5, "he is free again");
+        host.FrameEnded += Watch;
+        try
+        {
+            for (int tap = 0; tap < 40 && struggle.Visible; tap++)
+            {
+                host.Press(Key.Space, thenWait: 0.1f);
+            }
+
+            host.Until(() => host.Player.CanMove, seconds: 5, "he is free again");
+        }
+        finally
+        {
+            host.FrameEnded -= Watch;
+        }
+
+        Assert.False(double.IsNaN(freed), "he broke free");
+        return freed;
     }
 
     private string Story => string.Join(", ", story.Select(step => $"{step.Who} {step.State}"));

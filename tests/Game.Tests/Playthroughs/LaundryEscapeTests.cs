@@ -16,9 +16,10 @@ public sealed class LaundryEscapeTests
     }
 
     /// <summary>On Easy a guard who seizes him at his work only holds him up: he struggles free, and does it again.</summary>
-    // Not yet seeds 5 and 8: on 5 the Warden and the guard meet him at the fuse box, and each takes him as he breaks free from the other,
-    // pinned between them and the wall; on 8 the Warden comes upon him at the winch. The walk does not yet look where both are going.
+    // Seed 5 is one on which the Warden and the guard both came to him at the fuse box, and took him in turn as he broke free from each.
+    // Not yet seed 8: the Warden comes upon him at the winch, and the walk does not yet look where he is going.
     [Theory]
+    [InlineData(5)]
     [InlineData(6)]
     public void TheLaundryIsWonOnEasyThoughTheGuardsBreakOffHisWork(int seed)
     {
