@@ -231,6 +231,32 @@ internal sealed class Child(HeadlessHost host)
         return this;
     }
 
+    /// <summary>
+    /// Does something that a hold breaks off at once, with a failure from the frame in which he is taken, so that whoever called him on
+    /// can come round from it, rather than his going on walking, waiting or winding at the feet of the guard who holds him.
+    /// </summary>
+    public void UnlessTaken(Action attempt)
+    {
+        host.FrameBeginning += Trip;
+        try
+        {
+            attempt();
+        }
+        finally
+        {
+            host.FrameBeginning -= Trip;
+            Array.ForEach([Key.W, Key.A, Key.S, Key.D, Key.E], host.World.Input.Release);
+        }
+
+        void Trip()
+        {
+            if (IsHeld)
+            {
+                throw Failure("he was taken hold of");
+            }
+        }
+    }
+
     /// <summary>Does again what a catch has broken off.</summary>
     public Child Persist(Action attempt, Func<bool> done, [CallerArgumentExpression(nameof(done))] string what = "")
     {
