@@ -160,10 +160,10 @@ internal static class LaundryWalkthrough
 
         /// <summary>Picks the item up, once the way to it is clear, unless he holds it already.</summary>
         private Child Needs(string item) =>
-            child.Holds(item) ? child : child.WaitUntilClearOf(child.Item(item).Transform.Position).Fetch(item);
+            child.Holds(item) ? child : child.WaitUntilClearOf(child.Item(item).Transform.Position, evade: true).Fetch(item);
 
         /// <summary>Waits until the way to the thing is clear.</summary>
-        private Child Towards(string path) => child.WaitUntilClearOf(child.Find(path).Transform.Position);
+        private Child Towards(string path) => child.WaitUntilClearOf(child.Find(path).Transform.Position, evade: true);
 
         /// <summary>
         /// Tries a stretch until it is done; a guard who breaks it off is waited out, and a catch that sends him back to the sorting room
