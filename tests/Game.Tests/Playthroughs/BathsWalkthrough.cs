@@ -9,14 +9,7 @@ internal static class BathsWalkthrough
     extension(Child child)
     {
         /// <summary>From the foot of the chute to the turn of the front door's key.</summary>
-        public void EscapeTheBaths()
-        {
-            child.LeaveTheTowelCellar();
-            child.OpenTheInfirmary();
-            child.OpenTheLodge();
-            child.AnswerThePorter();
-            child.OpenTheFrontDoor();
-        }
+        public void EscapeTheBaths() => child.EscapeFrom("Baths");
 
         public void LeaveTheTowelCellar() =>
             child.WalkTo(new Vector3(0, 0, 1.1f)).WaitUntilClearOf(new Vector3(0, 0, 4f))

@@ -6,17 +6,18 @@ namespace Game.Tests.Playthroughs;
 /// </summary>
 public sealed class BoilerEscapeTests
 {
+    // Both ways win on nine or ten of seeds 1 to 10 on every difficulty (`benchmarks -- walks boiler_cranebay boiler_piperun` counts
+    // them), so each keeps seed 1 but the pipe run on Easy, which loses seeds 1 and 2: on 1 the yard man stands in his way out of the
+    // duct, and on 2 he gives up the stretch to the yard gate.
     [Theory]
     [InlineData(DifficultyMode.Ghost, 1, false)]
     [InlineData(DifficultyMode.Easy, 1, false)]
-    [InlineData(DifficultyMode.Medium, 3, false)]
-    [InlineData(DifficultyMode.Hard, 4, false)]
-    // The pipe run rides its seeds: since a child who breaks free has longer before anyone can hold him again, it wins on Easy on seeds
-    // 3 to 8 of 1 to 8, and on Hard on every seed of 1 to 10 but 8 (`benchmarks -- walks boiler_piperun` counts them).
+    [InlineData(DifficultyMode.Medium, 1, false)]
+    [InlineData(DifficultyMode.Hard, 1, false)]
     [InlineData(DifficultyMode.Ghost, 1, true)]
     [InlineData(DifficultyMode.Easy, 3, true)]
-    [InlineData(DifficultyMode.Medium, 3, true)]
-    [InlineData(DifficultyMode.Hard, 4, true)]
+    [InlineData(DifficultyMode.Medium, 1, true)]
+    [InlineData(DifficultyMode.Hard, 1, true)]
     public void TheBoilerWorksAreWon(DifficultyMode difficulty, int seed, bool byThePipeRun)
     {
         using var game = Playthrough.Launch(seed);

@@ -12,17 +12,7 @@ internal static class BoilerWalkthrough
         /// From the foot of the coal chute out through the yard gate into the lane, by way of the crane bay or, bent under its mains, the
         /// pipe run.
         /// </summary>
-        public void EscapeTheBoilerWorks(bool byThePipeRun = false)
-        {
-            child.LeaveTheBunker();
-            if (byThePipeRun)
-            {
-                child.TakeThePipeRun();
-            }
-
-            child.OpenTheYardGate();
-            child.GoOutIntoTheLane();
-        }
+        public void EscapeTheBoilerWorks(bool byThePipeRun = false) => child.EscapeFrom("Boiler", byThePipeRun ? Child.PipeRun : null);
 
         public void LeaveTheBunker() =>
             child.WalkTo(new Vector3(0, 0, 2.1f)).WaitUntilClearOf(new Vector3(0, 0, 5f))

@@ -230,21 +230,7 @@ public sealed class CameraClearanceTests
         var probe = new NearPlaneProbe(game.Host) { Moment = $"the way out of the {level}" };
         using (probe.Watch())
         {
-            switch (level)
-            {
-                case "Laundry":
-                    child.EscapeTheLaundry();
-                    break;
-                case "Baths":
-                    child.EscapeTheBaths();
-                    break;
-                case "Gallery":
-                    child.EscapeTheGallery();
-                    break;
-                default:
-                    child.EscapeTheBoilerWorks();
-                    break;
-            }
+            child.EscapeFrom(level);
         }
 
         Assert.True(probe.Frames > 1000, $"{probe.Frames} frames looked at");

@@ -28,12 +28,24 @@ internal static class Caution
         /// Stands still until no attendant is after him and neither is near his way to the goal, as the walkable floor runs, or gives up
         /// waiting.
         /// </summary>
-        public Child WaitUntilClearOf(Vector3 goal, float longest = LongestWait)
+        /// <param name="evade">Whether, taken as he waits, he struggles free and gets away from the guard before he waits on.</param>
+        public Child WaitUntilClearOf(Vector3 goal, float longest = LongestWait, bool evade = false)
         {
             List<Transform> attendants = child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Agent.Transform);
             List<Vector3> way = child.WayTo(goal);
             for (float waited = 0; waited < longest && !Clear(); waited += child.Host.FrameSeconds)
             {
+                // What he does meanwhile counts towards how long he waits.
+                double before = child.Host.World.Clock.Time;
+                if (evade && (child.IsHeld || !child.Player.CanMove))
+                {
+                    child.Until(() => !child.IsHeld && child.Player is { Alive: true, CanMove: true }, seconds: 30f, what: "he is free again");
+                    child.GetAway();
+                    way = child.WayTo(goal);
+                }
+
+                waited += (float)(child.Host.World.Clock.Time - before);
+
                 child.Host.Step();
             }
 
@@ -132,24 +144,36 @@ internal static class Caution
         }
 
         /// <summary>
-        /// Just struggled free, he does not stand by the guards while they reel, to be taken again as they recover: he runs to the floor
-        /// within a few metres that keeps him farthest from every attendant all the way there, and stops as soon as none is near.
+        /// Just struggled free, he does not stand by the guards while they reel, to be taken again as they recover: he retreats.
         /// </summary>
         public Child GetAway(float safe = 6f)
         {
             HeadlessHost host = child.Host;
-            List<Transform> attendants = host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Agent.Transform);
+
             // Only one whom he has just shaken off reels beside him; any other catch is waited out by the caller.
             bool shookOneOff = host.World.Scenes.FindAll<CharacterBehaviour>().Exists(behaviour =>
                 behaviour is { IsCurrentCharacterBehaviour: true, SceneObject.Name: "Stagger" } && Flat(behaviour.Transform.Position - child.Position) < safe);
-            if (!child.Player.Alive || !child.Player.CanMove || !shookOneOff)
-            {
-                return child;
-            }
+            return !child.Player.Alive || !child.Player.CanMove || !shookOneOff ? child : child.Retreat();
+        }
 
+        /// <summary>
+        /// Goes to the floor within a few metres that is out of every attendant's view, round a corner or through a door, and of those
+        /// to the one that keeps him farthest from them all the way there; with nowhere hidden near, simply the farthest.
+        /// </summary>
+        private Child Retreat()
+        {
+            HeadlessHost host = child.Host;
+            List<Transform> attendants = host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Agent.Transform);
+
+            // One who reels from him may be passed close by, as out of a dead end past him: only where he ends up counts.
+            List<Transform> reeling = host.World.Scenes.FindAll<CharacterBehaviour>()
+                .FindAll(behaviour => behaviour is { IsCurrentCharacterBehaviour: true, SceneObject.Name: "Stagger" })
+                .ConvertAll(behaviour => behaviour.Transform);
+            List<Transform> alert = attendants.FindAll(attendant => !reeling.Exists(one => Flat(one.Position - attendant.Position) < 0.1f));
             NavigationWorld navigation = host.World.Navigation;
-            (Vector3 Place, float Margin)? best = null;
-            foreach (float reach in (float[])[4f, 7f, 10f])
+            LayerMask walls = host.World.Layers.Mask("Default");
+            (Vector3 Place, bool Hidden, float Margin)? best = null;
+            foreach (float reach in (float[])[4f, 7f, 10f, 13f])
             {
                 for (int sixteenth = 0; sixteenth < 16; sixteenth++)
                 {
@@ -167,10 +191,15 @@ internal static class Caution
                     }
 
                     // The first metre is where he stands: what counts is how near his way then passes them.
-                    float margin = way.Skip(1).Min(spot => attendants.Min(attendant => Flat(attendant.Position - spot)));
-                    if (!(best?.Margin >= margin))
+                    float margin = MathF.Min(
+                        alert.Count > 0 ? way.Skip(1).Min(spot => alert.Min(attendant => Flat(attendant.Position - spot))) : float.MaxValue,
+                        attendants.Min(attendant => Flat(attendant.Position - place)));
+                    // A hiding place only counts as one if the way to it keeps out of their arms' reach.
+                    bool hidden = margin > 2f && attendants.TrueForAll(attendant => host.World.Physics.Linecast(
+                        attendant.Position + (Vector3.UnitY * 1.7f), place + Vector3.UnitY, out _, walls, Triggers.Ignore));
+                    if (best is not { } sofar || (hidden && !sofar.Hidden) || (hidden == sofar.Hidden && margin > sofar.Margin))
                     {
-                        best = (place, margin);
+                        best = (place, hidden, margin);
                     }
                 }
             }

@@ -8,6 +8,9 @@ namespace Game.Tests.Playthroughs;
 /// </summary>
 internal sealed class Child(HeadlessHost host)
 {
+    /// <summary>The Boiler Works' way through under the mains, as the level's routes name it.</summary>
+    public const string PipeRun = "ByThePipeRun";
+
     private const float Reach = 1.6f;
 
     private int sidesteps;
@@ -39,6 +42,38 @@ internal sealed class Child(HeadlessHost host)
             }
         };
         return this;
+    }
+
+    /// <summary>
+    /// The steps of the way out of a level, as its walkthrough takes them: the Boiler Works' by the crane bay unless the route named is
+    /// the pipe run.
+    /// </summary>
+    public IReadOnlyList<Action> WayOutOf(string level, string? route = null) => level switch
+    {
+        "Laundry" => this.WayOut().Steps,
+        "Baths" => [this.LeaveTheTowelCellar, this.OpenTheInfirmary, this.OpenTheLodge, this.AnswerThePorter, this.OpenTheFrontDoor],
+        "Gallery" => [.. this.WayOutOfTheGallery().Select(step => step.Step)],
+        _ => route == PipeRun
+            ? [this.LeaveTheBunker, this.TakeThePipeRun, this.OpenTheYardGate, this.GoOutIntoTheLane]
+            : [this.LeaveTheBunker, this.OpenTheYardGate, this.GoOutIntoTheLane],
+    };
+
+    /// <summary>
+    /// The whole way out of a level by its walkthrough, up to the cutscene that ends it. In the Gallery each step is taken again after a
+    /// catch, from the cloakroom.
+    /// </summary>
+    public void EscapeFrom(string level, string? route = null)
+    {
+        if (level == "Gallery")
+        {
+            this.EscapeTheGallery();
+            return;
+        }
+
+        foreach (Action step in WayOutOf(level, route))
+        {
+            step();
+        }
     }
 
     /// <summary>Makes for the nearest enemy until something happens.</summary>
@@ -194,6 +229,32 @@ internal sealed class Child(HeadlessHost host)
         host.DragSlot(SlotOf(first), host.Slot(SlotOf(second)));
         host.Run(1f);
         return this;
+    }
+
+    /// <summary>
+    /// Does something that a hold breaks off at once, with a failure from the frame in which he is taken, so that whoever called him on
+    /// can come round from it, rather than his going on walking, waiting or winding at the feet of the guard who holds him.
+    /// </summary>
+    public void UnlessTaken(Action attempt)
+    {
+        host.FrameBeginning += Trip;
+        try
+        {
+            attempt();
+        }
+        finally
+        {
+            host.FrameBeginning -= Trip;
+            Array.ForEach([Key.W, Key.A, Key.S, Key.D, Key.E], host.World.Input.Release);
+        }
+
+        void Trip()
+        {
+            if (IsHeld)
+            {
+                throw Failure("he was taken hold of");
+            }
+        }
     }
 
     /// <summary>Does again what a catch has broken off.</summary>

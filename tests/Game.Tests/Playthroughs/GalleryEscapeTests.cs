@@ -6,9 +6,9 @@ public sealed class GalleryEscapeTests
     [Theory]
     [InlineData(DifficultyMode.Ghost, 1)]
     [InlineData(DifficultyMode.Easy, 1)]
-    [InlineData(DifficultyMode.Medium, 9)]
-    // On Hard, of seeds 1, 3, 4 and 8 it wins on 1 and 4: on 8 the watchman reels from him between him and the hatch he makes for after
-    // a catch, and the walk does not go round him (`benchmarks -- walks gallery` counts the seeds it wins).
+    [InlineData(DifficultyMode.Medium, 1)]
+    // The walk wins on every difficulty on nine or ten of seeds 1 to 10 (`benchmarks -- walks gallery` counts them); on Hard it loses
+    // seed 3, on which, sent back to the cloakroom by a catch, he does not reach its hatch.
     [InlineData(DifficultyMode.Hard, 1)]
     public void TheGalleryIsWonFromThePlayMenu(DifficultyMode difficulty, int seed)
     {

@@ -126,10 +126,22 @@ internal static class LaundryWalkthrough
                         child.Needs("Crank").Towards("Winch/Shaft").Use("Winch/Shaft");
                     }
 
-                    // The winch takes some seconds of winding in the open yard: he starts only when no attendant will come by meanwhile.
+                    // The winch takes some seconds of winding in the open yard, and its first turn clanks: he starts only when no
+                    // attendant will come by meanwhile, nor hear it near enough to come and see.
                     Vector3 handle = child.Find("Winch/Handle").Transform.Position;
-                    child.WalkTo("Winch/Handle").WaitUntilClearAhead(handle, foresight: 14f, reckoning: 4f, longest: 60f);
-                    child.LookAt("Winch/Handle").Host.Hold(Key.E, 7.5f);
+                    child.WalkTo("Winch/Handle");
+                    child.UnlessTaken(() =>
+                    {
+                        for (float waited = 0; waited < LongestAtTheWinch && !ClearToWind(); waited += child.Host.FrameSeconds)
+                        {
+                            child.Host.Step();
+                        }
+
+                        child.LookAt("Winch/Handle").Host.Hold(Key.E, 7.5f);
+                    });
+
+                    bool ClearToWind() =>
+                        child.WaitUntilClearAhead(handle, foresight: 14f, reckoning: 4f, longest: 0f) && !child.WouldBeHeardComing(handle);
                 },
                 () => child.HasSeen("GateOpened"));
         }
@@ -139,12 +151,19 @@ internal static class LaundryWalkthrough
                 () => child.Needs("VanKey").Towards("Van").WalkTo("Van").LookAt("Van").Press(Key.E, thenWait: 0.3f),
                 () => child.HasSeen("VanStarted"));
 
+        /// <summary>
+        /// Whether a loud noise at a place would be heard by an attendant near enough to be there, at a run, before the winding is done.
+        /// </summary>
+        private bool WouldBeHeardComing(Vector3 place) => child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>().Exists(walker =>
+            walker.GetInChildren<CharacterListenNoiseAbility>() is { } ears && ears.WouldHear(place, NoiseIntensity.Strong)
+            && child.Host.World.Navigation.FindPath(walker.Agent.Transform.Position, place).Length < WindingReach);
+
         /// <summary>Picks the item up, once the way to it is clear, unless he holds it already.</summary>
         private Child Needs(string item) =>
-            child.Holds(item) ? child : child.WaitUntilClearOf(child.Item(item).Transform.Position).Fetch(item);
+            child.Holds(item) ? child : child.WaitUntilClearOf(child.Item(item).Transform.Position, evade: true).Fetch(item);
 
         /// <summary>Waits until the way to the thing is clear.</summary>
-        private Child Towards(string path) => child.WaitUntilClearOf(child.Find(path).Transform.Position);
+        private Child Towards(string path) => child.WaitUntilClearOf(child.Find(path).Transform.Position, evade: true);
 
         /// <summary>
         /// Tries a stretch until it is done; a guard who breaks it off is waited out, and a catch that sends him back to the sorting room
@@ -171,6 +190,12 @@ internal static class LaundryWalkthrough
                 done,
                 what);
     }
+
+    // How far a guard who hears the winch's first turn can run before it is wound, and then some.
+    private const float WindingReach = 30f;
+
+    // How long he waits by the winch for the moment before he winds it all the same.
+    private const float LongestAtTheWinch = 120f;
 
     private static bool InTheSortingRoom(Vector3 place) => place is { Y: < 1f, X: > -4f and < 4f, Z: > -3f and < 4f };
 }

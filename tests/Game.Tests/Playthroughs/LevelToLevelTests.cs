@@ -152,14 +152,8 @@ public sealed class LevelToLevelTests
         game.PlayFromMenu(level, DifficultyMode.Ghost, level == "Boiler" ? "ByTheCraneBay" : null);
         checkStart();
         Child child = level == "Laundry" ? new Child(game.Host) : new Child(game.Host).Struggling();
-        (Action escape, string cutscene) = level switch
-        {
-            "Laundry" => ((Action)(() => child.EscapeTheLaundry()), "VanEscape"),
-            "Baths" => (child.EscapeTheBaths, "BathsEscape"),
-            "Gallery" => (child.EscapeTheGallery, "GalleryEscape"),
-            _ => (() => child.EscapeTheBoilerWorks(), "BoilerEscape"),
-        };
-        escape();
+        string cutscene = level == "Laundry" ? "VanEscape" : $"{level}Escape";
+        child.EscapeFrom(level);
         child.Until(() => game.Host.Resolve<ICutsceneManager>().TryGetCutscene(cutscene) is { IsPlaying: true }, seconds: 10f);
         game.UntilMenu();
         Assert.Equal(level == "Boiler", game.Offers<CreditsUIView>("Back"));

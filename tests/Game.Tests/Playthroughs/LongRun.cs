@@ -131,25 +131,5 @@ internal static class LongRun
                     break;
             }
         }
-
-        /// <summary>The whole way out of a level, by its walkthrough, up to the cutscene that ends it.</summary>
-        public void EscapeFrom(string level)
-        {
-            switch (level)
-            {
-                case "Laundry":
-                    child.EscapeTheLaundry();
-                    break;
-                case "Baths":
-                    child.EscapeTheBaths();
-                    break;
-                case "Gallery":
-                    child.EscapeTheGallery();
-                    break;
-                default:
-                    child.EscapeTheBoilerWorks();
-                    break;
-            }
-        }
     }
 }

@@ -499,15 +499,8 @@ internal sealed partial class RandomPlayer : IDisposable
     }
 
     /// <summary>The way out of the level that he is in, step by step.</summary>
-    private IReadOnlyList<Action> WayOut(Child child) => Levels[level] switch
-    {
-        "Laundry" => child.WayOut().Steps,
-        "Baths" => [child.LeaveTheTowelCellar, child.OpenTheInfirmary, child.OpenTheLodge, child.AnswerThePorter, child.OpenTheFrontDoor],
-        "Gallery" => [.. child.WayOutOfTheGallery().Select(step => step.Step)],
-        _ => host.Resolve<IRouteManager>().CurrentRoute == 1
-            ? [child.LeaveTheBunker, child.TakeThePipeRun, child.OpenTheYardGate, child.GoOutIntoTheLane]
-            : [child.LeaveTheBunker, child.OpenTheYardGate, child.GoOutIntoTheLane],
-    };
+    private IReadOnlyList<Action> WayOut(Child child) =>
+        child.WayOutOf(Levels[level], host.Resolve<IRouteManager>().CurrentRoute == 1 ? Child.PipeRun : null);
 
     /// <summary>Opens every level's card, as the save of one who has won them all would have.</summary>
     private void OpenEveryLevel()

@@ -7,7 +7,7 @@ internal static class Walkthroughs
     public static readonly (string Name, string Level, string? Route)[] Ways =
     [
         ("laundry", "Laundry", null), ("baths", "Baths", null), ("gallery", "Gallery", null),
-        ("boiler_cranebay", "Boiler", "ByTheCraneBay"), ("boiler_piperun", "Boiler", "ByThePipeRun"),
+        ("boiler_cranebay", "Boiler", "ByTheCraneBay"), ("boiler_piperun", "Boiler", Child.PipeRun),
     ];
 
     /// <summary>Plays the level's way out from the main menu; whether it was won is the level's own record of it.</summary>
@@ -25,21 +25,7 @@ internal static class Walkthroughs
         }
 
         child.Struggling(level == "Gallery" ? child.StruggleIsWorthIt : null);
-        switch (level)
-        {
-            case "Laundry":
-                child.EscapeTheLaundry();
-                break;
-            case "Baths":
-                child.EscapeTheBaths();
-                break;
-            case "Gallery":
-                child.EscapeTheGallery();
-                break;
-            default:
-                child.EscapeTheBoilerWorks(byThePipeRun: route == "ByThePipeRun");
-                break;
-        }
+        child.EscapeFrom(level, route);
 
         game.UntilMenu();
         LevelDataAsset card = game.Host.Resolve<ILevelManager>().CurrentLevels[Array.IndexOf(RandomPlayer.Levels, level)];

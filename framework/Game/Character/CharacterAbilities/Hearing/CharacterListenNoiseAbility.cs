@@ -32,6 +32,9 @@ public sealed class CharacterListenNoiseAbility : CharacterAbility, IFloatSetter
         set => maxDistanceToListenNoise = value;
     }
 
+    /// <summary>Whether a noise of this loudness made there now would reach his ears, as he hears when he is listening.</summary>
+    public bool WouldHear(Vector3 position, NoiseIntensity intensity) => Hears(position, intensity);
+
     protected override void RunAbility() => noiseManager.OnNoise += Listen;
 
     protected override void DetainAbility() => noiseManager.OnNoise -= Listen;
