@@ -140,6 +140,7 @@ public sealed class CameraClearanceTests
     [InlineData("Laundry", "CorridorWardrobe", true)]
     [InlineData("Laundry", "OfficeWardrobe", false)]
     [InlineData("Laundry", "LinenWardrobe", false)]
+    [InlineData("Laundry", "LockerRoomWardrobe", true)]
     [InlineData("Baths", "ChangingWardrobe", true)]
     [InlineData("Baths", "ChangingHamper", false)]
     [InlineData("Baths", "PoolHamper", true)]
