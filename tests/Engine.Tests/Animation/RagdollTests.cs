@@ -164,6 +164,48 @@ public sealed class RagdollTests
         Assert.All(ragdoll.Bodies, body => AssertNear(Vector3.Zero, body.AngularVelocity, 0.05f));
     }
 
+    /// <summary>
+    /// An arm bent by a solver that a component drives, as a guard's aim is, is bent before the bodies follow the bones: in the same frame
+    /// the arm's body lies along the bent arm, not along the pose it had before, so that what keeps clear of his limbs keeps clear of it.
+    /// </summary>
+    [Fact]
+    public void TheBodiesFollowAnArmBentByADrivenSolverInTheSameFrame()
+    {
+        using var host = HeadlessHost.WithScene(Figure + """
+
+            - { name: Target, position: [1.5, 1.6, 0.8] }
+            """);
+        Transform figure = host.Find("Figure").Transform;
+        Transform arm = figure.Find("Root/Hips/Chest/ArmR")!;
+        Transform hand = arm.Find("HandR")!;
+        AimSolver aim = host.Find("Figure").Add<AimSolver>(solver =>
+        {
+            solver.Bones = [arm];
+            (solver.Axis, solver.Target) = (-Vectors.Up, host.Find("Target").Transform);
+        });
+        aim.SwitchedOn = false;
+        Vector3 hanging = Vector3.Normalize(hand.Position - arm.Position);
+        host.Find("Figure").Add<AimDriver>(driver => driver.Aim = aim);
+        Ragdoll ragdoll = host.Find<Ragdoll>("Figure");
+        RigidBody body = ragdoll.BodyOf(arm)!;
+
+        for (int frame = 0; frame < 3; frame++)
+        {
+            host.Step();
+            Vector3 along = Vector3.Normalize(hand.Position - arm.Position);
+            Assert.True(Vector3.Dot(along, hanging) < 0.8f, $"the arm still hangs along {along}");
+            AssertNear(arm.Position, body.Transform.Position);
+            Assert.True(Vector3.Dot(body.Transform.Up, along) > 0.9999f, $"the arm's body lies along {body.Transform.Up}, the arm along {along}");
+        }
+    }
+
+    private sealed class AimDriver : SolverDriver
+    {
+        public AimSolver? Aim { get; set; }
+
+        protected override void Drive() => Aim?.UpdateSolver();
+    }
+
     [Fact]
     public void GettingUpPutsTheRootUnderTheBodyOnTheGroundAndBlendsBackToTheAnimatedPose()
     {

@@ -68,12 +68,11 @@ public sealed class CameraClearanceTests
     /// where he was let go before he makes for the next; the last he does not fight, and so is caught for good. The eyes are looked
     /// through all the while: in the grab, the struggle, breaking free, getting up and the game over.
     /// </summary>
-    // Not yet the Boiler Works': the stoker who turns to face a child at his side sweeps his long right hand through the eyes, and the
-    // bodies of his limbs, which the eyes keep clear of, stand far from the bones that his figure is drawn by as he turns.
     [Theory]
     [InlineData("Laundry")]
     [InlineData("Baths")]
     [InlineData("Gallery")]
+    [InlineData("Boiler")]
     public void EveryCatchOfAPassKeepsTheEyesClear(string level)
     {
         using var game = Playthrough.Launch(seed: 1);
@@ -140,6 +139,7 @@ public sealed class CameraClearanceTests
     [InlineData("Laundry", "CorridorWardrobe", true)]
     [InlineData("Laundry", "OfficeWardrobe", false)]
     [InlineData("Laundry", "LinenWardrobe", false)]
+    [InlineData("Laundry", "LockerRoomWardrobe", true)]
     [InlineData("Baths", "ChangingWardrobe", true)]
     [InlineData("Baths", "ChangingHamper", false)]
     [InlineData("Baths", "PoolHamper", true)]

@@ -1,10 +1,11 @@
 namespace Vellmark.Game.Character;
 
 /// <summary>
-/// Poses an armed guard's aim each frame, after everything else has moved: chooses the named pose for where the target lies, blends
-/// the animator towards it, and then bends the arm and the head with the two solvers, which only this drives.
+/// Poses an armed guard's aim each frame, once his clips have posed him: chooses the named pose for where the target lies, blends
+/// the animator towards it, and then bends the arm and the head with the two solvers, which only this drives. The bend is made before
+/// his limbs' bodies follow his bones, so that they stand where his arm is drawn.
 /// </summary>
-public abstract class GuardAimingSystemBase : Component
+public abstract class GuardAimingSystemBase : SolverDriver
 {
     protected const string AimForward = "Aim Forward";
     protected const string AimBack = "Aim Back";
@@ -47,7 +48,7 @@ public abstract class GuardAimingSystemBase : Component
         lookAt?.SwitchedOn = false;
     }
 
-    protected override void EachLateFrame()
+    protected override void Drive()
     {
         if (Poses && aim is not null)
         {

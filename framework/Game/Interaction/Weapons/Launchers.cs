@@ -22,6 +22,35 @@ internal static class Projectiles
         }
     }
 
+    /// <summary>
+    /// Keeps the projectile from striking the figure that throws it: the weapon's own collider, and the bodies of its thrower's limbs,
+    /// which stand along his arm as it swings the throw.
+    /// </summary>
+    public static void IgnoreThrower(SceneObject projectile, Component weapon)
+    {
+        IgnoreShooter(projectile, weapon.Get<Collider>());
+        if (projectile.Get<Collider>() is not { } own)
+        {
+            return;
+        }
+
+        for (Transform? holder = weapon.Transform; holder is not null; holder = holder.Parent)
+        {
+            if (holder.SceneObject.GetInChildren<Ragdoll>(includeInactive: true) is { } limbs && weapon.Transform.IsWithin(limbs.Root))
+            {
+                foreach (RigidBody limb in limbs.Bodies)
+                {
+                    foreach (Collider part in limb.SceneObject.GetAllInChildren<Collider>(includeInactive: true))
+                    {
+                        projectile.World.Physics.IgnoreCollision(own, part);
+                    }
+                }
+
+                return;
+            }
+        }
+    }
+
     public static void Throw(SceneObject projectile, Vector3 impulse)
     {
         if (projectile.Get<RigidBody>() is { } body)
@@ -61,7 +90,7 @@ public class BasicProjectilShootableWeapon : Shootable
     {
         SceneObject projectile = (poolName.Length > 0 ? poolService?.Spawn(poolName)?.SceneObject : null)
             ?? factory.InstantiatePrefab(bulletPrefab);
-        Projectiles.IgnoreShooter(projectile, Get<Collider>());
+        Projectiles.IgnoreThrower(projectile, this);
         projectile.Transform.SetPose(shootPoint.Position, shootPoint.Rotation);
         Projectiles.Throw(projectile, Aim(projectile) * shootForce);
         OnShoot?.Invoke();
