@@ -36,23 +36,23 @@ internal static class BoilerWalkthrough
         {
             (Vector3 south, Vector3 north, Vector3 shop) = (new(10.5f, 0, 15.8f), new(10.5f, 0, 19.6f), new(10.5f, 0, 26f));
             child.Persist(
-                () => child.Safely(() =>
+                () =>
                 {
                     try
                     {
                         if (!(child.Position.X > 9f && child.Position.Z > 18.3f))
                         {
-                            child.WaitUntilClearOf(south, getAway: true).WalkTo(south).CrawlTo(north);
+                            child.WaitUntilClearOf(south).WalkTo(south).CrawlTo(north);
                         }
 
-                        child.WaitUntilClearOf(shop, getAway: true).WalkTo(shop);
+                        child.WaitUntilClearOf(shop).WalkTo(shop);
                     }
                     catch (TimeoutException stuck)
                     {
-                        // A guard in the duct, or his hands on him, stop the crawl: coming round from the catch then takes over.
+                        // A guard in the duct, or his hands on him, stop the crawl: the walker's retry after a catch then takes over.
                         throw new InvalidOperationException($"He was stopped under the mains, at {child.Position}.", stuck);
                     }
-                }),
+                },
                 () => child.Position.Z > 25.5f && child.Position.X > 9f);
         }
 
@@ -126,13 +126,13 @@ internal static class BoilerWalkthrough
         {
             Vector3 gate = new(12, 0, 42.4f);
             child.Persist(
-                () => child.Safely(() =>
+                () =>
                 {
-                    child.WaitUntilClearOf(new Vector3(12, 0, 45f), getAway: true).WalkTo(gate);
+                    child.WaitUntilClearOf(new Vector3(12, 0, 45f)).WalkTo(gate);
                     child.Host.LookAt(new Vector3(12, 1.2f, 47));
                     child.Host.Hold(Key.W, 1.5f);
                     child.Until(() => child.HasSeen("LaneReached"), seconds: 1f);
-                }),
+                },
                 () => child.HasSeen("LaneReached"));
         }
 
@@ -152,16 +152,16 @@ internal static class BoilerWalkthrough
             {
                 try
                 {
-                    child.FetchAndUse(key, lockPath, getAway: true);
+                    child.FetchAndUse(key, lockPath);
                 }
                 catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.AttendantWithin(5f))
                 {
-                    child.ComeRound(() => child.Position.Z < 3f, () => child.LeaveTheBunker(), getAway: true);
+                    child.ComeRound(() => child.Position.Z < 3f, () => child.LeaveTheBunker());
                 }
             }
         }
 
-        /// <summary>Does a step, and comes round from a catch that breaks it off, out of reach of the guard who reels beside him.</summary>
+        /// <summary>Does a step, and comes round from a catch that breaks it off.</summary>
         private void Safely(Action step)
         {
             try
@@ -170,7 +170,7 @@ internal static class BoilerWalkthrough
             }
             catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.AttendantWithin(5f))
             {
-                child.ComeRound(() => child.Position.Z < 3f, () => child.LeaveTheBunker(), getAway: true);
+                child.ComeRound(() => child.Position.Z < 3f, () => child.LeaveTheBunker());
             }
         }
 
