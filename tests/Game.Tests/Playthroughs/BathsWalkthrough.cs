@@ -38,13 +38,13 @@ internal static class BathsWalkthrough
                 try
                 {
                     // In front of the glass, where a player would speak through it.
-                    child.WaitUntilClearOf(before).WalkTo(before).LookAt(window).Press(Key.E);
+                    child.WaitUntilClearOf(before, getAway: true).WalkTo(before).LookAt(window).Press(Key.E);
                     child.Answer(["porter_answer_godliness", "porter_answer_seven", "porter_answer_way_out"]);
                     child.Until(() => child.HasSeen("PorterQuizPassed"), seconds: 3f);
                 }
                 catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.AttendantWithin(5f))
                 {
-                    child.ComeRound(() => child.Position.Z < 2f, () => child.LeaveTheTowelCellar());
+                    child.ComeRound(() => child.Position.Z < 2f, () => child.LeaveTheTowelCellar(), getAway: true);
                 }
             }
         }
@@ -75,11 +75,11 @@ internal static class BathsWalkthrough
             {
                 try
                 {
-                    child.FetchAndUse(key, lockPath);
+                    child.FetchAndUse(key, lockPath, getAway: true);
                 }
                 catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.AttendantWithin(5f))
                 {
-                    child.ComeRound(() => child.Position.Z < 2f, () => child.LeaveTheTowelCellar());
+                    child.ComeRound(() => child.Position.Z < 2f, () => child.LeaveTheTowelCellar(), getAway: true);
                 }
             }
         }

@@ -160,6 +160,30 @@ public sealed class BoilerTraversalTests
         Assert.True(offTheFlight < 0.35f, $"He strayed {offTheFlight:0.00} m off the flight as he climbed.");
     }
 
+    [Fact]
+    public void OneWhoComesDownFromTheStairwellToSearchTheBoilerHouseLockerGoesRoundTheWestJet()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu("Boiler", DifficultyMode.Ghost);
+        Child child = new Child(game.Host).Struggling();
+        child.LeaveTheBunker();
+        child.WalkTo(new Vector3(-6.2f, 0, 19.6f));
+
+        // The locker stands a pace south of the jet, against the same wall: the way to it from the stairwell's door must not lead into it.
+        Bounds jet = child.Find("SteamJetWest").Require<Collider>().Bounds.Expanded(0.3f);
+        (bool inside, int throws) = (false, 0);
+        game.Host.FrameEnded += () =>
+        {
+            bool now = jet.Contains(child.Position + (Vector3.UnitY * 0.5f));
+            throws += now && !inside ? 1 : 0;
+            inside = now;
+        };
+        child.Use("BoilerHouseLocker/Door");
+
+        Assert.Equal(0, throws);
+        Assert.True(child.Find("BoilerHouseLocker/Door").Require<InteractableOpenClose>().IsOpen);
+    }
+
     private static float DistanceToSegment(Vector3 point, Vector3 a, Vector3 b)
     {
         Vector3 along = b - a;

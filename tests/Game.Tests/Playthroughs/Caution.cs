@@ -29,12 +29,28 @@ internal static class Caution
         /// waiting.
         /// </summary>
         /// <param name="evade">Whether, taken as he waits, he struggles free and gets away from the guard before he waits on.</param>
-        public Child WaitUntilClearOf(Vector3 goal, float longest = LongestWait, bool evade = false)
+        /// <param name="getAway">
+        /// Whether, should he struggle free of a guard while he waits, he runs from him as he reels rather than wait at his feet to be
+        /// taken again the moment he recovers.
+        /// </param>
+        public Child WaitUntilClearOf(Vector3 goal, float longest = LongestWait, bool evade = false, bool getAway = false)
         {
             List<Transform> attendants = child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Agent.Transform);
             List<Vector3> way = child.WayTo(goal);
             for (float waited = 0; waited < longest && !Clear(); waited += child.Host.FrameSeconds)
             {
+                // Struck down, he is offered another chance on a screen that stops the game: nobody walks on while he waits.
+                if (getAway && (!child.Player.Alive || child.Host.World.Scenes.FindAll<PopUpRespawnView>().Exists(view => view.Visible)))
+                {
+                    throw new InvalidOperationException($"He was struck down at {child.Position} while he waited to go on to {goal}.");
+                }
+
+                Vector3 stood = child.Position;
+                if (getAway && !child.IsHeld && Flat(child.GetAway().Position - stood) > 1f)
+                {
+                    way = child.WayTo(goal);
+                }
+
                 // What he does meanwhile counts towards how long he waits.
                 double before = child.Host.World.Clock.Time;
                 if (evade && (child.IsHeld || !child.Player.CanMove))
@@ -184,8 +200,9 @@ internal static class Caution
                         continue;
                     }
 
+                    // The walkable floor runs on through a shut door, which may be locked: no refuge lies beyond one.
                     List<Vector3> way = child.WayTo(place);
-                    if (way.Count > reach * 2f)
+                    if (way.Count > reach * 2f || child.CrossesAShutDoor(way))
                     {
                         continue;
                     }
@@ -222,15 +239,27 @@ internal static class Caution
             return child;
         }
 
+        /// <summary>
+        /// Whether anything solid stands across the way at the height of his middle. The walkable floor runs round the scenery, so what
+        /// it meets there is a shut door, or the lock on one.
+        /// </summary>
+        public bool CrossesAShutDoor(List<Vector3> way)
+        {
+            PhysicsWorld physics = child.Host.World.Physics;
+            LayerMask solid = child.Host.World.Layers.Mask("Default");
+            return way.Zip(way.Skip(1)).Any(leg => physics.Linecast(leg.First + Vector3.UnitY, leg.Second + Vector3.UnitY, out _, solid, Triggers.Ignore));
+        }
+
         /// <summary>Fetches the key unless he holds it, and uses it on its lock, each stretch once the way is clear.</summary>
-        public void FetchAndUse(string key, string lockPath)
+        /// <param name="getAway">Whether he runs from a guard whom he struggles free of while he waits (see <see cref="WaitUntilClearOf"/>).</param>
+        public void FetchAndUse(string key, string lockPath, bool getAway = false)
         {
             if (!child.Holds(key))
             {
-                child.WaitUntilClearOf(child.Item(key).Transform.Position).Fetch(key);
+                child.WaitUntilClearOf(child.Item(key).Transform.Position, getAway: getAway).Fetch(key);
             }
 
-            child.WaitUntilClearOf(child.Find(lockPath).Transform.Position).Use(lockPath);
+            child.WaitUntilClearOf(child.Find(lockPath).Transform.Position, getAway: getAway).Use(lockPath);
         }
 
         /// <summary>Points a metre apart along the walkable floor from him to the goal.</summary>

@@ -125,6 +125,12 @@ internal sealed class Child(HeadlessHost host)
                 throw Failure($"he cannot get to {goal}");
             }
 
+            // Struck down, he stays down until he takes the chance that he is offered: the walk is broken off.
+            if (!Player.Alive)
+            {
+                throw Failure($"he was struck down on his way to {goal}");
+            }
+
             if (stillFor > 0.6f)
             {
                 // An enemy or an open door is in his way. With nobody near, caught on the same corner again and again, as on a

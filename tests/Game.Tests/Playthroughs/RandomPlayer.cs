@@ -214,6 +214,12 @@ internal sealed partial class RandomPlayer : IDisposable
     private void EachFrame()
     {
         host.FrameSeconds = chance.Next(4, 101) / 1000f;
+        if (guided != Guide.None && World.Scenes.FindAll<GameOverUIView>().Exists(screen => screen.Visible))
+        {
+            // The level is lost: there is no more of the way to take.
+            throw new WalkLost();
+        }
+
         if (guided != Guide.None && seconds.All > walkEndsAt)
         {
             throw new WalkGivenUp();
@@ -736,6 +742,9 @@ internal sealed partial class RandomPlayer : IDisposable
 
     /// <summary>Breaks off a walk that has gone on too long, past every retry of the walk itself.</summary>
     private sealed class WalkGivenUp() : Exception("the walk went on past its time and was given up");
+
+    /// <summary>Ends a walk whose level has been lost under it: the game over screen is up.</summary>
+    private sealed class WalkLost() : Exception("the level was lost in the middle of the walk");
 
     private enum Guide
     {
