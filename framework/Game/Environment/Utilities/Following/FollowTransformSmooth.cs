@@ -27,10 +27,15 @@ public sealed class FollowTransformSmooth : Component
 
     [Authored] private LayerMask figures = LayerMask.Nothing;
 
+    /// <summary>How far ahead of it a catcher's view is framed: giving way while held, it turns to keep that point in the middle.</summary>
+    [Authored] private float framedAt = 0.5f;
+
     private readonly List<Collider> near = [];
     private Transform? currentTransformToFollow;
     private Vector3 given;
     private Vector3 placed;
+    private Quaternion turned = Quaternion.Identity;
+    private Quaternion aimed;
     private bool keepsClear;
     private Vector3 velocity;
     private Vector3 followOffset;
@@ -96,6 +101,12 @@ public sealed class FollowTransformSmooth : Component
             return;
         }
 
+        // Nor is the turn it made to keep a catcher's face framed, unless something else has turned it since.
+        if (Transform.Rotation == aimed)
+        {
+            Transform.Rotation = turned.Inverted() * Transform.Rotation;
+        }
+
         Vector3 goal = currentTransformToFollow.Position;
         float smoothing = SmoothTime;
         if (Attached)
@@ -115,6 +126,12 @@ public sealed class FollowTransformSmooth : Component
         Vector3 followed = Vectors.SmoothDamp(from, goal, ref velocity, smoothing, World.Clock.Delta);
         given = GiveWay(followed);
         Transform.Position = placed = followed + given;
+
+        // Held, the view is framed on the catcher's face: moved aside from his hand, it turns back onto what it was looking at.
+        turned = currentTransformToFollow != transformToFollow && given.LengthSquared() > 1e-8f
+            ? Rotations.FromTo(Transform.Forward, Vector3.Normalize((Transform.Forward * framedAt) - given))
+            : Quaternion.Identity;
+        Transform.Rotation = aimed = turned * Transform.Rotation;
     }
 
     /// <summary>The way it moves off from every figure nearer than the clearance, as far as it may go.</summary>
