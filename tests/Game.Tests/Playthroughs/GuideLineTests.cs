@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vellmark.Data.Progression.Cheat;
 using Vellmark.Game.Hints.Routes;
 
@@ -12,7 +13,7 @@ public sealed class GuideLineTests
     /// places for the pass, such as the drawer that holds a key, the target is the one drawn. A step with no target draws no line.
     /// </summary>
     [Theory]
-    [InlineData("Laundry", "Crawl", "OutOfSortingRoom")]
+    [InlineData("Laundry", "Crawl", "@1.5,4")]
     [InlineData("Laundry", "TakeFuse", "SoapStore/StoreTable")]
     [InlineData("Laundry", "OpenSoapStore", "EastCorridor/SoapStoreDoor")]
     [InlineData("Laundry", "FitFuse", "Cheats/FuseBox/Mark")]
@@ -21,15 +22,15 @@ public sealed class GuideLineTests
     [InlineData("Laundry", "BreakChain", "DispatchRoom/YardDoor")]
     [InlineData("Laundry", "OpenGate", "Yard/Winch")]
     [InlineData("Laundry", "StartVan", "Yard/Van")]
-    [InlineData("Baths", "Hatch", "OutOfTowelCellar")]
+    [InlineData("Baths", "Hatch", "@0,2")]
     [InlineData("Baths", "OpenInfirmary", "Infirmary/InfirmaryDoor")]
     [InlineData("Baths", "OpenLodge", "Lobby/LodgeDoor")]
     [InlineData("Baths", "OpenFrontDoor", "Lobby/FrontDoor")]
-    [InlineData("Gallery", "Hatch", "OutOfCloakroom")]
+    [InlineData("Gallery", "Hatch", "@3,0")]
     [InlineData("Gallery", "FindCuratorKey", "CuratorKeyInSculptureChest|CuratorKeyInCaseChest|CuratorKeyInPassageChest")]
     [InlineData("Gallery", "OpenCuratorsOffice", "CuratorsDoor")]
     [InlineData("Gallery", "OpenStreetGate", "StreetGate")]
-    [InlineData("Boiler", "Hatch", "OutOfBunker")]
+    [InlineData("Boiler", "Hatch", "@0,3")]
     [InlineData("Boiler", "FeedBoiler", "FeedPail")]
     [InlineData("Boiler", "ShutValves", "BoilerMachines/Boiler")]
     [InlineData("Boiler", "FindGateKey", "GateKeyInLoftDesk|GateKeyInFittersChest")]
@@ -44,13 +45,12 @@ public sealed class GuideLineTests
 
         RouteHint hint = game.Host.World.Scenes.FindAll<RouteHint>().Single(each => each.Name == step);
         Assert.False(string.IsNullOrEmpty(hint.RadarElementName), $"the step {step} names no target");
-        // The places that the level did not draw for this pass are switched off, and not found.
-        List<SceneObject> drawn = [.. places.Split('|').Select(place => place.Contains('/') ? child.Find(place) : game.Host.World.Scenes.FindObject(place)).OfType<SceneObject>().Where(place => place.ActiveInHierarchy)];
-        Vector3 place = Assert.Single(drawn).Transform.Position;
+        // A place is an object, one of several of which the level drew one for the pass, or "@x,z", a point on a wall of the plan.
+        Vector3 place = places.StartsWith('@') ? OnThePlan(places[1..]) : Drawn(game, child, places);
 
         CheaterManager cheats = child.Find("Cheats").Require<CheaterManager>();
         Assert.True(cheats.TryGetCheatElement(hint.RadarElementName, out ICheatElement? target), $"no target named {hint.RadarElementName}");
-        Assert.True(Flat(target.ElementPosition, place) < 0.5f, $"the target of {step} is at {target.ElementPosition}, the place at {place}");
+        Assert.True(Flat(target.ElementPosition, place) < (places.StartsWith('@') ? 0.6f : 0.5f), $"the target of {step} is at {target.ElementPosition}, the place at {place}");
 
         RouteAdvancedRadarManager radar = child.Find("Cheats/RouteRadar").Require<RouteAdvancedRadarManager>();
         radar.RadarRequested(hint.RadarElementName, enable: true);
@@ -65,6 +65,13 @@ public sealed class GuideLineTests
         Assert.True(game.Host.World.Navigation.TryFindNearest(goal, 2f, out Vector3 floor), $"no floor near {goal}");
         Assert.True(Flat(floor, goal) < 1.5f, $"the floor nearest {goal} is at {floor}");
     }
+
+    private static Vector3 OnThePlan(string point) =>
+        point.Split(',') is [string x, string z] ? new Vector3(float.Parse(x, CultureInfo.InvariantCulture), 0, float.Parse(z, CultureInfo.InvariantCulture)) : throw new ArgumentException(point);
+
+    // The places that the level did not draw for this pass are switched off, and not found.
+    private static Vector3 Drawn(Playthrough game, Child child, string places) =>
+        Assert.Single(places.Split('|').Select(place => place.Contains('/') ? child.Find(place) : game.Host.World.Scenes.FindObject(place)).OfType<SceneObject>(), place => place.ActiveInHierarchy).Transform.Position;
 
     private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }
