@@ -104,3 +104,22 @@ public sealed class CheatPlayerPosition : CheatElement
 
     public override Task DoCheat(CancellationToken token) => Task.CompletedTask;
 }
+
+/// <summary>
+/// Only a place for the radar: whichever of its places is switched on now, such as the drawer that the level put a key in for this
+/// pass; asking for its step does nothing.
+/// </summary>
+public sealed class CheatActivePosition : CheatElement
+{
+    [Authored] private string positionName = "";
+    [Authored] private List<Transform> transformsToFollow = [];
+
+    public override string Name => positionName;
+
+    public override Vector3 ElementPosition =>
+        transformsToFollow.Find(static place => place.SceneObject.ActiveInHierarchy) is { } place
+            ? place.Position
+            : throw new InvalidOperationException($"{this}: none of its {transformsToFollow.Count} places is switched on.");
+
+    public override Task DoCheat(CancellationToken token) => Task.CompletedTask;
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+using Vellmark.Data.Progression.Cheat;
+using Vellmark.Game.Hints.Routes;
+
+namespace Game.Tests.Playthroughs;
+
+/// <summary>The route guide's floor line in every level, for every step whose words send him to a place.</summary>
+public sealed class GuideLineTests
+{
+    /// <summary>
+    /// Each step that names a place has a target at that place, and the line drawn from where he stands at the start runs from his
+    /// feet to it, or to the stair first when it is on the other floor, where the floor can be walked. Where the level draws one of several
+    /// places for the pass, such as the drawer that holds a key, the target is the one drawn. A step with no target draws no line.
+    /// </summary>
+    [Theory]
+    [InlineData("Laundry", "Crawl", "@1.5,4")]
+    [InlineData("Laundry", "TakeFuse", "SoapStore/StoreTable")]
+    [InlineData("Laundry", "OpenSoapStore", "EastCorridor/SoapStoreDoor")]
+    [InlineData("Laundry", "FitFuse", "Cheats/FuseBox/Mark")]
+    [InlineData("Laundry", "TakeOfficeKey", "LiftLobby/LinenLift")]
+    [InlineData("Laundry", "OpenSafe", "Office/Safe")]
+    [InlineData("Laundry", "BreakChain", "DispatchRoom/YardDoor")]
+    [InlineData("Laundry", "OpenGate", "Yard/Winch")]
+    [InlineData("Laundry", "StartVan", "Yard/Van")]
+    [InlineData("Baths", "Hatch", "@0,2")]
+    [InlineData("Baths", "OpenInfirmary", "Infirmary/InfirmaryDoor")]
+    [InlineData("Baths", "OpenLodge", "Lobby/LodgeDoor")]
+    [InlineData("Baths", "OpenFrontDoor", "Lobby/FrontDoor")]
+    [InlineData("Gallery", "Hatch", "@3,0")]
+    [InlineData("Gallery", "FindCuratorKey", "CuratorKeyInSculptureChest|CuratorKeyInCaseChest|CuratorKeyInPassageChest")]
+    [InlineData("Gallery", "OpenCuratorsOffice", "CuratorsDoor")]
+    [InlineData("Gallery", "OpenStreetGate", "StreetGate")]
+    [InlineData("Boiler", "Hatch", "@0,3")]
+    [InlineData("Boiler", "FeedBoiler", "FeedPail")]
+    [InlineData("Boiler", "ShutValves", "BoilerMachines/Boiler")]
+    [InlineData("Boiler", "FindGateKey", "GateKeyInLoftDesk|GateKeyInFittersChest")]
+    [InlineData("Boiler", "OpenYardGate", "YardGate")]
+    [InlineData("Boiler", "GoOut", "Lane/WayOut")]
+    public void EveryStepThatNamesAPlaceLeadsThere(string level, string step, string places)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu(level, DifficultyMode.Ghost);
+        var child = new Child(game.Host);
+        game.Host.Run(0.5f);
+
+        RouteHint hint = game.Host.World.Scenes.FindAll<RouteHint>().Single(each => each.Name == step);
+        Assert.False(string.IsNullOrEmpty(hint.RadarElementName), $"the step {step} names no target");
+        // A place is an object, one of several of which the level drew one for the pass, or "@x,z", a point on a wall of the plan.
+        Vector3 place = places.StartsWith('@') ? OnThePlan(places[1..]) : Drawn(game, child, places);
+
+        CheaterManager cheats = child.Find("Cheats").Require<CheaterManager>();
+        Assert.True(cheats.TryGetCheatElement(hint.RadarElementName, out ICheatElement? target), $"no target named {hint.RadarElementName}");
+        Assert.True(Flat(target.ElementPosition, place) < (places.StartsWith('@') ? 0.6f : 0.5f), $"the target of {step} is at {target.ElementPosition}, the place at {place}");
+
+        RouteAdvancedRadarManager radar = child.Find("Cheats/RouteRadar").Require<RouteAdvancedRadarManager>();
+        radar.RadarRequested(hint.RadarElementName, enable: true);
+        game.Host.Run(0.3f);
+        LineRenderer line = child.Find("Cheats/RouteLine/Line").Require<LineRenderer>();
+        Assert.True(line.SceneObject.ActiveSelf && line.Positions.Count > 1, $"no line is drawn for {step}");
+
+        Vector3 feet = child.Player.TargetBehaviour.FeetPosition.Position;
+        Vector3 goal = game.Host.World.Scenes.FindObject("Floors")?.Get<AdvancedRadarZonesManager>()?.GetRadarDestination(target) ?? target.ElementPosition;
+        Assert.True(Flat(line.Positions[0], feet) < 1f, $"the line starts at {line.Positions[0]}, his feet are at {feet}");
+        Assert.True(Flat(line.Positions[^1], goal) < 0.5f, $"the line ends at {line.Positions[^1]}, short of {goal}");
+        Assert.True(game.Host.World.Navigation.TryFindNearest(goal, 2f, out Vector3 floor), $"no floor near {goal}");
+        Assert.True(Flat(floor, goal) < 1.5f, $"the floor nearest {goal} is at {floor}");
+    }
+
+    private static Vector3 OnThePlan(string point) =>
+        point.Split(',') is [string x, string z] ? new Vector3(float.Parse(x, CultureInfo.InvariantCulture), 0, float.Parse(z, CultureInfo.InvariantCulture)) : throw new ArgumentException(point);
+
+    // The places that the level did not draw for this pass are switched off, and not found.
+    private static Vector3 Drawn(Playthrough game, Child child, string places) =>
+        Assert.Single(places.Split('|').Select(place => place.Contains('/') ? child.Find(place) : game.Host.World.Scenes.FindObject(place)).OfType<SceneObject>(), place => place.ActiveInHierarchy).Transform.Position;
+
+    private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+}
