@@ -6,11 +6,11 @@ public sealed class GalleryEscapeTests
     [Theory]
     [InlineData(DifficultyMode.Ghost, 1)]
     [InlineData(DifficultyMode.Easy, 1)]
-    // On Medium the walk wins eight of seeds 1 to 10, all but 1 and 7: on 1, caught in the state room and sent back, he finds the coat
-    // store's door shut again behind him and the walk does not open it; on 7 he finds nowhere to stand within reach of the staff door.
+    // On Medium the walk wins eight of seeds 1 to 10 (`benchmarks -- walks gallery` counts them), all but 1 and 7: on 1, struggled free
+    // of the watchman in the curator's office, he stands in the corner that the open door's leaf closes off, and the reeling watchman
+    // fills the one way round its end; on 7 the coat store's door, shut again while he came round, stands between him and the key.
     [InlineData(DifficultyMode.Medium, 2)]
-    // On Hard it wins nine of seeds 1 to 10 (`benchmarks -- walks gallery` counts them) and loses seed 3, on which, sent back to the
-    // cloakroom by a catch, he does not reach its hatch.
+    // On Hard it wins seven of ten, and loses 2, 5 and 6.
     [InlineData(DifficultyMode.Hard, 1)]
     public void TheGalleryIsWonFromThePlayMenu(DifficultyMode difficulty, int seed)
     {
