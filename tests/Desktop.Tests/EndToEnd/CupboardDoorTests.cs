@@ -18,26 +18,7 @@ public sealed class CupboardDoorTests(TestWindow window)
     {
         Assert.SkipUnless(File.Exists("/usr/bin/xdotool"), "This needs xdotool.");
         var hands = new Hands(scene);
-        hands.Until(() => hands.Control<Popup_Accept_EnterAge>("Accept") is not null || hands.Control<MainMenuView>("Play") is not null, 60f, "the first screen is up");
-        if (hands.Control<Popup_Accept_EnterAge>("Accept") is not null)
-        {
-            hands.Run(1f);
-            hands.Click<Popup_Accept_EnterAge>("Slider");
-            hands.Click<Popup_Accept_EnterAge>("Accept");
-        }
-
-        hands.Click<MainMenuView>("Play");
-        hands.Click<PlayMenu>("Laundry");
-        hands.Click<PlayMenu>(nameof(DifficultyMode.Easy));
-        hands.Click<PlayMenu>("Start");
-        ICutsceneManager cutscenes = hands.Resolve<ICutsceneManager>();
-        hands.Until(() => cutscenes.IsPlaying, 60f, "the intro begins");
-        hands.Run(2f);
-        hands.Tap(Key.Space);
-        hands.Until(() => !cutscenes.IsPlaying, 10f, "the intro is skipped");
-        ISceneTransitionView cover = hands.Resolve<ISceneTransitionView>();
-        hands.Until(() => !cover.Visible, 30f, "the level is uncovered");
-        hands.Click<InitTutorialPopUpView>("Cancel");
+        hands.StartPastTheOpening("Laundry", DifficultyMode.Easy);
 
         // Through the duct, crouched, to where it comes out beside the door.
         hands.WalkTo(new Vector3(1.5f, 0, 3));

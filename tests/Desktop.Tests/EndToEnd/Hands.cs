@@ -3,8 +3,10 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Vellmark.Data;
+using Vellmark.Game.Cutscenes;
 using Vellmark.Game.Input;
 using Vellmark.Game.Players;
+using Vellmark.Game.Tutorial;
 using Vellmark.UI.Views;
 using MouseButton = Engine.Input.MouseButton;
 using Transform = Engine.Scenes.Transform;
@@ -223,6 +225,20 @@ internal sealed class Hands
         Click<PlayMenu>(level);
         Click<PlayMenu>(difficulty.ToString());
         Click<PlayMenu>("Start");
+    }
+
+    /// <summary>Starts a level from the first screen, skips its opening and turns down the first lessons: he stands where play begins.</summary>
+    public void StartPastTheOpening(string level, DifficultyMode difficulty)
+    {
+        StartFromTheMenu(level, difficulty);
+        ICutsceneManager cutscenes = Resolve<ICutsceneManager>();
+        Until(() => cutscenes.IsPlaying, 60f, "the intro begins");
+        Run(2f);
+        Tap(Key.Space);
+        Until(() => !cutscenes.IsPlaying, 10f, "the intro is skipped");
+        ISceneTransitionView cover = Resolve<ISceneTransitionView>();
+        Until(() => !cover.Visible, 30f, "the level is uncovered");
+        Click<InitTutorialPopUpView>("Cancel");
     }
 
     /// <summary>An object, active or not, by its name or the end of its path.</summary>
