@@ -189,6 +189,76 @@ public sealed class SaveTests : IDisposable
     }
 
     /// <summary>
+    /// A save under another key fails the new key's check of its padding nearly always, but about once in 256 it passes and reads as
+    /// noise. While the key that it was written under is kept aside, the save is told as that key's either way, never as a damaged one.
+    /// </summary>
+    [Fact]
+    public void ASaveThatPassesTheNewKeysCheckByChanceIsStillToldAsTheKeptKeys()
+    {
+        string? oldKey = null;
+        game.Run(host =>
+        {
+            host.Resolve<ISaveLoadPersistanceService>().GetData("coins", 7, null);
+            host.World.Secrets.TryGet("save-key", out oldKey);
+        });
+        byte[] json;
+        using (Aes before = Under(oldKey!))
+        {
+            json = before.DecryptEcb(Convert.FromBase64String(File.ReadAllText(game.SavePath)), PaddingMode.PKCS7);
+        }
+
+        File.WriteAllText(Path.Combine(game.Folder, "save-key.secret"), oldKey![..^1]);
+
+        game.Run(
+            host =>
+            {
+                host.World.Secrets.TryGet("save-key", out string? drawn);
+                using Aes now = Under(drawn!);
+
+                // The save's own text under keys of a fixed order, until one is found whose save passes the new key's check.
+                string saved = Enumerable.Range(0, 1 << 20)
+                    .Select(i => EncryptedUnder($"{i:D32}", json))
+                    .First(text => Passes(now, text));
+                File.WriteAllText(game.SavePath, saved);
+
+                Assert.Null(host.Find<SaveLoadTypeAbstract>("Store").Load<PersistentSaveData>("save"));
+                string[] told = [.. host.Log.Select(entry => entry.Message).Where(message => message.StartsWith(game.SavePath + ":"))];
+                Assert.Equal(2, told.Length);
+                Assert.All(told, message => Assert.Equal(
+                    $"{game.SavePath}: the save could not be read: it is encrypted under the key that is kept as save-key.secret.unreadable.", message));
+                Assert.Equal(saved, File.ReadAllText(game.SavePath + ".unreadable2"));
+            },
+            "[{ name: Store, components: [SaveLoadDataJson] }]",
+            prepare: host => host.World.Log.Enabled = false);
+
+        static Aes Under(string key)
+        {
+            var aes = Aes.Create();
+            aes.Key = Encoding.UTF8.GetBytes(key);
+            return aes;
+        }
+
+        static string EncryptedUnder(string key, byte[] json)
+        {
+            using Aes aes = Under(key);
+            return Convert.ToBase64String(aes.EncryptEcb(json, PaddingMode.PKCS7));
+        }
+
+        static bool Passes(Aes cipher, string text)
+        {
+            try
+            {
+                cipher.DecryptEcb(Convert.FromBase64String(text), PaddingMode.PKCS7);
+                return true;
+            }
+            catch (CryptographicException)
+            {
+                return false;
+            }
+        }
+    }
+
+    /// <summary>
     /// A key that is no file is one that cannot be read, never a missing one: the save under it waits aside, for that reason and no
     /// other, nothing is left beside the key, and once the key is back both open.
     /// </summary>
