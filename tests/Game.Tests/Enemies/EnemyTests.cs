@@ -110,7 +110,8 @@ public sealed class EnemyTests : IDisposable
         host.LookAt(new Vector3(0, 1, -25));
         host.Hold(Key.W, seconds: 9f);
 
-        Assert.Equal(["Patrol", "Spot", "Chase", "Seize", "Stagger", "Chase"], story.Take(6));
+        // By the time he comes to himself the child has walked out of his sight, and he is looked for rather than chased.
+        Assert.Equal(["Patrol", "Spot", "Chase", "Seize", "Stagger", "ComeTo", "Search"], story.Take(7));
         Assert.True(host.Player.Alive);
         Assert.True(Vector3.Distance(Enemy.Position, host.Feet) > 8f);
     }

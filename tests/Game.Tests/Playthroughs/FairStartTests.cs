@@ -108,12 +108,7 @@ public sealed class FairStartTests
             {
                 foreach (int seed in (int[])[1, 2, 3])
                 {
-                    // Not yet: on Hard, seed 3, the guard who comes through the wash hall's door from the mangle room at 18.9 s sees him
-                    // by the corridor hamper through the wash hall, 12 m off, before his twenty seconds are out.
-                    if ((level, difficulty, seed) is not ("Laundry", DifficultyMode.Hard, 3))
-                    {
-                        places.Add(level, place, difficulty, seed);
-                    }
+                    places.Add(level, place, difficulty, seed);
                 }
             }
         }

@@ -1,0 +1,50 @@
+namespace Game.Tests.Playthroughs;
+
+/// <summary>
+/// Broken free of an attendant in the Laundry's corridors, he lies at the feet of one who reels. He gets away if he is up and out of the
+/// attendant's sight before the man comes to himself, and is taken again if he stays where he was seen.
+/// </summary>
+public sealed class GettingAwayTests
+{
+    [Theory]
+    [InlineData(DifficultyMode.Easy, true)]
+    [InlineData(DifficultyMode.Medium, true)]
+    [InlineData(DifficultyMode.Hard, true)]
+    [InlineData(DifficultyMode.Easy, false)]
+    [InlineData(DifficultyMode.Medium, false)]
+    [InlineData(DifficultyMode.Hard, false)]
+    public void OutOfSightOfTheAttendantWhoReelsHeGetsAwayAndInItHeIsTakenAgain(DifficultyMode difficulty, bool runs)
+    {
+        using var game = Playthrough.Launch(seed: 5);
+        Child child = LaundryEscapeTests.Start(game, difficulty);
+        HeadlessHost host = game.Host;
+        child.LeaveTheSortingRoom();
+        child.ProvokeUntil(() => child.IsHeld);
+        child.Struggling();
+        child.Until(() => !child.IsHeld, seconds: 10f, "the hold is over");
+        double freed = host.World.Clock.Time;
+        child.Until(() => child.Player.CanMove, seconds: 5f, "he has his feet back");
+        Transform reeling = host.World.Scenes.FindAll<CharacterBehaviour>()
+            .Single(state => state is { IsCurrentCharacterBehaviour: true, SceneObject.Name: "Stagger" }).Transform;
+        Vector3 where = child.Position;
+        if (runs)
+        {
+            // To floor round a corner or through a door, within a few metres, and he waits there.
+            child.GetAway();
+            Assert.True(Vector3.Distance(where, child.Position) > 3f, $"he ran from {where}, and stands at {child.Position}");
+        }
+
+        child.Until(() => child.IsHeld || host.World.Clock.Time - freed > 20, seconds: 25f, "he is taken, or 20 s pass");
+        double heldAfter = host.World.Clock.Time - freed;
+        if (runs)
+        {
+            Assert.False(child.IsHeld, $"Hidden at {child.Position}, he was taken again {heldAfter:0.0} s after breaking free.");
+        }
+        else
+        {
+            Assert.True(child.IsHeld, $"Standing at the feet of the man who held him, he was not taken again in {heldAfter:0.0} s.");
+            Assert.InRange(heldAfter, 4, 8);
+            Assert.True(Vector3.Distance(reeling.Position, child.Position) < 2f, "the one who held him takes him again");
+        }
+    }
+}
