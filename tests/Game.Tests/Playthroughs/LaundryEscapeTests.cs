@@ -16,7 +16,7 @@ public sealed class LaundryEscapeTests
     }
 
     /// <summary>On Easy a guard who seizes him at his work only holds him up: he struggles free, and does it again.</summary>
-    // Of seeds 1 to 12 the walk wins nine, all but 2, 5 and 12 (`benchmarks -- walks laundry` counts them), so this keeps the first.
+    // Of seeds 1 to 10 the walk wins nine, all but 2 (`benchmarks -- walks laundry` counts them), so this keeps the first.
     [Theory]
     [InlineData(1)]
     public void TheLaundryIsWonOnEasyThoughTheGuardsBreakOffHisWork(int seed)
@@ -26,16 +26,20 @@ public sealed class LaundryEscapeTests
         Win(game, DifficultyMode.Easy);
     }
 
-    /// <summary>On Medium a catch costs a chance: he waits out of sight before each stretch, and the winch only when none will come by.</summary>
-    [Fact]
-    public void TheLaundryIsWonOnMediumByWaitingOutOfSight()
+    /// <summary>
+    /// On Medium and Hard a catch costs a chance: he waits out of sight before each stretch, and for the winch where none of the guards
+    /// will see him, until none will come by while he winds it.
+    /// </summary>
+    // Of seeds 1 to 10 the walk wins all ten on Medium and eight on Hard, all but 2 and 5, where he is taken at the winch
+    // (`benchmarks -- walks laundry` counts them), so these keep the first.
+    [Theory]
+    [InlineData(DifficultyMode.Medium)]
+    [InlineData(DifficultyMode.Hard)]
+    public void TheLaundryIsWonOnMediumAndHardByWaitingOutOfSight(DifficultyMode difficulty)
     {
-        // The walk is the same on every seed, and the guards' rounds are not: on most seeds they meet him at the fuse box, at the linen
-        // lift for the office key or at the winch, and this walk does not yet wait them out. Of seeds 1 to 12 it wins 3, 4, 5 and 8
-        // (`benchmarks -- walks laundry` counts them).
-        using var game = Playthrough.Launch(seed: 4);
+        using var game = Playthrough.Launch(seed: 1);
 
-        Win(game, DifficultyMode.Medium);
+        Win(game, difficulty);
     }
 
     [Fact]

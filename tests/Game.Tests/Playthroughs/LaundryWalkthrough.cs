@@ -126,22 +126,15 @@ internal static class LaundryWalkthrough
                         child.Needs("Crank").Towards("Winch/Shaft").Use("Winch/Shaft");
                     }
 
-                    // The winch takes some seconds of winding in the open yard, and its first turn clanks: he starts only when no
-                    // attendant will come by meanwhile, nor hear it near enough to come and see.
+                    // The winch takes some seconds of winding in the open yard, and its first turn clanks. The chain's breaking may
+                    // have brought the attendants to the yard's door: he waits where none of them will see him, and goes to the winch
+                    // only when none will come by while he winds it, nor hear it near enough to come and see.
                     Vector3 handle = child.Find("Winch/Handle").Transform.Position;
-                    child.WalkTo("Winch/Handle");
                     child.UnlessTaken(() =>
                     {
-                        for (float waited = 0; waited < LongestAtTheWinch && !ClearToWind(); waited += child.Host.FrameSeconds)
-                        {
-                            child.Host.Step();
-                        }
-
-                        child.LookAt("Winch/Handle").Host.Hold(Key.E, 7.5f);
+                        child.Sneak(handle, Winding, longest: LongestAtTheWinch, also: () => !child.WouldBeHeardComing(handle));
+                        child.WalkTo("Winch/Handle").LookAt("Winch/Handle").Host.Hold(Key.E, 7.5f);
                     });
-
-                    bool ClearToWind() =>
-                        child.WaitUntilClearAhead(handle, foresight: 14f, reckoning: 4f, longest: 0f) && !child.WouldBeHeardComing(handle);
                 },
                 () => child.HasSeen("GateOpened"));
         }
@@ -194,7 +187,10 @@ internal static class LaundryWalkthrough
     // How far a guard who hears the winch's first turn can run before it is wound, and then some.
     private const float WindingReach = 30f;
 
-    // How long he waits by the winch for the moment before he winds it all the same.
+    // How long he waits for the moment to wind the winch before he winds it all the same, and how long the winding and his walk to it
+    // from where he waits take.
+    private const float Winding = 12f;
+
     private const float LongestAtTheWinch = 120f;
 
     private static bool InTheSortingRoom(Vector3 place) => place is { Y: < 1f, X: > -4f and < 4f, Z: > -3f and < 4f };

@@ -40,6 +40,9 @@ public sealed class CharacterPatrolByTransforms : CharacterPatrol
 
     private Transform? previousTransformToWalk;
 
+    /// <summary>The places that he walks among.</summary>
+    public IReadOnlyList<Transform> Stops => transformsToWalk;
+
     protected override void WalkToNewDestination()
     {
         List<Transform> others = transformsToWalk.FindAll(place => place != previousTransformToWalk);
