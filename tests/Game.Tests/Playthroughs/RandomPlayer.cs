@@ -39,8 +39,8 @@ internal sealed partial class RandomPlayer : IDisposable
     // would give it up. The limit is of one step, not of the whole way: a careful walk that waits out the guards before each stretch
     // takes longer than this over seven steps while it gets on with each, and a way that gets on is no way of being stuck. One step
     // that stands still, goes round in circles or is broken off for this long is given up, however many came before it, so the
-    // whole walk is still bounded by its steps. All the time counts, the guards' too: they had a quarter of it at most in the
-    // walks given up when it was measured, so it is the walk's own time that runs out.
+    // whole walk is still bounded by its steps. All the time counts, the guards' too: when it was measured they had at most 80 s
+    // of the 300 in the walks given up, so it is the walk's own time that runs out.
     public const float WalkLimit = 300f;
 
     /// <summary>How a walk given up is reported: a way that cannot be finished is a way of being stuck.</summary>
