@@ -165,7 +165,8 @@ internal static class Caution
         /// </summary>
         /// <param name="leadOn">
         /// Whether he goes only where the floor leads on, never into a room that he can leave only the way he came in, where the guard
-        /// who comes after him has him cornered, and never by a way that runs through the reeling guard.
+        /// who comes after him has him cornered, and never by a way that runs through the reeling guard; with nowhere so near, he
+        /// stays where he is.
         /// </param>
         public Child GetAway(float safe = 6f, bool leadOn = false)
         {
@@ -226,17 +227,13 @@ internal static class Caution
             }
 
             // Out of sight is no refuge from a guard who comes after him: one in a pocket, a room that he can leave only the way he
-            // came in, is cornered there. Where he must lead on and cannot, the best of the pockets.
+            // came in, is cornered there. Where he must lead on and nothing near does, he stays where he is, and the way past the
+            // guard is still open to him once the guard has moved, rather than backing into the pocket's corner.
             var ranked = refuges.OrderByDescending(one => one.Hidden).ThenByDescending(one => one.Margin).ToList();
-            if (ranked.Count == 0)
-            {
-                return child;
-            }
-
-            var refuge = leadOn ? ranked.Find(one => child.LeadsOnFrom(one.Way)) : default;
+            var refuge = leadOn ? ranked.Find(one => child.LeadsOnFrom(one.Way)) : ranked.FirstOrDefault();
             if (refuge.Way is null)
             {
-                refuge = ranked[0];
+                return child;
             }
 
             try
