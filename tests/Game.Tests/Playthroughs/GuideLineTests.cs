@@ -64,6 +64,7 @@ public sealed class GuideLineTests
         Assert.True(Flat(line.Positions[^1], goal) < 0.5f, $"the line ends at {line.Positions[^1]}, short of {goal}");
         Assert.True(game.Host.World.Navigation.TryFindNearest(goal, 2f, out Vector3 floor), $"no floor near {goal}");
         Assert.True(Flat(floor, goal) < 1.5f, $"the floor nearest {goal} is at {floor}");
+        Assert.True(MathF.Abs(line.Positions[^1].Y - floor.Y) < 0.5f, $"the line of {step} ends at {line.Positions[^1]}, off the floor at {floor}");
 
         // Drawn along the walk, the line only ever goes on along it: one that turns back on itself at a bend is drawn as shards.
         Assert.True(game.Host.World.Navigation.TryFindNearest(feet, 1f, out Vector3 start), $"no floor under his feet at {feet}");
