@@ -12,6 +12,7 @@ internal sealed class NearPlaneProbe
     private readonly HeadlessHost host;
     private readonly List<Collider> touching = [];
     private readonly Layer? limbs;
+    private readonly Layer? standingLimbs;
     private readonly Dictionary<MeshRenderer, (Matrix4x4 Placed, Vector3[] Corners)> inWorld = [];
     private readonly List<Vector3> polygon = [];
     private readonly List<Vector3> clipped = [];
@@ -21,6 +22,7 @@ internal sealed class NearPlaneProbe
     {
         this.host = host;
         limbs = host.World.Layers.Find("Ragdoll");
+        standingLimbs = host.World.Layers.Find("Limbs");
     }
 
     /// <summary>Named in each fault, so that it says in which part of the run the camera went in.</summary>
@@ -65,8 +67,10 @@ internal sealed class NearPlaneProbe
         bool Own(Transform thing) => thing.IsWithin(child);
         foreach (Collider solid in host.World.Physics.OverlapSphere(at, reach, triggers: Triggers.Ignore, into: touching))
         {
-            // A guard's limbs are not solid to him: his body keeps its distance, and what is drawn of him is looked at below.
-            if (!Own(solid.Transform) && solid.SceneObject.Layer != limbs && eyes.CullingMask.Contains(solid.SceneObject.Layer))
+            // A guard's limbs, and those of one who never falls, are not solid to him: his body keeps its distance, and what is drawn
+            // of him is looked at below.
+            if (!Own(solid.Transform) && solid.SceneObject.Layer != limbs && solid.SceneObject.Layer != standingLimbs
+                && eyes.CullingMask.Contains(solid.SceneObject.Layer))
             {
                 Fault(eyes, $"came within {reach:0.000} m of {solid}");
             }

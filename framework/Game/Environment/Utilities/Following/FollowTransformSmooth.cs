@@ -169,20 +169,34 @@ public sealed class FollowTransformSmooth : Component
             }
         }
 
-        // Nor does it give way into a wall behind it.
+        // Nor does it give way into a wall behind it: it slides along the wall for what is left, as far as the next one.
         float given = total.Length();
         if (given < 1e-5f)
         {
             return Vector3.Zero;
         }
 
+        float radius = Math.Max(clearance, 0.01f);
         Vector3 way = total / given;
-        if (World.Physics.SphereCast(at, Math.Max(clearance, 0.01f), way, out RayHit wall, given, solids, Triggers.Ignore))
+        if (!World.Physics.SphereCast(at, radius, way, out RayHit wall, given, solids, Triggers.Ignore))
         {
-            given = wall.Distance;
+            return total;
         }
 
-        return way * given;
+        Vector3 reached = way * wall.Distance;
+        Vector3 along = (way - (wall.Normal * Vector3.Dot(way, wall.Normal))) * (given - wall.Distance);
+        float slide = along.Length();
+        if (slide < 1e-5f)
+        {
+            return reached;
+        }
+
+        if (World.Physics.SphereCast(at + reached, radius, along / slide, out RayHit next, slide, solids, Triggers.Ignore))
+        {
+            slide = next.Distance;
+        }
+
+        return reached + (Vector3.Normalize(along) * slide);
     }
 
     /// <summary>The sum of the ways out of every figure nearer than the clearance, each as far as it reaches in, and the deepest reach.</summary>
