@@ -30,8 +30,8 @@ public sealed class LaundryEscapeTests
     /// On Medium and Hard a catch costs a chance: he waits out of sight before each stretch, and for the winch where none of the guards
     /// will see him, until none will come by while he winds it.
     /// </summary>
-    // Of seeds 1 to 10 the walk wins all ten on Medium and eight on Hard, all but 2 and 5, where he is taken at the winch
-    // (`benchmarks -- walks laundry` counts them), so these keep the first.
+    // Of seeds 1 to 20 the walk wins all twenty on Medium and eighteen on Hard, all but 11 and 17 (`benchmarks -- walks laundry
+    // --seeds 1-20` counts them), so these keep the first.
     [Theory]
     [InlineData(DifficultyMode.Medium)]
     [InlineData(DifficultyMode.Hard)]
