@@ -14,6 +14,8 @@ public static class CriptoSaveLoad
     private const string SecretName = "save-key";
     private const string KeyCharacters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
 
+    private static readonly UTF8Encoding StrictText = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>The key was already stored when the cipher was initialised.</summary>
     public static bool Encrypted => Current.Encrypted;
 
@@ -102,15 +104,19 @@ public static class CriptoSaveLoad
         return Current.Plain ? toEncrypt : Convert.ToBase64String(aes.EncryptEcb(Encoding.UTF8.GetBytes(toEncrypt), PaddingMode.PKCS7));
     }
 
-    /// <summary>A text that does not decrypt is answered unchanged, which is how a plain save is read.</summary>
+    /// <summary>
+    /// A text that does not decrypt is answered unchanged, which is how a plain save is read. What was encrypted under another key
+    /// passes the check of its padding about once in 256, and then decrypts to bytes that are no text, as nothing that was encrypted
+    /// here ever is: that too has not decrypted.
+    /// </summary>
     public static string Decrypt(string toDecrypt)
     {
         try
         {
             using Aes aes = Cipher();
-            return Encoding.UTF8.GetString(aes.DecryptEcb(Convert.FromBase64String(toDecrypt), PaddingMode.PKCS7));
+            return StrictText.GetString(aes.DecryptEcb(Convert.FromBase64String(toDecrypt), PaddingMode.PKCS7));
         }
-        catch (Exception failure) when (failure is FormatException or CryptographicException)
+        catch (Exception failure) when (failure is FormatException or CryptographicException or DecoderFallbackException)
         {
             return toDecrypt;
         }

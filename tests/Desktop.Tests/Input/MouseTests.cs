@@ -31,6 +31,40 @@ public sealed class MouseTests(TestWindow window)
         }
     });
 
+    /// <summary>
+    /// Locked, the pointer is held in the window: motion goes on turning the view after more than a screen's width of it, though the
+    /// display's own pointer stops at the screen's edge. A pointer only hidden, and not held, turns nothing once it reaches the edge.
+    /// </summary>
+    [Fact]
+    public void ALockedPointerTurnsOnPastTheEdgeOfTheScreen() => window.Show("- { name: Eye, components: [ Camera ] }", scene =>
+    {
+        Assert.SkipUnless(File.Exists("/usr/bin/xdotool"), "This needs xdotool.");
+        scene.Devices = new InputDevices(scene.World);
+        Focus(scene);
+        scene.World.Cursor.LockRequested = true;
+        Steps(scene, 10);
+        try
+        {
+            // Three screens' widths one way, in strokes of a sixth of one, and back.
+            foreach (int stroke in new[] { 213, -213 })
+            {
+                float turned = 0;
+                for (int move = 0; move < 18; move++)
+                {
+                    Drive(FormattableString.Invariant($"mousemove_relative -- {stroke} 0"));
+                    turned += Moved(scene, 3).X / InputService.AxisPerPixel;
+                }
+
+                Assert.Equal(18 * stroke, turned, 0.5f);
+            }
+        }
+        finally
+        {
+            scene.World.Cursor.LockRequested = false;
+            Steps(scene, 5);
+        }
+    });
+
     [Fact]
     public void ResizingOrMovingTheWindowNeverTurnsTheView() => window.Show("- { name: Eye, components: [ Camera ] }", scene =>
     {
@@ -78,6 +112,19 @@ public sealed class MouseTests(TestWindow window)
         }
 
         return turned;
+    }
+
+    /// <summary>How far the mouse moved over some frames, with its sign.</summary>
+    private static Vector2 Moved(ShownScene scene, int frames)
+    {
+        Vector2 moved = Vector2.Zero;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            scene.Step();
+            moved += scene.World.Input.RawMouseAxes;
+        }
+
+        return moved;
     }
 
     private static void Focus(ShownScene scene)

@@ -189,6 +189,40 @@ public sealed class SaveTests : IDisposable
     }
 
     /// <summary>
+    /// A save under another key fails the new key's check of its padding nearly always, but about once in 256 it passes and reads as
+    /// noise. While the key that it was written under is kept aside, the save is told as that key's either way, never as a damaged one.
+    /// </summary>
+    [Fact]
+    public void ASaveThatPassesTheNewKeysCheckByChanceIsStillToldAsTheKeptKeys()
+    {
+        string? oldKey = null;
+        game.Run(host =>
+        {
+            host.Resolve<ISaveLoadPersistanceService>().GetData("coins", 7, null);
+            host.World.Secrets.TryGet("save-key", out oldKey);
+        });
+        byte[] json = SavedText(oldKey!);
+        File.WriteAllText(Path.Combine(game.Folder, "save-key.secret"), oldKey![..^1]);
+
+        game.Run(
+            host =>
+            {
+                host.World.Secrets.TryGet("save-key", out string? drawn);
+                string saved = PassingTheCheckOf(drawn!, json);
+                File.WriteAllText(game.SavePath, saved);
+
+                Assert.Null(host.Find<SaveLoadTypeAbstract>("Store").Load<PersistentSaveData>("save"));
+                string[] told = [.. host.Log.Select(entry => entry.Message).Where(message => message.StartsWith(game.SavePath + ":"))];
+                Assert.Equal(2, told.Length);
+                Assert.All(told, message => Assert.Equal(
+                    $"{game.SavePath}: the save could not be read: it is encrypted under the key that is kept as save-key.secret.unreadable.", message));
+                Assert.Equal(saved, File.ReadAllText(game.SavePath + ".unreadable2"));
+            },
+            "[{ name: Store, components: [SaveLoadDataJson] }]",
+            prepare: host => host.World.Log.Enabled = false);
+    }
+
+    /// <summary>
     /// A key that is no file is one that cannot be read, never a missing one: the save under it waits aside, for that reason and no
     /// other, nothing is left beside the key, and once the key is back both open.
     /// </summary>
@@ -281,6 +315,34 @@ public sealed class SaveTests : IDisposable
         game.RunWithSave(save => Assert.Equal(1, save.GetData("coins", 2, null)!.Content));
 
         Assert.Equal(damaged, File.ReadAllBytes(game.SavePath + ".unreadable"));
+    }
+
+    /// <summary>
+    /// A save written under another installation's key passes this key's check of its padding about once in 256, and decrypts to
+    /// noise that is no text: it is told as it is when it fails the check, and never as a save of ours that was damaged.
+    /// </summary>
+    [Fact]
+    public void ASaveUnderAnotherKeyThatPassesThisKeysCheckByChanceIsToldAsSuch()
+    {
+        string? key = null;
+        game.Run(host =>
+        {
+            host.Resolve<ISaveLoadPersistanceService>().GetData("coins", 7, null);
+            host.World.Secrets.TryGet("save-key", out key);
+        });
+        string foreign = PassingTheCheckOf(key!, SavedText(key!));
+        File.WriteAllText(game.SavePath, foreign);
+
+        game.Run(
+            host =>
+            {
+                Assert.Equal(1, host.Resolve<ISaveLoadPersistanceService>().GetData("coins", 1, null)!.Content);
+                LogEntry unread = Assert.Single(host.Log, entry => entry.Message.StartsWith(game.SavePath + ":"));
+                Assert.Equal($"{game.SavePath}: the save could not be read: it is cut short or damaged, or was written under another key.", unread.Message);
+            },
+            prepare: host => host.World.Log.Enabled = false);
+
+        Assert.Equal(foreign, File.ReadAllText(game.SavePath + ".unreadable"));
     }
 
     /// <summary>One value that cannot be read is no reason to lose the others: it takes its default, and the log names it.</summary>
@@ -543,6 +605,49 @@ public sealed class SaveTests : IDisposable
         Assert.Equal(seen[0], seen[1]);
         Assert.NotEqual(seen[0], seen[2]);
         Assert.Equal("90-01-50-98-3C-D2-4F-B0-D6-96-3F-7D-28-E1-7F-72", Encrypting.MD5("abc"));
+    }
+
+    /// <summary>The text of the save, decrypted under its key.</summary>
+    private byte[] SavedText(string key)
+    {
+        using Aes cipher = Under(key);
+        return cipher.DecryptEcb(Convert.FromBase64String(File.ReadAllText(game.SavePath)), PaddingMode.PKCS7);
+    }
+
+    /// <summary>
+    /// The text encrypted under other keys, tried in a fixed order, until one is found whose ciphertext passes the check of its padding
+    /// under the key given, as about one in 256 does.
+    /// </summary>
+    private static string PassingTheCheckOf(string key, byte[] json)
+    {
+        using Aes given = Under(key);
+        return Enumerable.Range(0, 1 << 20).Select(i => EncryptedUnder($"{i:D32}", json)).First(text => Passes(given, text));
+
+        static string EncryptedUnder(string key, byte[] json)
+        {
+            using Aes aes = Under(key);
+            return Convert.ToBase64String(aes.EncryptEcb(json, PaddingMode.PKCS7));
+        }
+
+        static bool Passes(Aes cipher, string text)
+        {
+            try
+            {
+                cipher.DecryptEcb(Convert.FromBase64String(text), PaddingMode.PKCS7);
+                return true;
+            }
+            catch (CryptographicException)
+            {
+                return false;
+            }
+        }
+    }
+
+    private static Aes Under(string key)
+    {
+        var aes = Aes.Create();
+        aes.Key = Encoding.UTF8.GetBytes(key);
+        return aes;
     }
 
     private static PersistentDataParent Chapter(ISaveLoadPersistanceService save) =>

@@ -67,8 +67,11 @@ public sealed class LaundryEnemyTests
         game.StartFromMenu(DifficultyMode.Hard);
         HeadlessHost host = game.Host;
         Transform guard = host.Find("Enemies/OnDuty/Guard").Transform;
+        int struck = 0;
+        guard.Find("Mind/Strike")!.SceneObject.Require<CharacterBehaviour>().OnBeginBehaviour += () => struck++;
 
         StandInTheOpenUntilCaught();
+        Assert.Equal(1, struck);
         game.Click<PopUpRespawnView>("Accept");
         host.Until(() => game.Player is { Alive: true, CanMove: true }, seconds: 60);
         Assert.InRange(game.Player.PlayerTransform.Position.Length(), 0f, 1f);
@@ -77,10 +80,17 @@ public sealed class LaundryEnemyTests
         Assert.False(host.Find<GameInputCatchedView>().Visible);
 
         StandInTheOpenUntilCaught();
+        Assert.Equal(2, struck);
 
+        // Out of the cupboard he steps past the west sheet, to the middle of the corridor before the wash hall's arch: a round through
+        // the hall or along the corridor has him in plain view. The cupboard's own door is no place to be seen from: the sheets on
+        // either side of it keep it from the hall's arch and the dispatch room's door, and from the locker room's door the west sheet
+        // leaves only a few centimetres by its southern end.
         void StandInTheOpenUntilCaught()
         {
-            new Child(host).LeaveTheSortingRoom();
+            var child = new Child(host);
+            child.LeaveTheSortingRoom();
+            child.WalkTo(new Vector3(0, 0, 8.5f));
             host.Until(() => !game.Player.Alive, seconds: 300);
         }
     }

@@ -44,7 +44,7 @@ internal static class BathsWalkthrough
                 }
                 catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.AttendantWithin(5f))
                 {
-                    child.ComeRound(() => child.Position.Z < 2f, () => child.LeaveTheTowelCellar(), getAway: true);
+                    child.ComeRound(() => child.Position.Z < 2f, () => child.LeaveTheTowelCellar(), getAway: true, leadOn: true);
                 }
             }
         }
@@ -79,7 +79,7 @@ internal static class BathsWalkthrough
                 }
                 catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.AttendantWithin(5f))
                 {
-                    child.ComeRound(() => child.Position.Z < 2f, () => child.LeaveTheTowelCellar(), getAway: true);
+                    child.ComeRound(() => child.Position.Z < 2f, () => child.LeaveTheTowelCellar(), getAway: true, leadOn: true);
                 }
             }
         }

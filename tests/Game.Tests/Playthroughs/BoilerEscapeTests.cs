@@ -7,8 +7,10 @@ namespace Game.Tests.Playthroughs;
 public sealed class BoilerEscapeTests
 {
     // Both ways win on nine or ten of seeds 1 to 10 on every difficulty (`benchmarks -- walks boiler_cranebay boiler_piperun` counts
-    // them), so each keeps seed 1 but the pipe run on Easy, which loses seeds 1 and 2: on 1 the yard man stands in his way out of the
-    // duct, and on 2 he gives up the stretch to the yard gate.
+    // them): the crane bay's on all ten, the pipe run's on all ten on Ghost and Easy and on all but 8 on Medium and 7 on Hard. On
+    // Medium 8 the boiler man, shaken off beside the boiler, reels in his way to the duct; on Hard 7 the guards take him again and
+    // again as he waits, struggled free, at their feet, in the duct and on his way to the gate key. Each keeps seed 1 but the pipe
+    // run on Easy, which keeps 3.
     [Theory]
     [InlineData(DifficultyMode.Ghost, 1, false)]
     [InlineData(DifficultyMode.Easy, 1, false)]

@@ -68,9 +68,8 @@ public sealed class CameraClearanceTests
     /// where he was let go before he makes for the next; the last he does not fight, and so is caught for good. The eyes are looked
     /// through all the while: in the grab, the struggle, breaking free, getting up and the game over.
     /// </summary>
-    // Not yet the Laundry: held by the Warden, and getting up beside him, the eyes come inside his arms and hand (catches 2 to 4 of
-    // this pass), which the give of the eyes does not yet keep clear.
     [Theory]
+    [InlineData("Laundry")]
     [InlineData("Baths")]
     [InlineData("Gallery")]
     [InlineData("Boiler")]

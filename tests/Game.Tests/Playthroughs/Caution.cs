@@ -31,7 +31,7 @@ internal static class Caution
         /// <param name="evade">Whether, taken as he waits, he struggles free and gets away from the guard before he waits on.</param>
         /// <param name="getAway">
         /// Whether, should he struggle free of a guard while he waits, he runs from him as he reels rather than wait at his feet to be
-        /// taken again the moment he recovers.
+        /// taken again the moment he recovers, and only to floor that leads on (see <see cref="GetAway"/>).
         /// </param>
         public Child WaitUntilClearOf(Vector3 goal, float longest = LongestWait, bool evade = false, bool getAway = false)
         {
@@ -46,7 +46,7 @@ internal static class Caution
                 }
 
                 Vector3 stood = child.Position;
-                if (getAway && !child.IsHeld && Flat(child.GetAway().Position - stood) > 1f)
+                if (getAway && !child.IsHeld && Flat(child.GetAway(leadOn: true).Position - stood) > 1f)
                 {
                     way = child.WayTo(goal);
                 }
@@ -128,13 +128,14 @@ internal static class Caution
         /// Struggles free, or takes the chance that he is offered, and if that put him back at the level's start, sets out from it again.
         /// </summary>
         /// <param name="getAway">Whether, struggled free, he runs from the guard who reels beside him before he waits.</param>
-        public void ComeRound(Func<bool> atStart, Action setOut, bool getAway = false)
+        /// <param name="leadOn">Whether he runs only to floor that leads on (see <see cref="GetAway"/>).</param>
+        public void ComeRound(Func<bool> atStart, Action setOut, bool getAway = false, bool leadOn = false)
         {
             HeadlessHost host = child.Host;
             UntilFree(() => child.IsHeld || !child.Player.Alive || !child.Player.CanMove);
             if (getAway && !atStart())
             {
-                child.GetAway();
+                child.GetAway(leadOn: leadOn);
             }
 
             UntilFree(() => child.IsHeld || !child.Player.Alive || !child.Player.CanMove || child.AttendantWithin(3f));
@@ -162,21 +163,26 @@ internal static class Caution
         /// <summary>
         /// Just struggled free, he does not stand by the guards while they reel, to be taken again as they recover: he retreats.
         /// </summary>
-        public Child GetAway(float safe = 6f)
+        /// <param name="leadOn">
+        /// Whether he goes only where the floor leads on, never into a room that he can leave only the way he came in, where the guard
+        /// who comes after him has him cornered, and never by a way that runs through the reeling guard; with nowhere so near, he
+        /// stays where he is.
+        /// </param>
+        public Child GetAway(float safe = 6f, bool leadOn = false)
         {
             HeadlessHost host = child.Host;
 
             // Only one whom he has just shaken off reels beside him; any other catch is waited out by the caller.
             bool shookOneOff = host.World.Scenes.FindAll<CharacterBehaviour>().Exists(behaviour =>
                 behaviour is { IsCurrentCharacterBehaviour: true, SceneObject.Name: "Stagger" } && Flat(behaviour.Transform.Position - child.Position) < safe);
-            return !child.Player.Alive || !child.Player.CanMove || !shookOneOff ? child : child.Retreat();
+            return !child.Player.Alive || !child.Player.CanMove || !shookOneOff ? child : child.Retreat(leadOn);
         }
 
         /// <summary>
         /// Goes to the floor within a few metres that is out of every attendant's view, round a corner or through a door, and of those
         /// to the one that keeps him farthest from them all the way there; with nowhere hidden near, simply the farthest.
         /// </summary>
-        private Child Retreat()
+        private Child Retreat(bool leadOn)
         {
             HeadlessHost host = child.Host;
             List<Transform> attendants = host.World.Scenes.FindAll<CharacterWalkerNavigation>().ConvertAll(walker => walker.Agent.Transform);
@@ -188,7 +194,7 @@ internal static class Caution
             List<Transform> alert = attendants.FindAll(attendant => !reeling.Exists(one => Flat(one.Position - attendant.Position) < 0.1f));
             NavigationWorld navigation = host.World.Navigation;
             LayerMask walls = host.World.Layers.Mask("Default");
-            (Vector3 Place, bool Hidden, float Margin)? best = null;
+            List<(Vector3 Place, bool Hidden, float Margin, List<Vector3> Way)> refuges = [];
             foreach (float reach in (float[])[4f, 7f, 10f, 13f])
             {
                 for (int sixteenth = 0; sixteenth < 16; sixteenth++)
@@ -200,9 +206,11 @@ internal static class Caution
                         continue;
                     }
 
-                    // The walkable floor runs on through a shut door, which may be locked: no refuge lies beyond one.
+                    // The walkable floor runs on through a shut door, which may be locked: no refuge lies beyond one. Nor does it know
+                    // the guards: one who reels may be passed close by, but, where he must lead on, not through.
                     List<Vector3> way = child.WayTo(place);
-                    if (way.Count > reach * 2f || child.CrossesAShutDoor(way))
+                    if (way.Count > reach * 2f || child.CrossesAShutDoor(way)
+                        || (leadOn && way.Skip(1).Any(spot => reeling.Exists(one => Flat(one.Position - spot) < 1f))))
                     {
                         continue;
                     }
@@ -214,14 +222,16 @@ internal static class Caution
                     // A hiding place only counts as one if the way to it keeps out of their arms' reach.
                     bool hidden = margin > 2f && attendants.TrueForAll(attendant => host.World.Physics.Linecast(
                         attendant.Position + (Vector3.UnitY * 1.7f), place + Vector3.UnitY, out _, walls, Triggers.Ignore));
-                    if (best is not { } sofar || (hidden && !sofar.Hidden) || (hidden == sofar.Hidden && margin > sofar.Margin))
-                    {
-                        best = (place, hidden, margin);
-                    }
+                    refuges.Add((place, hidden, margin, way));
                 }
             }
 
-            if (best is not { } refuge)
+            // Out of sight is no refuge from a guard who comes after him: one in a pocket, a room that he can leave only the way he
+            // came in, is cornered there. Where he must lead on and nothing near does, he stays where he is, and the way past the
+            // guard is still open to him once the guard has moved, rather than backing into the pocket's corner.
+            var ranked = refuges.OrderByDescending(one => one.Hidden).ThenByDescending(one => one.Margin).ToList();
+            var refuge = leadOn ? ranked.Find(one => child.LeadsOnFrom(one.Way)) : ranked.FirstOrDefault();
+            if (refuge.Way is null)
             {
                 return child;
             }
@@ -263,10 +273,42 @@ internal static class Caution
         }
 
         /// <summary>Points a metre apart along the walkable floor from him to the goal.</summary>
-        public List<Vector3> WayTo(Vector3 goal)
+        public List<Vector3> WayTo(Vector3 goal) => child.WayBetween(child.Position, goal);
+
+        /// <summary>
+        /// Whether, at the end of a way, the floor goes on somewhere well away without taking him back along it: a guard who follows
+        /// him there along that way can then be left behind.
+        /// </summary>
+        public bool LeadsOnFrom(List<Vector3> way)
+        {
+            const float Beyond = 12f;
+            Vector3 end = way[^1];
+            List<Vector3> behind = way.SkipLast(2).ToList();
+            NavigationWorld navigation = child.Host.World.Navigation;
+            for (int sixteenth = 0; sixteenth < 16; sixteenth++)
+            {
+                float bearing = sixteenth * MathF.PI / 8;
+                Vector3 candidate = end + new Vector3(MathF.Sin(bearing) * Beyond, 0, MathF.Cos(bearing) * Beyond);
+                if (!navigation.TryFindNearest(candidate, 1f, out Vector3 place) || MathF.Abs(place.Y - end.Y) > 1f || Flat(place - end) < Beyond - 2f)
+                {
+                    continue;
+                }
+
+                List<Vector3> on = child.WayBetween(end, place);
+                if (on.Count <= Beyond * 2f && on.Skip(2).All(spot => behind.TrueForAll(back => Flat(back - spot) > 2f)))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        /// <summary>Points a metre apart along the walkable floor from one place to another.</summary>
+        public List<Vector3> WayBetween(Vector3 from, Vector3 goal)
         {
             NavigationWorld navigation = child.Host.World.Navigation;
-            if (!navigation.TryFindNearest(child.Position, 1.5f, out Vector3 start) || !navigation.TryFindNearest(goal, 2f, out Vector3 end))
+            if (!navigation.TryFindNearest(from, 1.5f, out Vector3 start) || !navigation.TryFindNearest(goal, 2f, out Vector3 end))
             {
                 return [goal];
             }

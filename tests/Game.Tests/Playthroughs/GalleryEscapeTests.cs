@@ -6,11 +6,12 @@ public sealed class GalleryEscapeTests
     [Theory]
     [InlineData(DifficultyMode.Ghost, 1)]
     [InlineData(DifficultyMode.Easy, 1)]
-    // On Medium the walk wins eight of seeds 1 to 10 (`benchmarks -- walks gallery` counts them), all but 1 and 7: on 1, struggled free
-    // of the watchman in the curator's office, he stands in the corner that the open door's leaf closes off, and the reeling watchman
-    // fills the one way round its end; on 7 the coat store's door, shut again while he came round, stands between him and the key.
+    // On Medium the walk wins nine of seeds 1 to 10 (`benchmarks -- walks gallery` counts them), all but 3: there the yard attendant,
+    // shaken off in the yard door with the child on the court's side of it, fills the doorway and takes him again each time he tries
+    // to pass.
     [InlineData(DifficultyMode.Medium, 2)]
-    // On Hard it wins seven of ten, and loses 2, 5 and 6.
+    // On Hard it wins nine of ten, all but 9: there the yard attendant's round, through the booth, the cases and the staff passage,
+    // takes him on the way to the yard gate on each of his ten tries.
     [InlineData(DifficultyMode.Hard, 1)]
     public void TheGalleryIsWonFromThePlayMenu(DifficultyMode difficulty, int seed)
     {

@@ -15,6 +15,15 @@ internal static class GalleryWalkthrough
     private const float Reckoning = 12f;
     private const float LongestWait = 60f;
 
+    // Each catch breaks a step off, and on Hard an attendant's round can cross his way several times before he finds his moment.
+    private const int Attempts = 10;
+
+    // The coat store's end of the hatch, where he gets down to crawl.
+    private static readonly Vector3 HatchMouth = new(4.6f, 0, 0);
+
+    // How near the middle of his body may pass the middle of a guard's without the two touching, with a hand's breadth to spare.
+    private const float Clearance = 0.95f;
+
     extension(Child child)
     {
         /// <summary>From the cloakroom to the street beyond the yard gate.</summary>
@@ -24,9 +33,9 @@ internal static class GalleryWalkthrough
             {
                 for (int tries = 0; !done(); tries++)
                 {
-                    if (tries == 6)
+                    if (tries == Attempts)
                     {
-                        throw new InvalidOperationException($"He tried six times in vain, and stands at {child.Position}.");
+                        throw new InvalidOperationException($"He tried {Attempts} times in vain, and stands at {child.Position}.");
                     }
 
                     try
@@ -36,7 +45,8 @@ internal static class GalleryWalkthrough
                             child.LeaveTheCloakroom();
                         }
 
-                        step();
+                        // Taken, he breaks off at once and comes round, rather than walk on at the feet of whoever holds him.
+                        child.UnlessTaken(step);
                     }
                     catch (Exception failure) when (failure is InvalidOperationException or TimeoutException)
                     {
@@ -71,7 +81,7 @@ internal static class GalleryWalkthrough
         /// </summary>
         public Child SneakTo(Vector3 place)
         {
-            child.WaitUntilClearAhead(place, Foresight, Reckoning, LongestWait, child.RoundOf);
+            child.PastWhoeverReels(place).WaitUntilClearAhead(place, Foresight, Reckoning, LongestWait, child.RoundOf);
             return child;
         }
 
@@ -100,8 +110,106 @@ internal static class GalleryWalkthrough
         // The hatch is a crawl from the cloakroom's east wall to the coat store, low and narrow.
         private bool InTheHatch => child.Position.X is >= 3f and < 4.6f && MathF.Abs(child.Position.Z) < 1f;
 
-        public void LeaveTheCloakroom() =>
-            child.WalkTo(new Vector3(2.2f, 0, 0)).CrawlTo(new Vector3(3.9f, 0, 0)).WalkTo(OutsideTheHatch);
+        /// <summary>
+        /// Crawls out into the coat store once nobody is in it: an attendant who chased him to the hatch stands at its mouth a while
+        /// before he gives up and goes back to his round, and he listens for that from the cloakroom. Taken in the hatch, he stops
+        /// crawling at once.
+        /// </summary>
+        public void LeaveTheCloakroom()
+        {
+            child.WalkTo(new Vector3(2.2f, 0, 0));
+            for (float waited = 0; waited < LongestWait && (child.IsChased || child.AttendantInTheCoatStore); waited += child.Host.FrameSeconds)
+            {
+                child.Host.Step();
+            }
+
+            child.UnlessTaken(() => child.CrawlTo(new Vector3(3.9f, 0, 0)));
+            child.WalkTo(OutsideTheHatch);
+        }
+
+        // Every attendant within a few strides of him is one whom he has just shaken off, and who reels.
+        private bool OnlyTheShakenOffNear
+        {
+            get
+            {
+                List<CharacterBehaviour> near = child.Host.World.Scenes.FindAll<CharacterBehaviour>()
+                    .FindAll(behaviour => behaviour.IsCurrentCharacterBehaviour && behaviour.SceneObject.Path.StartsWith("Enemies/", StringComparison.Ordinal)
+                        && Flat(behaviour.Transform.Position - child.Position) < 6f);
+                return near.Count > 0 && near.TrueForAll(behaviour => behaviour.SceneObject.Name == "Stagger");
+            }
+        }
+
+        private bool InTheCoatStore => child.Position is { X: > 3f and < 8f, Z: > -3f and < 3f };
+
+        /// <summary>
+        /// Just struggled free, with the one he shook off reeling across his way, he does not push at him until he recovers: he goes
+        /// round him, by the nearest spot beside him from which the way on keeps clear of his arms, if there is one.
+        /// </summary>
+        private Child PastWhoeverReels(Vector3 goal)
+        {
+            HeadlessHost host = child.Host;
+            List<Vector3> reeling = host.World.Scenes.FindAll<CharacterBehaviour>()
+                .FindAll(behaviour => behaviour is { IsCurrentCharacterBehaviour: true, SceneObject.Name: "Stagger" })
+                .ConvertAll(behaviour => behaviour.Transform.Position);
+            if (reeling.Count == 0 || Clear(child.Position, [.. child.WayTo(goal).Take(4)], reeling))
+            {
+                return child;
+            }
+
+            LayerMask walls = host.World.Layers.Mask("Default");
+            (Vector3 Spot, float Walk)? best = null;
+            foreach (Vector3 guard in reeling)
+            {
+                foreach (float apart in (float[])[1.1f, 1.4f, 1.8f])
+                {
+                    for (int sixteenth = 0; sixteenth < 16; sixteenth++)
+                    {
+                        float bearing = sixteenth * MathF.PI / 8;
+                        Vector3 candidate = guard + new Vector3(MathF.Sin(bearing) * apart, 0, MathF.Cos(bearing) * apart);
+                        if (!host.World.Navigation.TryFindNearest(candidate, 0.3f, out Vector3 spot)
+                            || MathF.Abs(spot.Y - child.Position.Y) > 0.5f
+                            || host.World.Physics.Linecast(child.Position + Vector3.UnitY, spot + Vector3.UnitY, out _, walls, Triggers.Ignore)
+                            || !Clear(child.Position, [spot], reeling))
+                        {
+                            continue;
+                        }
+
+                        List<Vector3> onwards = child.WayFrom(spot, goal);
+                        float walk = Vector3.Distance(child.Position, spot) + (onwards.Count / 4f);
+                        if (onwards.Count > 0 && Clear(spot, onwards, reeling) && !(best?.Walk <= walk))
+                        {
+                            best = (spot, walk);
+                        }
+                    }
+                }
+            }
+
+            // Hemmed in, with no way on that keeps clear of him, he gets away from him while he can.
+            return best is { } detour ? child.WalkTo(detour.Spot) : child.GetAway();
+        }
+
+        // Points a quarter of a metre apart along the walkable floor from a spot to the goal.
+        private List<Vector3> WayFrom(Vector3 spot, Vector3 goal)
+        {
+            NavPath path = child.Host.World.Navigation.FindPath(spot, goal);
+            if (path.Status != NavPathStatus.Complete)
+            {
+                return [];
+            }
+
+            List<Vector3> way = [];
+            for (int i = 1; i < path.Corners.Count; i++)
+            {
+                int pieces = Math.Max(1, (int)(Vector3.Distance(path.Corners[i - 1], path.Corners[i]) * 4));
+                way.AddRange(Enumerable.Range(0, pieces).Select(piece => Vector3.Lerp(path.Corners[i - 1], path.Corners[i], piece / (float)pieces)));
+            }
+
+            return way;
+        }
+
+        // The coat store is [3, -3, 8, 3], and an attendant in its doorway is as good as in it.
+        private bool AttendantInTheCoatStore => child.Host.World.Scenes.FindAll<CharacterWalkerNavigation>()
+            .Exists(walker => walker.Agent.Transform.Position is { X: > 3f and < 8f, Z: > -3f and < 3.6f });
 
         // The level ends as he steps into the street, and its floor goes with it, so the last steps are taken blind.
         public void GoOutIntoTheStreet()
@@ -113,8 +221,9 @@ internal static class GalleryWalkthrough
         }
 
         /// <summary>
-        /// After a catch: struggles free or comes round, taking any chance that he is offered. Struggled free, he runs for the hatch,
-        /// where nobody can follow him, and if he is caught on the way it begins again.
+        /// After a catch: struggles free or comes round, taking any chance that he is offered. Struggled free of the only attendant
+        /// near, he goes on with his step while that one reels; with another at hand, he runs for the hatch, where nobody can follow
+        /// him, and if he is caught on the way it begins again.
         /// </summary>
         private void ComeRound()
         {
@@ -127,15 +236,24 @@ internal static class GalleryWalkthrough
                     return;
                 }
 
+                // Free of the only one near, he goes on with his step while that one reels, round him.
+                if (catches == 0 && child.OnlyTheShakenOffNear)
+                {
+                    return;
+                }
+
                 try
                 {
-                    // Taken in the hatch itself, he only has to crawl back in.
+                    // Taken in the hatch itself, he only has to crawl back in; in the store, he makes straight for its mouth.
                     if (!child.InTheHatch)
                     {
-                        child.WalkTo(OutsideTheHatch).WalkTo(new Vector3(4.6f, 0, 0));
+                        // Taken on the way, he starts again from wherever he is freed, and so never pushes blindly at whoever holds him.
+                        Vector3 way = child.InTheCoatStore ? HatchMouth : OutsideTheHatch;
+                        child.UnlessTaken(() => child.PastWhoeverReels(way).WalkTo(way).WalkTo(HatchMouth));
                     }
 
-                    child.CrawlTo(new Vector3(2.2f, 0, 0));
+                    // Taken as he crawls, he stops at once rather than go on blind the way the hold has turned him.
+                    child.UnlessTaken(() => child.CrawlTo(new Vector3(2.2f, 0, 0)));
                     return;
                 }
                 catch (Exception failure) when (failure is InvalidOperationException or TimeoutException && child.InTheCloakroom && !child.IsHeld)
@@ -143,7 +261,7 @@ internal static class GalleryWalkthrough
                     // Back in, if not quite where he meant to stand.
                     return;
                 }
-                catch (Exception failure) when (catches < 4 && failure is InvalidOperationException or TimeoutException)
+                catch (Exception failure) when (catches < 8 && failure is InvalidOperationException or TimeoutException)
                 {
                     if (!child.WasCaught())
                     {
@@ -192,4 +310,23 @@ internal static class GalleryWalkthrough
             }
         }
     }
+
+    // Whether the straight legs from a start through the places keep clear of every guard, or at least get no nearer to one than the
+    // start already is: he begins at the reeling man's side.
+    private static bool Clear(Vector3 start, List<Vector3> places, List<Vector3> guards) =>
+        guards.TrueForAll(guard =>
+        {
+            float margin = MathF.Min(Clearance, Flat(guard - start) - 0.05f);
+            return places.Prepend(start).Zip(places).All(leg => Apart(guard, leg.First, leg.Second) >= margin);
+        });
+
+    // How far a point lies from a leg, over the floor.
+    private static float Apart(Vector3 point, Vector3 from, Vector3 to)
+    {
+        Vector3 leg = (to - from) with { Y = 0 };
+        float along = leg.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector3.Dot((point - from) with { Y = 0 }, leg) / leg.LengthSquared(), 0f, 1f);
+        return Flat(point - (from + (leg * along)));
+    }
+
+    private static float Flat(Vector3 way) => float.Hypot(way.X, way.Z);
 }

@@ -64,6 +64,24 @@ public sealed class GuideLineTests
         Assert.True(Flat(line.Positions[^1], goal) < 0.5f, $"the line ends at {line.Positions[^1]}, short of {goal}");
         Assert.True(game.Host.World.Navigation.TryFindNearest(goal, 2f, out Vector3 floor), $"no floor near {goal}");
         Assert.True(Flat(floor, goal) < 1.5f, $"the floor nearest {goal} is at {floor}");
+        Assert.True(MathF.Abs(line.Positions[^1].Y - floor.Y) < 0.5f, $"the line of {step} ends at {line.Positions[^1]}, off the floor at {floor}");
+
+        // Drawn along the walk, the line only ever goes on along it: one that turns back on itself at a bend is drawn as shards.
+        Assert.True(game.Host.World.Navigation.TryFindNearest(feet, 1f, out Vector3 start), $"no floor under his feet at {feet}");
+        var anyFloor = new NavFilter { AreaMask = NavAreas.All };
+        for (int area = 0; area < NavAreas.Count; area++)
+        {
+            anyFloor.SetAreaCost(area, 1);
+        }
+
+        IReadOnlyList<Vector3> walk = game.Host.World.Navigation.FindPath(start, floor, anyFloor).Corners;
+        float reached = 0;
+        for (int i = 0; i < line.Positions.Count; i++)
+        {
+            float along = Along(walk, line.Positions[i]);
+            Assert.True(along > reached - 0.05f, $"the line of {step} turns back at its point {i} of {line.Positions.Count}, {line.Positions[i]}: from {reached:0.00} m along the walk to {along:0.00} m");
+            reached = MathF.Max(reached, along);
+        }
     }
 
     private static Vector3 OnThePlan(string point) =>
@@ -72,6 +90,31 @@ public sealed class GuideLineTests
     // The places that the level did not draw for this pass are switched off, and not found.
     private static Vector3 Drawn(Playthrough game, Child child, string places) =>
         Assert.Single(places.Split('|').Select(place => place.Contains('/') ? child.Find(place) : game.Host.World.Scenes.FindObject(place)).OfType<SceneObject>(), place => place.ActiveInHierarchy).Transform.Position;
+
+    /// <summary>How far along a walk, from its first corner, the point of it nearest a point lies, seen from above.</summary>
+    private static float Along(IReadOnlyList<Vector3> walk, Vector3 point)
+    {
+        float best = float.MaxValue;
+        float bestAlong = 0;
+        float walked = 0;
+        for (int i = 1; i < walk.Count; i++)
+        {
+            Vector2 from = new(walk[i - 1].X, walk[i - 1].Z);
+            Vector2 leg = new Vector2(walk[i].X, walk[i].Z) - from;
+            float length = leg.Length();
+            float t = length < 1e-4f ? 0 : Math.Clamp(Vector2.Dot(new Vector2(point.X, point.Z) - from, leg) / (length * length), 0, 1);
+            float off = Vector2.Distance(from + (leg * t), new Vector2(point.X, point.Z));
+            if (off < best)
+            {
+                best = off;
+                bestAlong = walked + (t * length);
+            }
+
+            walked += length;
+        }
+
+        return bestAlong;
+    }
 
     private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }

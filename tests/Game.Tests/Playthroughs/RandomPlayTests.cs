@@ -70,7 +70,7 @@ public sealed class RandomPlayTests
 
         Assert.Empty(run.Errors);
         string givenUp = Assert.Single(run.Stuck);
-        Assert.Matches(@"^a walk was given up after 300 s \(the way out, \d steps of it steadily\), with the child at <.+> in Laundry's \w+ ", givenUp);
+        Assert.Matches(@"^a walk was given up after 300 s on one step \(the way out, \d steps of it steadily\), with the child at <.+> in Laundry's \w+ ", givenUp);
         Assert.Equal(1, run.WalksGivenUp);
         Assert.True(run is { Catches: > 0, GameOvers: 0 }, $"{run.Catches} catches, {run.GameOvers} games over");
         Assert.InRange(run.Seconds, 150f, 150f + RandomPlayer.WalkLimit + 100f);

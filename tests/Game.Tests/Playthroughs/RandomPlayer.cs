@@ -35,7 +35,12 @@ internal sealed partial class RandomPlayer : IDisposable
 
     private const float HomewardLimit = 90f;
 
-    // A walk that a guard keeps breaking off is tried again and again; beyond this it is given up, as a player would give it up.
+    // A step of a walk that a guard keeps breaking off is tried again and again; beyond this on one step it is given up, as a player
+    // would give it up. The limit is of one step, not of the whole way: a careful walk that waits out the guards before each stretch
+    // takes longer than this over seven steps while it gets on with each, and a way that gets on is no way of being stuck. One step
+    // that stands still, goes round in circles or is broken off for this long is given up, however many came before it, so the
+    // whole walk is still bounded by its steps. All the time counts, the guards' too: when it was measured they had at most 80 s
+    // of the 300 in the walks given up, so it is the walk's own time that runs out.
     public const float WalkLimit = 300f;
 
     /// <summary>How a walk given up is reported: a way that cannot be finished is a way of being stuck.</summary>
@@ -82,7 +87,8 @@ internal sealed partial class RandomPlayer : IDisposable
     private Guide guided;
     private bool tripPending;
     private float passBeganAt;
-    private float walkEndsAt;
+    private WalkTime walk;
+    private bool taken;
     private int level;
     private bool opened;
 
@@ -206,6 +212,20 @@ internal sealed partial class RandomPlayer : IDisposable
         counts.GameOvers += now.Over && !was.Over ? 1 : 0;
         counts.Wins += now.Winning && !was.Winning ? 1 : 0;
         winsIn[level] += now.Winning && !was.Winning ? 1 : 0;
+
+        // From the moment a guard has him, or he is down or offered a new life, until the controls are his again, the time is the
+        // guards' and the game's, not the walk's.
+        taken = now.Held || now.Offered || !host.Resolve<IPlayer>().Alive || (taken && !watch.InPlay);
+        if (guided != Guide.None)
+        {
+            walk = walk with
+            {
+                All = walk.All + host.FrameSeconds,
+                Taken = walk.Taken + (taken ? host.FrameSeconds : 0f),
+                Catches = walk.Catches + (now.Held && !was.Held ? 1 : 0),
+            };
+        }
+
         was = now;
     }
 
@@ -220,7 +240,7 @@ internal sealed partial class RandomPlayer : IDisposable
             throw new WalkLost();
         }
 
-        if (guided != Guide.None && seconds.All > walkEndsAt)
+        if (guided != Guide.None && walk.All > WalkLimit)
         {
             throw new WalkGivenUp();
         }
@@ -490,19 +510,24 @@ internal sealed partial class RandomPlayer : IDisposable
             child =>
             {
                 IReadOnlyList<Action> steps = WayOut(child);
-                foreach (Action step in steps.Take(known))
+                foreach ((int at, Action step) in steps.Take(known).Index())
                 {
+                    walk = new WalkTime(0f, 0f, 0, Describe(step, at, steps.Count));
                     step();
                 }
 
                 if (known < steps.Count)
                 {
-                    guided = Guide.Fumbling;
+                    (guided, walk) = (Guide.Fumbling, new WalkTime(0f, 0f, 0, Describe(steps[known], known, steps.Count) + ", fumbled"));
                     steps[known]();
                 }
             },
             Guide.Steady);
     }
+
+    // A step of the way out by its own name, where it has one.
+    private static string Describe(Action step, int at, int of) =>
+        step.Method.Name.Contains('<', StringComparison.Ordinal) ? $"step {at + 1} of {of}" : $"step {at + 1} of {of}, {step.Method.Name}";
 
     /// <summary>The way out of the level that he is in, step by step.</summary>
     private IReadOnlyList<Action> WayOut(Child child) =>
@@ -595,19 +620,19 @@ internal sealed partial class RandomPlayer : IDisposable
     }
 
     /// <summary>A walk that a catch, a shut door or a lost tool may break off, which is no fault of the game's.</summary>
-    private void Guided(string what, Action<Child> walk, Guide how = Guide.Meddling)
+    private void Guided(string what, Action<Child> way, Guide how = Guide.Meddling)
     {
-        (guided, walkEndsAt) = (how, seconds.All + WalkLimit);
+        (guided, walk) = (how, new WalkTime(0f, 0f, 0, ""));
         try
         {
-            walk(new Child(host));
+            way(new Child(host));
         }
         catch (Exception broken) when (IsGivenUp(broken))
         {
             Vector3 at = host.Resolve<IPlayer>().PlayerTransform.Position;
             string room = World.Scenes.Active?.FindAll<Room>().Find(room => room.Bounds.Expanded(0.3f).Contains(at + (Vector3.UnitY * 0.5f)))
                 ?.SceneObject.Name ?? "no room";
-            stuck.Add($"{GivenUp} after {WalkLimit} s ({what}), with the child at {at} in {Levels[level]}'s {room} ({World.Clock.Time:0.0} s of game time)");
+            stuck.Add($"{GivenUp} after {WalkLimit} s on one step ({what}), with the child at {at} in {Levels[level]}'s {room} ({World.Clock.Time:0.0} s of game time); {walk}");
         }
         catch (Exception broken) when (!IsHang(broken))
         {
@@ -745,6 +770,16 @@ internal sealed partial class RandomPlayer : IDisposable
 
     /// <summary>Ends a walk whose level has been lost under it: the game over screen is up.</summary>
     private sealed class WalkLost() : Exception("the level was lost in the middle of the walk");
+
+    /// <summary>
+    /// What the step in hand, or the walk if it has no steps, has had of the time: all of it, and the part from each catch until the
+    /// controls were his again (held, down, offered a new life, coming round).
+    /// </summary>
+    private readonly record struct WalkTime(float All, float Taken, int Catches, string Step)
+    {
+        public override string ToString() =>
+            $"of those {All:0} s, {Taken:0} were the guards' and the game's, in {Catches} catches{(Step.Length > 0 ? $"; he was at {Step}" : "")}";
+    }
 
     private enum Guide
     {

@@ -89,6 +89,64 @@ public sealed class TightSpacesTests
     }
 
     /// <summary>
+    /// In the sorting room, the first room that a new player sees, he walks into the boarded door face on and slantwise, standing and
+    /// crouched, and pushes on against it looking level, down and up and turning along it; and he goes into the duct's mouth slantwise
+    /// from either side, looks about in it, and backs out again. Neither the planks and the door's frame nor the duct's frame ever come
+    /// inside the near plane.
+    /// </summary>
+    [Theory]
+    [InlineData("-1.3 2.6", "-1.3 3.9", false, 60)]
+    [InlineData("-1.3 2.6", "-1.3 3.9", true, 60)]
+    [InlineData("-1.3 2.6", "-1.3 3.9", false, 10)]
+    [InlineData("-2.9 2.7", "-0.9 3.9", false, 60)]
+    [InlineData("0.3 2.7", "-1.7 3.9", true, 60)]
+    [InlineData("-2.9 2.7", "-0.7 3.9", true, 20)]
+    [InlineData("0.4 2.8", "1.5 4.4", true, 60)]
+    [InlineData("2.6 2.8", "1.5 4.4", true, 60)]
+    [InlineData("1.5 2.8", "1.1 4.4", true, 10)]
+    [InlineData("1.5 2.8", "1.5 4.4", false, 60)]
+    public void HePressesIntoTheBoardedDoorAndTheDuctsMouthAndTheCameraKeepsClear(string from, string towards, bool crouched, int framesASecond)
+    {
+        using var game = Playthrough.Launch(seed: 3);
+        game.StartFromMenu("Laundry", DifficultyMode.Ghost);
+        var child = new Child(game.Host);
+        HeadlessHost host = game.Host;
+        static Vector3 At(string xz) => new(float.Parse(xz.Split(' ')[0]), 0, float.Parse(xz.Split(' ')[1]));
+        game.Player.PlayerTransform.Position = At(from) + (0.03f * Vector3.UnitY);
+        host.Run(0.3f);
+        if (crouched)
+        {
+            child.Press(Key.C, thenWait: 0.8f);
+        }
+
+        host.FrameSeconds = 1f / framesASecond;
+        var probe = new NearPlaneProbe(host) { Moment = $"from {from} into {towards}" };
+        using IDisposable watching = probe.Watch();
+        host.LookAt(At(towards) + (crouched ? 0.35f : 1.1f) * Vector3.UnitY);
+        host.Hold(Key.W, 2.5f);
+        foreach (float pitch in new[] { -400f, 800f, -400f })
+        {
+            host.MoveMouse(0, pitch);
+            host.Hold(Key.W, 0.4f);
+        }
+
+        // Along the face, one way and the other, still pushing into it.
+        foreach (float turn in new[] { 300f, -600f, 300f })
+        {
+            for (int step = 0; step < 6; step++)
+            {
+                host.MoveMouse(turn / 6, 0);
+                host.Hold(Key.W, 0.15f);
+            }
+        }
+
+        host.Hold(Key.S, 2f);
+
+        Assert.True(probe.Frames > 50, $"{probe.Frames} frames looked at");
+        Assert.True(probe.Faults.Count == 0, string.Join("\n", probe.Faults));
+    }
+
+    /// <summary>
     /// Crouched, at slow frames, he walks at the Baths' crawl from the chute's foot and asks to stand just before its mouth, where there
     /// is still room. Standing he walks faster at once, so that in the frame he rises he comes under the lintel: there he must crouch
     /// again rather than grow into the wall, and crawl on through. Started a little further back, he stands before the wall.

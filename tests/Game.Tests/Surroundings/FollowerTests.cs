@@ -79,4 +79,39 @@ public sealed class FollowerTests
         host.Run(0.5f);
         Assert.Equal(0f, Vector3.Distance(fist.Position, eye.Transform.Position), 0.01f);
     }
+
+    /// <summary>
+    /// A second figure has come up between the child and his catcher's hand: the camera handed to the hand stops short of him, on the
+    /// child's side, and goes on once he has stepped away. The catcher's own body, round his hand, does not hold it back.
+    /// </summary>
+    [Fact]
+    public void ACameraHandedToAHolderStopsShortOfAnotherFigureInTheWay()
+    {
+        using var host = SmallScene.Load("""
+            - { name: Head, position: [0, 1, 0] }
+            - name: Catcher
+              layer: Characters
+              position: [1.35, 0, 0]
+              components: [ RigidBody: { isKinematic: true }, CapsuleCollider: { radius: 0.3, height: 1.8, center: [0, 0.9, 0] } ]
+              children: [ { name: Fist, position: [-0.35, 1, 0], rotation: [0, 270, 0] } ]
+            - name: Bystander
+              layer: Characters
+              position: [0.75, 0, 0.1]
+              components: [ RigidBody: { isKinematic: true }, CapsuleCollider: { radius: 0.3, height: 1.8, center: [0, 0.9, 0] } ]
+            - { name: Eye, components: [FollowTransformSmooth: { transformToFollow: /Head, clearance: 0.12, solids: { except: [Characters] }, bodies: [Characters] }] }
+            """);
+        (var eye, Transform fist) = (host.Find<FollowTransformSmooth>("Eye"), host.Find("Catcher/Fist").Transform);
+        host.Run(0.5f);
+
+        host.Await(eye.AttachToTransform(fist, Vector3.Zero, 0.15f, CancellationToken.None));
+        for (int frame = 0; frame < 30; frame++)
+        {
+            host.Step();
+            Assert.InRange(eye.Transform.Position.X, -0.01f, 0.35f);
+        }
+
+        host.Find("Bystander").SetActive(false);
+        host.Run(0.5f);
+        Assert.Equal(0f, Vector3.Distance(fist.Position, eye.Transform.Position), 0.01f);
+    }
 }

@@ -68,8 +68,11 @@ public sealed class SaveLoadDataJson : SaveLoadDataFile, ICheckedContent
         prevJson = encrypt ? CriptoSaveLoad.DecryptString(text, "") : text;
         bool undecrypted = encrypt && !plain && prevJson == text;
 
-        // What the new key wrote since reads as ever; only what does not decrypt is the old key's.
-        if (undecrypted && CriptoSaveLoad.KeyLost.Length > 0)
+        // While the key that it was written under is kept aside, an encrypted save that does not read is that key's. What the new
+        // key wrote since reads as ever; what the old key wrote fails the new key's check of its padding, or, about once in 256,
+        // passes it and decrypts to noise, which is no more damaged than the save that fails.
+        bool underKeptKey = encrypt && !plain && CriptoSaveLoad.KeyLost.Length > 0;
+        if (undecrypted && underKeptKey)
         {
             throw new UnreadableRecord($"the save could not be read: {CriptoSaveLoad.KeyLost}.");
         }
@@ -77,6 +80,10 @@ public sealed class SaveLoadDataJson : SaveLoadDataFile, ICheckedContent
         try
         {
             return FromJson<T>(prevJson);
+        }
+        catch (JsonException failure) when (underKeptKey)
+        {
+            throw new UnreadableRecord($"the save could not be read: {CriptoSaveLoad.KeyLost}.", cause: failure);
         }
         catch (JsonException failure) when (undecrypted)
         {

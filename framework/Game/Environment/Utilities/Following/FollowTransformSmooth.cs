@@ -5,6 +5,9 @@ public sealed class FollowTransformSmooth : Component
 {
     private const float SnapDistance = 0.3f;
 
+    // How many times a frame the give looks again from where it has got to.
+    private const int GiveSteps = 4;
+
     [Authored] private Transform transformToFollow = null!;
 
     /// <summary>
@@ -26,6 +29,9 @@ public sealed class FollowTransformSmooth : Component
     [Authored] private float mostGiven = 0.12f;
 
     [Authored] private LayerMask figures = LayerMask.Nothing;
+
+    /// <summary>The whole bodies of figures, each a rigid body, that a view handed to one of them stops short of. None by default.</summary>
+    [Authored] private LayerMask bodies = LayerMask.Nothing;
 
     /// <summary>How far ahead of it a catcher's view is framed: giving way while held, it turns to keep that point in the middle.</summary>
     [Authored] private float framedAt = 0.5f;
@@ -134,7 +140,11 @@ public sealed class FollowTransformSmooth : Component
         Transform.Rotation = aimed = turned * Transform.Rotation;
     }
 
-    /// <summary>The way it moves off from every figure nearer than the clearance, as far as it may go.</summary>
+    /// <summary>
+    /// The way it moves off from every figure nearer than the clearance, as far as it may go. It is found in a few small steps, each
+    /// looking again from where the last one left it and going no further than the deepest reach into it: so that between two
+    /// figures, or a hand before a chest, it settles where it is clearest of all of them rather than jumping out of one into another.
+    /// </summary>
     private Vector3 GiveWay(Vector3 at)
     {
         if (figureClearance <= 0f)
@@ -142,8 +152,45 @@ public sealed class FollowTransformSmooth : Component
             return Vector3.Zero;
         }
 
+        Vector3 total = Vector3.Zero;
+        for (int step = 0; step < GiveSteps; step++)
+        {
+            Vector3 away = AwayFromFigures(at + total, out float deepest);
+            float length = away.Length();
+            if (length < 1e-5f)
+            {
+                break;
+            }
+
+            total += away * (MathF.Min(length, deepest) / length);
+            if (total.Length() > mostGiven)
+            {
+                total = Vector3.Normalize(total) * mostGiven;
+            }
+        }
+
+        // Nor does it give way into a wall behind it.
+        float given = total.Length();
+        if (given < 1e-5f)
+        {
+            return Vector3.Zero;
+        }
+
+        Vector3 way = total / given;
+        if (World.Physics.SphereCast(at, Math.Max(clearance, 0.01f), way, out RayHit wall, given, solids, Triggers.Ignore))
+        {
+            given = wall.Distance;
+        }
+
+        return way * given;
+    }
+
+    /// <summary>The sum of the ways out of every figure nearer than the clearance, each as far as it reaches in, and the deepest reach.</summary>
+    private Vector3 AwayFromFigures(Vector3 at, out float deepest)
+    {
         Transform own = transformToFollow.Root;
         Vector3 away = Vector3.Zero;
+        deepest = 0f;
         foreach (Collider limb in World.Physics.OverlapSphere(at, figureClearance, figures, Triggers.Ignore, near))
         {
             if (limb.Transform.IsWithin(own))
@@ -158,39 +205,43 @@ public sealed class FollowTransformSmooth : Component
             Vector3 middle = at - limb.Bounds.Center;
             Vector3 direction = distance > 1e-4f ? off / distance
                 : middle.LengthSquared() > 1e-8f ? Vector3.Normalize(middle) : -Transform.Forward;
-            away += direction * (figureClearance - distance);
+            float reach = figureClearance - distance;
+            away += direction * reach;
+            deepest = MathF.Max(deepest, reach);
         }
 
-        // Nor does it give way into a wall behind it.
-        float length = away.Length();
-        if (length < 1e-5f)
-        {
-            return Vector3.Zero;
-        }
-
-        Vector3 way = away / length;
-        length = MathF.Min(length, mostGiven);
-        if (World.Physics.SphereCast(at, Math.Max(clearance, 0.01f), way, out RayHit wall, length, solids, Triggers.Ignore))
-        {
-            length = wall.Distance;
-        }
-
-        return way * length;
+        return away;
     }
 
-    /// <summary>The goal, or the nearest point short of it that a ball of the clearance reaches from the home anchor unhindered.</summary>
+    /// <summary>
+    /// The goal, or the nearest point short of it that a ball of the clearance reaches from the home anchor unhindered. Nor does it pass
+    /// through another figure on the way: a second guard who has come up beside the child while the first holds him stands where the
+    /// catcher's view of him would be, and the view stays on the child's side of him. The figure it follows is no hindrance to it.
+    /// </summary>
     private Vector3 Clear(Vector3 goal)
     {
         Vector3 from = transformToFollow.Position;
         Vector3 way = goal - from;
         float length = way.Length();
-        if (!keepsClear || clearance <= 0f || length < 1e-4f
-            || !World.Physics.SphereCast(from, clearance, way / length, out RayHit hit, length, solids, Triggers.Ignore))
+        if (!keepsClear || clearance <= 0f || length < 1e-4f)
         {
             return goal;
         }
 
-        return from + (way * (hit.Distance / length));
+        Vector3 direction = way / length;
+        if (World.Physics.SphereCast(from, clearance, direction, out RayHit hit, length, solids, Triggers.Ignore))
+        {
+            length = hit.Distance;
+        }
+
+        if (currentTransformToFollow is { } followed
+            && World.Physics.SphereCast(from, clearance, direction, out RayHit figure, length, bodies, Triggers.Ignore)
+            && !(figure.Collider.Body is { } body && followed.IsWithin(body.Transform)))
+        {
+            length = figure.Distance;
+        }
+
+        return from + (direction * length);
     }
 
     private Tween MoveTo(Transform target, Vector3 offset, float seconds)

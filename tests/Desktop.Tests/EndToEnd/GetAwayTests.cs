@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Vellmark.Data;
+using Vellmark.Game.Character;
+using Vellmark.Game.Character.Behaviour;
+using Vellmark.Game.Input;
+using Vellmark.Game.Interaction;
+using Vellmark.UI.Views;
+
+namespace Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// Breaking free of the attendant in the real window on Easy, outside the linen cupboard where the duct comes out: he taps Space until
+/// he is let go, and then either turns, goes back through the cupboard's door and crawls into the duct, or stands where he got up.
+/// </summary>
+public sealed class GetAwayTests(TestWindow window)
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void IntoTheDuctHeGetsAwayAndStandingStillHeIsTakenAgain(bool runs) => window.Play(seed: 2, scene =>
+    {
+        Assert.SkipUnless(File.Exists("/usr/bin/xdotool"), "This needs xdotool.");
+        var hands = new Hands(scene);
+        hands.StartPastTheOpening("Laundry", DifficultyMode.Easy);
+        var held = (View)hands.Resolve<IGameInputControllerManager>().GameInputViews.GetFirstViewOfType<GameInputCatchedView>()!;
+        string name = runs ? "get-away" : "stand-still";
+
+        // Through the duct and out of the cupboard's door into the corridor.
+        hands.WalkTo(new Vector3(1.5f, 0, 3));
+        hands.Tap(Key.C, 1f);
+        hands.WalkTo(new Vector3(1.5f, 0, 6.2f));
+        hands.WalkTo(new Vector3(2.9f, 0, 6.2f));
+        hands.Tap(Key.C, 1f);
+        hands.Until(() => hands.Player.IsStanding, 3f, "he stands up in the cupboard");
+        SceneObject leaf = hands.Find("CupboardDoor/Leaf");
+        hands.LookAt(leaf.Transform.TransformPoint(leaf.Require<BoxCollider>().Center));
+        hands.Tap(Key.E, 1.5f);
+        Assert.True(leaf.Require<InteractableOpenClose>().IsOpen, "the cupboard door opened");
+        hands.WalkTo(new Vector3(3.4f, 0, 8.3f));
+
+        // The attendant comes on him along the corridor from the west, close enough to sense him at once.
+        SceneObject attendant = hands.Find("Enemies/OnDuty/Guard");
+        attendant.Require<CharacterWalkerNavigation>().Agent.Warp(new Vector3(2.4f, 0, 8.3f));
+        hands.Until(() => held.Visible, 20f, "he is taken");
+        Photograph($"{name}-held");
+        for (int tap = 0; tap < 60 && held.Visible; tap++)
+        {
+            hands.Tap(Key.Space, 0.1f);
+        }
+
+        Assert.False(held.Visible, "he broke free");
+        double freed = hands.World.Clock.Time;
+        double takenAgain = double.NaN;
+        foreach (CatchTargetWithTimeBehaviour seizing in hands.World.Scenes.FindAll<CatchTargetWithTimeBehaviour>())
+        {
+            seizing.OnBeginBehaviour += () =>
+            {
+                if (double.IsNaN(takenAgain))
+                {
+                    takenAgain = hands.World.Clock.Time - freed;
+                }
+            };
+        }
+        hands.Until(() => hands.Player.CanMove, 5f, "he is up");
+        Photograph($"{name}-up");
+        if (runs)
+        {
+            // Back through the door and into the duct, where no one fits.
+            try
+            {
+                hands.WalkTo(new Vector3(3.4f, 0, 6.4f));
+                hands.WalkTo(new Vector3(2.9f, 0, 6.2f));
+                hands.Tap(Key.C, 0.5f);
+                hands.WalkTo(new Vector3(1.5f, 0, 6.2f));
+                Photograph($"{name}-in-the-duct");
+            }
+            catch (Exception) when (!double.IsNaN(takenAgain))
+            {
+                // Taken again on the way, he could neither turn nor walk: the check below says when.
+            }
+        }
+
+        hands.Until(() => !double.IsNaN(takenAgain) || hands.World.Clock.Time - freed > 20, 30f, "he is taken, or 20 s pass");
+        Photograph($"{name}-at-the-end");
+        if (runs)
+        {
+            Assert.True(double.IsNaN(takenAgain), $"Going into the duct, he was taken again {takenAgain:0.0} s after breaking free; he is at {hands.Position}.");
+        }
+        else
+        {
+            Assert.InRange(takenAgain, 4, 8);
+        }
+    });
+
+    // The screen as the display shows it, for a person to look at; the test does not read it.
+    private static void Photograph(string name)
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "end-to-end")).FullName;
+        using Process? import = Process.Start(new ProcessStartInfo("import", ["-window", "root", Path.Combine(folder, name + ".png")]));
+        import?.WaitForExit();
+    }
+}
