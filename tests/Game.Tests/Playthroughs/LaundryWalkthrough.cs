@@ -121,15 +121,17 @@ internal static class LaundryWalkthrough
             child.Carefully(
                 () =>
                 {
+                    // The crank goes on and the winch takes some seconds of winding in the open yard, and its first turn clanks.
+                    // The chain's breaking may have brought the attendants to the yard's door: he waits where none of them will see
+                    // him, and goes to the winch only when none will come by while he fits the crank and winds, nor hear the winch
+                    // near enough to come and see.
+                    Vector3 handle = child.Find("Winch/Handle").Transform.Position;
                     if (child.Find("Winch/Shaft").Get<Interactable>() is { Enabled: true })
                     {
-                        child.Needs("Crank").Towards("Winch/Shaft").Use("Winch/Shaft");
+                        child.Needs("Crank").UnlessTaken(() =>
+                            child.Sneak(child.Find("Winch/Shaft").Transform.Position, Fitting + Winding, longest: LongestAtTheWinch).Use("Winch/Shaft"));
                     }
 
-                    // The winch takes some seconds of winding in the open yard, and its first turn clanks. The chain's breaking may
-                    // have brought the attendants to the yard's door: he waits where none of them will see him, and goes to the winch
-                    // only when none will come by while he winds it, nor hear it near enough to come and see.
-                    Vector3 handle = child.Find("Winch/Handle").Transform.Position;
                     child.UnlessTaken(() =>
                     {
                         child.Sneak(handle, Winding, longest: LongestAtTheWinch, also: () => !child.WouldBeHeardComing(handle));
@@ -190,6 +192,7 @@ internal static class LaundryWalkthrough
     // How long he waits for the moment to wind the winch before he winds it all the same, and how long the winding and his walk to it
     // from where he waits take.
     private const float Winding = 12f;
+    private const float Fitting = 3f;
 
     private const float LongestAtTheWinch = 120f;
 
