@@ -57,14 +57,16 @@ public sealed class RandomPlayTests
     }
 
     /// <summary>
-    /// Seed 4 walks the Laundry's way out with a guard beside him who seizes him each time he stands still after breaking free. He wins
-    /// every struggle, which costs no life, so no game over comes; the walk's own retries would keep him at it for half an hour. The
-    /// walk is given up with the run, and told as stuck, with where he stood, so that a way that can never be finished is seen.
+    /// Seed 145 walks the whole of the Laundry's way out steadily, and on its way to the soap store a guard seizes him again each time
+    /// the walk stands by him after breaking free. He wins every struggle, which costs no life, so no game over comes; the walk's own
+    /// retries would keep him at that one step for far longer. The walk is given up once the step has had its time, and told as stuck,
+    /// with where he stood, so that a way that can never be finished is seen. (Seed 4 did this while he fumbled his step; since he
+    /// steadies after a while, it wins the Laundry.)
     /// </summary>
     [Fact]
     public void AWalkThatAGuardKeepsBreakingOffEndsWithTheRunAndIsToldAsStuck()
     {
-        using var player = new RandomPlayer(4);
+        using var player = new RandomPlayer(145);
 
         SoakRun run = player.Play(150f);
 

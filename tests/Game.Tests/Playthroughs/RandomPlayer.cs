@@ -43,6 +43,9 @@ internal sealed partial class RandomPlayer : IDisposable
     // of the 300 in the walks given up, so it is the walk's own time that runs out.
     public const float WalkLimit = 300f;
 
+    // How long he fumbles a step before he steadies.
+    private const float FumbleLimit = 60f;
+
     /// <summary>How a walk given up is reported: a way that cannot be finished is a way of being stuck.</summary>
     public const string GivenUp = "a walk was given up";
 
@@ -243,6 +246,14 @@ internal sealed partial class RandomPlayer : IDisposable
         if (guided != Guide.None && walk.All > WalkLimit)
         {
             throw new WalkGivenUp();
+        }
+
+        // His slips break off the step that he fumbles, again and again: Esc pauses it, G drops what it fetched, C bends him down. After a
+        // while he steadies and takes it as it is meant, so that a step given up is one that he could not finish, not one that he
+        // kept undoing himself.
+        if (guided == Guide.Fumbling && walk.All > FumbleLimit)
+        {
+            (guided, walk) = (Guide.Steady, walk with { Step = walk.Step + ", then steadily" });
         }
 
         if (everyLevelOpen && !opened)
