@@ -6,12 +6,10 @@ public sealed class GalleryEscapeTests
     [Theory]
     [InlineData(DifficultyMode.Ghost, 1)]
     [InlineData(DifficultyMode.Easy, 1)]
-    // On Medium the walk wins nine of seeds 1 to 10 (`benchmarks -- walks gallery` counts them), all but 3: there the yard attendant,
-    // shaken off in the yard door with the child on the court's side of it, fills the doorway and takes him again each time he tries
-    // to pass.
+    // On Medium the walk wins all ten of seeds 1 to 10 (`benchmarks -- walks gallery` counts them), and on Hard all ten too.
     [InlineData(DifficultyMode.Medium, 2)]
-    // On Hard it wins nine of ten, all but 9: there the yard attendant's round, through the booth, the cases and the staff passage,
-    // takes him on the way to the yard gate on each of his ten tries.
+    // On Hard seed 1, an attendant shaken off at the curator's door comes to with the child in his view, and so chases him: the walk
+    // does not go on into the office, where he would be cornered, but runs for the hatch while he reels.
     [InlineData(DifficultyMode.Hard, 1)]
     public void TheGalleryIsWonFromThePlayMenu(DifficultyMode difficulty, int seed)
     {

@@ -29,7 +29,7 @@ internal static class GalleryWalkthrough
         /// <summary>From the cloakroom to the street beyond the yard gate.</summary>
         public void EscapeTheGallery()
         {
-            foreach ((Action step, Func<bool> done) in child.WayOutOfTheGallery())
+            foreach ((Action step, Func<bool> done, Func<Vector3?> pocket) in child.WayOutOfTheGallery())
             {
                 for (int tries = 0; !done(); tries++)
                 {
@@ -55,23 +55,30 @@ internal static class GalleryWalkthrough
                             throw;
                         }
 
-                        child.ComeRound();
+                        child.ComeRound(pocket());
                     }
                 }
             }
         }
 
-        /// <summary>Each step after the cloakroom, which he leaves first whenever he is in it, and how he knows that it is done.</summary>
-        public IReadOnlyList<(Action Step, Func<bool> Done)> WayOutOfTheGallery() =>
+        /// <summary>
+        /// Each step after the cloakroom, which he leaves first whenever he is in it, how he knows that it is done, and where, if
+        /// anywhere, it takes him into a room that he can leave only by the door he came in at: the curator's office.
+        /// </summary>
+        public IReadOnlyList<(Action Step, Func<bool> Done, Func<Vector3?> Pocket)> WayOutOfTheGallery() =>
         [
             (() => child.SneakTo(child.Item("CuratorKey").Transform.Position).Fetch("CuratorKey"),
-                () => child.Holds("CuratorKey") || !child.Find("CuratorsDoor/Lock").ActiveInHierarchy),
+                () => child.Holds("CuratorKey") || !child.Find("CuratorsDoor/Lock").ActiveInHierarchy,
+                () => null),
             (() => child.SneakTo(child.Find("CuratorsDoor").Transform.Position).Use("CuratorsDoor/Lock"),
-                () => !child.Find("CuratorsDoor/Lock").ActiveInHierarchy),
-            (() => child.SneakTo(child.Item("GateKey").Transform.Position).Fetch("GateKey"), () => child.Holds("GateKey")),
+                () => !child.Find("CuratorsDoor/Lock").ActiveInHierarchy,
+                () => child.Find("CuratorsDoor").Transform.Position),
+            (() => child.SneakTo(child.Item("GateKey").Transform.Position).Fetch("GateKey"), () => child.Holds("GateKey"),
+                () => child.WhereIs("GateKey")),
             (() => child.SneakTo(child.Find("StreetGate").Transform.Position).Use("StreetGate/Lock"),
-                () => !child.Find("StreetGate/Lock").ActiveInHierarchy),
-            (child.GoOutIntoTheStreet, () => child.HasSeen("StreetReached")),
+                () => !child.Find("StreetGate/Lock").ActiveInHierarchy,
+                () => null),
+            (child.GoOutIntoTheStreet, () => child.HasSeen("StreetReached"), () => null),
         ];
 
         /// <summary>
@@ -138,6 +145,16 @@ internal static class GalleryWalkthrough
                 return near.Count > 0 && near.TrueForAll(behaviour => behaviour.SceneObject.Name == "Stagger");
             }
         }
+
+        // Whether one who reels, once he comes to where he stands and looks about him, could see him at a place.
+        private bool InTheReelingsView(Vector3? place) => place is { } spot && child.Host.World.Scenes.FindAll<CharacterBehaviour>()
+            .Exists(behaviour => behaviour is { IsCurrentCharacterBehaviour: true, SceneObject.Name: "Stagger" }
+                && child.CouldBeSeenFrom(behaviour.Transform.Position, null, spot));
+
+        // Where an item lies, if it still lies anywhere but in his pockets.
+        private Vector3? WhereIs(string item) => child.Holds(item)
+            ? null
+            : child.Host.World.Scenes.FindAll<Grabbable>().Find(grabbable => grabbable.ItemIdentifier == item)?.Transform.Position;
 
         private bool InTheCoatStore => child.Position is { X: > 3f and < 8f, Z: > -3f and < 3f };
 
@@ -222,10 +239,12 @@ internal static class GalleryWalkthrough
 
         /// <summary>
         /// After a catch: struggles free or comes round, taking any chance that he is offered. Struggled free of the only attendant
-        /// near, he goes on with his step while that one reels; with another at hand, he runs for the hatch, where nobody can follow
-        /// him, and if he is caught on the way it begins again.
+        /// near, he goes on with his step while that one reels, unless it takes him into the office in that one's view: coming to, an
+        /// attendant chases a child whom he still sees, and has him cornered there, where he only looks for one who has got out of his
+        /// sight. Otherwise, as with another at hand, he runs for the hatch, where nobody can follow him, and if he is caught on the way
+        /// it begins again.
         /// </summary>
-        private void ComeRound()
+        private void ComeRound(Vector3? pocket)
         {
             for (int catches = 0; ; catches++)
             {
@@ -236,8 +255,8 @@ internal static class GalleryWalkthrough
                     return;
                 }
 
-                // Free of the only one near, he goes on with his step while that one reels, round him.
-                if (catches == 0 && child.OnlyTheShakenOffNear)
+                // Free of the only one near, he goes on with his step while that one reels, round him, unless it would corner him.
+                if (catches == 0 && child.OnlyTheShakenOffNear && !child.InTheReelingsView(pocket))
                 {
                     return;
                 }
