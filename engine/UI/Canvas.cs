@@ -14,6 +14,13 @@ public sealed class Canvas : Component
     /// <summary>A canvas with a higher order is drawn over, and hit before, one with a lower.</summary>
     [Authored] public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Within another canvas, draws this one and is hit at its own order among the canvases, rather than where it stands among its
+    /// parent's children, while its place and size still come from the parent's layout and its parents' groups still fade it. Marks
+    /// that follow things in the world want it, so that the panels of a canvas below the one that holds them still cover them.
+    /// </summary>
+    [Authored] public bool SortsApart { get; set; }
+
     /// <summary>Window pixels to one unit of the canvas.</summary>
     public float ScaleFactor => Math.Min(World.UI.ScreenSize.X / ReferenceSize.X, World.UI.ScreenSize.Y / ReferenceSize.Y);
 
@@ -21,6 +28,9 @@ public sealed class Canvas : Component
 
     /// <summary>False within another canvas, of which this one is then an ordinary part.</summary>
     internal bool IsRoot => Transform.Parent?.GetInParents<Canvas>() is null;
+
+    /// <summary>Drawn and hit on its own, at its own order: a root, or a canvas within another that sorts apart.</summary>
+    internal bool StandsAlone => SortsApart || IsRoot;
 
     /// <summary>The objects of this canvas that catch hits at a point of the window, the topmost first.</summary>
     public List<SceneObject> HitTest(Vector2 screenPoint)

@@ -62,7 +62,7 @@ public sealed class UIService
     {
         foreach (var canvas in canvases)
         {
-            if (canvas.IsRoot)
+            if (canvas.StandsAlone)
             {
                 brush.Paint(canvas, painter, new Rect(Vector2.Zero, ScreenSize));
             }
@@ -115,7 +115,7 @@ public sealed class UIService
     {
         for (var index = canvases.Count - 1; index >= 0; index--)
         {
-            if (canvases[index].IsRoot)
+            if (canvases[index].StandsAlone)
             {
                 HitSearch.Collect(canvases[index].Transform, screenPoint, hits);
             }

@@ -11,7 +11,7 @@ internal sealed class Brush
     {
         painter = target;
         painter.Clip(window);
-        Visit(canvas.Transform, GroupState.Open, window);
+        Visit(canvas.Transform, canvas.IsRoot ? GroupState.Open : GroupState.Of(canvas.Transform.Parent), window);
     }
 
     public void Box(Rect area, Color color) => Box(area, color, null, default);
@@ -72,7 +72,11 @@ internal sealed class Brush
     {
         for (var index = 0; index < node.Children.Count; index++)
         {
-            Visit(node.Children[index], groups, clip);
+            // A canvas that sorts apart is drawn at its own order, not here.
+            if (node.Children[index].Get<Canvas>() is not { SortsApart: true })
+            {
+                Visit(node.Children[index], groups, clip);
+            }
         }
     }
 

@@ -3,7 +3,9 @@ namespace Engine.UI;
 /// <summary>Finds the graphics at a point, in the reverse of the order in which they are drawn.</summary>
 internal static class HitSearch
 {
-    public static void Collect(Transform root, Vector2 point, List<SceneObject> hits) => Visit(root, GroupState.Open, point, hits);
+    /// <param name="root">A canvas's object; one within another canvas is faded and switched off by its parents' groups.</param>
+    public static void Collect(Transform root, Vector2 point, List<SceneObject> hits) =>
+        Visit(root, root.Get<Canvas>() is { IsRoot: false } ? GroupState.Of(root.Parent) : GroupState.Open, point, hits);
 
     private static void Visit(Transform node, GroupState groups, Vector2 point, List<SceneObject> hits)
     {
@@ -17,7 +19,11 @@ internal static class HitSearch
         {
             for (var index = node.Children.Count - 1; index >= 0; index--)
             {
-                Visit(node.Children[index], groups, point, hits);
+                // A canvas that sorts apart is hit at its own order, not here.
+                if (node.Children[index].Get<Canvas>() is not { SortsApart: true })
+                {
+                    Visit(node.Children[index], groups, point, hits);
+                }
             }
         }
 

@@ -19,6 +19,27 @@ public sealed class DrawingTests
             screen.Draw().Quads.Select(drawn => (drawn.Quad.Color.A, drawn.Clip.Size.X)));
     }
 
+    [Fact]
+    public void ACanvasThatSortsApartIsDrawnAndHitAtItsOwnOrderYetFadedByItsParents()
+    {
+        using var screen = new TestScreen("""
+            - { name: Panel, components: [ Image: { color: "#ff0000ff" } ] }
+            - name: Faded
+              components: [ CanvasGroup: { alpha: 0.5 } ]
+              children:
+                - { name: Marks, components: [ Canvas: { sortOrder: -1, sortsApart: true }, Image: { color: "#00ff00ff" } ] }
+            - { name: Top, components: [ Image: { color: "#0000ffff" } ] }
+            """);
+        screen.Step();
+
+        Assert.Equal(
+            [(0f, 1f, 0.5f), (1f, 0f, 1f), (0f, 0f, 1f)],
+            screen.Draw().Quads.Select(drawn => (drawn.Quad.Color.R, drawn.Quad.Color.G, drawn.Quad.Color.A)));
+        Assert.Equal(["Top", "Panel", "Marks"], screen.World.UI.HitTest(new Vector2(640, 360)).Select(hit => hit.Name));
+        screen.Get<RectTransform>("Faded/Marks").SceneObject.SetActive(false);
+        Assert.Equal(2, screen.Draw().Quads.Count);
+    }
+
     [Theory]
     [InlineData(200, 10, 190)]
     [InlineData(10, 5, 5)]
