@@ -155,7 +155,7 @@ public sealed class LaundryGuidanceTests
         game.Click<PauseUIView>("Diary");
         DiaryUIView diary = game.Host.Find<DiaryUIView>();
         Assert.Contains(
-            "The soap store key: it opens the iron door under the SOAP STORE sign.",
+            "The soap store key: it opens the door under the SOAP STORE sign, in the corridor beside the wash hall.",
             diary.SceneObject.Transform.Find("Panel/Hints")!.SceneObject.GetAllInChildren<Label>().Where(line => line.SceneObject.ActiveInHierarchy).Select(line => line.Text));
         Assert.False(badge.ActiveSelf);
     }
