@@ -20,7 +20,9 @@ public sealed class Remark
     [TextKey] public List<string> Lines { get; set; } = [];
 }
 
-/// <summary>What a character says on each occasion. The line is written out if the player is near enough to follow it.</summary>
+/// <summary>
+/// What a character says on each occasion. The line is written out, beside his portrait, if the player is near enough to follow it.
+/// </summary>
 public sealed class CharacterVoice : Component
 {
     private const float ReadingSeconds = 2.5f;
@@ -28,6 +30,9 @@ public sealed class CharacterVoice : Component
     [Authored] private CharacterTalkAbility mouth = null!;
     [Authored] private Dictionary<Occasion, Remark> remarks = [];
     [Authored] private float earshot = 11f;
+
+    /// <summary>Who is speaking, shown beside his words so that a line read without its sound still says whose it is.</summary>
+    [Authored] private Sprite? portrait;
 
     /// <summary>For so long after a remark, only a more pressing one is made.</summary>
     [Authored] private float quietSeconds = 4f;
@@ -56,7 +61,7 @@ public sealed class CharacterVoice : Component
         if (remark.Lines.Count > 0 && IsOverheard() && canvasRoot.GameViews.GetFirstViewOfType<ICharacterMessageView>() is { } view)
         {
             string line = localizationService.GetLocalizedText(World.Random.Pick(remark.Lines));
-            view.ShowCharacterMessage(null, ReadingSeconds, line, ctProvider.GetToken()).Forget();
+            view.ShowCharacterMessage(portrait, ReadingSeconds, line, ctProvider.GetToken()).Forget();
             LineShown?.Invoke(line);
         }
     }

@@ -13,7 +13,7 @@ public static class InterfaceSet
     // Icons are seen small and in dark slots.
     private const float ItemExposure = 1.6f;
 
-    public static SpriteRecipe[] Sprites => [.. Controls.All, .. Icons.All, Emblems.Crest, .. Arcade.All, .. Medals.All];
+    public static SpriteRecipe[] Sprites => [.. Controls.All, .. Icons.All, .. Speakers.All, Emblems.Crest, .. Arcade.All, .. Medals.All];
 
     public static IEnumerable<PropRecipe> HandItems => Items.All.Where(item => item.Mount == Mount.Grip);
 
