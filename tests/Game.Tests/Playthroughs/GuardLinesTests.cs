@@ -78,6 +78,8 @@ public sealed class GuardLinesTests
             voice.LineShown += line => lines.Add(line);
         }
 
+        // Each line, once laid out, keeps within the room that the speaker's portrait leaves it.
+        Label words = game.Host.Find<CharacterMessageView>().SceneObject.Transform.Find("Text")!.SceneObject.Require<Label>();
         for (int round = 0; round < 4; round++)
         {
             foreach (CharacterVoice voice in voices)
@@ -87,6 +89,11 @@ public sealed class GuardLinesTests
                 foreach (Occasion occasion in Enum.GetValues<Occasion>())
                 {
                     voice.Say(occasion);
+                    game.Host.Step();
+                    Vector2 room = words.RectTransform.Rect.Size;
+                    Assert.True(
+                        words.ShownSize.X <= room.X + 0.5f && words.ShownSize.Y <= room.Y + 0.5f,
+                        $"'{words.Text}' is {words.ShownSize} in {room}");
                 }
             }
 
