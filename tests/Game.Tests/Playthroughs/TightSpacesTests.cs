@@ -149,7 +149,7 @@ public sealed class TightSpacesTests
     /// <summary>
     /// In the Gallery's coat store and cloakroom he walks into the racks of coats, face on and slantwise, standing and crouched, and
     /// pushes on against them looking level, up and down and turning along them. The coats are held off his face: none comes so near
-    /// his eyes that one coat fills the picture, nor hangs over them from a hand's breadth when he looks up at it.
+    /// his eyes that one coat fills the picture, nor hangs just over them when he looks up at it.
     /// </summary>
     [Theory]
     [InlineData("5.4 -1.3", "5.4 -2.62", false)]
