@@ -98,6 +98,88 @@ internal sealed class NearPlaneProbe
         }
     }
 
+    /// <summary>
+    /// How near the eyes the nearest point of the renderer's triangles comes that lies within their view, or infinity where none of it
+    /// is in view. A cloth that comes that near fills the picture even when it keeps outside the near plane.
+    /// </summary>
+    public float NearestInView(Renderer drawn, Camera eyes)
+    {
+        Vector3[] triangles = Triangles(drawn);
+        Quaternion toEyes = Quaternion.Conjugate(eyes.Transform.Rotation);
+        Vector3 at = eyes.Transform.Position;
+        Vector2 slope = Vector3.Transform(eyes.ViewportToWorldPoint(new Vector3(1, 1, 1)) - at, toEyes).AsVector2();
+        float nearest = float.PositiveInfinity;
+        for (int first = 0; first + 2 < triangles.Length; first += 3)
+        {
+            polygon.Clear();
+            for (int offset = 0; offset < 3; offset++)
+            {
+                polygon.Add(Vector3.Transform(triangles[first + offset] - at, toEyes));
+            }
+
+            // Only what lies in front of the eyes and within the four sides of the picture can be seen.
+            Clip(p => p.Z);
+            Clip(p => (p.Z * slope.X) - p.X);
+            Clip(p => (p.Z * slope.X) + p.X);
+            Clip(p => (p.Z * slope.Y) - p.Y);
+            Clip(p => (p.Z * slope.Y) + p.Y);
+            for (int corner = 1; corner + 1 < polygon.Count; corner++)
+            {
+                nearest = Math.Min(nearest, ClosestToEyes(polygon[0], polygon[corner], polygon[corner + 1]).Length());
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>The point of a triangle nearest the origin, found by the region of the triangle that the origin faces.</summary>
+    private static Vector3 ClosestToEyes(Vector3 a, Vector3 b, Vector3 c)
+    {
+        Vector3 ab = b - a;
+        Vector3 ac = c - a;
+        float d1 = Vector3.Dot(ab, -a);
+        float d2 = Vector3.Dot(ac, -a);
+        if (d1 <= 0 && d2 <= 0)
+        {
+            return a;
+        }
+
+        float d3 = Vector3.Dot(ab, -b);
+        float d4 = Vector3.Dot(ac, -b);
+        if (d3 >= 0 && d4 <= d3)
+        {
+            return b;
+        }
+
+        float d5 = Vector3.Dot(ab, -c);
+        float d6 = Vector3.Dot(ac, -c);
+        if (d6 >= 0 && d5 <= d6)
+        {
+            return c;
+        }
+
+        float vc = (d1 * d4) - (d3 * d2);
+        if (vc <= 0 && d1 >= 0 && d3 <= 0)
+        {
+            return a + (d1 / (d1 - d3) * ab);
+        }
+
+        float vb = (d5 * d2) - (d1 * d6);
+        if (vb <= 0 && d2 >= 0 && d6 <= 0)
+        {
+            return a + (d2 / (d2 - d6) * ac);
+        }
+
+        float va = (d3 * d6) - (d5 * d4);
+        if (va <= 0 && d4 - d3 >= 0 && d5 - d6 >= 0)
+        {
+            return b + ((d4 - d3) / (d4 - d3 + d5 - d6) * (c - b));
+        }
+
+        float whole = 1 / (va + vb + vc);
+        return a + (vb * whole * ab) + (vc * whole * ac);
+    }
+
     /// <summary>For a figure, the bone that carries most of the corner, so that a fault says which limb it was.</summary>
     private static string BoneOf(Renderer drawn, int corner)
     {

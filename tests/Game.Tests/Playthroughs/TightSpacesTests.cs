@@ -23,7 +23,7 @@ public sealed class TightSpacesTests
             passages.Add("Baths", "0 1; 0 1.6; 0 2.4; 0 3", framesASecond);
             passages.Add("Boiler", "0 2; 0 2.6; 0 3.4; 0 4", framesASecond);
             passages.Add("Boiler", "7.8 20.4; 8.6 20.4; 9.4 20.4; 10.2 20.4", framesASecond);
-            passages.Add("Gallery", "2.2 0; 3 0; 3.8 0; 4.4 -1.9; 5.4 -2.1; 6.9 -0.6; 6.5 2.3", framesASecond);
+            passages.Add("Gallery", "2.2 0; 3 0; 3.8 0; 4.4 -1.9; 5.4 -1.85; 6.65 -0.6; 6.5 2.3", framesASecond);
         }
 
         return passages;
@@ -144,6 +144,84 @@ public sealed class TightSpacesTests
 
         Assert.True(probe.Frames > 50, $"{probe.Frames} frames looked at");
         Assert.True(probe.Faults.Count == 0, string.Join("\n", probe.Faults));
+    }
+
+    /// <summary>
+    /// In the Gallery's coat store and cloakroom he walks into the racks of coats, face on and slantwise, standing and crouched, and
+    /// pushes on against them looking level, up and down and turning along them. The coats are held off his face: none comes so near
+    /// his eyes that one coat fills the picture, nor hangs just over them when he looks up at it.
+    /// </summary>
+    [Theory]
+    [InlineData("5.4 -1.3", "5.4 -2.62", false)]
+    [InlineData("5.4 -1.3", "5.4 -2.62", true)]
+    [InlineData("4.2 -1.4", "5.2 -2.62", false)]
+    [InlineData("6.6 -1.6", "5.9 -2.62", true)]
+    [InlineData("6 -0.6", "7.44 -0.6", false)]
+    [InlineData("6 -0.6", "7.44 -0.6", true)]
+    [InlineData("6.2 0.8", "7.44 -0.2", true)]
+    [InlineData("-1.6 1.4", "-1.6 2.62", true)]
+    public void HePressesIntoTheCoatsAndTheyKeepOffHisEyes(string from, string towards, bool crouched)
+    {
+        const float Clear = 0.4f;
+        using var game = Playthrough.Launch(seed: 3);
+        game.StartFromMenu("Gallery", DifficultyMode.Ghost);
+        var child = new Child(game.Host);
+        HeadlessHost host = game.Host;
+        static Vector3 At(string xz) => new(float.Parse(xz.Split(' ')[0]), 0, float.Parse(xz.Split(' ')[1]));
+        game.Player.PlayerTransform.Position = At(from) + (0.03f * Vector3.UnitY);
+        host.Run(0.3f);
+        if (crouched)
+        {
+            child.Press(Key.C, thenWait: 0.8f);
+        }
+
+        List<Renderer> coats = [.. host.World.Scenes.FindAll<Renderer>().Where(drawn => drawn.SceneObject.Name == "Uniforms")];
+        Assert.True(coats.Count >= 4, $"{coats.Count} racks of coats");
+        var probe = new NearPlaneProbe(host);
+        float nearest = float.PositiveInfinity;
+        string seen = "";
+        int frames = 0;
+        void Look()
+        {
+            frames++;
+            Camera eyes = host.World.Rendering.Cameras.Single(camera => camera.TargetTexture is null && camera.SceneObject.Name == "Eyes");
+            Vector3 at = eyes.Transform.Position;
+            foreach (Renderer coat in coats)
+            {
+                if (Vector3.Distance(coat.Bounds.ClosestPoint(at), at) < nearest && probe.NearestInView(coat, eyes) is var near && near < nearest)
+                {
+                    (nearest, seen) = (near, $"from {at} looking along {eyes.Transform.Forward} at {host.World.Clock.Time:0.00} s");
+                }
+            }
+        }
+
+        host.FrameEnded += Look;
+        try
+        {
+            host.LookAt(At(towards) + (crouched ? 0.35f : 1.1f) * Vector3.UnitY);
+            host.Hold(Key.W, 2.5f);
+            foreach (float pitch in new[] { -500f, 900f, -400f })
+            {
+                host.MoveMouse(0, pitch);
+                host.Hold(Key.W, 0.4f);
+            }
+
+            foreach (float turn in new[] { 300f, -600f, 300f })
+            {
+                for (int step = 0; step < 6; step++)
+                {
+                    host.MoveMouse(turn / 6, 0);
+                    host.Hold(Key.W, 0.15f);
+                }
+            }
+        }
+        finally
+        {
+            host.FrameEnded -= Look;
+        }
+
+        Assert.True(frames > 50, $"{frames} frames looked at");
+        Assert.True(nearest >= Clear, $"A coat came within {nearest:0.000} m of his eyes, {seen}.");
     }
 
     /// <summary>

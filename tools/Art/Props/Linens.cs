@@ -107,7 +107,9 @@ public static class Linens
     }
 
     // A greatcoat on a wooden hanger: the shoulders square on the bar, the cloth falling in folds that deepen to the hem, the sleeves
-    // hanging at its sides and a row of brass buttons down the front. The origin is on the hook.
+    // hanging at its sides and a row of brass buttons down the front. The origin is on the hook. A child crouched beside the rack looks
+    // up at the coats from a little way off, so each fold is given eight columns, or the folds read as flat facets and the hem as a
+    // zigzag; and the hem and the cuffs are rolled, so that the cloth has an edge to it.
     private static void Coat(Prop p, Finish cloth)
     {
         p.Bent(Brass, 0.004, (0, -0.075, 0), (0, 0.02, 0), (0.025, 0.045, 0), (0.045, 0.02, 0));
@@ -116,7 +118,10 @@ public static class Linens
             new(-0.07f, 0.05f, 0.045f, 0.004f), new(-0.095f, 0.12f, 0.06f, 0.004f), new(-0.135f, 0.205f, 0.07f, 0),
             new(-0.22f, 0.215f, 0.075f, 0.004f), new(-0.5f, 0.19f, 0.07f, 0.004f), new(-0.85f, 0.225f, 0.076f, 0),
             new(-1.28f, 0.27f, 0.085f, 0));
-        Sculpture.Lay(p, cloth, 24, 10, Figures.Shapes.Draped(body.Whole, 7, 0.16f));
+        const int Folds = 7;
+        Figures.Shape draped = Figures.Shapes.Draped(body.Whole, Folds, 0.16f);
+        Sculpture.Lay(p, cloth, Folds * 8, 12, draped);
+        p.Rod(cloth, 0.006, [.. Enumerable.Range(0, (Folds * 8) + 1).Select(i => Point(draped((float)i / (Folds * 8), 1)))]);
         foreach (double side in (double[])[-1, 1])
         {
             Vector4[] sleeve =
@@ -124,12 +129,16 @@ public static class Linens
                 new((float)side * 0.2f, -0.14f, 0.002f, 0.05f), new((float)side * 0.215f, -0.38f, 0.012f, 0.056f),
                 new((float)side * 0.21f, -0.66f, 0.03f, 0.058f), new((float)side * 0.2f, -0.8f, 0.04f, 0.06f),
             ];
-            Sculpture.Lay(p, cloth, 8, 6, Figures.Shapes.Draped(Figures.Shapes.Tube(sleeve, Vector3.UnitZ, 0.85f), 4, 0.12f));
+            Figures.Shape arm = Figures.Shapes.Draped(Figures.Shapes.Tube(sleeve, Vector3.UnitZ, 0.85f), 4, 0.12f);
+            Sculpture.Lay(p, cloth, 16, 8, arm);
+            p.Rod(cloth, 0.005, [.. Enumerable.Range(0, 17).Select(i => Point(arm((float)i / 16, 1)))]);
         }
 
         Sculpture.Lay(p, cloth, 16, 2, (u, v) => body.At(u * 360 - 180, -0.075f - v * 0.03f, 0.008f + v * 0.012f) + V(0, v * 0.03, 0));
         p.Rivet(Brass, 0.011).At(0, -0.25, 0.077).Repeat(4, 0, -0.11, 0);
     }
+
+    private static Point Point(Vector3 at) => (at.X, at.Y, at.Z);
 
     private static void Heap(Prop p)
     {
