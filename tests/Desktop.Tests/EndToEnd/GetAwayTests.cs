@@ -10,7 +10,8 @@ namespace Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// Breaking free of the attendant in the real window on Easy, outside the linen cupboard where the duct comes out: he taps Space until
-/// he is let go, and then either turns, goes back through the cupboard's door and crawls into the duct, or stands where he got up.
+/// he is let go and told to run and hide, and then either turns, goes back through the cupboard's door and crawls into the duct, or
+/// stands where he got up.
 /// </summary>
 public sealed class GetAwayTests(TestWindow window)
 {
@@ -61,6 +62,9 @@ public sealed class GetAwayTests(TestWindow window)
                 }
             };
         }
+        View notice = hands.Find("GameCanvas/Notice").Require<GameHUDNotificationView>();
+        hands.Until(() => notice.Visible, 2f, "he is told to run");
+        Assert.Equal("Free! Run and hide before he comes to.", hands.Find("GameCanvas/Notice/Text").Require<Label>().Text);
         hands.Until(() => hands.Player.CanMove, 5f, "he is up");
         Photograph($"{name}-up");
         if (runs)

@@ -1,8 +1,8 @@
 namespace Game.Tests.Playthroughs;
 
 /// <summary>
-/// Broken free of an attendant in the Laundry's corridors, he lies at the feet of one who reels. He gets away if he is up and out of the
-/// attendant's sight before the man comes to himself, and is taken again if he stays where he was seen.
+/// Broken free of an attendant in the Laundry's corridors, he lies at the feet of one who reels, and is told to run and hide. He gets
+/// away if he is up and out of the attendant's sight before the man comes to himself, and is taken again if he stays where he was seen.
 /// </summary>
 public sealed class GettingAwayTests
 {
@@ -23,6 +23,10 @@ public sealed class GettingAwayTests
         child.Struggling();
         child.Until(() => !child.IsHeld, seconds: 10f, "the hold is over");
         double freed = host.World.Clock.Time;
+
+        // Nothing else in the game says that he must be gone before the man comes to himself.
+        child.Until(() => host.Find<View>("GameCanvas/Notice").Visible, seconds: 1f, "he is told to run");
+        Assert.Equal("Free! Run and hide before he comes to.", host.Find<Label>("GameCanvas/Notice/Text").Text);
         child.Until(() => child.Player.CanMove, seconds: 5f, "he has his feet back");
         Transform reeling = host.World.Scenes.FindAll<CharacterBehaviour>()
             .Single(state => state is { IsCurrentCharacterBehaviour: true, SceneObject.Name: "Stagger" }).Transform;
