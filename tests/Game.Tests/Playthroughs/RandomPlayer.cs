@@ -260,6 +260,14 @@ internal sealed partial class RandomPlayer : IDisposable
             (guided, walk) = (Guide.Steady, walk with { Step = walk.Step + ", then steadily" });
         }
 
+        // An Escape of his fumbling may have left the game paused under the pause screen, and a steady walk would wait there for the
+        // rest of its time: steadied, he carries on from the screen first.
+        if (guided == Guide.Steady && World.Clock.Frame % 20 == 0
+            && Clickable().Find(control => control.SceneObject.Name == "Continue" && control.GetInParents<PauseUIView>() is not null) is { } carryOn)
+        {
+            World.Input.Click(carryOn.RectTransform.ScreenRect.Center);
+        }
+
         if (everyLevelOpen && !opened)
         {
             OpenEveryLevel();
