@@ -51,4 +51,34 @@ public sealed class GettingAwayTests
             Assert.True(Vector3.Distance(reeling.Position, child.Position) < 2f, "the one who held him takes him again");
         }
     }
+
+    /// <summary>
+    /// Taken in the corner between the lift lobby's north wall and the linen lift, with the guard standing over him, he breaks free and
+    /// has room to slip out along the wall while the guard reels: pinned there, he would be taken again and again for as long as he won.
+    /// </summary>
+    [Fact]
+    public void BrokenFreeInACornerHeHasRoomToGetAwayFromTheOneWhoReels()
+    {
+        using var game = Playthrough.Launch(seed: 5);
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Medium);
+        HeadlessHost host = game.Host;
+        CharacterWalkerNavigation guard = host.Find("Enemies/OnDuty/Guard").Require<CharacterWalkerNavigation>();
+        game.Player.PlayerTransform.Position = new Vector3(-10.15f, 0.03f, 23.65f);
+        host.LookAt(new Vector3(-10.15f, 1f, 20f));
+        guard.Agent.Warp(new Vector3(-10.1f, 0f, 23.2f));
+        guard.Agent.Transform.Rotation = Rotations.Look(Vector3.UnitZ);
+        child.Until(() => child.IsHeld, seconds: 10f, "the guard takes him");
+        child.Struggling();
+        child.Until(() => !child.IsHeld, seconds: 10f, "the hold is over");
+        child.Until(() => child.Player.CanMove, seconds: 5f, "he has his feet back");
+        Vector3 lay = child.Position;
+        Vector3 guardAt = guard.Agent.Transform.Position;
+
+        host.LookAt(lay + new Vector3(3f, 1.1f, 0f));
+        host.Hold(Key.W, 1.5f);
+
+        Assert.True(
+            Vector3.Distance(lay, child.Position) > 1f,
+            $"Broken free at {lay} with the guard at {guardAt}, then at {guard.Agent.Transform.Position}, he got no further than {child.Position}.");
+    }
 }

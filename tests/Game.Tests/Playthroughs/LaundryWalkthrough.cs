@@ -42,7 +42,7 @@ internal static class LaundryWalkthrough
 
         public void RaidTheSoapStore()
         {
-            child.Carefully(() => child.Needs("StoreKey").WaitUntilClearOf(child.Find("SoapStoreDoor/Lock").Transform.Position).Use("SoapStoreDoor/Lock"),
+            child.Carefully(() => child.Needs("StoreKey").Towards("SoapStoreDoor/Lock").Use("SoapStoreDoor/Lock"),
                 () => child.HasSeen("SoapStoreOpened"));
             child.Carefully(() => child.Needs("Fuse"), () => child.Holds("Fuse"));
             child.Carefully(() => child.Needs("CrankGrip"), () => child.Holds("CrankGrip"));

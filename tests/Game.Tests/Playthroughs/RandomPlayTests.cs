@@ -57,24 +57,45 @@ public sealed class RandomPlayTests
     }
 
     /// <summary>
-    /// Seed 145 walks the whole of the Laundry's way out steadily, and on its way to the soap store a guard seizes him again each time
-    /// the walk stands by him after breaking free. He wins every struggle, which costs no life, so no game over comes; the walk's own
-    /// retries would keep him at that one step for far longer. The walk is given up once the step has had its time, and told as stuck,
-    /// with where he stood, so that a way that can never be finished is seen. (Seed 4 did this while he fumbled his step; since he
-    /// steadies after a while, it wins the Laundry.)
+    /// A guard who never leaves him: whenever he stands free, the nearest guard is at arm's length, facing him. Every walk that the
+    /// random player takes is broken off by a catch again and again, and he wins the struggles, so the walk's own retries would keep
+    /// him at one step for far longer. The walk is given up once the step has had its time, and told as stuck, with where he stood, so
+    /// that a way that can never be finished is seen. Seed 4 plays a new save, seed 145 one with every level open; both go into the
+    /// Laundry, and without the guard at his side neither gives a walk up in this time.
     /// </summary>
-    [Fact]
-    public void AWalkThatAGuardKeepsBreakingOffEndsWithTheRunAndIsToldAsStuck()
+    [Theory]
+    [InlineData(4)]
+    [InlineData(145)]
+    public void AWalkThatAGuardKeepsBreakingOffEndsWithTheRunAndIsToldAsStuck(int seed)
     {
-        using var player = new RandomPlayer(145);
+        using var player = new RandomPlayer(seed, host => host.FrameBeginning += () => Shadow(host));
 
         SoakRun run = player.Play(150f);
 
         Assert.Empty(run.Errors);
-        string givenUp = Assert.Single(run.Stuck);
-        Assert.Matches(@"^a walk was given up after 300 s on one step \(the way out, \d steps of it steadily\), with the child at <.+> in Laundry's \w+ ", givenUp);
-        Assert.Equal(1, run.WalksGivenUp);
+        Assert.NotEmpty(run.Stuck);
+        Assert.All(run.Stuck, stuck => Assert.Matches(@"^a walk was given up after 300 s on one step \(.+\), with the child at <.+> in Laundry's \w+ ", stuck));
+        Assert.Equal(run.Stuck.Count, run.WalksGivenUp);
         Assert.True(run is { Catches: > 0, GameOvers: 0 }, $"{run.Catches} catches, {run.GameOvers} games over");
         Assert.InRange(run.Seconds, 150f, 150f + RandomPlayer.WalkLimit + 100f);
+    }
+
+    private static void Shadow(HeadlessHost host)
+    {
+        IPlayer child = host.Resolve<IPlayer>();
+        Vector3 at = child.PlayerTransform.Position;
+        if (host.World.Scenes.Active is not { } level || !child.Alive || !child.CanMove
+            || level.FindAll<CharacterWalkerNavigation>().FindAll(walker => walker is not CharacterWalkerInDirectionNavigation)
+                .MinBy(walker => Vector3.DistanceSquared(walker.Agent.Transform.Position, at)) is not { } guard)
+        {
+            return;
+        }
+
+        Vector3 apart = (guard.Agent.Transform.Position - at) with { Y = 0 };
+        if (apart.Length() > 1.5f && host.World.Navigation.TryFindNearest(at + (Vector3.Normalize(apart) * 1f), 1f, out Vector3 beside))
+        {
+            guard.Agent.Warp(beside);
+            guard.Agent.Transform.Rotation = Rotations.Look(Vector3.Normalize(-apart));
+        }
     }
 }

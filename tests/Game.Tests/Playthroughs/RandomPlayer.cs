@@ -74,6 +74,7 @@ internal sealed partial class RandomPlayer : IDisposable
     private static readonly Key[] Slips = [Key.Escape, Key.Escape, Key.E, Key.Space, Key.C, Key.Tab, Key.G];
 
     private readonly int seed;
+    private readonly Action<HeadlessHost>? arrange;
     private readonly bool everyLevelOpen;
     private readonly int[] passesIn = new int[Levels.Length];
     private readonly int[] winsIn = new int[Levels.Length];
@@ -95,10 +96,12 @@ internal sealed partial class RandomPlayer : IDisposable
     private int level;
     private bool opened;
 
-    public RandomPlayer(int seed)
+    /// <param name="seed">Decides everything that he does.</param>
+    /// <param name="arrange">What a test sets up in the world of each launch before he plays it, such as a guard who never leaves him.</param>
+    public RandomPlayer(int seed, Action<HeadlessHost>? arrange = null)
     {
         BeforeLaunch();
-        this.seed = seed;
+        (this.seed, this.arrange) = (seed, arrange);
         everyLevelOpen = seed % 4 != 0;
         chance = new Random(seed);
         data = Directory.CreateTempSubdirectory($"soak-{seed}-");
@@ -192,6 +195,7 @@ internal sealed partial class RandomPlayer : IDisposable
         };
         host.FrameBeginning += EachFrame;
         host.FrameEnded += Count;
+        arrange?.Invoke(host);
     }
 
     /// <summary>He quit from the main menu: he starts the game again, on the same data.</summary>
@@ -254,6 +258,14 @@ internal sealed partial class RandomPlayer : IDisposable
         if (guided == Guide.Fumbling && walk.All > FumbleLimit)
         {
             (guided, walk) = (Guide.Steady, walk with { Step = walk.Step + ", then steadily" });
+        }
+
+        // An Escape of his fumbling may have left the game paused under the pause screen, and a steady walk would wait there for the
+        // rest of its time: steadied, he carries on from the screen first.
+        if (guided == Guide.Steady && World.Clock.Frame % 20 == 0
+            && Clickable().Find(control => control.SceneObject.Name == "Continue" && control.GetInParents<PauseUIView>() is not null) is { } carryOn)
+        {
+            World.Input.Click(carryOn.RectTransform.ScreenRect.Center);
         }
 
         if (everyLevelOpen && !opened)
