@@ -92,6 +92,7 @@ internal sealed partial class RandomPlayer : IDisposable
     private float passBeganAt;
     private WalkTime walk;
     private bool taken;
+    private float untilResuming;
     private int level;
     private bool opened;
 
@@ -254,6 +255,15 @@ internal sealed partial class RandomPlayer : IDisposable
         if (guided == Guide.Fumbling && walk.All > FumbleLimit)
         {
             (guided, walk) = (Guide.Steady, walk with { Step = walk.Step + ", then steadily" });
+        }
+
+        // A slip of Esc may have left the pause screen up as he steadied, and his walk would go on under it with the game stopped: he
+        // takes it down first, with Esc, its own way back to play, and gives it a moment to go before he tries again.
+        untilResuming -= host.FrameSeconds;
+        if (guided == Guide.Steady && untilResuming <= 0f && World.Scenes.FindAll<PauseUIView>().Exists(screen => screen.Visible))
+        {
+            untilResuming = 0.5f;
+            World.Input.Tap(Key.Escape);
         }
 
         if (everyLevelOpen && !opened)
