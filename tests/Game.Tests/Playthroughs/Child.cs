@@ -114,6 +114,12 @@ internal sealed class Child(HeadlessHost host)
 
     public Child WalkTo(Vector3 goal)
     {
+        // The walkable floor is walked upright: bent double, as a slip of C may have left him, he goes at half the pace.
+        if (!Player.IsStanding && Player.CanMove && Player.CanStandup())
+        {
+            Press(Key.C, thenWait: 0.8f);
+        }
+
         (Vector3 lastPlace, float stillFor, int stalls) = (Position, 0f, 0);
         for (float seconds = 0; !IsAt(goal); seconds += host.FrameSeconds)
         {

@@ -70,7 +70,10 @@ internal static class LaundryWalkthrough
         {
             Transform chalk = child.Find("Blackboard/Code").Transform;
             Vector3 before = (chalk.Position - (chalk.Forward * 1.5f)) with { Y = 3.6f };
-            child.Carefully(() => child.WaitUntilClearOf(before).WalkTo(before), () => Vector3.Distance(child.Position with { Y = 3.6f }, before) < 0.6f);
+
+            // Taken as he waits, as by the lift where the Warden passes, he gets away before he waits on: standing at the feet of
+            // the guard who reels, he would be taken again each time the guard came to himself.
+            child.Carefully(() => child.WaitUntilClearOf(before, evade: true).WalkTo(before), () => Vector3.Distance(child.Position with { Y = 3.6f }, before) < 0.6f);
             child.Host.LookAt(chalk.Position);
             return string.Concat(chalk.GetAllInChildren<WorldText>().Select(digit => digit.Text));
         }
