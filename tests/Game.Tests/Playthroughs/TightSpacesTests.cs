@@ -180,11 +180,15 @@ public sealed class TightSpacesTests
     /// <summary>
     /// Round the sorting duct's bend as a player crawls it: holding W all the way and turning with the mouse as he goes, early or late,
     /// quickly or slowly, from the middle of the duct or off to one side, out into the linen cupboard and back. He never comes to rest
-    /// against a corner: the duct ends where its way out does, so that there is no pocket past the opening to run into.
+    /// against a corner: the duct ends where its way out does, so that there is no pocket past the opening to run into, and the grille
+    /// beside the cupboard's mouth stands clear of the opening's edge.
     /// </summary>
     [Theory]
     [InlineData(1.5f, 3f, 0f, 4.6f, 2f)]
     [InlineData(1.5f, 3f, 0f, 6.1f, 2f)]
+    [InlineData(1.5f, 3f, 0f, 5.4f, 0.7f)]
+    [InlineData(1.7f, 3f, 0f, 5f, 1f)]
+    [InlineData(1.3f, 3f, 0f, 5f, 1f)]
     [InlineData(3.4f, 6.2f, 270f, 1.9f, 2f)]
     [InlineData(3.4f, 6.2f, 270f, 2.2f, 1f)]
     public void HeCrawlsRoundTheDuctsBendHoldingForwardAndTurningAsHeGoes(float x, float z, float facing, float turnAt, float degreesAFrame)
