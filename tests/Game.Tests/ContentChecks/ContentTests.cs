@@ -52,7 +52,7 @@ public sealed class ContentTests
     [InlineData("templates/ui/menus/settings-rows.yaml", "propertyName: InvertY }", "propertyName: InvrtY }",
         "templates/ui/menus/settings-rows.yaml:25: There is no setting 'InvrtY'. Did you mean 'InvertY'?")]
     [InlineData("scenes/laundry/guidance.yaml", "text: cheat_laundry_store_key }", "text: cheat_laundry_store_ky }",
-        "scenes/laundry/guidance.yaml:77: English has no text for 'cheat_laundry_store_ky'. Did you mean 'cheat_laundry_store_key'?")]
+        "scenes/laundry/guidance.yaml:90: English has no text for 'cheat_laundry_store_ky'. Did you mean 'cheat_laundry_store_key'?")]
     [InlineData("scenes/laundry/rules.yaml", "eventToAchieve: GameCompleted }", "eventToAchieve: GameCompleted }" + Appended
         + "    - Animator: { controller: \"data/player/arms.yaml#Arms\" }\n    - PlayRandomAnimationsWithCustomTimes: { animator: ., animNames: [{ animName: Hld }] }",
         "scenes/laundry/rules.yaml:30: There is no animator state 'Hld'. Did you mean 'Hold'?")]

@@ -57,9 +57,10 @@ public sealed class GuideLineTests
         game.Host.Run(0.3f);
         LineRenderer line = child.Find("Cheats/RouteLine/Line").Require<LineRenderer>();
         Assert.True(line.SceneObject.ActiveSelf && line.Positions.Count > 1, $"no line is drawn for {step}");
+        Assert.True(OffTheFloor(game, line) is null, $"From the start, {step}: {OffTheFloor(game, line)}");
 
         Vector3 feet = child.Player.TargetBehaviour.FeetPosition.Position;
-        Vector3 goal = game.Host.World.Scenes.FindObject("Floors")?.Get<AdvancedRadarZonesManager>()?.GetRadarDestination(target) ?? target.ElementPosition;
+        Vector3 goal = game.Host.World.Scenes.FindAll<AdvancedRadarZonesManager>().SingleOrDefault()?.GetRadarDestination(target) ?? target.ElementPosition;
         Assert.True(Flat(line.Positions[0], feet) < 1f, $"the line starts at {line.Positions[0]}, his feet are at {feet}");
         Assert.True(Flat(line.Positions[^1], goal) < 0.5f, $"the line ends at {line.Positions[^1]}, short of {goal}");
         Assert.True(game.Host.World.Navigation.TryFindNearest(goal, 2f, out Vector3 floor), $"no floor near {goal}");
@@ -82,6 +83,90 @@ public sealed class GuideLineTests
             Assert.True(along > reached - 0.05f, $"the line of {step} turns back at its point {i} of {line.Positions.Count}, {line.Positions[i]}: from {reached:0.00} m along the walk to {along:0.00} m");
             reached = MathF.Max(reached, along);
         }
+    }
+
+    /// <summary>
+    /// Walked out of the Laundry with the guide's line on for every step as it comes, the line runs over floor that he can walk, and
+    /// only its last stretch leaves the floor, a short one up to the thing itself. Where the way is too low to walk, as the duct out of
+    /// the sorting room is, the line leads to its mouth rather than on through the walls.
+    /// </summary>
+    [Fact]
+    public void AlongTheWayOutOfTheLaundryTheLineRunsOverFloorHeCanWalk()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        IRouteHintsManager guide = game.Host.Resolve<IRouteHintsManager>();
+        RouteAdvancedRadarManager radar = child.Find("Cheats/RouteRadar").Require<RouteAdvancedRadarManager>();
+        LineRenderer line = child.Find("Cheats/RouteLine/Line").Require<LineRenderer>();
+        Dictionary<string, string> faults = [];
+        HashSet<string> looked = [];
+        float untilLook = 0;
+        void Look()
+        {
+            untilLook -= game.Host.FrameSeconds;
+            if (untilLook > 0 || guide.CurrentHint is not { RadarElementName: { Length: > 0 } element } hint)
+            {
+                return;
+            }
+
+            untilLook = 0.5f;
+            if (!radar.RadarActive)
+            {
+                radar.RadarRequested(element, enable: true);
+                return;
+            }
+
+            if (!line.SceneObject.ActiveSelf || line.Positions.Count < 2 || faults.ContainsKey(hint.Name))
+            {
+                return;
+            }
+
+            looked.Add(hint.Name);
+            if (OffTheFloor(game, line) is { } fault)
+            {
+                faults[hint.Name] = $"standing at {child.Player.TargetBehaviour.FeetPosition.Position}, {fault}";
+            }
+        }
+
+        game.Host.FrameEnded += Look;
+        child.Struggling().EscapeTheLaundry();
+        game.Host.FrameEnded -= Look;
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Select(fault => $"{fault.Key}: {fault.Value}")));
+        Assert.Superset(new HashSet<string>(["Crawl", "FindStoreKey", "OpenSoapStore", "TakeFuse", "FitFuse", "TakeOfficeKey", "OpenSafe", "BreakChain", "OpenGate", "StartVan"]), looked);
+    }
+
+    /// <summary>
+    /// Where a drawn line leaves the floor that can be walked, if it does: every stretch runs over it but the last, which may instead be
+    /// a short one from the floor up to the thing itself. Null for a line that keeps to the floor.
+    /// </summary>
+    private static string? OffTheFloor(Playthrough game, LineRenderer line)
+    {
+        for (int i = 1; i < line.Positions.Count; i++)
+        {
+            Vector3 from = line.Positions[i - 1];
+            Vector3 to = line.Positions[i];
+            float length = Flat(from, to);
+            bool last = i == line.Positions.Count - 1;
+            for (float t = 0; t <= 1; t += 0.2f / MathF.Max(0.2f, length))
+            {
+                // The line climbs a stair as a ramp over its steps, so the floor under a point may lie a little to one side of it.
+                Vector3 point = Vector3.Lerp(from, to, t);
+                if (!game.Host.World.Navigation.TryFindNearest(point, 0.6f, out Vector3 under) || Flat(under, point) > 0.3f)
+                {
+                    if (last && length <= 2f)
+                    {
+                        break;
+                    }
+
+                    return last
+                        ? $"its line ends with {length:0.0} m off the floor, from {from} to {to}"
+                        : $"its line leaves the floor at {point}, between its points {i - 1} and {i}";
+                }
+            }
+        }
+
+        return null;
     }
 
     private static Vector3 OnThePlan(string point) =>

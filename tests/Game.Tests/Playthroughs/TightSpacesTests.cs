@@ -256,6 +256,64 @@ public sealed class TightSpacesTests
     }
 
     /// <summary>
+    /// Round the sorting duct's bend as a player crawls it: holding W all the way and turning with the mouse as he goes, early or late,
+    /// quickly or slowly, from the middle of the duct or off to one side, out into the linen cupboard and back. He never comes to rest
+    /// against a corner: the duct ends where its way out does, so that there is no pocket past the opening to run into, and the grille
+    /// beside the cupboard's mouth stands clear of the opening's edge.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5f, 3f, 0f, 4.6f, 2f)]
+    [InlineData(1.5f, 3f, 0f, 6.1f, 2f)]
+    [InlineData(1.5f, 3f, 0f, 5.4f, 0.7f)]
+    [InlineData(1.7f, 3f, 0f, 5f, 1f)]
+    [InlineData(1.3f, 3f, 0f, 5f, 1f)]
+    [InlineData(3.4f, 6.2f, 270f, 1.9f, 2f)]
+    [InlineData(3.4f, 6.2f, 270f, 2.2f, 1f)]
+    public void HeCrawlsRoundTheDuctsBendHoldingForwardAndTurningAsHeGoes(float x, float z, float facing, float turnAt, float degreesAFrame)
+    {
+        using var game = Playthrough.Launch(seed: 3);
+        game.StartFromMenu("Laundry", DifficultyMode.Ghost);
+        var child = new Child(game.Host);
+        HeadlessHost host = game.Host;
+        Transform feet = child.Player.PlayerTransform;
+        Transform eye = child.Player.PlayerCamera.Camera.Transform;
+        feet.Position = new Vector3(x, 0.03f, z);
+        host.Run(0.3f);
+        (float sin, float cos) = MathF.SinCos(facing * MathF.PI / 180);
+        host.LookAt(new Vector3(x + (5 * sin), eye.Position.Y, z + (5 * cos)));
+        child.Press(Key.C, thenWait: 0.8f);
+
+        // Out of the sorting room he turns right, from north to east, once past a point of the duct; back in, left, from west to south.
+        bool outwards = facing == 0;
+        float turned = 0;
+        float still = 0;
+        host.World.Input.Press(Key.W);
+        for (float seconds = 0; seconds < 8; seconds += host.FrameSeconds)
+        {
+            Vector3 before = feet.Position;
+            if ((outwards ? before.Z > turnAt : before.X < turnAt) && turned < 90)
+            {
+                turned = MathF.Min(90, turned + degreesAFrame);
+            }
+
+            float wanted = facing + (outwards ? turned : -turned);
+            float looking = MathF.Atan2(eye.Forward.X, eye.Forward.Z) * 180 / MathF.PI;
+            host.World.Input.MoveMouse(new Vector2(MathF.IEEERemainder(wanted - looking, 360), 0));
+            host.Step();
+            if (outwards ? feet.Position.X > 3.2f : feet.Position.Z < 3.3f)
+            {
+                host.World.Input.Release(Key.W);
+                return;
+            }
+
+            still = Vector3.Distance(before, feet.Position) < 0.2f * host.FrameSeconds ? still + host.FrameSeconds : 0;
+            Assert.True(still < 0.5f, $"he comes to rest at {feet.Position}, looking along {eye.Forward}, {seconds:0.0} s into the crawl");
+        }
+
+        Assert.Fail($"he is still in the duct at {feet.Position} after 8 s");
+    }
+
+    /// <summary>
     /// A full turn in eighths, at each pressing forwards against whatever he faces, looking level, down and up, and backing off again
     /// so that he turns round where he is.
     /// </summary>

@@ -179,10 +179,17 @@ public class DrawNavmeshPath : Component
         }
 
         lineRenderer.SceneObject.SetActive(true);
-        World.Navigation.FindPath(start, lastCalculatePos, path, filter);
+        NavPathStatus reached = World.Navigation.FindPath(start, lastCalculatePos, path, filter);
         points.Clear();
         points.AddRange(path.Corners.Select(corner => corner + new Vector3(0, floorYDistance, 0)));
-        points.Add(targetPosition);
+
+        // The last stretch, from the floor by the target up to the target itself, is only drawn where the walk gets there. A walk that
+        // cannot ends at the floor nearest the target, often against a wall or under furniture, and a line on from there would cut
+        // through whatever stands between, pointing where nobody can go.
+        if (reached == NavPathStatus.Complete || points.Count == 0)
+        {
+            points.Add(targetPosition);
+        }
         IReadOnlyList<Vector3> drawn = smoothLine ? SmoothLine(points, smoothness, _ => logger.Log("add bezier point")) : points;
         lineRenderer.PositionCount = drawn.Count;
         for (int i = 0; i < drawn.Count; i++)

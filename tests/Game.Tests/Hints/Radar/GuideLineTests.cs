@@ -4,14 +4,14 @@ namespace Game.Tests.Hints.Radar;
 
 public sealed class GuideLineTests
 {
-    private static HeadlessHost Load(string guide = "DrawNavmeshPath")
+    private static HeadlessHost Load(string guide = "DrawNavmeshPath", float wall = 8, bool smooth = true)
     {
         HeadlessHost host = SmallScene.Load($$"""
             - { name: Plan, components: [NavSurface] }
             - { name: Floor, position: [0, -0.5, 0], components: [BoxCollider: { size: [20, 1, 20] }] }
-            - { name: Wall, position: [0, 1, 3], components: [BoxCollider: { size: [8, 2, 0.4] }] }
+            - { name: Wall, position: [0, 1, 3], components: [BoxCollider: { size: [{{wall}}, 2, 0.4] }] }
             - name: Guide
-              components: [{{guide}}: { lineRenderer: Line }]
+              components: [{{guide}}: { lineRenderer: Line, smoothLine: {{(smooth ? "true" : "false")}} }]
               children: [{ name: Line, components: [LineRenderer] }]
             """);
         host.SpawnPlayer(addFloor: false);
@@ -83,6 +83,24 @@ public sealed class GuideLineTests
         }
 
         Assert.Equal(counted.World.Random.Value, searched.World.Random.Value);
+    }
+
+    /// <summary>
+    /// Behind a wall from side to side the target cannot be reached: the line ends at the floor nearest it on his side, and draws no
+    /// stretch on through the wall to the target.
+    /// </summary>
+    [Fact]
+    public void ALineThatCannotReachTheTargetEndsOnHisSideOfTheWall()
+    {
+        using var host = Load(wall: 20, smooth: false);
+        var guide = host.Find<DrawNavmeshPath>("Guide");
+
+        guide.ShowPath(new Vector3(0, 0, 6));
+
+        Assert.True(guide.Shown);
+        Assert.True(guide.Points.Count > 1, $"The line has {guide.Points.Count} points.");
+        Assert.All(guide.Points, point => Assert.True(point.Z < 2.8f && Math.Abs(point.Y - 0.1f) < 0.05f, $"{point} is not on his side's floor."));
+        Assert.True(guide.Points[^1].Z > 2.2f, $"The line ends at {guide.Points[^1]}, short of the wall.");
     }
 
     [Fact]
