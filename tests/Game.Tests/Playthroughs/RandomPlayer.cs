@@ -256,6 +256,13 @@ internal sealed partial class RandomPlayer : IDisposable
             (guided, walk) = (Guide.Steady, walk with { Step = walk.Step + ", then steadily" });
         }
 
+        // The steady walk slips no more, so a pause that a slip of his left up would never be closed, and the walk would stand still
+        // under it until it is given up: steady, he goes back to the game first, by the key of the screen's Continue.
+        if (guided == Guide.Steady && World.Clock.Frame % 10 == 0 && World.Scenes.FindAll<PauseUIView>().Exists(screen => screen.Visible))
+        {
+            World.Input.Tap(Key.Escape);
+        }
+
         if (everyLevelOpen && !opened)
         {
             OpenEveryLevel();
