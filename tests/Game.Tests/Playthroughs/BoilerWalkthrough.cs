@@ -32,10 +32,10 @@ internal static class BoilerWalkthrough
                     {
                         if (!(child.Position.X > 9f && child.Position.Z > 18.3f))
                         {
-                            child.WaitUntilClearOf(south).WalkTo(south).CrawlTo(north);
+                            child.WaitUntilClearOf(south, getAway: true).WalkTo(south).CrawlTo(north);
                         }
 
-                        child.WaitUntilClearOf(shop).WalkTo(shop);
+                        child.WaitUntilClearOf(shop, getAway: true).WalkTo(shop);
                     }
                     catch (TimeoutException stuck)
                     {
