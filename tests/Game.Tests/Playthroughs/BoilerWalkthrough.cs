@@ -32,10 +32,10 @@ internal static class BoilerWalkthrough
                     {
                         if (!(child.Position.X > 9f && child.Position.Z > 18.3f))
                         {
-                            child.WaitUntilClearOf(south).WalkTo(south).CrawlTo(north);
+                            child.WaitUntilClearOf(south, getAway: true).WalkTo(south).CrawlTo(north);
                         }
 
-                        child.WaitUntilClearOf(shop).WalkTo(shop);
+                        child.WaitUntilClearOf(shop, getAway: true).WalkTo(shop);
                     }
                     catch (TimeoutException stuck)
                     {
@@ -126,14 +126,25 @@ internal static class BoilerWalkthrough
                 () => child.HasSeen("LaneReached"));
         }
 
-        /// <summary>Fetches the key and uses it, waiting before each of the two stretches, and again after a catch.</summary>
+        /// <summary>
+        /// Fetches the key and uses it, waiting before each of the two stretches, and again after a catch. Struggled free, he runs from
+        /// the guard who reels beside him, to floor that leads on, rather than wait at his feet to be taken again as he comes to.
+        /// </summary>
         private void Carefully(string key, string lockPath)
         {
             SceneObject shut = child.Find(lockPath);
-            // Three guards can each break off his attempt, so he keeps at it longer than a walker of two.
+            // Three guards can each break off his attempt, so he keeps at it longer than a walker of two. Taken once the lock is open,
+            // he has only to come round: the key is in the lock.
             for (int tries = 0; tries < 16 && (shut.ActiveSelf || child.IsHeld); tries++)
             {
-                child.Calmly(Attempt);
+                if (shut.ActiveSelf)
+                {
+                    child.Calmly(Attempt);
+                }
+                else
+                {
+                    ComeRound();
+                }
             }
 
             child.Until(() => !shut.ActiveSelf && !child.IsHeld, what: $"{lockPath} is open");
@@ -142,13 +153,15 @@ internal static class BoilerWalkthrough
             {
                 try
                 {
-                    child.FetchAndUse(key, lockPath);
+                    child.FetchAndUse(key, lockPath, getAway: true);
                 }
                 catch (InvalidOperationException) when (child.IsHeld || child.IsChased || !child.Player.Alive || child.AttendantWithin(5f))
                 {
-                    child.ComeRound(() => child.Position.Z < 3f, () => child.LeaveTheBunker());
+                    ComeRound();
                 }
             }
+
+            void ComeRound() => child.ComeRound(() => child.Position.Z < 3f, () => child.LeaveTheBunker(), getAway: true, leadOn: true);
         }
 
         /// <summary>Does a step, and comes round from a catch that breaks it off.</summary>

@@ -201,7 +201,10 @@ internal static class Caution
                 {
                     float bearing = sixteenth * MathF.PI / 8;
                     Vector3 candidate = child.Position + new Vector3(MathF.Sin(bearing) * reach, 0, MathF.Cos(bearing) * reach);
-                    if (!navigation.TryFindNearest(candidate, 1f, out Vector3 place) || MathF.Abs(place.Y - child.Position.Y) > 1f)
+                    // The top of a heap or a crate is walkable floor of its own that no way leads up to: he would run at its side.
+                    if (!navigation.TryFindNearest(candidate, 1f, out Vector3 place) || MathF.Abs(place.Y - child.Position.Y) > 1f
+                        || !navigation.TryFindNearest(child.Position, 1.5f, out Vector3 start)
+                        || navigation.FindPath(start, place).Status != NavPathStatus.Complete)
                     {
                         continue;
                     }

@@ -397,7 +397,7 @@ internal sealed class Child(HeadlessHost host)
             host.World.Input.Release(Key.W);
         }
 
-        host.MoveMouse(turn * 3f, -float.RadiansToDegrees(MathF.Asin(facing.Y)));
+        host.Turn(turn * 3f, -float.RadiansToDegrees(MathF.Asin(facing.Y)));
     }
 
     private Vector3 StandingPlaceFor(SceneObject thing)

@@ -29,6 +29,12 @@ internal static class KeysAndMouse
             host.Step();
         }
 
+        /// <summary>
+        /// Turns the view by the mouse as the player has it set: with the view inverted in the settings, he pushes the mouse the other way
+        /// to look up.
+        /// </summary>
+        public void Turn(float right, float up) => host.MoveMouse(right, host.Resolve<ISettings>().GetBoolProperty("InvertY") ? -up : up);
+
         public void Click(Vector2 point)
         {
             host.World.Input.Click(point);
@@ -77,7 +83,7 @@ internal static class KeysAndMouse
                     return;
                 }
 
-                host.MoveMouse(error.X * PixelsPerDegree, error.Y * PixelsPerDegree);
+                host.Turn(error.X * PixelsPerDegree, error.Y * PixelsPerDegree);
             }
 
             throw new InvalidOperationException($"From {eye.Position} he could not turn to {point}, and looks along {eye.Forward}.");
