@@ -90,11 +90,13 @@ public sealed class GuideLineTests
     /// only its last stretch leaves the floor, a short one up to the thing itself. Where the way is too low to walk, as the duct out of
     /// the sorting room is, the line leads to its mouth rather than on through the walls.
     /// </summary>
-    [Fact]
-    public void AlongTheWayOutOfTheLaundryTheLineRunsOverFloorHeCanWalk()
+    [Theory]
+    [InlineData(DifficultyMode.Ghost)]
+    [InlineData(DifficultyMode.Easy)]
+    public void AlongTheWayOutOfTheLaundryTheLineRunsOverFloorHeCanWalk(DifficultyMode difficulty)
     {
         using var game = Playthrough.Launch(seed: 1);
-        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        Child child = LaundryEscapeTests.Start(game, difficulty);
         IRouteHintsManager guide = game.Host.Resolve<IRouteHintsManager>();
         RouteAdvancedRadarManager radar = child.Find("Cheats/RouteRadar").Require<RouteAdvancedRadarManager>();
         LineRenderer line = child.Find("Cheats/RouteLine/Line").Require<LineRenderer>();
