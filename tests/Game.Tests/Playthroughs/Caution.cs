@@ -210,10 +210,9 @@ internal static class Caution
                     }
 
                     // The walkable floor runs on through a shut door, which may be locked: no refuge lies beyond one. Nor does it know
-                    // the guards: one who reels may be passed close by, but never through his body, as he stands in a doorway, and
-                    // where he must lead on, not within a metre of him.
+                    // the guards: one who reels may be passed close by, but, where he must lead on, not through.
                     List<Vector3> way = child.WayTo(place);
-                    if (way.Count > reach * 2f || child.CrossesAShutDoor(way) || reeling.Exists(one => RunsInto(way, one.Position))
+                    if (way.Count > reach * 2f || child.CrossesAShutDoor(way)
                         || (leadOn && way.Skip(1).Any(spot => reeling.Exists(one => Flat(one.Position - spot) < 1f))))
                     {
                         continue;
@@ -364,31 +363,6 @@ internal static class Caution
             walked += length;
             yield return (corners[i], null);
         }
-    }
-
-    /// <summary>
-    /// Whether a way runs into somebody who stands beside it: it comes nearer to him than their two bodies allow, and nearer than where
-    /// it begins. Where it begins beside him, he may slip away along him, but not through him.
-    /// </summary>
-    private static bool RunsInto(List<Vector3> way, Vector3 body)
-    {
-        // An attendant's body and the child's, with the child's skin, come to 0.55 m between their middles.
-        const float Bodies = 0.6f;
-        const float Slip = 0.05f;
-        Vector2 him = new(body.X, body.Z);
-        float least = MathF.Min(Bodies, Vector2.Distance(new Vector2(way[0].X, way[0].Z), him) - Slip);
-        for (int leg = 1; leg < way.Count; leg++)
-        {
-            Vector2 from = new(way[leg - 1].X, way[leg - 1].Z);
-            Vector2 along = new Vector2(way[leg].X, way[leg].Z) - from;
-            float nearest = along.LengthSquared() > 1e-6f ? Math.Clamp(Vector2.Dot(him - from, along) / along.LengthSquared(), 0f, 1f) : 0f;
-            if (Vector2.Distance(from + (along * nearest), him) < least)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static float Flat(Vector3 way) => float.Hypot(way.X, way.Z);
