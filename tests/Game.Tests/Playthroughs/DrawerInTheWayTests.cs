@@ -6,9 +6,14 @@ namespace Game.Tests.Playthroughs;
 /// </summary>
 public sealed class DrawerInTheWayTests
 {
-    /// <summary>The Laundry's mangle room chest, crouched against it and opened with E, as the random play found it.</summary>
-    [Fact]
-    public void TheMangleChestsBottomDrawerLeavesACrouchedChildOutsideIt()
+    /// <summary>
+    /// The Laundry's mangle room chest, crouched against it and opened with E, as the random play found it: with room behind him he is
+    /// pushed back on the floor, and with a wall at his back the drawer stops short of him.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMangleChestsBottomDrawerLeavesACrouchedChildOutsideIt(bool wallBehind)
     {
         using var game = Playthrough.Launch(seed: 2);
         Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
@@ -16,12 +21,32 @@ public sealed class DrawerInTheWayTests
         SceneObject drawer = child.Find("MangleChest/BottomDrawer/Tray");
         Assert.True(Against(game, child, drawer, crouched: true, across: -0.35f));
         Vector3 was = child.Position;
+        Transform front = drawer.Transform;
+        if (wallBehind)
+        {
+            // A slab just off his back, as high as he is crouched, that he cannot be pushed into.
+            SceneObject wall = game.Host.World.Scenes.Create("WallBehind");
+            wall.Transform.Position = was + (front.Forward * 0.3f) + (Vector3.UnitY * 0.5f);
+            wall.Transform.Rotation = front.Rotation;
+            wall.Add<BoxCollider>().Size = new Vector3(1.5f, 1f, 0.1f);
+            game.Host.Run(0.2f);
+        }
+
         child.LookAt(drawer).Press(Key.E, thenWait: 1.2f);
 
         Assert.True(drawer.Require<InteractableOpenClose>().IsOpen);
         Assert.Empty(Inside(child));
         Assert.True(MathF.Abs(child.Position.Y - was.Y) < 0.05f, $"the drawer lifted him from {was} to {child.Position}");
-        Assert.True(MovesOn(game, child), $"he cannot walk away from {child.Position}");
+        float travel = Vector3.Dot(front.LocalPosition, Vector3.UnitZ);
+        if (wallBehind)
+        {
+            Assert.InRange(travel, 0.02f, 0.2f);
+        }
+        else
+        {
+            Assert.Equal(0.38f, travel, 0.001f);
+            Assert.True(MovesOn(game, child), $"he cannot walk away from {child.Position}");
+        }
     }
 
     /// <summary>Every sliding drawer of every level, opened into him standing and crouched.</summary>
