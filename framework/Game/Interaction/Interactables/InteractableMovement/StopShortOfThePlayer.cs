@@ -51,6 +51,14 @@ public sealed class StopShortOfThePlayer : Component
         float radius = body.Radius - Give;
         Vector3 spine = Vector3.UnitY * MathF.Max(0f, (body.Height / 2) - body.Radius);
         World.Physics.OverlapCapsule(middle - spine, middle + spine, radius, triggers: Triggers.Ignore, into: met);
-        return met.Exists(own.Contains);
+        foreach (Collider collider in met)
+        {
+            if (own.Contains(collider))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
