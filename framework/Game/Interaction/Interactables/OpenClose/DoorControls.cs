@@ -27,7 +27,7 @@ public sealed class SetCloseAutomaticOnAchieveCheckableEvent : Reaction<ICheckab
     private void Apply() => doubleDoorBasic.OpenAndCloseAutomatic = setTo;
 }
 
-/// <summary>Lets a swinging leaf pass through the player instead of shoving him.</summary>
+/// <summary>Lets a swinging leaf, every collider of it, pass through the player instead of shoving him.</summary>
 public sealed class DisableCollisionWithPlayerDuringAction : Reaction<IOpenClose>
 {
     [Inject] private IPlayer player = null!;
@@ -50,9 +50,12 @@ public sealed class DisableCollisionWithPlayerDuringAction : Reaction<IOpenClose
 
     private void IgnorePlayer(bool ignore)
     {
-        if (Get<Collider>() is { } leaf && player.PlayerMovement.CharacterController is { } body)
+        if (player.PlayerMovement.CharacterController is { } body)
         {
-            World.Physics.IgnoreCollision(leaf, body, ignore);
+            foreach (Collider leaf in GetAll<Collider>())
+            {
+                World.Physics.IgnoreCollision(leaf, body, ignore);
+            }
         }
     }
 }
