@@ -81,4 +81,32 @@ public sealed class GettingAwayTests
             Vector3.Distance(lay, child.Position) > 1f,
             $"Broken free at {lay} with the guard at {guardAt}, then at {guard.Agent.Transform.Position}, he got no further than {child.Position}.");
     }
+
+    /// <summary>
+    /// Taken just east of the hanging sheet in the corridor, with the sheet at the guard's back, he breaks free and stands where he got up.
+    /// The guard gives ground without backing through the sheet, so the child at his feet is still in his view when he comes to.
+    /// </summary>
+    [Fact]
+    public void WithASheetAtHisBackTheOneWhoReelsStillSeesTheChildAtHisFeet()
+    {
+        using var game = Playthrough.Launch(seed: 5);
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Easy);
+        HeadlessHost host = game.Host;
+        CharacterWalkerNavigation guard = host.Find("Enemies/OnDuty/Guard").Require<CharacterWalkerNavigation>();
+        game.Player.PlayerTransform.Position = new Vector3(3.4f, 0.03f, 8.3f);
+        host.LookAt(new Vector3(2.4f, 1.5f, 8.3f));
+        guard.Agent.Warp(new Vector3(2.4f, 0f, 8.3f));
+        guard.Agent.Transform.Rotation = Rotations.Look(Vector3.UnitX);
+        child.Until(() => child.IsHeld, seconds: 10f, "the guard takes him");
+        child.Struggling();
+        child.Until(() => !child.IsHeld, seconds: 10f, "the hold is over");
+        double freed = host.World.Clock.Time;
+        child.Until(() => child.Player.CanMove, seconds: 5f, "he has his feet back");
+        child.Until(() => host.World.Clock.Time - freed > 1f, seconds: 2f, "the guard has given ground");
+        Assert.True(guard.Agent.Transform.Position.X > 2.1f, $"the guard backed through the sheet to {guard.Agent.Transform.Position}");
+
+        child.Until(() => child.IsHeld || host.World.Clock.Time - freed > 20, seconds: 25f, "he is taken, or 20 s pass");
+        Assert.True(child.IsHeld, $"Standing at {child.Position}, he was not taken again; the guard is at {guard.Agent.Transform.Position}.");
+        Assert.InRange(host.World.Clock.Time - freed, 4, 8);
+    }
 }
