@@ -40,7 +40,11 @@ public sealed class FollowTransformSmooth : Component
     /// <summary>How far ahead of it a catcher's view is framed: giving way while held, it turns to keep that point in the middle.</summary>
     [Authored] private float framedAt = 0.5f;
 
+    // How much further than the corners of its near plane the give keeps from a wall, for the sway and the shakes of the eyes.
+    private const float NearPlaneMargin = 1.25f;
+
     private readonly List<Collider> near = [];
+    private Camera? eyes;
     private Transform? currentTransformToFollow;
     private Vector3 given;
     private Vector3 placed;
@@ -105,7 +109,11 @@ public sealed class FollowTransformSmooth : Component
         Transform.Forward = currentTransformToFollow.Forward;
     }
 
-    protected override void WhenStarted() => currentTransformToFollow = transformToFollow;
+    protected override void WhenStarted()
+    {
+        currentTransformToFollow = transformToFollow;
+        eyes = Transform.GetInChildren<Camera>(includeInactive: true);
+    }
 
     protected override void EachLateFrame()
     {
@@ -183,8 +191,19 @@ public sealed class FollowTransformSmooth : Component
             return Vector3.Zero;
         }
 
-        float radius = Math.Max(clearance, 0.01f);
+        float radius = WallRoom();
         return KeptOffWalls(at, AlongWalls(at, total, radius), radius);
+    }
+
+    /// <summary>
+    /// How near a wall the give may take it. A guard who reaches for the child as he stands with his back to a wall puts his arm
+    /// between the wall and the eyes, nearer than the clearance leaves room for: the eyes back up to the wall for as long as it stays
+    /// beyond their near plane, since an arm across the lens shows as badly as the wall would.
+    /// </summary>
+    private float WallRoom()
+    {
+        float room = eyes is { } lens ? Math.Min(clearance, lens.NearPlaneReach * NearPlaneMargin) : clearance;
+        return Math.Max(room, 0.01f);
     }
 
     private Vector3 AlongWalls(Vector3 at, Vector3 total, float radius)
