@@ -68,6 +68,9 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>How far from the eye the corners of the near plane lie: anything nearer than this may be cut open by it.</summary>
+    public float NearPlaneReach => new Vector3(HalfSizeAt(NearClip), NearClip).Length();
+
     public Vector3 WorldToViewportPoint(Vector3 point)
     {
         Vector3 local = Vector3.Transform(point - Transform.Position, Quaternion.Conjugate(Transform.Rotation));

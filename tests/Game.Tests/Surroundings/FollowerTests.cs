@@ -114,4 +114,32 @@ public sealed class FollowerTests
         host.Run(0.5f);
         Assert.Equal(0f, Vector3.Distance(fist.Position, eye.Transform.Position), 0.01f);
     }
+
+    /// <summary>
+    /// The child stands with his back to a wall, at the clearance from it, and a guard's forearm reaches in front of his face, nearer
+    /// than the near plane: the eyes back up towards the wall, out of the arm's way, and still keep the wall beyond their near plane.
+    /// </summary>
+    [Fact]
+    public void EyesBackedUpToAWallStillGiveWayToAnArmReachingInFront()
+    {
+        using var host = SmallScene.Load("""
+            - { name: Home, position: [0, 1, 0] }
+            - { name: Wall, position: [0.22, 1, 0], components: [BoxCollider: { size: [0.2, 3, 3] }] }
+            - { name: Forearm, layer: Limbs, position: [-0.085, 1, 0], components: [SphereCollider: { radius: 0.04 }] }
+            - name: Head
+              rotation: [0, 270, 0]
+              components:
+                - FollowTransformSmooth:
+                    { transformToFollow: /Home, clearance: 0.12, solids: { except: [Limbs] },
+                      figureClearance: 0.25, mostGiven: 0.2, figures: [Limbs] }
+              children: [ { name: Eyes, components: [Camera: { fieldOfView: 70 }] } ]
+            """);
+        var lens = host.Find<Camera>("Head/Eyes");
+        host.Run(0.5f);
+
+        float fromArm = lens.Transform.Position.X - (-0.045f);
+        float fromWall = 0.12f - lens.Transform.Position.X;
+        Assert.True(fromArm > lens.NearClip, $"the arm is {fromArm:0.000} m in front of the eyes");
+        Assert.True(fromWall > lens.NearPlaneReach, $"the wall is {fromWall:0.000} m behind the eyes, within {lens.NearPlaneReach:0.000} m");
+    }
 }

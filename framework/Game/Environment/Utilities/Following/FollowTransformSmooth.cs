@@ -8,6 +8,10 @@ public sealed class FollowTransformSmooth : Component
     // How many times a frame the give looks again from where it has got to.
     private const int GiveSteps = 4;
 
+    // How far ahead each look along a held view's way sees, and how many looks it takes at most before it stops where it has got to.
+    private const float LookAhead = 0.3f;
+    private const int LookSteps = 24;
+
     [Authored] private Transform transformToFollow = null!;
 
     /// <summary>
@@ -36,7 +40,11 @@ public sealed class FollowTransformSmooth : Component
     /// <summary>How far ahead of it a catcher's view is framed: giving way while held, it turns to keep that point in the middle.</summary>
     [Authored] private float framedAt = 0.5f;
 
+    // How much further than the corners of its near plane the give keeps from a wall, for the sway and the shakes of the eyes.
+    private const float NearPlaneMargin = 1.25f;
+
     private readonly List<Collider> near = [];
+    private Camera? eyes;
     private Transform? currentTransformToFollow;
     private Vector3 given;
     private Vector3 placed;
@@ -45,6 +53,9 @@ public sealed class FollowTransformSmooth : Component
     private bool keepsClear;
     private Vector3 velocity;
     private Vector3 followOffset;
+    private Transform? heldFrom;
+    private Transform? catcher;
+    private Ragdoll? catcherLimbs;
 
     [Authored] public float SmoothTime { get; set; } = 0.1f;
 
@@ -98,7 +109,11 @@ public sealed class FollowTransformSmooth : Component
         Transform.Forward = currentTransformToFollow.Forward;
     }
 
-    protected override void WhenStarted() => currentTransformToFollow = transformToFollow;
+    protected override void WhenStarted()
+    {
+        currentTransformToFollow = transformToFollow;
+        eyes = Transform.GetInChildren<Camera>(includeInactive: true);
+    }
 
     protected override void EachLateFrame()
     {
@@ -176,7 +191,24 @@ public sealed class FollowTransformSmooth : Component
             return Vector3.Zero;
         }
 
-        float radius = Math.Max(clearance, 0.01f);
+        float radius = WallRoom();
+        return KeptOffWalls(at, AlongWalls(at, total, radius), radius);
+    }
+
+    /// <summary>
+    /// How near a wall the give may take it. A guard who reaches for the child as he stands with his back to a wall puts his arm
+    /// between the wall and the eyes, nearer than the clearance leaves room for: the eyes back up to the wall for as long as it stays
+    /// beyond their near plane, since an arm across the lens shows as badly as the wall would.
+    /// </summary>
+    private float WallRoom()
+    {
+        float room = eyes is { } lens ? Math.Min(clearance, lens.NearPlaneReach * NearPlaneMargin) : clearance;
+        return Math.Max(room, 0.01f);
+    }
+
+    private Vector3 AlongWalls(Vector3 at, Vector3 total, float radius)
+    {
+        float given = total.Length();
         Vector3 way = total / given;
         if (!World.Physics.SphereCast(at, radius, way, out RayHit wall, given, solids, Triggers.Ignore))
         {
@@ -198,6 +230,28 @@ public sealed class FollowTransformSmooth : Component
 
         return reached + (Vector3.Normalize(along) * slide);
     }
+
+    /// <summary>
+    /// A cast that sets out already touching a wall, as a view stopped short of one does, can pass into it unseen: where the way given
+    /// ends nearer a wall than it began, it is taken back by halves until it is not.
+    /// </summary>
+    private Vector3 KeptOffWalls(Vector3 at, Vector3 give, float radius)
+    {
+        float inner = radius * 0.9f;
+        if (TouchesWall(at, inner))
+        {
+            return give;
+        }
+
+        for (int halving = 0; halving < GiveSteps && TouchesWall(at + give, inner); halving++)
+        {
+            give *= 0.5f;
+        }
+
+        return TouchesWall(at + give, inner) ? Vector3.Zero : give;
+    }
+
+    private bool TouchesWall(Vector3 at, float radius) => World.Physics.OverlapSphere(at, radius, solids, Triggers.Ignore, near).Count > 0;
 
     /// <summary>The sum of the ways out of every figure nearer than the clearance, each as far as it reaches in, and the deepest reach.</summary>
     private Vector3 AwayFromFigures(Vector3 at, out float deepest)
@@ -255,7 +309,95 @@ public sealed class FollowTransformSmooth : Component
             length = figure.Distance;
         }
 
+        if (currentTransformToFollow is { } holder)
+        {
+            length = ShortOfOtherFigures(from, direction, length, holder);
+        }
+
         return from + (direction * length);
+    }
+
+    /// <summary>
+    /// How far along the way to a held view it can go before it comes within the clearance of a limb of any figure but the one that
+    /// holds it. A figure's body stands upright, but his head and arms do not: one who stoops or reels beside the catcher can put his
+    /// head just where the catcher holds the child up to his face, with his body well clear of the way there, and a view that ends
+    /// inside a head is more than the give can bring out of it. The way is felt out in steps, each as long as the room it has.
+    /// </summary>
+    private float ShortOfOtherFigures(Vector3 from, Vector3 direction, float length, Transform holder)
+    {
+        if (figures.Bits == 0)
+        {
+            return length;
+        }
+
+        if (heldFrom != holder)
+        {
+            heldFrom = holder;
+            catcher = holder.GetInParents<RigidBody>()?.Transform;
+            catcherLimbs = catcher?.GetInChildren<Ragdoll>(includeInactive: true);
+        }
+
+        float gone = 0f;
+        for (int step = 0; step < LookSteps && gone < length; step++)
+        {
+            float room = RoomAmongOtherFigures(from + (direction * gone)) - clearance;
+            if (room < 1e-3f)
+            {
+                return gone;
+            }
+
+            gone += room;
+        }
+
+        return MathF.Min(gone, length);
+    }
+
+    /// <summary>How near a point the nearest limb or body of a figure other than the child and his catcher comes, as far as it looks.</summary>
+    private float RoomAmongOtherFigures(Vector3 at)
+    {
+        Transform own = transformToFollow.Root;
+        float reach = clearance + LookAhead;
+        float nearest = reach;
+        foreach (Collider limb in World.Physics.OverlapSphere(at, reach, figures, Triggers.Ignore, near))
+        {
+            if (limb.Transform.IsWithin(own) || IsTheCatchers(limb))
+            {
+                continue;
+            }
+
+            nearest = MathF.Min(nearest, Vector3.Distance(at, limb.ClosestPoint(at)));
+        }
+
+        return nearest;
+    }
+
+    private bool IsTheCatchers(Collider limb)
+    {
+        if (catcher is null)
+        {
+            return false;
+        }
+
+        if (limb.Transform.IsWithin(catcher))
+        {
+            return true;
+        }
+
+        if (catcherLimbs is null || limb.Body is not { } body)
+        {
+            return false;
+        }
+
+        IReadOnlyList<RigidBody> bodies = catcherLimbs.Bodies;
+        for (int index = 0; index < bodies.Count; index++)
+        {
+            if (bodies[index] == body)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Tween MoveTo(Transform target, Vector3 offset, float seconds)
