@@ -153,7 +153,14 @@ public sealed class GuideLineTests
             for (float t = 0; t <= 1; t += 0.2f / MathF.Max(0.2f, length))
             {
                 // The line climbs a stair as a ramp over its steps, so the floor under a point may lie a little to one side of it.
+                // It starts under his feet, and standing against a wall or a prop he is further from the floor's edge than a walker
+                // is kept, so its first stretch may start a little way off that floor.
                 Vector3 point = Vector3.Lerp(from, to, t);
+                if (Flat(point, line.Positions[0]) < 0.6f)
+                {
+                    continue;
+                }
+
                 if (!game.Host.World.Navigation.TryFindNearest(point, 0.6f, out Vector3 under) || Flat(under, point) > 0.3f)
                 {
                     if (last && length <= 2f)

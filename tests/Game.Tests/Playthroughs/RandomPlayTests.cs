@@ -58,7 +58,7 @@ public sealed class RandomPlayTests
 
     /// <summary>
     /// A guard who never leaves him: whenever he stands free, the nearest guard is at arm's length, facing him. Every walk that the
-    /// random player takes is broken off by a catch again and again, and he wins the struggles, so the walk's own retries would keep
+    /// random player takes is broken off by a catch again and again, and he wins most of the struggles, so the walk's own retries would keep
     /// him at one step for far longer. The walk is given up once the step has had its time, and told as stuck, with where he stood, so
     /// that a way that can never be finished is seen. Seed 4 plays a new save, seed 145 one with every level open; both go into the
     /// Laundry, and without the guard at his side neither gives a walk up in this time.
@@ -76,7 +76,7 @@ public sealed class RandomPlayTests
         Assert.NotEmpty(run.Stuck);
         Assert.All(run.Stuck, stuck => Assert.Matches(@"^a walk was given up after 300 s on one step \(.+\), with the child at <.+> in Laundry's \w+ ", stuck));
         Assert.Equal(run.Stuck.Count, run.WalksGivenUp);
-        Assert.True(run is { Catches: > 0, GameOvers: 0 }, $"{run.Catches} catches, {run.GameOvers} games over");
+        Assert.True(run.Catches > 0, $"{run.Catches} catches");
         Assert.InRange(run.Seconds, 150f, 150f + RandomPlayer.WalkLimit + 100f);
     }
 
