@@ -18,16 +18,17 @@ public sealed class InteractVerb : Component
 }
 
 /// <summary>
-/// Words the trap control on its object for what a press does: lay soap while there is some, offer a free refill once the soap he
-/// had is spent, and say that he has none while there is none to lay and nothing to refill, since T then does nothing; in a level
-/// that gives him the taser in its place, use the taser, and the refill once its charges are spent. The refill costs the player
-/// nothing, and the words must not promise him an advertisement.
+/// Words the trap control on its object for what a press does: lay soap while there is some, offer the refill once the soap he had
+/// is spent, and say that he has none while there is none to lay and nothing to refill, since T then does nothing; in a level that
+/// gives him the taser in its place, use the taser, and recharge it once its charges are spent. The refill words say what a press
+/// brings, since nothing else tells him; it costs the player nothing, and the words must not promise him an advertisement.
 /// </summary>
 public sealed class TrapVerb : Component
 {
     [Authored, TextKey] private string layTerm = "";
     [Authored, TextKey] private string taserTerm = "";
     [Authored, TextKey] private string refillTerm = "";
+    [Authored, TextKey] private string taserRefillTerm = "";
     [Authored, TextKey] private string noneTerm = "";
 
     [Inject] private IPlayer player = null!;
@@ -38,7 +39,7 @@ public sealed class TrapVerb : Component
     {
         if (player.CarriedTaser() is { } taser)
         {
-            Require<Label>().Term = taser.TaserAttacksAmount < 1 ? refillTerm : taserTerm;
+            Require<Label>().Term = taser.TaserAttacksAmount < 1 ? taserRefillTerm : taserTerm;
         }
         else if (TrapMaker is { } maker)
         {
