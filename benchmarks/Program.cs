@@ -5,6 +5,7 @@ var suites = new Dictionary<string, Action>
     ["navigation"] = Benchmarks.NavigationSuite.Run,
     ["animation"] = Benchmarks.AnimationSuite.Run,
     ["render"] = Benchmarks.RenderSuite.Run,
+    ["ui"] = Benchmarks.UISuite.Run,
     ["render-baths"] = Benchmarks.RenderSuite.RunBaths,
     ["render-gallery"] = Benchmarks.RenderSuite.RunGallery,
     ["render-boiler"] = Benchmarks.RenderSuite.RunBoiler,

@@ -74,6 +74,12 @@ public sealed class SceneObject : ScenePart
     /// which the physics does for every pair that touches in every step.
     /// </summary>
     internal Hooks OverriddenHooks { get; private set; }
+
+    /// <summary>
+    /// The first canvas on the object, kept as components come and go: the canvas walks its whole tree every frame, as it is drawn
+    /// and as it is hit, and asks each node whether it holds a canvas of its own.
+    /// </summary>
+    internal Canvas? Canvas { get; private set; }
     internal override SceneObject Holder => this;
 
     private bool ParentIsActive => Transform.Parent?.SceneObject.ActiveInHierarchy ?? !IsTemplate;
@@ -156,6 +162,7 @@ public sealed class SceneObject : ScenePart
         component.AttachTo(this);
         components = [.. components, component];
         OverriddenHooks |= component.Overrides;
+        Canvas ??= component as Canvas;
     }
 
     internal void Remove(Component component)
@@ -165,6 +172,11 @@ public sealed class SceneObject : ScenePart
         foreach (Component other in components)
         {
             OverriddenHooks |= other.Overrides;
+        }
+
+        if (component == Canvas)
+        {
+            Canvas = Get<Canvas>();
         }
     }
 

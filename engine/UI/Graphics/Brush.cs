@@ -73,7 +73,7 @@ internal sealed class Brush
         for (var index = 0; index < node.Children.Count; index++)
         {
             // A canvas that sorts apart is drawn at its own order, not here.
-            if (node.Children[index].Get<Canvas>() is not { SortsApart: true })
+            if (node.Children[index].SceneObject.Canvas is not { SortsApart: true })
             {
                 Visit(node.Children[index], groups, clip);
             }

@@ -20,7 +20,7 @@ internal static class HitSearch
             for (var index = node.Children.Count - 1; index >= 0; index--)
             {
                 // A canvas that sorts apart is hit at its own order, not here.
-                if (node.Children[index].Get<Canvas>() is not { SortsApart: true })
+                if (node.Children[index].SceneObject.Canvas is not { SortsApart: true })
                 {
                     Visit(node.Children[index], groups, point, hits);
                 }

@@ -40,6 +40,37 @@ public sealed class DrawingTests
         Assert.Equal(2, screen.Draw().Quads.Count);
     }
 
+    [Fact]
+    public void ACanvasAddedOrTakenAwayInPlayMovesItsObjectBetweenItsOwnOrderAndItsPlaceAmongItsParentsChildren()
+    {
+        using var screen = new TestScreen("""
+            - { name: Panel, components: [ Image: { color: "#ff0000ff" } ] }
+            - { name: Marks, components: [ Image: { color: "#00ff00ff" } ] }
+            - { name: Top, components: [ Image: { color: "#0000ffff" } ] }
+            """);
+        SceneObject marks = screen.Get<RectTransform>("Marks").SceneObject;
+        (float, float, float)[] Drawn() => [.. screen.Draw().Quads.Select(drawn => (drawn.Quad.Color.R, drawn.Quad.Color.G, drawn.Quad.Color.B))];
+        string[] Hit() => [.. screen.World.UI.HitTest(new Vector2(640, 360)).Select(hit => hit.Name)];
+
+        Canvas apart = marks.Add<Canvas>(canvas => (canvas.SortOrder, canvas.SortsApart) = (-1, true));
+        screen.Step();
+        Assert.Equal([(0f, 1f, 0f), (1f, 0f, 0f), (0f, 0f, 1f)], Drawn());
+        Assert.Equal(["Top", "Panel", "Marks"], Hit());
+
+        // A second canvas on the same object is not the one that decides; once the first goes, it does.
+        Canvas inPlace = marks.Add<Canvas>(canvas => canvas.SortOrder = -1);
+        apart.DestroyComponentNow();
+        screen.Step();
+        Assert.Equal([(1f, 0f, 0f), (0f, 1f, 0f), (0f, 0f, 1f)], Drawn());
+        Assert.Equal(["Top", "Marks", "Panel"], Hit());
+
+        inPlace.SortsApart = true;
+        Assert.Equal([(0f, 1f, 0f), (1f, 0f, 0f), (0f, 0f, 1f)], Drawn());
+        inPlace.DestroyComponentNow();
+        screen.Step();
+        Assert.Equal([(1f, 0f, 0f), (0f, 1f, 0f), (0f, 0f, 1f)], Drawn());
+    }
+
     [Theory]
     [InlineData(200, 10, 190)]
     [InlineData(10, 5, 5)]
