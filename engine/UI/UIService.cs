@@ -36,6 +36,12 @@ public sealed class UIService
         }
     }
 
+    /// <summary>
+    /// Raised as the layout begins, once everything has moved for the frame and the cameras stand where they will draw from: the
+    /// time to put a mark over a thing in the world, which placed any sooner trails a turning view by a frame.
+    /// </summary>
+    public event Action? LayingOut;
+
     /// <summary>The objects that catch hits at a point of the window, the topmost first.</summary>
     public List<SceneObject> HitTest(Vector2 screenPoint)
     {
@@ -50,6 +56,7 @@ public sealed class UIService
     /// </summary>
     public void RebuildLayout()
     {
+        LayingOut?.Invoke();
         SortCanvases();
         for (var index = 0; index < canvases.Count; index++)
         {

@@ -8,6 +8,7 @@ public sealed class ItemsInteractorPreview : ServiceReaction<IGameRestarter>, II
 
     private readonly List<IInteractableHUD> all = [];
     private readonly List<IInteractableHUD> near = [];
+    private readonly List<IInteractableHUD> shown = [];
 
     [Authored] private SceneObject hudPrefab = null!;
     [Authored] private LayerMask checkCollisionLayer;
@@ -48,6 +49,7 @@ public sealed class ItemsInteractorPreview : ServiceReaction<IGameRestarter>, II
     {
         canPreview = false;
         near.Clear();
+        shown.Clear();
     }
 
     public void AddNewInteractable(IInteractableHUD interactableHUD, Sprite? icon)
@@ -70,6 +72,7 @@ public sealed class ItemsInteractorPreview : ServiceReaction<IGameRestarter>, II
     {
         all.Remove(interactableHUD);
         near.Remove(interactableHUD);
+        shown.Remove(interactableHUD);
     }
 
     protected override void Subscribe(IGameRestarter restarter) => restarter.OnEndGame += DestroyAnchors;
@@ -80,8 +83,21 @@ public sealed class ItemsInteractorPreview : ServiceReaction<IGameRestarter>, II
         all.ForEach(Ignore);
     }
 
+    protected override void WhenEnabled()
+    {
+        base.WhenEnabled();
+        World.UI.LayingOut += Place;
+    }
+
+    protected override void WhenDisabled()
+    {
+        World.UI.LayingOut -= Place;
+        base.WhenDisabled();
+    }
+
     protected override void EachFrame()
     {
+        shown.Clear();
         if (!canPreview || near.Count == 0 || !settings.GetBoolProperty("InteractionPreview"))
         {
             return;
@@ -129,15 +145,25 @@ public sealed class ItemsInteractorPreview : ServiceReaction<IGameRestarter>, II
 
     private void Show(IInteractableHUD anchor)
     {
-        Vector3 point = anchor.Transform.Position;
-        float reach = anchor.Transform.Get<InteractableHudCustomDrawDistance>()?.CustomDrawDistance ?? PreviewDistance;
-        float closeness = Scalar.InverseLerp(reach, 0f, Vector3.Distance(player.PlayerCamera.Transform.Position, point));
+        anchor.Hud!.Show(ctProvider.GetToken()).Forget();
+        shown.Add(anchor);
+    }
 
-        IHUD view = anchor.Hud!;
-        view.Show(ctProvider.GetToken()).Forget();
-        view.Transform.Position = player.PlayerCamera.Camera.WorldToScreenPoint(point) with { Z = 0f };
-        view.SetOpacity(opacityByDistance.Evaluate(closeness));
-        view.SetScale(scaleByDistance.Evaluate(closeness));
+    // The view turns and the head moves after this component's frame, so the icons are put over their things only once the camera
+    // stands where it draws from; placed sooner, an icon trails a turning view, off its door and onto the wall beside it.
+    private void Place()
+    {
+        for (int i = 0; i < shown.Count; i++)
+        {
+            IInteractableHUD anchor = shown[i];
+            Vector3 point = anchor.Transform.Position;
+            float reach = anchor.Transform.Get<InteractableHudCustomDrawDistance>()?.CustomDrawDistance ?? PreviewDistance;
+            float closeness = Scalar.InverseLerp(reach, 0f, Vector3.Distance(player.PlayerCamera.Transform.Position, point));
+            IHUD view = anchor.Hud!;
+            view.Transform.Position = player.PlayerCamera.Camera.WorldToScreenPoint(point) with { Z = 0f };
+            view.SetOpacity(opacityByDistance.Evaluate(closeness));
+            view.SetScale(scaleByDistance.Evaluate(closeness));
+        }
     }
 
     private void Hide(IInteractableHUD anchor) => anchor.Hud?.Hide(ctProvider.GetToken()).Forget();
@@ -155,6 +181,7 @@ public sealed class ItemsInteractorPreview : ServiceReaction<IGameRestarter>, II
     {
         if (near.Remove(anchor))
         {
+            shown.Remove(anchor);
             Hide(anchor);
             OnRemoveInteractable?.Invoke(anchor);
         }
