@@ -66,14 +66,14 @@ rooms() {
         --at laundry-hamper-inside-after=-3.6,0.735,20.15,172,10
 
     # The hints screen's pictures of where a thing may lie, one for each list of places in data/items, at twice their slot's size.
-    xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$viewer_program" Game Laundry --show OnDuty --size 240x152 --out content/textures/ui \
+    xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$viewer_program" Game Laundry --show OnDuty --size 396x250 --out content/textures/ui \
         --at place-laundry-lockers=-14.11,1.7,0.91,55.18,9.66 \
         --at place-laundry-mangle-room=-14.32,1.49,10.71,50.76,7.86 \
         --at place-laundry-lift=-14.1,1.7,17.9,50,10 \
         --at place-laundry-safe=0.01,5.34,24.43,350.25,18.44 \
         --at place-laundry-soap-store=11.12,1.67,14.28,52.2,14.17 \
         --at place-laundry-upstairs=7.87,4.9,7.91,50.39,5.05
-    xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$viewer_program" Game Baths --show OnDuty --size 240x152 --out content/textures/ui \
+    xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$viewer_program" Game Baths --show OnDuty --size 396x250 --out content/textures/ui \
         --at place-baths-lockers=-3.5,1.6,4.8,270,10 \
         --at place-baths-games-room=-11.6,1.09,23.88,357.9,0.47 \
         --at place-baths-infirmary=-13.24,1.49,9.74,30.89,11.99 \

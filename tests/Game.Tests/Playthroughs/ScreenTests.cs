@@ -88,6 +88,14 @@ public sealed class ScreenTests
             if (cards.Find($"{card}/CraneBayMedal") is { } medal)
             {
                 Assert.True(blurb.RectTransform.RectIn(cards).Max.X <= medal.SceneObject.Require<RectTransform>().RectIn(cards).Min.X, $"'{blurb.Text}' runs under the medals");
+
+                // The medals' heading and captions keep a gutter from the card's texts, and the two captions keep apart.
+                Rect crane = cards.Find($"{card}/CraneBayMedal/Way")!.SceneObject.Require<RectTransform>().RectIn(cards);
+                Rect pipe = cards.Find($"{card}/PipeRunMedal/Way")!.SceneObject.Require<RectTransform>().RectIn(cards);
+                Rect heading = cards.Find($"{card}/MedalsHeading")!.SceneObject.Require<RectTransform>().RectIn(cards);
+                float texts = Math.Max(blurb.RectTransform.RectIn(cards).Max.X, name.RectTransform.RectIn(cards).Max.X);
+                Assert.True(texts + 4 <= Math.Min(crane.Min.X, heading.Min.X), $"the texts, to {texts}, crowd the medals' words from {Math.Min(crane.Min.X, heading.Min.X)}");
+                Assert.True(crane.Max.X + 4 <= pipe.Min.X, $"the captions {crane} and {pipe} run together");
             }
         }
     }

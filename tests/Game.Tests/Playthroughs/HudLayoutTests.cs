@@ -1,0 +1,103 @@
+namespace Game.Tests.Playthroughs;
+
+/// <summary>Where the pieces of the HUD stand over play: apart wherever two can be up at once, and readable over any wall.</summary>
+public sealed class HudLayoutTests
+{
+    /// <summary>The keys that are up all through play, bottom left, and the pockets' key beside the bar.</summary>
+    private static readonly string[] StandingKeys =
+        ["Keyboard/Hints", "Keyboard/Trap", "Keyboard/Crouch", "Keyboard/StandUp", "Keyboard/Jump", "Keyboard/Pause", "Pockets/Hint"];
+
+    [Fact]
+    public void PiecesThatCanBeUpTogetherKeepApart()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+
+        // The notice of breaking free comes up as the struggle begins to fade, rising a hundred from its spawn point to rest there.
+        Rect spawn = Box(game, "GameCanvas/NoticeSpawn");
+        Rect notice = new(spawn.X, spawn.Y + 100, spawn.Width, spawn.Height);
+        foreach (string part in new[] { "Struggle/Title", "Struggle/Ring", "Struggle/Advice" })
+        {
+            Assert.False(Box(game, part).Overlaps(notice), $"{part} {Box(game, part)} lies over the notice {notice}");
+        }
+
+        foreach (string key in StandingKeys)
+        {
+            Rect words = Words(game.Host.Find(key).Transform);
+            Assert.False(words.Overlaps(notice), $"the notice {notice} lies over the words of {key} {words}");
+        }
+
+        // The guide's distance sits on no other piece of play, the guide itself first.
+        Rect radar = Box(game, "Keyboard/Hints/RouteRadar");
+        foreach (string other in new[] { "Keyboard/Hints/RouteHints", "GameCanvas/CharacterLine", "GameCanvas/Notification", "Play/AlarmLevel", "Play/AlarmPoints" })
+        {
+            Assert.False(radar.Overlaps(Box(game, other)), $"the guide's distance {radar} lies over {other} {Box(game, other)}");
+        }
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Spanish")]
+    public void EveryStandingKeyHasAShadeUnderItsCapAndItsWords(string language)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.Host.World.Localization.Language = language;
+        LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+
+        foreach (string key in StandingKeys)
+        {
+            Transform prompt = game.Host.Find(key).Transform;
+            Transform backing = prompt.Find("Backing")!;
+            Assert.True(backing.SceneObject.ActiveSelf, $"{key} has no shade");
+            int order = Index(prompt, "Backing");
+            Assert.True(order < Index(prompt, "Verb") && order < Index(prompt, "Cap"), $"the shade of {key} is drawn over its words");
+
+            Rect shade = Box(backing);
+            foreach ((string part, Rect box) in new[] { ("words", Words(prompt)), ("cap", Box(prompt.Find("Cap")!)) })
+            {
+                Assert.True(Inside(box, shade), $"the {part} of {key} {box} stand out of its shade {shade}");
+            }
+        }
+    }
+
+    [Fact]
+    public void TheHintsScreensPicturesFillTheirRowAndTheModulesFitTheScreen()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        game.Host.World.UI.RebuildLayout();
+
+        foreach (string module in new[] { "Frame/ItemModule", "Frame/PuzzleModule" })
+        {
+            Transform row = game.Host.Find($"Hints/{module}/Locations/Body/Row").Transform;
+            float filled = row.Children.Sum(picture => Box(picture).Width) + (12 * (row.Children.Count - 1));
+            Assert.True(filled >= Box(row).Width * 0.95f, $"the pictures of {module} take {filled} of the row's {Box(row).Width}");
+
+            // Every piece of the module, the pictures among them, is laid out inside it.
+            Transform space = game.Host.Find($"Hints/{module}").Transform;
+            Rect room = Box(space);
+            foreach (Transform piece in space.Children)
+            {
+                Assert.True(Inside(Box(piece), room), $"{piece.SceneObject.Name} {Box(piece)} runs out of {module} {room}");
+            }
+        }
+    }
+
+    private static Rect Box(Playthrough game, string path) => Box(game.Host.Find(path).Transform);
+
+    // In window pixels, which every canvas of play shares.
+    private static Rect Box(Transform thing) => RectTransform.Of(thing.SceneObject).RectIn(thing.Root);
+
+    /// <summary>The words of a key's prompt as they are set: from the left of their strip, in its middle.</summary>
+    private static Rect Words(Transform prompt)
+    {
+        Label verb = prompt.Find("Verb")!.SceneObject.Require<Label>();
+        Rect strip = Box(verb.SceneObject.Transform);
+        return new Rect(strip.X, strip.Center.Y - (verb.ShownSize.Y / 2), verb.ShownSize.X, verb.ShownSize.Y);
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
+
+    private static int Index(Transform parent, string child) => parent.Children.ToList().FindIndex(one => one.SceneObject.Name == child);
+}
