@@ -19,7 +19,7 @@ public sealed class BrokenContentTests
     [InlineData("SortingRoom:   { area: [-4, -3, 4, 4], style", "SortingRoom:   { style", 6, "'area' is missing here.")]
     [InlineData("area: [-4, -3, 4, 4]", "area: [-4, -3, 4]", 6, "Expected a list of 4 numbers here.")]
     [InlineData("style: data/room-styles.yaml#cellar }", "style: data/room-styles.yaml#celar }", 6, "'data/room-styles.yaml' has no asset 'celar'. Did you mean 'cellar'?")]
-    [InlineData("[SortingRoom, SortingDuct], at: 1.5", "[SortingRoom, SortingDcut], at: 1.5", 61, "There is no room 'SortingDcut'. Did you mean 'SortingDuct'?")]
+    [InlineData("[SortingRoom, SortingDuct], at: 1.5", "[SortingRoom, SortingDcut], at: 1.5", 63, "There is no room 'SortingDcut'. Did you mean 'SortingDuct'?")]
     public void AMistakeInALevelsFloorPlanNamesItsLine(string written, string broken, int line, string message) =>
         AssertStopsAt(Plan, written, broken, line, message);
 

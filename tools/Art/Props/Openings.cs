@@ -92,14 +92,21 @@ public static class Openings
 
     private static void Window(Prop p)
     {
-        Finish[] panes = [Finish.Glowing("moonlight", 0x86A6C8), Finish.Glowing("moonlight-dim", 0x5E7C9E)];
+        // A night sky: deep overhead and paler towards the roofs below, through old glass whose panes are not all alike, so that it
+        // reads as sky and not as a board painted one blue. Two glows, as before, so that a window costs no more draws; the rows'
+        // shades are tints, which the moon's light on the glass shows.
+        Finish low = Finish.Glowing("moonlight", 0x4A6282);
+        Finish high = Finish.Glowing("moonlight-dim", 0x2E4260);
+        int[] shades = [0x2A3848, 0x243040, 0x1E2838, 0x182230];
+        int[] dull = [0x1C2632, 0x18202C, 0x141C26, 0x111820];
         for (int pane = 0; pane < 12; pane++)
         {
-            p.Card(pane == 4 ? DarkGlass : panes[pane is 0 or 1 or 2 or 5 or 6 ? 1 : 0], 0.33, 0.3)
-                .At((pane % 3 - 1) * 0.33, -0.6 + pane / 3 * 0.3, 0.012);
+            int row = pane / 3;
+            Finish glass = (row < 2 ? low : high).Tinted((pane is 0 or 5 or 9 ? dull : shades)[row]);
+            p.Card(pane == 4 ? DarkGlass : glass, 0.33, 0.3).At((pane % 3 - 1) * 0.33, -0.6 + row * 0.3, 0.012);
         }
 
-        p.Plate(panes[0], 0.004, 0, Prop.Arc(0, 0.45, 0.5, 0, 180, 8)).At(0, 0, 0.01);
+        p.Plate(high.Tinted(0x141C28), 0.004, 0, Prop.Arc(0, 0.45, 0.5, 0, 180, 8)).At(0, 0, 0.01);
         p.Plate(CreamPaint, 0.08, 0.012,
             [(0.6, -0.75), .. Prop.Arc(0, 0.45, 0.6, 0, 180, 8), (-0.6, -0.75), (-0.48, -0.75), .. Prop.Arc(0, 0.45, 0.48, 180, 0, 8),
             (0.48, -0.75)]).At(0, 0, 0.04);
