@@ -127,7 +127,9 @@ internal static class Caution
         /// <summary>
         /// Struggles free, or takes the chance that he is offered, and if that put him back at the level's start, sets out from it again.
         /// </summary>
-        /// <param name="getAway">Whether, struggled free, he runs from the guard who reels beside him before he waits.</param>
+        /// <param name="getAway">
+        /// Whether, struggled free, he runs from the guard who reels beside him before he waits, and again each time he is taken as he waits.
+        /// </param>
         /// <param name="leadOn">Whether he runs only to floor that leads on (see <see cref="GetAway"/>).</param>
         public void ComeRound(Func<bool> atStart, Action setOut, bool getAway = false, bool leadOn = false)
         {
@@ -138,15 +140,18 @@ internal static class Caution
                 child.GetAway(leadOn: leadOn);
             }
 
-            UntilFree(() => child.IsHeld || !child.Player.Alive || !child.Player.CanMove || child.AttendantWithin(3f));
+            // Taken again as he waits for them to move off, as he is when his retreat is cut short at the reeling guard's side, he gets
+            // away once more each time he is free, rather than wait on at the feet of one who takes him again as he comes to.
+            UntilFree(() => child.IsHeld || !child.Player.Alive || !child.Player.CanMove || child.AttendantWithin(3f), getAwayAgain: getAway);
             host.Run(1f);
             if (atStart())
             {
                 setOut();
             }
 
-            void UntilFree(Func<bool> taken)
+            void UntilFree(Func<bool> taken, bool getAwayAgain = false)
             {
+                bool held = child.IsHeld || !child.Player.CanMove;
                 for (float seconds = 0; seconds < 30f && taken(); seconds += host.FrameSeconds)
                 {
                     if (host.World.Scenes.FindAll<PopUpRespawnView>().Find(view => view is { Visible: true, CanvasGroup.Interactable: true })
@@ -155,6 +160,14 @@ internal static class Caution
                         host.Click(accept);
                     }
 
+                    if (getAwayAgain && held && !child.IsHeld && child.Player is { Alive: true, CanMove: true } && !atStart())
+                    {
+                        double before = host.World.Clock.Time;
+                        child.GetAway(leadOn: leadOn);
+                        seconds += (float)(host.World.Clock.Time - before);
+                    }
+
+                    held = child.IsHeld || !child.Player.CanMove;
                     host.Step();
                 }
             }
