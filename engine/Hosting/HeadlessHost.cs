@@ -42,6 +42,9 @@ public sealed class HeadlessHost : IDisposable
     public World World { get; }
     public float FrameSeconds { get; set; } = 1f / 60f;
 
+    // The length of the frame last stepped, as it was when it ran.
+    private float steppedSeconds;
+
     /// <summary>The real time after which a frame counts as hung.</summary>
     public TimeSpan HangLimit { get; set; } = TimeSpan.FromSeconds(60);
 
@@ -85,20 +88,28 @@ public sealed class HeadlessHost : IDisposable
             Guarded(() =>
             {
                 FrameBeginning?.Invoke();
-                World.Step(FrameSeconds);
+                steppedSeconds = FrameSeconds;
+                World.Step(steppedSeconds);
                 FrameEnded?.Invoke();
             });
         }
     }
 
-    public void Run(float seconds) => Step(FramesIn(seconds));
+    /// <summary>Steps for some simulated seconds, however long each of the frames is made as it begins.</summary>
+    public void Run(float seconds)
+    {
+        for (double left = seconds; HasAFrameIn(left); left -= steppedSeconds)
+        {
+            Step();
+        }
+    }
 
     /// <summary>Steps until a condition holds, and fails if it does not within some simulated seconds.</summary>
     public void Until(Func<bool> condition, float seconds = 10f, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        for (int frames = FramesIn(seconds); !condition(); frames--)
+        for (double left = seconds; !condition(); left -= steppedSeconds)
         {
-            if (frames == 0)
+            if (!HasAFrameIn(left))
             {
                 throw new TimeoutException($"Still waiting after {seconds} simulated seconds for: {what}");
             }
@@ -174,7 +185,10 @@ public sealed class HeadlessHost : IDisposable
         ThrowUnexpectedFaults();
     }
 
-    private int FramesIn(float seconds) => (int)MathF.Ceiling((seconds / FrameSeconds) - 1e-3f);
+    // Whether the time left holds more than a sliver of a frame of the length in force. A handler of FrameBeginning may change the
+    // length from frame to frame, so what is left is reckoned afresh each frame, from the length that the last one had: counted in
+    // frames up front, a run begun on a short frame would last many times what it was asked for.
+    private bool HasAFrameIn(double seconds) => seconds > FrameSeconds * 1e-3;
 
     private void ThrowUnexpectedFaults()
     {

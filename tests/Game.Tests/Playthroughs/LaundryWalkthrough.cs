@@ -42,7 +42,7 @@ internal static class LaundryWalkthrough
 
         public void RaidTheSoapStore()
         {
-            child.Carefully(() => child.Needs("StoreKey").Towards("SoapStoreDoor/Lock").Use("SoapStoreDoor/Lock"),
+            child.Carefully(() => child.UseWith("StoreKey", "SoapStoreDoor/Lock"),
                 () => child.HasSeen("SoapStoreOpened"));
             child.Carefully(() => child.Needs("Fuse"), () => child.Holds("Fuse"));
             child.Carefully(() => child.Needs("CrankGrip"), () => child.Holds("CrankGrip"));
@@ -50,7 +50,7 @@ internal static class LaundryWalkthrough
 
         public void BringTheLiftDown()
         {
-            child.Carefully(() => child.Needs("Fuse").Towards("FuseBox/Holder").Use("FuseBox/Holder"), () => child.HasSeen("FuseFitted"));
+            child.Carefully(() => child.UseWith("Fuse", "FuseBox/Holder"), () => child.HasSeen("FuseFitted"));
             child.Carefully(() => child.Towards("FuseBox/Lever").Use("FuseBox/Lever"), () => child.HasSeen("LiftCalled"));
             child.Carefully(
                 () =>
@@ -86,7 +86,7 @@ internal static class LaundryWalkthrough
                 {
                     if (child.Find("OfficeDoor/Lock").ActiveSelf)
                     {
-                        child.Needs("OfficeKey").Towards("OfficeDoor/Lock").Use("OfficeDoor/Lock");
+                        child.UseWith("OfficeKey", "OfficeDoor/Lock");
                     }
 
                     Dial();
@@ -119,7 +119,7 @@ internal static class LaundryWalkthrough
         public void OpenTheYardAndTheGate()
         {
             child.Carefully(
-                () => child.Needs("Crowbar").Towards("YardDoor/Lock").Use("YardDoor/Lock"),
+                () => child.UseWith("Crowbar", "YardDoor/Lock"),
                 () => child.HasSeen("YardOpened"));
             child.Carefully(
                 () =>
@@ -132,7 +132,7 @@ internal static class LaundryWalkthrough
                     if (child.Find("Winch/Shaft").Get<Interactable>() is { Enabled: true })
                     {
                         child.Needs("Crank").UnlessTaken(() =>
-                            child.Sneak(child.Find("Winch/Shaft").Transform.Position, Fitting + Winding, longest: LongestAtTheWinch).Use("Winch/Shaft"));
+                            child.Sneak(child.Find("Winch/Shaft").Transform.Position, Fitting + Winding, longest: LongestAtTheWinch).Needs("Crank").Use("Winch/Shaft"));
                     }
 
                     child.UnlessTaken(() =>
@@ -146,7 +146,7 @@ internal static class LaundryWalkthrough
 
         public void StartTheVan() =>
             child.Carefully(
-                () => child.Needs("VanKey").Towards("Van").WalkTo("Van").LookAt("Van").Press(Key.E, thenWait: 0.3f),
+                () => child.Needs("VanKey").Towards("Van").Needs("VanKey").WalkTo("Van").LookAt("Van").Press(Key.E, thenWait: 0.3f),
                 () => child.HasSeen("VanStarted"));
 
         /// <summary>
@@ -159,6 +159,12 @@ internal static class LaundryWalkthrough
         /// <summary>Picks the item up, once the way to it is clear, unless he holds it already.</summary>
         private Child Needs(string item) =>
             child.Holds(item) ? child : child.WaitUntilClearOf(child.Item(item).Transform.Position, evade: true).Fetch(item);
+
+        /// <summary>
+        /// Uses the thing with an item, once the way to it is clear. Should the item have slipped from his hands while he waited, he
+        /// picks it up again before he goes, rather than go to the lock empty-handed.
+        /// </summary>
+        private Child UseWith(string item, string path) => child.Needs(item).Towards(path).Needs(item).Use(path);
 
         /// <summary>Waits until the way to the thing is clear.</summary>
         private Child Towards(string path) => child.WaitUntilClearOf(child.Find(path).Transform.Position, evade: true);

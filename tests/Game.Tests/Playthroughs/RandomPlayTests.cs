@@ -38,14 +38,23 @@ public sealed class RandomPlayTests
 
     /// <summary>
     /// The benchmarks' soak, short: from the launch, through the screens, into a level and back to the menu. Seed 4 plays a new save
-    /// and so the Laundry; seed 13 a save with every level open, and chooses the Baths.
+    /// and so the Laundry; seed 13 a save with every level open. Whether his own wanderings bring him to a guard in two minutes is the
+    /// seed's luck, so the nearest guard keeps to his side until he has been caught once, and then goes his own way.
     /// </summary>
     [Theory]
     [InlineData(4)]
     [InlineData(13)]
     public void TwoMinutesOfAnythingFromTheLaunchBreaksNothingAndStrandsNobody(int seed)
     {
-        using var player = new RandomPlayer(seed);
+        bool caught = false;
+        using var player = new RandomPlayer(seed, host => host.FrameBeginning += () =>
+        {
+            caught |= host.Controls.GameInputViews.GetFirstViewOfType<GameInputCatchedView>() is { Visible: true };
+            if (!caught)
+            {
+                Shadow(host);
+            }
+        });
 
         SoakRun run = player.Play(120f);
 
@@ -59,13 +68,14 @@ public sealed class RandomPlayTests
     /// <summary>
     /// A guard who never leaves him: whenever he stands free, the nearest guard is at arm's length, facing him. Every walk that the
     /// random player takes is broken off by a catch again and again, and he wins most of the struggles, so the walk's own retries would keep
-    /// him at one step for far longer. The walk is given up once the step has had its time, and told as stuck, with where he stood, so
-    /// that a way that can never be finished is seen. Seed 4 plays a new save, seed 145 one with every level open; both go into the
-    /// Laundry, and without the guard at his side neither gives a walk up in this time.
+    /// him at one step for far longer, or stand waiting for the guard to go. The walk is given up once the step has had its time, and
+    /// told as stuck, with where he stood, so that a way that can never be finished is seen. Seed 12 plays a new save and waits in the
+    /// Laundry for the guard to leave the soap store's door; seed 7 plays a save with every level open and is caught again and again in
+    /// the Baths. Most walks under such a guard break off sooner, by the walk's own failures, so these seeds are ones that do not.
     /// </summary>
     [Theory]
-    [InlineData(4)]
-    [InlineData(145)]
+    [InlineData(7)]
+    [InlineData(12)]
     public void AWalkThatAGuardKeepsBreakingOffEndsWithTheRunAndIsToldAsStuck(int seed)
     {
         using var player = new RandomPlayer(seed, host => host.FrameBeginning += () => Shadow(host));
@@ -74,7 +84,7 @@ public sealed class RandomPlayTests
 
         Assert.Empty(run.Errors);
         Assert.NotEmpty(run.Stuck);
-        Assert.All(run.Stuck, stuck => Assert.Matches(@"^a walk was given up after 300 s on one step \(.+\), with the child at <.+> in Laundry's \w+ ", stuck));
+        Assert.All(run.Stuck, stuck => Assert.Matches(@"^a walk was given up after 300 s on one step \(.+\), with the child at <.+> in (Laundry|Baths)'s \w+ ", stuck));
         Assert.Equal(run.Stuck.Count, run.WalksGivenUp);
         Assert.True(run.Catches > 0, $"{run.Catches} catches");
         Assert.InRange(run.Seconds, 150f, 150f + RandomPlayer.WalkLimit + 100f);
