@@ -160,6 +160,49 @@ public sealed class LaundryGuidanceTests
         Assert.False(badge.ActiveSelf);
     }
 
+    /// <summary>
+    /// A key that the hints screen puts in his hand counts as taken: the guide moves on to the step that uses it, and the key's box,
+    /// up before he asked, goes with its step rather than counting on to the key in his hand.
+    /// </summary>
+    [Theory]
+    [InlineData("Laundry", "StoreKey", "The soap store key", "The soap store")]
+    [InlineData("Baths", "InfirmaryKey", "The infirmary key", "The infirmary")]
+    public void AKeyThatTheHintsScreenHandsHimMovesTheGuideOnAndTakesItsBoxAway(string level, string key, string findIt, string thenUseIt)
+    {
+        using var game = Playthrough.Launch(Seed);
+        Child child;
+        if (level == "Baths")
+        {
+            game.StartFromMenu(level, DifficultyMode.Ghost);
+            child = new(game.Host);
+            child.LeaveTheTowelCellar();
+        }
+        else
+        {
+            child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+            child.LeaveTheSortingRoom();
+        }
+
+        Assert.Equal(findIt, Guide(game).Hint);
+        View box = game.Host.Resolve<IGameInputControllerManager>().GameInputController.OpenHintsInputButton is Component button
+            ? (View)button.GetInChildren<IRadarView>(includeInactive: true)!
+            : throw new InvalidOperationException("no open-hints control");
+        game.Host.Press(Key.V, thenWait: 0.5f);
+        Assert.True(box.Visible, "the key's box is up");
+
+        game.Host.Press(Key.H, thenWait: 0.6f);
+        ClickOnScreen(game, "Frame/Tabs/Items");
+        game.Host.Click(Entry(game, "Items", 0));
+        game.Host.Run(0.3f);
+        ClickOnScreen(game, "Frame/ItemModule/Cheat/Body/Unlock");
+        ClickOnScreen(game, "Frame/ItemModule/Cheat/Body/Do");
+        game.Host.Run(2f);
+
+        Assert.True(child.Holds(key));
+        Assert.Equal(thenUseIt, Guide(game).Hint);
+        Assert.False(box.Visible, "the key's box is gone with its step");
+    }
+
     /// <summary>The later levels hand the screen and the guide their own way out, which moves on as he goes as in the Laundry.</summary>
     [Theory]
     [InlineData("Baths", "InfirmaryKey", "The infirmary key", "The infirmary")]
