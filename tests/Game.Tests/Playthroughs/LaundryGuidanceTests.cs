@@ -76,6 +76,36 @@ public sealed class LaundryGuidanceTests
     }
 
     /// <summary>
+    /// Whichever locker or drawer the key lies in this pass, the line's last stretch comes to it from where it can be got at: it
+    /// passes nothing fixed but the body that holds the key, not the wall of the corridor beside the mangle room, a locker's side or
+    /// a bench. The passes are drawn so that the key lies in the mangle room's chest, the last locker of a row and a locker behind a
+    /// bench.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(12)]
+    public void TheLinesLastStretchComesToTheKeyFromWhereItCanBeGotAt(int seed)
+    {
+        using var game = Playthrough.Launch(seed);
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        child.LeaveTheSortingRoom();
+        game.Host.Press(Key.V, thenWait: 0.5f);
+
+        LineRenderer line = child.Find("Cheats/RouteLine/Line").Require<LineRenderer>();
+        Assert.True(line.SceneObject.ActiveSelf && line.Positions.Count > 1);
+        Vector3 key = child.Item("StoreKey").Transform.Position;
+        Vector3 from = line.Positions[^2];
+        Assert.Equal(key, line.Positions[^1]);
+        for (int i = 0; i < 8 && game.Host.World.Physics.Linecast(from, key, out RayHit hit, triggers: Triggers.Ignore); i++)
+        {
+            bool holdsKey = hit.Collider.ClosestPoint(key) == key;
+            Assert.True(!hit.Collider.SceneObject.IsStatic || holdsKey, $"the line comes to the key at {key} from {line.Positions[^2]} through {hit.Collider.SceneObject.Transform.Parent?.SceneObject.Name}/{hit.Collider.SceneObject.Name}");
+            from = hit.Point + (Vector3.Normalize(key - from) * 0.01f);
+        }
+    }
+
+    /// <summary>
     /// With the key taken, the guide's box of the key goes with its step, and the next step, revealed, draws its own line to the
     /// door of the soap store; the box of a pass is gone at the start of the next.
     /// </summary>
