@@ -76,6 +76,36 @@ public sealed class LaundryGuidanceTests
     }
 
     /// <summary>
+    /// Whichever locker or drawer the key lies in this pass, the line's last stretch comes to it from where it can be got at: it
+    /// passes nothing fixed but the body that holds the key, not the wall of the corridor beside the mangle room, a locker's side or
+    /// a bench. The passes are drawn so that the key lies in the mangle room's chest, the last locker of a row and a locker behind a
+    /// bench.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(12)]
+    public void TheLinesLastStretchComesToTheKeyFromWhereItCanBeGotAt(int seed)
+    {
+        using var game = Playthrough.Launch(seed);
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        child.LeaveTheSortingRoom();
+        game.Host.Press(Key.V, thenWait: 0.5f);
+
+        LineRenderer line = child.Find("Cheats/RouteLine/Line").Require<LineRenderer>();
+        Assert.True(line.SceneObject.ActiveSelf && line.Positions.Count > 1);
+        Vector3 key = child.Item("StoreKey").Transform.Position;
+        Vector3 from = line.Positions[^2];
+        Assert.Equal(key, line.Positions[^1]);
+        for (int i = 0; i < 8 && game.Host.World.Physics.Linecast(from, key, out RayHit hit, triggers: Triggers.Ignore); i++)
+        {
+            bool holdsKey = hit.Collider.ClosestPoint(key) == key;
+            Assert.True(!hit.Collider.SceneObject.IsStatic || holdsKey, $"the line comes to the key at {key} from {line.Positions[^2]} through {hit.Collider.SceneObject.Transform.Parent?.SceneObject.Name}/{hit.Collider.SceneObject.Name}");
+            from = hit.Point + (Vector3.Normalize(key - from) * 0.01f);
+        }
+    }
+
+    /// <summary>
     /// With the key taken, the guide's box of the key goes with its step, and the next step, revealed, draws its own line to the
     /// door of the soap store; the box of a pass is gone at the start of the next.
     /// </summary>
@@ -158,6 +188,49 @@ public sealed class LaundryGuidanceTests
             "The soap store key: it opens the door under the SOAP STORE sign, in the corridor beside the wash hall.",
             diary.SceneObject.Transform.Find("Panel/Hints")!.SceneObject.GetAllInChildren<Label>().Where(line => line.SceneObject.ActiveInHierarchy).Select(line => line.Text));
         Assert.False(badge.ActiveSelf);
+    }
+
+    /// <summary>
+    /// A key that the hints screen puts in his hand counts as taken: the guide moves on to the step that uses it, and the key's box,
+    /// up before he asked, goes with its step rather than counting on to the key in his hand.
+    /// </summary>
+    [Theory]
+    [InlineData("Laundry", "StoreKey", "The soap store key", "The soap store")]
+    [InlineData("Baths", "InfirmaryKey", "The infirmary key", "The infirmary")]
+    public void AKeyThatTheHintsScreenHandsHimMovesTheGuideOnAndTakesItsBoxAway(string level, string key, string findIt, string thenUseIt)
+    {
+        using var game = Playthrough.Launch(Seed);
+        Child child;
+        if (level == "Baths")
+        {
+            game.StartFromMenu(level, DifficultyMode.Ghost);
+            child = new(game.Host);
+            child.LeaveTheTowelCellar();
+        }
+        else
+        {
+            child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+            child.LeaveTheSortingRoom();
+        }
+
+        Assert.Equal(findIt, Guide(game).Hint);
+        View box = game.Host.Resolve<IGameInputControllerManager>().GameInputController.OpenHintsInputButton is Component button
+            ? (View)button.GetInChildren<IRadarView>(includeInactive: true)!
+            : throw new InvalidOperationException("no open-hints control");
+        game.Host.Press(Key.V, thenWait: 0.5f);
+        Assert.True(box.Visible, "the key's box is up");
+
+        game.Host.Press(Key.H, thenWait: 0.6f);
+        ClickOnScreen(game, "Frame/Tabs/Items");
+        game.Host.Click(Entry(game, "Items", 0));
+        game.Host.Run(0.3f);
+        ClickOnScreen(game, "Frame/ItemModule/Cheat/Body/Unlock");
+        ClickOnScreen(game, "Frame/ItemModule/Cheat/Body/Do");
+        game.Host.Run(2f);
+
+        Assert.True(child.Holds(key));
+        Assert.Equal(thenUseIt, Guide(game).Hint);
+        Assert.False(box.Visible, "the key's box is gone with its step");
     }
 
     /// <summary>The later levels hand the screen and the guide their own way out, which moves on as he goes as in the Laundry.</summary>

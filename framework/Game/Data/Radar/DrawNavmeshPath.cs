@@ -115,11 +115,16 @@ public class DrawNavmeshPath : Component
         return filter;
     }
 
-    /// <summary>Where the walkable floor comes nearest to the target, among points drawn round it; zero when none was found.</summary>
+    /// <summary>
+    /// Where the walkable floor comes nearest to the target, among points drawn round it; zero when none was found. A point from which
+    /// the target can be reached past nothing fixed wins over a nearer one behind a wall or a locker's side: the nearest floor to a
+    /// key in a drawer may lie in the next room, and to a key in a locker beside the next locker's door.
+    /// </summary>
     protected Vector3 SampleDestination(Vector3 target, int samples, bool targetFirst, bool stopWhenClose)
     {
         NavFilter filter = Filter();
         Vector3 best = Vector3.Zero;
+        Vector3 bestInReach = Vector3.Zero;
 
         // The search round the target draws each offset ahead of its sample, and a new one after it, so it ends with one drawn
         // and unused; the game's later random numbers depend on that count.
@@ -142,6 +147,12 @@ public class DrawNavmeshPath : Component
                 continue;
             }
 
+            bool inReach = InReach(hit, target);
+            if (inReach && Nearer(hit, bestInReach, target))
+            {
+                bestInReach = hit;
+            }
+
             if (best == Vector3.Zero)
             {
                 best = hit;
@@ -157,7 +168,12 @@ public class DrawNavmeshPath : Component
             }
         }
 
-        return best;
+        if (bestInReach == Vector3.Zero && best != Vector3.Zero)
+        {
+            bestInReach = RingInReach(target, filter);
+        }
+
+        return bestInReach != Vector3.Zero ? bestInReach : best;
     }
 
     protected void DrawPath()
@@ -196,6 +212,80 @@ public class DrawNavmeshPath : Component
         {
             lineRenderer.SetPosition(i, drawn[i]);
         }
+    }
+
+    /// <summary>
+    /// When none of the drawn points reaches the target, a ring of fixed points round it, nearest first, for the floor in front of
+    /// what holds it; it draws no random numbers, so the game's later ones stay as they were.
+    /// </summary>
+    private Vector3 RingInReach(Vector3 target, NavFilter filter)
+    {
+        const int Directions = 16;
+        for (float radius = 0.5f; radius <= maxDistance; radius += 0.5f)
+        {
+            Vector3 found = Vector3.Zero;
+            for (int i = 0; i < Directions; i++)
+            {
+                float angle = i * MathF.Tau / Directions;
+                Vector3 around = target + new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
+                if (World.Navigation.TryFindNearest(around, 0.5f + MathF.Max(target.Y, 0), out Vector3 hit, filter)
+                    && InReach(hit, target)
+                    && Nearer(hit, found, target))
+                {
+                    found = hit;
+                }
+            }
+
+            if (found != Vector3.Zero)
+            {
+                return found;
+            }
+        }
+
+        return Vector3.Zero;
+    }
+
+    private static bool Nearer(Vector3 hit, Vector3 best, Vector3 target) =>
+        best == Vector3.Zero || Vector3.Distance(hit, target) < Vector3.Distance(best, target);
+
+    /// <summary>
+    /// Whether, standing at the floor point, he could reach the target with nothing fixed in between. Walls, a locker's sides and
+    /// benches are fixed; a door or a drawer is not, for opening it is how he gets at what lies behind, nor is the fixed body that the
+    /// target lies inside. The check runs at the target's height, or a little above the floor, so that the floor itself is never in
+    /// the way.
+    /// </summary>
+    private bool InReach(Vector3 floor, Vector3 target)
+    {
+        const float AboveFloor = 0.25f;
+        const int MovableInTheWay = 8;
+        float height = MathF.Max(target.Y, floor.Y + AboveFloor);
+        Vector3 from = floor with { Y = height };
+        Vector3 to = target with { Y = height };
+        Vector3 way = to - from;
+        if (way.LengthSquared() < 1e-6f)
+        {
+            return true;
+        }
+
+        Vector3 step = Vector3.Normalize(way) * 0.01f;
+        for (int i = 0; i < MovableInTheWay; i++)
+        {
+            if (!World.Physics.Linecast(from, to, out RayHit hit, triggers: Triggers.Ignore))
+            {
+                return true;
+            }
+
+            // What holds the target, such as the carcass of a chest round its drawer, is not in the way of it.
+            bool holdsTarget = hit.Collider is not MeshCollider && hit.Collider.ClosestPoint(target) == target;
+            if (hit.Collider.SceneObject.IsStatic && !holdsTarget)
+            {
+                return false;
+            }
+
+            from = hit.Point + step;
+        }
+
+        return true;
     }
 
     private Vector3 Offset()
