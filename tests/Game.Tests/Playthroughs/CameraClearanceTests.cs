@@ -214,6 +214,59 @@ public sealed class CameraClearanceTests
     }
 
     /// <summary>
+    /// He searches each locker of the Laundry's locker room as a player does: from where he can reach its door he opens it, and with
+    /// it open presses on into it, looks about, sidles along its mouth and steps back, then closes it. The box is shallower than he is
+    /// wide, so his eyes must never come inside it nor inside its open door.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SearchingALockerKeepsTheEyesClear(bool crouched)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.StartFromMenu(DifficultyMode.Ghost);
+        HeadlessHost host = game.Host;
+        var child = new Child(host);
+        var probe = new NearPlaneProbe(host);
+        for (int number = 1; number <= 8; number++)
+        {
+            Transform locker = child.Find($"LockerRoom/Locker{number}").Transform;
+            Transform door = locker.Find("Door")!;
+            probe.Moment = $"at Locker{number}{(crouched ? " crouched" : "")}";
+            Vector3 before = locker.Position + (locker.Forward * 0.75f);
+            game.Player.PlayerTransform.Position = before + (0.03f * Vector3.UnitY);
+            host.Run(0.5f);
+            if (crouched)
+            {
+                child.Press(Key.C, thenWait: 0.8f);
+            }
+
+            child.LookAt(door.SceneObject).Press(Key.E, thenWait: 0.8f);
+            IDisposable watching = probe.Watch();
+            host.LookAt(locker.Position + (1.2f * Vector3.UnitY));
+            host.Hold(Key.W, 1.5f);
+            for (int eighth = 0; eighth < 8; eighth++)
+            {
+                host.MoveMouse(120, 0);
+                host.Run(0.15f);
+            }
+
+            host.LookAt(locker.Position + (1f * Vector3.UnitY));
+            host.Hold(Key.A, 0.3f);
+            host.Hold(Key.D, 0.3f);
+            host.Hold(Key.S, 0.3f);
+            watching.Dispose();
+            child.LookAt(door.SceneObject).Press(Key.E, thenWait: 1f);
+            if (crouched)
+            {
+                child.Press(Key.C, thenWait: 0.8f);
+            }
+        }
+
+        Assert.True(probe.Faults.Count == 0, string.Join("\n", probe.Faults));
+    }
+
+    /// <summary>
     /// Each level's way out, walked as its walkthrough walks it, through every door, arch, curtain and crawl on the way, with its
     /// hiding and its hatches, to the escape: the eyes never come inside anything.
     /// </summary>

@@ -196,6 +196,7 @@ public sealed class HideOnEnterPlace : Component
         {
             Hide(DropControl);
             hider.ItemsGrabber.CurrentItem?.Hide();
+            hider.ItemsGrabber.PutAway(true);
         }
 
         Hide(Controls.TrapInputView);
@@ -218,6 +219,7 @@ public sealed class HideOnEnterPlace : Component
         if (hider.ItemsGrabber.CarryingItem)
         {
             Show(DropControl);
+            hider.ItemsGrabber.PutAway(false);
             hider.ItemsGrabber.CurrentItem?.Show();
         }
 

@@ -14,6 +14,11 @@ public abstract class ItemsGrabberAbstractAnimator : Component, IItemsGrabberAni
     public abstract void DoIdle();
     public abstract void ShowItem();
 
+    /// <summary>Arms that are never drawn have nothing to lower.</summary>
+    public virtual void PutAway(bool away)
+    {
+    }
+
     public void OnConsumeItem() => DoIdle();
 
     protected void RaiseItemToHand() => OnItemToHand?.Invoke();
@@ -112,6 +117,21 @@ public sealed class ItemsGrabberAnimator : ItemsGrabberAbstractAnimator
         if (inHand)
         {
             currentItem.OrNull()?.ItemTransform.SceneObject.SetActive(true);
+        }
+    }
+
+    /// <summary>Raised again, the arms come straight to the end of their reach, where the item sits in the hand.</summary>
+    public override void PutAway(bool away)
+    {
+        if (away)
+        {
+            Animator.CrossFade("None", 0f);
+            ShowProps(false);
+        }
+        else if (inHand && currentItem.Exists())
+        {
+            ShowProps(true);
+            Animator.Play(Take, startAt: 1f);
         }
     }
 

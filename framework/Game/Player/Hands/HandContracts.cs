@@ -33,6 +33,12 @@ public interface IItemsGrabber
     Task DropItem();
     Task DropItem(IGrabbable grabbable);
     void OnConsumeItem();
+
+    /// <summary>
+    /// Takes the held item, and the arms that hold it, out of view while he is shut in somewhere, and brings them back as they were;
+    /// with nothing in his hand it does nothing.
+    /// </summary>
+    void PutAway(bool away);
 }
 
 /// <summary>Carries out the interact and drop controls on what is selected or held.</summary>
@@ -58,6 +64,9 @@ public interface IItemsGrabberAnimator
     Task DoDropAnimation(CancellationToken cancellationToken);
     void DoIdle();
     void ShowItem();
+
+    /// <summary>Lowers the arms out of view, or raises them again to hold what they held.</summary>
+    void PutAway(bool away);
 }
 
 /// <summary>Makes a third item out of the held and the selected one.</summary>

@@ -36,6 +36,8 @@ public sealed class ItemsGrabber : ServiceReaction<IGameRestarter>, IItemsGrabbe
         }
     }
 
+    private bool shownBeforePutAway;
+
     private bool IsBusy => grabbing || dropping;
 
     public async Task GrabItem(IGrabbable itemGrabbable, CancellationToken cancellationToken)
@@ -119,6 +121,27 @@ public sealed class ItemsGrabber : ServiceReaction<IGameRestarter>, IItemsGrabbe
     {
         Release(grabbable);
         return Task.CompletedTask;
+    }
+
+    public void PutAway(bool away)
+    {
+        if (!CarryingItem || CurrentItem is not { } item)
+        {
+            return;
+        }
+
+        itemsGrabberAnimator.PutAway(away);
+        SceneObject held = item.ItemTransform.SceneObject;
+        if (away)
+        {
+            // An item still on its way to the hand is shown by the arms when it arrives, and stays as it was.
+            shownBeforePutAway = held.ActiveSelf;
+            held.SetActive(false);
+        }
+        else if (shownBeforePutAway)
+        {
+            held.SetActive(true);
+        }
     }
 
     public void OnConsumeItem()
