@@ -53,7 +53,8 @@ public sealed class DiaryTests
     [InlineData("Spanish", 1920, 1080)]
     public void EveryNoteTakesTheHeightOfItsLinesAndNoneLiesOverTheNext(string language, int width, int height)
     {
-        using var host = SmallScene.Load(prepare: host => host.World.Localization.Language = language);
+        using var host = SmallScene.Load();
+        host.World.Localization.Language = language;
         host.Resolve<IGameRestarter>().StartGame();
         host.World.Rendering.ScreenSize = new Vector2(width, height);
         IHintsManager manager = host.Resolve<IHintsManager>();
@@ -66,9 +67,32 @@ public sealed class DiaryTests
         host.Await(manager.OpenHintsMenu(CancellationToken.None));
         host.Run(0.5f);
         DiaryUIView diary = Diary(host);
-        Transform[] lines = [.. diary.SceneObject.Transform.Find("Panel/Hints")!.Children.Where(line => line.SceneObject.ActiveSelf)];
-        Assert.Equal(5, lines.Length);
+        Assert.Equal(5, LinesStandApart(diary, "Hints"));
+    }
 
+    /// <summary>The recipe's page lays its lines out as the notes do, however long a line of the recipe is.</summary>
+    [Fact]
+    public void TheRecipesLinesTakeTheHeightOfTheirTextAsTheNotesDo()
+    {
+        using var host = Started();
+        IHintsManager manager = host.Resolve<IHintsManager>();
+        string longLine = string.Join(' ', Enumerable.Repeat("two measures of salt stirred into the ash,", 4));
+        manager.OnShowRecipe("Boiler", "diary_tab_recipe", [longLine, "one of ash", longLine]);
+
+        host.Await(manager.OpenHintsMenu(CancellationToken.None));
+        host.Run(0.5f);
+        RecipeTab(Diary(host)).Click();
+        host.Run(0.5f);
+
+        Assert.True(Diary(host).SceneObject.Transform.Find("Panel/Recipe")!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(4, LinesStandApart(Diary(host), "Recipe"));
+    }
+
+    /// <summary>Fails unless every shown line of the tab holds its text, lies clear of the line before it and of the button.</summary>
+    /// <returns>How many lines are shown.</returns>
+    private static int LinesStandApart(DiaryUIView diary, string tab)
+    {
+        Transform[] lines = [.. diary.SceneObject.Transform.Find($"Panel/{tab}")!.Children.Where(line => line.SceneObject.ActiveSelf)];
         Rect buttons = diary.SceneObject.Transform.Find("Panel/Buttons")!.SceneObject.Require<RectTransform>().ScreenRect;
         Rect? above = null;
         foreach (Transform line in lines)
@@ -81,6 +105,8 @@ public sealed class DiaryTests
             Assert.False(box.Overlaps(buttons), $"'{label.Text}' {box} lies over the close button {buttons}");
             above = box;
         }
+
+        return lines.Length;
     }
 
     [Fact]
