@@ -1,6 +1,11 @@
+using Nivolo.Interaction;
+
 namespace Nivolo.Controls;
 
-/// <summary>Words the interact prompt on its object for what is selected: a thing to carry is taken, anything else is used.</summary>
+/// <summary>
+/// Words the interact prompt on its object for what is selected: a thing to carry is taken, and so is a bar of soap, which goes to his
+/// stock of traps in place of his hand; anything else is used.
+/// </summary>
 public sealed class InteractVerb : Component
 {
     [Authored, TextKey] private string takeTerm = "";
@@ -12,7 +17,8 @@ public sealed class InteractVerb : Component
     {
         if (player.ItemsSelector.ItemSelected is { } selected)
         {
-            Require<Label>().Term = selected.Grabbable is null ? useTerm : takeTerm;
+            bool taken = selected.Grabbable is not null || (selected is Component found && found.Get<AddTrapsOnInteract>() is not null);
+            Require<Label>().Term = taken ? takeTerm : useTerm;
         }
     }
 }

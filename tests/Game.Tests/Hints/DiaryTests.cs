@@ -42,6 +42,73 @@ public sealed class DiaryTests
         Assert.False(RecipeTab(diary).Interactable);
     }
 
+    /// <summary>
+    /// Every note the Laundry can give him at once, the longest among them two or three lines long: each note takes the height its
+    /// lines need, so that no note is drawn over the next, and all of them stay on the page above its button.
+    /// </summary>
+    [Theory]
+    [InlineData("English", 1280, 720)]
+    [InlineData("Spanish", 1280, 720)]
+    [InlineData("English", 1920, 1080)]
+    [InlineData("Spanish", 1920, 1080)]
+    public void EveryNoteTakesTheHeightOfItsLinesAndNoneLiesOverTheNext(string language, int width, int height)
+    {
+        using var host = SmallScene.Load();
+        host.World.Localization.Language = language;
+        host.Resolve<IGameRestarter>().StartGame();
+        host.World.Rendering.ScreenSize = new Vector2(width, height);
+        IHintsManager manager = host.Resolve<IHintsManager>();
+        ILocalizationService words = host.Resolve<ILocalizationService>();
+        foreach (string note in new[] { "cheat_laundry_store_key", "cheat_laundry_crank_arm", "cheat_laundry_van_key", "cheat_laundry_fuse_box" })
+        {
+            manager.OnShowHint(note, words.GetLocalizedText(note));
+        }
+
+        host.Await(manager.OpenHintsMenu(CancellationToken.None));
+        host.Run(0.5f);
+        DiaryUIView diary = Diary(host);
+        Assert.Equal(5, LinesStandApart(diary, "Hints"));
+    }
+
+    /// <summary>The recipe's page lays its lines out as the notes do, however long a line of the recipe is.</summary>
+    [Fact]
+    public void TheRecipesLinesTakeTheHeightOfTheirTextAsTheNotesDo()
+    {
+        using var host = Started();
+        IHintsManager manager = host.Resolve<IHintsManager>();
+        string longLine = string.Join(' ', Enumerable.Repeat("two measures of salt stirred into the ash,", 4));
+        manager.OnShowRecipe("Boiler", "diary_tab_recipe", [longLine, "one of ash", longLine]);
+
+        host.Await(manager.OpenHintsMenu(CancellationToken.None));
+        host.Run(0.5f);
+        RecipeTab(Diary(host)).Click();
+        host.Run(0.5f);
+
+        Assert.True(Diary(host).SceneObject.Transform.Find("Panel/Recipe")!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(4, LinesStandApart(Diary(host), "Recipe"));
+    }
+
+    /// <summary>Fails unless every shown line of the tab holds its text, lies clear of the line before it and of the button.</summary>
+    /// <returns>How many lines are shown.</returns>
+    private static int LinesStandApart(DiaryUIView diary, string tab)
+    {
+        Transform[] lines = [.. diary.SceneObject.Transform.Find($"Panel/{tab}")!.Children.Where(line => line.SceneObject.ActiveSelf)];
+        Rect buttons = diary.SceneObject.Transform.Find("Panel/Buttons")!.SceneObject.Require<RectTransform>().ScreenRect;
+        Rect? above = null;
+        foreach (Transform line in lines)
+        {
+            Label label = line.SceneObject.GetInChildren<Label>()!;
+            Vector2 room = label.RectTransform.Rect.Size;
+            Assert.True(label.ShownSize.Y <= room.Y + 0.5f, $"'{label.Text}' is {label.ShownSize} in {room}");
+            Rect box = line.SceneObject.Require<RectTransform>().ScreenRect;
+            Assert.True(above is not { } last || !box.Overlaps(last), $"'{label.Text}' {box} lies over the note before it {above}");
+            Assert.False(box.Overlaps(buttons), $"'{label.Text}' {box} lies over the close button {buttons}");
+            above = box;
+        }
+
+        return lines.Length;
+    }
+
     [Fact]
     public void TheRecipeTabOpensWithABadgeOnceAGameAndLocksAgainAtItsEnd()
     {

@@ -35,21 +35,21 @@ public sealed class LaundryTutorialTests
         Lesson(child, heard, "Drawer", says: "top drawer", dawdle: 6f, act: () =>
         {
             child.WalkTo(new Vector3(2.4f, 0f, 1.9f));
-            UseLit(host, "SortingChest/TopDrawer/Tray");
+            UseLit(host, "SortingChest/TopDrawer/Tray", "Use");
             child.WalkTo(new Vector3(2.65f, 0f, 1.9f));
-            UseLit(host, "SortingChest/TopDrawer/Tray/Item/SortingBottle");
+            UseLit(host, "SortingChest/TopDrawer/Tray/Item/SortingBottle", "Take");
         });
         Lesson(child, heard, "Pockets", () => host.ClickSlot(0), lit: "Pockets/Highlight", says: "bottle");
         Lesson(child, heard, "Soap", says: "soap from the top", dawdle: 6f, act: () =>
         {
             child.WalkTo(new Vector3(2.6f, 0f, 1.8f));
-            UseLit(host, "SortingSoap");
+            UseLit(host, "SortingSoap", "Take");
         });
         Lesson(child, heard, "Trap", () => host.Press(Key.T, 1.5f), lit: "Trap/Highlight", says: "Press T");
         Lesson(child, heard, "Hamper", says: "hamper", dawdle: 6f, act: () =>
         {
             child.WalkTo(new Vector3(2.2f, 0f, -0.3f));
-            UseLit(host, "SortingHamper/Body");
+            UseLit(host, "SortingHamper/Body", "Use");
         });
         child.Until(() => child.HasSeen("TutorialDone"), seconds: 8f);
         host.Run(0.5f);
@@ -269,11 +269,14 @@ public sealed class LaundryTutorialTests
     }
 
     /// <summary>Looks at a thing that a lesson asks for, sees the use key lit, and uses it.</summary>
-    private static void UseLit(HeadlessHost host, string path)
+    /// <param name="verb">What the use key's prompt says that a press does: what he carries off, the bar of soap among them, is taken.</param>
+    private static void UseLit(HeadlessHost host, string path, string verb)
     {
         host.LookAt(path);
         host.Until(() => host.Controls.GameInputController.InteractInputView!.Visible, 2f, $"{path} is offered");
         Assert.True(host.Find<View>("Interact/Highlight").Visible, $"the use key is lit for {path}");
+        host.Run(0.1f);
+        Assert.Equal(verb, host.Find<Label>("Interact/Verb").Text);
         host.Press(Key.E, 1.5f);
     }
 
