@@ -97,7 +97,10 @@ public sealed class LaundryGuidanceTests
         Vector3 key = child.Item("StoreKey").Transform.Position;
         Vector3 from = line.Positions[^2];
         Assert.Equal(key, line.Positions[^1]);
-        for (int i = 0; i < 8 && game.Host.World.Physics.Linecast(from, key, out RayHit hit, triggers: Triggers.Ignore); i++)
+
+        // The barrier across a locker's mouth keeps his body out, not his hand.
+        LayerMask blocksHand = ~(LayerMask)game.Host.World.Layers["BarrierPlayerAndItems"];
+        for (int i = 0; i < 8 && game.Host.World.Physics.Linecast(from, key, out RayHit hit, blocksHand, Triggers.Ignore); i++)
         {
             bool holdsKey = hit.Collider.ClosestPoint(key) == key;
             Assert.True(!hit.Collider.SceneObject.IsStatic || holdsKey, $"the line comes to the key at {key} from {line.Positions[^2]} through {hit.Collider.SceneObject.Transform.Parent?.SceneObject.Name}/{hit.Collider.SceneObject.Name}");

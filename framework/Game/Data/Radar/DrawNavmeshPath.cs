@@ -267,10 +267,12 @@ public class DrawNavmeshPath : Component
             return true;
         }
 
+        // A barrier that keeps only bodies out, such as the one across a locker's mouth, does not stop his hand.
+        LayerMask blocksHand = World.Layers.Find("BarrierPlayerAndItems") is Layer barrier ? ~(LayerMask)barrier : LayerMask.Everything;
         Vector3 step = Vector3.Normalize(way) * 0.01f;
         for (int i = 0; i < MovableInTheWay; i++)
         {
-            if (!World.Physics.Linecast(from, to, out RayHit hit, triggers: Triggers.Ignore))
+            if (!World.Physics.Linecast(from, to, out RayHit hit, blocksHand, Triggers.Ignore))
             {
                 return true;
             }
