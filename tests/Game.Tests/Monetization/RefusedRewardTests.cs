@@ -64,7 +64,7 @@ public sealed class RefusedRewardTests
 
         maker.SetTrapAmount(0);
         host.Step();
-        Assert.Equal("3 more bars of soap", verb.Text);
+        Assert.Equal("Get 3 bars of soap", verb.Text);
     }
 
     [Theory]

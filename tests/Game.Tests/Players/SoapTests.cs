@@ -59,7 +59,7 @@ public sealed class SoapTests
         Assert.Equal("Lay soap", verb.Text);
         control.ForceAction();
         host.Run(0.2f);
-        Assert.Equal((0, true, "3 more bars of soap"), (maker.TrapAmount, maker.RefillApplies, verb.Text));
+        Assert.Equal((0, true, "Get 3 bars of soap"), (maker.TrapAmount, maker.RefillApplies, verb.Text));
         control.ForceAction();
         Assert.Equal(["ShowAndWaitRewardedAd(RechargeSoaps)"], ads.Calls);
         Assert.Equal(3, maker.TrapAmount);
