@@ -216,8 +216,16 @@ internal sealed class RunningGame : IDisposable
     private string CopyWith((string Path, string Text)[] changes)
     {
         string program = Path.Combine(home.FullName, "program");
+
+        // The pictures beside the program are no part of it, and another test may be writing one as this one copies.
+        string pictures = Path.Combine(AppContext.BaseDirectory, "end-to-end") + Path.DirectorySeparatorChar;
         foreach (string file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
         {
+            if (file.StartsWith(pictures, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
             string copy = Path.Combine(program, Path.GetRelativePath(AppContext.BaseDirectory, file));
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
