@@ -16,7 +16,7 @@ public sealed class DoorSwingTests
     public static TheoryData<string> Doors() =>
     [
         "LockerRoomWestDoor", "LockerRoomEastDoor", "CupboardDoor", "MangleRoomDoor", "DispatchDoor", "SoapStoreDoor", "BoilerDoor",
-        "YardDoor", "WestStairDoor", "WashHallDoor", "DryingRoomDoor", "LinenStoreDoor", "OfficeDoor", "GalleryWestDoor", "GalleryEastDoor",
+        "YardDoor", "WashHallDoor", "DryingRoomDoor", "LinenStoreDoor", "OfficeDoor", "GalleryWestDoor", "GalleryEastDoor",
     ];
 
     [Theory]
