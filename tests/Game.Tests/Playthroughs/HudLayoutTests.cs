@@ -7,10 +7,13 @@ public sealed class HudLayoutTests
     private static readonly string[] StandingKeys =
         ["Keyboard/Hints", "Keyboard/Trap", "Keyboard/Crouch", "Keyboard/StandUp", "Keyboard/Jump", "Keyboard/Pause", "Pockets/Hint"];
 
-    [Fact]
-    public void PiecesThatCanBeUpTogetherKeepApart()
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Spanish")]
+    public void PiecesThatCanBeUpTogetherKeepApart(string language)
     {
         using var game = Playthrough.Launch(seed: 1);
+        game.Host.World.Localization.Language = language;
         LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
 
         // The notice of breaking free comes up as the struggle begins to fade, rising a hundred from its spawn point to rest there.
@@ -21,11 +24,23 @@ public sealed class HudLayoutTests
             Assert.False(Box(game, part).Overlaps(notice), $"{part} {Box(game, part)} lies over the notice {notice}");
         }
 
+        // Nor does it come up against the keys' shades, nor the pockets: a clear gap on either side, and its words inside it.
+        const float gap = 8f;
+        var aroundNotice = new Rect(notice.X - gap, notice.Y - gap, notice.Width + (2 * gap), notice.Height + (2 * gap));
         foreach (string key in StandingKeys)
         {
             Rect words = Words(game.Host.Find(key).Transform);
             Assert.False(words.Overlaps(notice), $"the notice {notice} lies over the words of {key} {words}");
+            Rect shade = Box(game.Host.Find(key).Transform.Find("Backing")!);
+            Assert.False(shade.Overlaps(aroundNotice), $"the notice {notice} comes within {gap} of the shade of {key} {shade}");
         }
+
+        Rect pockets = Box(game, "Play/Pockets");
+        Assert.False(pockets.Overlaps(aroundNotice), $"the notice {notice} comes within {gap} of the pockets {pockets}");
+        Label line = game.Host.Find<Label>("GameCanvas/Notice/Text");
+        line.Text = game.Host.World.Localization.Find("broke_free")!;
+        Vector2 room = line.RectTransform.Rect.Size;
+        Assert.True(line.ShownSize.X <= room.X && line.ShownSize.Y <= room.Y, $"'{line.Text}' is {line.ShownSize} in {room}");
 
         // The guide's distance sits on no other piece of play, the guide itself first.
         Rect radar = Box(game, "Keyboard/Hints/RouteRadar");
