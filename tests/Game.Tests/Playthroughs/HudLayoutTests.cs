@@ -42,9 +42,31 @@ public sealed class HudLayoutTests
         Vector2 room = line.RectTransform.Rect.Size;
         Assert.True(line.ShownSize.X <= room.X && line.ShownSize.Y <= room.Y, $"'{line.Text}' is {line.ShownSize} in {room}");
 
-        // The guide's distance sits on no other piece of play, the guide itself first.
+    }
+
+    /// <summary>
+    /// The guide's distance sits on no other piece of play, the guide itself first, on a window of any shape: the wide ones, the
+    /// 16:9 ones, and those a little taller, whose canvas is 800 to 880 high, where a box placed from the bottom meets what comes
+    /// down from the top.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1200)]
+    [InlineData(1280, 864)]
+    [InlineData(1280, 1024)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void TheGuidesDistanceKeepsClearOfThePiecesOfPlay(int width, int height)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        game.Host.World.Rendering.ScreenSize = new Vector2(width, height);
+        game.Host.Run(0.5f);
+        game.Host.World.UI.RebuildLayout();
+
         Rect radar = Box(game, "Keyboard/Hints/RouteRadar");
-        foreach (string other in new[] { "Keyboard/Hints/RouteHints", "GameCanvas/CharacterLine", "GameCanvas/Notification", "Play/AlarmLevel", "Play/AlarmPoints" })
+        foreach (string other in new[] { "Keyboard/Hints/RouteHints", "GameCanvas/CharacterLine", "GameCanvas/Notification", "GameCanvas/Message", "Play/AlarmLevel", "Play/AlarmPoints" })
         {
             Assert.False(radar.Overlaps(Box(game, other)), $"the guide's distance {radar} lies over {other} {Box(game, other)}");
         }
