@@ -76,7 +76,7 @@ public sealed class RectTransform : Component
     public Rect Rect => new(-Size * Pivot, Size);
 
     /// <summary>The upright box round the rectangle, in window pixels.</summary>
-    public Rect ScreenRect => Enclose(Transform.LocalToWorld);
+    public Rect ScreenRect => Enclose(Rect, Transform.LocalToWorld);
 
     private RectTransform? Parent =>
         Transform.Parent?.Get<RectTransform>()
@@ -88,7 +88,7 @@ public sealed class RectTransform : Component
 
     /// <summary>The upright box round the rectangle, in another object's space.</summary>
     public Rect RectIn(Transform space) =>
-        Matrix4x4.Invert(space.LocalToWorld, out var toSpace) ? Enclose(Transform.LocalToWorld * toSpace) : default;
+        Matrix4x4.Invert(space.LocalToWorld, out var toSpace) ? Enclose(Rect, Transform.LocalToWorld * toSpace) : default;
 
     /// <summary>A point of the window in the object's own space; not a number if the object is scaled to nothing.</summary>
     public Vector2 ToLocal(Vector2 screenPoint)
@@ -99,6 +99,9 @@ public sealed class RectTransform : Component
     }
 
     public bool Contains(Vector2 screenPoint) => Rect.Contains(ToLocal(screenPoint));
+
+    /// <summary>The upright box round a rectangle of the object's own space, in window pixels.</summary>
+    public Rect ToScreen(Rect local) => Enclose(local, Transform.LocalToWorld);
 
     /// <summary>Lays out the groups and fitters on and under this object now, where otherwise they wait for the end of the frame.</summary>
     public void RebuildLayout() => LayoutPass.Rebuild(this);
@@ -197,9 +200,8 @@ public sealed class RectTransform : Component
         }
     }
 
-    private Rect Enclose(in Matrix4x4 matrix)
+    private static Rect Enclose(Rect rect, in Matrix4x4 matrix)
     {
-        var rect = Rect;
         var middle = Vector2.Transform(rect.Center, matrix);
         var extent = Vector2.Abs(matrix.X.AsVector2() * rect.Width) + Vector2.Abs(matrix.Y.AsVector2() * rect.Height);
         return new Rect(middle - extent / 2, extent);

@@ -61,6 +61,18 @@ public sealed class Label : Graphic, ILayoutSource
     /// <summary>The size of the text as it is shown, at <see cref="ShownFontSize"/>, which may be more than its rectangle holds.</summary>
     public Vector2 ShownSize => Typeface is null ? Vector2.Zero : shown.Arrange(Request(ShownFontSize)).Size;
 
+    /// <summary>The upright box round the text as it is shown, placed in the rectangle as it is drawn, in window pixels.</summary>
+    public Rect ShownScreenRect
+    {
+        get
+        {
+            var area = RectTransform.Rect;
+            var size = ShownSize;
+            var lead = (area.Size - size) * Alignment.Lead();
+            return RectTransform.ToScreen(new Rect(new Vector2(area.Min.X + lead.X, area.Max.Y - lead.Y - size.Y), size));
+        }
+    }
+
     /// <summary>The width of the text if nothing wraps.</summary>
     public float PreferredWidth =>
         Typeface is null ? 0 : unwrapped.Arrange(Request(FullSize) with { Width = float.PositiveInfinity }).Size.X;

@@ -11,4 +11,10 @@ public interface IPauseController
     Task<bool> PauseGame(bool showMenu);
     void UnpauseGame(bool continueGame);
     void ForcePauseAndTimeScale(bool pause, float ts);
+
+    /// <summary>
+    /// Opens a screen from the pause screen and waits for it to close; <paramref name="open"/> ends when it does. The pause screen steps
+    /// aside while it is up and comes back after it, so that he goes back to the pause he opened it from, not into play.
+    /// </summary>
+    Task OpenFromPauseScreen(Func<Task> open);
 }

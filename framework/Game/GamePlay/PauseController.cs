@@ -36,4 +36,7 @@ public sealed class PauseController : IPauseController
         IsPaused = pause;
         world.Clock.TimeScale = ts;
     }
+
+    /// <summary>With no pause screen to go back to, the screen is only opened.</summary>
+    public Task OpenFromPauseScreen(Func<Task> open) => open();
 }

@@ -19,6 +19,11 @@ public sealed class PauseViewController : IPauseController
     // win that he set off just as he pressed Esc, whose pass closes under the screen, leaves it neither over the ending nor the menu.
     private Action? withdrawScreen;
 
+    // The pause screen that waits for his choice, and whether it has stepped aside for a screen opened from it. While it has, that
+    // screen's own pause takes nothing over and its resume resumes nothing: the pause stays the pause screen's.
+    private IPauseUIView? waitingScreen;
+    private bool steppedAside;
+
     public event Action? OnPauseGame;
     public event Action? OnContinueGame;
 
@@ -29,7 +34,7 @@ public sealed class PauseViewController : IPauseController
         if (IsPaused)
         {
             // A pause without the screen, asked for while it is up, takes the pause over, and the screen goes.
-            if (!showMenu)
+            if (!showMenu && !steppedAside)
             {
                 withdrawScreen?.Invoke();
             }
@@ -73,7 +78,7 @@ public sealed class PauseViewController : IPauseController
 
     public void UnpauseGame(bool continueGame)
     {
-        if (IsPaused && continueGame)
+        if (IsPaused && continueGame && !steppedAside)
         {
             withdrawScreen?.Invoke();
             FadeMusicTo(1f);
@@ -100,6 +105,36 @@ public sealed class PauseViewController : IPauseController
         }
     }
 
+    /// <summary>Without the pause screen up, the screen is only opened.</summary>
+    public async Task OpenFromPauseScreen(Func<Task> open)
+    {
+        if (waitingScreen is not { } screen || steppedAside)
+        {
+            await open();
+            return;
+        }
+
+        steppedAside = true;
+        try
+        {
+            await screen.Hide(ctProvider.GetToken());
+            await open();
+
+            // A screen's close ends the wait for it before the screen asks to resume: the pause screen stays aside through that frame.
+            await Wait.NextFrame(ctProvider.GetToken());
+        }
+        finally
+        {
+            steppedAside = false;
+        }
+
+        // Whoever ended the pause meanwhile, or took it over, took the pause screen's wait with it.
+        if (ReferenceEquals(waitingScreen, screen))
+        {
+            await screen.Show(ctProvider.GetToken());
+        }
+    }
+
     /// <summary>True to go on, false to leave; when the screen is withdrawn, true, and the game stays paused for its new owner.</summary>
     private Task<bool> AwaitChoice(IPauseUIView screen, Action onWithdrawn)
     {
@@ -107,6 +142,7 @@ public sealed class PauseViewController : IPauseController
         screen.OnContinueGameActionBegin += Continue;
         screen.OnExitGameActionBegin += Exit;
         withdrawScreen = Withdraw;
+        waitingScreen = screen;
         return choice.Task;
 
         void Withdraw()
@@ -137,6 +173,7 @@ public sealed class PauseViewController : IPauseController
         void StopListening()
         {
             withdrawScreen = null;
+            waitingScreen = null;
             screen.OnContinueGameActionBegin -= Continue;
             screen.OnExitGameActionBegin -= Exit;
         }

@@ -48,13 +48,20 @@ public sealed class ShowPopupAcceptMessageOnClickButton : OnClickButton
     protected override void DoOnClickButton() => canvasRoot.PopUpMessage([messageKey], ctProvider.GetToken());
 }
 
-/// <summary>Opens the hints screen, which pauses the game for as long as it is open.</summary>
+/// <summary>
+/// Opens the hints screen, which pauses the game for as long as it is open. Opened from the pause screen, closing it goes back there.
+/// </summary>
 public sealed class OpenHintsViewOnClickButton : OnClickButton
 {
     [Inject] private IHintsService hintsService = null!;
+    [Inject] private IPauseController pauseController = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
-    protected override void DoOnClickButton() => hintsService.OpenHintsView(ctProvider.GetToken()).Forget();
+    protected override void DoOnClickButton()
+    {
+        CancellationToken token = ctProvider.GetToken();
+        pauseController.OpenFromPauseScreen(() => hintsService.OpenHintsView(token)).Forget();
+    }
 }
 
 /// <summary>Switches an object off.</summary>

@@ -88,6 +88,24 @@ public sealed class TextTests : IDisposable
     [Fact]
     public void AFileThatIsNotAFontIsRefused() => Assert.Throws<InvalidDataException>(() => new FontMetrics("not a font"u8.ToArray()));
 
+    /// <summary>The box of the shown text is where the text is drawn, placed in the rectangle as the alignment says.</summary>
+    [Theory]
+    [InlineData(Alignment.TopLeft, 0f, 1f)]
+    [InlineData(Alignment.Center, 0.5f, 0.5f)]
+    [InlineData(Alignment.BottomRight, 1f, 0f)]
+    public void TheShownTextsBoxIsWhereItsAlignmentPutsIt(Alignment alignment, float across, float up)
+    {
+        Label.Alignment = alignment;
+        var glyphs = Show("mm mm").Glyphs;
+        Rect room = Label.RectTransform.ScreenRect;
+        Rect text = Label.ShownScreenRect;
+
+        Assert.Equal(Label.ShownSize, text.Size);
+        Assert.Equal(room.X + ((room.Width - text.Width) * across), text.X, 0.01f);
+        Assert.Equal(room.Y + ((room.Height - text.Height) * up), text.Y, 0.01f);
+        Assert.All(glyphs, glyph => Assert.InRange(glyph.Origin.X, text.X - 0.01f, text.Max.X));
+    }
+
     private RecordingPainter Show(string text)
     {
         Label.Text = text;

@@ -7,10 +7,13 @@ public sealed class HudLayoutTests
     private static readonly string[] StandingKeys =
         ["Keyboard/Hints", "Keyboard/Trap", "Keyboard/Crouch", "Keyboard/StandUp", "Keyboard/Jump", "Keyboard/Pause", "Pockets/Hint"];
 
-    [Fact]
-    public void PiecesThatCanBeUpTogetherKeepApart()
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Spanish")]
+    public void PiecesThatCanBeUpTogetherKeepApart(string language)
     {
         using var game = Playthrough.Launch(seed: 1);
+        game.Host.World.Localization.Language = language;
         LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
 
         // The notice of breaking free comes up as the struggle begins to fade, rising a hundred from its spawn point to rest there.
@@ -21,15 +24,49 @@ public sealed class HudLayoutTests
             Assert.False(Box(game, part).Overlaps(notice), $"{part} {Box(game, part)} lies over the notice {notice}");
         }
 
+        // Nor does it come up against the keys' shades, nor the pockets: a clear gap on either side, and its words inside it.
+        const float gap = 8f;
+        var aroundNotice = new Rect(notice.X - gap, notice.Y - gap, notice.Width + (2 * gap), notice.Height + (2 * gap));
         foreach (string key in StandingKeys)
         {
             Rect words = Words(game.Host.Find(key).Transform);
             Assert.False(words.Overlaps(notice), $"the notice {notice} lies over the words of {key} {words}");
+            Rect shade = Box(game.Host.Find(key).Transform.Find("Backing")!);
+            Assert.False(shade.Overlaps(aroundNotice), $"the notice {notice} comes within {gap} of the shade of {key} {shade}");
         }
 
-        // The guide's distance sits on no other piece of play, the guide itself first.
+        Rect pockets = Box(game, "Play/Pockets");
+        Assert.False(pockets.Overlaps(aroundNotice), $"the notice {notice} comes within {gap} of the pockets {pockets}");
+        Label line = game.Host.Find<Label>("GameCanvas/Notice/Text");
+        line.Text = game.Host.World.Localization.Find("broke_free")!;
+        Vector2 room = line.RectTransform.Rect.Size;
+        Assert.True(line.ShownSize.X <= room.X && line.ShownSize.Y <= room.Y, $"'{line.Text}' is {line.ShownSize} in {room}");
+
+    }
+
+    /// <summary>
+    /// The guide's distance sits on no other piece of play, the guide itself first, on a window of any shape: the wide ones, the
+    /// 16:9 ones, and those a little taller, whose canvas is 800 to 880 high, where a box placed from the bottom meets what comes
+    /// down from the top.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1200)]
+    [InlineData(1280, 864)]
+    [InlineData(1280, 1024)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void TheGuidesDistanceKeepsClearOfThePiecesOfPlay(int width, int height)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        game.Host.World.Rendering.ScreenSize = new Vector2(width, height);
+        game.Host.Run(0.5f);
+        game.Host.World.UI.RebuildLayout();
+
         Rect radar = Box(game, "Keyboard/Hints/RouteRadar");
-        foreach (string other in new[] { "Keyboard/Hints/RouteHints", "GameCanvas/CharacterLine", "GameCanvas/Notification", "Play/AlarmLevel", "Play/AlarmPoints" })
+        foreach (string other in new[] { "Keyboard/Hints/RouteHints", "GameCanvas/CharacterLine", "GameCanvas/Notification", "GameCanvas/Message", "Play/AlarmLevel", "Play/AlarmPoints" })
         {
             Assert.False(radar.Overlaps(Box(game, other)), $"the guide's distance {radar} lies over {other} {Box(game, other)}");
         }

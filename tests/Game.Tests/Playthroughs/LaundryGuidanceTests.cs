@@ -143,8 +143,9 @@ public sealed class LaundryGuidanceTests
         Assert.False(box.Visible, "the last pass's box is gone");
     }
 
+    /// <summary>Opened from the pause screen, the diary goes back to it when he closes it, and the game waits for his choice there.</summary>
     [Fact]
-    public void TheDiaryOpensFromThePauseScreenTakesThePauseOverAndEscapeGoesBackToPlay()
+    public void TheDiaryOpensFromThePauseScreenAndEscapeGoesBackToThePauseScreen()
     {
         using var game = Playthrough.Launch(Seed);
         LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
@@ -157,8 +158,12 @@ public sealed class LaundryGuidanceTests
         Assert.True(pause.IsPaused);
 
         game.Host.Press(Key.Escape, thenWait: 0.6f);
-        Assert.False(game.Host.Find<DiaryUIView>().Visible || game.Host.Find<PauseUIView>().Visible);
-        Assert.False(pause.IsPaused);
+        Assert.False(game.Host.Find<DiaryUIView>().Visible);
+        Assert.True(game.Host.Find<PauseUIView>().Visible, "closing the diary goes back to the pause screen");
+        Assert.True(pause.IsPaused);
+
+        game.Host.Press(Key.Escape, thenWait: 0.6f);
+        Assert.False(game.Host.Find<PauseUIView>().Visible || pause.IsPaused);
     }
 
     [Fact]
@@ -191,6 +196,44 @@ public sealed class LaundryGuidanceTests
             "The soap store key: it opens the door under the SOAP STORE sign, in the corridor beside the wash hall.",
             diary.SceneObject.Transform.Find("Panel/Hints")!.SceneObject.GetAllInChildren<Label>().Where(line => line.SceneObject.ActiveInHierarchy).Select(line => line.Text));
         Assert.False(badge.ActiveSelf);
+    }
+
+    /// <summary>
+    /// Once he has the key, its entry offers no step to do for him: the button that did it says that nothing is left to do and takes
+    /// no press, in both languages.
+    /// </summary>
+    [Theory]
+    [InlineData("English", "Nothing left to do")]
+    [InlineData("Spanish", "No queda nada por hacer")]
+    public void TheKeysEntryOffersNoStepToDoOnceHeHasTheKey(string language, string past)
+    {
+        using var game = Playthrough.Launch(Seed);
+        game.Host.World.Localization.Language = language;
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        child.LeaveTheSortingRoom();
+        game.Host.Press(Key.H, thenWait: 0.6f);
+        ClickOnScreen(game, "Frame/Tabs/Items");
+        game.Host.Click(Entry(game, "Items", 0));
+        game.Host.Run(0.3f);
+        ClickOnScreen(game, "Frame/ItemModule/Cheat/Body/Unlock");
+        Transform cheat = Screen(game).SceneObject.Transform.Find("Frame/ItemModule/Cheat/Body")!;
+        Label words = cheat.Find("Do/Text")!.SceneObject.Require<Label>();
+        Assert.True(cheat.Find("Do")!.SceneObject.Require<Button>().Interactable);
+        string offer = words.Text;
+
+        game.Host.Press(Key.Escape, thenWait: 0.6f);
+        child.Fetch("StoreKey");
+        Assert.True(child.Holds("StoreKey"));
+        game.Host.Press(Key.H, thenWait: 0.6f);
+        ClickOnScreen(game, "Frame/Tabs/Items");
+        game.Host.Click(Entry(game, "Items", 0));
+        game.Host.Run(0.3f);
+
+        Assert.NotEqual(past, offer);
+        Assert.Equal(past, words.Text);
+        Assert.False(cheat.Find("Do")!.SceneObject.Require<Button>().Interactable);
+        ClickOnScreen(game, "Frame/ItemModule/Cheat/Body/Do");
+        Assert.True(Screen(game).Visible, "a press on it does nothing");
     }
 
     /// <summary>

@@ -67,6 +67,28 @@ public sealed class RouteGuideTests
         Assert.Equal((true, 1f), Fold(game));
     }
 
+    /// <summary>
+    /// The line that V brought up is there again once he has broken free and is up: the step is still shown revealed, so V has nothing
+    /// more to reveal, and nothing else on the screen would bring the line back.
+    /// </summary>
+    [Fact]
+    public void TheRevealedStepsLineComesBackAfterBreakingFree()
+    {
+        using var game = Playthrough.Launch(seed: 5);
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Medium);
+        child.LeaveTheSortingRoom();
+        game.Host.Press(Key.V, thenWait: 0.5f);
+        LineRenderer line = child.Find("Cheats/RouteLine/Line").Require<LineRenderer>();
+        Assert.True(line.SceneObject.ActiveSelf, "V brings the line up");
+
+        child.Struggling();
+        child.ProvokeUntil(() => child.IsHeld).Until(() => !child.IsHeld, seconds: 10f);
+        child.Until(() => game.Player is { Alive: true, CanMove: true }, seconds: 10f);
+        game.Host.Run(1f);
+        Assert.Equal("Look in the lockers of the locker room, and in the drawers of the mangle room and the dispatch room.", Text(Widget(game), "Body/Hint"));
+        Assert.True(line.SceneObject.ActiveSelf, "the line is back once he is up");
+    }
+
     /// <summary>Under the hints screen the guide's keys rest: J neither folds it nor opens it, and V reveals nothing.</summary>
     [Fact]
     public void JAndVDoNothingUnderTheHintsScreen()

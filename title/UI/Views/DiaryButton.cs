@@ -5,8 +5,8 @@ using Vellmark.UI;
 namespace Nivolo.UI.Views;
 
 /// <summary>
-/// The pause screen's way to the diary. The diary takes the pause over, as the hints screen does, and closing it goes back to
-/// play. Opening it marks the badge of its name as seen.
+/// The pause screen's way to the diary. The pause screen steps aside for it, as it does for the hints screen, and closing the
+/// diary goes back to the pause screen. Opening it marks the badge of its name as seen.
 /// </summary>
 public sealed class OpenDiaryOnClickButton : OnClickButton
 {
@@ -16,9 +16,7 @@ public sealed class OpenDiaryOnClickButton : OnClickButton
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
-    protected override void DoOnClickButton() => Open(ctProvider.GetToken()).Forget();
-
-    private async Task Open(CancellationToken token)
+    protected override void DoOnClickButton()
     {
         if (canvasRoot.GameViews.GetFirstViewOfType<IDiaryUIView>() is not { } diary)
         {
@@ -26,12 +24,17 @@ public sealed class OpenDiaryOnClickButton : OnClickButton
         }
 
         GetInParents<INotificationIngameProvider>()?.SetNotificationAsWatched(badgeName);
+        CancellationToken token = ctProvider.GetToken();
+        pauseController.OpenFromPauseScreen(() => Open(diary, token)).Forget();
+    }
+
+    private async Task Open(IDiaryUIView diary, CancellationToken token)
+    {
         TaskCompletionSource closed = new();
         void Close() => closed.TrySetResult();
         diary.OnCloseHintsViewActionBegin += Close;
         try
         {
-            await pauseController.PauseGame(showMenu: false);
             await hintsManager.OpenHintsMenu(token);
             using CancellationTokenRegistration gone = token.Register(() => closed.TrySetCanceled(token));
             await closed.Task;
@@ -40,8 +43,6 @@ public sealed class OpenDiaryOnClickButton : OnClickButton
         {
             diary.OnCloseHintsViewActionBegin -= Close;
         }
-
-        pauseController.UnpauseGame(continueGame: true);
     }
 }
 

@@ -1,14 +1,19 @@
 namespace Vellmark.Game.Players;
 
-/// <summary>Shows an icon over each usable thing that is near the player and in plain view, fainter and smaller with distance.</summary>
+/// <summary>
+/// Shows an icon over each usable thing that is near the player and in plain view, fainter and smaller with distance. An icon never
+/// covers the words under the crosshair, the name of what he looks at and the key that uses it: there it gives way.
+/// </summary>
 public sealed class ItemsInteractorPreview : ServiceReaction<IGameRestarter>, IItemsInteractorPreview
 {
     private const string DetectorName = "InteractableHudsDetector";
     private const float ScreenMargin = 0.05f;
+    private const float WordsMargin = 4f;
 
     private readonly List<IInteractableHUD> all = [];
     private readonly List<IInteractableHUD> near = [];
     private readonly List<IInteractableHUD> shown = [];
+    private readonly List<(View Prompt, Label Text)> words = [];
 
     [Authored] private SceneObject hudPrefab = null!;
     [Authored] private LayerMask checkCollisionLayer;
@@ -22,6 +27,7 @@ public sealed class ItemsInteractorPreview : ServiceReaction<IGameRestarter>, II
     [Inject] private ICancellationTokenProvider ctProvider = null!;
     [Inject] private ISceneTransitionView sceneTransitionView = null!;
     [Inject] private IVellmarkFactory factory = null!;
+    [Inject] private IGameInputControllerManager controls = null!;
 
     private SphereCollider? detectionCollider;
     private bool canPreview;
@@ -43,6 +49,9 @@ public sealed class ItemsInteractorPreview : ServiceReaction<IGameRestarter>, II
         canPreview = true;
         detectionCollider = player.PlayerMovement.CharacterController.Transform.Find(DetectorName)?.Get<SphereCollider>();
         PreviewDistance = defaultPreviewDistance;
+        words.Clear();
+        KeepClearOf(controls.GameInputController.ItemInfoView as View);
+        KeepClearOf(controls.GameInputController.InteractInputView as View);
     }
 
     public void Stop()
@@ -50,6 +59,7 @@ public sealed class ItemsInteractorPreview : ServiceReaction<IGameRestarter>, II
         canPreview = false;
         near.Clear();
         shown.Clear();
+        words.Clear();
     }
 
     public void AddNewInteractable(IInteractableHUD interactableHUD, Sprite? icon)
@@ -161,9 +171,42 @@ public sealed class ItemsInteractorPreview : ServiceReaction<IGameRestarter>, II
             float closeness = Scalar.InverseLerp(reach, 0f, Vector3.Distance(player.PlayerCamera.Transform.Position, point));
             IHUD view = anchor.Hud!;
             view.Transform.Position = player.PlayerCamera.Camera.WorldToScreenPoint(point) with { Z = 0f };
-            view.SetOpacity(opacityByDistance.Evaluate(closeness));
             view.SetScale(scaleByDistance.Evaluate(closeness));
+            view.SetOpacity(CoversWords(view) ? 0f : opacityByDistance.Evaluate(closeness));
         }
+    }
+
+    private void KeepClearOf(View? prompt)
+    {
+        if (prompt is not null)
+        {
+            words.AddRange(prompt.SceneObject.GetAllInChildren<Label>(includeInactive: true).Select(text => (prompt, text)));
+        }
+    }
+
+    private bool CoversWords(IHUD view)
+    {
+        if (view.Transform.Get<RectTransform>() is not { } icon)
+        {
+            return false;
+        }
+
+        Rect place = icon.ScreenRect;
+        for (int i = 0; i < words.Count; i++)
+        {
+            (View prompt, Label label) = words[i];
+            if (prompt.Visible && label.SceneObject.ActiveInHierarchy && label.SwitchedOn && label.Text.Length > 0)
+            {
+                Rect text = label.ShownScreenRect;
+                var around = new Rect(text.X - WordsMargin, text.Y - WordsMargin, text.Width + (2 * WordsMargin), text.Height + (2 * WordsMargin));
+                if (around.Overlaps(place))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private void Hide(IInteractableHUD anchor) => anchor.Hud?.Hide(ctProvider.GetToken()).Forget();

@@ -1,21 +1,38 @@
+using Vellmark.Game.Hints;
 using Vellmark.UI.Widgets;
 
 namespace Vellmark.UI.Views;
 
 /// <summary>
 /// The last help of an entry: its button has the step done for the player. It is offered only once the level has reached the right
-/// point, and asks again at every press, so a step that the level has since moved past is refused.
+/// point, and asks again at every press, so a step that the level has since moved past is refused. Past that step, the button
+/// says that nothing is left to do and takes no press.
 /// </summary>
 public sealed class HintCheatView : UnlockableHintContentView, IHintCheatView
 {
     [Authored] private Button? cheatButton;
     [Authored, TextKey] private string textElementTempBlocked = "";
+    [Authored] private Label? cheatLabel;
+    [Authored, TextKey] private string textCheat = "";
+    [Authored, TextKey] private string textPast = "";
     [Inject] private ICanvasRoot canvasRoot = null!;
     [Inject] private ICancellationTokenProvider ctProvider = null!;
 
     public event Action? OnCheatRequested;
 
     public override bool CanUnlock() => CheatConditionsHold();
+
+    /// <summary>Each record shown, and each time the screen opens, asks afresh whether the level has moved past its step.</summary>
+    public override void Initialize(IHintData data)
+    {
+        base.Initialize(data);
+        bool past = data.EventsNotAchievedToUnlockCheat.Any(Achieved);
+        cheatButton?.Interactable = !past;
+        if (cheatLabel is not null && !string.IsNullOrEmpty(past ? textPast : textCheat))
+        {
+            cheatLabel.Term = past ? textPast : textCheat;
+        }
+    }
 
     public override void OnFailClickToUnlock() => canvasRoot.PopUpMessage([textElementTempBlocked], ctProvider.GetToken());
 

@@ -32,8 +32,11 @@ public sealed class HintsKeyTests
         Assert.False(pause.IsPaused);
     }
 
-    [Fact]
-    public void ThePauseScreensHintsButtonTakesThePauseOverAndClosingTheScreenResumes()
+    /// <summary>Opened from the pause screen, the hints screen goes back to it when it closes, by Esc or by its button, and play waits.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePauseScreensHintsButtonOpensTheScreenAndClosingItGoesBackToThePauseScreen(bool byEscape)
     {
         using var host = Playing();
         IPauseController pause = host.Resolve<IPauseController>();
@@ -47,8 +50,24 @@ public sealed class HintsKeyTests
         Assert.False(Shown<IPauseUIView>(host));
         Assert.True(pause.IsPaused);
 
+        if (byEscape)
+        {
+            host.Press(Key.Escape, thenWait: 0.5f);
+        }
+        else
+        {
+            var screen = (View)host.Resolve<ICanvasRoot>().GameViews.GetFirstViewOfType<IHintsUIView>()!;
+            host.WithPointer(() => host.Click(screen.SceneObject.Transform.Find("Frame/Close")!.SceneObject));
+            host.Run(0.5f);
+        }
+
+        Assert.False(Shown<IHintsUIView>(host));
+        Assert.True(Shown<IPauseUIView>(host), "closing the hints screen goes back to the pause screen");
+        Assert.True(pause.IsPaused);
+
+        // The pause screen is his again: Esc goes on with the game.
         host.Press(Key.Escape, thenWait: 0.5f);
-        Assert.False(Shown<IHintsUIView>(host) || Shown<IPauseUIView>(host));
+        Assert.False(Shown<IPauseUIView>(host));
         Assert.False(pause.IsPaused);
     }
 
