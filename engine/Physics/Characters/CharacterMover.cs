@@ -79,9 +79,10 @@ internal sealed class CharacterMover(CharacterSurroundings surroundings)
         }
 
         // Put down inside a low box against a wall, as the end of a scripted moment can leave him, the shortest way out of the box
-        // runs into the wall and the wall's pushes him back: he would stay where he is whichever way he walked. Then he steps out to
-        // the nearest place that is clear and in sight of where he stands, which no wall lies across.
-        if (surroundings.IsInside(place, Held))
+        // runs into the wall and the wall pushes him back: he would stay where he is whichever way he walked. Then he steps out to
+        // the nearest place that is clear and in sight of where he stands, which no wall lies across. Only fixed scenery holds him so;
+        // a door or a drawer that presses him is left to its own pushes and stops.
+        if (surroundings.IsInside(place, Held, sceneryOnly: true))
         {
             surroundings.Gather(ClearingReach);
             if (surroundings.TryFindClearing(place, ClearingReach, out Vector3 clearing))

@@ -76,14 +76,17 @@ internal sealed class CharacterSurroundings(CharacterController controller, Phys
         return IsWalkable(gap.Normal) ? Vector3.UnitY * (depth / gap.Normal.Y) : gap.Normal * depth;
     }
 
-    /// <summary>Whether the capsule itself is further inside some solid piece than a depth; a depth below zero reaches into its skin.</summary>
-    public bool IsInside(Vector3 place, float deeperThan)
+    /// <summary>
+    /// Whether the capsule itself is further inside some solid piece than a depth; a depth below zero reaches into its skin. Asked of
+    /// static scenery alone, it leaves out what moves, such as a door or a drawer that presses him and stops.
+    /// </summary>
+    public bool IsInside(Vector3 place, float deeperThan, bool sceneryOnly = false)
     {
         Convex shape = capsule.Moved(place);
         Bounds region = shape.Bounds.Expanded(MathF.Max(0, -deeperThan));
         for (int i = 0; i < pieces.Count; i++)
         {
-            if (!owners[i].IsDynamic && Pieces[i].Bounds.Intersects(region) && Gap.Between(shape, Pieces[i]).Distance < -deeperThan)
+            if (!owners[i].IsDynamic && (!sceneryOnly || owners[i].Collider.SceneObject.IsStatic) && Pieces[i].Bounds.Intersects(region) && Gap.Between(shape, Pieces[i]).Distance < -deeperThan)
             {
                 return true;
             }
