@@ -15,6 +15,10 @@ internal sealed class CharacterMover(CharacterSurroundings surroundings)
     private const int MostEscapePasses = 4;
     private const float Negligible = 1e-5f;
 
+    // Deeper than this in something after all the pushes, he is held there; the search for a way out looks this far.
+    private const float Held = 0.02f;
+    private const float ClearingReach = 1.2f;
+
     private readonly List<ControllerHit> touched = [];
 
     /// <summary>Moves from where the controller stands, and appends one hit for each collider met.</summary>
@@ -71,6 +75,19 @@ internal sealed class CharacterMover(CharacterSurroundings surroundings)
             if (Vector3.Distance(before, place) < Negligible)
             {
                 break;
+            }
+        }
+
+        // Put down inside a low box against a wall, as the end of a scripted moment can leave him, the shortest way out of the box
+        // runs into the wall and the wall pushes him back: he would stay where he is whichever way he walked. Then he steps out to
+        // the nearest place that is clear and in sight of where he stands, which no wall lies across. Only fixed scenery holds him so;
+        // a door or a drawer that presses him is left to its own pushes and stops.
+        if (surroundings.IsInside(place, Held, sceneryOnly: true))
+        {
+            surroundings.Gather(ClearingReach);
+            if (surroundings.TryFindClearing(place, ClearingReach, out Vector3 clearing))
+            {
+                place = clearing;
             }
         }
 

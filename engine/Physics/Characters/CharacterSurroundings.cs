@@ -76,6 +76,51 @@ internal sealed class CharacterSurroundings(CharacterController controller, Phys
         return IsWalkable(gap.Normal) ? Vector3.UnitY * (depth / gap.Normal.Y) : gap.Normal * depth;
     }
 
+    /// <summary>
+    /// Whether the capsule itself is further inside some solid piece than a depth; a depth below zero reaches into its skin. Asked of
+    /// static scenery alone, it leaves out what moves, such as a door or a drawer that presses him and stops.
+    /// </summary>
+    public bool IsInside(Vector3 place, float deeperThan, bool sceneryOnly = false)
+    {
+        Convex shape = capsule.Moved(place);
+        Bounds region = shape.Bounds.Expanded(MathF.Max(0, -deeperThan));
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            if (!owners[i].IsDynamic && (!sceneryOnly || owners[i].Collider.SceneObject.IsStatic) && Pieces[i].Bounds.Intersects(region) && Gap.Between(shape, Pieces[i]).Distance < -deeperThan)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The nearest place, within a reach, where the capsule and its skin are clear of everything solid and which its centre sees from
+    /// where it is: looked for out along sixteen level ways and straight up, ring by ring.
+    /// </summary>
+    public bool TryFindClearing(Vector3 place, float reach, out Vector3 clearing)
+    {
+        const int Ways = 16;
+        const float Ring = 0.05f;
+        for (float distance = Ring; distance <= reach; distance += Ring)
+        {
+            for (int way = 0; way <= Ways; way++)
+            {
+                float angle = way * MathF.Tau / Ways;
+                Vector3 direction = way == Ways ? Vector3.UnitY : new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle));
+                clearing = place + (direction * distance);
+                if (!IsInside(clearing, -skin / 2) && Sees(capsule.Center + place, direction, distance))
+                {
+                    return true;
+                }
+            }
+        }
+
+        clearing = place;
+        return false;
+    }
+
     /// <summary>Moves the capsule in a straight line until something stops it, and returns the share of the motion that is left.</summary>
     public float Advance(ref Vector3 place, Vector3 motion, out ControllerHit hit)
     {
@@ -128,6 +173,20 @@ internal sealed class CharacterSurroundings(CharacterController controller, Phys
 
     /// <summary>The normal of the surface straight under the capsule, or zero when there is none near.</summary>
     public Vector3 NormalBeneath(Vector3 place) => NormalUnder(capsule.Start + place, 2 * Radius + StepOffset);
+
+    // A piece that the point is inside does not hide anything from it; what it would have to cross does.
+    private bool Sees(Vector3 point, Vector3 direction, float length)
+    {
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            if (!owners[i].IsDynamic && Casts.Ray(point, direction, length, Pieces[i], out _, out _))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private bool Blocks(in Convex piece, in Convex shape, Vector3 direction, float length, out Gap gap, out float travel)
     {

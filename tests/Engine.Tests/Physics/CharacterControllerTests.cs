@@ -229,6 +229,28 @@ public sealed class CharacterControllerTests : IDisposable
         AssertNear(new Vector3(0, Skin, stoppedAt + 1), player.Transform.Position, 2e-3f);
     }
 
+    /// <summary>
+    /// Set down inside a low box that stands against a wall, the shortest way out of the box runs into the wall: he must still walk
+    /// out of it, away from the wall, and never come out beyond it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SetDownInsideALowBoxAgainstAWallHeWalksOut(bool asMesh)
+    {
+        rig.Floor().SceneObject.IsStatic = true;
+        rig.Solid(asMesh, new Vector3(1, 1, 0), new Vector3(0.2f, 2, 9)).SceneObject.IsStatic = true;
+        rig.Box(new Vector3(0.5f, 0.4f, 0), new Vector3(0.8f, 0.8f, 0.8f)).SceneObject.IsStatic = true;
+        CharacterController player = rig.Player(new Vector3(0.65f, 0, 0));
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            player.Move(new Vector3(-2, -1, 0) / 60);
+        }
+
+        Assert.InRange(player.Transform.Position.X, -10f, 0.1f - player.Radius);
+    }
+
     [Fact]
     public void ADoorPushesHimAsideButNeverThroughAWall()
     {

@@ -78,14 +78,15 @@ public sealed class LaundryGuidanceTests
     /// <summary>
     /// Whichever locker or drawer the key lies in this pass, the line's last stretch comes to it from where it can be got at: it
     /// passes nothing fixed but the body that holds the key, not the wall of the corridor beside the mangle room, a locker's side or
-    /// a bench. The passes are drawn so that the key lies in the mangle room's chest, the last locker of a row and a locker behind a
-    /// bench.
+    /// a bench; and a drawer's from in front of it. The passes are drawn so that the key lies in the mangle room's chest (twice), the
+    /// last locker of a row and a locker behind a bench.
     /// </summary>
     [Theory]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(12)]
-    public void TheLinesLastStretchComesToTheKeyFromWhereItCanBeGotAt(int seed)
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    [InlineData(11, true)]
+    [InlineData(12, false)]
+    public void TheLinesLastStretchComesToTheKeyFromWhereItCanBeGotAt(int seed, bool inADrawer)
     {
         using var game = Playthrough.Launch(seed);
         Child child = LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
@@ -105,6 +106,18 @@ public sealed class LaundryGuidanceTests
             bool holdsKey = hit.Collider.ClosestPoint(key) == key;
             Assert.True(!hit.Collider.SceneObject.IsStatic || holdsKey, $"the line comes to the key at {key} from {line.Positions[^2]} through {hit.Collider.SceneObject.Transform.Parent?.SceneObject.Name}/{hit.Collider.SceneObject.Name}");
             from = hit.Point + (Vector3.Normalize(key - from) * 0.01f);
+        }
+
+        // A drawer is opened from in front of it: beside the chest, past its side, his hand finds only the side.
+        Transform? tray = child.Item("StoreKey").Transform.Parent?.Parent;
+        Assert.Equal(inADrawer, tray?.SceneObject.Name == "Tray");
+        if (inADrawer)
+        {
+            Transform drawer = tray!.Parent!;
+            Vector3 end = line.Positions[^2];
+            float before = Vector3.Dot((end - drawer.Position) with { Y = 0 }, drawer.Forward);
+            float aside = MathF.Abs(Vector3.Dot((end - drawer.Position) with { Y = 0 }, drawer.Right));
+            Assert.True(before > 0.2f && aside < 0.5f, $"the line ends at {end}, {before:0.00} m before {drawer.Parent!.SceneObject.Name}/{drawer.SceneObject.Name} and {aside:0.00} m aside");
         }
     }
 

@@ -9,8 +9,9 @@ public sealed class TightSpacesTests
 {
     /// <summary>
     /// Where he starts, crouched, then the places at which he turns round, at 60 and 10 frames a second: the sorting duct from the
-    /// sorting room through its bend into the linen cupboard, the mangle room's crawl, the boiler closet's, the Baths' crawl from the
-    /// chute's foot, the Boiler Works' two, and the Gallery's hatch into the coat store, past the coats to its door.
+    /// sorting room through its bend into the linen cupboard, the mangle room's crawl and round the mangles beside it, the boiler
+    /// closet's crawl, the Baths' crawl from the chute's foot, the Boiler Works' two, and the Gallery's hatch into the coat store, past
+    /// the coats to its door.
     /// </summary>
     public static TheoryData<string, string, int> Passages()
     {
@@ -19,6 +20,7 @@ public sealed class TightSpacesTests
         {
             passages.Add("Laundry", "1.5 3; 1.5 3.7; 1.5 5.3; 1.5 6.2; 2.6 6.2; 3.4 5.6", framesASecond);
             passages.Add("Laundry", "-8.5 16.2; -8.5 17; -8.5 17.8", framesASecond);
+            passages.Add("Laundry", "-10.3 14; -10.3 14.75; -11.6 14.75; -12.9 14.75; -12.9 14; -12.9 12.4", framesASecond);
             passages.Add("Laundry", "14 20; 14.6 20; 15.4 20; 16 20", framesASecond);
             passages.Add("Baths", "0 1; 0 1.6; 0 2.4; 0 3", framesASecond);
             passages.Add("Boiler", "0 2; 0 2.6; 0 3.4; 0 4", framesASecond);

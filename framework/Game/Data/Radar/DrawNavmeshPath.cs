@@ -8,6 +8,7 @@ public class DrawNavmeshPath : Component
 {
     private const int Samples = 30;
     private const float TargetMoved = 0.1f;
+    private const float CloseEnough = 0.9f;
 
     [Authored] private LineRenderer lineRenderer = null!;
     [Authored] private float floorYDistance = 0.1f;
@@ -168,9 +169,12 @@ public class DrawNavmeshPath : Component
             }
         }
 
-        if (bestInReach == Vector3.Zero && best != Vector3.Zero)
+        // The drawn points fall where they will, and the nearest in reach may be a long arm away, across the front of a chest from
+        // the far end of the room: the ring round the target finds the floor right before it, when there is any.
+        if (best != Vector3.Zero && (bestInReach == Vector3.Zero || Vector3.Distance(bestInReach, target) > CloseEnough)
+            && RingInReach(target, filter) is var ring && ring != Vector3.Zero && Nearer(ring, bestInReach, target))
         {
-            bestInReach = RingInReach(target, filter);
+            bestInReach = ring;
         }
 
         return bestInReach != Vector3.Zero ? bestInReach : best;
@@ -250,15 +254,17 @@ public class DrawNavmeshPath : Component
 
     /// <summary>
     /// Whether, standing at the floor point, he could reach the target with nothing fixed in between. Walls, a locker's sides and
-    /// benches are fixed; a door or a drawer is not, for opening it is how he gets at what lies behind, nor is the fixed body that the
-    /// target lies inside. The check runs at the target's height, or a little above the floor, so that the floor itself is never in
-    /// the way.
+    /// benches are fixed; a door or a drawer is not, for opening it is how he gets at what lies behind. The fixed body that the target
+    /// lies inside, such as the carcass of a chest, is passed only on the way through what opens it: a key in a drawer is got at
+    /// from in front of the drawer, not past the chest's side. The check runs a little above the target, where a drawer's front stands
+    /// and its tray does not, or a little above the floor, so that the floor itself is never in the way.
     /// </summary>
     private bool InReach(Vector3 floor, Vector3 target)
     {
         const float AboveFloor = 0.25f;
+        const float AboveTarget = 0.05f;
         const int MovableInTheWay = 8;
-        float height = MathF.Max(target.Y, floor.Y + AboveFloor);
+        float height = MathF.Max(target.Y + AboveTarget, floor.Y + AboveFloor);
         Vector3 from = floor with { Y = height };
         Vector3 to = target with { Y = height };
         Vector3 way = to - from;
@@ -270,24 +276,27 @@ public class DrawNavmeshPath : Component
         // A barrier that keeps only bodies out, such as the one across a locker's mouth, does not stop his hand.
         LayerMask blocksHand = World.Layers.Find("BarrierPlayerAndItems") is Layer barrier ? ~(LayerMask)barrier : LayerMask.Everything;
         Vector3 step = Vector3.Normalize(way) * 0.01f;
+        bool throughHolder = false;
+        bool throughOpening = false;
         for (int i = 0; i < MovableInTheWay; i++)
         {
             if (!World.Physics.Linecast(from, to, out RayHit hit, blocksHand, Triggers.Ignore))
             {
-                return true;
+                return !throughHolder || throughOpening;
             }
 
-            // What holds the target, such as the carcass of a chest round its drawer, is not in the way of it.
             bool holdsTarget = hit.Collider is not MeshCollider && hit.Collider.ClosestPoint(target) == target;
             if (hit.Collider.SceneObject.IsStatic && !holdsTarget)
             {
                 return false;
             }
 
+            throughHolder |= holdsTarget && hit.Collider.SceneObject.IsStatic;
+            throughOpening |= !hit.Collider.SceneObject.IsStatic;
             from = hit.Point + step;
         }
 
-        return true;
+        return !throughHolder || throughOpening;
     }
 
     private Vector3 Offset()
