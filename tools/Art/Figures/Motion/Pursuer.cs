@@ -132,19 +132,19 @@ public sealed class Pursuer(BodyRig rig, Pose stand)
         return Act.Keyed("Strike", (0, stand), (0.36f, wound), (0.52f, swipe), (0.7f, spent), (1.2f, stand));
     }
 
-    // The child's soap is in his eyes: the blow throws his head back and his hands up, and he doubles over, a step back, grinding at
-    // his eyes. He reels on like that until he comes to, so no moment of it reads as a man ready to give chase.
+    // Something is in his eyes: the blow throws his head back and claps his hand to his face, and he doubles over, a step back,
+    // grinding at his eyes. He reels on like that until he comes to, so no moment of it reads as a man ready to give chase.
     private Act Stagger()
     {
-        var flung = stand.Moved(new(0, -0.01f, -0.08f), new(-8, 0, 0), new(-20, 10, 0), new(-34, 16, 10)) with
+        var thrown = stand.Moved(new(0, -0.01f, -0.08f), new(-6, 0, 0), new(-14, 8, 0), new(-30, 14, 8)) with { Jaw = 16, Brow = 1 };
+        var eyes = rig.Locate(thrown, "Face") + new Vector3(-0.015f, 0.02f, 0.08f);
+        var struck = thrown with
         {
-            Left = LeftOr(Claw(0.5f, 0.2f, 0.45f)),
-            Right = Claw(0.3f, 0.45f, 0.45f),
-            Jaw = 16,
-            Brow = 1,
+            Right = new Arm(rig.ReachFor(thrown, Side.Right, eyes), new(-0.4f, -0.2f, -1), 0.35f, -10) { Elbow = new(0.9f, -0.6f, 0.2f) },
+            Left = LeftOr(new Arm(new(0.5f, -0.2f, 0.3f), Arm.Downward, 0.4f, -10) { Elbow = new(0.8f, -0.5f, -0.4f) }),
         };
         var doubled = Reeling(0.75f) with { RightFoot = new(0.08f, 0, -0.38f), Jaw = 14 };
-        return Act.Keyed("Stagger", (0, stand), (0.14f, flung), (0.55f, doubled), (1.0f, Reeling(0.9f)), (1.4f, Reeling(0)));
+        return Act.Keyed("Stagger", (0, stand), (0.16f, struck), (0.55f, doubled), (1.0f, Reeling(0.9f)), (1.4f, Reeling(0)));
     }
 
     /// <summary>Blinded and sick with it: stooped, swaying from foot to foot, shaking his head, one hand grinding at his eyes.</summary>
