@@ -116,6 +116,36 @@ public sealed class EnemyTests : IDisposable
         Assert.True(Vector3.Distance(Enemy.Position, host.Feet) > 8f);
     }
 
+    /// <summary>
+    /// Broken free of, he reels with his eyes smarting for as long as the child has to get away, in no pose that reads as a man about to
+    /// give chase, and he straightens up once he has come to himself.
+    /// </summary>
+    [Theory]
+    [InlineData("guard")]
+    [InlineData("warden")]
+    [InlineData("stoker")]
+    public void BrokenFreeOfHeReelsForTheWholeOfHisDazeAndComesTo(string who)
+    {
+        Begin(who: who);
+        Animator figure = Enemy.SceneObject.SelfAndDescendants().First(part => part.Name == "Figure").Require<Animator>();
+        BreakFree();
+        Until("Stagger");
+        double reeled = host.World.Clock.Time;
+        var seen = new List<string>();
+        while (story[^1] == "Stagger")
+        {
+            host.Step();
+            if (seen.Count == 0 || seen[^1] != figure.CurrentState().Name)
+            {
+                seen.Add(figure.CurrentState().Name);
+            }
+        }
+
+        Assert.InRange(host.World.Clock.Time - reeled, 5.9, 6.2);
+        Assert.Equal(["Stagger", "Reel"], seen);
+        host.Until(() => figure.CurrentState().Name != "Reel", seconds: 3f, "he straightens up");
+    }
+
     [Fact]
     public void TheTimerOfAnEarlierCatchDoesNotEndALaterOne()
     {

@@ -109,4 +109,76 @@ public sealed class GettingAwayTests
         Assert.True(child.IsHeld, $"Standing at {child.Position}, he was not taken again; the guard is at {guard.Agent.Transform.Position}.");
         Assert.InRange(host.World.Clock.Time - freed, 4, 8);
     }
+
+    /// <summary>
+    /// Both guards close on him at once in the corridor, one from each side. One takes him and the other stands by: through the grab,
+    /// the struggle, breaking free and the while after it, the two never stand inside each other.
+    /// </summary>
+    [Fact]
+    public void TwoGuardsClosingOnHimTogetherNeverStandInsideEachOther()
+    {
+        using var game = Playthrough.Launch(seed: 5);
+        Child child = LaundryEscapeTests.Start(game, DifficultyMode.Easy);
+        HeadlessHost host = game.Host;
+        NavAgent guard = host.Find("Enemies/OnDuty/Guard").Require<CharacterWalkerNavigation>().Agent;
+        NavAgent warden = host.Find("Enemies/OnDuty/Warden").Require<CharacterWalkerNavigation>().Agent;
+        game.Player.PlayerTransform.Position = new Vector3(3.4f, 0.03f, 8.3f);
+        host.LookAt(new Vector3(2.4f, 1.5f, 8.3f));
+        guard.Warp(new Vector3(6.2f, 0f, 8.3f));
+        guard.Transform.Rotation = Rotations.Look(-Vector3.UnitX);
+        warden.Warp(new Vector3(2.4f, 0f, 8.3f));
+        warden.Transform.Rotation = Rotations.Look(Vector3.UnitX);
+
+        var guardBody = Trunk(guard.SceneObject);
+        var wardenBody = Trunk(warden.SceneObject);
+        float deepest = 0;
+        string where = "";
+        void Watch()
+        {
+            foreach (var (fromA, toA, radiusA, boneA) in guardBody)
+            {
+                foreach (var (fromB, toB, radiusB, boneB) in wardenBody)
+                {
+                    float depth = radiusA + radiusB - Apart(fromA.Position, toA.Position, fromB.Position, toB.Position);
+                    if (depth > deepest)
+                    {
+                        deepest = depth;
+                        where = $"the guard's {boneA} {depth:0.00} m inside the Warden's {boneB} at {host.World.Clock.Time:0.0} s, "
+                            + $"their feet at {guard.Transform.Position} and {warden.Transform.Position}, the child's at {child.Position}";
+                    }
+                }
+            }
+        }
+
+        child.Until(() => { Watch(); return child.IsHeld; }, seconds: 10f, "a guard takes him");
+        child.Struggling();
+        child.Until(() => { Watch(); return !child.IsHeld; }, seconds: 10f, "the hold is over");
+        double freed = host.World.Clock.Time;
+        child.Until(() => { Watch(); return host.World.Clock.Time - freed > 3f; }, seconds: 4f, "3 s after breaking free");
+
+        Assert.True(deepest < 0.02f, where);
+    }
+
+    // Each figure's hips, spine, chest and head, as the capsules of his body when he falls: bone to bone, with their thickness.
+    private static List<(Transform From, Transform To, float Radius, string Bone)> Trunk(SceneObject figure)
+    {
+        Transform Bone(string name) => figure.SelfAndDescendants().First(part => part.Name == name).Transform;
+        return [(Bone("Hips"), Bone("Spine"), 0.15f, "hips"), (Bone("Spine"), Bone("Chest"), 0.15f, "spine"),
+            (Bone("Chest"), Bone("Neck"), 0.17f, "chest"), (Bone("Head"), Bone("Brow"), 0.11f, "head")];
+    }
+
+    // The nearest that two bones come to each other, taken at tenths along each.
+    private static float Apart(Vector3 fromA, Vector3 toA, Vector3 fromB, Vector3 toB)
+    {
+        float nearest = float.MaxValue;
+        for (int i = 0; i <= 10; i++)
+        {
+            for (int j = 0; j <= 10; j++)
+            {
+                nearest = MathF.Min(nearest, Vector3.Distance(Vector3.Lerp(fromA, toA, i / 10f), Vector3.Lerp(fromB, toB, j / 10f)));
+            }
+        }
+
+        return nearest;
+    }
 }

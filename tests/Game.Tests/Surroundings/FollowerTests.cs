@@ -142,4 +142,105 @@ public sealed class FollowerTests
         Assert.True(fromArm > lens.NearClip, $"the arm is {fromArm:0.000} m in front of the eyes");
         Assert.True(fromWall > lens.NearPlaneReach, $"the wall is {fromWall:0.000} m behind the eyes, within {lens.NearPlaneReach:0.000} m");
     }
+
+    /// <summary>
+    /// The catcher has the child at his back and swings round to him as the eyes are handed to the point before his face: the eyes make
+    /// for where that point is now, not where it was as they set out beyond his body, and they never pass through him on the way.
+    /// </summary>
+    [Fact]
+    public void EyesHandedToACatcherWhoSwingsRoundToTheChildNeverPassThroughHim()
+    {
+        using var host = SmallScene.Load("""
+            - { name: Head, position: [0, 1, 0] }
+            - name: Catcher
+              layer: Characters
+              position: [1, 0, 0]
+              rotation: [0, 90, 0]
+              components: [ RigidBody: { isKinematic: true }, CapsuleCollider: { radius: 0.3, height: 1.8, center: [0, 0.9, 0] } ]
+              children: [ { name: Catch, position: [0, 1, 0.9], rotation: [0, 180, 0] } ]
+            - { name: Eye, components: [FollowTransformSmooth: { transformToFollow: /Head, clearance: 0.12, solids: { except: [Characters] }, bodies: [Characters] }] }
+            """);
+        (var eye, Transform catcher) = (host.Find<FollowTransformSmooth>("Eye"), host.Find("Catcher").Transform);
+        Transform hand = host.Find("Catcher/Catch").Transform;
+        host.Run(0.5f);
+
+        Task attach = eye.AttachToTransform(hand, Vector3.Zero, 0.15f, CancellationToken.None);
+        _ = catcher.TweenRotation(new Vector3(0, 265, 0), 0.15f);
+        float nearest = float.PositiveInfinity;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            host.Step();
+            Vector3 off = eye.Transform.Position - catcher.Position;
+            nearest = MathF.Min(nearest, new Vector2(off.X, off.Z).Length());
+        }
+
+        Assert.True(attach.IsCompletedSuccessfully);
+        Assert.True(nearest > 0.3f, $"the eyes came within {nearest:0.000} m of the middle of the catcher's body, 0.3 m wide each way");
+        Assert.Equal(0f, Vector3.Distance(hand.Position, eye.Transform.Position), 0.01f);
+    }
+
+    /// <summary>
+    /// The child walks past a man doubled over beside his way, his back stooped out over the child's head. The eyes give way from the
+    /// back by no more than they may, however long he walks: what they gave one frame is taken back the next, though the child who
+    /// carries them has moved on in between, and it never builds up into a lurch towards whatever is on the other side.
+    /// </summary>
+    [Fact]
+    public void WalkingUnderAStoopedBackTheEyesGiveWayNoFurtherThanTheyMay()
+    {
+        using var host = SmallScene.Load("""
+            - name: Child
+              position: [0, 0, -1.5]
+              children:
+                - { name: Home, position: [0, 1.1, 0] }
+                - name: Head
+                  position: [0, 1.1, 0]
+                  components:
+                    - FollowTransformSmooth:
+                        { transformToFollow: ../Home, clearance: 0.12, solids: { except: [Limbs] },
+                          figureClearance: 0.25, mostGiven: 0.1, figures: [Limbs] }
+            - { name: Back, layer: Limbs, position: [0.12, 1.16, 0], components: [CapsuleCollider: { radius: 0.1, height: 2.4, axis: Z }] }
+            """);
+        (Transform child, Transform home) = (host.Find("Child").Transform, host.Find("Child/Home").Transform);
+        Transform head = host.Find("Child/Head").Transform;
+        host.Run(0.3f);
+
+        float most = 0f;
+        while (child.Position.Z < 1.5f)
+        {
+            child.Position += new Vector3(0, 0, 1.2f * host.FrameSeconds);
+            host.Step();
+            Vector3 off = head.Position - home.Position;
+            most = MathF.Max(most, new Vector2(off.X, off.Y).Length());
+        }
+
+        Assert.True(most <= 0.102f, $"the eyes were {most:0.000} m aside from where he carries them, and may give 0.1 m");
+    }
+
+    /// <summary>
+    /// A catcher's two hands close in over the child's face with the lamp that hangs from one of them just under his chin: their
+    /// pushes cancel out where the lamp is nearest, and the eyes look round for the place clearest of all three.
+    /// </summary>
+    [Fact]
+    public void EyesBetweenTwoHandsAndALampBelowThemFindTheClearestPlace()
+    {
+        using var host = SmallScene.Load("""
+            - { name: Home, position: [0, 1, 0] }
+            - { name: LeftHand, layer: Limbs, position: [-0.1, 1.12, 0], components: [SphereCollider: { radius: 0.04 }] }
+            - { name: RightHand, layer: Limbs, position: [0.1, 1.12, 0], components: [SphereCollider: { radius: 0.04 }] }
+            - { name: Lamp, layer: Limbs, position: [0, 0.93, 0], components: [SphereCollider: { radius: 0.03 }] }
+            - name: Head
+              components:
+                - FollowTransformSmooth:
+                    { transformToFollow: /Home, clearance: 0.12, solids: { except: [Limbs] },
+                      figureClearance: 0.25, mostGiven: 0.2, figures: [Limbs] }
+              children: [ { name: Eyes, components: [Camera: { fieldOfView: 70 }] } ]
+            """);
+        var lens = host.Find<Camera>("Head/Eyes");
+        host.Run(0.5f);
+
+        Vector3 at = lens.Transform.Position;
+        float nearest = new[] { "LeftHand", "RightHand", "Lamp" }
+            .Min(limb => Vector3.Distance(at, host.Find<Collider>(limb).ClosestPoint(at)));
+        Assert.True(nearest > lens.NearPlaneReach, $"a limb is {nearest:0.000} m from the eyes, within {lens.NearPlaneReach:0.000} m");
+    }
 }

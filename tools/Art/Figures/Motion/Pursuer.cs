@@ -8,7 +8,7 @@ public sealed class Pursuer(BodyRig rig, Pose stand)
     private readonly bool hasLantern = rig.Skeleton.Has("Lantern");
 
     public IEnumerable<Act> Acts =>
-        [Idle(), LookAround(), Listen(), OpenDoor(), Grab(), Hold(), Strike(), Stagger(), Slip(), Down(), GetUp(), GetUpFront(), Talk(), Loom(), Rage()];
+        [Idle(), LookAround(), Listen(), OpenDoor(), Grab(), Hold(), Strike(), Stagger(), Slip(), Down(), GetUp(), GetUpFront(), Talk(), Loom(), Rage(), Reel()];
 
     private static Arm Claw(float x, float y, float z) => new(new(x, y, z), Arm.Forward, 0.28f, -25);
 
@@ -132,23 +132,48 @@ public sealed class Pursuer(BodyRig rig, Pose stand)
         return Act.Keyed("Strike", (0, stand), (0.36f, wound), (0.52f, swipe), (0.7f, spent), (1.2f, stand));
     }
 
+    // Something is in his eyes: the blow throws his head back and claps his hand to his face, and he doubles over, a step back,
+    // grinding at his eyes. He reels on like that until he comes to, so no moment of it reads as a man ready to give chase.
     private Act Stagger()
     {
-        var hit = stand.Moved(new(0, -0.02f, -0.1f), new(-8, 0, 0), new(-26, 12, 0), new(-32, 18, 10)) with
+        var thrown = stand.Moved(new(0, -0.01f, -0.08f), new(-6, 0, 0), new(-14, 8, 0), new(-30, 14, 8)) with { Jaw = 16, Brow = 1 };
+        var eyes = rig.Locate(thrown, "Face") + new Vector3(-0.015f, 0.02f, 0.08f);
+        var struck = thrown with
         {
-            Left = LeftOr(Claw(0.55f, -0.15f, 0.5f)),
-            Right = Claw(0.3f, 0.1f, 0.6f),
-            Jaw = 16,
+            Right = new Arm(rig.ReachFor(thrown, Side.Right, eyes), new(-0.4f, -0.2f, -1), 0.35f, -10) { Elbow = new(0.9f, -0.6f, 0.2f) },
+            Left = LeftOr(new Arm(new(0.5f, -0.2f, 0.3f), Arm.Downward, 0.4f, -10) { Elbow = new(0.8f, -0.5f, -0.4f) }),
+        };
+        var doubled = Reeling(0.75f) with { RightFoot = new(0.08f, 0, -0.38f), Jaw = 14 };
+        return Act.Keyed("Stagger", (0, stand), (0.16f, struck), (0.55f, doubled), (1.0f, Reeling(0.9f)), (1.4f, Reeling(0)));
+    }
+
+    /// <summary>Blinded and sick with it: stooped, swaying from foot to foot, shaking his head, one hand grinding at his eyes.</summary>
+    private Act Reel() => Act.Cycle("Reel", 3.2f, Reeling);
+
+    private Pose Reeling(float phase)
+    {
+        var sway = Wave(phase);
+        var pose = stand.Moved(
+            new(0.06f * sway, -0.07f + 0.015f * Wave(2 * phase), -0.05f),
+            new(6, 4 * sway, 4 * sway),
+            new(22 + 4 * Wave(2 * phase + 0.2f), -6 * sway, -7 * sway),
+            new(38 + 6 * Wave(2 * phase), 16 * Wave(2 * phase + 0.1f), 10 * sway)) with
+        {
+            Jaw = 12 + 4 * Wave(3 * phase),
             Brow = 1,
+            LeftFoot = new(0.1f, 0.05f * MathF.Max(0, -Wave(phase + 0.1f)), 0.06f),
+            RightFoot = new(0.1f, 0.05f * MathF.Max(0, Wave(phase + 0.1f)), -0.3f),
         };
-        var reeling = stand.Moved(new(-0.05f, -0.1f, -0.2f), new(8, -8, 0), new(8, -8, 8), new(26, -14, -10)) with
+
+        // The heel of his hand screws into his eyes; the other hand gropes out for something to lean on.
+        var grind = new Vector3(0.02f * Wave(4 * phase), 0.015f * Wave(4 * phase + 0.25f), 0);
+        var eyes = rig.Locate(pose, "Face") + new Vector3(-0.015f, 0.02f, 0.08f) + grind;
+        var rubbing = new Arm(rig.ReachFor(pose, Side.Right, eyes), new(-0.4f, -0.2f, -1), 0.45f, -10) { Elbow = new(0.9f, -0.8f, 0.1f) };
+        var groping = new Arm(new(0.62f + 0.06f * sway, -0.32f + 0.06f * Wave(2 * phase), 0.32f), Arm.Downward, 0.25f, -20)
         {
-            RightFoot = new(0.08f, 0, -0.4f),
-            Right = new Arm(new(-0.12f, 0.02f, 0.5f), new(-0.5f, 0, -1), 0.3f, 20),
-            Left = stand.Left.Moved(0.25f, 0.1f, 0),
+            Elbow = new(0.7f, -0.3f, -0.6f),
         };
-        var shaken = reeling.Moved(new(0.07f, 0, 0), back: new(0, 10, -12), gaze: new(0, 36, 20));
-        return Act.Keyed("Stagger", (0, stand), (0.14f, hit), (0.5f, reeling), (0.8f, shaken), (1.05f, reeling), (1.6f, stand));
+        return pose with { Right = rubbing, Left = LeftOr(groping) };
     }
 
     private Pose Lying() => new()

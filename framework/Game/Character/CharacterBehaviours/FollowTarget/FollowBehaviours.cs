@@ -9,6 +9,9 @@ public sealed class FollowTargetBehaviour : TargetTrackingBehaviour
     [Authored] private CharacterBehaviourEvent behaviourEventCantFindTarget = null!;
     [Authored] private float sampleDistance = 1f;
 
+    // How far from a target whom another holds he waits: the holder stoops over him, and nearer, the two bodies would meet.
+    [Authored] private float standOffFromHeld = 1.6f;
+
     private readonly SingleRun following = new();
 
     protected override void BeginBehaviour()
@@ -50,9 +53,22 @@ public sealed class FollowTargetBehaviour : TargetTrackingBehaviour
         while (!token.IsCancellationRequested)
         {
             Vector3 feet = target.FeetPosition.Position;
+            if (target.BlockCatch)
+            {
+                feet = StandOff(feet);
+            }
+
             characterWalkerNavigation.WalkTo(World.Navigation.TryFindNearest(feet, sampleDistance, out Vector3 onMesh) ? onMesh : feet);
             await TimeAdapter.Delay(RepathMilliseconds, token);
         }
+    }
+
+    /// <summary>The place on his own side of a held target, as far from him as a bystander waits.</summary>
+    private Vector3 StandOff(Vector3 feet)
+    {
+        Vector3 at = characterWalkerNavigation.Transform.Position;
+        Vector3 away = (at - feet).WithY(0);
+        return away.LengthSquared() > 1e-4f ? feet + (Vector3.Normalize(away) * standOffFromHeld) : at;
     }
 }
 

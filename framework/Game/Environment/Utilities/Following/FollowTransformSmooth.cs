@@ -43,13 +43,26 @@ public sealed class FollowTransformSmooth : Component
     // How much further than the corners of its near plane the give keeps from a wall, for the sway and the shakes of the eyes.
     private const float NearPlaneMargin = 1.25f;
 
+    // The ways, each of a length of one, that the give tries when its pushes have left a limb across the lens: the six faces, the
+    // twelve edges and the eight corners of a cube about the eyes.
+    private static readonly Vector3[] Ways = WaysRound();
+
     private readonly List<Collider> near = [];
     private Camera? eyes;
     private Transform? currentTransformToFollow;
     private Vector3 given;
+
+    // Where it was put last frame, and where it would have been without the way it gave, both as its parent holds them: the child who
+    // carries the eyes walks on between two frames, and that moves them in the world without anything else having moved them.
     private Vector3 placed;
+    private Vector3 ungiven;
     private Quaternion turned = Quaternion.Identity;
     private Quaternion aimed;
+
+    // How far along it is on its way to a transform it has been handed to, from where it set out, or below zero when it is not on one.
+    private float pulled = -1f;
+    private Vector3 pulledFrom;
+    private Tween? pull;
     private bool keepsClear;
     private Vector3 velocity;
     private Vector3 followOffset;
@@ -71,16 +84,33 @@ public sealed class FollowTransformSmooth : Component
         currentTransformToFollow = transformToFollow;
     }
 
-    public Task SetTransformToFollow(Transform transformToAttach, Vector3 offset, float attachTime, CancellationToken cancellationToken)
+    public async Task SetTransformToFollow(Transform transformToAttach, Vector3 offset, float attachTime, CancellationToken cancellationToken)
     {
         keepsClear = false;
-        return MoveTo(transformToAttach, offset, attachTime).DOAsync(cancellationToken);
+        Tween moving = MoveTo(transformToAttach, offset, attachTime);
+        try
+        {
+            await moving.DOAsync(cancellationToken);
+        }
+        finally
+        {
+            Arrived(moving);
+        }
     }
 
     public async Task AttachToTransform(Transform transformToAttach, Vector3 offset, float attachTime, CancellationToken cancellationToken)
     {
         keepsClear = true;
-        await MoveTo(transformToAttach, offset, attachTime).DOAsync(cancellationToken);
+        Tween moving = MoveTo(transformToAttach, offset, attachTime);
+        try
+        {
+            await moving.DOAsync(cancellationToken);
+        }
+        finally
+        {
+            Arrived(moving);
+        }
+
         Attached = true;
     }
 
@@ -89,10 +119,19 @@ public sealed class FollowTransformSmooth : Component
         Transform transformToAttach, Vector3 offset, float attachTime, CancellationToken cancellationToken)
     {
         keepsClear = true;
-        await Tween.Sequence()
-            .Append(MoveTo(transformToAttach, offset, attachTime))
-            .Join(Transform.TweenRotation(transformToAttach.EulerAngles, attachTime))
-            .DOAsync(cancellationToken);
+        Tween moving = MoveTo(transformToAttach, offset, attachTime);
+        try
+        {
+            await Tween.Sequence()
+                .Append(moving)
+                .Join(Transform.TweenRotation(transformToAttach.EulerAngles, attachTime))
+                .DOAsync(cancellationToken);
+        }
+        finally
+        {
+            Arrived(moving);
+        }
+
         Attached = true;
     }
 
@@ -123,7 +162,7 @@ public sealed class FollowTransformSmooth : Component
         }
 
         // Nor is the turn it made to keep a catcher's face framed, unless something else has turned it since.
-        if (Transform.Rotation == aimed)
+        if (Transform.LocalRotation == aimed)
         {
             Transform.Rotation = turned.Inverted() * Transform.Rotation;
         }
@@ -136,6 +175,10 @@ public sealed class FollowTransformSmooth : Component
             smoothing = Vector3.Distance(Transform.Position, goal) > SnapDistance ? SmoothTime : 0f;
             goal += followOffset;
         }
+        else if (pulled >= 0f)
+        {
+            goal += followOffset;
+        }
 
         if (currentTransformToFollow != transformToFollow)
         {
@@ -143,16 +186,25 @@ public sealed class FollowTransformSmooth : Component
         }
 
         // What it gave way last frame is no part of where it is headed, unless something else has moved it since.
-        Vector3 from = Transform.Position == placed ? Transform.Position - given : Transform.Position;
-        Vector3 followed = Vectors.SmoothDamp(from, goal, ref velocity, smoothing, World.Clock.Delta);
+        Vector3 from = Transform.LocalPosition == placed ? InWorld(ungiven) : Transform.Position;
+
+        // On its way to what it has been handed to it makes for where that is now, not where it was as it set out: a catcher who swings
+        // round to the child as the eyes go to him carries the end of their way round with him, and a way to where his hand was would
+        // take the eyes through his body.
+        Vector3 followed = pulled >= 0f
+            ? Vector3.Lerp(InWorld(pulledFrom), goal, pulled)
+            : Vectors.SmoothDamp(from, goal, ref velocity, smoothing, World.Clock.Delta);
         given = GiveWay(followed);
-        Transform.Position = placed = followed + given;
+        Transform.Position = followed + given;
+        placed = Transform.LocalPosition;
+        ungiven = InParent(followed);
 
         // Held, the view is framed on the catcher's face: moved aside from his hand, it turns back onto what it was looking at.
         turned = currentTransformToFollow != transformToFollow && given.LengthSquared() > 1e-8f
             ? Rotations.FromTo(Transform.Forward, Vector3.Normalize((Transform.Forward * framedAt) - given))
             : Quaternion.Identity;
-        Transform.Rotation = aimed = turned * Transform.Rotation;
+        Transform.Rotation = turned * Transform.Rotation;
+        aimed = Transform.LocalRotation;
     }
 
     /// <summary>
@@ -184,6 +236,8 @@ public sealed class FollowTransformSmooth : Component
             }
         }
 
+        total = ClearOfTheLens(at, total);
+
         // Nor does it give way into a wall behind it: it slides along the wall for what is left, as far as the next one.
         float given = total.Length();
         if (given < 1e-5f)
@@ -193,6 +247,74 @@ public sealed class FollowTransformSmooth : Component
 
         float radius = WallRoom();
         return KeptOffWalls(at, AlongWalls(at, total, radius), radius);
+    }
+
+    /// <summary>
+    /// The pushes of the limbs about it are summed, and where several close in, as a catcher's two hands at the child's face with the
+    /// lamp that hangs from one of them under his chin, or a reeling man's back stooped over him, the sum can end against a small limb
+    /// that the larger ones outweigh. Where the way given leaves a limb within the lens's reach, the ways round it, as far as it may
+    /// give and half that, are tried, and the one furthest from every limb is taken.
+    /// </summary>
+    private Vector3 ClearOfTheLens(Vector3 at, Vector3 total)
+    {
+        float lens = eyes is { } camera ? camera.NearPlaneReach * NearPlaneMargin : 0f;
+        float best = NearestLimb(at + total);
+        if (best >= lens)
+        {
+            return total;
+        }
+
+        Vector3 chosen = total;
+        for (int way = 0; way < Ways.Length; way++)
+        {
+            for (float share = 0.5f; share <= 1f; share += 0.5f)
+            {
+                Vector3 tried = Ways[way] * (mostGiven * share);
+                float nearest = NearestLimb(at + tried);
+                if (nearest > best)
+                {
+                    (best, chosen) = (nearest, tried);
+                }
+            }
+        }
+
+        return chosen;
+    }
+
+    /// <summary>How near a point the nearest limb or body of a figure other than the child comes, as far as the clearance reaches.</summary>
+    private float NearestLimb(Vector3 at)
+    {
+        Transform own = transformToFollow.Root;
+        float nearest = figureClearance;
+        foreach (Collider limb in World.Physics.OverlapSphere(at, figureClearance, figures, Triggers.Ignore, near))
+        {
+            if (!limb.Transform.IsWithin(own))
+            {
+                nearest = MathF.Min(nearest, Vector3.Distance(at, limb.ClosestPoint(at)));
+            }
+        }
+
+        return nearest;
+    }
+
+    private static Vector3[] WaysRound()
+    {
+        var ways = new List<Vector3>();
+        for (int x = -1; x <= 1; x++)
+        {
+            for (int y = -1; y <= 1; y++)
+            {
+                for (int z = -1; z <= 1; z++)
+                {
+                    if (x != 0 || y != 0 || z != 0)
+                    {
+                        ways.Add(Vector3.Normalize(new Vector3(x, y, z)));
+                    }
+                }
+            }
+        }
+
+        return [.. ways];
     }
 
     /// <summary>
@@ -302,20 +424,29 @@ public sealed class FollowTransformSmooth : Component
             length = hit.Distance;
         }
 
-        if (currentTransformToFollow is { } followed
-            && World.Physics.SphereCast(from, clearance, direction, out RayHit figure, length, bodies, Triggers.Ignore)
-            && !(figure.Collider.Body is { } body && followed.IsWithin(body.Transform)))
+        if (currentTransformToFollow is not { } holder)
+        {
+            return from + (direction * length);
+        }
+
+        if (World.Physics.SphereCast(from, clearance, direction, out RayHit figure, length, bodies, Triggers.Ignore)
+            && !IsHolding(holder, figure))
         {
             length = figure.Distance;
         }
 
-        if (currentTransformToFollow is { } holder)
+        // Nor through the body of the one it follows, though it may end near him: a catcher who takes the child at his side or his back
+        // holds him up to his face from beyond his own body until he has turned round to him.
+        if (World.Physics.Raycast(from, direction, out RayHit through, length, bodies, Triggers.Ignore) && IsHolding(holder, through))
         {
-            length = ShortOfOtherFigures(from, direction, length, holder);
+            length = MathF.Max(0f, through.Distance - clearance);
         }
 
+        length = ShortOfOtherFigures(from, direction, length, holder);
         return from + (direction * length);
     }
+
+    private static bool IsHolding(Transform holder, RayHit hit) => hit.Collider.Body is { } body && holder.IsWithin(body.Transform);
 
     /// <summary>
     /// How far along the way to a held view it can go before it comes within the clearance of a limb of any figure but the one that
@@ -400,10 +531,29 @@ public sealed class FollowTransformSmooth : Component
         return false;
     }
 
+    private Vector3 InWorld(Vector3 local) => Transform.Parent?.TransformPoint(local) ?? local;
+
+    private Vector3 InParent(Vector3 world) => Transform.Parent?.InverseTransformPoint(world) ?? world;
+
+    /// <summary>Sets out for a transform, from where it is now less the way it gave; the tween tells how far along it is.</summary>
     private Tween MoveTo(Transform target, Vector3 offset, float seconds)
     {
         (currentTransformToFollow, followOffset) = (target, offset);
-        return Transform.TweenPosition(Clear(target.Position + offset), seconds);
+        pull?.Kill();
+        pulledFrom = Transform.LocalPosition == placed ? ungiven : Transform.LocalPosition;
+        pulled = 0f;
+        velocity = Vector3.Zero;
+        return pull = Tween.Value(0f, 1f, seconds, progress => pulled = progress);
+    }
+
+    // A way cut short ends where it had got to, and from there it trails what it was handed to as usual.
+    private void Arrived(Tween moving)
+    {
+        if (pull == moving)
+        {
+            pull = null;
+            pulled = -1f;
+        }
     }
 
     // The goal moves, so each frame makes the first step of a fresh turn. At this pace it is all but over in twice the smoothing time.
