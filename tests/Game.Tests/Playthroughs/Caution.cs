@@ -207,7 +207,7 @@ internal static class Caution
             List<Transform> alert = attendants.FindAll(attendant => !reeling.Exists(one => Flat(one.Position - attendant.Position) < 0.1f));
             NavigationWorld navigation = host.World.Navigation;
             LayerMask walls = host.World.Layers.Mask("Default");
-            List<(Vector3 Place, bool Hidden, float Margin, List<Vector3> Way, bool PastTheReeling)> refuges = [];
+            List<(Vector3 Place, bool Hidden, float Margin, List<Vector3> Way)> refuges = [];
             foreach (float reach in (float[])[4f, 7f, 10f, 13f])
             {
                 for (int sixteenth = 0; sixteenth < 16; sixteenth++)
@@ -223,14 +223,13 @@ internal static class Caution
                     }
 
                     // The walkable floor runs on through a shut door, which may be locked: no refuge lies beyond one. Nor does it know
-                    // the guards: one who reels may be passed close by, and, where he must lead on, is gone round if he can be.
+                    // the guards: one who reels may be passed close by, but, where he must lead on, not through.
                     List<Vector3> way = child.WayTo(place);
-                    if (way.Count > reach * 2f || child.CrossesAShutDoor(way))
+                    if (way.Count > reach * 2f || child.CrossesAShutDoor(way)
+                        || (leadOn && way.Skip(1).Any(spot => reeling.Exists(one => Flat(one.Position - spot) < 1f))))
                     {
                         continue;
                     }
-
-                    bool pastTheReeling = way.Skip(1).Any(spot => reeling.Exists(one => Flat(one.Position - spot) < 1f));
 
                     // The first metre is where he stands: what counts is how near his way then passes them.
                     float margin = MathF.Min(
@@ -239,20 +238,15 @@ internal static class Caution
                     // A hiding place only counts as one if the way to it keeps out of their arms' reach.
                     bool hidden = margin > 2f && attendants.TrueForAll(attendant => host.World.Physics.Linecast(
                         attendant.Position + (Vector3.UnitY * 1.7f), place + Vector3.UnitY, out _, walls, Triggers.Ignore));
-                    refuges.Add((place, hidden, margin, way, pastTheReeling));
+                    refuges.Add((place, hidden, margin, way));
                 }
             }
 
             // Out of sight is no refuge from a guard who comes after him: one in a pocket, a room that he can leave only the way he
-            // came in, is cornered there. Where he must lead on and only the way past the reeling guard does, as out of a corner of
-            // the drained pool whose steps the guard stands at the foot of, he slips past him while he reels: the guard does not
-            // move off when he comes to, but takes him again where he stands. With nowhere near that leads on, he stays where he is
-            // rather than back into the pocket's corner.
+            // came in, is cornered there. Where he must lead on and nothing near does, he stays where he is, and the way past the
+            // guard is still open to him once the guard has moved, rather than backing into the pocket's corner.
             var ranked = refuges.OrderByDescending(one => one.Hidden).ThenByDescending(one => one.Margin).ToList();
-            var refuge = leadOn
-                ? ranked.Find(one => !one.PastTheReeling && child.LeadsOnFrom(one.Way)) is { Way: not null } clear ? clear
-                    : ranked.Find(one => child.LeadsOnFrom(one.Way))
-                : ranked.FirstOrDefault();
+            var refuge = leadOn ? ranked.Find(one => child.LeadsOnFrom(one.Way)) : ranked.FirstOrDefault();
             if (refuge.Way is null)
             {
                 return child;
@@ -282,20 +276,16 @@ internal static class Caution
             return way.Zip(way.Skip(1)).Any(leg => physics.Linecast(leg.First + Vector3.UnitY, leg.Second + Vector3.UnitY, out _, solid, Triggers.Ignore));
         }
 
-        /// <summary>
-        /// Fetches the key unless he holds it, and uses it on its lock, each stretch once the way is clear. Taken on the way or at the
-        /// work, he breaks off at once, for the caller to come round from the catch, rather than walk on into a corner at the feet of
-        /// the guard who holds him, who takes him again each time he comes to.
-        /// </summary>
+        /// <summary>Fetches the key unless he holds it, and uses it on its lock, each stretch once the way is clear.</summary>
         /// <param name="getAway">Whether he runs from a guard whom he struggles free of while he waits (see <see cref="WaitUntilClearOf"/>).</param>
         public void FetchAndUse(string key, string lockPath, bool getAway = false)
         {
             if (!child.Holds(key))
             {
-                child.WaitUntilClearOf(child.Item(key).Transform.Position, getAway: getAway).UnlessTaken(() => child.Fetch(key));
+                child.WaitUntilClearOf(child.Item(key).Transform.Position, getAway: getAway).Fetch(key);
             }
 
-            child.WaitUntilClearOf(child.Find(lockPath).Transform.Position, getAway: getAway).UnlessTaken(() => child.Use(lockPath));
+            child.WaitUntilClearOf(child.Find(lockPath).Transform.Position, getAway: getAway).Use(lockPath);
         }
 
         /// <summary>Points a metre apart along the walkable floor from him to the goal.</summary>
