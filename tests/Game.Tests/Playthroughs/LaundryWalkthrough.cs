@@ -3,10 +3,16 @@ using System.Runtime.CompilerServices;
 namespace Game.Tests.Playthroughs;
 
 /// <summary>
-/// The way out of the Laundry, step by step, for any seed. He goes as a careful player does: before each stretch he waits where he is
-/// until no attendant could see or hear him on his way, and after a catch he comes round, picks up again what was shaken from his
-/// pockets and carries on from where he was.
+/// The way out of the Laundry, step by step, for any seed. He goes as a careful player who has watched the attendants' rounds does:
+/// before each stretch he judges where each of them will be while he walks it and works at its end, waits out of their ways until none
+/// of them will see him there, and goes; after a catch he comes round, picks up again what was shaken from his pockets and carries on
+/// from where he was.
 /// </summary>
+/// <remarks>
+/// Asking instead for the whole way to be clear of them all at once, as they stand now, is seldom answered on the ground floor, where
+/// both rounds cross the corridors, and the Warden's round above the soap store is no danger to him there: it kept him waiting out
+/// the step's time in the soap store by the table.
+/// </remarks>
 internal static class LaundryWalkthrough
 {
     extension(Child child)
@@ -71,9 +77,9 @@ internal static class LaundryWalkthrough
             Transform chalk = child.Find("Blackboard/Code").Transform;
             Vector3 before = (chalk.Position - (chalk.Forward * 1.5f)) with { Y = 3.6f };
 
-            // Taken as he waits, as by the lift where the Warden passes, he gets away before he waits on: standing at the feet of
-            // the guard who reels, he would be taken again each time the guard came to himself.
-            child.Carefully(() => child.WaitUntilClearOf(before, evade: true).WalkTo(before), () => Vector3.Distance(child.Position with { Y = 3.6f }, before) < 0.6f);
+            // Taken as he waits, as by the lift where the Warden passes, he comes round and gets away before he waits on: standing
+            // at the feet of the guard who reels, he would be taken again each time the guard came to himself.
+            child.Carefully(() => child.Sneak(before, Reading).WalkTo(before), () => Vector3.Distance(child.Position with { Y = 3.6f }, before) < 0.6f);
             child.Host.LookAt(chalk.Position);
             return string.Concat(chalk.GetAllInChildren<WorldText>().Select(digit => digit.Text));
         }
@@ -156,9 +162,9 @@ internal static class LaundryWalkthrough
             walker.GetInChildren<CharacterListenNoiseAbility>() is { } ears && ears.WouldHear(place, NoiseIntensity.Strong)
             && child.Host.World.Navigation.FindPath(walker.Agent.Transform.Position, place).Length < WindingReach);
 
-        /// <summary>Picks the item up, once the way to it is clear, unless he holds it already.</summary>
+        /// <summary>Picks the item up, once the way to it will be clear, unless he holds it already.</summary>
         private Child Needs(string item) =>
-            child.Holds(item) ? child : child.WaitUntilClearOf(child.Item(item).Transform.Position, evade: true).Fetch(item);
+            child.Holds(item) ? child : child.Sneak(child.Item(item).Transform.Position, Reaching).Fetch(item);
 
         /// <summary>
         /// Uses the thing with an item, once the way to it is clear. Should the item have slipped from his hands while he waited, he
@@ -166,8 +172,11 @@ internal static class LaundryWalkthrough
         /// </summary>
         private Child UseWith(string item, string path) => child.Needs(item).Towards(path).Needs(item).Use(path);
 
-        /// <summary>Waits until the way to the thing is clear.</summary>
-        private Child Towards(string path) => child.WaitUntilClearOf(child.Find(path).Transform.Position, evade: true);
+        /// <summary>
+        /// Waits, out of the attendants' ways, until the way to the thing and a moment at it will be clear wherever their rounds take
+        /// them meanwhile. Taken as he waits, he is stopped, and the stretch comes round from the catch.
+        /// </summary>
+        private Child Towards(string path) => child.Sneak(child.Find(path).Transform.Position, Reaching);
 
         /// <summary>
         /// Tries a stretch until it is done; a guard who breaks it off is waited out, and a catch that sends him back to the sorting room
@@ -204,6 +213,10 @@ internal static class LaundryWalkthrough
     private const float Fitting = 3f;
 
     private const float LongestAtTheWinch = 120f;
+
+    // How long he is busy at a thing once there: opening a drawer and taking what lies in it, or turning a key; and reading the board.
+    private const float Reaching = 2f;
+    private const float Reading = 2f;
 
     private static bool InTheSortingRoom(Vector3 place) => place is { Y: < 1f, X: > -4f and < 4f, Z: > -3f and < 4f };
 }
