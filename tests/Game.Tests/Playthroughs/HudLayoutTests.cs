@@ -45,6 +45,46 @@ public sealed class HudLayoutTests
     }
 
     /// <summary>
+    /// While he is held, the struggle's words and ring stay clear of every line that can come up over play: what he thinks as he picks
+    /// a thing up, a guard's line, a subtitle, a lesson. A thing picked up as the guard grabs him puts its line up during the struggle.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, "English")]
+    [InlineData(1920, 1080, "Spanish")]
+    [InlineData(1280, 1024, "English")]
+    [InlineData(1280, 1024, "Spanish")]
+    [InlineData(1024, 768, "English")]
+    [InlineData(1024, 768, "Spanish")]
+    public void NoLineComesUpOverTheStruggle(int width, int height, string language)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.Host.World.Localization.Language = language;
+        LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        game.Host.World.Rendering.ScreenSize = new Vector2(width, height);
+        game.Host.Run(0.5f);
+        game.Host.World.UI.RebuildLayout();
+
+        // The longest of his lines on picking a thing up keeps to its box, so the box is where its words can be.
+        Label message = game.Host.Find<Label>("GameCanvas/Message");
+        message.Text = game.Host.World.Localization.Find("found_crank_grip")!;
+        Vector2 room = message.RectTransform.Rect.Size;
+        Assert.True(message.ShownSize.X <= room.X && message.ShownSize.Y <= room.Y, $"'{message.Text}' is {message.ShownSize} in {room}");
+
+        string[] lines =
+        [
+            "GameCanvas/Message", "GameCanvas/Notification", "GameCanvas/CharacterLine", "GameCanvas/Subtitles/Main",
+            "GameCanvas/Subtitles/Secondary", "GameCanvas/Subtitles/Top", "GameCanvas/LessonLine", "GameCanvas/LookHint",
+        ];
+        foreach (string part in new[] { "Struggle/Title", "Struggle/Ring", "Struggle/Advice" })
+        {
+            foreach (string line in lines)
+            {
+                Assert.False(Box(game, part).Overlaps(Box(game, line)), $"{line} {Box(game, line)} lies over {part} {Box(game, part)}");
+            }
+        }
+    }
+
+    /// <summary>
     /// The guide's distance sits on no other piece of play, the guide itself first, on a window of any shape: the wide ones, the
     /// 16:9 ones, and those a little taller, whose canvas is 800 to 880 high, where a box placed from the bottom meets what comes
     /// down from the top.
