@@ -32,10 +32,12 @@ public sealed class DeskDrawerTests(TestWindow window)
         int looks = 0;
         foreach (string desk in new[] { "OfficeDesk", "DispatchDesk" })
         {
-            foreach (string side in new[] { "LeftDrawer", "RightDrawer" })
+            // Every drawer the desk shows, three down each side.
+            foreach (Transform drawer in hands.Find(desk).Transform.Children.Where(part => part.SceneObject.Name.EndsWith("Drawer", StringComparison.Ordinal)))
             {
-                SceneObject tray = hands.Find($"{desk}/{side}/Tray");
-                Transform front = tray.Transform;
+                string side = drawer.SceneObject.Name;
+                Transform front = drawer.Find("Tray") ?? drawer;
+                ISelectable? offered = front.SceneObject.Get<ISelectable>();
                 Vector3 face = front.TransformPoint(new Vector3(0, 0.095f, 0.015f));
                 foreach (bool crouched in new[] { false, true })
                 {
@@ -68,7 +70,12 @@ public sealed class DeskDrawerTests(TestWindow window)
                             Photograph($"desk-drawer-{(crouched ? "crouched" : "standing")}-from-the-right");
                         }
 
-                        if (hands.Player.ItemsSelector.ItemSelected != tray.Get<ISelectable>())
+                        if (desk == "DispatchDesk" && side.StartsWith("Left", StringComparison.Ordinal) && name == "in front")
+                        {
+                            Photograph($"dispatch-desk-{side}-{(crouched ? "crouched" : "standing")}");
+                        }
+
+                        if (offered is null || hands.Player.ItemsSelector.ItemSelected != offered)
                         {
                             failures.Add($"{what}: nothing offered, the look met {hands.Player.ItemsSelector.LastHit.Collider?.SceneObject.Path ?? "nothing"}");
                         }
@@ -77,8 +84,8 @@ public sealed class DeskDrawerTests(TestWindow window)
             }
         }
 
-        Assert.True(looks >= 16, $"only {looks} looks at the desks' four drawers");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.True(looks >= 48, $"only {looks} looks at the desks' twelve drawers");
     });
 
     // The screen as the display shows it, for a person to look at; the test does not read it.
