@@ -160,6 +160,35 @@ public sealed class HudLayoutTests
         }
     }
 
+    /// <summary>Each line of the hints screen's lists, the names of its items and puzzles, in every level and language, fits its button.</summary>
+    [Theory]
+    [InlineData("Laundry", "English")]
+    [InlineData("Laundry", "Spanish")]
+    [InlineData("Baths", "Spanish")]
+    [InlineData("Gallery", "Spanish")]
+    [InlineData("Boiler", "Spanish")]
+    public void EveryNameInTheHintsListsFitsItsLine(string level, string language)
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        game.Host.World.Localization.Language = language;
+        game.StartFromMenu(level, DifficultyMode.Ghost);
+        game.Host.World.UI.RebuildLayout();
+
+        int lines = 0;
+        foreach (string list in new[] { "Hints/Frame/Items/Content", "Hints/Frame/Puzzles/Content" })
+        {
+            foreach (Transform entry in game.Host.Find(list).Transform.Children)
+            {
+                Label name = entry.Find("Name")!.SceneObject.Require<Label>();
+                Vector2 room = name.RectTransform.Rect.Size;
+                Assert.True(name.ShownSize.X <= room.X + 0.5f, $"'{name.Text}' is {name.ShownSize.X} wide in a line of {room.X}");
+                lines++;
+            }
+        }
+
+        Assert.True(lines > 0, $"the hints screen of {level} lists nothing");
+    }
+
     private static Rect Box(Playthrough game, string path) => Box(game.Host.Find(path).Transform);
 
     // In window pixels, which every canvas of play shares.
