@@ -160,6 +160,19 @@ public sealed class HudLayoutTests
         }
     }
 
+    /// <summary>The pause screen and the route screen, which pause play, are drawn over the notice of what he just did.</summary>
+    [Fact]
+    public void TheScreensThatPausePlayAreDrawnOverTheNotice()
+    {
+        using var game = Playthrough.Launch(seed: 1);
+        LaundryEscapeTests.Start(game, DifficultyMode.Ghost);
+        Transform canvas = game.Host.Find("GameCanvas").Transform;
+        foreach (string screen in new[] { "Pause", "Routes" })
+        {
+            Assert.True(Index(canvas, "Notice") < Index(canvas, screen), $"the notice is drawn over {screen}");
+        }
+    }
+
     /// <summary>Each line of the hints screen's lists, the names of its items and puzzles, in every level and language, fits its button.</summary>
     [Theory]
     [InlineData("Laundry", "English")]
